@@ -1,0 +1,39 @@
+namespace JewelReels;
+
+/// <summary>
+/// How a reel tape texture wraps its drum. The tape is 22 equal cells stacked from the top of the
+/// image: cell k shows strip entry k. Wrapped once round the drum, texture row v (0 = top edge,
+/// 1 = bottom edge) sits at drum angle <see cref="LocalAngle"/>; the drum is turned about its own
+/// x axis by the reel's Euler angle, and the texture row whose turned angle is 0 (mod 360) faces
+/// the viewer in the middle row of the window; a larger turned angle lies further down the front
+/// of the drum, so the row above shows the cell before it.
+/// The asset tool lays the tapes out by this, and the renderer builds its cylinder by it.
+/// </summary>
+public static class ReelTape
+{
+    public const int Cells = 22;
+    public const float DegreesPerCell = 360f / Cells;
+
+    /// <summary>Drum angle of texture row 0, chosen so that Euler 248° shows entry 21 in the middle row.</summary>
+    public const float TapeOffsetDegrees = -248f - (Cells - 0.5f) * DegreesPerCell;
+
+    /// <summary>The Euler x angle, in degrees, of a reel at rotation <paramref name="step"/> (0..5279).</summary>
+    public static float EulerX(int step) => (step * 360f / 5280f + 248f) % 360f;
+
+    /// <summary>Drum angle, before the turn, of texture row v; after the turn it is this plus the Euler x angle.</summary>
+    public static float LocalAngle(float v) => TapeOffsetDegrees + v * 360f;
+
+    /// <summary>The texture row that faces the viewer at the given Euler x angle.</summary>
+    public static float FrontV(float eulerX)
+    {
+        var v = (-eulerX - TapeOffsetDegrees) / 360f;
+        return v - MathF.Floor(v);
+    }
+
+    /// <summary>The tape cell shown in window row <paramref name="row"/> (0 top, 1 middle, 2 bottom).</summary>
+    public static int CellAt(float eulerX, int row)
+    {
+        var cell = (int)MathF.Floor(FrontV(eulerX) * Cells) + (row - 1);
+        return ((cell % Cells) + Cells) % Cells;
+    }
+}
