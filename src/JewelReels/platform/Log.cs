@@ -1,0 +1,132 @@
+namespace JewelReels.Platform;
+
+public enum LogLevel
+{
+    Debug,
+    Warning,
+    Error,
+}
+
+/// <summary>Where log lines go: the console, a file in the data folder, memory for tests.</summary>
+public interface ILogSink
+{
+    void Write(LogLevel level, string message);
+}
+
+/// <summary>
+/// The game's log. Its named lines are part of the game's behaviour, so tests read them back
+/// through a <see cref="MemoryLogSink"/>. With no sink attached nothing is formatted.
+/// </summary>
+public static class Log
+{
+    private static readonly List<ILogSink> Sinks = [];
+
+    /// <summary>True when any sink listens for debug lines; callers guard costly formatting with it.</summary>
+    public static bool DebugEnabled { get; private set; }
+
+    public static void AddSink(ILogSink sink, bool debug = true)
+    {
+        Sinks.Add(sink);
+        DebugEnabled |= debug;
+        if (debug)
+        {
+            DebugSinks.Add(sink);
+        }
+    }
+
+    public static void RemoveSink(ILogSink sink)
+    {
+        Sinks.Remove(sink);
+        DebugSinks.Remove(sink);
+        DebugEnabled = DebugSinks.Count > 0;
+    }
+
+    public static void ClearSinks()
+    {
+        Sinks.Clear();
+        DebugSinks.Clear();
+        DebugEnabled = false;
+    }
+
+    private static readonly List<ILogSink> DebugSinks = [];
+
+    public static void Debug(string message)
+    {
+        foreach (var s in DebugSinks)
+        {
+            s.Write(LogLevel.Debug, message);
+        }
+    }
+
+    public static void Warning(string message) => Write(LogLevel.Warning, message);
+
+    public static void Error(string message) => Write(LogLevel.Error, message);
+
+    private static void Write(LogLevel level, string message)
+    {
+        foreach (var s in Sinks)
+        {
+            s.Write(level, message);
+        }
+    }
+}
+
+public sealed class MemoryLogSink : ILogSink
+{
+    private readonly List<string> _lines = [];
+    private readonly List<LogLevel> _levels = [];
+
+    public IReadOnlyList<string> Lines => _lines;
+    public IReadOnlyList<LogLevel> Levels => _levels;
+
+    public void Write(LogLevel level, string message)
+    {
+        _lines.Add(message);
+        _levels.Add(level);
+    }
+
+    public void Clear()
+    {
+        _lines.Clear();
+        _levels.Clear();
+    }
+}
+
+public sealed class ConsoleLogSink : ILogSink
+{
+    public void Write(LogLevel level, string message) =>
+        (level == LogLevel.Debug ? Console.Out : Console.Error).WriteLine($"[{level}] {message}");
+}
+
+/// <summary>Appends to a log file; a file that cannot be written is given up on quietly, the game goes on.</summary>
+public sealed class FileLogSink : ILogSink, IDisposable
+{
+    private StreamWriter? _writer;
+
+    public FileLogSink(string path)
+    {
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+            _writer = new StreamWriter(path, append: false) { AutoFlush = true };
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _writer = null;
+        }
+    }
+
+    public void Write(LogLevel level, string message)
+    {
+        try
+        {
+            _writer?.WriteLine($"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} [{level}] {message}");
+        }
+        catch (IOException)
+        {
+            _writer = null;
+        }
+    }
+
+    public void Dispose() => _writer?.Dispose();
+}
