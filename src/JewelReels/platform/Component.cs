@@ -1,0 +1,123 @@
+using System.Collections;
+
+namespace JewelReels.Platform;
+
+/// <summary>
+/// Behaviour attached to a scene object. The world calls <see cref="Awake"/> when the component
+/// is created on an active object, <see cref="Start"/> before its first frame step,
+/// <see cref="Update"/> once a frame, <see cref="FixedUpdate"/> every 0.02 s of game time and
+/// <see cref="OnDestroy"/> when it goes away.
+/// </summary>
+public abstract class Component
+{
+    private SceneObject? _object;
+    private bool _enabled = true;
+
+    /// <summary>The object this component is attached to.</summary>
+    public SceneObject SceneObject => _object ?? throw new InvalidOperationException("The component is not attached.");
+
+    internal bool IsAttached => _object is not null;
+
+    public bool Enabled
+    {
+        get => _enabled;
+        set => _enabled = value;
+    }
+
+    public bool IsDestroyed { get; private set; }
+
+    internal bool Awoken { get; set; }
+    internal bool Started { get; set; }
+
+    /// <summary>True when the component's steps run: enabled, on an active object, not destroyed.</summary>
+    public bool IsActiveAndEnabled => _enabled && !IsDestroyed && _object is not null && _object.ActiveInHierarchy;
+
+    public string Name => SceneObject.Name;
+
+    protected static EngineContext Engine => Platform.Engine.Current;
+
+    protected internal virtual void Awake()
+    {
+    }
+
+    protected internal virtual void Start()
+    {
+    }
+
+    protected internal virtual void Update()
+    {
+    }
+
+    protected internal virtual void FixedUpdate()
+    {
+    }
+
+    protected internal virtual void OnDestroy()
+    {
+    }
+
+    /// <summary>Called on a fresh copy made by <see cref="World.Instantiate"/>, before it wakes.</summary>
+    protected internal virtual void OnCopied()
+    {
+    }
+
+    internal void Attach(SceneObject o) => _object = o;
+
+    internal void MarkDestroyed() => IsDestroyed = true;
+
+    internal Component CloneFor(SceneObject target)
+    {
+        var copy = (Component)MemberwiseClone();
+        copy._object = null;
+        copy.IsDestroyed = false;
+        copy.Awoken = false;
+        copy.Started = false;
+        copy._object = target;
+        return copy;
+    }
+
+    // Timed routines and calls by name; the world runs them after the frame's updates.
+
+    public Routine StartCoroutine(IEnumerator routine) => SceneObject.World.Scheduler.Start(this, routine);
+
+    public void StopCoroutine(Routine? routine) => SceneObject.World.Scheduler.Stop(routine);
+
+    public void StopAllCoroutines() => SceneObject.World.Scheduler.StopAll(this);
+
+    /// <summary>Calls the parameterless method <paramref name="methodName"/> of this component after <paramref name="delay"/> seconds.</summary>
+    public void Invoke(string methodName, float delay) => SceneObject.World.Scheduler.Invoke(this, methodName, delay, -1f);
+
+    /// <summary>Calls <paramref name="methodName"/> after <paramref name="delay"/> seconds and then every <paramref name="rate"/> seconds.</summary>
+    public void InvokeRepeating(string methodName, float delay, float rate) =>
+        SceneObject.World.Scheduler.Invoke(this, methodName, delay, rate);
+
+    public void CancelInvoke(string methodName) => SceneObject.World.Scheduler.Cancel(this, methodName);
+
+    public void CancelInvoke() => SceneObject.World.Scheduler.Cancel(this, null);
+
+    public bool IsInvoking(string methodName) => SceneObject.World.Scheduler.IsInvoking(this, methodName);
+
+    public T? GetComponent<T>() where T : class => SceneObject.GetComponent<T>();
+}
+
+/// <summary>Yielded by a routine to wait a number of seconds of game time.</summary>
+public sealed class WaitForSeconds(float seconds)
+{
+    public float Seconds { get; } = seconds;
+}
+
+/// <summary>A running timed routine; hand it to <see cref="Component.StopCoroutine"/> to end it early.</summary>
+public sealed class Routine
+{
+    internal Routine(Component owner, IEnumerator body)
+    {
+        Owner = owner;
+        Stack.Push(body);
+    }
+
+    internal Component Owner { get; }
+    internal Stack<IEnumerator> Stack { get; } = new();
+    internal double WakeTime { get; set; }
+    internal long WakeFrame { get; set; }
+    public bool Finished { get; internal set; }
+}

@@ -1,0 +1,138 @@
+using System.Numerics;
+
+namespace JewelReels.Platform;
+
+/// <summary>The size of the screen the game is shown on, in pixels; the canvas is always 1136 × 640.</summary>
+public sealed class ScreenInfo
+{
+    public const int CanvasWidth = 1136;
+    public const int CanvasHeight = 640;
+
+    public int Width { get; set; } = CanvasWidth;
+    public int Height { get; set; } = CanvasHeight;
+}
+
+/// <summary>Everything the game reaches the platform through, for one run of the application.</summary>
+public sealed class EngineContext
+{
+    public EngineContext(int seed, IAudioOutput audio, string? assetsRoot)
+    {
+        Clock = new GameClock();
+        World = new World(Clock);
+        Scenes = new SceneManager(World);
+        Random = new Rng((ulong)seed);
+        // A separate stream, so that particles and coin scatter never shift the outcome of play.
+        PresentationRandom = new Rng(((ulong)seed * 0x9E3779B97F4A7C15UL) ^ 0x5DEECE66DUL);
+        Resources = new Resources(assetsRoot);
+        Audio = new AudioSystem(audio);
+    }
+
+    public GameClock Clock { get; }
+    public World World { get; }
+    public SceneManager Scenes { get; }
+
+    /// <summary>Decides play: reel stops, draws, odds. Tests may swap in a scripted source.</summary>
+    public IRandomSource Random { get; set; }
+
+    /// <summary>Presentation only: particles, coin scatter.</summary>
+    public IRandomSource PresentationRandom { get; set; }
+
+    public Resources Resources { get; }
+    public AudioSystem Audio { get; }
+    public ScreenInfo Screen { get; } = new();
+    public int TargetFrameRate { get; set; } = 60;
+
+    /// <summary>The folder that holds the save and the log.</summary>
+    public string DataFolder { get; set; } = "";
+
+    /// <summary>Presses the topmost active, interactable button under a canvas point; true when one was hit.</summary>
+    public bool PointerPress(Vector2 canvasPoint)
+    {
+        var buttons = World.FindComponents<Button>();
+        Button? hit = null;
+        var hitOrder = int.MinValue;
+        for (var i = 0; i < buttons.Count; i++)
+        {
+            var b = buttons[i];
+            if (!b.IsActiveAndEnabled || !b.Interactable || !b.Contains(canvasPoint))
+            {
+                continue;
+            }
+
+            // Later in tree order draws on top; a higher sorting order draws above that.
+            var order = b.GetComponent<Visual>()?.SortingOrder ?? 0;
+            if (hit is null || order >= hitOrder)
+            {
+                hit = b;
+                hitOrder = order;
+            }
+        }
+
+        hit?.Press();
+        return hit is not null;
+    }
+
+    /// <summary>Presses the first active button whose shortcut is this key; true when one was found.</summary>
+    public bool KeyPress(string key)
+    {
+        foreach (var b in World.FindComponents<Button>())
+        {
+            if (b.IsActiveAndEnabled && b.Interactable && string.Equals(b.Shortcut, key, StringComparison.OrdinalIgnoreCase))
+            {
+                b.Press();
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>
+    /// One frame: time moves on, a requested scene load happens, new components start, fixed
+    /// steps and updates run, due calls and routines run, destroyed objects go, sound follows.
+    /// </summary>
+    public void Frame(float deltaTime)
+    {
+        Clock.Advance(deltaTime);
+        Scenes.ApplyPending();
+        World.Step();
+        Audio.Update();
+    }
+}
+
+/// <summary>
+/// The current run's context. The game reaches the platform through this, as game code has one
+/// engine; hosts set it when they start.
+/// </summary>
+public static class Engine
+{
+    private static EngineContext? _current;
+
+    public static EngineContext Current
+    {
+        get => _current ?? throw new InvalidOperationException("No engine is running: start a host first.");
+        set => _current = value;
+    }
+
+    public static bool IsRunning => _current is not null;
+
+    public static GameClock Clock => Current.Clock;
+    public static World World => Current.World;
+    public static SceneManager Scenes => Current.Scenes;
+    public static IRandomSource Random => Current.Random;
+    public static IRandomSource PresentationRandom => Current.PresentationRandom;
+    public static Resources Resources => Current.Resources;
+    public static AudioSystem Audio => Current.Audio;
+    public static ScreenInfo Screen => Current.Screen;
+
+    /// <summary>Finds the first active object with this name.</summary>
+    public static SceneObject? Find(string name) => Current.World.Find(name);
+
+    public static SceneObject Create(string name, SceneObject? parent = null) => Current.World.Create(name, parent);
+
+    public static SceneObject Instantiate(SceneObject template, SceneObject? parent = null) => Current.World.Instantiate(template, parent);
+
+    public static void Destroy(SceneObject o, float delay = 0f) => Current.World.Destroy(o, delay);
+
+    internal static void Clear() => _current = null;
+}

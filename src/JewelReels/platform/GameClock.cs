@@ -1,0 +1,23 @@
+namespace JewelReels.Platform;
+
+/// <summary>The game's time: seconds since start, the current frame's step, frames run.</summary>
+public sealed class GameClock
+{
+    /// <summary>The longest frame step the game is given, so a stalled window does not flood it with work.</summary>
+    public const float MaxFrameTime = 0.5f;
+
+    /// <summary>Engine time in seconds at the start of the current frame.</summary>
+    public double Time { get; private set; }
+
+    /// <summary>Seconds since the previous frame, at most <see cref="MaxFrameTime"/>.</summary>
+    public float DeltaTime { get; private set; }
+
+    public long FrameCount { get; private set; }
+
+    internal void Advance(float seconds)
+    {
+        DeltaTime = Math.Clamp(seconds, 0f, MaxFrameTime);
+        Time += DeltaTime;
+        FrameCount++;
+    }
+}

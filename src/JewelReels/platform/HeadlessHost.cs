@@ -1,0 +1,106 @@
+using JewelReels.Platform;
+
+namespace JewelReels;
+
+/// <summary>
+/// The real game without a window or sound: fixed 1/60 s frames as fast as the CPU allows, a
+/// seeded generator, a settable local clock, a temporary data folder and a captured log. Tests,
+/// tools and benchmarks drive the game through it.
+/// </summary>
+public sealed class HeadlessHost : IDisposable
+{
+    public const float FrameTime = 1f / 60f;
+
+    private readonly MemoryLogSink _log = new();
+    private readonly string? _tempFolder;
+
+    private HeadlessHost(int seed, string? dataDir, string? firstScene)
+    {
+        StaticState.ResetAll();
+        Log.AddSink(_log);
+        if (dataDir is null)
+        {
+            _tempFolder = Path.Combine(Path.GetTempPath(), "jewel-reels-" + Guid.NewGuid().ToString("N"));
+            Directory.CreateDirectory(_tempFolder);
+        }
+
+        Context = new EngineContext(seed, new SilentAudioOutput(), Resources.FindAssetsFolder())
+        {
+            DataFolder = dataDir ?? _tempFolder!,
+        };
+        Engine.Current = Context;
+        GameApp.Register(Context.Scenes);
+        Context.Scenes.LoadScene(firstScene ?? GameApp.FirstScene);
+        // The first frame builds and starts the scene at time 0.
+        Context.Frame(0f);
+    }
+
+    public EngineContext Context { get; }
+
+    public static HeadlessHost Start(int seed = 1, string? dataDir = null, string? firstScene = null) =>
+        new(seed, dataDir, firstScene);
+
+    public DateTime Now { get; set; } = new(2026, 1, 1, 12, 0, 0, DateTimeKind.Local);
+
+    public IReadOnlyList<string> LogLines => _log.Lines;
+
+    public string ActiveScene => Context.Scenes.ActiveSceneName;
+
+    public void Frames(int n)
+    {
+        for (var i = 0; i < n; i++)
+        {
+            Context.Frame(FrameTime);
+        }
+    }
+
+    /// <summary>Runs whole frames until at least <paramref name="s"/> seconds of game time have passed.</summary>
+    public void Seconds(double s)
+    {
+        var end = Context.Clock.Time + s - 1e-9;
+        while (Context.Clock.Time < end)
+        {
+            Context.Frame(FrameTime);
+        }
+    }
+
+    /// <summary>Loads a scene and returns once it has started.</summary>
+    public void LoadScene(string name)
+    {
+        Context.Scenes.LoadScene(name);
+        Context.Frame(FrameTime);
+    }
+
+    public T? Find<T>() where T : Component => Context.World.FindComponent<T>();
+
+    public SceneObject? Find(string name) => Context.World.Find(name);
+
+    /// <summary>Presses that object's button as a pointer would; fails loudly when there is no such button.</summary>
+    public void Click(string objectName)
+    {
+        var o = Find(objectName) ?? throw new InvalidOperationException($"No active object named '{objectName}'.");
+        var button = o.GetComponent<Button>() ?? throw new InvalidOperationException($"'{objectName}' has no button.");
+        button.Press();
+    }
+
+    public void Dispose()
+    {
+        Log.RemoveSink(_log);
+        if (Engine.IsRunning && Engine.Current == Context)
+        {
+            Engine.Clear();
+        }
+
+        if (_tempFolder is not null)
+        {
+            try
+            {
+                Directory.Delete(_tempFolder, recursive: true);
+            }
+            catch (IOException)
+            {
+                // A file still held open is left for the system's temp cleanup.
+            }
+        }
+    }
+}

@@ -1,0 +1,90 @@
+using System.Numerics;
+
+namespace JewelReels.Platform;
+
+/// <summary>
+/// A burst of short-lived sprites around its object. Particles are simulated in the game (so
+/// "all particles gone" can be asked headless) and drawn by the desktop; their scatter uses the
+/// presentation generator, never the one that decides play.
+/// </summary>
+public sealed class ParticleEmitter : Visual
+{
+    public struct Particle
+    {
+        public Vector2 Offset;
+        public Vector2 Velocity;
+        public float Age;
+        public float Life;
+        public float Size;
+    }
+
+    private List<Particle> _particles = [];
+
+    public Sprite? Sprite { get; set; }
+    public float MinSpeed { get; set; } = 40f;
+    public float MaxSpeed { get; set; } = 160f;
+    public float MinLife { get; set; } = 0.4f;
+    public float MaxLife { get; set; } = 1.0f;
+    public float StartSize { get; set; } = 24f;
+    public float EndSize { get; set; } = 4f;
+    public Vector2 Gravity { get; set; } = new(0, -120f);
+
+    /// <summary>Particles emitted per second while <see cref="Emitting"/>.</summary>
+    public float Rate { get; set; }
+
+    public bool Emitting { get; set; }
+
+    public IReadOnlyList<Particle> Particles => _particles;
+
+    public int AliveCount => _particles.Count;
+
+    private float _carry;
+
+    public void Emit(int count)
+    {
+        var rng = Engine.PresentationRandom;
+        for (var i = 0; i < count; i++)
+        {
+            var angle = rng.Range(0f, MathF.Tau);
+            var speed = rng.Range(MinSpeed, MaxSpeed);
+            _particles.Add(new Particle
+            {
+                Velocity = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * speed,
+                Life = rng.Range(MinLife, MaxLife),
+                Size = StartSize,
+            });
+        }
+    }
+
+    public void Clear() => _particles.Clear();
+
+    protected internal override void Update()
+    {
+        var dt = Engine.Clock.DeltaTime;
+        if (Emitting && Rate > 0)
+        {
+            _carry += Rate * dt;
+            var n = (int)_carry;
+            _carry -= n;
+            Emit(n);
+        }
+
+        for (var i = _particles.Count - 1; i >= 0; i--)
+        {
+            var p = _particles[i];
+            p.Age += dt;
+            if (p.Age >= p.Life)
+            {
+                _particles.RemoveAt(i);
+                continue;
+            }
+
+            p.Velocity += Gravity * dt;
+            p.Offset += p.Velocity * dt;
+            p.Size = StartSize + (EndSize - StartSize) * (p.Age / p.Life);
+            _particles[i] = p;
+        }
+    }
+
+    protected internal override void OnCopied() => _particles = [];
+}

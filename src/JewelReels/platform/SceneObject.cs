@@ -1,0 +1,289 @@
+using System.Numerics;
+
+namespace JewelReels.Platform;
+
+/// <summary>
+/// A node of the scene tree: a name, children, an active flag, a local transform (position,
+/// Euler angles in degrees, scale) and components. Positions are in canvas units: 1136 × 640,
+/// origin at the centre, y up.
+/// </summary>
+public sealed class SceneObject
+{
+    private readonly List<SceneObject> _children = [];
+    private readonly List<Component> _components = [];
+    private string _name;
+    private bool _activeSelf = true;
+
+    internal SceneObject(World world, string name)
+    {
+        World = world;
+        _name = name;
+    }
+
+    public World World { get; }
+
+    public string Name
+    {
+        get => _name;
+        set
+        {
+            if (_name == value)
+            {
+                return;
+            }
+
+            World.Rename(this, _name, value);
+            _name = value;
+        }
+    }
+
+    public SceneObject? Parent { get; private set; }
+    public IReadOnlyList<SceneObject> Children => _children;
+    public IReadOnlyList<Component> Components => _components;
+
+    public Vector3 LocalPosition { get; set; }
+    public Vector3 LocalEulerAngles { get; set; }
+    public Vector3 LocalScale { get; set; } = Vector3.One;
+
+    public bool IsDestroyed { get; private set; }
+
+    /// <summary>Destroy has been asked for and is due this frame; such objects no longer start.</summary>
+    internal bool DestroyRequested { get; set; }
+
+    internal bool IsGoing => IsDestroyed || DestroyRequested || (Parent?.IsGoing ?? false);
+
+    /// <summary>Survives scene loads; only root objects can be kept alive.</summary>
+    public bool KeepAlive { get; private set; }
+
+    internal long Serial { get; set; }
+
+    public bool ActiveSelf => _activeSelf;
+
+    public bool ActiveInHierarchy => _activeSelf && !IsDestroyed && (Parent?.ActiveInHierarchy ?? true);
+
+    public void SetActive(bool active)
+    {
+        if (_activeSelf == active)
+        {
+            return;
+        }
+
+        var was = ActiveInHierarchy;
+        _activeSelf = active;
+        if (was != ActiveInHierarchy)
+        {
+            World.ActivationChanged(this, ActiveInHierarchy);
+        }
+    }
+
+    /// <summary>The world transform: the parent's transform applied to this object's local one.</summary>
+    public Matrix4x4 WorldMatrix
+    {
+        get
+        {
+            var e = LocalEulerAngles * (MathF.PI / 180f);
+            // Rotation order z, then x, then y, as the scene's Euler angles are meant.
+            var local = Matrix4x4.CreateScale(LocalScale)
+                        * Matrix4x4.CreateRotationZ(e.Z) * Matrix4x4.CreateRotationX(e.X) * Matrix4x4.CreateRotationY(e.Y)
+                        * Matrix4x4.CreateTranslation(LocalPosition);
+            return Parent is null ? local : local * Parent.WorldMatrix;
+        }
+    }
+
+    public Vector3 Position
+    {
+        get => Parent is null ? LocalPosition : Vector3.Transform(LocalPosition, Parent.WorldMatrix);
+        set
+        {
+            if (Parent is null || !Matrix4x4.Invert(Parent.WorldMatrix, out var inv))
+            {
+                LocalPosition = value;
+            }
+            else
+            {
+                LocalPosition = Vector3.Transform(value, inv);
+            }
+        }
+    }
+
+    /// <summary>The product of the scales up the tree (rotation ignored), used for sizes on the canvas.</summary>
+    public Vector3 LossyScale => Parent is null ? LocalScale : LocalScale * Parent.LossyScale;
+
+    public void SetParent(SceneObject? parent)
+    {
+        if (parent == Parent)
+        {
+            return;
+        }
+
+        for (var p = parent; p is not null; p = p.Parent)
+        {
+            if (p == this)
+            {
+                throw new InvalidOperationException($"'{Name}' cannot become a child of its own descendant.");
+            }
+        }
+
+        var was = ActiveInHierarchy;
+        if (Parent is null)
+        {
+            World.RemoveRoot(this);
+        }
+        else
+        {
+            Parent._children.Remove(this);
+        }
+
+        Parent = parent;
+        if (parent is null)
+        {
+            World.AddRoot(this);
+        }
+        else
+        {
+            parent._children.Add(this);
+            KeepAlive = false;
+        }
+
+        if (was != ActiveInHierarchy)
+        {
+            World.ActivationChanged(this, ActiveInHierarchy);
+        }
+    }
+
+    /// <summary>A direct child by name, or a path of names separated by '/'.</summary>
+    public SceneObject? FindChild(string name)
+    {
+        var slash = name.IndexOf('/');
+        var first = slash < 0 ? name : name[..slash];
+        foreach (var c in _children)
+        {
+            if (c.Name == first && !c.IsDestroyed)
+            {
+                return slash < 0 ? c : c.FindChild(name[(slash + 1)..]);
+            }
+        }
+
+        return null;
+    }
+
+    public T AddComponent<T>() where T : Component, new() => AddComponent(new T());
+
+    public T AddComponent<T>(T component) where T : Component
+    {
+        if (component.SceneObject is not null)
+        {
+            throw new InvalidOperationException($"{component.GetType().Name} already belongs to '{component.SceneObject.Name}'.");
+        }
+
+        component.Attach(this);
+        _components.Add(component);
+        World.ComponentAdded(component);
+        return component;
+    }
+
+    public T? GetComponent<T>() where T : class
+    {
+        foreach (var c in _components)
+        {
+            if (c is T t && !c.IsDestroyed)
+            {
+                return t;
+            }
+        }
+
+        return null;
+    }
+
+    public List<T> GetComponents<T>() where T : class
+    {
+        var list = new List<T>();
+        foreach (var c in _components)
+        {
+            if (c is T t && !c.IsDestroyed)
+            {
+                list.Add(t);
+            }
+        }
+
+        return list;
+    }
+
+    /// <summary>Components of this object and all its descendants, depth first.</summary>
+    public List<T> GetComponentsInChildren<T>(bool includeInactive = true) where T : class
+    {
+        var list = new List<T>();
+        Collect(this, list, includeInactive);
+        return list;
+
+        static void Collect(SceneObject o, List<T> list, bool includeInactive)
+        {
+            if (o.IsDestroyed || (!includeInactive && !o.ActiveInHierarchy))
+            {
+                return;
+            }
+
+            foreach (var c in o._components)
+            {
+                if (c is T t && !c.IsDestroyed)
+                {
+                    list.Add(t);
+                }
+            }
+
+            foreach (var child in o._children)
+            {
+                Collect(child, list, includeInactive);
+            }
+        }
+    }
+
+    public T? GetComponentInChildren<T>() where T : class
+    {
+        var all = GetComponentsInChildren<T>(includeInactive: false);
+        return all.Count > 0 ? all[0] : null;
+    }
+
+    /// <summary>Keeps this root object (and its subtree) alive across scene loads.</summary>
+    public void DontDestroyOnLoad()
+    {
+        if (Parent is not null)
+        {
+            SetParent(null);
+        }
+
+        KeepAlive = true;
+    }
+
+    /// <summary>Hooks a copied tree together without waking it; the copy wakes once it is whole.</summary>
+    internal void SetParentQuiet(SceneObject parent)
+    {
+        Parent = parent;
+        parent._children.Add(this);
+    }
+
+    internal void AttachCopied(Component copy) => _components.Add(copy);
+
+    internal void MarkDestroyed()
+    {
+        IsDestroyed = true;
+        foreach (var c in _components)
+        {
+            c.MarkDestroyed();
+        }
+    }
+
+    internal void DetachFromParentForDestroy()
+    {
+        if (Parent is null)
+        {
+            World.RemoveRoot(this);
+        }
+        else
+        {
+            Parent._children.Remove(this);
+        }
+    }
+
+    public override string ToString() => Name;
+}

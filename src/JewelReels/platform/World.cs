@@ -1,0 +1,439 @@
+using System.Numerics;
+using System.Reflection;
+
+namespace JewelReels.Platform;
+
+/// <summary>
+/// Every live scene object, the name index, and the frame's component steps. One frame is:
+/// scene load (if one was asked for), starts of new components, fixed steps, updates in tree
+/// order, due calls and routines, then the removal of destroyed objects.
+/// </summary>
+public sealed class World
+{
+    public const float FixedStep = 0.02f;
+
+    private readonly List<SceneObject> _roots = [];
+    private readonly Dictionary<string, List<SceneObject>> _byName = new(StringComparer.Ordinal);
+    private readonly List<Component> _pendingStart = [];
+    private readonly List<Component> _stepList = [];
+    private readonly List<(SceneObject Obj, double Due)> _pendingDestroy = [];
+    private readonly GameClock _clock;
+    private long _serial;
+    private double _fixedAccumulator;
+
+    internal World(GameClock clock)
+    {
+        _clock = clock;
+        Scheduler = new Scheduler(clock);
+    }
+
+    public Scheduler Scheduler { get; }
+
+    public IReadOnlyList<SceneObject> Roots => _roots;
+
+    /// <summary>Creates an empty active object, at the root or under <paramref name="parent"/>.</summary>
+    public SceneObject Create(string name, SceneObject? parent = null)
+    {
+        var o = new SceneObject(this, name) { Serial = _serial++ };
+        Index(o);
+        if (parent is null)
+        {
+            _roots.Add(o);
+        }
+        else
+        {
+            o.SetParent(parent);
+        }
+
+        return o;
+    }
+
+    /// <summary>The first active object with this name, in creation order.</summary>
+    public SceneObject? Find(string name)
+    {
+        if (!_byName.TryGetValue(name, out var list))
+        {
+            return null;
+        }
+
+        foreach (var o in list)
+        {
+            if (o.ActiveInHierarchy)
+            {
+                return o;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>The first component of this type on any active object, in tree order.</summary>
+    public T? FindComponent<T>() where T : class
+    {
+        foreach (var r in _roots)
+        {
+            var c = r.GetComponentInChildren<T>();
+            if (c is not null)
+            {
+                return c;
+            }
+        }
+
+        return null;
+    }
+
+    public List<T> FindComponents<T>() where T : class
+    {
+        var all = new List<T>();
+        foreach (var r in _roots)
+        {
+            all.AddRange(r.GetComponentsInChildren<T>(includeInactive: false));
+        }
+
+        return all;
+    }
+
+    /// <summary>
+    /// A deep copy of <paramref name="template"/>: the same tree, transforms and component fields;
+    /// component references into the template's own tree point into the copy.
+    /// </summary>
+    public SceneObject Instantiate(SceneObject template, SceneObject? parent = null)
+    {
+        var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
+        var copy = CopyTree(template, parent, map);
+        foreach (var to in map.Values)
+        {
+            if (to is Component c)
+            {
+                Remap(c, map);
+            }
+        }
+
+        WakeTree(copy);
+        return copy;
+    }
+
+    /// <summary>Destroys the object and its subtree at the end of this frame, or after <paramref name="delay"/> seconds.</summary>
+    public void Destroy(SceneObject o, float delay = 0f)
+    {
+        if (!o.IsDestroyed)
+        {
+            _pendingDestroy.Add((o, _clock.Time + Math.Max(0f, delay)));
+            if (delay <= 0f)
+            {
+                o.DestroyRequested = true;
+            }
+        }
+    }
+
+    /// <summary>Removes everything not kept alive, at once; the scene manager calls this on a load.</summary>
+    internal void ClearForLoad()
+    {
+        foreach (var r in _roots.ToArray())
+        {
+            if (!r.KeepAlive)
+            {
+                DestroyNow(r);
+            }
+        }
+    }
+
+    internal void Step()
+    {
+        RunStarts();
+
+        _fixedAccumulator += _clock.DeltaTime;
+        while (_fixedAccumulator >= FixedStep)
+        {
+            _fixedAccumulator -= FixedStep;
+            Collect();
+            foreach (var c in _stepList)
+            {
+                if (c.Started && c.IsActiveAndEnabled)
+                {
+                    c.FixedUpdate();
+                }
+            }
+        }
+
+        Collect();
+        foreach (var c in _stepList)
+        {
+            if (c.Started && c.IsActiveAndEnabled)
+            {
+                c.Update();
+            }
+        }
+
+        Scheduler.RunDue();
+        RunDestroys();
+    }
+
+    /// <summary>Starts components that became ready since the last frame, in the order they were made.</summary>
+    internal void RunStarts()
+    {
+        // Starting one may make more; those start too, before anything steps.
+        for (var i = 0; i < _pendingStart.Count; i++)
+        {
+            var c = _pendingStart[i];
+            if (c.IsDestroyed || c.Started || c.SceneObject.IsGoing)
+            {
+                continue;
+            }
+
+            if (!c.IsActiveAndEnabled)
+            {
+                continue;
+            }
+
+            c.Started = true;
+            c.Start();
+        }
+
+        _pendingStart.RemoveAll(c => c.Started || c.IsDestroyed);
+    }
+
+    internal void ComponentAdded(Component c)
+    {
+        if (c.SceneObject.ActiveInHierarchy)
+        {
+            Wake(c);
+        }
+    }
+
+    internal void ActivationChanged(SceneObject o, bool active)
+    {
+        if (active)
+        {
+            WakeTree(o);
+        }
+        else
+        {
+            foreach (var c in o.GetComponentsInChildren<Component>())
+            {
+                Scheduler.StopAll(c);
+            }
+        }
+    }
+
+    internal void Rename(SceneObject o, string oldName, string newName)
+    {
+        if (_byName.TryGetValue(oldName, out var list))
+        {
+            list.Remove(o);
+            if (list.Count == 0)
+            {
+                _byName.Remove(oldName);
+            }
+        }
+
+        if (!o.IsDestroyed)
+        {
+            AddToIndex(o, newName);
+        }
+    }
+
+    internal void AddRoot(SceneObject o) => _roots.Add(o);
+
+    internal void RemoveRoot(SceneObject o) => _roots.Remove(o);
+
+    private void Index(SceneObject o) => AddToIndex(o, o.Name);
+
+    private void AddToIndex(SceneObject o, string name)
+    {
+        if (!_byName.TryGetValue(name, out var list))
+        {
+            _byName[name] = list = [];
+        }
+
+        // Keep creation order so that Find answers the same way however names changed.
+        var at = list.Count;
+        while (at > 0 && list[at - 1].Serial > o.Serial)
+        {
+            at--;
+        }
+
+        list.Insert(at, o);
+    }
+
+    private void WakeTree(SceneObject o)
+    {
+        if (!o.ActiveInHierarchy)
+        {
+            return;
+        }
+
+        foreach (var c in o.Components.ToArray())
+        {
+            Wake(c);
+        }
+
+        foreach (var child in o.Children.ToArray())
+        {
+            WakeTree(child);
+        }
+    }
+
+    private void Wake(Component c)
+    {
+        if (!c.Awoken && !c.IsDestroyed)
+        {
+            c.Awoken = true;
+            c.Awake();
+        }
+
+        if (!c.Started && !c.IsDestroyed && !_pendingStart.Contains(c))
+        {
+            _pendingStart.Add(c);
+        }
+    }
+
+    private void Collect()
+    {
+        _stepList.Clear();
+        foreach (var r in _roots)
+        {
+            CollectTree(r);
+        }
+    }
+
+    private void CollectTree(SceneObject o)
+    {
+        if (!o.ActiveInHierarchy)
+        {
+            return;
+        }
+
+        foreach (var c in o.Components)
+        {
+            _stepList.Add(c);
+        }
+
+        foreach (var child in o.Children)
+        {
+            CollectTree(child);
+        }
+    }
+
+    private void RunDestroys()
+    {
+        if (_pendingDestroy.Count == 0)
+        {
+            return;
+        }
+
+        var now = _clock.Time;
+        var due = new List<SceneObject>();
+        foreach (var p in _pendingDestroy)
+        {
+            if (p.Due <= now)
+            {
+                due.Add(p.Obj);
+            }
+        }
+
+        _pendingDestroy.RemoveAll(p => p.Due <= now);
+        foreach (var o in due)
+        {
+            DestroyNow(o);
+        }
+    }
+
+    private void DestroyNow(SceneObject o)
+    {
+        if (o.IsDestroyed)
+        {
+            return;
+        }
+
+        foreach (var child in o.Children.ToArray())
+        {
+            DestroyNow(child);
+        }
+
+        foreach (var c in o.Components)
+        {
+            if (!c.IsDestroyed)
+            {
+                Scheduler.Forget(c);
+                if (c.Awoken)
+                {
+                    c.OnDestroy();
+                }
+            }
+        }
+
+        o.DetachFromParentForDestroy();
+        o.MarkDestroyed();
+        if (_byName.TryGetValue(o.Name, out var list))
+        {
+            list.Remove(o);
+            if (list.Count == 0)
+            {
+                _byName.Remove(o.Name);
+            }
+        }
+    }
+
+    private SceneObject CopyTree(SceneObject source, SceneObject? parent, Dictionary<object, object> map)
+    {
+        var o = new SceneObject(this, source.Name) { Serial = _serial++ };
+        Index(o);
+        map[source] = o;
+        o.LocalPosition = source.LocalPosition;
+        o.LocalEulerAngles = source.LocalEulerAngles;
+        o.LocalScale = source.LocalScale;
+        if (!source.ActiveSelf)
+        {
+            o.SetActive(false);
+        }
+
+        if (parent is null)
+        {
+            _roots.Add(o);
+        }
+        else
+        {
+            o.SetParentQuiet(parent);
+        }
+
+        foreach (var c in source.Components)
+        {
+            if (c.IsDestroyed)
+            {
+                continue;
+            }
+
+            var copy = c.CloneFor(o);
+            map[c] = copy;
+            o.AttachCopied(copy);
+        }
+
+        foreach (var child in source.Children)
+        {
+            if (!child.IsDestroyed)
+            {
+                CopyTree(child, o, map);
+            }
+        }
+
+        return o;
+    }
+
+    private static void Remap(Component c, Dictionary<object, object> map)
+    {
+        for (var t = c.GetType(); t is not null && t != typeof(Component); t = t.BaseType)
+        {
+            foreach (var f in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+            {
+                if ((typeof(SceneObject).IsAssignableFrom(f.FieldType) || typeof(Component).IsAssignableFrom(f.FieldType))
+                    && f.GetValue(c) is { } value && map.TryGetValue(value, out var mapped))
+                {
+                    f.SetValue(c, mapped);
+                }
+            }
+        }
+
+        c.OnCopied();
+    }
+}

@@ -1,0 +1,18 @@
+using JewelReels.Platform;
+
+namespace JewelReels;
+
+/// <summary>Registers every scene of the game; both hosts build the application through this.</summary>
+public static class GameApp
+{
+    public const string Title = "Jewel Reels";
+
+    public static void Register(SceneManager scenes)
+    {
+        scenes.Register(LogoScreen.SceneName, LogoScreen.Build);
+        scenes.Register(TitleScreen.SceneName, TitleScreen.Build);
+    }
+
+    /// <summary>The scene the application opens with.</summary>
+    public const string FirstScene = LogoScreen.SceneName;
+}

@@ -1,0 +1,93 @@
+using System.Numerics;
+using JewelReels.Platform;
+
+namespace JewelReels;
+
+/// <summary>
+/// Small helpers the scene builders lay their objects out with, so every scene is built the same
+/// way: the shared persistent objects, the fade cover, images, texts and buttons.
+/// </summary>
+public static class SceneKit
+{
+    /// <summary>Drawn above everything else in a scene.</summary>
+    public const int FadeSortingOrder = 1000;
+
+    /// <summary>
+    /// The objects every scene brings: the loader that makes the run's persistent objects once
+    /// (the copy in a later scene removes itself), and this scene's fade cover.
+    /// </summary>
+    public static zQorFadeFilter AddCommon(World world)
+    {
+        var templates = world.Create("Templates");
+        templates.SetActive(false);
+        var loaderObject = world.Create("zQorSceneObjectLoader");
+        var loader = new zQorSceneObjectLoader();
+        foreach (var make in PersistentTemplates)
+        {
+            loader.awakeObjects.Add(make(world, templates));
+        }
+
+        loaderObject.AddComponent(loader);
+        return AddFadeFilter(world);
+    }
+
+    /// <summary>
+    /// Builders of the templates the loader copies once per run. Each creates its template under
+    /// the given (inactive) parent and returns it.
+    /// </summary>
+    public static List<Func<World, SceneObject, SceneObject>> PersistentTemplates { get; } = [];
+
+    public static zQorFadeFilter AddFadeFilter(World world)
+    {
+        world.Create("FadeFilterPoint");
+        var cover = world.Create("FadeFilter");
+        cover.AddComponent(new PlaneRenderer
+        {
+            Size = new Vector2(ScreenInfo.CanvasWidth, ScreenInfo.CanvasHeight),
+            Color = Color4.Black,
+            SortingOrder = FadeSortingOrder,
+        });
+        var filter = new zQorFadeFilter { fadeFilterObject = cover };
+        world.Create("zQorFadeFilter").AddComponent(filter);
+        return filter;
+    }
+
+    public static SceneObject Image(World world, string name, string? spritePath, float x, float y, SceneObject? parent = null, Vector2? size = null)
+    {
+        var o = world.Create(name, parent);
+        o.LocalPosition = new Vector3(x, y, 0);
+        var image = o.AddComponent<UIImage>();
+        if (spritePath is not null)
+        {
+            image.Show(spritePath);
+        }
+
+        if (size is { } s)
+        {
+            image.Size = s;
+        }
+
+        return o;
+    }
+
+    public static UIText Text(World world, string name, string text, float x, float y, float fontSize, Color4 color, SceneObject? parent = null, FontFace font = FontFace.Display, TextAlign align = TextAlign.Center)
+    {
+        var o = world.Create(name, parent);
+        o.LocalPosition = new Vector3(x, y, 0);
+        return o.AddComponent(new UIText { Text = text, FontSize = fontSize, Color = color, Font = font, Align = align });
+    }
+
+    /// <summary>An image that can be pressed; a missing sprite still leaves a pressable area of <paramref name="size"/>.</summary>
+    public static Button Button(World world, string name, string? spritePath, float x, float y, Vector2 size, Action onClick, SceneObject? parent = null, string? shortcut = null)
+    {
+        var o = Image(world, name, spritePath, x, y, parent);
+        var image = o.GetComponent<UIImage>()!;
+        if (image.Sprite is null)
+        {
+            image.Size = size;
+            image.Color = Color4.Clear;
+        }
+
+        return o.AddComponent(new Button { HitSize = size, OnClick = onClick, Shortcut = shortcut });
+    }
+}

@@ -1,0 +1,29 @@
+using JewelReels.Platform;
+
+namespace JewelReels;
+
+/// <summary>The title scene. For now a title picture; its buttons come with the game screen.</summary>
+public sealed class TitleScreen : Component
+{
+    public const string SceneName = "TitleScreen";
+
+    public string jumpSceneName = "";
+
+    protected internal override void Start()
+    {
+        zQorFadeFilter.instance?.FadeIn(new Color4(0, 0, 0, 1), 1f);
+    }
+
+    public static void Build(World world)
+    {
+        SceneKit.Image(world, "Background", "Sprites/screens/title", 0, 0, size: new(ScreenInfo.CanvasWidth, ScreenInfo.CanvasHeight));
+        if (world.Find("Background")!.GetComponent<UIImage>()!.Sprite is null)
+        {
+            world.Find("Background")!.GetComponent<UIImage>()!.Color = new Color4(0.08f, 0.04f, 0.16f);
+            SceneKit.Text(world, "TitleText", "JEWEL REELS", 0, 60, 110, new Color4(1f, 0.82f, 0.3f));
+        }
+
+        world.Create("TitleScreen").AddComponent<TitleScreen>();
+        SceneKit.AddCommon(world);
+    }
+}
