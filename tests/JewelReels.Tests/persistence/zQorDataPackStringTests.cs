@@ -1,30 +1,13 @@
 using System.Globalization;
 using JewelReels.Platform;
+using JewelReels.Tests.Platform;
 
 namespace JewelReels.Tests.Persistence;
 
 [Collection("Static game state")]
-public sealed class zQorDataPackStringTests : IDisposable
+public sealed class zQorDataPackStringTests : LoggedTest
 {
     private const string Example = "QDPS,credit,1000,i,gamescene,GameScreen,s,stepl,270,f";
-
-    private readonly MemoryLogSink _log = new();
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "jewel-reels-pack-" + Guid.NewGuid().ToString("N"));
-
-    public zQorDataPackStringTests()
-    {
-        Log.ClearSinks();
-        Log.AddSink(_log);
-    }
-
-    public void Dispose()
-    {
-        Log.RemoveSink(_log);
-        if (Directory.Exists(_folder))
-        {
-            Directory.Delete(_folder, recursive: true);
-        }
-    }
 
     private static zQorDataPackString Decoded(string text)
     {
@@ -49,7 +32,7 @@ public sealed class zQorDataPackStringTests : IDisposable
         Assert.Equal("GameScreen", Assert.IsType<string>(back.GetData("gamescene")));
         Assert.Equal(270f, Assert.IsType<float>(back.GetData("stepl")));
         Assert.Equal(Example, back.EncodeDataPackString());
-        Assert.Empty(_log.Lines);
+        Assert.Empty(LogSink.Lines);
     }
 
     [Fact]
@@ -210,7 +193,7 @@ public sealed class zQorDataPackStringTests : IDisposable
     [Fact]
     public void The_stored_form_is_base64_of_utf16_little_endian_without_a_byte_order_mark()
     {
-        var store = new KeyValueStore(_folder);
+        var store = new KeyValueStore(Folder);
         var pack = new zQorDataPackString();
 
         pack.DeviceStoreSetStringUTF8(store, "PlayerData", "QDPS");
@@ -218,7 +201,7 @@ public sealed class zQorDataPackStringTests : IDisposable
 
         pack.DeviceStoreSetStringUTF8(store, "PlayerData", Example + ",name,宝石 💎,s");
         Assert.True(store.Flush());
-        Assert.Equal(Example + ",name,宝石 💎,s", pack.DeviceStoreGetStringUTF8(new KeyValueStore(_folder), "PlayerData"));
+        Assert.Equal(Example + ",name,宝石 💎,s", pack.DeviceStoreGetStringUTF8(new KeyValueStore(Folder), "PlayerData"));
 
         Assert.Equal("", pack.DeviceStoreGetStringUTF8(store, "never written"));
         store.SetString("blank", "");
@@ -231,7 +214,7 @@ public sealed class zQorDataPackStringTests : IDisposable
     [InlineData("ANg=", "not UTF-16")]
     public void A_damaged_stored_string_fails_with_a_message(string stored, string message)
     {
-        var store = new KeyValueStore(_folder);
+        var store = new KeyValueStore(Folder);
         store.SetString("PlayerData", stored);
 
         var e = Assert.Throws<FormatException>(() => new zQorDataPackString().DeviceStoreGetStringUTF8(store, "PlayerData"));
@@ -247,14 +230,14 @@ public sealed class zQorDataPackStringTests : IDisposable
         pack.Add("credit", 1000);
         pack.EncodeDataPackString();
         pack.DecodeDataPackString(Example);
-        Assert.Empty(_log.Lines);
+        Assert.Empty(LogSink.Lines);
 
         pack.DebugLog = true;
         pack.EncodeDataPackString();
         pack.DecodeDataPackString(Example);
 
-        Assert.Equal(["[QorSaveLib] QDPS,credit,1000,i,gamescene,GameScreen,s,stepl,270,f", "data 10"], _log.Lines);
-        Assert.All(_log.Levels, l => Assert.Equal(LogLevel.Debug, l));
+        Assert.Equal(["[QorSaveLib] QDPS,credit,1000,i,gamescene,GameScreen,s,stepl,270,f", "data 10"], LogSink.Lines);
+        Assert.All(LogSink.Levels, l => Assert.Equal(LogLevel.Debug, l));
     }
 
     [Fact]
@@ -277,8 +260,8 @@ public sealed class zQorDataPackStringTests : IDisposable
                 "[QorSaveLib] EncodeDataPackString Syntax Error comma,a,b",
                 "[QorSaveLib] EncodeDataPackString Syntax Error bad,key,1",
             ],
-            _log.Lines);
-        Assert.All(_log.Levels, l => Assert.Equal(LogLevel.Error, l));
+            LogSink.Lines);
+        Assert.All(LogSink.Levels, l => Assert.Equal(LogLevel.Error, l));
         Assert.Equal(1.5, pack.GetData("wrongkind"));
         Assert.Equal(2, Decoded(text).Count);
     }

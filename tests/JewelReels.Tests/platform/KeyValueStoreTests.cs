@@ -3,34 +3,16 @@ using JewelReels.Platform;
 namespace JewelReels.Tests.Platform;
 
 [Collection("Static game state")]
-public sealed class KeyValueStoreTests : IDisposable
+public sealed class KeyValueStoreTests : LoggedTest
 {
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "jewel-reels-store-" + Guid.NewGuid().ToString("N"));
-    private readonly MemoryLogSink _log = new();
+    private string MainFile => Path.Combine(Folder, KeyValueStore.FileName);
 
-    public KeyValueStoreTests()
-    {
-        Log.ClearSinks();
-        Log.AddSink(_log);
-    }
-
-    public void Dispose()
-    {
-        Log.RemoveSink(_log);
-        if (Directory.Exists(_folder))
-        {
-            Directory.Delete(_folder, recursive: true);
-        }
-    }
-
-    private string MainFile => Path.Combine(_folder, KeyValueStore.FileName);
-
-    private string[] KeptAside => Directory.GetFiles(_folder, "*.damaged-*");
+    private string[] KeptAside => Directory.GetFiles(Folder, "*.damaged-*");
 
     /// <summary>Two flushes: the main file holds "new", the backup "old".</summary>
     private void SaveOldThenNew()
     {
-        var store = new KeyValueStore(_folder);
+        var store = new KeyValueStore(Folder);
         store.SetString("credit", "old");
         Assert.True(store.Flush());
         store.SetString("credit", "new");
@@ -56,7 +38,7 @@ public sealed class KeyValueStoreTests : IDisposable
     [Fact]
     public void Values_survive_a_flush_and_reload_exactly_and_only_after_the_flush()
     {
-        var store = new KeyValueStore(_folder);
+        var store = new KeyValueStore(Folder);
         foreach (var (key, text) in Texts)
         {
             store.SetString("s:" + key, text);
@@ -67,10 +49,10 @@ public sealed class KeyValueStoreTests : IDisposable
             store.SetFloat("f:" + BitConverter.SingleToUInt32Bits(f), f);
         }
 
-        Assert.False(new KeyValueStore(_folder).HasKey("s:plain"));
+        Assert.False(new KeyValueStore(Folder).HasKey("s:plain"));
         Assert.True(store.Flush());
 
-        var reloaded = new KeyValueStore(_folder);
+        var reloaded = new KeyValueStore(Folder);
         Assert.False(reloaded.LoadedFromBackup);
         foreach (var (key, text) in Texts)
         {
@@ -83,13 +65,13 @@ public sealed class KeyValueStoreTests : IDisposable
             Assert.Equal(bits, BitConverter.SingleToUInt32Bits(reloaded.GetFloat("f:" + bits, 99f)));
         }
 
-        Assert.Empty(_log.Lines);
+        Assert.Empty(LogSink.Lines);
     }
 
     [Fact]
     public void A_key_answers_only_for_its_own_kind_and_missing_keys_give_the_default()
     {
-        var store = new KeyValueStore(_folder);
+        var store = new KeyValueStore(Folder);
         store.SetFloat("SaveDataVersion", 0.3f);
         store.SetString("SDG_GamePlay", "on");
         store.SetString("SaveDataVersion", "replaced by text");
@@ -105,23 +87,23 @@ public sealed class KeyValueStoreTests : IDisposable
     public void A_crash_before_the_rename_leaves_the_old_file_complete()
     {
         SaveOldThenNew();
-        var store = new KeyValueStore(_folder);
+        var store = new KeyValueStore(Folder);
         store.SetString("credit", "lost in the crash");
         store.BeforeReplace = () => throw new IOException("power cut");
 
         Assert.False(store.Flush());
-        Assert.Contains(_log.Lines, l => l.Contains("could not save") && l.Contains("power cut"));
+        Assert.Contains(LogSink.Lines, l => l.Contains("could not save") && l.Contains("power cut"));
         // A real crash leaves the half-written temporary file behind.
         File.WriteAllText(store.TempPath, "jewel-reels store 1\ns Y3JlZGl0");
 
-        var after = new KeyValueStore(_folder);
+        var after = new KeyValueStore(Folder);
         Assert.Equal("new", after.GetString("credit"));
         Assert.False(after.LoadedFromBackup);
         Assert.Null(after.DamagedFileKeptAt);
 
         after.SetString("credit", "newer");
         Assert.True(after.Flush());
-        Assert.Equal("newer", new KeyValueStore(_folder).GetString("credit"));
+        Assert.Equal("newer", new KeyValueStore(Folder).GetString("credit"));
     }
 
     [Theory]
@@ -144,15 +126,15 @@ public sealed class KeyValueStoreTests : IDisposable
         };
         File.WriteAllBytes(MainFile, damaged);
 
-        var store = new KeyValueStore(_folder);
+        var store = new KeyValueStore(Folder);
 
         Assert.Equal("old", store.GetString("credit"));
         Assert.True(store.LoadedFromBackup);
         Assert.NotNull(store.DamagedFileKeptAt);
         Assert.Equal(damaged, File.ReadAllBytes(store.DamagedFileKeptAt));
         Assert.False(File.Exists(MainFile));
-        Assert.Contains(_log.Lines, l => l.Contains(store.DamagedFileKeptAt));
-        Assert.Equal(LogLevel.Warning, Assert.Single(_log.Levels));
+        Assert.Contains(LogSink.Lines, l => l.Contains(store.DamagedFileKeptAt));
+        Assert.Equal(LogLevel.Warning, Assert.Single(LogSink.Levels));
     }
 
     [Fact]
@@ -162,29 +144,29 @@ public sealed class KeyValueStoreTests : IDisposable
         File.WriteAllText(MainFile, "not a store");
         File.WriteAllText(MainFile + ".bak", "jewel-reels store 1\n");
 
-        var store = new KeyValueStore(_folder);
+        var store = new KeyValueStore(Folder);
 
         Assert.False(store.HasKey("credit"));
         Assert.False(store.LoadedFromBackup);
         Assert.Equal(2, KeptAside.Length);
         Assert.Contains("not a store", KeptAside.Select(File.ReadAllText));
-        Assert.Equal(2, _log.Lines.Count(l => l.Contains("kept it at")));
+        Assert.Equal(2, LogSink.Lines.Count(l => l.Contains("kept it at")));
 
         store.SetString("credit", "fresh");
         Assert.True(store.Flush());
-        Assert.Equal("fresh", new KeyValueStore(_folder).GetString("credit"));
+        Assert.Equal("fresh", new KeyValueStore(Folder).GetString("credit"));
     }
 
     [Fact]
     public void Delete_all_then_flush_empties_the_file_and_the_backup_keeps_the_last_values()
     {
         SaveOldThenNew();
-        var store = new KeyValueStore(_folder);
+        var store = new KeyValueStore(Folder);
         store.DeleteAll();
         Assert.False(store.HasKey("credit"));
         Assert.True(store.Flush());
 
-        var reloaded = new KeyValueStore(_folder);
+        var reloaded = new KeyValueStore(Folder);
         Assert.False(reloaded.HasKey("credit"));
         Assert.True(reloaded.RestoreBackup());
         Assert.Equal("new", reloaded.GetString("credit"));
@@ -194,15 +176,15 @@ public sealed class KeyValueStoreTests : IDisposable
     public void Restoring_the_backup_keeps_the_rejected_main_file_aside_instead_of_over_the_backup()
     {
         SaveOldThenNew();
-        var store = new KeyValueStore(_folder);
+        var store = new KeyValueStore(Folder);
 
         Assert.True(store.RestoreBackup());
         Assert.True(store.LoadedFromBackup);
         Assert.Equal("old", store.GetString("credit"));
         Assert.True(store.Flush());
 
-        Assert.Equal("old", new KeyValueStore(_folder).GetString("credit"));
-        var backup = new KeyValueStore(_folder);
+        Assert.Equal("old", new KeyValueStore(Folder).GetString("credit"));
+        var backup = new KeyValueStore(Folder);
         Assert.True(backup.RestoreBackup());
         Assert.Equal("old", backup.GetString("credit"));
         Assert.Single(KeptAside);
@@ -211,7 +193,7 @@ public sealed class KeyValueStoreTests : IDisposable
     [Fact]
     public void Restore_without_a_backup_is_refused_and_changes_nothing()
     {
-        var store = new KeyValueStore(_folder);
+        var store = new KeyValueStore(Folder);
         store.SetString("credit", "in memory");
 
         Assert.False(store.RestoreBackup());
@@ -219,21 +201,21 @@ public sealed class KeyValueStoreTests : IDisposable
     }
 
     [Fact]
-    public void A_folder_that_cannot_be_created_fails_the_flush_with_a_warning()
+    public void AFolder_that_cannot_be_created_fails_the_flush_with_a_warning()
     {
-        Directory.CreateDirectory(_folder);
-        var blocker = Path.Combine(_folder, "a-file");
+        Directory.CreateDirectory(Folder);
+        var blocker = Path.Combine(Folder, "a-file");
         File.WriteAllText(blocker, "");
         var store = new KeyValueStore(Path.Combine(blocker, "data"));
         store.SetString("credit", "1000");
 
         Assert.False(store.Flush());
-        Assert.Contains(_log.Lines, l => l.StartsWith("KeyValueStore: could not save"));
+        Assert.Contains(LogSink.Lines, l => l.StartsWith("KeyValueStore: could not save"));
         Assert.Equal("1000", store.GetString("credit"));
     }
 
     [Fact]
-    public void The_default_data_folder_is_an_absolute_folder_of_the_game()
+    public void The_default_dataFolder_is_an_absoluteFolder_of_the_game()
     {
         var folder = KeyValueStore.DefaultDataFolder();
 
