@@ -83,12 +83,14 @@ public sealed class DrumRenderer : Visual
 {
     public Sprite? Texture { get; set; }
 
-    /// <summary>Radius and width of the drum in canvas units.</summary>
-    public float Radius { get; set; } = 150f;
+    /// <summary>Width of the drum in canvas units.</summary>
     public float Width { get; set; } = 150f;
 
-    /// <summary>Height of one window row on the canvas; the renderer fits the drum's curve to it.</summary>
+    /// <summary>Distance between the centres of two window rows on the canvas.</summary>
     public float RowHeight { get; set; } = 120f;
+
+    /// <summary>The radius that puts neighbouring tape cells one row apart.</summary>
+    public float Radius => RowHeight / MathF.Sin(360f / 22f * MathF.PI / 180f);
 }
 
 /// <summary>A polyline through points given in canvas units.</summary>

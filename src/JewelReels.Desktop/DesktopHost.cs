@@ -1,0 +1,232 @@
+using System.Numerics;
+using JewelReels.Platform;
+using Raylib_cs;
+
+namespace JewelReels.Desktop;
+
+/// <summary>
+/// The game in a window: a fixed 1136 × 640 canvas letterboxed into a resizable window, input
+/// turned into button presses, the engine stepped once a frame, sound through the device.
+/// </summary>
+public static class DesktopHost
+{
+    private static readonly (KeyboardKey Key, string Name)[] Shortcuts = BuildShortcuts();
+
+    public static int Run(Options options)
+    {
+        var dataFolder = options.DataDir ?? DefaultDataFolder();
+        try
+        {
+            Directory.CreateDirectory(dataFolder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Console.Error.WriteLine($"Cannot use the data folder '{dataFolder}': {e.Message}");
+            return 1;
+        }
+
+        using var fileLog = new FileLogSink(Path.Combine(dataFolder, "jewel-reels.log"));
+        Log.AddSink(fileLog, debug: options.Verbose);
+        Log.AddSink(new ConsoleLogSink(), debug: options.Verbose);
+
+        Raylib.SetTraceLogLevel(options.Verbose ? TraceLogLevel.Info : TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(ScreenInfo.CanvasWidth, ScreenInfo.CanvasHeight, GameApp.Title);
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine("Could not open a window. Jewel Reels needs a desktop with OpenGL 3.3.");
+            return 1;
+        }
+
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(568, 320);
+
+        IAudioOutput audio;
+        var device = RaylibAudioOutput.TryCreate();
+        if (device is null)
+        {
+            Log.Warning("No sound device could be opened; playing silently.");
+            audio = new SilentAudioOutput();
+        }
+        else
+        {
+            audio = device;
+        }
+
+        var seed = options.Seed ?? (int)(Environment.TickCount64 & int.MaxValue);
+        var assets = Resources.FindAssetsFolder();
+        if (assets is null)
+        {
+            Log.Warning("The assets folder was not found; pictures and sounds are left out.");
+        }
+
+        var context = new EngineContext(seed, audio, assets) { DataFolder = dataFolder };
+        Engine.Current = context;
+        GameApp.Register(context.Scenes);
+        var first = options.Scene ?? GameApp.FirstScene;
+        if (!context.Scenes.IsRegistered(first))
+        {
+            Console.Error.WriteLine($"Unknown scene '{first}'. Scenes: {string.Join(", ", context.Scenes.SceneNames.Order())}.");
+            Raylib.CloseWindow();
+            return 2;
+        }
+
+        var canvas = Raylib.LoadRenderTexture(ScreenInfo.CanvasWidth, ScreenInfo.CanvasHeight);
+        Raylib.SetTextureFilter(canvas.Texture, TextureFilter.Bilinear);
+        using var renderer = new Renderer(assets);
+        var exitCode = 0;
+        try
+        {
+            context.Scenes.LoadScene(first);
+            context.Frame(0f);
+            var fps = 0;
+            var framesLeft = options.Screenshot is null ? -1 : options.Frames;
+            while (!Raylib.WindowShouldClose())
+            {
+                if (fps != context.TargetFrameRate)
+                {
+                    fps = context.TargetFrameRate;
+                    Raylib.SetTargetFPS(fps);
+                }
+
+                // A screenshot run steps exact 1/60 s frames, so the same frame count shows the same picture.
+                var dt = framesLeft >= 0 ? 1f / 60f : Raylib.GetFrameTime();
+                ReadInput(context);
+                context.Frame(dt);
+                DrawFrame(canvas, renderer, context);
+                if (framesLeft > 0 && --framesLeft == 0)
+                {
+                    exitCode = WriteScreenshot(canvas, options.Screenshot!);
+                    break;
+                }
+            }
+        }
+        finally
+        {
+            Raylib.UnloadRenderTexture(canvas);
+            renderer.Dispose();
+            device?.Dispose();
+            Raylib.CloseWindow();
+            Log.ClearSinks();
+        }
+
+        return exitCode;
+    }
+
+    private static string DefaultDataFolder()
+    {
+        var local = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData);
+        if (string.IsNullOrEmpty(local))
+        {
+            local = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
+        }
+
+        return Path.Combine(local, "jewel-reels");
+    }
+
+    /// <summary>Where the canvas sits in the window: its scale and top-left corner.</summary>
+    private static (float Scale, Vector2 Offset) Letterbox()
+    {
+        var w = Raylib.GetScreenWidth();
+        var h = Raylib.GetScreenHeight();
+        var scale = MathF.Min(w / (float)ScreenInfo.CanvasWidth, h / (float)ScreenInfo.CanvasHeight);
+        var offset = new Vector2((w - ScreenInfo.CanvasWidth * scale) / 2, (h - ScreenInfo.CanvasHeight * scale) / 2);
+        return (scale, offset);
+    }
+
+    private static void ReadInput(EngineContext context)
+    {
+        if (Raylib.IsMouseButtonPressed(MouseButton.Left))
+        {
+            var (scale, offset) = Letterbox();
+            var m = (Raylib.GetMousePosition() - offset) / scale;
+            context.PointerPress(new Vector2(m.X - ScreenInfo.CanvasWidth / 2f, ScreenInfo.CanvasHeight / 2f - m.Y));
+        }
+
+        for (var key = (KeyboardKey)Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Raylib.GetKeyPressed())
+        {
+            foreach (var (k, name) in Shortcuts)
+            {
+                if (k == key)
+                {
+                    context.KeyPress(name);
+                    break;
+                }
+            }
+        }
+    }
+
+    private static void DrawFrame(RenderTexture2D canvas, Renderer renderer, EngineContext context)
+    {
+        Raylib.BeginTextureMode(canvas);
+        Raylib.ClearBackground(Color.Black);
+        renderer.Draw(context.World);
+        Raylib.EndTextureMode();
+
+        var (scale, offset) = Letterbox();
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Color.Black);
+        // Render textures are stored upside down; a negative source height turns them upright.
+        Raylib.DrawTexturePro(
+            canvas.Texture,
+            new Rectangle(0, 0, canvas.Texture.Width, -canvas.Texture.Height),
+            new Rectangle(offset.X, offset.Y, ScreenInfo.CanvasWidth * scale, ScreenInfo.CanvasHeight * scale),
+            Vector2.Zero,
+            0,
+            Color.White);
+        Raylib.EndDrawing();
+    }
+
+    private static int WriteScreenshot(RenderTexture2D canvas, string file)
+    {
+        var image = Raylib.LoadImageFromTexture(canvas.Texture);
+        Raylib.ImageFlipVertical(ref image);
+        try
+        {
+            var full = Path.GetFullPath(file);
+            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+            if (!Raylib.ExportImage(image, full))
+            {
+                Console.Error.WriteLine($"Could not write the screenshot '{file}'.");
+                return 1;
+            }
+
+            return 0;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Console.Error.WriteLine($"Could not write the screenshot '{file}': {e.Message}");
+            return 1;
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    private static (KeyboardKey, string)[] BuildShortcuts()
+    {
+        var list = new List<(KeyboardKey, string)>
+        {
+            (KeyboardKey.Space, "Space"),
+            (KeyboardKey.Enter, "Enter"),
+            (KeyboardKey.Escape, "Escape"),
+            (KeyboardKey.Left, "Left"),
+            (KeyboardKey.Right, "Right"),
+            (KeyboardKey.Up, "Up"),
+            (KeyboardKey.Down, "Down"),
+            (KeyboardKey.Tab, "Tab"),
+        };
+        for (var c = 'A'; c <= 'Z'; c++)
+        {
+            list.Add((KeyboardKey.A + (c - 'A'), c.ToString()));
+        }
+
+        for (var d = 0; d <= 9; d++)
+        {
+            list.Add((KeyboardKey.Zero + d, d.ToString(System.Globalization.CultureInfo.InvariantCulture)));
+        }
+
+        return [.. list];
+    }
+}

@@ -1,0 +1,123 @@
+using System.Globalization;
+
+namespace JewelReels.Desktop;
+
+/// <summary>The command line, parsed. Anything it does not know is a usage error, never a guess.</summary>
+public sealed record Options
+{
+    public const string Usage = """
+        Usage: JewelReels.Desktop [options]
+
+          --help                 show this help and exit
+          --version              show the version and exit
+          --data-dir DIR         keep the save and the log in DIR
+          --seed N               seed the game's random generator with N (0 to 2147483647)
+          --scene NAME           open the scene NAME instead of the logo
+          --screenshot FILE      run the frames given by --frames, write the screen to FILE (PNG) and exit
+          --frames N             frames to run before the screenshot (default 60)
+          --verbose              write the debug log to the console
+        """;
+
+    public bool Help { get; init; }
+    public bool Version { get; init; }
+    public string? DataDir { get; init; }
+    public int? Seed { get; init; }
+    public string? Scene { get; init; }
+    public string? Screenshot { get; init; }
+    public int Frames { get; init; } = 60;
+    public bool Verbose { get; init; }
+
+    /// <summary>Parses the arguments; on a mistake returns null and says what was wrong.</summary>
+    public static Options? Parse(IReadOnlyList<string> args, out string? error)
+    {
+        error = null;
+        var o = new Options();
+        var framesGiven = false;
+        for (var i = 0; i < args.Count; i++)
+        {
+            var a = args[i];
+            string? Value()
+            {
+                if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                {
+                    return args[++i];
+                }
+
+                return null;
+            }
+
+            switch (a)
+            {
+                case "--help" or "-h":
+                    o = o with { Help = true };
+                    break;
+                case "--version":
+                    o = o with { Version = true };
+                    break;
+                case "--verbose":
+                    o = o with { Verbose = true };
+                    break;
+                case "--data-dir":
+                    var dir = Value();
+                    if (string.IsNullOrWhiteSpace(dir))
+                    {
+                        error = "--data-dir needs a folder.";
+                        return null;
+                    }
+
+                    o = o with { DataDir = dir };
+                    break;
+                case "--seed":
+                    if (!int.TryParse(Value(), NumberStyles.None, CultureInfo.InvariantCulture, out var seed))
+                    {
+                        error = "--seed needs a whole number from 0 to 2147483647.";
+                        return null;
+                    }
+
+                    o = o with { Seed = seed };
+                    break;
+                case "--scene":
+                    var scene = Value();
+                    if (string.IsNullOrWhiteSpace(scene))
+                    {
+                        error = "--scene needs a scene name.";
+                        return null;
+                    }
+
+                    o = o with { Scene = scene };
+                    break;
+                case "--screenshot":
+                    var file = Value();
+                    if (string.IsNullOrWhiteSpace(file))
+                    {
+                        error = "--screenshot needs a file name.";
+                        return null;
+                    }
+
+                    o = o with { Screenshot = file };
+                    break;
+                case "--frames":
+                    if (!int.TryParse(Value(), NumberStyles.None, CultureInfo.InvariantCulture, out var frames) || frames < 1 || frames > 1_000_000)
+                    {
+                        error = "--frames needs a whole number from 1 to 1000000.";
+                        return null;
+                    }
+
+                    o = o with { Frames = frames };
+                    framesGiven = true;
+                    break;
+                default:
+                    error = $"Unknown option '{a}'.";
+                    return null;
+            }
+        }
+
+        if (framesGiven && o.Screenshot is null)
+        {
+            error = "--frames goes with --screenshot.";
+            return null;
+        }
+
+        return o;
+    }
+}

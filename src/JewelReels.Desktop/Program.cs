@@ -1,0 +1,25 @@
+using System.Reflection;
+using JewelReels.Desktop;
+
+var options = Options.Parse(args, out var error);
+if (options is null)
+{
+    Console.Error.WriteLine(error);
+    Console.Error.WriteLine(Options.Usage);
+    return 2;
+}
+
+if (options.Help)
+{
+    Console.WriteLine(Options.Usage);
+    return 0;
+}
+
+if (options.Version)
+{
+    var version = typeof(Options).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "unknown";
+    Console.WriteLine($"Jewel Reels {version.Split('+')[0]}");
+    return 0;
+}
+
+return DesktopHost.Run(options);

@@ -1,0 +1,221 @@
+using JewelReels.Platform;
+using Raylib_cs;
+
+namespace JewelReels.Desktop;
+
+/// <summary>
+/// Plays the audio model through Raylib. Looping sources stream (seamless loops); others play a
+/// sound alias of their own so that sources sharing a clip do not cut each other off.
+/// </summary>
+public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
+{
+    private const int MaxOneShotsPerClip = 8;
+
+    private readonly Dictionary<string, Sound?> _sounds = new(StringComparer.Ordinal);
+    private readonly Dictionary<AudioSource, Sound> _aliases = [];
+    private readonly Dictionary<AudioSource, Music> _streams = [];
+    private readonly Dictionary<string, List<Sound>> _oneShots = new(StringComparer.Ordinal);
+    private readonly HashSet<AudioSource> _live = [];
+    private readonly List<AudioSource> _ended = [];
+
+    private RaylibAudioOutput()
+    {
+    }
+
+    /// <summary>Opens the sound device; null when there is none.</summary>
+    public static RaylibAudioOutput? TryCreate()
+    {
+        Raylib.InitAudioDevice();
+        if (Raylib.IsAudioDeviceReady())
+        {
+            return new RaylibAudioOutput();
+        }
+
+        Raylib.CloseAudioDevice();
+        return null;
+    }
+
+    public void Play(AudioSource source)
+    {
+        if (source.Clip is not { } clip)
+        {
+            return;
+        }
+
+        StopVoice(source);
+        if (source.Loop)
+        {
+            var music = Raylib.LoadMusicStream(clip.FilePath);
+            if (!Raylib.IsMusicValid(music))
+            {
+                return;
+            }
+
+            music.Looping = true;
+            Raylib.SetMusicVolume(music, source.Volume);
+            Raylib.PlayMusicStream(music);
+            _streams[source] = music;
+        }
+        else if (BaseSound(clip) is { } sound)
+        {
+            if (!_aliases.TryGetValue(source, out var alias))
+            {
+                alias = Raylib.LoadSoundAlias(sound);
+                _aliases[source] = alias;
+            }
+
+            Raylib.SetSoundVolume(alias, source.Volume);
+            Raylib.PlaySound(alias);
+        }
+
+        _live.Add(source);
+    }
+
+    public void PlayOneShot(AudioSource source, AudioClip clip, float volume)
+    {
+        if (BaseSound(clip) is not { } sound)
+        {
+            return;
+        }
+
+        if (!_oneShots.TryGetValue(clip.FilePath, out var pool))
+        {
+            _oneShots[clip.FilePath] = pool = [];
+        }
+
+        var free = pool.FindIndex(s => !Raylib.IsSoundPlaying(s));
+        Sound voice;
+        if (free >= 0)
+        {
+            voice = pool[free];
+        }
+        else if (pool.Count < MaxOneShotsPerClip)
+        {
+            voice = Raylib.LoadSoundAlias(sound);
+            pool.Add(voice);
+        }
+        else
+        {
+            voice = pool[0];
+        }
+
+        Raylib.SetSoundVolume(voice, volume);
+        Raylib.PlaySound(voice);
+    }
+
+    public void Stop(AudioSource source)
+    {
+        StopVoice(source);
+        if (source.Clip is { } clip && _oneShots.TryGetValue(clip.FilePath, out var pool))
+        {
+            foreach (var s in pool)
+            {
+                Raylib.StopSound(s);
+            }
+        }
+
+        _live.Remove(source);
+    }
+
+    public void VolumeChanged(AudioSource source)
+    {
+        if (_streams.TryGetValue(source, out var music))
+        {
+            Raylib.SetMusicVolume(music, source.Volume);
+        }
+        else if (_aliases.TryGetValue(source, out var alias))
+        {
+            Raylib.SetSoundVolume(alias, source.Volume);
+        }
+    }
+
+    public void Update(IReadOnlyList<AudioSource> playing)
+    {
+        foreach (var music in _streams.Values)
+        {
+            Raylib.UpdateMusicStream(music);
+        }
+
+        // A source the model no longer counts as playing (ended, destroyed) falls silent too.
+        _ended.Clear();
+        foreach (var s in _live)
+        {
+            if (!s.IsPlaying || s.IsDestroyed)
+            {
+                _ended.Add(s);
+            }
+        }
+
+        foreach (var s in _ended)
+        {
+            StopVoice(s);
+            _live.Remove(s);
+            if (s.IsDestroyed && _aliases.Remove(s, out var alias))
+            {
+                Raylib.UnloadSoundAlias(alias);
+            }
+        }
+    }
+
+    private void StopVoice(AudioSource source)
+    {
+        if (_streams.Remove(source, out var music))
+        {
+            Raylib.StopMusicStream(music);
+            Raylib.UnloadMusicStream(music);
+        }
+
+        if (_aliases.TryGetValue(source, out var alias))
+        {
+            Raylib.StopSound(alias);
+        }
+    }
+
+    private Sound? BaseSound(AudioClip clip)
+    {
+        if (_sounds.TryGetValue(clip.FilePath, out var cached))
+        {
+            return cached;
+        }
+
+        var sound = Raylib.LoadSound(clip.FilePath);
+        Sound? result = Raylib.IsSoundValid(sound) ? sound : null;
+        _sounds[clip.FilePath] = result;
+        return result;
+    }
+
+    public void Dispose()
+    {
+        foreach (var music in _streams.Values)
+        {
+            Raylib.UnloadMusicStream(music);
+        }
+
+        foreach (var alias in _aliases.Values)
+        {
+            Raylib.UnloadSoundAlias(alias);
+        }
+
+        foreach (var pool in _oneShots.Values)
+        {
+            foreach (var s in pool)
+            {
+                Raylib.UnloadSoundAlias(s);
+            }
+        }
+
+        foreach (var s in _sounds.Values)
+        {
+            if (s is { } sound)
+            {
+                Raylib.UnloadSound(sound);
+            }
+        }
+
+        _streams.Clear();
+        _aliases.Clear();
+        _oneShots.Clear();
+        _sounds.Clear();
+        Raylib.CloseAudioDevice();
+    }
+}

@@ -1,0 +1,359 @@
+using System.Numerics;
+using JewelReels.Platform;
+using Raylib_cs;
+using RColor = Raylib_cs.Color;
+
+namespace JewelReels.Desktop;
+
+/// <summary>
+/// Turns the scene tree into pixels on the 1136 × 640 canvas: visuals in sorting order, then tree
+/// order. Canvas coordinates have the origin at the centre and y up; pixels have it top left.
+/// </summary>
+public sealed class Renderer : IDisposable
+{
+    private const float HalfW = ScreenInfo.CanvasWidth / 2f;
+    private const float HalfH = ScreenInfo.CanvasHeight / 2f;
+
+    private readonly Dictionary<string, Texture2D?> _textures = new(StringComparer.Ordinal);
+    private readonly Dictionary<(FontFace, int), Font> _fonts = [];
+    private readonly List<(Visual Visual, int Order)> _drawList = [];
+    private readonly string? _assets;
+
+    public Renderer(string? assetsRoot) => _assets = assetsRoot;
+
+    public static Vector2 ToPixels(Vector3 canvas) => new(HalfW + canvas.X, HalfH - canvas.Y);
+
+    public void Draw(World world)
+    {
+        Collect(world);
+        foreach (var (visual, _) in _drawList)
+        {
+            switch (visual)
+            {
+                case DrumRenderer d:
+                    DrawDrum(d);
+                    break;
+                case UIImage i:
+                    DrawPicture(i.SceneObject, i.Sprite, i.Size, i.Color);
+                    break;
+                case SpriteRenderer s:
+                    DrawPicture(s.SceneObject, s.Sprite, s.Size ?? (s.Sprite is null ? Vector2.Zero : new Vector2(s.Sprite.Width, s.Sprite.Height)), s.Color);
+                    break;
+                case UIText t:
+                    DrawText(t);
+                    break;
+                case PlaneRenderer p:
+                    DrawPicture(p.SceneObject, null, p.Size, p.Color);
+                    break;
+                case LineRenderer l:
+                    DrawLine(l);
+                    break;
+                case ParticleEmitter e:
+                    DrawParticles(e);
+                    break;
+            }
+        }
+    }
+
+    private void Collect(World world)
+    {
+        _drawList.Clear();
+        foreach (var root in world.Roots)
+        {
+            CollectTree(root);
+        }
+
+        // Stable: equal sorting orders keep tree order.
+        _drawList.Sort(static (a, b) =>
+        {
+            var c = a.Visual.SortingOrder.CompareTo(b.Visual.SortingOrder);
+            return c != 0 ? c : a.Order.CompareTo(b.Order);
+        });
+    }
+
+    private void CollectTree(SceneObject o)
+    {
+        if (!o.ActiveInHierarchy)
+        {
+            return;
+        }
+
+        foreach (var c in o.Components)
+        {
+            if (c is Visual v && v.IsActiveAndEnabled && v.Color.A > 0f)
+            {
+                _drawList.Add((v, _drawList.Count));
+            }
+        }
+
+        foreach (var child in o.Children)
+        {
+            CollectTree(child);
+        }
+    }
+
+    private static float WorldRotationZ(SceneObject o)
+    {
+        var z = 0f;
+        for (var p = o; p is not null; p = p.Parent)
+        {
+            z += p.LocalEulerAngles.Z;
+        }
+
+        return z;
+    }
+
+    private void DrawPicture(SceneObject o, Sprite? sprite, Vector2 size, Color4 color)
+    {
+        var scale = o.LossyScale;
+        var w = size.X * scale.X;
+        var h = size.Y * scale.Y;
+        if (w == 0 || h == 0)
+        {
+            return;
+        }
+
+        var centre = ToPixels(o.Position);
+        var dest = new Rectangle(centre.X, centre.Y, MathF.Abs(w), MathF.Abs(h));
+        var origin = new Vector2(MathF.Abs(w) / 2, MathF.Abs(h) / 2);
+        // Canvas angles turn anticlockwise (y up); on the pixel grid that is clockwise negative.
+        var rotation = -WorldRotationZ(o);
+        var tint = ToColor(color);
+        if (sprite is not null && Texture(sprite) is { } tex)
+        {
+            var src = new Rectangle(0, 0, w < 0 ? -tex.Width : tex.Width, h < 0 ? -tex.Height : tex.Height);
+            Raylib.DrawTexturePro(tex, src, dest, origin, rotation, tint);
+        }
+        else if (sprite is null)
+        {
+            Raylib.DrawRectanglePro(dest, origin, rotation, tint);
+        }
+    }
+
+    private void DrawText(UIText t)
+    {
+        if (t.Text.Length == 0)
+        {
+            return;
+        }
+
+        var scale = MathF.Abs(t.SceneObject.LossyScale.Y);
+        var size = Math.Clamp((int)MathF.Round(t.FontSize * scale), 4, 400);
+        var font = Font(t.Font, size);
+        var spacing = size / 24f;
+        var measured = Raylib.MeasureTextEx(font, t.Text, size, spacing);
+        var anchor = ToPixels(t.SceneObject.Position);
+        var x = t.Align switch
+        {
+            TextAlign.Left => anchor.X,
+            TextAlign.Right => anchor.X - measured.X,
+            _ => anchor.X - measured.X / 2,
+        };
+        var at = new Vector2(MathF.Round(x), MathF.Round(anchor.Y - measured.Y / 2));
+        if (t.Outline.A > 0)
+        {
+            var outline = ToColor(t.Outline with { A = t.Outline.A * t.Color.A });
+            var r = MathF.Max(1f, size / 16f);
+            for (var k = 0; k < 8; k++)
+            {
+                var a = k * MathF.PI / 4;
+                Raylib.DrawTextEx(font, t.Text, at + new Vector2(MathF.Cos(a), MathF.Sin(a)) * r, size, spacing, outline);
+            }
+        }
+
+        Raylib.DrawTextEx(font, t.Text, at, size, spacing, ToColor(t.Color));
+    }
+
+    /// <summary>
+    /// A reel drum seen straight on: strips of the tape at their turned angles, squeezed and shaded
+    /// towards the top and bottom as a cylinder is, clipped to the three rows of the window.
+    /// </summary>
+    private void DrawDrum(DrumRenderer d)
+    {
+        var o = d.SceneObject;
+        var centre = ToPixels(o.Position);
+        var scale = o.LossyScale;
+        var radius = d.Radius * MathF.Abs(scale.Y);
+        var halfWidth = d.Width * MathF.Abs(scale.X) / 2;
+        var euler = o.LocalEulerAngles.X;
+        // The window shows the front cell and one above and below it: 1.5 cells each way.
+        var limit = 1.5f * ReelTape.DegreesPerCell;
+        var tex = d.Texture is null ? null : Texture(d.Texture);
+        const int segments = 36;
+        var frontV = ReelTape.FrontV(euler);
+        var spanV = limit / 360f;
+
+        if (tex is { } t)
+        {
+            Rlgl.SetTexture(t.Id);
+        }
+
+        Rlgl.Begin(DrawMode.Quads);
+        for (var k = 0; k < segments; k++)
+        {
+            var v0 = frontV - spanV + 2 * spanV * k / segments;
+            var v1 = frontV - spanV + 2 * spanV * (k + 1) / segments;
+            var a0 = TurnedAngle(v0, euler);
+            var a1 = TurnedAngle(v1, euler);
+            var y0 = centre.Y + radius * MathF.Sin(a0 * MathF.PI / 180f);
+            var y1 = centre.Y + radius * MathF.Sin(a1 * MathF.PI / 180f);
+            var shade = 0.45f + 0.55f * MathF.Cos((a0 + a1) / 2 * MathF.PI / 180f * 2.2f);
+            var c = ToColor(d.Color);
+            Rlgl.Color4ub((byte)(c.R * shade), (byte)(c.G * shade), (byte)(c.B * shade), c.A);
+            var tv0 = v0 - MathF.Floor(v0);
+            var tv1 = tv0 + (v1 - v0);
+            Rlgl.TexCoord2f(0, tv0);
+            Rlgl.Vertex2f(centre.X - halfWidth, y0);
+            Rlgl.TexCoord2f(0, tv1);
+            Rlgl.Vertex2f(centre.X - halfWidth, y1);
+            Rlgl.TexCoord2f(1, tv1);
+            Rlgl.Vertex2f(centre.X + halfWidth, y1);
+            Rlgl.TexCoord2f(1, tv0);
+            Rlgl.Vertex2f(centre.X + halfWidth, y0);
+        }
+
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    /// <summary>The turned angle of tape row v in (−180, 180], degrees; larger lies further down.</summary>
+    private static float TurnedAngle(float v, float euler)
+    {
+        var a = (ReelTape.LocalAngle(v) + euler) % 360f;
+        if (a > 180f)
+        {
+            a -= 360f;
+        }
+        else if (a <= -180f)
+        {
+            a += 360f;
+        }
+
+        return a;
+    }
+
+    private static void DrawLine(LineRenderer l)
+    {
+        if (l.Points.Count < 2)
+        {
+            return;
+        }
+
+        var c = ToColor(l.Color);
+        var prev = ToPixels(new Vector3(l.Points[0], 0));
+        Raylib.DrawCircleV(prev, l.Width / 2, c);
+        for (var i = 1; i < l.Points.Count; i++)
+        {
+            var p = ToPixels(new Vector3(l.Points[i], 0));
+            Raylib.DrawLineEx(prev, p, l.Width, c);
+            Raylib.DrawCircleV(p, l.Width / 2, c);
+            prev = p;
+        }
+    }
+
+    private void DrawParticles(ParticleEmitter e)
+    {
+        var origin = e.SceneObject.Position;
+        var tex = e.Sprite is null ? null : Texture(e.Sprite);
+        foreach (var p in e.Particles)
+        {
+            var at = ToPixels(origin + new Vector3(p.Offset, 0));
+            var fade = 1f - p.Age / p.Life;
+            var c = ToColor(e.Color with { A = e.Color.A * fade });
+            if (tex is { } t)
+            {
+                Raylib.DrawTexturePro(t, new Rectangle(0, 0, t.Width, t.Height), new Rectangle(at.X, at.Y, p.Size, p.Size), new Vector2(p.Size / 2, p.Size / 2), 0, c);
+            }
+            else
+            {
+                Raylib.DrawCircleV(at, p.Size / 2, c);
+            }
+        }
+    }
+
+    private Texture2D? Texture(Sprite sprite)
+    {
+        if (_textures.TryGetValue(sprite.FilePath, out var cached))
+        {
+            return cached;
+        }
+
+        Texture2D? tex = null;
+        var loaded = Raylib.LoadTexture(sprite.FilePath);
+        if (loaded.Id != 0)
+        {
+            Raylib.GenTextureMipmaps(ref loaded);
+            Raylib.SetTextureFilter(loaded, TextureFilter.Trilinear);
+            tex = loaded;
+        }
+        else
+        {
+            Log.Warning($"Could not load the picture {sprite.Path}.");
+        }
+
+        _textures[sprite.FilePath] = tex;
+        return tex;
+    }
+
+    private Font Font(FontFace face, int size)
+    {
+        if (_fonts.TryGetValue((face, size), out var font))
+        {
+            return font;
+        }
+
+        var file = FontFile(face);
+        font = file is null ? Raylib.GetFontDefault() : Raylib.LoadFontEx(file, size, null, 0);
+        if (font.Texture.Id == 0)
+        {
+            font = Raylib.GetFontDefault();
+        }
+        else if (file is not null)
+        {
+            Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        }
+
+        _fonts[(face, size)] = font;
+        return font;
+    }
+
+    private string? FontFile(FontFace face)
+    {
+        if (_assets is null)
+        {
+            return null;
+        }
+
+        var path = Path.Combine(_assets, "Fonts", face == FontFace.Display ? "display.ttf" : "ui.ttf");
+        return File.Exists(path) ? path : null;
+    }
+
+    private static RColor ToColor(Color4 c) => new(
+        (byte)Math.Clamp(c.R * 255f + 0.5f, 0, 255),
+        (byte)Math.Clamp(c.G * 255f + 0.5f, 0, 255),
+        (byte)Math.Clamp(c.B * 255f + 0.5f, 0, 255),
+        (byte)Math.Clamp(c.A * 255f + 0.5f, 0, 255));
+
+    public void Dispose()
+    {
+        foreach (var t in _textures.Values)
+        {
+            if (t is { } tex)
+            {
+                Raylib.UnloadTexture(tex);
+            }
+        }
+
+        var fallback = Raylib.GetFontDefault().Texture.Id;
+        foreach (var f in _fonts.Values)
+        {
+            if (f.Texture.Id != fallback)
+            {
+                Raylib.UnloadFont(f);
+            }
+        }
+
+        _textures.Clear();
+        _fonts.Clear();
+    }
+}
