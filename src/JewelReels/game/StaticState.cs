@@ -11,5 +11,6 @@ public static class StaticState
     public static void ResetAll()
     {
         zQorFadeFilter.ResetStatics();
+        AppSound.ResetStatics();
     }
 }
