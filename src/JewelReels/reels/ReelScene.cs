@@ -7,8 +7,8 @@ namespace JewelReels;
 /// Builds the reel pieces of a scene: the five drums, the window frame, the column shades, the
 /// overlay of fifteen cells, the anticipation marker, the paylines and the reel controller.
 /// Columns stand 180 apart and rows 65, the spacing the paylines are laid out in; a drum twice
-/// as wide as a row shows its tape's square symbols square, the size of a panel symbol at half
-/// scale, so a panel symbol covers the drum symbol of its cell.
+/// as wide as a row shows its tape's square symbols square and one row high, and a grown panel
+/// symbol is that size too, so it covers the drum symbol of its cell.
 /// </summary>
 public static class ReelScene
 {
@@ -17,6 +17,12 @@ public static class ReelScene
     public const float DrumWidth = 2 * RowPitch;
     /// <summary>A cell of the overlay: the column's width inside the window's bars, one row high.</summary>
     public static readonly Vector2 CellSize = new(ColumnPitch - 4, RowPitch);
+
+    /// <summary>
+    /// A panel symbol's size before its scale: grown to its full 0.85 it is one row high, the size
+    /// of the drum's symbol in its cell.
+    /// </summary>
+    public const float SymbolSize = RowPitch / SmallSymbol.FullSize;
 
     /// <summary>Creates the reel pieces centred on <paramref name="centre"/> and returns the wired controller.</summary>
     public static ReelManager3D Build(World world, Vector3 centre, SceneObject? parent = null)
@@ -94,7 +100,7 @@ public static class ReelScene
         var cell = SceneKit.Image(world, "Panel" + u, null, 0, RowY(u), column, CellSize);
         cell.GetComponent<UIImage>()!.Color = Color4.Clear;
 
-        var symbol = SceneKit.Image(world, "Image", null, 0, 0, cell);
+        var symbol = SceneKit.Image(world, "Image", null, 0, 0, cell, new Vector2(SymbolSize));
         symbol.GetComponent<UIImage>()!.Enabled = false;
         symbol.AddComponent<SmallSymbol>();
 

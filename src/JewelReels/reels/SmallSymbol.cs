@@ -10,7 +10,8 @@ namespace JewelReels;
 public sealed class SmallSymbol : Component
 {
     private const float Tick = 0.016f;
-    private const float FullSize = 0.85f;
+    /// <summary>The scale a shown symbol grows to.</summary>
+    public const float FullSize = 0.85f;
 
     /// <summary>0 hidden, 1 spin-and-grow, 2 turn-and-pause.</summary>
     public int st;
