@@ -73,7 +73,7 @@ public sealed class Scheduler
             Owner = owner,
             Name = name,
             Method = method,
-            Due = _clock.Time + Math.Max(0f, delay),
+            Due = _clock.Time + GameClock.Wait(delay),
             Rate = rate,
             Serial = _callSerial++,
         });
@@ -205,7 +205,7 @@ public sealed class Scheduler
             switch (top.Current)
             {
                 case WaitForSeconds w:
-                    r.WakeTime = _clock.Time + w.Seconds;
+                    r.WakeTime = _clock.Time + GameClock.Wait(w.Seconds);
                     r.WakeFrame = _clock.FrameCount;
                     return;
                 case Routine child:

@@ -37,6 +37,30 @@ public sealed class LifecycleTests
         Assert.Equal(["b.Fixed", "b.Update"], Probe.Drain(journal));
     }
 
+    [Fact]
+    public void A_delayed_destroy_waits_for_its_time_and_leaves_later_ones_waiting()
+    {
+        using var e = new TestEngine();
+        var journal = new List<string>();
+        var late = e.World.Create("late").AddComponent(new Probe("late", journal)).SceneObject;
+        var soon = e.World.Create("soon").AddComponent(new Probe("soon", journal)).SceneObject;
+        e.World.Destroy(late, 0.5f);
+        e.World.Destroy(soon, 0.25f);
+
+        e.Frames(14);
+        Assert.False(soon.IsDestroyed);
+        Assert.Same(soon, e.World.Find("soon"));
+        e.Frame();
+        Assert.True(soon.IsDestroyed);
+        Assert.False(late.IsDestroyed);
+
+        e.Frames(14);
+        Assert.False(late.IsDestroyed);
+        e.Frame();
+        Assert.True(late.IsDestroyed);
+        Assert.Equal(["soon.OnDestroy", "late.OnDestroy"], journal.Where(l => l.EndsWith("OnDestroy", StringComparison.Ordinal)));
+    }
+
     [Theory]
     [InlineData(60, 60)]
     [InlineData(30, 30)]

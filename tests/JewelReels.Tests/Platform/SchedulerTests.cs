@@ -128,6 +128,24 @@ public sealed class SchedulerTests
         Assert.Equal(["r waits", $"r at {frame}"], c.Journal);
     }
 
+    [Theory]
+    [InlineData(float.NaN)]
+    [InlineData(-1f)]
+    public void A_bad_wait_counts_as_none_rather_than_forever(float seconds)
+    {
+        using var e = new TestEngine();
+        var c = NewCaller(e);
+        c.Invoke("Ping", seconds);
+        c.StartCoroutine(c.Wait(seconds, "r"));
+        e.World.Destroy(e.World.Create("doomed"), seconds);
+
+        e.Frame();
+
+        Assert.Single(c.Pings);
+        Assert.Equal(["r waits", "r at 1"], c.Journal);
+        Assert.Null(e.World.Find("doomed"));
+    }
+
     [Fact]
     public void A_routine_waits_for_the_routines_it_yields()
     {
