@@ -4,24 +4,19 @@ using JewelReels.Platform;
 namespace JewelReels.Tests.Platform;
 
 [Collection("Static game state")]
-public sealed class ResourcesTests : IDisposable
+public sealed class ResourcesTests : LoggedTest
 {
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "jewel-reels-resources-" + Guid.NewGuid().ToString("N"));
-    private readonly MemoryLogSink _log = new();
-
     public ResourcesTests()
     {
-        StaticState.ResetAll();
-        Log.AddSink(_log);
-        Directory.CreateDirectory(Path.Combine(_folder, "assets", "Sprites", "reel"));
-        Directory.CreateDirectory(Path.Combine(_folder, "assets", "Sounds", "SE"));
-        File.WriteAllBytes(Path.Combine(_folder, "assets", "Sprites", "reel", "red.png"), PngHeader(240, 120));
-        File.WriteAllBytes(Path.Combine(_folder, "outside.png"), PngHeader(8, 8));
-        File.WriteAllBytes(Path.Combine(_folder, "assets", "Sprites", "broken.png"), "not a picture"u8.ToArray());
-        File.WriteAllBytes(Path.Combine(_folder, "assets", "Sounds", "SE", "beep.wav"), WavFile.Encode(22050, 2, new short[2 * 11025]));
+        Directory.CreateDirectory(Path.Combine(Folder, "assets", "Sprites", "reel"));
+        Directory.CreateDirectory(Path.Combine(Folder, "assets", "Sounds", "SE"));
+        File.WriteAllBytes(Path.Combine(Folder, "assets", "Sprites", "reel", "red.png"), PngHeader(240, 120));
+        File.WriteAllBytes(Path.Combine(Folder, "outside.png"), PngHeader(8, 8));
+        File.WriteAllBytes(Path.Combine(Folder, "assets", "Sprites", "broken.png"), "not a picture"u8.ToArray());
+        File.WriteAllBytes(Path.Combine(Folder, "assets", "Sounds", "SE", "beep.wav"), WavFile.Encode(22050, 2, new short[2 * 11025]));
     }
 
-    private Resources Resources => new(Path.Combine(_folder, "assets"));
+    private Resources Resources => new(Path.Combine(Folder, "assets"));
 
     /// <summary>The signature and header chunk of a PNG: all the size reader looks at.</summary>
     private static byte[] PngHeader(int width, int height)
@@ -70,20 +65,20 @@ public sealed class ResourcesTests : IDisposable
 
         Assert.Null(resources.LoadSprite(path));
         Assert.Null(resources.LoadAudioClip(path));
-        Assert.Empty(_log.Lines);
+        Assert.Empty(LogSink.Lines);
     }
 
     [Fact]
     public void A_rooted_path_gives_nothing_even_when_the_file_is_there()
     {
-        var outside = Path.Combine(_folder, "outside");
+        var outside = Path.Combine(Folder, "outside");
         Assert.NotNull(PngInfo.ReadSize(outside + ".png"));
 
         Assert.Null(Resources.LoadSprite(outside));
     }
 
     [Fact]
-    public void Without_an_assets_folder_every_load_gives_nothing() =>
+    public void Without_an_assetsFolder_every_load_gives_nothing() =>
         Assert.Null(new Resources(null).LoadSprite("Sprites/reel/red"));
 
     public static TheoryData<string, byte[]> BrokenWaves()
@@ -117,11 +112,5 @@ public sealed class ResourcesTests : IDisposable
     public void A_broken_wave_file_is_no_clip(string what, byte[] bytes)
     {
         Assert.True(WavFile.Parse(bytes) is null, what);
-    }
-
-    public void Dispose()
-    {
-        Log.RemoveSink(_log);
-        Directory.Delete(_folder, recursive: true);
     }
 }

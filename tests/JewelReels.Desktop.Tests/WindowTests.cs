@@ -1,0 +1,86 @@
+using System.Diagnostics;
+using JewelReels.Desktop;
+using JewelReels.Platform;
+using Raylib_cs;
+
+namespace JewelReels.Desktop.Tests;
+
+/// <summary>Runs the real executable in a window; needs a display (CI runs these under xvfb-run).</summary>
+public sealed class WindowTests : IDisposable
+{
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "jr-desktop-" + Guid.NewGuid().ToString("N"));
+
+    public WindowTests() => Directory.CreateDirectory(_folder);
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    private (int ExitCode, string Output) RunGame(params string[] args)
+    {
+        Assert.False(
+            string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")),
+            "The window tests need a display: run them under xvfb-run -a.");
+        var exe = typeof(Options).Assembly.Location;
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
+        start.ArgumentList.Add(exe);
+        start.ArgumentList.Add("--data-dir");
+        start.ArgumentList.Add(_folder);
+        foreach (var a in args)
+        {
+            start.ArgumentList.Add(a);
+        }
+
+        using var p = Process.Start(start)!;
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        var stderr = p.StandardError.ReadToEndAsync();
+        if (!p.WaitForExit(120_000))
+        {
+            p.Kill(entireProcessTree: true);
+            Assert.Fail("The game did not exit.");
+        }
+
+        return (p.ExitCode, stdout.Result + stderr.Result);
+    }
+
+    [Fact]
+    public void Logo_screenshot_has_the_canvas_size_and_shows_something()
+    {
+        var file = Path.Combine(_folder, "logo.png");
+
+        var (code, output) = RunGame("--seed", "7", "--screenshot", file, "--frames", "60");
+
+        Assert.True(code == 0, output);
+        Assert.Equal((ScreenInfo.CanvasWidth, ScreenInfo.CanvasHeight), PngInfo.ReadSize(file));
+        var image = Raylib.LoadImage(file);
+        try
+        {
+            var colours = new HashSet<Color>();
+            for (var y = 0; y < image.Height; y += 8)
+            {
+                for (var x = 0; x < image.Width; x += 8)
+                {
+                    var c = Raylib.GetImageColor(image, x, y);
+                    colours.Add(c);
+                }
+            }
+
+            Assert.True(colours.Count > 1, "The logo screen is one flat colour.");
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    [Theory]
+    [InlineData(2, "--no-such-option")]
+    [InlineData(2, "--scene", "NoSuchScene")]
+    [InlineData(0, "--version")]
+    [InlineData(0, "--help")]
+    public void Command_line_answers_with_its_exit_code(int expected, params string[] args)
+    {
+        var (code, output) = RunGame(args);
+
+        Assert.True(code == expected, output);
+        Assert.False(string.IsNullOrWhiteSpace(output));
+    }
+}
