@@ -14,7 +14,7 @@ public static class DesktopHost
 
     public static int Run(Options options)
     {
-        var dataFolder = options.DataDir ?? DefaultDataFolder();
+        var dataFolder = options.DataDir ?? KeyValueStore.DefaultDataFolder();
         try
         {
             Directory.CreateDirectory(dataFolder);
@@ -60,7 +60,12 @@ public static class DesktopHost
             Log.Warning("The assets folder was not found; pictures and sounds are left out.");
         }
 
-        var context = new EngineContext(seed, audio, assets) { DataFolder = dataFolder };
+        var context = new EngineContext(seed, audio, assets)
+        {
+            DataFolder = dataFolder,
+            Store = new KeyValueStore(dataFolder),
+            Device = new DesktopDeviceServices(GameLinks.All),
+        };
         Engine.Current = context;
         GameApp.Register(context.Scenes);
         var first = options.Scene ?? GameApp.FirstScene;
@@ -113,17 +118,6 @@ public static class DesktopHost
         return exitCode;
     }
 
-    private static string DefaultDataFolder()
-    {
-        var local = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData);
-        if (string.IsNullOrEmpty(local))
-        {
-            local = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
-        }
-
-        return Path.Combine(local, "jewel-reels");
-    }
-
     /// <summary>Where the canvas sits in the window: its scale and top-left corner.</summary>
     private static (float Scale, Vector2 Offset) Letterbox()
     {
@@ -161,6 +155,11 @@ public static class DesktopHost
         Raylib.BeginTextureMode(canvas);
         Raylib.ClearBackground(Color.Black);
         renderer.Draw(context.World);
+        if (context.Device.ActivityIndicator)
+        {
+            DrawActivityIndicator(context.Clock.Time);
+        }
+
         Raylib.EndTextureMode();
 
         var (scale, offset) = Letterbox();
@@ -175,6 +174,15 @@ public static class DesktopHost
             0,
             Color.White);
         Raylib.EndDrawing();
+    }
+
+    /// <summary>A small turning ring in the lower right corner while the game waits on the device.</summary>
+    private static void DrawActivityIndicator(double time)
+    {
+        var centre = new Vector2(ScreenInfo.CanvasWidth - 36, ScreenInfo.CanvasHeight - 36);
+        var start = (float)(time * 360 % 360);
+        Raylib.DrawCircleV(centre, 22, new Color(0, 0, 0, 150));
+        Raylib.DrawRing(centre, 12, 17, start, start + 270, 24, new Color(255, 214, 90, 255));
     }
 
     private static int WriteScreenshot(RenderTexture2D canvas, string file)
