@@ -6,12 +6,12 @@ namespace JewelReels.Tests.Sound;
 [Collection("Static game state")]
 public sealed class AppSoundTests : IDisposable
 {
-    private readonly SoundAssets _assets = new(
-        ("Sounds/BGM/BGM_TITLE", 4.0),
-        ("Sounds/BGM/BGM_WILDGAME", 4.0),
-        ("Sounds/SE/Menu5A", 0.2),
-        ("Sounds/SE/You_Win_Classic_00", 1.0),
-        ("Sounds/SE/Event_Marimba_10", 0.3));
+    private readonly TestAssets _assets = new TestAssets()
+        .Sound("Sounds/BGM/BGM_TITLE", 4.0)
+        .Sound("Sounds/BGM/BGM_WILDGAME", 4.0)
+        .Sound("Sounds/SE/Menu5A", 0.2)
+        .Sound("Sounds/SE/You_Win_Classic_00", 1.0)
+        .Sound("Sounds/SE/Event_Marimba_10", 0.3);
 
     private readonly TestEngine _e;
 

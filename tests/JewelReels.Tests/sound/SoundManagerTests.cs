@@ -6,10 +6,10 @@ namespace JewelReels.Tests.Sound;
 [Collection("Static game state")]
 public sealed class SoundManagerTests : IDisposable
 {
-    private readonly SoundAssets _assets = new(
-        ("Sounds/A/beep", 0.5),
-        ("Sounds/A/loop", 3.0),
-        ("Sounds/B/beep", 0.5));
+    private readonly TestAssets _assets = new TestAssets()
+        .Sound("Sounds/A/beep", 0.5)
+        .Sound("Sounds/A/loop", 3.0)
+        .Sound("Sounds/B/beep", 0.5);
 
     private readonly TestEngine _e;
     private readonly zQorSoundManager _m;
