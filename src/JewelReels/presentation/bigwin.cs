@@ -15,21 +15,18 @@ public sealed class bigwin : Component
     public bool disping;
     public int type;
 
-    /// <summary>The window frame with the "BIG WIN" word on it, hidden until the reels call for it.</summary>
+    /// <summary>The big-win window (the word image where its art is missing), hidden until the reels call for it.</summary>
     public static bigwin Build(World world, SceneObject? parent = null)
     {
         var o = SceneKit.Image(world, ObjectName, "Sprites/ui/bigwin", 0, 20, parent);
-        var frame = o.GetComponent<UIImage>()!;
-        frame.SortingOrder = SortingOrder;
-        if (frame.Sprite is null)
+        var image = o.GetComponent<UIImage>()!;
+        image.SortingOrder = SortingOrder;
+        if (image.Sprite is null)
         {
-            frame.Size = new System.Numerics.Vector2(640, 220);
-            frame.Color = new Color4(0.35f, 0.05f, 0.3f, 0.85f);
+            image.Show(WordImages.Folder + "bigwin");
+            image.Size = WordImages.ShownSize;
         }
 
-        var (_, word) = WordImages.Window(world, "bigwinword", 0, 0, o, SortingOrder);
-        word.Show("Sprites/rogo/bigwin");
-        word.Size = new System.Numerics.Vector2(480, 120);
         var w = o.AddComponent<bigwin>();
         o.SetActive(false);
         return w;
