@@ -163,7 +163,7 @@ public sealed class KeyValueStore
         {
             // Not a file we vouch for: keep it for inspection, never overwrite it.
             var kept = MoveAside(FilePath);
-            Log.Warning($"KeyValueStore: {FilePath} was not written by this run; kept it at {kept}");
+            Log.Warning($"KeyValueStore: {FilePath} was not read or written by this store; kept it at {kept} before saving");
             return;
         }
 
