@@ -11,5 +11,9 @@ public static class StaticState
     public static void ResetAll()
     {
         zQorFadeFilter.ResetStatics();
+        GameScreen.ResetStatics();
+        SaveData.ResetStatics();
+        ReelConsts.ResetStatics();
+        ReelManager3D.ResetStatics();
     }
 }

@@ -1,0 +1,77 @@
+using JewelReels.Platform;
+
+namespace JewelReels;
+
+/// <summary>
+/// The reel controller: motion, stopping, evaluation and panels of the five reels. The per-reel
+/// records and the panel symbols are static, so a reload of the game scene finds the reels where
+/// they stood.
+/// </summary>
+public partial class ReelManager3D : Component
+{
+    public const int CT_LINE = 25;
+    public const int CT_REEL = 5;
+    /// <summary>Strip length.</summary>
+    public const int CTZ = 22;
+    /// <summary>Motion units per symbol.</summary>
+    public const int ZH = 240;
+    /// <summary>Motion units per revolution.</summary>
+    public const int RE = CTZ * ZH;
+
+    // Slots of a reel record.
+    public const int _FR_RS = 0;
+    public const int _FR_ADD_STEP = 1;
+    public const int _FR_SPEED_CONT = 2;
+    public const int _FR_STEP = 3;
+    public const int _FR_POS = 4;
+    public const int _FR_AIMPOS = 5;
+    public const int _FR_STOP_POS = 6;
+    public const int _FR_REEL_KIND = 7;
+    public const int _FR_REEL_KIND_CT = 8;
+    public const int _FR_AFTER_HIT = 9;
+    public const int _FR_AFTER_GASE = 10;
+    public const int _FR_END = 19;
+
+    // Reel states.
+    public const int RS_OFF = 0;
+    public const int RS_SP_UP = 1;
+    public const int RS_SP_UP1 = 2;
+    public const int RS_SP_UP2 = 3;
+    public const int RS_ROUND = 4;
+    public const int RS_SP_DOWN = 5;
+    public const int RS_SP_GYAKU1 = 6;
+    public const int RS_SP_GYAKU2 = 7;
+    public const int RS_STOP = 8;
+    public const int RS_STOP2 = 9;
+    public const int RS_RE_SP_UP = 11;
+    public const int RS_RE_SP_UP1 = 12;
+    public const int RS_RE_ROUND = 13;
+    public const int RS_RE_SP_DOWN = 14;
+    public const int RS_RE_GASE = 15;
+    public const int RS_RE_GASE1 = 16;
+    public const int RS_SP_DOWN2 = 17;
+    public const int RS_SP_DOWN3 = 18;
+    public const int RS_REMOVE_DOWN = 19;
+    public const int RS_REMOVE_UP = 20;
+
+    // Speeds in motion units per reel tick.
+    public const int _N_RS_SP_1 = 23;
+    public const int _N_RS_SP_2 = 33;
+    public const int _N_RS_SP_3 = 33;
+    public const int _N_RS_SP_4 = 113;
+
+    /// <summary>No stop commanded: never a strip position.</summary>
+    private const int NoAim = 1000;
+
+    /// <summary>Per-reel motion records: 5 reels × 20 slots.</summary>
+    public static int[,] flreel = new int[CT_REEL, _FR_END + 1];
+
+    /// <summary>Panel symbols: a nonzero entry overrides the strip symbol of that window cell.</summary>
+    public static int[,] minisymbol = new int[CT_REEL, 3];
+
+    internal static void ResetStatics()
+    {
+        flreel = new int[CT_REEL, _FR_END + 1];
+        minisymbol = new int[CT_REEL, 3];
+    }
+}
