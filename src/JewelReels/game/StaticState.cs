@@ -15,5 +15,6 @@ public static class StaticState
         SaveData.ResetStatics();
         ReelConsts.ResetStatics();
         ReelManager3D.ResetStatics();
+        AppSound.ResetStatics();
     }
 }
