@@ -77,6 +77,19 @@ public static class SceneKit
         return o.AddComponent(new UIText { Text = text, FontSize = fontSize, Color = color, Font = font, Align = align });
     }
 
+    /// <summary>An image of a given size that shows a flat plate of <paramref name="fallback"/> colour while its art is missing.</summary>
+    public static SceneObject Plate(World world, string name, string spritePath, float x, float y, Vector2 size, Color4 fallback, SceneObject? parent = null)
+    {
+        var o = Image(world, name, spritePath, x, y, parent, size);
+        var image = o.GetComponent<UIImage>()!;
+        if (image.Sprite is null)
+        {
+            image.Color = fallback;
+        }
+
+        return o;
+    }
+
     /// <summary>An image that can be pressed; a missing sprite still leaves a pressable area of <paramref name="size"/>.</summary>
     public static Button Button(World world, string name, string? spritePath, float x, float y, Vector2 size, Action onClick, SceneObject? parent = null, string? shortcut = null)
     {
