@@ -15,5 +15,12 @@ public static class StaticState
         SaveData.ResetStatics();
         ReelConsts.ResetStatics();
         ReelManager3D.ResetStatics();
+        AppSound.ResetStatics();
+        bingo.ResetStatics();
+        rouletl.ResetStatics();
+        rouletm.ResetStatics();
+        rouletr.ResetStatics();
+        g3579.ResetStatics();
+        nextpayct.ResetStatics();
     }
 }

@@ -11,6 +11,7 @@ public sealed class TitleScreen : Component
 
     protected internal override void Start()
     {
+        AppSound.instance?.BGM_TITLE?.Play();
         zQorFadeFilter.instance?.FadeIn(new Color4(0, 0, 0, 1), 1f);
     }
 

@@ -1,0 +1,108 @@
+using JewelReels.Platform;
+
+namespace JewelReels;
+
+/// <summary>
+/// A UI image that fades in, out or to half brightness, a step per frame. Buttons, panel rows and
+/// the feature lamps are lamps. Only alpha changes; the image's colour stays.
+/// </summary>
+public sealed class lamp : Component
+{
+    public const int ST_STEADY = 0;
+    public const int ST_LIGHTING = 1;
+    public const int ST_GOING_OUT = 2;
+    public const int ST_DIMMING = 3;
+    public const int ST_HALF = 4;
+
+    public const float Step = 0.15f;
+    public const float HalfAlpha = 0.75f;
+
+    /// <summary>Where a dimmed lamp rests: barely visible, never fully out.</summary>
+    public const float DimAlpha = 0.01f;
+
+    public int st;
+
+    private UIImage? Image => GetComponent<UIImage>();
+
+    /// <summary>An image with a lamp on it; it starts dark.</summary>
+    public static lamp Build(World world, string name, string? spritePath, float x, float y, SceneObject? parent = null, System.Numerics.Vector2? size = null) =>
+        SceneKit.Image(world, name, spritePath, x, y, parent, size).AddComponent<lamp>();
+
+    // Dark from creation rather than from the first step, so that a controller lighting its lamps
+    // in its own start is never undone by a lamp starting after it.
+    protected internal override void Awake()
+    {
+        if (Image is { } image)
+        {
+            image.Enabled = false;
+        }
+    }
+
+    public void lampon() => Light(ST_LIGHTING);
+
+    public void halfcolor() => Light(ST_HALF);
+
+    public void lampoff() => st = ST_GOING_OUT;
+
+    public void lampoff1() => st = ST_DIMMING;
+
+    private void Light(int state)
+    {
+        st = state;
+        if (Image is { } image)
+        {
+            image.Enabled = true;
+        }
+    }
+
+    protected internal override void Update()
+    {
+        if (st == ST_STEADY || Image is not { } image)
+        {
+            return;
+        }
+
+        var a = image.Color.A;
+        switch (st)
+        {
+            case ST_LIGHTING:
+                a += Step;
+                if (a > 1f)
+                {
+                    a = 1f;
+                    st = ST_STEADY;
+                }
+
+                break;
+            case ST_GOING_OUT:
+                a -= Step;
+                if (a < 0f)
+                {
+                    a = 0f;
+                    image.Enabled = false;
+                    st = ST_STEADY;
+                }
+
+                break;
+            case ST_DIMMING:
+                a -= Step;
+                if (a < 0f)
+                {
+                    a = DimAlpha;
+                }
+
+                break;
+            case ST_HALF:
+                a += Step;
+                if (a > HalfAlpha)
+                {
+                    a = HalfAlpha;
+                    st = ST_STEADY;
+                }
+
+                break;
+        }
+
+        image.Color = image.Color.WithAlpha(a);
+    }
+}
