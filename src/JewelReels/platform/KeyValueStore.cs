@@ -152,6 +152,37 @@ public sealed class KeyValueStore
         return true;
     }
 
+    /// <summary>
+    /// Moves the main file (or the backup) aside: it was read but holds values the game cannot use.
+    /// The values in memory stay. Returns where the file was kept, or null when there was none or
+    /// it could not be moved.
+    /// </summary>
+    public string? KeepAside(bool backup = false)
+    {
+        var path = backup ? BackupPath : FilePath;
+        try
+        {
+            if (!File.Exists(path))
+            {
+                return null;
+            }
+
+            var kept = MoveAside(path);
+            if (!backup)
+            {
+                _mainIsOurs = false;
+            }
+
+            Log.Warning($"KeyValueStore: the game could not use {path}; kept it at {kept}");
+            return kept;
+        }
+        catch (Exception e) when (IsFileSystemFailure(e))
+        {
+            Log.Warning($"KeyValueStore: could not move {path} aside ({e.Message})");
+            return null;
+        }
+    }
+
     private void KeepCurrentFile()
     {
         if (!File.Exists(FilePath))
