@@ -198,23 +198,9 @@ public sealed class KeyValueStore
             return;
         }
 
-        var backupTemp = BackupPath + ".tmp";
-        try
-        {
-            File.Copy(FilePath, backupTemp, overwrite: true);
-            using (var s = new FileStream(backupTemp, FileMode.Open, FileAccess.ReadWrite))
-            {
-                s.Flush(flushToDisk: true);
-            }
-
-            File.Move(backupTemp, BackupPath, overwrite: true);
-        }
-        catch (Exception e) when (IsFileSystemFailure(e))
-        {
-            // The new values still go to disk; the backup is then one save older.
-            Log.Warning($"KeyValueStore: could not refresh the backup {BackupPath} ({e.Message})");
-            TryDelete(backupTemp);
-        }
+        // A rename, not a copy: the file is already complete on disk. Should the game stop before
+        // the new file takes its place, the next start reads this backup, the old state whole.
+        File.Move(FilePath, BackupPath, overwrite: true);
     }
 
     private bool TryReadFile(string path, out Dictionary<string, object> entries)
