@@ -1,0 +1,6 @@
+namespace AssetForge.Sound;
+
+internal static class Effects
+{
+    public static void MakeAll(Output o) { }
+}
