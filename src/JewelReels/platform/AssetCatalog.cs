@@ -131,7 +131,7 @@ public static class AssetCatalog
         Add("Sprites/roulette/wheel_right", 320, 320);
         Add("Sprites/roulette/pointer", 48, 60);
 
-        Add("Sprites/bingo/card", 300, 340);
+        Add("Sprites/bingo/card", 300, 350);
         Add("Sprites/bingo/cell", 52, 52);
         Add("Sprites/bingo/cellglow", 52, 52);
         Add("Sprites/bingo/history", 300, 64);

@@ -6,5 +6,9 @@ internal static class ArtSheets
     public static void MakeAll(Output o)
     {
         ReelArt.Make(o);
+        WordArt.Make(o);
+        FeatureArt.Make(o);
+        ButtonArt.Make(o);
+        ScreenArt.Make(o);
     }
 }

@@ -194,7 +194,7 @@ internal static class Paint
         bezel.AddCircle(centre.X, centre.Y, radius);
         if (lit)
         {
-            Glow(c, bezel, Alpha(colour, 0.9f), radius * 0.35f);
+            Glow(c, bezel, Alpha(colour, 0.9f), radius * 0.12f);
         }
 
         using (var b = Radial(new SKPoint(centre.X - radius * 0.3f, centre.Y - radius * 0.3f), radius * 1.3f, GoldLight, Gold, GoldDark))
@@ -229,5 +229,17 @@ internal static class Paint
         }
 
         public float Range(float a, float b) => a + (b - a) * Next();
+
+        /// <summary>A generator seeded from a name (FNV-1a), stable across runs unlike string hash codes.</summary>
+        public static Scatter Of(string name)
+        {
+            var h = 2166136261u;
+            foreach (var ch in name)
+            {
+                h = (h ^ ch) * 16777619u;
+            }
+
+            return new Scatter(h);
+        }
     }
 }
