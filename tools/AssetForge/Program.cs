@@ -35,8 +35,14 @@ if (!art && !sound)
     return 2;
 }
 
+if (assets is not null && !Directory.Exists(assets))
+{
+    Console.Error.WriteLine($"AssetForge: the assets folder '{assets}' does not exist");
+    return 1;
+}
+
 assets ??= RepoLocator.FindAssets(Environment.CurrentDirectory, AppContext.BaseDirectory);
-if (assets is null || !Directory.Exists(assets))
+if (assets is null)
 {
     Console.Error.WriteLine("AssetForge: cannot find the repository's assets/ folder; run inside the repository or pass --assets DIR");
     return 1;

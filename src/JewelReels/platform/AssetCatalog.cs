@@ -60,8 +60,9 @@ public static class AssetCatalog
         "Sounds/BGM/BGM_DOUBLE",
     ];
 
-    public const string DisplayFont = "Fonts/LilitaOne-Regular";
-    public const string UiFont = "Fonts/Lato-Bold";
+    /// <summary>The bold display face (word images, labels, counters) and the clear UI face (running text).</summary>
+    public const string DisplayFont = "Fonts/display";
+    public const string UiFont = "Fonts/ui";
     public static readonly string[] Fonts = [DisplayFont, UiFont];
 
     /// <summary>The pixel size of a catalogued sprite; null for a path the catalogue does not hold.</summary>
@@ -146,11 +147,13 @@ public static class AssetCatalog
         Add("Sprites/lamps/dealer", 110, 44);
         Add("Sprites/lamps/player", 110, 44);
 
-        foreach (var bg in new[] { "game_bg", "logo", "title_bg", "otherapps_bg", "stats_bg", "shop_bg" })
+        // Full-screen pictures; "title" is the whole title picture, logo included, with room below for its buttons.
+        foreach (var bg in new[] { "game_bg", "logo_bg", "title", "otherapps_bg", "stats_bg", "shop_bg" })
         {
             Add($"Sprites/screens/{bg}", 1136, 640);
         }
 
+        Add("Sprites/screens/logo", 720, 360);
         Add("Sprites/screens/title_logo", 760, 280);
         Add("Sprites/screens/title_start", 300, 90);
         Add("Sprites/screens/title_resume", 300, 90);

@@ -214,32 +214,4 @@ internal static class Paint
         using var h = Vertical(hl, Alpha(SKColors.White, lit ? 0.75f : 0.35f), Alpha(SKColors.White, 0));
         c.DrawOval(hl, h);
     }
-
-    /// <summary>A tiny deterministic generator for scattered decoration (sparkles, stars), never for anything else.</summary>
-    public sealed class Scatter(uint seed)
-    {
-        private uint _s = seed == 0 ? 0x9E3779B9u : seed;
-
-        public float Next()
-        {
-            _s ^= _s << 13;
-            _s ^= _s >> 17;
-            _s ^= _s << 5;
-            return (_s >> 8) / 16777216f;
-        }
-
-        public float Range(float a, float b) => a + (b - a) * Next();
-
-        /// <summary>A generator seeded from a name (FNV-1a), stable across runs unlike string hash codes.</summary>
-        public static Scatter Of(string name)
-        {
-            var h = 2166136261u;
-            foreach (var ch in name)
-            {
-                h = (h ^ ch) * 16777619u;
-            }
-
-            return new Scatter(h);
-        }
-    }
 }

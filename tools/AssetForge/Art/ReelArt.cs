@@ -214,7 +214,7 @@ internal static class ReelArt
             c.Restore();
             GoldRim(c, r, 30, 8);
             Lettering(c, "BIG CHANCE!", new SKRect(40, 40, w - 40, h - 40), new SKColor(255, 236, 90), new SKColor(255, 120, 0), Ink, 110, 0.1f, glowSigma: 8);
-            var s = new Scatter(7);
+            var s = new XorShift(7);
             for (var i = 0; i < 10; i++)
             {
                 Sparkle(c, new SKPoint(s.Range(30, w - 30), s.Range(24, h - 24)), s.Range(5, 11), SKColors.White);

@@ -9,16 +9,24 @@ internal static class ScreenArt
     public static void Make(Output o)
     {
         o.Sprite("Sprites/screens/game_bg", (c, w, h) => Backdrop(c, w, h, new SKColor(64, 14, 96), Night, "game"));
-        o.Sprite("Sprites/screens/title_bg", (c, w, h) =>
-        {
-            Backdrop(c, w, h, new SKColor(110, 20, 110), Night, "title");
-            Rays(c, new SKPoint(w / 2f, h * 0.38f), 900, Alpha(new SKColor(255, 210, 120), 0.08f));
-        });
         o.Sprite("Sprites/screens/otherapps_bg", (c, w, h) => Titled(c, w, h, "MORE GAMES", new SKColor(20, 50, 110)));
         o.Sprite("Sprites/screens/stats_bg", (c, w, h) => Titled(c, w, h, "STATISTICS", new SKColor(16, 60, 90)));
         o.Sprite("Sprites/screens/shop_bg", (c, w, h) => Titled(c, w, h, "SHOP", new SKColor(90, 20, 70)));
+        o.Sprite("Sprites/screens/logo_bg", (c, w, h) =>
+        {
+            c.Clear(SKColors.Black);
+            using var glow = Radial(new SKPoint(w / 2f, h / 2f), 420, new SKColor(50, 20, 70), SKColors.Black);
+            c.DrawRect(0, 0, w, h, glow);
+        });
         o.Sprite("Sprites/screens/logo", Logo);
         o.Sprite("Sprites/screens/title_logo", TitleLogo);
+        o.Sprite("Sprites/screens/title", (c, w, h) =>
+        {
+            Backdrop(c, w, h, new SKColor(110, 20, 110), Night, "title");
+            Rays(c, new SKPoint(w / 2f, h * 0.38f), 900, Alpha(new SKColor(255, 210, 120), 0.08f));
+            var logo = o.Drawn("Sprites/screens/title_logo");
+            c.DrawBitmap(logo, (w - logo.Width) / 2, 40);
+        });
         o.Sprite("Sprites/screens/title_start", (c, w, h) => ButtonArt.Face(c, w, h, "START", new SKColor(230, 40, 40), lit: true));
         o.Sprite("Sprites/screens/title_resume", (c, w, h) => ButtonArt.Face(c, w, h, "CONTINUE", new SKColor(30, 140, 70), lit: true));
         o.Sprite("Sprites/screens/title_privacy", (c, w, h) => ButtonArt.Face(c, w, h, "PRIVACY POLICY", new SKColor(70, 60, 110), lit: true));
@@ -44,7 +52,7 @@ internal static class ScreenArt
             }
         }
 
-        var s = Scatter.Of(seed);
+        var s = XorShift.Of(seed);
         for (var i = 0; i < 46; i++)
         {
             Sparkle(c, new SKPoint(s.Range(0, w), s.Range(0, h)), s.Range(2, 7), Alpha(SKColors.White, s.Range(0.25f, 0.7f)));
@@ -84,20 +92,15 @@ internal static class ScreenArt
         Lettering(c, title, Inset(banner, 12), new SKColor(255, 236, 90), new SKColor(255, 140, 0), Ink, 56, 0.12f);
     }
 
+    /// <summary>The studio's logo, drawn on the logo scene's dark background.</summary>
     private static void Logo(SKCanvas c, int w, int h)
     {
-        c.Clear(SKColors.Black);
-        using (var glow = Radial(new SKPoint(w / 2f, h / 2f - 30), 360, new SKColor(50, 20, 70), SKColors.Black))
-        {
-            c.DrawRect(0, 0, w, h, glow);
-        }
-
         c.Save();
-        c.Translate(w / 2f - 80, h / 2f - 200);
-        Symbols.Draw(c, "white", 160);
+        c.Translate(w / 2f - 70, 10);
+        Symbols.Draw(c, "white", 140);
         c.Restore();
-        Lettering(c, "FACET WORKS", new SKRect(w / 2f - 360, h / 2f - 20, w / 2f + 360, h / 2f + 90), SKColors.White, new SKColor(170, 190, 230), Ink, 96, 0.08f);
-        Paint.Text(c, "GAMES MADE WITH LIGHT", new SKPoint(w / 2f, h / 2f + 130), 24, new SKColor(190, 180, 220));
+        Lettering(c, "FACET WORKS", new SKRect(20, 160, w - 20, 270), SKColors.White, new SKColor(170, 190, 230), Ink, 96, 0.08f);
+        Paint.Text(c, "GAMES MADE WITH LIGHT", new SKPoint(w / 2f, 310), 24, new SKColor(190, 180, 220));
     }
 
     private static void TitleLogo(SKCanvas c, int w, int h)
@@ -120,7 +123,7 @@ internal static class ScreenArt
             c.Restore();
         }
 
-        var s = Scatter.Of("title logo");
+        var s = XorShift.Of("title logo");
         for (var i = 0; i < 8; i++)
         {
             Sparkle(c, new SKPoint(s.Range(60, w - 60), s.Range(80, h - 40)), s.Range(6, 12), SKColors.White);

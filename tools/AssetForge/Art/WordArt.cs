@@ -37,7 +37,7 @@ internal static class WordArt
             {
                 var box = new SKRect(24, 18, width - 24, height - 18);
                 Lettering(c, w.Text, box, w.Top, w.Bottom, Ink, 150, 0.1f, glowSigma: 10);
-                var s = Scatter.Of(w.Name);
+                var s = XorShift.Of(w.Name);
                 for (var i = 0; i < 5; i++)
                 {
                     Sparkle(c, new SKPoint(s.Range(60, width - 60), s.Range(30, height - 30)), s.Range(6, 12), SKColors.White);
