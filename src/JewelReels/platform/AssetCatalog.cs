@@ -113,6 +113,7 @@ public static class AssetCatalog
         Add("Sprites/ui/bigwin", 640, 220);
         Add("Sprites/ui/reelcover", 180, 196);
         Add("Sprites/ui/lowerpanel", 1136, 150);
+        Add("Sprites/ui/cabinet", 1136, 640);
         Add("Sprites/ui/white", 8, 8);
         Add("Sprites/ui/coin", 64, 64);
         Add("Sprites/ui/star", 48, 48);

@@ -239,6 +239,7 @@ internal static class ReelArt
             c.Restore();
             GoldRim(c, r, 12, 5);
         });
+        o.Sprite("Sprites/ui/cabinet", Cabinet);
         o.Sprite("Sprites/ui/lowerpanel", (c, w, h) =>
         {
             var r = new SKRect(0, 4, w, h);
@@ -267,5 +268,45 @@ internal static class ReelArt
                 c.Restore();
             }
         });
+    }
+
+    /// <summary>
+    /// The cabinet: a gold-trimmed frame round the whole game screen, with gem studs at the corners and a
+    /// lamp row along the sides; the inside is transparent so any layout shows through.
+    /// </summary>
+    private static void Cabinet(SKCanvas c, int w, int h)
+    {
+        var outer = new SKRect(0, 0, w, h);
+        var inner = new SKRect(22, 14, w - 22, h - 14);
+        using (var frame = new SKPath { FillType = SKPathFillType.EvenOdd })
+        {
+            frame.AddRect(outer);
+            frame.AddRoundRect(inner, 26, 26);
+            using var body = Vertical(outer, new SKColor(70, 20, 100), new SKColor(30, 6, 50), new SKColor(70, 20, 100));
+            c.DrawPath(frame, body);
+        }
+
+        GoldRim(c, Inset(inner, -5), 30, 6);
+        using (var line = Stroke(Alpha(GoldLight, 0.7f), 1.5f))
+        {
+            c.DrawRect(Inset(outer, 3), line);
+        }
+
+        for (var i = 0; i < 9; i++)
+        {
+            var y = 70 + i * (h - 140) / 8f;
+            Paint.Lamp(c, new SKPoint(11, y), 5, i % 2 == 0 ? new SKColor(255, 200, 60) : new SKColor(255, 60, 120), lit: true);
+            Paint.Lamp(c, new SKPoint(w - 11, y), 5, i % 2 == 0 ? new SKColor(255, 200, 60) : new SKColor(255, 60, 120), lit: true);
+        }
+
+        string[] gems = ["red", "blue", "green", "white"];
+        SKPoint[] corners = [new(4, 0), new(w - 40, 0), new(4, h - 36), new(w - 40, h - 36)];
+        for (var i = 0; i < corners.Length; i++)
+        {
+            c.Save();
+            c.Translate(corners[i].X, corners[i].Y);
+            Symbols.Draw(c, gems[i], 36);
+            c.Restore();
+        }
     }
 }
