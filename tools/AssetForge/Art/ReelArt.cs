@@ -149,11 +149,12 @@ internal static class ReelArt
         });
         o.Sprite("Sprites/ui/gemframe", (c, w, h) =>
         {
-            var r = new SKRect(5, 5, w - 5, h - 5);
+            // The glow stays inside the sprite, so it never ends in a hard edge.
+            var r = new SKRect(6, 6, w - 6, h - 6);
             using var path = Rounded(r, 10);
-            using (var glow = Stroke(Alpha(new SKColor(255, 230, 120), 0.9f), 8))
+            using (var glow = Stroke(Alpha(new SKColor(255, 230, 120), 0.9f), 4))
             {
-                glow.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 4);
+                glow.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 1.6f);
                 c.DrawPath(path, glow);
             }
 
@@ -165,11 +166,11 @@ internal static class ReelArt
         });
         o.Sprite("Sprites/ui/tenpai", (c, w, h) =>
         {
-            var r = new SKRect(8, 8, w - 8, h - 8);
+            var r = new SKRect(16, 16, w - 16, h - 16);
             using var path = Rounded(r, 14);
-            using (var glow = Stroke(new SKColor(255, 60, 140), 12))
+            using (var glow = Stroke(new SKColor(255, 60, 140), 8))
             {
-                glow.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 6);
+                glow.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 3);
                 c.DrawPath(path, glow);
             }
 
