@@ -189,16 +189,6 @@ internal static class Synth
         }
     }
 
-    public static float[] Scale(float[] b, float g)
-    {
-        for (var i = 0; i < b.Length; i++)
-        {
-            b[i] *= g;
-        }
-
-        return b;
-    }
-
     /// <summary>Brass: detuned saws whose filter opens with the attack, so each note has a bite.</summary>
     public static float[] Brass(double hz, double seconds, double brightness = 1)
     {
