@@ -16,5 +16,12 @@ public static class StaticState
         ReelConsts.ResetStatics();
         ReelManager3D.ResetStatics();
         AppSound.ResetStatics();
+        bingo.ResetStatics();
+        rouletl.ResetStatics();
+        rouletm.ResetStatics();
+        rouletr.ResetStatics();
+        g3579.ResetStatics();
+        nextpayct.ResetStatics();
+        ShopScreen.ResetStatics();
     }
 }

@@ -35,7 +35,7 @@ public static class SceneKit
     /// Builders of the templates the loader copies once per run. Each creates its template under
     /// the given (inactive) parent and returns it.
     /// </summary>
-    private static readonly Func<World, SceneObject, SceneObject>[] PersistentTemplates = [AppSound.BuildTemplate];
+    private static readonly Func<World, SceneObject, SceneObject>[] PersistentTemplates = [AppSound.BuildTemplate, SaveNotice.BuildTemplate];
 
     public static zQorFadeFilter AddFadeFilter(World world)
     {
@@ -75,6 +75,19 @@ public static class SceneKit
         var o = world.Create(name, parent);
         o.LocalPosition = new Vector3(x, y, 0);
         return o.AddComponent(new UIText { Text = text, FontSize = fontSize, Color = color, Font = font, Align = align });
+    }
+
+    /// <summary>An image of a given size that shows a flat plate of <paramref name="fallback"/> colour while its art is missing.</summary>
+    public static SceneObject Plate(World world, string name, string spritePath, float x, float y, Vector2 size, Color4 fallback, SceneObject? parent = null)
+    {
+        var o = Image(world, name, spritePath, x, y, parent, size);
+        var image = o.GetComponent<UIImage>()!;
+        if (image.Sprite is null)
+        {
+            image.Color = fallback;
+        }
+
+        return o;
     }
 
     /// <summary>An image that can be pressed; a missing sprite still leaves a pressable area of <paramref name="size"/>.</summary>

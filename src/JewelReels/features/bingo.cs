@@ -1,0 +1,333 @@
+using System.Globalization;
+using JewelReels.Platform;
+
+namespace JewelReels;
+
+/// <summary>
+/// The 5 × 5 bingo card beside the reels: its numbers, marks, the glowing line and the strip of
+/// the last five numbers called. Card, marks and history are static so they outlive the scene
+/// and go into the saved game.
+/// </summary>
+public sealed partial class bingo : Component
+{
+    public const int Size = 5;
+    public const int HistorySlots = 100;
+
+    /// <summary>Numbers run 1..74; a draw uses [1, 75).</summary>
+    public const int HighestNumber = 74;
+
+    /// <summary>Mark of a cell: not called, called and steady, just called (flickering).</summary>
+    public const int MarkNone = 0, MarkCalled = 1, MarkNew = 2;
+
+    /// <summary>The card's numbers by [row, column]; all 0 means no card yet.</summary>
+    public static int[,] bingocard = new int[Size, Size];
+
+    public static int[,] bingohitpos = new int[Size, Size];
+
+    /// <summary>1 for the cells of the line shown glowing; only a new card clears it.</summary>
+    public static int[,] bingolinepos = new int[Size, Size];
+
+    public static int[] history = new int[HistorySlots];
+
+    public static int now;
+
+    /// <summary>Holds the texts "Text 0" .. "Text 4" of the last five numbers, newest first.</summary>
+    public SceneObject? PanelHistry;
+
+    public int cst;
+    public float cmask;
+    public int tenmetu;
+    public float tenmetulong;
+
+    private readonly UIText?[] _cellTexts = new UIText?[Size * Size];
+    private readonly UIImage?[] _cellImages = new UIImage?[Size * Size];
+    private readonly UIText?[] _historyTexts = new UIText?[5];
+
+    public static readonly Color4 CalledColor = new(1, 0, 0, 1);
+    public static readonly Color4 OpenColor = new(0, 1, 0, 0.4f);
+
+    internal static void ResetStatics()
+    {
+        bingocard = new int[Size, Size];
+        bingohitpos = new int[Size, Size];
+        bingolinepos = new int[Size, Size];
+        history = new int[HistorySlots];
+        now = 0;
+    }
+
+    protected internal override void Start()
+    {
+        FindCells();
+        if (!chkbingoinit())
+        {
+            setrandamcard();
+        }
+
+        // The glowing line is not saved; finding it again lights it after a scene change.
+        bingohitchk();
+    }
+
+    protected internal override void Update()
+    {
+        var dt = Engine.Clock.DeltaTime;
+        if (cst == 1)
+        {
+            cmask -= dt;
+            if (cmask < 0.2f)
+            {
+                cst = 0;
+            }
+        }
+        else
+        {
+            cmask += dt;
+            if (cmask > 0.8f)
+            {
+                cst = 1;
+            }
+        }
+
+        tenmetu = (int)(cmask * 256);
+        tenmetulong += dt;
+        disp();
+    }
+
+    /// <summary>True when a card exists (some cell is not 0).</summary>
+    public static bool chkbingoinit()
+    {
+        foreach (var n in bingocard)
+        {
+            if (n != 0)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>A new card of 25 distinct numbers; the history starts again with its centre called.</summary>
+    public void setrandamcard()
+    {
+        Array.Clear(history);
+        now = 0;
+        for (var r = 0; r < Size; r++)
+        {
+            for (var c = 0; c < Size; c++)
+            {
+                // Cells not yet refilled still hold the old card, whose numbers are refused too.
+                int n;
+                do
+                {
+                    n = Engine.Random.Range(1, HighestNumber + 1);
+                }
+                while (!chksmamenumber(n));
+
+                bingocard[r, c] = n;
+                bingohitpos[r, c] = MarkNone;
+                bingolinepos[r, c] = 0;
+            }
+        }
+
+        addnumber(bingocard[2, 2]);
+    }
+
+    /// <summary>True when <paramref name="num"/> is not 0 and on no cell of the card.</summary>
+    public static bool chksmamenumber(int num)
+    {
+        if (num == 0)
+        {
+            return false;
+        }
+
+        foreach (var n in bingocard)
+        {
+            if (n == num)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    /// <summary>True when <paramref name="num"/> is not 0 and not yet called.</summary>
+    public static bool chksamehistorynumber(int num) => num != 0 && Array.IndexOf(history, num) < 0;
+
+    /// <summary>True when every number a draw can give has been called, so no draw can find a new one.</summary>
+    public static bool allnumberscalled()
+    {
+        for (var n = 1; n <= HighestNumber; n++)
+        {
+            if (chksamehistorynumber(n))
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    /// <summary>Calls a number: records it and marks the card, with the mark sound for a new mark.</summary>
+    public void addnumber(int num)
+    {
+        historyadd(num);
+        tenmetulong = 0;
+        for (var r = 0; r < Size; r++)
+        {
+            for (var c = 0; c < Size; c++)
+            {
+                if (bingocard[r, c] != num)
+                {
+                    continue;
+                }
+
+                var before = bingohitpos[r, c];
+                bingohitpos[r, c] = MarkNew;
+                if ((r, c) == (2, 2) || before != MarkNone)
+                {
+                    continue;
+                }
+
+                if (bingohitchk() != 0)
+                {
+                    AppSound.instance?.FAN_09?.Play();
+                }
+                else
+                {
+                    AppSound.instance?.SE_HIT_02?.Play();
+                }
+            }
+        }
+    }
+
+    private static void historyadd(int num)
+    {
+        // At most 99 numbers are kept; a count from damaged data records nothing.
+        if (now < 0 || now > HistorySlots - 2)
+        {
+            return;
+        }
+
+        history[now] = num;
+        now += 1;
+    }
+
+    /// <summary>
+    /// 0 when no line is complete, else the code of the first complete line (rows 1..5, columns
+    /// 6..10, main diagonal 11, other diagonal 12), whose cells are marked to glow.
+    /// </summary>
+    public static int bingohitchk()
+    {
+        for (var line = 0; line < 12; line++)
+        {
+            if (LineComplete(line))
+            {
+                for (var k = 0; k < Size; k++)
+                {
+                    var (r, c) = LineCell(line, k);
+                    bingolinepos[r, c] = 1;
+                }
+
+                return line + 1;
+            }
+        }
+
+        return 0;
+    }
+
+    private static bool LineComplete(int line)
+    {
+        for (var k = 0; k < Size; k++)
+        {
+            var (r, c) = LineCell(line, k);
+            if (bingohitpos[r, c] == MarkNone)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    /// <summary>Cell k of a line: rows 0..4, columns 5..9, then the two diagonals.</summary>
+    private static (int Row, int Col) LineCell(int line, int k) => line switch
+    {
+        < 5 => (line, k),
+        < 10 => (k, line - 5),
+        10 => (k, k),
+        _ => (k, Size - 1 - k),
+    };
+
+    /// <summary>The last number called, or 0 when none.</summary>
+    public static int gethistorynow() => now is > 0 and <= HistorySlots ? history[now - 1] : 0;
+
+    /// <summary>A number as the card writes it: two digits below 10.</summary>
+    public static string TwoDigits(int n) => n is >= 0 and < 10 ? "0" + n.ToString(CultureInfo.InvariantCulture) : n.ToString(CultureInfo.InvariantCulture);
+
+    public void disp()
+    {
+        for (var r = 0; r < Size; r++)
+        {
+            for (var c = 0; c < Size; c++)
+            {
+                dispnum(r, c);
+                bingobackdisp(r, c);
+            }
+        }
+
+        for (var k = 0; k < _historyTexts.Length; k++)
+        {
+            var slot = Math.Min(now, HistorySlots) - 1 - k;
+            if (slot >= 0 && _historyTexts[k] is { } text)
+            {
+                text.Text = TwoDigits(history[slot]);
+            }
+        }
+    }
+
+    private void dispnum(int r, int c)
+    {
+        if (bingohitpos[r, c] == MarkNew && tenmetulong > 1f)
+        {
+            bingohitpos[r, c] = MarkCalled;
+        }
+
+        if (_cellTexts[Size * r + c] is not { } text)
+        {
+            return;
+        }
+
+        var mark = bingohitpos[r, c];
+        text.Color = mark != MarkNone ? CalledColor : OpenColor;
+        var shown = mark != MarkNew || (tenmetu & 2) != 0;
+        text.Text = shown ? TwoDigits(bingocard[r, c]) : "";
+    }
+
+    private void bingobackdisp(int r, int c)
+    {
+        if (_cellImages[Size * r + c] is { } image)
+        {
+            image.Color = Color4.White.WithAlpha(bingolinepos[r, c] == 1 ? cmask : 0f);
+        }
+    }
+
+    private void FindCells()
+    {
+        for (var i = 0; i < Size * Size; i++)
+        {
+            var cell = SceneObject.FindChild(CellName(i));
+            _cellTexts[i] = cell?.FindChild("Text")?.GetComponent<UIText>();
+            _cellImages[i] = cell?.FindChild("Image")?.GetComponent<UIImage>();
+        }
+
+        for (var k = 0; k < _historyTexts.Length; k++)
+        {
+            _historyTexts[k] = PanelHistry?.FindChild(HistoryTextName(k))?.GetComponent<UIText>();
+        }
+    }
+
+    public static string CellName(int cell) => "Panel " + cell.ToString(CultureInfo.InvariantCulture);
+
+    public static string HistoryTextName(int k) => "Text " + k.ToString(CultureInfo.InvariantCulture);
+}

@@ -1,0 +1,183 @@
+using System.Globalization;
+using System.Numerics;
+using JewelReels.Platform;
+
+namespace JewelReels;
+
+/// <summary>
+/// The jewel selector: a light runs round four jewel lamps, slows down and settles on a lamp
+/// drawn in advance, which fixes the jewel of the scatter game that follows.
+/// </summary>
+public sealed class g3579 : Component
+{
+    public const int Lamps = 4;
+
+    /// <summary>Steps the light runs before it may settle, counted down to below 0.</summary>
+    public const int RunSteps = 50;
+
+    public const float SettledSeconds = 6f;
+
+    /// <summary>The jewel kind each lamp stands for: white, blue, green, red.</summary>
+    public static readonly int[] JewelKinds = [ReelConsts.Z_WHITE, ReelConsts.Z_BLUE, ReelConsts.Z_GREEN, ReelConsts.Z_RED];
+
+    /// <summary>The lit lamp; it stays where the last run stopped.</summary>
+    public static int position;
+
+    /// <summary>0 running (or idle), 1 settled.</summary>
+    public static int st;
+
+    public bool disping;
+    public int type;
+    public int wait;
+    public float delay;
+
+    /// <summary>Rows of (weight, lamp); a weight of 0 ends the table.</summary>
+    public int[,] ctFreeGameTabel3_low = { { 45, 0 }, { 35, 1 }, { 15, 2 }, { 5, 3 }, { 0, 0 } };
+
+    public int[,] ctFreeGameTabel3_high = { { 45, 0 }, { 35, 1 }, { 15, 2 }, { 5, 3 }, { 0, 0 } };
+
+    private readonly lamp?[] _lamps = new lamp?[Lamps];
+
+    internal static void ResetStatics()
+    {
+        position = 0;
+        st = 0;
+    }
+
+    protected internal override void Awake()
+    {
+        for (var k = 0; k < Lamps; k++)
+        {
+            _lamps[k] = SceneObject.FindChild(LampName(k))?.GetComponent<lamp>();
+        }
+    }
+
+    public void set()
+    {
+        type = getCtFreeGame();
+        disping = true;
+        wait = RunSteps;
+        delay = 0;
+        st = 0;
+    }
+
+    /// <summary>Draws the lamp the light will settle on.</summary>
+    public int getCtFreeGame()
+    {
+        var r = Engine.Random.Range(0, 100);
+        var table = PayoutMeasures.getbaseout() < 87 ? ctFreeGameTabel3_high : ctFreeGameTabel3_low;
+        for (var row = 0; row < table.GetLength(0); row++)
+        {
+            if (table[row, 0] == 0)
+            {
+                break;
+            }
+
+            r -= table[row, 0];
+            if (r < 0)
+            {
+                return table[row, 1];
+            }
+        }
+
+        return Lamps - 1;
+    }
+
+    public bool isdisping() => disping;
+
+    public void tenmetuoff() => st = 0;
+
+    /// <summary>Seconds between steps: lengthening slowly over the run, then 0.2 to 0.6 s over the last five.</summary>
+    public static float StepInterval(int wait) => (wait >= 5 ? (51 - wait) / 500f : (5 - wait) / 10f) + 0.1f;
+
+    protected internal override void Update()
+    {
+        delay += Engine.Clock.DeltaTime;
+        if (disping && st == 1 && delay > SettledSeconds)
+        {
+            disping = false;
+            st = 0;
+        }
+
+        if (disping && st == 0 && delay > StepInterval(wait))
+        {
+            Advance();
+        }
+
+        ShowLamps();
+    }
+
+    private void Advance()
+    {
+        delay = 0;
+        position = (position + 1) % Lamps;
+        AppSound.instance?.SEB_05?.Play();
+        wait -= 1;
+        if (wait >= 0)
+        {
+            return;
+        }
+
+        if (position == type)
+        {
+            GameScreen.flBonusKind = JewelKinds[position];
+            AppSound.instance?.FAN_04?.Play();
+            delay = 0;
+            st = 1;
+        }
+        else
+        {
+            wait = 0;
+        }
+    }
+
+    private void ShowLamps()
+    {
+        for (var k = 0; k < Lamps; k++)
+        {
+            if (_lamps[k] is not { } l)
+            {
+                continue;
+            }
+
+            if (k != position)
+            {
+                l.lampoff();
+            }
+            else if (!disping)
+            {
+                l.halfcolor();
+            }
+            else if (st == 1 && (int)delay % 2 == 1)
+            {
+                l.lampoff();
+            }
+            else
+            {
+                l.lampon();
+            }
+        }
+    }
+
+    public static string LampName(int k) => "Image" + k.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>Where the lamps sit on the selector's ring: white top, blue right, green bottom, red left.</summary>
+    private static readonly Vector2[] Sockets = [new(0, 68), new(68, 0), new(0, -68), new(-68, 0)];
+
+    private static readonly string[] LampSprites = ["Sprites/jewel/lamp_white", "Sprites/jewel/lamp_blue", "Sprites/jewel/lamp_green", "Sprites/jewel/lamp_red"];
+
+    private static readonly Color4[] LampColours = [new(0.8f, 0.9f, 1f), new(0.25f, 0.47f, 1f), new(0.16f, 0.86f, 0.43f), new(1f, 0.16f, 0.27f)];
+
+    /// <summary>The selector "g3579" with its lamps "Image0" .. "Image3".</summary>
+    public static g3579 Build(World world, SceneObject? parent, float x = 420, float y = 150)
+    {
+        var o = SceneKit.Plate(world, "g3579", "Sprites/jewel/selector", x, y, new Vector2(240, 240), new Color4(0.27f, 0.09f, 0.43f), parent);
+        for (var k = 0; k < Lamps; k++)
+        {
+            var image = SceneKit.Plate(world, LampName(k), LampSprites[k], Sockets[k].X, Sockets[k].Y, new Vector2(76, 76), LampColours[k], o);
+            image.AddComponent<lamp>();
+        }
+
+        return o.AddComponent<g3579>();
+    }
+}

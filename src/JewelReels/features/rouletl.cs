@@ -1,0 +1,44 @@
+using JewelReels.Platform;
+
+namespace JewelReels;
+
+/// <summary>The left roulette: 22 pay segments, read a quarter turn on from the right one.</summary>
+public sealed class rouletl : RouletteWheel
+{
+    /// <summary>The width used to read the narrow wheels; the stop test uses its single-precision neighbour.</summary>
+    public const double SegmentWidth = 16.3636363636;
+
+    public const float StopSegmentWidth = 16.363636f;
+
+    public const float InitialStep = 270f;
+
+    public static float step = InitialStep;
+
+    // Entries 22..24 repeat the first three.
+    private static readonly int[] Table =
+        [400, 25, 100, 75, 60, 30, 500, 50, 100, 40, 250, 75, 125, 30, 150, 25, 1000, 40, 100, 50, 200, 20, 400, 25, 100];
+
+    internal static void ResetStatics() => step = InitialStep;
+
+    public override int[] tbl_pay => Table;
+
+    /// <summary>Begins the stop as a roulette whose result does not count.</summary>
+    public void dontselected() => BeginUnselectedStop();
+
+    protected override float Step { get => step; set => step = value; }
+
+    protected override float SegmentOffset(float angle) => (angle + 90f) % 360f % StopSegmentWidth;
+
+    protected override float OffsetLimit => 15f;
+
+    protected override int StopWait => 100;
+
+    protected override AudioSource? Fanfare => AppSound.instance?.FAN_03;
+
+    protected override bool IsBright => disping && selected;
+
+    protected override int Segment(float angle) => (int)((angle + 90f) % 360f / SegmentWidth);
+
+    public static rouletl Build(World world, SceneObject? parent, float x = -190, float y = 180, float scale = 0.5f) =>
+        BuildWheel<rouletl>(world, parent, "rouletl", "Sprites/roulette/wheel_left", x, y, scale);
+}

@@ -1,0 +1,46 @@
+using JewelReels.Platform;
+
+namespace JewelReels;
+
+/// <summary>
+/// The middle roulette, the one the game plays: twelve segments of 30 degrees whose results
+/// decide what follows a line of bonus symbols.
+/// </summary>
+public sealed class rouletm : RouletteWheel
+{
+    public const int rHitPay = 0;
+    public const int rHitCherry = 1;
+    public const int rHitJewel_w = 2;
+    public const int rHitJewel_b = 3;
+    public const int rHitJewel_g = 4;
+    public const int rHitJewel_r = 5;
+
+    public const float SegmentWidth = 30f;
+
+    /// <summary>The wheel's angle in degrees.</summary>
+    public static float step;
+
+    // Entries 12..14 repeat the first three and are never reached.
+    private static readonly int[] Table = [0, 2, 1, 0, 5, 1, 0, 3, 1, 0, 4, 1, 0, 2, 1];
+
+    internal static void ResetStatics() => step = 0f;
+
+    public override int[] tbl_pay => Table;
+
+    protected override float Step { get => step; set => step = value; }
+
+    protected override float SegmentOffset(float angle) => angle % 360f % SegmentWidth;
+
+    protected override float OffsetLimit => 29f;
+
+    protected override int StopWait => 0;
+
+    protected override AudioSource? Fanfare => AppSound.instance?.FAN_03;
+
+    protected override bool IsBright => disping;
+
+    protected override int Segment(float angle) => (int)(angle % 360f / SegmentWidth);
+
+    public static rouletm Build(World world, SceneObject? parent, float x = 0, float y = 170, float scale = 0.6f) =>
+        BuildWheel<rouletm>(world, parent, "rouletm", "Sprites/roulette/wheel_middle", x, y, scale);
+}
