@@ -14,7 +14,7 @@ public static class DesktopHost
 
     public static int Run(Options options)
     {
-        var dataFolder = options.DataDir ?? DefaultDataFolder();
+        var dataFolder = options.DataDir ?? KeyValueStore.DefaultDataFolder();
         try
         {
             Directory.CreateDirectory(dataFolder);
@@ -60,7 +60,12 @@ public static class DesktopHost
             Log.Warning("The assets folder was not found; pictures and sounds are left out.");
         }
 
-        var context = new EngineContext(seed, audio, assets) { DataFolder = dataFolder };
+        var context = new EngineContext(seed, audio, assets)
+        {
+            DataFolder = dataFolder,
+            Store = new KeyValueStore(dataFolder),
+            Device = new DesktopDeviceServices(GameLinks.All),
+        };
         Engine.Current = context;
         GameApp.Register(context.Scenes);
         var first = options.Scene ?? GameApp.FirstScene;
@@ -111,17 +116,6 @@ public static class DesktopHost
         }
 
         return exitCode;
-    }
-
-    private static string DefaultDataFolder()
-    {
-        var local = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData);
-        if (string.IsNullOrEmpty(local))
-        {
-            local = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
-        }
-
-        return Path.Combine(local, "jewel-reels");
     }
 
     /// <summary>Where the canvas sits in the window: its scale and top-left corner.</summary>

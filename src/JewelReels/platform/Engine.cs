@@ -42,6 +42,13 @@ public sealed class EngineContext
     public ScreenInfo Screen { get; } = new();
     public int TargetFrameRate { get; set; } = 60;
 
+    /// <summary>The device store holding the save; the hosts open it in the data folder.</summary>
+    public KeyValueStore? Store { get; set; }
+
+    public IDeviceServices Device { get; set; } = new FakeDeviceServices();
+
+    public IPurchaseService? Purchases { get; set; }
+
     /// <summary>The folder that holds the save and the log.</summary>
     public string DataFolder { get; set; } = "";
 

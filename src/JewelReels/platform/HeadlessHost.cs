@@ -12,6 +12,7 @@ public sealed class HeadlessHost : IDisposable
     public const float FrameTime = 1f / 60f;
 
     private readonly MemoryLogSink _log = new();
+    private readonly FakeDeviceServices _device = new();
     private readonly string? _tempFolder;
 
     private HeadlessHost(int seed, string? dataDir, string? firstScene)
@@ -24,9 +25,12 @@ public sealed class HeadlessHost : IDisposable
             Directory.CreateDirectory(_tempFolder);
         }
 
+        var folder = dataDir ?? _tempFolder!;
         Context = new EngineContext(seed, new SilentAudioOutput(), Resources.FindAssetsFolder())
         {
-            DataFolder = dataDir ?? _tempFolder!,
+            DataFolder = folder,
+            Store = new KeyValueStore(folder),
+            Device = _device,
         };
         Engine.Current = Context;
         GameApp.Register(Context.Scenes);
@@ -40,7 +44,15 @@ public sealed class HeadlessHost : IDisposable
     public static HeadlessHost Start(int seed = 1, string? dataDir = null, string? firstScene = null) =>
         new(seed, dataDir, firstScene);
 
-    public DateTime Now { get; set; } = new(2026, 1, 1, 12, 0, 0, DateTimeKind.Local);
+    /// <summary>The local clock the game reads.</summary>
+    public DateTime Now
+    {
+        get => _device.Now;
+        set => _device.Now = value;
+    }
+
+    /// <summary>The device services the game sees: links it opened, reachability.</summary>
+    public FakeDeviceServices Device => _device;
 
     public IReadOnlyList<string> LogLines => _log.Lines;
 

@@ -1,0 +1,268 @@
+using System.Globalization;
+using JewelReels.Platform;
+using JewelReels.Tests.Platform;
+
+namespace JewelReels.Tests.Persistence;
+
+[Collection("Static game state")]
+public sealed class zQorDataPackStringTests : LoggedTest
+{
+    private const string Example = "QDPS,credit,1000,i,gamescene,GameScreen,s,stepl,270,f";
+
+    private static zQorDataPackString Decoded(string text)
+    {
+        var pack = new zQorDataPackString();
+        Assert.True(pack.DecodeDataPackString(text));
+        return pack;
+    }
+
+    [Fact]
+    public void The_example_pack_encodes_to_its_text_and_decodes_back_with_its_kinds()
+    {
+        var pack = new zQorDataPackString();
+        pack.Add("credit", 1000);
+        pack.Add("gamescene", "GameScreen");
+        pack.Add("stepl", 270f);
+
+        Assert.Equal(Example, pack.EncodeDataPackString());
+
+        var back = Decoded(Example);
+        Assert.Equal(3, back.Count);
+        Assert.Equal(1000, Assert.IsType<int>(back.GetData("credit")));
+        Assert.Equal("GameScreen", Assert.IsType<string>(back.GetData("gamescene")));
+        Assert.Equal(270f, Assert.IsType<float>(back.GetData("stepl")));
+        Assert.Equal(Example, back.EncodeDataPackString());
+        Assert.Empty(LogSink.Lines);
+    }
+
+    [Fact]
+    public void An_empty_pack_is_the_identifier_alone_and_decodes_to_nothing()
+    {
+        Assert.Equal("QDPS", new zQorDataPackString().EncodeDataPackString());
+        Assert.Equal(0, Decoded("QDPS").Count);
+    }
+
+    [Fact]
+    public void A_key_added_again_keeps_its_first_place_with_the_later_value_and_clear_starts_afresh()
+    {
+        var pack = new zQorDataPackString();
+        pack.Add("a", 1);
+        pack.Add("b", true);
+        pack.Add("a", "later");
+
+        Assert.Equal("QDPS,a,later,s,b,True,b", pack.EncodeDataPackString());
+
+        pack.Clear();
+        pack.Add("b", false);
+        Assert.Equal("QDPS,b,False,b", pack.EncodeDataPackString());
+    }
+
+    [Fact]
+    public void Decoding_adds_to_what_the_pack_holds_and_keeps_places()
+    {
+        var pack = new zQorDataPackString();
+        pack.Add("credit", 5);
+        pack.Add("kept", "yes");
+
+        Assert.True(pack.DecodeDataPackString("QDPS,new,-5,i,credit,7,i"));
+
+        Assert.Equal("QDPS,credit,7,i,kept,yes,s,new,-5,i", pack.EncodeDataPackString());
+        Assert.Equal(-5, pack.GetData("new"));
+        Assert.Null(pack.GetData("absent"));
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("qdps,a,1,i")]
+    [InlineData("QDPSX,a,1,i")]
+    [InlineData(" QDPS,a,1,i")]
+    [InlineData("a,1,i")]
+    public void Text_not_opened_by_the_identifier_is_refused_and_changes_nothing(string text)
+    {
+        var pack = new zQorDataPackString();
+        pack.Add("credit", 1000);
+
+        Assert.False(pack.DecodeDataPackString(text));
+
+        Assert.Equal("QDPS,credit,1000,i", pack.EncodeDataPackString());
+    }
+
+    [Theory]
+    [InlineData(270f, "270")]
+    [InlineData(12.5f, "12.5")]
+    [InlineData(123.45678f, "123.4568")]
+    [InlineData(0.3f, "0.3")]
+    [InlineData(-0.5f, "-0.5")]
+    [InlineData(0f, "0")]
+    [InlineData(1234567.8f, "1234568")]
+    [InlineData(9999999f, "9999999")]
+    [InlineData(10000000f, "1E+07")]
+    [InlineData(0.0001f, "0.0001")]
+    [InlineData(0.00005f, "5E-05")]
+    [InlineData(-314159.27f, "-314159.3")]
+    public void Floats_are_written_to_seven_significant_digits(float value, string text)
+    {
+        var pack = new zQorDataPackString();
+        pack.Add("v", value);
+
+        Assert.Equal("QDPS,v," + text + ",f", pack.EncodeDataPackString());
+        Assert.Equal(float.Parse(text, CultureInfo.InvariantCulture), Decoded("QDPS,v," + text + ",f").GetData("v"));
+    }
+
+    [Fact]
+    public void Empty_texts_negative_integers_and_booleans_come_back_as_written()
+    {
+        var pack = new zQorDataPackString();
+        pack.Add("empty", "");
+        pack.Add("neg", -5);
+        pack.Add("min", int.MinValue);
+        pack.Add("yes", true);
+        pack.Add("no", false);
+
+        var text = pack.EncodeDataPackString();
+        Assert.Equal("QDPS,empty,,s,neg,-5,i,min,-2147483648,i,yes,True,b,no,False,b", text);
+
+        var back = Decoded(text);
+        Assert.Equal("", back.GetData("empty"));
+        Assert.Equal(-5, back.GetData("neg"));
+        Assert.Equal(int.MinValue, back.GetData("min"));
+        Assert.Equal(true, back.GetData("yes"));
+        Assert.Equal(false, back.GetData("no"));
+    }
+
+    [Fact]
+    public void Only_the_first_letter_of_a_tag_counts_and_unknown_tags_skip_their_group()
+    {
+        var pack = Decoded("QDPS,a, TRUE ,bool,skipped,whatever,x,c,false,b,d,3,integer,e,1.5,float,f,text,string");
+
+        Assert.Null(pack.GetData("skipped"));
+        Assert.Equal(true, pack.GetData("a"));
+        Assert.Equal(false, pack.GetData("c"));
+        Assert.Equal(3, pack.GetData("d"));
+        Assert.Equal(1.5f, pack.GetData("e"));
+        Assert.Equal("text", pack.GetData("f"));
+    }
+
+    [Theory]
+    [InlineData("QDPS,credit,1000", "incomplete")]
+    [InlineData("QDPS,credit", "incomplete")]
+    [InlineData("QDPS,", "incomplete")]
+    [InlineData("QDPS,credit,1000,", "no kind tag")]
+    [InlineData("QDPS,credit,1.5,i", "not a 32-bit integer")]
+    [InlineData("QDPS,credit,2147483648,i", "not a 32-bit integer")]
+    [InlineData("QDPS,credit,,i", "not a 32-bit integer")]
+    [InlineData("QDPS,stepl,12;5,f", "not a float")]
+    [InlineData("QDPS,stepl,abc,f", "not a float")]
+    [InlineData("QDPS,flag,yes,b", "not a boolean")]
+    public void Malformed_groups_after_the_identifier_fail_with_a_message_and_keep_earlier_groups(string tail, string message)
+    {
+        var pack = new zQorDataPackString();
+
+        var e = Assert.Throws<FormatException>(() => pack.DecodeDataPackString("QDPS,before,1,i" + tail[4..]));
+
+        Assert.Contains(message, e.Message);
+        Assert.Equal(1, pack.GetData("before"));
+    }
+
+    [Fact]
+    public void Text_is_independent_of_the_culture()
+    {
+        // The build runs with invariant globalization, so named cultures such as de-DE cannot be
+        // created at all; a culture with a comma decimal separator still can, and is what matters.
+        Assert.Throws<CultureNotFoundException>(() => new CultureInfo("de-DE"));
+        var comma = (CultureInfo)CultureInfo.InvariantCulture.Clone();
+        comma.NumberFormat.NumberDecimalSeparator = ",";
+        comma.NumberFormat.NegativeSign = "~";
+        var saved = CultureInfo.CurrentCulture;
+        try
+        {
+            CultureInfo.CurrentCulture = comma;
+            var pack = new zQorDataPackString();
+            pack.Add("stepl", -12.5f);
+            pack.Add("credit", -5);
+
+            Assert.Equal("QDPS,stepl,-12.5,f,credit,-5,i", pack.EncodeDataPackString());
+            Assert.Equal(-12.5f, Decoded("QDPS,stepl,-12.5,f").GetData("stepl"));
+        }
+        finally
+        {
+            CultureInfo.CurrentCulture = saved;
+        }
+    }
+
+    [Fact]
+    public void The_stored_form_is_base64_of_utf16_little_endian_without_a_byte_order_mark()
+    {
+        var store = new KeyValueStore(Folder);
+        var pack = new zQorDataPackString();
+
+        pack.DeviceStoreSetStringUTF8(store, "PlayerData", "QDPS");
+        Assert.Equal(Convert.ToBase64String("Q\0D\0P\0S\0"u8), store.GetString("PlayerData"));
+
+        pack.DeviceStoreSetStringUTF8(store, "PlayerData", Example + ",name,宝石 💎,s");
+        Assert.True(store.Flush());
+        Assert.Equal(Example + ",name,宝石 💎,s", pack.DeviceStoreGetStringUTF8(new KeyValueStore(Folder), "PlayerData"));
+
+        Assert.Equal("", pack.DeviceStoreGetStringUTF8(store, "never written"));
+        store.SetString("blank", "");
+        Assert.Equal("", pack.DeviceStoreGetStringUTF8(store, "blank"));
+    }
+
+    [Theory]
+    [InlineData("not base64!", "not Base64")]
+    [InlineData("UQBEAFA=", "not UTF-16")]
+    [InlineData("ANg=", "not UTF-16")]
+    public void A_damaged_stored_string_fails_with_a_message(string stored, string message)
+    {
+        var store = new KeyValueStore(Folder);
+        store.SetString("PlayerData", stored);
+
+        var e = Assert.Throws<FormatException>(() => new zQorDataPackString().DeviceStoreGetStringUTF8(store, "PlayerData"));
+
+        Assert.Contains(message, e.Message);
+        Assert.Contains("PlayerData", e.Message);
+    }
+
+    [Fact]
+    public void Debug_lines_are_written_only_when_asked_for()
+    {
+        var pack = new zQorDataPackString();
+        pack.Add("credit", 1000);
+        pack.EncodeDataPackString();
+        pack.DecodeDataPackString(Example);
+        Assert.Empty(LogSink.Lines);
+
+        pack.DebugLog = true;
+        pack.EncodeDataPackString();
+        pack.DecodeDataPackString(Example);
+
+        Assert.Equal(["[QorSaveLib] QDPS,credit,1000,i,gamescene,GameScreen,s,stepl,270,f", "data 10"], LogSink.Lines);
+        Assert.All(LogSink.Levels, l => Assert.Equal(LogLevel.Debug, l));
+    }
+
+    [Fact]
+    public void Values_the_text_cannot_carry_are_reported_and_left_out_so_the_rest_still_decodes()
+    {
+        var pack = new zQorDataPackString();
+        pack.Add("credit", 1000);
+        pack.SetData("wrongkind", 1.5);
+        pack.Add("comma", "a,b");
+        pack.Add("bad,key", 1);
+        pack.SetData("stepl", 270f);
+
+        var text = pack.EncodeDataPackString();
+
+        Assert.Equal("QDPS,credit,1000,i,stepl,270,f", text);
+        Assert.Equal(
+            [
+                "[QorSaveLib] SetData Syntax Error",
+                "[QorSaveLib] EncodeDataPackString Syntax Error wrongkind,1.5",
+                "[QorSaveLib] EncodeDataPackString Syntax Error comma,a,b",
+                "[QorSaveLib] EncodeDataPackString Syntax Error bad,key,1",
+            ],
+            LogSink.Lines);
+        Assert.All(LogSink.Levels, l => Assert.Equal(LogLevel.Error, l));
+        Assert.Equal(1.5, pack.GetData("wrongkind"));
+        Assert.Equal(2, Decoded(text).Count);
+    }
+}

@@ -1,0 +1,225 @@
+using JewelReels.Platform;
+
+namespace JewelReels.Tests.Platform;
+
+[Collection("Static game state")]
+public sealed class KeyValueStoreTests : LoggedTest
+{
+    private string MainFile => Path.Combine(Folder, KeyValueStore.FileName);
+
+    private string[] KeptAside => Directory.GetFiles(Folder, "*.damaged-*");
+
+    /// <summary>Two flushes: the main file holds "new", the backup "old".</summary>
+    private void SaveOldThenNew()
+    {
+        var store = new KeyValueStore(Folder);
+        store.SetString("credit", "old");
+        Assert.True(store.Flush());
+        store.SetString("credit", "new");
+        Assert.True(store.Flush());
+    }
+
+    private static readonly (string Key, string Text)[] Texts =
+    [
+        ("plain", "GameScreen"),
+        ("commas, and newlines", "a,b,,c\nsecond line\r\nthird\ttab"),
+        ("unicode ünïcødé 💎", "宝石 🎰 \u00e9\u0301"),
+        ("", ""),
+        (" spaced key ", "  "),
+        ("looks like a line", "sha256 0000\nf AAAA 00000000"),
+    ];
+
+    private static readonly float[] Floats =
+    [
+        0.3f, -1.5f, 0f, -0f, float.Epsilon, -1e-38f, 1e-7f, 123.45678f, float.MaxValue, -3.4e38f,
+        float.PositiveInfinity, float.NaN,
+    ];
+
+    [Fact]
+    public void Values_survive_a_flush_and_reload_exactly_and_only_after_the_flush()
+    {
+        var store = new KeyValueStore(Folder);
+        foreach (var (key, text) in Texts)
+        {
+            store.SetString("s:" + key, text);
+        }
+
+        foreach (var f in Floats)
+        {
+            store.SetFloat("f:" + BitConverter.SingleToUInt32Bits(f), f);
+        }
+
+        Assert.False(new KeyValueStore(Folder).HasKey("s:plain"));
+        Assert.True(store.Flush());
+
+        var reloaded = new KeyValueStore(Folder);
+        Assert.False(reloaded.LoadedFromBackup);
+        foreach (var (key, text) in Texts)
+        {
+            Assert.Equal(text, reloaded.GetString("s:" + key, "absent"));
+        }
+
+        foreach (var f in Floats)
+        {
+            var bits = BitConverter.SingleToUInt32Bits(f);
+            Assert.Equal(bits, BitConverter.SingleToUInt32Bits(reloaded.GetFloat("f:" + bits, 99f)));
+        }
+
+        Assert.Empty(LogSink.Lines);
+    }
+
+    [Fact]
+    public void A_key_answers_only_for_its_own_kind_and_missing_keys_give_the_default()
+    {
+        var store = new KeyValueStore(Folder);
+        store.SetFloat("SaveDataVersion", 0.3f);
+        store.SetString("SDG_GamePlay", "on");
+        store.SetString("SaveDataVersion", "replaced by text");
+
+        Assert.True(store.HasKey("SaveDataVersion"));
+        Assert.Equal(7f, store.GetFloat("SaveDataVersion", 7f));
+        Assert.Equal("dflt", store.GetString("sdg_gameplay", "dflt"));
+        Assert.Equal("", store.GetString("missing"));
+        Assert.Equal(0f, store.GetFloat("SDG_GamePlay"));
+    }
+
+    [Fact]
+    public void A_crash_before_the_rename_leaves_the_old_file_complete()
+    {
+        SaveOldThenNew();
+        var store = new KeyValueStore(Folder);
+        store.SetString("credit", "lost in the crash");
+        store.BeforeReplace = () => throw new IOException("power cut");
+
+        Assert.False(store.Flush());
+        Assert.Contains(LogSink.Lines, l => l.Contains("could not save") && l.Contains("power cut"));
+        // A real crash leaves the half-written temporary file behind.
+        File.WriteAllText(store.TempPath, "jewel-reels store 1\ns Y3JlZGl0");
+
+        var after = new KeyValueStore(Folder);
+        Assert.Equal("new", after.GetString("credit"));
+        Assert.False(after.LoadedFromBackup);
+        Assert.Null(after.DamagedFileKeptAt);
+
+        after.SetString("credit", "newer");
+        Assert.True(after.Flush());
+        Assert.Equal("newer", new KeyValueStore(Folder).GetString("credit"));
+    }
+
+    [Theory]
+    [InlineData("one bit flipped")]
+    [InlineData("truncated")]
+    [InlineData("garbage")]
+    [InlineData("empty")]
+    public void A_damaged_main_file_is_kept_aside_and_the_backup_loads(string damage)
+    {
+        SaveOldThenNew();
+        var good = File.ReadAllBytes(MainFile);
+        // A flip inside the stored value keeps the line well-formed: only the checksum can tell.
+        var v = System.Text.Encoding.ASCII.GetString(good).IndexOf(Convert.ToBase64String("new"u8), StringComparison.Ordinal);
+        byte[] damaged = damage switch
+        {
+            "one bit flipped" => [.. good[..v], (byte)(good[v] ^ 0x04), .. good[(v + 1)..]],
+            "truncated" => good[..(good.Length - 9)],
+            "garbage" => [0xff, 0xfe, 0x00, 0x51, 0x44, 0x50, 0x53, 0x0a],
+            _ => [],
+        };
+        File.WriteAllBytes(MainFile, damaged);
+
+        var store = new KeyValueStore(Folder);
+
+        Assert.Equal("old", store.GetString("credit"));
+        Assert.True(store.LoadedFromBackup);
+        Assert.NotNull(store.DamagedFileKeptAt);
+        Assert.Equal(damaged, File.ReadAllBytes(store.DamagedFileKeptAt));
+        Assert.False(File.Exists(MainFile));
+        Assert.Contains(LogSink.Lines, l => l.Contains(store.DamagedFileKeptAt));
+        Assert.Equal(LogLevel.Warning, Assert.Single(LogSink.Levels));
+    }
+
+    [Fact]
+    public void With_both_files_damaged_the_store_starts_empty_and_both_are_kept()
+    {
+        SaveOldThenNew();
+        File.WriteAllText(MainFile, "not a store");
+        File.WriteAllText(MainFile + ".bak", "jewel-reels store 1\n");
+
+        var store = new KeyValueStore(Folder);
+
+        Assert.False(store.HasKey("credit"));
+        Assert.False(store.LoadedFromBackup);
+        Assert.Equal(2, KeptAside.Length);
+        Assert.Contains("not a store", KeptAside.Select(File.ReadAllText));
+        Assert.Equal(2, LogSink.Lines.Count(l => l.Contains("kept it at")));
+
+        store.SetString("credit", "fresh");
+        Assert.True(store.Flush());
+        Assert.Equal("fresh", new KeyValueStore(Folder).GetString("credit"));
+    }
+
+    [Fact]
+    public void Delete_all_then_flush_empties_the_file_and_the_backup_keeps_the_last_values()
+    {
+        SaveOldThenNew();
+        var store = new KeyValueStore(Folder);
+        store.DeleteAll();
+        Assert.False(store.HasKey("credit"));
+        Assert.True(store.Flush());
+
+        var reloaded = new KeyValueStore(Folder);
+        Assert.False(reloaded.HasKey("credit"));
+        Assert.True(reloaded.RestoreBackup());
+        Assert.Equal("new", reloaded.GetString("credit"));
+    }
+
+    [Fact]
+    public void Restoring_the_backup_keeps_the_rejected_main_file_aside_instead_of_over_the_backup()
+    {
+        SaveOldThenNew();
+        var store = new KeyValueStore(Folder);
+
+        Assert.True(store.RestoreBackup());
+        Assert.True(store.LoadedFromBackup);
+        Assert.Equal("old", store.GetString("credit"));
+        Assert.True(store.Flush());
+
+        Assert.Equal("old", new KeyValueStore(Folder).GetString("credit"));
+        var backup = new KeyValueStore(Folder);
+        Assert.True(backup.RestoreBackup());
+        Assert.Equal("old", backup.GetString("credit"));
+        Assert.Single(KeptAside);
+    }
+
+    [Fact]
+    public void Restore_without_a_backup_is_refused_and_changes_nothing()
+    {
+        var store = new KeyValueStore(Folder);
+        store.SetString("credit", "in memory");
+
+        Assert.False(store.RestoreBackup());
+        Assert.Equal("in memory", store.GetString("credit"));
+    }
+
+    [Fact]
+    public void AFolder_that_cannot_be_created_fails_the_flush_with_a_warning()
+    {
+        Directory.CreateDirectory(Folder);
+        var blocker = Path.Combine(Folder, "a-file");
+        File.WriteAllText(blocker, "");
+        var store = new KeyValueStore(Path.Combine(blocker, "data"));
+        store.SetString("credit", "1000");
+
+        Assert.False(store.Flush());
+        Assert.Contains(LogSink.Lines, l => l.StartsWith("KeyValueStore: could not save"));
+        Assert.Equal("1000", store.GetString("credit"));
+    }
+
+    [Fact]
+    public void The_default_dataFolder_is_an_absoluteFolder_of_the_game()
+    {
+        var folder = KeyValueStore.DefaultDataFolder();
+
+        Assert.True(Path.IsPathRooted(folder));
+        Assert.Equal("jewel-reels", Path.GetFileName(folder));
+    }
+}
