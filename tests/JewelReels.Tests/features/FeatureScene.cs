@@ -53,6 +53,13 @@ internal sealed class FeatureScene : IDisposable
         return source.IsPlaying;
     }
 
+    /// <summary>Sets the lifetime statistics to this much bet and won in normal games.</summary>
+    public static void Played(int moneyIn, int moneyOut)
+    {
+        GameScreen.datasNormal[1] = moneyIn;
+        GameScreen.datasNormal[2] = moneyOut;
+    }
+
     /// <summary>Plays on the next draws exactly these values.</summary>
     public ScriptedRandom Script(params double[] values)
     {
