@@ -97,6 +97,22 @@ public sealed class BingoTests
         Assert.Equal(onCard ? [num] : Array.Empty<int>(), marks.Where(n => n == num));
     }
 
+    [Theory]
+    [InlineData(97, 98)]
+    [InlineData(98, 99)]
+    [InlineData(99, 99)]
+    public void The_history_keeps_at_most_99_numbers(int held, int after)
+    {
+        using var scene = CardScene();
+        UseCountingCard();
+        bingo.now = held;
+
+        scene.Get<bingo>().addnumber(60);
+
+        Assert.Equal(after, bingo.now);
+        Assert.Equal(after > held ? 60 : 0, bingo.history[held]);
+    }
+
     [Fact]
     public void A_fresh_mark_flickers_for_a_second_then_shows_steadily_in_red()
     {
