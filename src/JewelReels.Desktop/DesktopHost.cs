@@ -155,6 +155,11 @@ public static class DesktopHost
         Raylib.BeginTextureMode(canvas);
         Raylib.ClearBackground(Color.Black);
         renderer.Draw(context.World);
+        if (context.Device.ActivityIndicator)
+        {
+            DrawActivityIndicator(context.Clock.Time);
+        }
+
         Raylib.EndTextureMode();
 
         var (scale, offset) = Letterbox();
@@ -169,6 +174,15 @@ public static class DesktopHost
             0,
             Color.White);
         Raylib.EndDrawing();
+    }
+
+    /// <summary>A small turning ring in the lower right corner while the game waits on the device.</summary>
+    private static void DrawActivityIndicator(double time)
+    {
+        var centre = new Vector2(ScreenInfo.CanvasWidth - 36, ScreenInfo.CanvasHeight - 36);
+        var start = (float)(time * 360 % 360);
+        Raylib.DrawCircleV(centre, 22, new Color(0, 0, 0, 150));
+        Raylib.DrawRing(centre, 12, 17, start, start + 270, 24, new Color(255, 214, 90, 255));
     }
 
     private static int WriteScreenshot(RenderTexture2D canvas, string file)

@@ -106,7 +106,7 @@ public sealed class WaitForSeconds(float seconds)
     public float Seconds { get; } = seconds;
 }
 
-/// <summary>A running timed routine; hand it to <see cref="Component.StopCoroutine"/> to end it early.</summary>
+/// <summary>A running timed routine; hand it to <see cref="Component.StopCoroutine"/> to end it early, or yield it from another routine to wait for it.</summary>
 public sealed class Routine
 {
     internal Routine(Component owner, IEnumerator body)
@@ -119,5 +119,8 @@ public sealed class Routine
     internal Stack<IEnumerator> Stack { get; } = new();
     internal double WakeTime { get; set; }
     internal long WakeFrame { get; set; }
+
+    /// <summary>A routine this one yielded and waits on.</summary>
+    internal Routine? Awaiting { get; set; }
     public bool Finished { get; internal set; }
 }

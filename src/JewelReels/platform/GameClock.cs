@@ -14,6 +14,9 @@ public sealed class GameClock
 
     public long FrameCount { get; private set; }
 
+    /// <summary>A wait in seconds as the scheduler uses it: negative and NaN (a bad computed wait) mean none, never "forever".</summary>
+    internal static float Wait(float seconds) => seconds > 0f ? seconds : 0f;
+
     internal void Advance(float seconds)
     {
         DeltaTime = Math.Clamp(seconds, 0f, MaxFrameTime);

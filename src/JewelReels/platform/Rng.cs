@@ -129,7 +129,8 @@ public sealed class ScriptedRandom : IRandomSource
     public float Range(float min, float max)
     {
         var v = (float)Next($"[{min}, {max})");
-        if (v < min || (max > min && v >= max))
+        // An empty range has only its minimum to give, as the real generator does; NaN is never in range.
+        if (max > min ? !(v >= min && v < max) : v != min)
         {
             throw new InvalidOperationException($"Scripted value {v} is outside [{min}, {max}).");
         }

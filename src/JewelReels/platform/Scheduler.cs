@@ -73,7 +73,7 @@ public sealed class Scheduler
             Owner = owner,
             Name = name,
             Method = method,
-            Due = _clock.Time + Math.Max(0f, delay),
+            Due = _clock.Time + GameClock.Wait(delay),
             Rate = rate,
             Serial = _callSerial++,
         });
@@ -170,7 +170,7 @@ public sealed class Scheduler
         for (var i = 0; i < count; i++)
         {
             var r = _routines[i];
-            if (!r.Finished && _clock.Time >= r.WakeTime && _clock.FrameCount > r.WakeFrame)
+            if (!r.Finished && _clock.Time >= r.WakeTime && _clock.FrameCount > r.WakeFrame && r.Awaiting is not { Finished: false })
             {
                 Advance(r);
             }
@@ -189,6 +189,7 @@ public sealed class Scheduler
                 return;
             }
 
+            r.Awaiting = null;
             var top = r.Stack.Peek();
             if (!top.MoveNext())
             {
@@ -204,7 +205,13 @@ public sealed class Scheduler
             switch (top.Current)
             {
                 case WaitForSeconds w:
-                    r.WakeTime = _clock.Time + w.Seconds;
+                    r.WakeTime = _clock.Time + GameClock.Wait(w.Seconds);
+                    r.WakeFrame = _clock.FrameCount;
+                    return;
+                case Routine child:
+                    // A routine yielded by its handle is waited for until it has finished.
+                    r.Awaiting = child;
+                    r.WakeTime = double.NegativeInfinity;
                     r.WakeFrame = _clock.FrameCount;
                     return;
                 case IEnumerator nested:

@@ -37,7 +37,8 @@ public sealed class WavFile
             var id = data.Slice(at, 4);
             var size = BinaryPrimitives.ReadInt32LittleEndian(data.Slice(at + 4, 4));
             var body = at + 8;
-            if (size < 0 || body + size > data.Length)
+            // Compared this way round so that a huge size cannot overflow past the check.
+            if (size < 0 || size > data.Length - body)
             {
                 return null;
             }

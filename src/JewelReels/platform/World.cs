@@ -17,6 +17,7 @@ public sealed class World
     private readonly List<Component> _pendingStart = [];
     private readonly List<Component> _stepList = [];
     private readonly List<(SceneObject Obj, double Due)> _pendingDestroy = [];
+    private readonly List<SceneObject> _dueDestroy = [];
     private readonly GameClock _clock;
     private long _serial;
     private double _fixedAccumulator;
@@ -118,8 +119,9 @@ public sealed class World
     {
         if (!o.IsDestroyed)
         {
-            _pendingDestroy.Add((o, _clock.Time + Math.Max(0f, delay)));
-            if (delay <= 0f)
+            delay = GameClock.Wait(delay);
+            _pendingDestroy.Add((o, _clock.Time + delay));
+            if (delay == 0f)
             {
                 o.DestroyRequested = true;
             }
@@ -304,14 +306,17 @@ public sealed class World
             return;
         }
 
-        foreach (var c in o.Components)
+        // Indexed, because foreach over the read-only views would box an enumerator per object per frame.
+        var components = o.Components;
+        for (var i = 0; i < components.Count; i++)
         {
-            _stepList.Add(c);
+            _stepList.Add(components[i]);
         }
 
-        foreach (var child in o.Children)
+        var children = o.Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            CollectTree(child);
+            CollectTree(children[i]);
         }
     }
 
@@ -322,18 +327,25 @@ public sealed class World
             return;
         }
 
+        // No lambda over the time here: its closure would be allocated on every frame, even with nothing due.
         var now = _clock.Time;
-        var due = new List<SceneObject>();
-        foreach (var p in _pendingDestroy)
+        _dueDestroy.Clear();
+        var kept = 0;
+        for (var i = 0; i < _pendingDestroy.Count; i++)
         {
+            var p = _pendingDestroy[i];
             if (p.Due <= now)
             {
-                due.Add(p.Obj);
+                _dueDestroy.Add(p.Obj);
+            }
+            else
+            {
+                _pendingDestroy[kept++] = p;
             }
         }
 
-        _pendingDestroy.RemoveAll(p => p.Due <= now);
-        foreach (var o in due)
+        _pendingDestroy.RemoveRange(kept, _pendingDestroy.Count - kept);
+        foreach (var o in _dueDestroy)
         {
             DestroyNow(o);
         }

@@ -28,6 +28,12 @@ public sealed class basesizeadjust : Component
     public void ScreenAdjust()
     {
         var screen = Engine.Screen;
+        if (screen.Width <= 0 || screen.Height <= 0)
+        {
+            // A minimised window has no size; keep the last scale rather than an infinite one.
+            return;
+        }
+
         var x = (screen.Width / 1136f) / (screen.Height / 640f);
         SceneObject.LocalScale = new Vector3(x, 1f, 0f);
     }

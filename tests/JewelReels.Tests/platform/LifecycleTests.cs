@@ -1,0 +1,149 @@
+using System.Collections;
+using JewelReels.Platform;
+
+namespace JewelReels.Tests.Platform;
+
+[Collection("Static game state")]
+public sealed class LifecycleTests
+{
+    [Fact]
+    public void Components_wake_start_step_and_go_in_order()
+    {
+        using var e = new TestEngine();
+        var journal = new List<string>();
+        var a = e.World.Create("a").AddComponent(new Probe("a", journal));
+        Assert.Equal(["a.Awake"], Probe.Drain(journal));
+
+        // One made during a frame wakes at once but starts only on the next frame.
+        a.OnUpdate = () =>
+        {
+            e.World.Create("b").AddComponent(new Probe("b", journal));
+            a.OnUpdate = null;
+        };
+        e.Frame();
+        Assert.Equal(["a.Start", "a.Update", "b.Awake"], Probe.Drain(journal));
+
+        // 2/60 s have passed: the first 0.02 s fixed step runs, after the starts and before the updates.
+        e.Frame();
+        Assert.Equal(["b.Start", "a.Fixed", "b.Fixed", "a.Update", "b.Update"], Probe.Drain(journal));
+
+        e.World.Destroy(a.SceneObject);
+        e.Frame();
+        Assert.Equal(["a.Fixed", "b.Fixed", "a.Update", "b.Update", "a.OnDestroy"], Probe.Drain(journal));
+        Assert.True(a.SceneObject.IsDestroyed);
+        Assert.Null(e.World.Find("a"));
+
+        e.Frame();
+        Assert.Equal(["b.Fixed", "b.Update"], Probe.Drain(journal));
+    }
+
+    [Fact]
+    public void A_delayed_destroy_waits_for_its_time_and_leaves_later_ones_waiting()
+    {
+        using var e = new TestEngine();
+        var journal = new List<string>();
+        var late = e.World.Create("late").AddComponent(new Probe("late", journal)).SceneObject;
+        var soon = e.World.Create("soon").AddComponent(new Probe("soon", journal)).SceneObject;
+        e.World.Destroy(late, 0.5f);
+        e.World.Destroy(soon, 0.25f);
+
+        e.Frames(14);
+        Assert.False(soon.IsDestroyed);
+        Assert.Same(soon, e.World.Find("soon"));
+        e.Frame();
+        Assert.True(soon.IsDestroyed);
+        Assert.False(late.IsDestroyed);
+
+        e.Frames(14);
+        Assert.False(late.IsDestroyed);
+        e.Frame();
+        Assert.True(late.IsDestroyed);
+        Assert.Equal(["soon.OnDestroy", "late.OnDestroy"], journal.Where(l => l.EndsWith("OnDestroy", StringComparison.Ordinal)));
+    }
+
+    [Theory]
+    [InlineData(60, 60)]
+    [InlineData(30, 30)]
+    [InlineData(144, 144)]
+    [InlineData(10, 10)]
+    public void Fixed_steps_come_every_two_hundredths_of_a_second_whatever_the_frame_rate(int framesPerSecond, int frames)
+    {
+        using var e = new TestEngine();
+        var journal = new List<string>();
+        e.World.Create("a").AddComponent(new Probe("a", journal));
+
+        e.Frames(frames, 1f / framesPerSecond);
+
+        Assert.InRange(journal.Count(l => l == "a.Fixed"), 49, 51);
+        Assert.Equal(frames, journal.Count(l => l == "a.Update"));
+    }
+
+    [Fact]
+    public void A_frame_without_time_runs_no_fixed_step()
+    {
+        using var e = new TestEngine();
+        var journal = new List<string>();
+        e.World.Create("a").AddComponent(new Probe("a", journal));
+
+        e.Frames(5, 0f);
+
+        Assert.DoesNotContain("a.Fixed", journal);
+        Assert.Equal(5, journal.Count(l => l == "a.Update"));
+    }
+
+    [Fact]
+    public void Inactive_objects_neither_wake_nor_step_until_activated()
+    {
+        using var e = new TestEngine();
+        var journal = new List<string>();
+        var parent = e.World.Create("parent");
+        parent.SetActive(false);
+        e.World.Create("child", parent).AddComponent(new Probe("child", journal));
+        var off = e.World.Create("off").AddComponent(new Probe("off", journal));
+        off.Enabled = false;
+
+        e.Frames(3);
+        Assert.Equal(["off.Awake"], Probe.Drain(journal));
+
+        parent.SetActive(true);
+        Assert.Equal(["child.Awake"], Probe.Drain(journal));
+        e.Frame();
+        Assert.Equal(["child.Start", "child.Fixed", "child.Update"], Probe.Drain(journal));
+
+        parent.SetActive(false);
+        e.Frames(3);
+        Assert.Empty(journal);
+    }
+
+    private sealed class Ticker : Component
+    {
+        public int Ticks;
+
+        public IEnumerator Count()
+        {
+            while (true)
+            {
+                Ticks++;
+                yield return null;
+            }
+        }
+    }
+
+    [Fact]
+    public void Deactivating_an_object_stops_its_routines_for_good()
+    {
+        using var e = new TestEngine();
+        var parent = e.World.Create("parent");
+        var ticker = e.World.Create("ticker", parent).AddComponent<Ticker>();
+        ticker.StartCoroutine(ticker.Count());
+        e.Frames(3);
+        Assert.Equal(4, ticker.Ticks);
+
+        parent.SetActive(false);
+        e.Frames(3);
+        parent.SetActive(true);
+        e.Frames(3);
+
+        Assert.Equal(4, ticker.Ticks);
+    }
+}
