@@ -92,23 +92,26 @@ public sealed class Renderer : IDisposable
         }
     }
 
-    private static float WorldRotationZ(SceneObject o)
+    /// <summary>The object's Euler angles summed up the tree (the canvas turns pictures only, no shear).</summary>
+    private static Vector3 WorldEuler(SceneObject o)
     {
-        var z = 0f;
+        var e = Vector3.Zero;
         for (var p = o; p is not null; p = p.Parent)
         {
-            z += p.LocalEulerAngles.Z;
+            e += p.LocalEulerAngles;
         }
 
-        return z;
+        return e;
     }
 
     private void DrawPicture(SceneObject o, Sprite? sprite, Vector2 size, Color4 color)
     {
         var scale = o.LossyScale;
-        var w = size.X * scale.X;
-        var h = size.Y * scale.Y;
-        if (w == 0 || h == 0)
+        var euler = WorldEuler(o);
+        // A flat picture turned about y (or x) narrows by the cosine and shows its back mirrored.
+        var w = size.X * scale.X * MathF.Cos(euler.Y * MathF.PI / 180f);
+        var h = size.Y * scale.Y * MathF.Cos(euler.X * MathF.PI / 180f);
+        if (MathF.Abs(w) < 0.01f || MathF.Abs(h) < 0.01f)
         {
             return;
         }
@@ -117,7 +120,7 @@ public sealed class Renderer : IDisposable
         var dest = new Rectangle(centre.X, centre.Y, MathF.Abs(w), MathF.Abs(h));
         var origin = new Vector2(MathF.Abs(w) / 2, MathF.Abs(h) / 2);
         // Canvas angles turn anticlockwise (y up); on the pixel grid that is clockwise negative.
-        var rotation = -WorldRotationZ(o);
+        var rotation = -euler.Z;
         var tint = ToColor(color);
         if (sprite is not null && Texture(sprite) is { } tex)
         {
@@ -165,71 +168,73 @@ public sealed class Renderer : IDisposable
     }
 
     /// <summary>
-    /// A reel drum seen straight on: strips of the tape at their turned angles, squeezed and shaded
-    /// towards the top and bottom as a cylinder is, clipped to the three rows of the window.
+    /// A reel drum as a textured 3D cylinder about its object's x axis, turned by the Euler x angle
+    /// as <see cref="ReelTape"/> maps the tape, and seen by an orthographic camera whose units are
+    /// canvas units, so a tape cell one row off the front lands exactly one row height away and
+    /// the overlay's cells sit over the drum's symbols. Only the facets facing the three window
+    /// rows are built; lit from the viewer, slightly above, so the rows darken towards the edges.
     /// </summary>
     private void DrawDrum(DrumRenderer d)
     {
         var o = d.SceneObject;
-        var centre = ToPixels(o.Position);
+        var centre = o.Position;
         var scale = o.LossyScale;
         var radius = d.Radius * MathF.Abs(scale.Y);
         var halfWidth = d.Width * MathF.Abs(scale.X) / 2;
         var euler = o.LocalEulerAngles.X;
-        // The window shows the front cell and one above and below it: 1.5 cells each way.
-        var limit = 1.5f * ReelTape.DegreesPerCell;
-        var tex = d.Texture is null ? null : Texture(d.Texture);
-        const int segments = 36;
+        // Turning by +euler about x carries a tape row at angle a to a + euler, further down the front.
+        var turn = Matrix4x4.CreateRotationX(euler * MathF.PI / 180f);
         var frontV = ReelTape.FrontV(euler);
-        var spanV = limit / 360f;
+        var spanV = 1.5f * ReelTape.DegreesPerCell / 360f;
+        var textureId = d.Texture is not null && Texture(d.Texture) is { } t ? t.Id : Rlgl.GetTextureIdDefault();
+        var tint = ToColor(d.Color);
 
-        if (tex is { } t)
-        {
-            Rlgl.SetTexture(t.Id);
-        }
-
+        Raylib.BeginMode3D(DrumCamera);
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.SetTexture(textureId);
         Rlgl.Begin(DrawMode.Quads);
-        for (var k = 0; k < segments; k++)
+        for (var k = 0; k < DrumFacets; k++)
         {
-            var v0 = frontV - spanV + 2 * spanV * k / segments;
-            var v1 = frontV - spanV + 2 * spanV * (k + 1) / segments;
-            var a0 = TurnedAngle(v0, euler);
-            var a1 = TurnedAngle(v1, euler);
-            var y0 = centre.Y + radius * MathF.Sin(a0 * MathF.PI / 180f);
-            var y1 = centre.Y + radius * MathF.Sin(a1 * MathF.PI / 180f);
-            var shade = 0.45f + 0.55f * MathF.Cos((a0 + a1) / 2 * MathF.PI / 180f * 2.2f);
-            var c = ToColor(d.Color);
-            Rlgl.Color4ub((byte)(c.R * shade), (byte)(c.G * shade), (byte)(c.B * shade), c.A);
+            var v0 = frontV - spanV + 2 * spanV * k / DrumFacets;
+            var v1 = frontV - spanV + 2 * spanV * (k + 1) / DrumFacets;
             var tv0 = v0 - MathF.Floor(v0);
             var tv1 = tv0 + (v1 - v0);
-            Rlgl.TexCoord2f(0, tv0);
-            Rlgl.Vertex2f(centre.X - halfWidth, y0);
-            Rlgl.TexCoord2f(0, tv1);
-            Rlgl.Vertex2f(centre.X - halfWidth, y1);
-            Rlgl.TexCoord2f(1, tv1);
-            Rlgl.Vertex2f(centre.X + halfWidth, y1);
-            Rlgl.TexCoord2f(1, tv0);
-            Rlgl.Vertex2f(centre.X + halfWidth, y0);
+            DrumVertex(centre, turn, radius, -halfWidth, v0, 0, tv0, tint);
+            DrumVertex(centre, turn, radius, -halfWidth, v1, 0, tv1, tint);
+            DrumVertex(centre, turn, radius, halfWidth, v1, 1, tv1, tint);
+            DrumVertex(centre, turn, radius, halfWidth, v0, 1, tv0, tint);
         }
 
         Rlgl.End();
         Rlgl.SetTexture(0);
+        Rlgl.EnableBackfaceCulling();
+        Raylib.EndMode3D();
     }
 
-    /// <summary>The turned angle of tape row v in (−180, 180], degrees; larger lies further down.</summary>
-    private static float TurnedAngle(float v, float euler)
-    {
-        var a = (ReelTape.LocalAngle(v) + euler) % 360f;
-        if (a > 180f)
-        {
-            a -= 360f;
-        }
-        else if (a <= -180f)
-        {
-            a += 360f;
-        }
+    private const int DrumFacets = 36;
 
-        return a;
+    /// <summary>Looks down −z at the canvas with one world unit to a canvas pixel.</summary>
+    private static readonly Camera3D DrumCamera = new()
+    {
+        Position = new Vector3(0, 0, 600),
+        Target = Vector3.Zero,
+        Up = Vector3.UnitY,
+        FovY = ScreenInfo.CanvasHeight,
+        Projection = CameraProjection.Orthographic,
+    };
+
+    private static readonly Vector3 DrumLight = Vector3.Normalize(new Vector3(0, 0.35f, 1));
+
+    /// <summary>One vertex of the drum: tape row v on the untwisted cylinder, turned, lit and placed.</summary>
+    private static void DrumVertex(Vector3 centre, Matrix4x4 turn, float radius, float x, float v, float u, float tv, RColor tint)
+    {
+        var a = ReelTape.LocalAngle(v) * MathF.PI / 180f;
+        var normal = Vector3.TransformNormal(new Vector3(0, -MathF.Sin(a), MathF.Cos(a)), turn);
+        var shade = 0.35f + 0.65f * MathF.Max(0f, Vector3.Dot(normal, DrumLight));
+        var p = centre + new Vector3(x, 0, 0) + normal * radius;
+        Rlgl.Color4ub((byte)(tint.R * shade), (byte)(tint.G * shade), (byte)(tint.B * shade), tint.A);
+        Rlgl.TexCoord2f(u, tv);
+        Rlgl.Vertex3f(p.X, p.Y, p.Z);
     }
 
     private static void DrawLine(LineRenderer l)

@@ -69,6 +69,65 @@ public partial class ReelManager3D : Component
     /// <summary>Panel symbols: a nonzero entry overrides the strip symbol of that window cell.</summary>
     public static int[,] minisymbol = new int[CT_REEL, 3];
 
+    /// <summary>Running AND of the symbols along each line, reel by reel.</summary>
+    public int[,] line = new int[CT_LINE, CT_REEL];
+
+    /// <summary>The symbols read at the last evaluation.</summary>
+    public int[,] stopedpic = new int[CT_REEL, 3];
+
+    /// <summary>The row each payline crosses on each reel: 1 top, 2 middle, 3 bottom.</summary>
+    public int[,] tbl_hitchk_pos = NewPaylineTable();
+
+    // Scene objects the controller drives, wired by the scene builder.
+    public SceneObject? panelreel;
+    public UIImage? panelreel0;
+    public UIImage? panelreel1;
+    public UIImage? panelreel2;
+    public UIImage? panelreel3;
+    public UIImage? panelreel4;
+    public SceneObject? bigwin;
+    public SceneObject? lines;
+    public SceneObject? paneldouble;
+
+    // Held by the scene but not driven from here.
+    public SceneObject? reel0;
+    public SceneObject? reel1;
+    public SceneObject? reel2;
+    public SceneObject? reel3;
+    public SceneObject? reel4;
+    public SceneObject? star0;
+    public SceneObject? star1;
+    public SceneObject? star2;
+    public UIText? t0;
+    public UIText? t1;
+    public UIText? t2;
+
+    /// <summary>The 25 paylines; line 0 is the middle row.</summary>
+    internal static int[,] NewPaylineTable() => new int[CT_LINE, CT_REEL]
+    {
+        { 2, 2, 2, 2, 2 }, { 1, 1, 1, 1, 1 }, { 3, 3, 3, 3, 3 }, { 1, 2, 3, 2, 1 }, { 3, 2, 1, 2, 3 },
+        { 2, 1, 1, 1, 2 }, { 2, 3, 3, 3, 2 }, { 1, 1, 2, 3, 3 }, { 3, 3, 2, 1, 1 }, { 2, 3, 2, 1, 2 },
+        { 2, 1, 2, 3, 2 }, { 1, 2, 2, 2, 1 }, { 3, 2, 2, 2, 3 }, { 1, 2, 1, 2, 1 }, { 3, 2, 3, 2, 3 },
+        { 2, 2, 1, 2, 2 }, { 2, 2, 3, 2, 2 }, { 1, 1, 3, 1, 1 }, { 3, 3, 1, 3, 3 }, { 1, 3, 3, 3, 1 },
+        { 3, 1, 1, 1, 3 }, { 2, 3, 1, 3, 2 }, { 2, 1, 3, 1, 2 }, { 1, 3, 1, 3, 1 }, { 3, 1, 3, 1, 3 },
+    };
+
+    /// <summary>Puts the tapes of the stored reel kind back on the drums after a scene reload.</summary>
+    protected internal override void Awake() => setReelKind(flreel[0, _FR_REEL_KIND]);
+
+    /// <summary>Shows again every panel symbol kept from before the scene was loaded.</summary>
+    protected internal override void Start()
+    {
+        paneloff();
+        for (var r = 0; r < CT_REEL; r++)
+        {
+            for (var u = 0; u < 3; u++)
+            {
+                eachpanelset(r, u, minisymbol[r, u], 5);
+            }
+        }
+    }
+
     internal static void ResetStatics()
     {
         flreel = new int[CT_REEL, _FR_END + 1];

@@ -12,6 +12,7 @@ public static class GameApp
         scenes.Register(LogoScreen.SceneName, LogoScreen.Build);
         scenes.Register(TitleScreen.SceneName, TitleScreen.Build);
         scenes.Register(FeatureTestScreen.SceneName, FeatureTestScreen.Build);
+        scenes.Register(ReelTestScreen.SceneName, ReelTestScreen.Build);
     }
 
     /// <summary>The scene the application opens with.</summary>

@@ -1,0 +1,85 @@
+namespace JewelReels;
+
+public partial class ReelManager3D
+{
+    /// <summary>
+    /// Stop command of the double-up game for the player's reel <paramref name="p"/> and the
+    /// dealer's reel <paramref name="d"/>. While the double-up has returned more than 95 % of its
+    /// stakes, each of the two is steered with probability 0.9: the player's to a blank in the
+    /// middle row, the dealer's off one.
+    /// </summary>
+    internal void rDControl(int num, int p, int d)
+    {
+        AimRandom(num);
+        if (getdoublebaseout() > 95.0f && Engine.Random.Range(0, 100) <= 89)
+        {
+            if (num == p)
+            {
+                // Both put a blank in the middle row of the normal strip.
+                flreel[num, _FR_AIMPOS] = Engine.Random.Range(0, 100) <= 49 ? 4 : 12;
+            }
+
+            if (num == d && flreel[num, _FR_AIMPOS] % 2 == 0)
+            {
+                // Odd positions never show a blank in the middle row.
+                flreel[num, _FR_AIMPOS] = (flreel[num, _FR_AIMPOS] + 1) % CTZ;
+            }
+        }
+
+        flreel[num, _FR_RS] = RS_SP_DOWN3;
+    }
+
+    /// <summary>
+    /// What the double-up game has returned, in whole percent of what was staked in it (100 when
+    /// nothing was). The product is formed in 64 bits: in 32 it overflows once the returns pass
+    /// about 21 million credits and the house rule would switch the wrong way.
+    /// </summary>
+    private static float getdoublebaseout()
+    {
+        long staked = GameScreen.datasDouble[7];
+        long returned = GameScreen.datasDouble[8];
+        return staked == 0 ? 100.0f : returned * 100 / staked;
+    }
+
+    /// <summary>
+    /// Settles a double-up between the player's reel <paramref name="p"/> and the dealer's reel
+    /// <paramref name="d"/> by their middle strip symbols, and adds any three or more of a kind on
+    /// the middle line at the game's bet. Returns the new win.
+    /// </summary>
+    internal int doublehitCheck(int p, int d)
+    {
+        ReadWindow(CT_REEL - 1);
+        BuildLine(0, CT_REEL - 1);
+
+        var mine = getStopPic(p, 1);
+        var dealer = getStopPic(d, 1);
+        var result = mine > dealer ? 2 * GameScreen.win : mine == dealer ? GameScreen.win : 0;
+
+        var counting = GameScreen.ctFreeGame == 0;
+        var counted = false;
+        result += ExtraWin(5, ReelConsts.lineyaku5, counting, ref counted);
+        result += ExtraWin(4, ReelConsts.lineyaku4, counting, ref counted);
+        result += ExtraWin(3, ReelConsts.lineyaku3, counting, ref counted);
+
+        MarkLines(1);
+        return result;
+    }
+
+    private int ExtraWin(int n, int[,] table, bool counting, ref bool counted)
+    {
+        var k = FirstRow(table, line[0, n - 1]);
+        if (k < 0)
+        {
+            return 0;
+        }
+
+        if (counting && !counted)
+        {
+            GameScreen.datasExtraYaku[n - 3, k]++;
+            GameScreen.datasDouble[5]++;
+            counted = true;
+        }
+
+        return Pay(table, k);
+    }
+}

@@ -1,0 +1,335 @@
+using System.Numerics;
+using JewelReels.Platform;
+
+namespace JewelReels;
+
+public partial class ReelManager3D
+{
+    private static readonly string[] ReelObjectNames = ["Reel0", "Reel1", "Reel2", "Reel3", "Reel4"];
+
+    private readonly ReelMove3D?[] _drums = new ReelMove3D?[CT_REEL];
+
+    /// <summary>Advances every reel by one reel tick and turns the drums to match.</summary>
+    public void ReelControl()
+    {
+        for (var i = 0; i < CT_REEL; i++)
+        {
+            switch (flreel[i, _FR_RS])
+            {
+                case RS_SP_UP:
+                    addStep(i, _N_RS_SP_1);
+                    if (CountDown(i))
+                    {
+                        flreel[i, _FR_SPEED_CONT] = 0;
+                        flreel[i, _FR_RS] = RS_ROUND;
+                    }
+
+                    break;
+                case RS_ROUND:
+                    addStep(i, _N_RS_SP_4);
+                    break;
+                case RS_SP_DOWN:
+                case RS_SP_DOWN2:
+                    addStep(i, _N_RS_SP_2);
+                    break;
+                case RS_SP_DOWN3:
+                    RunToTarget(i);
+                    break;
+                case RS_STOP:
+                    flreel[i, _FR_SPEED_CONT] = 6;
+                    StopEffects(i);
+                    flreel[i, _FR_RS] = RS_STOP2;
+                    break;
+                case RS_STOP2:
+                    if (CountDown(i))
+                    {
+                        flreel[i, _FR_RS] = RS_OFF;
+                    }
+
+                    break;
+                case RS_REMOVE_DOWN:
+                    Creep(i, 1);
+                    break;
+                case RS_REMOVE_UP:
+                    Creep(i, -1);
+                    break;
+            }
+
+            TurnDrum(i);
+        }
+    }
+
+    /// <summary>Decrements the tick counter; true when it had already run below zero.</summary>
+    private static bool CountDown(int i)
+    {
+        var c = flreel[i, _FR_SPEED_CONT];
+        flreel[i, _FR_SPEED_CONT] = c - 1;
+        return c < 0;
+    }
+
+    /// <summary>Runs on at full speed and lands exactly on the target, never past it.</summary>
+    private void RunToTarget(int i)
+    {
+        var pos = flreel[i, _FR_POS];
+        var aim = flreel[i, _FR_AIMPOS];
+        if (pos == aim)
+        {
+            flreel[i, _FR_RS] = RS_STOP;
+            flreel[i, _FR_STEP] = pos * ZH;
+            AppSound.instance?.SE_STOP_01?.Play();
+            return;
+        }
+
+        var toBoundary = ZH - flreel[i, _FR_STEP] % ZH;
+        if ((pos + 1) % CTZ == aim && toBoundary <= flreel[i, _FR_ADD_STEP])
+        {
+            addStep(i, toBoundary);
+        }
+        else
+        {
+            addStep(i, _N_RS_SP_4);
+        }
+    }
+
+    private static void Creep(int i, int step)
+    {
+        if (flreel[i, _FR_SPEED_CONT] >= 1)
+        {
+            flreel[i, _FR_SPEED_CONT]--;
+            return;
+        }
+
+        addStep(i, step);
+        if (flreel[i, _FR_AIMPOS] == 0 && flreel[i, _FR_STEP] % ZH == 0)
+        {
+            flreel[i, _FR_RS] = RS_STOP;
+            flreel[i, _FR_POS] = flreel[i, _FR_STEP] / ZH;
+        }
+    }
+
+    /// <summary>The only way a reel moves: adds motion units, wrapping round the revolution.</summary>
+    private static void addStep(int i, int step)
+    {
+        flreel[i, _FR_ADD_STEP] = step;
+        if (step < 0 && flreel[i, _FR_STEP] + step < 0)
+        {
+            flreel[i, _FR_STEP] += RE;
+        }
+
+        flreel[i, _FR_STEP] = (flreel[i, _FR_STEP] + step) % RE;
+        flreel[i, _FR_POS] = flreel[i, _FR_STEP] / ZH;
+    }
+
+    /// <summary>What a reel does the tick it lands, by the mode being played.</summary>
+    private void StopEffects(int i)
+    {
+        var gs = GameScreen.state;
+        if (gs is >= 1 and <= 11)
+        {
+            NormalGameStop(i);
+        }
+        else if (gs is >= 19 and <= 29)
+        {
+            for (var row = 0; row < 3; row++)
+            {
+                if (getStopPic(i, row) == GameScreen.flBonusKind)
+                {
+                    eachpanelset(i, row, GameScreen.flBonusKind, 0);
+                    AppSound.instance?.YOKOKU_01?.Play();
+                }
+            }
+        }
+        else if (gs is (>= 30 and <= 33) or (>= 37 and <= 40))
+        {
+            panelblack(i);
+            eachpanelset(i, Engine.Random.Range(0, 3), GameScreen.flBonusKind, 0);
+            AppSound.instance?.YOKOKU_01?.Play();
+        }
+    }
+
+    /// <summary>The anticipation of the normal game: the first three reels may hold the next ones back.</summary>
+    private void NormalGameStop(int i)
+    {
+        switch (i)
+        {
+            case 2:
+                if (tenpaichk(2))
+                {
+                    flreel[2, _FR_SPEED_CONT] = 500;
+                    AppSound.instance?.JP_BELL?.Play();
+                    bigwin?.SetActive(true);
+                }
+
+                ShowTenpai(false);
+                break;
+            case 1:
+                if (tenpaichk(1))
+                {
+                    flreel[1, _FR_SPEED_CONT] = 250;
+                    AppSound.instance?.YOKOKU_02?.Play();
+                    ShowTenpai(true);
+                }
+
+                break;
+            case 0:
+                if (tenpaichk(0))
+                {
+                    AppSound.instance?.YOKOKU_01?.Play();
+                }
+
+                break;
+        }
+    }
+
+    private void TurnDrum(int i)
+    {
+        if (Drum(i) is { } drum)
+        {
+            drum.SceneObject.LocalEulerAngles = new Vector3(ReelTape.EulerX(flreel[i, _FR_STEP]), 180f, 0f);
+        }
+    }
+
+    /// <summary>The drum of reel <paramref name="i"/>: the child "Reel" of the object "Reel" + i.</summary>
+    private ReelMove3D? Drum(int i)
+    {
+        var cached = _drums[i];
+        if (cached is { IsDestroyed: false })
+        {
+            return cached;
+        }
+
+        var found = Engine.World.Find(ReelObjectNames[i])?.FindChild("Reel")?.GetComponent<ReelMove3D>();
+        _drums[i] = found;
+        return found;
+    }
+
+    /// <summary>Stop command of the normal, bonus and free games, with the assisted bonus line.</summary>
+    public void rControl(int num)
+    {
+        AimRandom(num);
+        if (GameScreen.feel == 1 && num <= 2)
+        {
+            flreel[num, _FR_AIMPOS] = 21;
+        }
+
+        flreel[num, _FR_RS] = RS_SP_DOWN3;
+    }
+
+    /// <summary>Stop command of the wild game.</summary>
+    public void rWControl(int num) => StopRandom(num);
+
+    /// <summary>Stop command of the scatter game.</summary>
+    public void rSControl(int num) => StopRandom(num);
+
+    private void StopRandom(int num)
+    {
+        AimRandom(num);
+        flreel[num, _FR_RS] = RS_SP_DOWN3;
+    }
+
+    /// <summary>A target 1 to 21 positions ahead: never the current one, the rest equally likely.</summary>
+    private void AimRandom(int num) =>
+        flreel[num, _FR_AIMPOS] = (flreel[num, _FR_POS] + Engine.Random.Range(1, CTZ)) % CTZ;
+
+    /// <summary>Starts a normal spin: clears the panels and the last result and sets every reel going.</summary>
+    public void allStart()
+    {
+        paneloff();
+        smallsymboloff();
+        StartReels();
+    }
+
+    /// <summary>Sets every reel speeding up from where it stands and clears the evaluated lines.</summary>
+    private void StartReels()
+    {
+        for (var i = 0; i < CT_REEL; i++)
+        {
+            flreel[i, _FR_RS] = RS_SP_UP;
+            flreel[i, _FR_SPEED_CONT] = 3;
+            flreel[i, _FR_ADD_STEP] = _N_RS_SP_1;
+            flreel[i, _FR_AIMPOS] = NoAim;
+            flreel[i, _FR_AFTER_HIT] = 0;
+            flreel[i, _FR_AFTER_GASE] = 0;
+        }
+
+        ClearLines();
+    }
+
+    /// <summary>Clears the last spin's result from the screen; the reels do not move.</summary>
+    public void reelClr()
+    {
+        ClearLines();
+        paneloff();
+        smallsymboloff();
+    }
+
+    private void ClearLines()
+    {
+        lines?.GetComponent<lines>()?.clear();
+        Array.Clear(line);
+    }
+
+    public bool chkReelAllStop()
+    {
+        for (var i = 0; i < CT_REEL; i++)
+        {
+            if (flreel[i, _FR_RS] != RS_OFF)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    /// <summary>Every reel has reached full speed (or gone on past it).</summary>
+    public bool chkAllRound()
+    {
+        for (var i = 0; i < CT_REEL; i++)
+        {
+            if (flreel[i, _FR_RS] <= RS_SP_UP2)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    public bool isRounding(int num) => flreel[num, _FR_RS] == RS_ROUND;
+
+    public bool chkReelStop(int num) => flreel[num, _FR_RS] == RS_OFF;
+
+    /// <summary>Random resting positions for a fresh save; position 21 is never drawn.</summary>
+    public static void setRandomPos()
+    {
+        for (var i = 0; i < CT_REEL; i++)
+        {
+            var pos = Platform.Engine.Random.Range(0, CTZ - 1);
+            flreel[i, _FR_POS] = pos;
+            flreel[i, _FR_STEP] = pos * ZH;
+        }
+    }
+
+    /// <summary>Chooses the strip set of all five reels and puts its tape on the drums.</summary>
+    public void setReelKind(int kind)
+    {
+        var tape = Engine.Resources.LoadSprite(TapePath(kind));
+        for (var i = 0; i < CT_REEL; i++)
+        {
+            flreel[i, _FR_REEL_KIND] = kind;
+            if (Drum(i)?.GetComponent<DrumRenderer>() is { } renderer)
+            {
+                renderer.Texture = tape;
+            }
+        }
+    }
+
+    /// <summary>The tape of a reel kind; every kind other than 1 and 2 shows the normal tape.</summary>
+    public static string TapePath(int kind) => kind switch
+    {
+        1 => "Sprites/reel/tapec",
+        2 => "Sprites/reel/tapej",
+        _ => "Sprites/reel/tapex",
+    };
+}

@@ -1,0 +1,236 @@
+using JewelReels.Platform;
+
+namespace JewelReels;
+
+public partial class ReelManager3D
+{
+    private static readonly string[] PanelReelNames = ["PanelReel0", "PanelReel1", "PanelReel2", "PanelReel3", "PanelReel4"];
+    private static readonly string[] PanelNames = ["Panel0", "Panel1", "Panel2"];
+
+    private static readonly Color4 Darkened = new(0, 0, 0, 0.7f);
+
+    private readonly Cell?[,] _cells = new Cell?[CT_REEL, 3];
+    private Visual? _tenpai;
+
+    /// <summary>One window cell of the overlay: its background, panel symbol and frames.</summary>
+    private sealed record Cell(SceneObject Panel, UIImage? Background, SmallSymbol? Symbol, UIImage? Waku, SceneObject? ReelWaku);
+
+    /// <summary>Sets (or with 0 clears) the panel symbol of one cell; the evaluation reads it in place of the strip.</summary>
+    public void eachpanelset(int reelno, int umd, int zugara, int status)
+    {
+        if (Log.DebugEnabled)
+        {
+            Log.Debug("reel:" + reelno + " umd:" + umd);
+        }
+
+        minisymbol[reelno, umd] = zugara;
+        if (FindCell(reelno, umd) is not { } cell)
+        {
+            return;
+        }
+
+        if (cell.Symbol is { } symbol)
+        {
+            if (zugara != 0)
+            {
+                symbol.dispon(zugara, status);
+            }
+            else
+            {
+                symbol.dispoff();
+            }
+        }
+
+        if (cell.Background is { } background)
+        {
+            background.Color = background.Color with { A = 0 };
+        }
+    }
+
+    public int getpanelzugara(int reelno, int umd) => minisymbol[reelno, umd];
+
+    private void smallsymboloff()
+    {
+        for (var r = 0; r < CT_REEL; r++)
+        {
+            for (var u = 0; u < 3; u++)
+            {
+                eachpanelset(r, u, 0, 0);
+            }
+        }
+    }
+
+    /// <summary>Darkens the whole column of reel <paramref name="reelno"/>; other numbers do nothing.</summary>
+    public void panelblack(int reelno)
+    {
+        if (ColumnShade(reelno) is { } shade)
+        {
+            shade.Color = Darkened;
+        }
+    }
+
+    private void panelblackoff()
+    {
+        for (var r = 0; r < CT_REEL; r++)
+        {
+            if (ColumnShade(r) is { } shade)
+            {
+                shade.Color = Color4.Clear;
+            }
+        }
+    }
+
+    private UIImage? ColumnShade(int reelno) => reelno switch
+    {
+        0 => panelreel0,
+        1 => panelreel1,
+        2 => panelreel2,
+        3 => panelreel3,
+        4 => panelreel4,
+        _ => null,
+    };
+
+    /// <summary>Switches off the cell's plain frame and shows its full-gem frame when <paramref name="param"/> is nonzero.</summary>
+    public void eachpanelimagewakuset(int reelno, int umd, int param)
+    {
+        if (FindCell(reelno, umd) is not { } cell)
+        {
+            return;
+        }
+
+        if (cell.Waku is { } waku)
+        {
+            waku.Enabled = false;
+        }
+
+        cell.ReelWaku?.SetActive(param != 0);
+    }
+
+    public void allpanelimagewakuon(int param)
+    {
+        for (var r = 0; r < CT_REEL; r++)
+        {
+            for (var u = 0; u < 3; u++)
+            {
+                eachpanelimagewakuset(r, u, param);
+            }
+        }
+    }
+
+    private void paneloff()
+    {
+        panelblackoff();
+        allpanelimagewakuon(0);
+        ShowTenpai(false);
+    }
+
+    /// <summary>Shows or hides the anticipation marker: the renderer of the object "tenpai".</summary>
+    private void ShowTenpai(bool on)
+    {
+        if (_tenpai is null || _tenpai.IsDestroyed)
+        {
+            _tenpai = Engine.World.Find("tenpai")?.GetComponent<Visual>();
+        }
+
+        if (_tenpai is not null)
+        {
+            _tenpai.Enabled = on;
+        }
+    }
+
+    private Cell? FindCell(int reelno, int umd)
+    {
+        var cached = _cells[reelno, umd];
+        if (cached is { Panel.IsDestroyed: false })
+        {
+            return cached;
+        }
+
+        var panel = panelreel?.FindChild(PanelReelNames[reelno])?.FindChild(PanelNames[umd]);
+        if (panel is null)
+        {
+            return null;
+        }
+
+        var cell = new Cell(
+            panel,
+            panel.GetComponent<UIImage>(),
+            panel.FindChild("Image")?.GetComponent<SmallSymbol>(),
+            panel.FindChild("Imagewaku")?.GetComponent<UIImage>(),
+            panel.FindChild("reelwaku"));
+        _cells[reelno, umd] = cell;
+        return cell;
+    }
+
+    /// <summary>Holds the visible gems of the mode as panel symbols, clears the rest and darkens every reel.</summary>
+    public void eachpanelscatterstartset(int zugara)
+    {
+        for (var r = 0; r < CT_REEL; r++)
+        {
+            for (var u = 0; u < 3; u++)
+            {
+                eachpanelset(r, u, CurrentSymbol(r, u) == zugara ? zugara : 0, 0);
+            }
+
+            panelblack(r);
+        }
+    }
+
+    /// <summary>Starts a scatter-game spin: keeps the held gems (their reels stay dark), clears every other panel.</summary>
+    public void scatterStart(int zugara)
+    {
+        for (var r = 0; r < CT_REEL; r++)
+        {
+            for (var u = 0; u < 3; u++)
+            {
+                if (getpanelzugara(r, u) == zugara)
+                {
+                    panelblack(r);
+                }
+                else
+                {
+                    eachpanelset(r, u, 0, 0);
+                }
+            }
+        }
+
+        ShowTenpai(false);
+        StartReels();
+    }
+
+    /// <summary>Starts a spin that keeps the panels of <paramref name="zugara"/> without darkening any reel.</summary>
+    public void wildStart(int zugara)
+    {
+        for (var r = 0; r < CT_REEL; r++)
+        {
+            for (var u = 0; u < 3; u++)
+            {
+                if (getpanelzugara(r, u) != zugara)
+                {
+                    eachpanelset(r, u, 0, 0);
+                }
+            }
+        }
+
+        ShowTenpai(false);
+        StartReels();
+    }
+
+    /// <summary>Turns every panel symbol <paramref name="motozugara"/> into <paramref name="chgzugara"/>.</summary>
+    public void changepanelzugara(int motozugara, int chgzugara)
+    {
+        for (var r = 0; r < CT_REEL; r++)
+        {
+            for (var u = 0; u < 3; u++)
+            {
+                if (getpanelzugara(r, u) == motozugara)
+                {
+                    eachpanelset(r, u, chgzugara, 0);
+                }
+            }
+        }
+    }
+
+    /// <summary>What a cell shows: its panel symbol if set, else its strip symbol.</summary>
+    private int CurrentSymbol(int r, int u) => getpanelzugara(r, u) is var panel and not 0 ? panel : getStopPic(r, u);
+}

@@ -1,0 +1,10 @@
+using System.Numerics;
+using JewelReels.Platform;
+
+namespace JewelReels;
+
+/// <summary>Marks the drum object of a reel; the reel controller turns its object every reel tick.</summary>
+public sealed class ReelMove3D : Component
+{
+    public Vector3 m_pos;
+}

@@ -1,0 +1,112 @@
+using System.Numerics;
+using JewelReels.Platform;
+
+namespace JewelReels;
+
+/// <summary>
+/// Builds the reel pieces of a scene: the five drums, the window frame, the column shades, the
+/// overlay of fifteen cells, the anticipation marker, the paylines and the reel controller.
+/// Columns stand 180 apart and rows 65, the spacing the paylines are laid out in; a drum twice
+/// as wide as a row shows its tape's square symbols square and one row high, and a grown panel
+/// symbol is that size too, so it covers the drum symbol of its cell.
+/// </summary>
+public static class ReelScene
+{
+    public const float ColumnPitch = lines.xc;
+    public const float RowPitch = lines.yc;
+    public const float DrumWidth = 2 * RowPitch;
+    /// <summary>A cell of the overlay: the column's width inside the window's bars, one row high.</summary>
+    public static readonly Vector2 CellSize = new(ColumnPitch - 4, RowPitch);
+
+    /// <summary>
+    /// A panel symbol's size before its scale: grown to its full 0.85 it is one row high, the size
+    /// of the drum's symbol in its cell.
+    /// </summary>
+    public const float SymbolSize = RowPitch / SmallSymbol.FullSize;
+
+    /// <summary>Creates the reel pieces centred on <paramref name="centre"/> and returns the wired controller.</summary>
+    public static ReelManager3D Build(World world, Vector3 centre, SceneObject? parent = null)
+    {
+        var drums = new SceneObject[ReelManager3D.CT_REEL];
+        for (var n = 0; n < ReelManager3D.CT_REEL; n++)
+        {
+            var holder = world.Create("Reel" + n, parent);
+            holder.LocalPosition = centre + new Vector3(ColumnX(n), 0, 0);
+            var drum = world.Create("Reel", holder);
+            drum.AddComponent<ReelMove3D>();
+            drum.AddComponent(new DrumRenderer { Width = DrumWidth, RowHeight = RowPitch });
+            drum.LocalEulerAngles = new Vector3(ReelTape.EulerX(ReelManager3D.flreel[n, ReelManager3D._FR_STEP]), 180f, 0f);
+            drums[n] = holder;
+        }
+
+        SceneKit.Image(world, "reelwindow", "Sprites/ui/reelwindow", centre.X, centre.Y, parent);
+
+        var shades = new UIImage[ReelManager3D.CT_REEL];
+        for (var n = 0; n < ReelManager3D.CT_REEL; n++)
+        {
+            var shade = SceneKit.Image(world, "panelreel" + n, null, centre.X + ColumnX(n), centre.Y, parent, new Vector2(CellSize.X, 3 * RowPitch));
+            shades[n] = shade.GetComponent<UIImage>()!;
+            shades[n].Color = Color4.Clear;
+        }
+
+        var overlay = world.Create("panelreel", parent);
+        overlay.LocalPosition = centre;
+        for (var n = 0; n < ReelManager3D.CT_REEL; n++)
+        {
+            var column = world.Create("PanelReel" + n, overlay);
+            column.LocalPosition = new Vector3(ColumnX(n), 0, 0);
+            for (var u = 0; u < 3; u++)
+            {
+                BuildCell(world, column, u);
+            }
+        }
+
+        var tenpai = SceneKit.Image(world, "tenpai", "Sprites/ui/tenpai", centre.X + ColumnX(2), centre.Y, parent);
+        tenpai.GetComponent<UIImage>()!.Enabled = false;
+
+        var paylines = world.Create("lines", parent);
+        paylines.LocalPosition = centre;
+        paylines.AddComponent<lines>();
+        paylines.AddComponent(new LineRenderer { Enabled = false, Color = new Color4(1, 0, 0, 1), Width = 3 });
+
+        // Last, so that on waking it finds the drums to put the tapes on.
+        var manager = new ReelManager3D
+        {
+            panelreel = overlay,
+            panelreel0 = shades[0],
+            panelreel1 = shades[1],
+            panelreel2 = shades[2],
+            panelreel3 = shades[3],
+            panelreel4 = shades[4],
+            lines = paylines,
+            reel0 = drums[0],
+            reel1 = drums[1],
+            reel2 = drums[2],
+            reel3 = drums[3],
+            reel4 = drums[4],
+        };
+        world.Create("ReelManager3D", parent).AddComponent(manager);
+        return manager;
+    }
+
+    /// <summary>Offset of reel <paramref name="n"/>'s column from the window centre.</summary>
+    public static float ColumnX(int n) => (n - 2) * ColumnPitch;
+
+    /// <summary>Offset of row <paramref name="umd"/> (0 top) from the window centre.</summary>
+    public static float RowY(int umd) => (1 - umd) * RowPitch;
+
+    private static void BuildCell(World world, SceneObject column, int u)
+    {
+        var cell = SceneKit.Image(world, "Panel" + u, null, 0, RowY(u), column, CellSize);
+        cell.GetComponent<UIImage>()!.Color = Color4.Clear;
+
+        var symbol = SceneKit.Image(world, "Image", null, 0, 0, cell, new Vector2(SymbolSize));
+        symbol.GetComponent<UIImage>()!.Enabled = false;
+        symbol.AddComponent<SmallSymbol>();
+
+        SceneKit.Image(world, "Imagewaku", "Sprites/ui/cellframe", 0, 0, cell, CellSize);
+
+        var frame = SceneKit.Image(world, "reelwaku", "Sprites/ui/gemframe", 0, 0, cell, CellSize);
+        frame.SetActive(false);
+    }
+}

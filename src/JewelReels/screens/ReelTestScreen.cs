@@ -1,0 +1,48 @@
+using System.Numerics;
+using JewelReels.Platform;
+
+namespace JewelReels;
+
+/// <summary>
+/// A showcase of the reel pieces for looking at the drawing: the reels stand at a fixed window
+/// with four reds on the middle line and four greens on the bottom line, the winning cells are
+/// highlighted and the paylines cycle.
+/// </summary>
+public sealed class ReelTestScreen : Component
+{
+    public const string SceneName = "ReelTest";
+
+    /// <summary>Resting positions that put R R R R W in the middle row and G G G G B in the bottom row.</summary>
+    private static readonly int[] Positions = [20, 15, 9, 3, 0];
+
+    public ReelManager3D? reelmanager;
+    private float _time16ms;
+
+    public static void Build(World world)
+    {
+        for (var i = 0; i < ReelManager3D.CT_REEL; i++)
+        {
+            ReelManager3D.flreel[i, ReelManager3D._FR_RS] = ReelManager3D.RS_OFF;
+            ReelManager3D.flreel[i, ReelManager3D._FR_POS] = Positions[i];
+            ReelManager3D.flreel[i, ReelManager3D._FR_STEP] = Positions[i] * ReelManager3D.ZH;
+            ReelManager3D.flreel[i, ReelManager3D._FR_REEL_KIND] = 0;
+        }
+
+        var background = SceneKit.Image(world, "Background", null, 0, 0, size: new Vector2(ScreenInfo.CanvasWidth, ScreenInfo.CanvasHeight));
+        background.GetComponent<UIImage>()!.Color = new Color4(0.08f, 0.04f, 0.16f);
+        var manager = ReelScene.Build(world, new Vector3(0, 40, 0));
+        world.Create("ReelTest").AddComponent(new ReelTestScreen { reelmanager = manager });
+    }
+
+    protected internal override void Start() => reelmanager?.hitCheck();
+
+    protected internal override void Update()
+    {
+        _time16ms += Engine.Clock.DeltaTime;
+        while (_time16ms > 0.016f)
+        {
+            _time16ms -= 0.016f;
+            reelmanager?.ReelControl();
+        }
+    }
+}

@@ -1,0 +1,195 @@
+using static JewelReels.ReelConsts;
+using static JewelReels.ReelManager3D;
+
+namespace JewelReels.Tests.Reels;
+
+[Collection("Static game state")]
+public sealed class LineEvaluationTests : IDisposable
+{
+    private const int B = Z_BONUS, R = Z_RED, G = Z_GREEN, U = Z_BLUE, W = Z_WHITE, C = Z_CHERRY, _ = Z_B;
+
+    private readonly ReelRig _rig = new();
+
+    public void Dispose() => _rig.Dispose();
+
+    [Theory]
+    [InlineData(21, 0, W)]
+    [InlineData(21, 1, B)]
+    [InlineData(21, 2, R)]
+    [InlineData(1, 0, G)]
+    [InlineData(1, 1, U)]
+    [InlineData(1, 2, W)]
+    [InlineData(4, 1, _)]
+    [InlineData(12, 1, _)]
+    [InlineData(0, 0, U)]
+    [InlineData(0, 2, B)]
+    public void The_window_reads_the_strip_downwards_from_the_position(int pos, int row, int expected)
+    {
+        ReelRig.Stand(pos, pos, pos, pos, pos);
+
+        for (var i = 0; i < CT_REEL; i++)
+        {
+            Assert.Equal(expected, _rig.Manager.getStopPic(i, row));
+        }
+    }
+
+    [Fact]
+    public void Every_odd_position_shows_a_symbol_in_the_middle_row()
+    {
+        for (var pos = 1; pos < CTZ; pos += 2)
+        {
+            ReelRig.Stand(pos, pos, pos, pos, pos);
+            Assert.NotEqual(Z_B, _rig.Manager.getStopPic(0, 1));
+        }
+    }
+
+    [Theory]
+    [InlineData(0, "Sprites/reel/tapex", 0, B)]
+    [InlineData(1, "Sprites/reel/tapec", 0, C)]
+    [InlineData(2, "Sprites/reel/tapej", 0, R)]
+    [InlineData(5, "Sprites/reel/tapex", 0, B)]
+    [InlineData(1, "Sprites/reel/tapec", 1, _)]
+    [InlineData(2, "Sprites/reel/tapej", 4, _)]
+    public void The_reel_kind_chooses_strip_and_tape(int kind, string tape, int entry, int expected)
+    {
+        _rig.Manager.setReelKind(kind);
+        var pos = 21 - entry;
+        ReelRig.Stand(pos, pos, pos, pos, pos);
+
+        Assert.Equal(tape, ReelManager3D.TapePath(kind));
+        for (var i = 0; i < CT_REEL; i++)
+        {
+            Assert.Equal(kind, flreel[i, _FR_REEL_KIND]);
+            Assert.Equal(expected, _rig.Manager.getStopPic(i, 1));
+        }
+    }
+
+    public static TheoryData<int[], int, int, int> MiddleLineWins => new()
+    {
+        // Middle row, bet, expected pay, the datasLineYaku cell counted (length row * 10 + pay row, -1 none).
+        { [R, R, R, R, R], 25, 90 + 30 + 30, 2 * 10 + 1 },
+        { [G, G, G, G, W], 25, 20 + 20, 1 * 10 + 2 },
+        { [B, B, B, R, U], 100, 200 * 100 / 25, 0 * 10 + 0 },
+        { [B, B, B, B, B], 250, (600 + 200 + 200) * 10, 2 * 10 + 0 },
+        { [C, C, C, _, C], 50, 4, 0 * 10 + 5 },
+        { [_, R, R, R, R], 25, 0, -1 },
+        { [R, _, R, R, R], 25, 0, -1 },
+        { [R, R, G, R, R], 25, 0, -1 },
+        { [U, U, W, W, W], 25, 0, -1 },
+    };
+
+    [Theory]
+    [MemberData(nameof(MiddleLineWins))]
+    public void Line_pays_are_cumulative_and_count_only_the_longest(int[] middle, int bet, int pay, int counted)
+    {
+        ReelRig.MiddleOnly(middle);
+        GameScreen.bet = bet;
+
+        Assert.Equal(pay, _rig.Manager.hitCheck());
+
+        for (var n = 0; n < 3; n++)
+        {
+            for (var k = 0; k < 6; k++)
+            {
+                Assert.Equal(n * 10 + k == counted ? 1 : 0, GameScreen.datasLineYaku[n, k]);
+            }
+        }
+    }
+
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(10, true)]
+    [InlineData(11, false)]
+    [InlineData(15, false)]
+    [InlineData(45, false)]
+    public void Statistics_count_only_in_the_normal_game(int state, bool counts)
+    {
+        ReelRig.Window([C, C, C, _, _], [_, _, _, _, _], [_, _, _, _, _]);
+        GameScreen.state = state;
+
+        Assert.Equal(2, _rig.Manager.hitCheck());
+        Assert.Equal(counts ? 1 : 0, GameScreen.datasLineYaku[0, 5]);
+    }
+
+    [Fact]
+    public void A_window_of_gems_is_a_full_gem_with_three_five_of_a_kind_lines()
+    {
+        ReelRig.Stand(1, 1, 1, 1, 1);
+
+        var pay = _rig.Manager.hitCheck();
+
+        Assert.Equal(50 + 100 + 25, pay);
+        Assert.True(_rig.Manager.chkfullgemHit());
+        Assert.False(_rig.Manager.chkbonusHit());
+        Assert.Equal(1, GameScreen.datasLineYaku[2, 3]);
+        Assert.Equal(1, GameScreen.datasLineYaku[2, 2]);
+        Assert.Equal(1, GameScreen.datasLineYaku[2, 4]);
+        Assert.Equal([1, 1, 1], _rig.Lines.hitline[..3]);
+        Assert.Equal(3, _rig.Lines.linenum);
+    }
+
+    [Fact]
+    public void Bonus_line_triggers_the_bonus_and_middle_line_predicates()
+    {
+        ReelRig.MiddleOnly(B, B, B, R, U);
+
+        _rig.Manager.hitCheck();
+
+        Assert.True(_rig.Manager.chkbonusHit());
+        Assert.Equal(YAKU_BONUS, _rig.Manager.chkline0hit());
+        Assert.False(_rig.Manager.chkfullgemHit());
+        Assert.False(_rig.Manager.chkf7Hit());
+        Assert.False(_rig.Manager.chkX23Hit());
+    }
+
+    [Fact]
+    public void Winning_cells_become_panel_symbols_and_the_rest_stay_clear()
+    {
+        ReelRig.MiddleOnly(G, G, G, G, W);
+
+        _rig.Manager.hitCheck();
+
+        for (var r = 0; r < CT_REEL; r++)
+        {
+            for (var u = 0; u < 3; u++)
+            {
+                Assert.Equal(u == 1 && r < 4 ? G : 0, minisymbol[r, u]);
+            }
+        }
+
+        Assert.Equal(1, _rig.Lines.linenum);
+        Assert.Equal(1, _rig.Lines.hitline[0]);
+    }
+
+    [Fact]
+    public void Panel_symbols_take_part_in_the_evaluation()
+    {
+        ReelRig.MiddleOnly(R, R, W, R, R);
+        minisymbol[2, 1] = R;
+
+        Assert.Equal(150, _rig.Manager.hitCheck());
+        Assert.Equal(W, _rig.Manager.getStopPic(2, 1));
+    }
+
+    [Fact]
+    public void An_x2_in_the_centre_pays_one_bet_and_is_counted()
+    {
+        ReelRig.MiddleOnly(W, U, _, U, W);
+        GameScreen.bet = 75;
+        minisymbol[2, 1] = Z_X2;
+
+        Assert.Equal(75, _rig.Manager.hitCheck());
+        Assert.True(_rig.Manager.chkX23Hit());
+        Assert.Equal(1, GameScreen.datasLineYaku[0, 8]);
+    }
+
+    [Fact]
+    public void A_combination_that_no_pay_row_carries_pays_nothing()
+    {
+        // Bars share ANYBAR along the line, but no pay table pays bars.
+        ReelRig.MiddleOnly(Z_3BAR, Z_1BAR, Z_2BAR, Z_B7, Z_3BAR);
+
+        Assert.Equal(0, _rig.Manager.hitCheck());
+        Assert.Equal(1, _rig.Lines.linenum);
+    }
+}

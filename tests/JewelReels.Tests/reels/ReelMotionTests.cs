@@ -1,0 +1,257 @@
+using JewelReels.Platform;
+using static JewelReels.ReelConsts;
+using static JewelReels.ReelManager3D;
+
+namespace JewelReels.Tests.Reels;
+
+[Collection("Static game state")]
+public sealed class ReelMotionTests : IDisposable
+{
+    private readonly ReelRig _rig = new();
+
+    public void Dispose() => _rig.Dispose();
+
+    [Fact]
+    public void Reels_reach_full_speed_on_the_fifth_tick_after_115_units()
+    {
+        ReelRig.Stand(0, 3, 7, 11, 20);
+        _rig.Manager.allStart();
+
+        _rig.Ticks(4);
+        Assert.False(_rig.Manager.chkAllRound());
+
+        _rig.Ticks(1);
+        Assert.True(_rig.Manager.chkAllRound());
+        int[] start = [0, 3, 7, 11, 20];
+        for (var i = 0; i < CT_REEL; i++)
+        {
+            Assert.True(_rig.Manager.isRounding(i));
+            Assert.Equal(start[i] * ZH + 115, flreel[i, _FR_STEP]);
+            Assert.Equal(1000, flreel[i, _FR_AIMPOS]);
+        }
+    }
+
+    public static TheoryData<int> Offsets()
+    {
+        var data = new TheoryData<int>();
+        foreach (var offset in new[] { 0, 1, 13, 112, 113, 114, 126, 127, 128, 200, 226, 227, 238, 239 })
+        {
+            data.Add(offset);
+        }
+
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Offsets))]
+    public void A_stop_one_position_ahead_lands_on_it_without_passing(int offset)
+    {
+        const int pos = 21;
+        flreel[0, _FR_RS] = RS_ROUND;
+        flreel[0, _FR_STEP] = pos * ZH + offset;
+        flreel[0, _FR_POS] = pos;
+        flreel[0, _FR_ADD_STEP] = _N_RS_SP_4;
+        _rig.Script(1);
+
+        _rig.Manager.rSControl(0);
+        Assert.Equal(0, flreel[0, _FR_AIMPOS]);
+        var ticks = 0;
+        while (flreel[0, _FR_RS] == RS_SP_DOWN3)
+        {
+            _rig.Ticks(1);
+            Assert.True(flreel[0, _FR_POS] is pos or 0, $"passed the target at STEP {flreel[0, _FR_STEP]}");
+            Assert.True(++ticks < 10);
+        }
+
+        Assert.Equal(RS_STOP, flreel[0, _FR_RS]);
+        Assert.Equal(0, flreel[0, _FR_STEP]);
+    }
+
+    [Theory]
+    [InlineData(0, 1)]
+    [InlineData(5, 21)]
+    [InlineData(20, 20)]
+    public void A_stop_lands_exactly_on_its_target(int pos, int r)
+    {
+        ReelRig.Stand(pos, 0, 0, 0, 0);
+        _rig.Manager.allStart();
+        _rig.Ticks(10);
+        _rig.Script(r);
+
+        _rig.Manager.rControl(0);
+        var target = (flreel[0, _FR_POS] + r) % CTZ;
+        while (flreel[0, _FR_RS] != RS_OFF)
+        {
+            _rig.Ticks(1);
+        }
+
+        Assert.Equal(target, flreel[0, _FR_POS]);
+        Assert.Equal(target * ZH, flreel[0, _FR_STEP]);
+    }
+
+    [Fact]
+    public void A_landed_reel_rests_nine_ticks_after_meeting_its_target()
+    {
+        ReelRig.Stand(0, 0, 0, 0, 0);
+        flreel[0, _FR_RS] = RS_SP_DOWN3;
+        flreel[0, _FR_AIMPOS] = 0;
+
+        var ticks = 0;
+        do
+        {
+            _rig.Ticks(1);
+            ticks++;
+        }
+        while (flreel[0, _FR_RS] != RS_OFF);
+
+        Assert.Equal(1 + 9, ticks);
+    }
+
+    [Theory]
+    [InlineData(0, 9, false, false)]
+    [InlineData(1, 252 + 1, true, false)]
+    [InlineData(2, 502 + 1, false, true)]
+    public void An_f7_line_in_the_making_holds_the_next_reel_back(int reel, int settleTicks, bool marker, bool bigwin)
+    {
+        GameScreen.state = 5;
+        var bigwinObject = _rig.Host.Context.World.Create("bigwin");
+        bigwinObject.SetActive(false);
+        _rig.Manager.bigwin = bigwinObject;
+        ReelRig.Stand(0, 0, 0, 0, 0);
+        for (var r = 0; r <= reel; r++)
+        {
+            minisymbol[r, 1] = Z_F7;
+        }
+
+        flreel[reel, _FR_RS] = RS_STOP;
+        var ticks = 0;
+        var markerSeen = false;
+        do
+        {
+            _rig.Ticks(1);
+            ticks++;
+            markerSeen |= _rig.Host.Find("tenpai")!.GetComponent<UIImage>()!.Enabled;
+        }
+        while (flreel[reel, _FR_RS] != RS_OFF);
+
+        Assert.Equal(settleTicks, ticks);
+        Assert.Equal(marker, markerSeen);
+        Assert.Equal(bigwin, bigwinObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void Strip_symbols_alone_never_give_an_anticipation()
+    {
+        GameScreen.state = 5;
+        ReelRig.Stand(21, 21, 21, 0, 0);
+        flreel[1, _FR_RS] = RS_STOP;
+
+        _rig.Ticks(1);
+
+        Assert.Equal(6, flreel[1, _FR_SPEED_CONT]);
+    }
+
+    [Fact]
+    public void Creeping_back_from_step_0_wraps_to_the_last_position()
+    {
+        ReelRig.Stand(0, 0, 0, 0, 0);
+        flreel[0, _FR_RS] = RS_REMOVE_UP;
+        flreel[0, _FR_SPEED_CONT] = 0;
+        flreel[0, _FR_AIMPOS] = 5;
+
+        _rig.Ticks(1);
+
+        Assert.Equal(RE - 1, flreel[0, _FR_STEP]);
+        Assert.Equal(21, flreel[0, _FR_POS]);
+        Assert.Equal(-1, flreel[0, _FR_ADD_STEP]);
+    }
+
+    [Theory]
+    [InlineData(0, 248f)]
+    [InlineData(240, 264.3636f)]
+    [InlineData(5040, 231.6364f)]
+    public void Drums_turn_to_the_angle_of_their_step(int step, float angle)
+    {
+        for (var i = 0; i < CT_REEL; i++)
+        {
+            flreel[i, _FR_RS] = RS_OFF;
+            flreel[i, _FR_STEP] = step;
+        }
+
+        _rig.Ticks(1);
+
+        for (var i = 0; i < CT_REEL; i++)
+        {
+            var euler = _rig.Host.Find("Reel" + i)!.FindChild("Reel")!.LocalEulerAngles;
+            Assert.Equal(angle, euler.X, 0.001f);
+            Assert.Equal(180f, euler.Y);
+        }
+    }
+
+    [Fact]
+    public void The_assisted_spin_puts_the_bonus_on_the_middle_line_of_the_first_three_reels()
+    {
+        GameScreen.feel = 1;
+        ReelRig.Stand(3, 3, 3, 3, 3);
+        _rig.Manager.allStart();
+        _rig.Ticks(6);
+        var scripted = _rig.Script(4, 4, 4, 4, 4);
+        for (var i = 0; i < CT_REEL; i++)
+        {
+            _rig.Manager.rControl(i);
+        }
+
+        Assert.Equal(0, scripted.Remaining);
+        _rig.TicksUntilAllStop();
+        for (var i = 0; i < 3; i++)
+        {
+            Assert.Equal(Z_BONUS, _rig.Manager.getStopPic(i, 1));
+        }
+
+        Assert.NotEqual(21, flreel[3, _FR_POS]);
+    }
+
+    [Fact]
+    public void Random_start_positions_leave_out_position_21()
+    {
+        var recording = new RecordingRandom();
+        _rig.Host.Context.Random = recording;
+
+        ReelManager3D.setRandomPos();
+
+        Assert.Equal(Enumerable.Repeat((0, 21), CT_REEL), recording.IntRanges);
+        for (var i = 0; i < CT_REEL; i++)
+        {
+            Assert.Equal(flreel[i, _FR_POS] * ZH, flreel[i, _FR_STEP]);
+        }
+    }
+
+    [Fact]
+    public void Stop_targets_are_drawn_one_to_21_ahead()
+    {
+        var recording = new RecordingRandom();
+        _rig.Host.Context.Random = recording;
+        ReelRig.Stand(7, 7, 7, 7, 7);
+
+        _rig.Manager.rControl(0);
+        _rig.Manager.rWControl(1);
+        _rig.Manager.rSControl(2);
+
+        Assert.Equal(Enumerable.Repeat((1, 22), 3), recording.IntRanges);
+        Assert.Equal(8, flreel[0, _FR_AIMPOS]);
+    }
+}
+
+/// <summary>Answers every draw with the lowest value of its range and remembers the ranges asked for.</summary>
+internal sealed class RecordingRandom : IRandomSource
+{
+    public List<(int Min, int Max)> IntRanges { get; } = [];
+
+    public int Range(int min, int max)
+    {
+        IntRanges.Add((min, max));
+        return min;
+    }
+
+    public float Range(float min, float max) => min;
+}
