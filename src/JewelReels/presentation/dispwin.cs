@@ -1,0 +1,64 @@
+using JewelReels.Platform;
+
+namespace JewelReels;
+
+/// <summary>The main result and mode banner ("WIN", "BONUS GAME" ...): a word image, shown or hidden.</summary>
+public sealed class dispwin : Component
+{
+    public const string ObjectName = "dispwin";
+    public const int SortingOrder = 60;
+
+    public static readonly IReadOnlyDictionary<string, string> Words = new Dictionary<string, string>
+    {
+        ["WIN"] = "Sprites/rogo/win",
+        ["LOSE"] = "Sprites/rogo/lose",
+        ["DRAW"] = "Sprites/rogo/draw",
+        ["BONUS GAME"] = "Sprites/rogo/bonusgame",
+        ["FREE GAME"] = "Sprites/rogo/freegame",
+        ["BLUE7 BONUS"] = "Sprites/rogo/blue7bonus",
+        ["SUPER BONUS"] = "Sprites/rogo/superbonus",
+        ["BINGO WIN"] = "Sprites/rogo/bingowin",
+        ["BIG WIN"] = "Sprites/rogo/bigwin",
+        ["CHALLENGE"] = "Sprites/rogo/chellenge",
+    };
+
+    public string str = "";
+    public bool disping;
+    public int type;
+
+    /// <summary>The banner over the middle of the reels; hidden until the controller shows it.</summary>
+    public static dispwin Build(World world, SceneObject? parent = null)
+    {
+        var (o, _) = WordImages.Window(world, ObjectName, 0, 10, parent, SortingOrder);
+        var w = o.AddComponent<dispwin>();
+        o.SetActive(false);
+        return w;
+    }
+
+    public void set(string s)
+    {
+        WordImages.Show(GetComponent<UIImage>(), Words, s);
+        disping = true;
+        str = s;
+    }
+
+    public void init()
+    {
+        disping = false;
+        str = "";
+    }
+
+    public void move() => draw();
+
+    /// <summary>Shows the window's object while the banner is up, hides it otherwise.</summary>
+    public void draw() => SceneObject.SetActive(disping);
+
+    public bool isdisping() => disping;
+
+    public int getType() => type;
+
+    /// <summary>The banner goes down only through <see cref="init"/>; kept so every window answers the same calls.</summary>
+    public void fadeout()
+    {
+    }
+}

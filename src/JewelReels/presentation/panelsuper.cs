@@ -1,0 +1,33 @@
+using JewelReels.Platform;
+
+namespace JewelReels;
+
+/// <summary>
+/// Marks the super panel: the row of ten lamps counting wild games towards the super wild game.
+/// The controller lights the lamps; the panel does nothing by itself.
+/// </summary>
+public sealed class panelsuper : Component
+{
+    public const string ObjectName = "panelsuper";
+    public const int LampCount = 10;
+    public const float LampSpacing = 56f;
+
+    /// <summary>The panel with its lamps "imagesuper0" … "imagesuper9" from left to right, all dark.</summary>
+    public static panelsuper Build(World world, float x, float y, SceneObject? parent = null)
+    {
+        var o = world.Create(ObjectName, parent);
+        o.LocalPosition = new System.Numerics.Vector3(x, y, 0);
+        var first = -(LampCount - 1) * LampSpacing / 2;
+        for (var i = 0; i < LampCount; i++)
+        {
+            var l = lamp.Build(world, "imagesuper" + i, "Sprites/lamps/super" + i, first + i * LampSpacing, 0, o, new System.Numerics.Vector2(48, 48));
+            l.GetComponent<UIImage>()!.SortingOrder = 6;
+        }
+
+        return o.AddComponent<panelsuper>();
+    }
+
+    /// <summary>The lamp at <paramref name="index"/> (0 … 9), or null outside the row.</summary>
+    public lamp? Lamp(int index) =>
+        index is >= 0 and < LampCount ? SceneObject.FindChild("imagesuper" + index)?.GetComponent<lamp>() : null;
+}

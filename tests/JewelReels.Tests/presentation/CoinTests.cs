@@ -1,0 +1,87 @@
+using System.Numerics;
+using JewelReels.Platform;
+using JewelReels.Tests.Platform;
+
+namespace JewelReels.Tests.Presentation;
+
+[Collection("Static game state")]
+public sealed class CoinTests
+{
+    private static SceneObject Template(TestEngine e)
+    {
+        var templates = e.World.Create("Templates");
+        templates.SetActive(false);
+        return coin.BuildTemplate(e.World, templates);
+    }
+
+    [Fact]
+    public void A_coin_flies_up_falls_under_growing_gravity_and_is_gone_half_a_second_after_it_drops_out_of_sight()
+    {
+        using var e = new TestEngine(seed: 7);
+        var template = Template(e);
+        var c = coin.Throw(template, null, Vector3.Zero);
+        var body = c.GetComponent<Body>()!;
+        Assert.Equal(new Vector3(c.x, c.y, coin.FlightZ), body.Velocity);
+        Assert.Equal(coin.StartGravity, c.g);
+        Assert.Equal(coin.LaunchPoint, c.SceneObject.LocalPosition);
+
+        // The template itself never flies.
+        Assert.Null(template.GetComponent<Body>());
+
+        var o = c.SceneObject;
+        var highest = float.MinValue;
+        var steps = 0;
+        while (o.Position.Y >= coin.GoneY && steps < 1000)
+        {
+            e.Frame(World.FixedStep);
+            steps++;
+            highest = Math.Max(highest, o.Position.Y);
+        }
+
+        Assert.True(highest > coin.LaunchPoint.Y + 100, $"peak {highest}");
+        Assert.Equal(coin.StartGravity + coin.GravityGrowth * steps, c.g, 0.5f);
+        Assert.Equal(coin.TemplateScale + coin.ScaleGrowth * steps, o.LocalScale.X, 0.01f);
+        Assert.Equal(new Vector3(0, -(c.g - coin.GravityGrowth), 0), body.Force);
+
+        e.Seconds(0.45);
+        Assert.False(o.IsDestroyed);
+        e.Seconds(0.1);
+        Assert.True(o.IsDestroyed);
+    }
+
+    [Fact]
+    public void A_steeper_pull_each_step_brings_the_coin_down_sooner_than_a_constant_one_would()
+    {
+        using var e = new TestEngine(seed: 3);
+        var c = coin.Throw(Template(e), null, Vector3.Zero);
+        var vy = c.GetComponent<Body>()!.Velocity.Y;
+        e.Frames(10, World.FixedStep);
+
+        // Ten steps with pulls 300, 360 ... 840, each for 0.02 s.
+        var expected = vy - 0.02f * (10 * coin.StartGravity + coin.GravityGrowth * 45);
+        Assert.Equal(expected, c.GetComponent<Body>()!.Velocity.Y, 0.5f);
+    }
+
+    [Fact]
+    public void Coins_thrown_together_fly_apart_within_their_launch_ranges()
+    {
+        using var e = new TestEngine(seed: 11);
+        var template = Template(e);
+        var coins = Enumerable.Range(0, 60).Select(_ => coin.Throw(template, null, Vector3.Zero)).ToList();
+
+        Assert.All(coins, c => Assert.InRange(c.x, -300, 299));
+        Assert.All(coins, c => Assert.InRange(c.y, 900, 1399));
+        Assert.Contains(coins, c => c.x < -100);
+        Assert.Contains(coins, c => c.x > 100);
+        Assert.True(coins.Select(c => (c.x, c.y)).Distinct().Count() > 50);
+    }
+
+    [Fact]
+    public void Coins_draw_from_the_presentation_stream_only()
+    {
+        using var e = new TestEngine();
+        e.Context.Random = new ScriptedRandom();
+        var c = coin.Throw(Template(e), null, new Vector3(0, 0, 15));
+        Assert.Equal(new Vector3(0, 0, 15), c.SceneObject.LocalEulerAngles);
+    }
+}

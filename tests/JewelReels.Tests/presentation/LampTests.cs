@@ -1,0 +1,75 @@
+using JewelReels.Platform;
+using JewelReels.Tests.Platform;
+
+namespace JewelReels.Tests.Presentation;
+
+[Collection("Static game state")]
+public sealed class LampTests
+{
+    private static (lamp Lamp, UIImage Image) NewLamp(TestEngine e, float alpha, bool enabled)
+    {
+        var l = lamp.Build(e.World, "Lamp", null, 0, 0);
+        var image = l.GetComponent<UIImage>()!;
+        image.Color = new Color4(0.2f, 0.4f, 0.6f, alpha);
+        image.Enabled = enabled;
+        e.Frame();
+        return (l, image);
+    }
+
+    [Fact]
+    public void A_new_lamp_starts_dark_and_steady()
+    {
+        using var e = new TestEngine();
+        var l = lamp.Build(e.World, "Lamp", null, 0, 0);
+        Assert.False(l.GetComponent<UIImage>()!.Enabled);
+        Assert.Equal(lamp.ST_STEADY, l.st);
+    }
+
+    [Fact]
+    public void Lighting_a_dark_lamp_takes_seven_frames_and_keeps_its_colour()
+    {
+        using var e = new TestEngine();
+        var (l, image) = NewLamp(e, 0f, false);
+        l.lampon();
+        Assert.True(image.Enabled);
+
+        e.Frames(6);
+        Assert.Equal(lamp.ST_LIGHTING, l.st);
+        Assert.True(image.Color.A < 1f);
+        e.Frame();
+        Assert.Equal(lamp.ST_STEADY, l.st);
+        Assert.Equal(new Color4(0.2f, 0.4f, 0.6f, 1f), image.Color);
+    }
+
+    public static TheoryData<string, float, Action<lamp>, float, bool, int> Settles => new()
+    {
+        // name, start alpha, request, alpha after 20 frames, image enabled, state
+        { "half lighting from dark stops at 0.75", 0f, l => l.halfcolor(), 0.75f, true, lamp.ST_STEADY },
+        { "going out ends dark and disabled", 1f, l => l.lampoff(), 0f, false, lamp.ST_STEADY },
+        { "putting out by state works as lampoff", 0.5f, l => l.st = lamp.ST_GOING_OUT, 0f, false, lamp.ST_STEADY },
+        { "dimming rests at 0.01, enabled, still dimming", 1f, l => l.lampoff1(), 0.01f, true, lamp.ST_DIMMING },
+    };
+
+    [Theory]
+    [MemberData(nameof(Settles))]
+    public void A_request_settles_where_it_should(string name, float start, Action<lamp> request, float alpha, bool enabled, int state)
+    {
+        using var e = new TestEngine();
+        var (l, image) = NewLamp(e, start, true);
+        request(l);
+        e.Frames(20);
+        Assert.True(Math.Abs(alpha - image.Color.A) < 1e-6f, $"{name}: alpha {image.Color.A}");
+        Assert.Equal(enabled, image.Enabled);
+        Assert.Equal(state, l.st);
+    }
+
+    [Fact]
+    public void Half_lighting_a_lit_lamp_takes_one_frame()
+    {
+        using var e = new TestEngine();
+        var (l, image) = NewLamp(e, 1f, true);
+        l.halfcolor();
+        e.Frame();
+        Assert.Equal(0.75f, image.Color.A);
+    }
+}

@@ -1,0 +1,168 @@
+using JewelReels.Platform;
+using JewelReels.Tests.Platform;
+
+namespace JewelReels.Tests.Presentation;
+
+[Collection("Static game state")]
+public sealed class MessageWindowTests : IDisposable
+{
+    // Every word image but "lose", so that one word's image cannot load.
+    private static readonly string[] Words =
+    [
+        "win", "draw", "bonusgame", "freegame", "blue7bonus", "superbonus", "bingowin", "bigwin", "chellenge",
+        "selectyourreel", "selectyourroulette", "goodluck", "limit",
+    ];
+
+    private readonly TestAssets _assets = new();
+    private readonly TestEngine _e;
+
+    public MessageWindowTests()
+    {
+        foreach (var w in Words)
+        {
+            _assets.Picture("Sprites/rogo/" + w, 800, 200);
+        }
+
+        _e = new TestEngine(assetsRoot: _assets.Root);
+    }
+
+    public void Dispose()
+    {
+        _e.Dispose();
+        _assets.Dispose();
+    }
+
+    [Theory]
+    [InlineData("dispwin", "WIN", "win")]
+    [InlineData("dispwin", "EXTRA WIN", "win")]
+    [InlineData("dispwin", "DRAW", "draw")]
+    [InlineData("dispwin", "BONUS GAME", "bonusgame")]
+    [InlineData("dispwin", "FREE GAME", "freegame")]
+    [InlineData("dispwin", "BLUE7 BONUS", "blue7bonus")]
+    [InlineData("dispwin", "SUPER BONUS", "superbonus")]
+    [InlineData("dispwin", "BINGO WIN", "bingowin")]
+    [InlineData("dispwin", "BIG WIN", "bigwin")]
+    [InlineData("dispwin", "CHALLENGE", "chellenge")]
+    [InlineData("dispwin", "win", "win")]
+    [InlineData("info", "SELECT YOUR REEL", "selectyourreel")]
+    [InlineData("info", "SELECT YOUR ROULETTE", "selectyourroulette")]
+    [InlineData("info", "CHALLENGE FULL GEM", "chellenge")]
+    [InlineData("info", "GOOD LUCK!!", "win")]
+    [InlineData("info2", "GOOD LUCK!!", "goodluck")]
+    [InlineData("info2", "LIMIT", "limit")]
+    [InlineData("info2", "SELECT YOUR REEL", "win")]
+    public void Each_window_shows_the_image_of_its_own_words_and_win_for_any_other(string window, string word, string file)
+    {
+        var image = window switch
+        {
+            "dispwin" => Set(dispwin.Build(_e.World), w => w.set(word)),
+            "info" => Set(info.Build(_e.World), w => w.set(word)),
+            _ => Set(info2.Build(_e.World), w => w.set(word)),
+        };
+
+        Assert.Equal("Sprites/rogo/" + file, image.Sprite?.Path);
+    }
+
+    private static UIImage Set<T>(T window, Action<T> set) where T : Component
+    {
+        set(window);
+        return window.SceneObject.GetComponent<UIImage>()!;
+    }
+
+    [Fact]
+    public void The_banner_keeps_its_old_image_when_a_word_image_cannot_load_and_shows_only_while_up()
+    {
+        var w = dispwin.Build(_e.World);
+        Assert.False(w.SceneObject.ActiveSelf);
+
+        w.set("DRAW");
+        w.set("LOSE");
+        Assert.Equal("Sprites/rogo/draw", w.GetComponent<UIImage>()!.Sprite!.Path);
+        Assert.Equal("LOSE", w.str);
+        Assert.True(w.isdisping());
+        w.draw();
+        Assert.True(w.SceneObject.ActiveSelf);
+
+        w.init();
+        w.move();
+        Assert.False(w.SceneObject.ActiveSelf);
+        Assert.Equal("", w.str);
+    }
+
+    [Theory]
+    [InlineData(0, 135f)]
+    [InlineData(56, 135f)]
+    [InlineData(57, 160f)]
+    [InlineData(63, 160f)]
+    public void The_sliding_banner_starts_off_screen_left_and_sits_higher_in_the_double_up_game(int state, float y)
+    {
+        GameScreen.state = state;
+        var w = info.Build(_e.World);
+        w.SceneObject.LocalPosition = new System.Numerics.Vector3(300, 0, 9);
+        w.set("SELECT YOUR REEL");
+        Assert.Equal(new System.Numerics.Vector3(-700, y, 0), w.SceneObject.LocalPosition);
+    }
+
+    [Fact]
+    public void The_sliding_banner_rests_at_0_after_10_frames_and_is_gone_16_frames_after_it_is_sent_off()
+    {
+        var w = info.Build(_e.World);
+        _e.Frame();
+        w.set("SELECT YOUR REEL");
+        float X() => w.SceneObject.LocalPosition.X;
+
+        _e.Frames(9);
+        Assert.Equal(-100f, X());
+        _e.Frame();
+        Assert.Equal(0f, X());
+        _e.Frames(30);
+        Assert.Equal(0f, X());
+
+        w.fadeout();
+        _e.Frames(15);
+        Assert.True(w.isdisping());
+        Assert.Equal(1050f, X());
+        _e.Frame();
+        Assert.False(w.isdisping());
+        Assert.Equal(1200f, X());
+        _e.Frames(10);
+        Assert.Equal(1200f, X());
+    }
+
+    [Fact]
+    public void The_sliding_banner_clears_its_text_only_for_its_known_words()
+    {
+        var w = info.Build(_e.World);
+        w.msg!.Text = "old";
+        w.set("SOMETHING ELSE");
+        Assert.Equal("old", w.msg.Text);
+        w.set("SELECT YOUR ROULETTE");
+        Assert.Equal("", w.msg.Text);
+    }
+
+    [Fact]
+    public void The_notice_blinks_16_frames_on_and_16_off_for_150_frames_then_stays_hidden()
+    {
+        var w = info2.Build(_e.World);
+        _e.Frames(5);
+        Assert.False(w.img!.Enabled);
+
+        w.set("GOOD LUCK!!");
+        var shown = new bool[200];
+        for (var frame = 1; frame < shown.Length; frame++)
+        {
+            _e.Frame();
+            shown[frame] = w.img.Enabled;
+        }
+
+        // Counted from the set: on 1-15, off 16-31, on 32-47 ... the last stretch cut off after 150.
+        Assert.All(new[] { 1, 15, 32, 47, 140 }, f => Assert.True(shown[f], $"frame {f}"));
+        Assert.All(new[] { 16, 31, 48, 150, 151, 160, 199 }, f => Assert.False(shown[f], $"frame {f}"));
+        Assert.True(w.isdisping());
+
+        w.set("LIMIT");
+        _e.Frame();
+        Assert.Equal(w.delay % 32 < 16, w.img.Enabled);
+        Assert.Equal(1, w.time);
+    }
+}
