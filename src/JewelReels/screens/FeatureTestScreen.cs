@@ -1,0 +1,131 @@
+using System.Collections;
+using System.Globalization;
+using JewelReels.Platform;
+
+namespace JewelReels;
+
+/// <summary>
+/// A showcase of every bonus feature object at once, each set going on a loop, for reviewing
+/// their look and motion without playing up to them.
+/// </summary>
+public sealed class FeatureTestScreen : Component
+{
+    public const string SceneName = "FeatureTest";
+
+    public bingoctnum? bingoct;
+    public rouletl? left;
+    public rouletm? middle;
+    public rouletr? right;
+    public DoubleSelectObj? paneldouble;
+    public g3579? selector;
+    public nextpayct? nextpay;
+    public UIText? progressive;
+
+    private float _tick;
+
+    protected internal override void Start()
+    {
+        zQorFadeFilter.instance?.FadeIn(new Color4(0, 0, 0, 1), 0.5f);
+        StartCoroutine(Roulettes());
+        StartCoroutine(Counters());
+        StartCoroutine(DoubleUp());
+        StartCoroutine(Stars());
+        selector?.set();
+    }
+
+    protected internal override void Update()
+    {
+        // The double-up panel steps on the game tick, as under the game screen.
+        _tick += Engine.Clock.DeltaTime;
+        while (_tick > 0.032f)
+        {
+            _tick -= 0.032f;
+            paneldouble?.move();
+        }
+
+        if (selector is { } s && !s.isdisping())
+        {
+            s.set();
+        }
+
+        if (progressive is not null)
+        {
+            progressive.Text = "PROGRESSIVE " + GameScreen.jpct.ToString(CultureInfo.InvariantCulture);
+        }
+    }
+
+    private IEnumerator Roulettes()
+    {
+        while (true)
+        {
+            left?.set();
+            middle?.set();
+            right?.set();
+            yield return new WaitForSeconds(0.4f);
+            left?.dontselected();
+            middle?.setselected();
+            right?.dontselected();
+            while (middle is not null && !middle.isDispEnd())
+            {
+                yield return null;
+            }
+
+            yield return new WaitForSeconds(1.5f);
+        }
+    }
+
+    private IEnumerator Counters()
+    {
+        while (true)
+        {
+            bingoct?.set();
+            nextpay?.set();
+            yield return new WaitForSeconds(3f);
+        }
+    }
+
+    private IEnumerator DoubleUp()
+    {
+        for (var pick = 0; ; pick = (pick + 1) % DoubleSelectObj.Reels)
+        {
+            paneldouble?.set();
+            yield return new WaitForSeconds(1f);
+            paneldouble?.select(pick);
+            yield return new WaitForSeconds(3f);
+        }
+    }
+
+    private static IEnumerator Stars()
+    {
+        yield return new WaitForSeconds(0.8f);
+        while (true)
+        {
+            for (var k = 0; k < star.Columns; k++)
+            {
+                star.setstar(k);
+            }
+
+            yield return new WaitForSeconds(3f);
+        }
+    }
+
+    public static void Build(World world)
+    {
+        SceneKit.Plate(world, "Background", "Sprites/screens/game_bg", 0, 0, new(ScreenInfo.CanvasWidth, ScreenInfo.CanvasHeight), new Color4(0.08f, 0.04f, 0.16f));
+        var card = bingo.Build(world, null, -400, 60);
+        var screen = new FeatureTestScreen
+        {
+            bingoct = bingoctnum.Build(world, null, card, -400, -235),
+            left = rouletl.Build(world, null, -175, 170, 0.45f),
+            middle = rouletm.Build(world, null, 0, 150, 0.6f),
+            right = rouletr.Build(world, null, 175, 170, 0.45f),
+            paneldouble = DoubleSelectObj.Build(world, null, 40, -215),
+            selector = g3579.Build(world, null, 420, 160),
+            nextpay = nextpayct.Build(world, null, 420, -20),
+            progressive = SceneKit.Text(world, "Progressive", "", 140, 296, 26, new Color4(1f, 0.85f, 0.35f), font: FontFace.Display),
+        };
+        star.Build(world, null);
+        world.Create(SceneName).AddComponent(screen);
+        SceneKit.AddCommon(world);
+    }
+}

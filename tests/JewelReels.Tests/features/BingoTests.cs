@@ -1,0 +1,258 @@
+using JewelReels.Platform;
+
+namespace JewelReels.Tests.Features;
+
+[Collection("Static game state")]
+public sealed class BingoTests
+{
+    /// <summary>The card 1..25 row by row (centre 13), with only its centre called.</summary>
+    private static void UseCountingCard()
+    {
+        for (var i = 0; i < 25; i++)
+        {
+            bingo.bingocard[i / 5, i % 5] = i + 1;
+            bingo.bingohitpos[i / 5, i % 5] = 0;
+            bingo.bingolinepos[i / 5, i % 5] = 0;
+        }
+
+        Array.Clear(bingo.history);
+        bingo.history[0] = 13;
+        bingo.now = 1;
+        bingo.bingohitpos[2, 2] = bingo.MarkCalled;
+    }
+
+    private static FeatureScene CardScene(int seed = 1) => new(w => bingoctnum.Build(w, null, bingo.Build(w, null)), seed);
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(7)]
+    [InlineData(2024)]
+    public void A_new_card_holds_25_distinct_numbers_and_calls_its_centre(int seed)
+    {
+        using var scene = CardScene(seed);
+
+        var numbers = bingo.bingocard.Cast<int>().ToArray();
+        Assert.Equal(25, numbers.Distinct().Count());
+        Assert.All(numbers, n => Assert.InRange(n, 1, 74));
+        Assert.Equal(1, bingo.now);
+        Assert.Equal(bingo.bingocard[2, 2], bingo.history[0]);
+        Assert.Equal(bingo.bingocard[2, 2], bingo.gethistorynow());
+        var marked = Enumerable.Range(0, 25).Where(i => bingo.bingohitpos[i / 5, i % 5] != 0).ToArray();
+        Assert.Equal([12], marked);
+    }
+
+    [Fact]
+    public void A_new_card_refuses_numbers_still_on_the_old_card_and_its_own_repeats()
+    {
+        using var scene = CardScene();
+        for (var i = 0; i < 25; i++)
+        {
+            bingo.bingocard[i / 5, i % 5] = 26 + i;
+        }
+
+        // 50 is refused while the old last cell still holds it, 1 once it is on the new card.
+        var draws = new List<double> { 50, 1, 1 };
+        draws.AddRange(Enumerable.Range(2, 23).Select(n => (double)n));
+        draws.AddRange([50, 25]);
+        var script = scene.Script([.. draws]);
+
+        scene.Get<bingo>().setrandamcard();
+
+        Assert.Equal(0, script.Remaining);
+        Assert.Equal(Enumerable.Range(1, 25), bingo.bingocard.Cast<int>());
+        Assert.Equal([13], bingo.history.Take(bingo.now));
+    }
+
+    [Theory]
+    [InlineData("not on the card", new int[0], 60, null)]
+    [InlineData("on the card, no line", new int[0], 7, "SE_HIT_02")]
+    [InlineData("completes row 0", new[] { 1, 2, 3, 4 }, 5, "FAN_09")]
+    [InlineData("completes column 2 through the centre", new[] { 3, 8, 18 }, 23, "FAN_09")]
+    [InlineData("already marked", new[] { 7 }, 7, null)]
+    [InlineData("the centre", new int[0], 13, null)]
+    public void Calling_a_number_records_it_and_sounds_only_for_a_new_mark(string why, int[] before, int num, string? sound)
+    {
+        using var scene = CardScene();
+        UseCountingCard();
+        var card = scene.Get<bingo>();
+        foreach (var n in before)
+        {
+            card.addnumber(n);
+        }
+
+        var hit = scene.Sound("SE_HIT_02");
+        var line = scene.Sound("FAN_09");
+        hit.Stop();
+        line.Stop();
+        card.tenmetulong = 5;
+        var onCard = num is >= 1 and <= 25;
+
+        card.addnumber(num);
+
+        Assert.True(sound == "SE_HIT_02" == hit.IsPlaying, why);
+        Assert.True(sound == "FAN_09" == line.IsPlaying, why);
+        Assert.Equal(num, bingo.gethistorynow());
+        Assert.Equal(0f, card.tenmetulong);
+        var marks = Enumerable.Range(0, 25).Where(i => bingo.bingohitpos[i / 5, i % 5] == bingo.MarkNew).Select(i => i + 1);
+        Assert.Equal(onCard ? [num] : Array.Empty<int>(), marks.Where(n => n == num));
+    }
+
+    [Theory]
+    [InlineData(97, 98)]
+    [InlineData(98, 99)]
+    [InlineData(99, 99)]
+    public void The_history_keeps_at_most_99_numbers(int held, int after)
+    {
+        using var scene = CardScene();
+        UseCountingCard();
+        bingo.now = held;
+
+        scene.Get<bingo>().addnumber(60);
+
+        Assert.Equal(after, bingo.now);
+        Assert.Equal(after > held ? 60 : 0, bingo.history[held]);
+    }
+
+    [Fact]
+    public void A_fresh_mark_flickers_for_a_second_then_shows_steadily_in_red()
+    {
+        using var scene = CardScene();
+        UseCountingCard();
+        scene.Get<bingo>().addnumber(7);
+        var text = scene.Host.Find("bingo")!.FindChild("Panel 6/Text")!.GetComponent<UIText>()!;
+
+        var shown = new HashSet<string>();
+        for (var f = 0; f < 50; f++)
+        {
+            scene.Host.Frames(1);
+            shown.Add(text.Text);
+        }
+
+        Assert.Equal(["", "07"], shown.Order());
+        scene.Host.Seconds(0.3);
+        Assert.Equal(bingo.MarkCalled, bingo.bingohitpos[1, 1]);
+        for (var f = 0; f < 20; f++)
+        {
+            scene.Host.Frames(1);
+            Assert.Equal("07", text.Text);
+        }
+
+        Assert.Equal(bingo.CalledColor, text.Color);
+    }
+
+    public static TheoryData<string, int[], int[]> Lines => new()
+    {
+        // (what is complete, marked cells, cells expected to glow)
+        { "rows 1 and 3", [5, 6, 7, 8, 9, 15, 16, 17, 18, 19], [5, 6, 7, 8, 9] },
+        { "column 4 and row 2", [4, 9, 14, 19, 24, 10, 11, 12, 13], [10, 11, 12, 13, 14] },
+        { "both diagonals", [0, 6, 12, 18, 24, 4, 8, 16, 20], [0, 6, 12, 18, 24] },
+        { "the other diagonal and column 0", [4, 8, 12, 16, 20, 0, 5, 10, 15], [0, 5, 10, 15, 20] },
+        { "nothing", [0, 1, 2, 3, 6, 12, 18], [] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Lines))]
+    public void Only_the_first_complete_line_in_row_column_diagonal_order_glows(string why, int[] marked, int[] glowing)
+    {
+        StaticState.ResetAll();
+        foreach (var i in marked)
+        {
+            bingo.bingohitpos[i / 5, i % 5] = bingo.MarkCalled;
+        }
+
+        var code = bingo.bingohitchk();
+
+        Assert.True(code != 0 == glowing.Length > 0, why);
+        Assert.Equal(glowing, Enumerable.Range(0, 25).Where(i => bingo.bingolinepos[i / 5, i % 5] == 1));
+    }
+
+    [Fact]
+    public void A_scene_change_keeps_card_marks_and_history_and_lights_the_line_again()
+    {
+        using var scene = CardScene();
+        UseCountingCard();
+        foreach (var n in new[] { 1, 2, 3, 4, 5, 40 })
+        {
+            scene.Get<bingo>().addnumber(n);
+        }
+
+        var card = (int[,])bingo.bingocard.Clone();
+        var marks = (int[,])bingo.bingohitpos.Clone();
+        var history = bingo.history.ToArray();
+        // The glow is not saved: a game loaded from the save starts without it.
+        Array.Clear(bingo.bingolinepos);
+
+        scene.Host.LoadScene(FeatureScene.SceneName);
+        scene.Host.Frames(1);
+
+        Assert.Equal(card, bingo.bingocard);
+        Assert.Equal(marks, bingo.bingohitpos);
+        Assert.Equal(history, bingo.history);
+        Assert.Equal([1, 1, 1, 1, 1], Enumerable.Range(0, 5).Select(c => bingo.bingolinepos[0, c]));
+        var strip = scene.Host.Find("PanelHistry")!;
+        Assert.Equal(["40", "05", "04", "03", "02"], Enumerable.Range(0, 5).Select(k => strip.FindChild("Text " + k)!.GetComponent<UIText>()!.Text));
+        Assert.Equal("40", scene.Host.Find("bingoct")!.FindChild("Text")!.GetComponent<UIText>()!.Text);
+    }
+
+    [Fact]
+    public void A_draw_rolls_at_least_a_second_and_ends_only_on_a_number_not_yet_called()
+    {
+        using var scene = CardScene();
+        UseCountingCard();
+        scene.Get<bingo>().addnumber(7);
+        var counter = scene.Get<bingoctnum>();
+        var text = scene.Host.Find("bingoct")!.FindChild("Text")!.GetComponent<UIText>()!;
+        var script = scene.Script();
+
+        Assert.True(FeatureScene.Plays(scene.Sound("SEB_11"), counter.set));
+        while (counter.delay + HeadlessHost.FrameTime <= bingoctnum.MinimumDrawSeconds)
+        {
+            script.Enqueue(9);
+            scene.Host.Frames(1);
+            Assert.False(counter.isDispEnd());
+            Assert.Equal("09", text.Text);
+        }
+
+        Assert.True(scene.Sound("SEB_10").IsPlaying);
+        foreach (var called in new[] { 13, 7 })
+        {
+            script.Enqueue(called);
+            scene.Host.Frames(1);
+            Assert.False(counter.isDispEnd());
+        }
+
+        script.Enqueue(41);
+        scene.Host.Frames(1);
+
+        Assert.True(counter.isDispEnd());
+        Assert.Equal([13, 7, 41], bingo.history.Take(bingo.now));
+        Assert.Equal("41", text.Text);
+    }
+
+    [Fact]
+    public void A_draw_after_every_number_was_called_ends_after_a_second_showing_the_last()
+    {
+        using var scene = CardScene();
+        for (var n = 1; n <= 74; n++)
+        {
+            bingo.history[n - 1] = 75 - n;
+        }
+
+        bingo.now = 74;
+        var counter = scene.Get<bingoctnum>();
+        counter.set();
+        var delays = new List<float>();
+        while (!counter.isDispEnd())
+        {
+            scene.Host.Frames(1);
+            delays.Add(counter.delay);
+            Assert.True(delays.Count < 120, "the draw never ended");
+        }
+
+        Assert.True(delays[^1] > 1f);
+        Assert.All(delays.SkipLast(1), d => Assert.True(d <= 1f));
+        Assert.Equal(74, bingo.now);
+        scene.Host.Frames(1);
+        Assert.Equal("01", scene.Host.Find("bingoct")!.FindChild("Text")!.GetComponent<UIText>()!.Text);
+    }
+}

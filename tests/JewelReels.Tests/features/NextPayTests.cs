@@ -1,0 +1,115 @@
+namespace JewelReels.Tests.Features;
+
+[Collection("Static game state")]
+public sealed class NextPayTests
+{
+    private static FeatureScene CounterScene(int seed = 1) => new(w => nextpayct.Build(w, null), seed);
+
+    [Theory]
+    [InlineData(0, 0, 100f, 0)]
+    [InlineData(1000, 750, 75f, 250)]
+    [InlineData(1000, 1001, 100f, -1)]
+    // money out × 100 passes the 32-bit range here; the rate must stay 75.
+    [InlineData(40_000_000, 30_000_000, 75f, 10_000_000)]
+    [InlineData(2_000_000_000, 2_100_000_000, 105f, -100_000_000)]
+    public void The_payout_rate_and_coin_difference_come_from_the_statistics_in_64_bits(int moneyIn, int moneyOut, float rate, int difference)
+    {
+        StaticState.ResetAll();
+        // Spread over every statistic that counts, so that each one is read.
+        GameScreen.datasNormal[1] = moneyIn / 2;
+        GameScreen.datasDouble[7] = moneyIn - moneyIn / 2;
+        var part = moneyOut / 6;
+        GameScreen.datasNormal[2] = moneyOut - 5 * part;
+        GameScreen.datasDouble[8] = part;
+        GameScreen.datasBonusGame[1] = part;
+        GameScreen.datasFreeGame[1] = part;
+        GameScreen.datasScatterGame[1] = part;
+        GameScreen.datasWildGame[1] = part;
+
+        Assert.Equal(rate, PayoutMeasures.getbaseout());
+        Assert.Equal(difference, PayoutMeasures.getsamaisuu());
+    }
+
+    [Theory]
+    [InlineData(10000, 7000, nextpayct.ModeBoosted, 0.85)]
+    [InlineData(15000, 12000, nextpayct.ModeLarge, 0.15)]
+    [InlineData(2000, 1000, nextpayct.ModeLarge, 0.15)]
+    [InlineData(0, 0, nextpayct.ModeLarge, 0.15)]
+    public void A_roll_is_boosted_only_for_a_player_far_behind_at_a_low_rate(int moneyIn, int moneyOut, int mode, double share)
+    {
+        using var scene = CounterScene(seed: 9);
+        FeatureScene.Played(moneyIn, moneyOut);
+        var counter = scene.Get<nextpayct>();
+        const int Starts = 4000;
+        var modes = new int[3];
+        for (var i = 0; i < Starts; i++)
+        {
+            counter.set();
+            modes[counter.state]++;
+        }
+
+        Assert.InRange(modes[mode] / (double)Starts, share - 0.03, share + 0.03);
+        Assert.Equal(Starts, modes[nextpayct.ModeSmall] + modes[mode]);
+    }
+
+    [Theory]
+    [InlineData(nextpayct.ModeSmall, 0, 0, 100, 999)]
+    [InlineData(nextpayct.ModeLarge, 0, 0, 100, 9999)]
+    [InlineData(nextpayct.ModeBoosted, 10000, 7000, 500, 3999)]
+    [InlineData(nextpayct.ModeBoosted, 2000, 1500, 500, 1999)]
+    [InlineData(nextpayct.ModeBoosted, 30000, 5000, 500, 9999)]
+    public void A_roll_settles_in_its_modes_range_with_the_fanfare_from_1000(int mode, int moneyIn, int moneyOut, int low, int high)
+    {
+        using var scene = CounterScene(seed: 21);
+        FeatureScene.Played(moneyIn, moneyOut);
+        var counter = scene.Get<nextpayct>();
+        var fanfare = scene.Sound("FAN_01");
+        var values = new List<int>();
+        for (var i = 0; i < 150; i++)
+        {
+            counter.set();
+            counter.state = mode;
+            fanfare.Stop();
+            var frames = 0;
+            while (!counter.isDispEnd())
+            {
+                scene.Host.Frames(1);
+                frames++;
+                Assert.InRange(nextpayct.num, low, high);
+            }
+
+            Assert.InRange(frames, 60, 62);
+            Assert.Equal(nextpayct.num >= 1000, fanfare.IsPlaying);
+            Assert.Equal(nextpayct.num, counter.getnextpayct());
+            values.Add(nextpayct.num);
+        }
+
+        Assert.InRange(values.Min(), low, low + (high - low) / 10);
+        Assert.InRange(values.Max(), high - (high - low) / 10, high);
+        Assert.Equal(nextpayct.num.ToString(System.Globalization.CultureInfo.InvariantCulture), scene.Host.Find("nextpayct")!.FindChild("Text")!.GetComponent<JewelReels.Platform.UIText>()!.Text);
+    }
+
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(99, false)]
+    [InlineData(-5, false)]
+    [InlineData(10000, false)]
+    [InlineData(100, true)]
+    [InlineData(9999, true)]
+    public void A_value_out_of_range_from_old_data_is_replaced_on_the_next_frame(int old, bool kept)
+    {
+        using var scene = CounterScene();
+        nextpayct.num = old;
+
+        scene.Host.Frames(1);
+
+        if (kept)
+        {
+            Assert.Equal(old, nextpayct.num);
+        }
+        else
+        {
+            Assert.InRange(nextpayct.num, 100, 999);
+        }
+    }
+}
