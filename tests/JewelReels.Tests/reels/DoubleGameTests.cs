@@ -146,4 +146,38 @@ public sealed class DoubleGameTests : IDisposable
         Assert.Equal(6, flreel[0, _FR_AIMPOS]);
         Assert.Equal(0, scripted.Remaining);
     }
+
+    [Fact]
+    public void The_chosen_reels_come_from_the_double_up_panel()
+    {
+        var panelObject = _rig.Host.Context.World.Create("paneldouble");
+        var panel = panelObject.AddComponent<DoubleSelectObj>();
+        _rig.Host.Frames(1);
+        panel.p = 1;
+        panel.d = 3;
+        _rig.Manager.paneldouble = panelObject;
+        ReelRig.MiddleOnly(W, R, U, G, W);
+        GameScreen.win = 40;
+
+        Assert.Equal(80, _rig.Manager.doublehitCheck());
+
+        _rig.Script(5, 0, 0);
+        _rig.Manager.rDControl(1);
+        Assert.Equal(4, flreel[1, _FR_AIMPOS]);
+    }
+
+    [Fact]
+    public void Without_a_double_up_panel_the_stake_comes_back_and_no_reel_is_steered()
+    {
+        ReelRig.MiddleOnly(W, R, U, G, W);
+        GameScreen.win = 40;
+
+        Assert.Equal(40, _rig.Manager.doublehitCheck());
+        Assert.Contains(_rig.Host.LogLines, l => l.Contains("without a double-up panel", StringComparison.Ordinal));
+
+        var scripted = _rig.Script(5, 0, 0);
+        _rig.Manager.rDControl(1);
+        Assert.Equal(5, flreel[1, _FR_AIMPOS]);
+        Assert.Equal(2, scripted.Remaining);
+    }
 }
