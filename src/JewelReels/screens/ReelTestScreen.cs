@@ -5,15 +5,15 @@ namespace JewelReels;
 
 /// <summary>
 /// A showcase of the reel pieces for looking at the drawing: the reels stand at a fixed window
-/// with four reds on the middle line and four greens on the bottom line, the winning cells are
-/// highlighted and the paylines cycle.
+/// with three bonus symbols on the middle line, three whites on the top line and three reds on
+/// the bottom line; the winning cells are highlighted and the paylines cycle.
 /// </summary>
 public sealed class ReelTestScreen : Component
 {
     public const string SceneName = "ReelTest";
 
-    /// <summary>Resting positions that put R R R R W in the middle row and G G G G B in the bottom row.</summary>
-    private static readonly int[] Positions = [20, 15, 9, 3, 0];
+    /// <summary>Resting positions that show W W W - U over B B B R W over R R R G B.</summary>
+    private static readonly int[] Positions = [21, 21, 21, 3, 0];
 
     public ReelManager3D? reelmanager;
     private float _time16ms;
