@@ -42,6 +42,11 @@ public partial class ReelManager3D
     /// </summary>
     internal void rDControl(int num, int p, int d)
     {
+        if (!IsReel(num))
+        {
+            return;
+        }
+
         AimRandom(num);
         if (getdoublebaseout() > 95.0f && Engine.Random.Range(0, 100) <= 89)
         {

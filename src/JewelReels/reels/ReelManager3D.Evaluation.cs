@@ -144,9 +144,21 @@ public partial class ReelManager3D
         }
     }
 
-    /// <summary>The strip symbol in row <paramref name="pos"/> (0 top) of reel <paramref name="i"/>, ignoring panels.</summary>
-    public int getStopPic(int i, int pos) =>
-        getStopPicEach(i, (flreel[i, _FR_POS] - pos + 23) % CTZ);
+    /// <summary>
+    /// The strip symbol in row <paramref name="pos"/> (0 top) of reel <paramref name="i"/>, ignoring
+    /// panels; a blank for no reel. The position wraps round the strip, so a damaged record still
+    /// reads a symbol.
+    /// </summary>
+    public int getStopPic(int i, int pos)
+    {
+        if (!IsReel(i))
+        {
+            return ReelConsts.Z_B;
+        }
+
+        var j = (flreel[i, _FR_POS] - pos + 23) % CTZ;
+        return getStopPicEach(i, j < 0 ? j + CTZ : j);
+    }
 
     /// <summary>Strip entry 21 − <paramref name="j"/> of reel <paramref name="i"/> in the table of its kind.</summary>
     private static int getStopPicEach(int i, int j)

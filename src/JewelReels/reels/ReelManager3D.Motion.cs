@@ -206,6 +206,11 @@ public partial class ReelManager3D
     /// <summary>Stop command of the normal, bonus and free games, with the assisted bonus line.</summary>
     public void rControl(int num)
     {
+        if (!IsReel(num))
+        {
+            return;
+        }
+
         AimRandom(num);
         if (GameScreen.feel == 1 && num <= 2)
         {
@@ -223,6 +228,11 @@ public partial class ReelManager3D
 
     private void StopRandom(int num)
     {
+        if (!IsReel(num))
+        {
+            return;
+        }
+
         AimRandom(num);
         flreel[num, _FR_RS] = RS_SP_DOWN3;
     }
@@ -296,9 +306,14 @@ public partial class ReelManager3D
         return true;
     }
 
-    public bool isRounding(int num) => flreel[num, _FR_RS] == RS_ROUND;
+    public bool isRounding(int num) => IsReel(num) && flreel[num, _FR_RS] == RS_ROUND;
 
-    public bool chkReelStop(int num) => flreel[num, _FR_RS] == RS_OFF;
+    public bool chkReelStop(int num) => IsReel(num) && flreel[num, _FR_RS] == RS_OFF;
+
+    /// <summary>Reel numbers from outside are checked: an operation on no reel does nothing.</summary>
+    private static bool IsReel(int num) => (uint)num < CT_REEL;
+
+    private static bool IsCell(int reelno, int umd) => IsReel(reelno) && (uint)umd < 3;
 
     /// <summary>Random resting positions for a fresh save; position 21 is never drawn.</summary>
     public static void setRandomPos()

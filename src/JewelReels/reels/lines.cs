@@ -41,8 +41,14 @@ public sealed class lines : Component
         Array.Clear(hitline);
     }
 
+    /// <summary>Marks line <paramref name="num"/> as hit; a number that is no line is ignored.</summary>
     public void sethit(int num)
     {
+        if ((uint)num >= hitline.Length)
+        {
+            return;
+        }
+
         linenum++;
         hitline[num] = 1;
     }

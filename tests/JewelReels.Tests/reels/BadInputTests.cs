@@ -1,0 +1,68 @@
+using static JewelReels.ReelManager3D;
+using static JewelReels.Tests.Reels.Symbols;
+
+namespace JewelReels.Tests.Reels;
+
+[Collection("Static game state")]
+public sealed class BadInputTests : IDisposable
+{
+    private readonly ReelRig _rig = new();
+
+    public void Dispose() => _rig.Dispose();
+
+    [Theory]
+    [InlineData(-1)]
+    [InlineData(5)]
+    [InlineData(int.MaxValue)]
+    public void Commands_for_no_reel_do_nothing(int num)
+    {
+        ReelRig.Stand(3, 3, 3, 3, 3);
+        var before = (int[,])flreel.Clone();
+        var scripted = _rig.Script(1, 1, 1, 1);
+        var m = _rig.Manager;
+
+        m.rControl(num);
+        m.rWControl(num);
+        m.rSControl(num);
+        m.rDControl(num);
+        m.eachpanelset(num, 1, R, 0);
+        m.eachpanelimagewakuset(num, 1, 1);
+        m.panelblack(num);
+        _rig.Lines.sethit(num * 25);
+
+        Assert.Equal(before, flreel);
+        Assert.Equal(4, scripted.Remaining);
+        Assert.False(m.isRounding(num));
+        Assert.False(m.chkReelStop(num));
+        Assert.Equal(0, m.getStopPic(num, 1));
+        Assert.Equal(0, m.getpanelzugara(num, 1));
+        Assert.Equal(0, _rig.Lines.linenum);
+        Assert.Contains(_rig.Host.LogLines, l => l.StartsWith("No reel cell", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData(-1)]
+    [InlineData(3)]
+    [InlineData(7)]
+    public void Rows_outside_the_window_are_refused(int row)
+    {
+        _rig.Manager.eachpanelset(3, row, R, 0);
+        _rig.Manager.eachpanelimagewakuset(3, row, 1);
+
+        Assert.All(Enumerable.Range(0, CT_REEL * 3), k => Assert.Equal(0, minisymbol[k / 3, k % 3]));
+        Assert.Equal(0, _rig.Manager.getpanelzugara(3, row));
+    }
+
+    [Theory]
+    [InlineData(-1, 21)]
+    [InlineData(22, 0)]
+    [InlineData(-23, 21)]
+    public void A_damaged_position_still_reads_the_strip_round(int pos, int wrapped)
+    {
+        ReelRig.Stand(pos, pos, pos, pos, pos);
+        var read = _rig.Manager.getStopPic(0, 1);
+
+        ReelRig.Stand(wrapped, wrapped, wrapped, wrapped, wrapped);
+        Assert.Equal(_rig.Manager.getStopPic(0, 1), read);
+    }
+}
