@@ -1,0 +1,85 @@
+using System.Reflection;
+
+namespace JewelReels.Tests.Game;
+
+[Collection("Static game state")]
+public sealed class PlayStateTests
+{
+    private static readonly Dictionary<string, object> NonZeroStart = new()
+    {
+        ["bet"] = GameScreen._BET_MIN,
+        ["jpct"] = 1000,
+        ["ctFreeGameOdds"] = 1,
+    };
+
+    private static IEnumerable<FieldInfo> StaticFields() =>
+        typeof(GameScreen).GetFields(BindingFlags.Public | BindingFlags.Static).Where(f => !f.IsLiteral);
+
+    [Fact]
+    public void Resetting_puts_every_play_field_back_to_its_start_value()
+    {
+        StaticState.ResetAll();
+        foreach (var f in StaticFields())
+        {
+            switch (f.GetValue(null))
+            {
+                case int:
+                    f.SetValue(null, 7);
+                    break;
+                case float:
+                    f.SetValue(null, 7f);
+                    break;
+                case bool:
+                    f.SetValue(null, true);
+                    break;
+                case Array a:
+                    a.SetValue(7, new int[a.Rank]);
+                    break;
+            }
+        }
+
+        SaveData.credit = 5;
+        StaticState.ResetAll();
+
+        foreach (var f in StaticFields())
+        {
+            var value = f.GetValue(null);
+            switch (value)
+            {
+                case Array a:
+                    Assert.All(a.Cast<int>(), v => Assert.Equal(0, v));
+                    break;
+                default:
+                    var expected = NonZeroStart.TryGetValue(f.Name, out var e) ? e : Activator.CreateInstance(f.FieldType);
+                    Assert.True(Equals(expected, value), $"{f.Name} is {value} after a reset, not {expected}");
+                    break;
+            }
+        }
+
+        Assert.Equal(1000, SaveData.credit);
+    }
+
+    [Theory]
+    [InlineData(nameof(GameScreen.datasNormal), 5)]
+    [InlineData(nameof(GameScreen.datasFreeGame), 5)]
+    [InlineData(nameof(GameScreen.datasScatterGame), 5)]
+    [InlineData(nameof(GameScreen.datasBonusGame), 5)]
+    [InlineData(nameof(GameScreen.datasWildGame), 5)]
+    [InlineData(nameof(GameScreen.datasDouble), 9)]
+    [InlineData(nameof(GameScreen.datasLineYaku), 3, 36)]
+    [InlineData(nameof(GameScreen.datasExtraYaku), 3, 36)]
+    [InlineData(nameof(GameScreen.datasAllYaku), 12, 10)]
+    [InlineData(nameof(GameScreen.mydatas7bingoPos), 9)]
+    [InlineData(nameof(GameScreen.numberMissionClr), 4)]
+    [InlineData(nameof(GameScreen.missions), 4)]
+    [InlineData(nameof(GameScreen.level_credit), 3)]
+    [InlineData(nameof(GameScreen.feel_ct), 3)]
+    [InlineData(nameof(GameScreen.coin_ct), 3)]
+    public void Statistics_have_their_shapes(string field, params int[] shape)
+    {
+        StaticState.ResetAll();
+        var a = (Array)typeof(GameScreen).GetField(field)!.GetValue(null)!;
+
+        Assert.Equal(shape, Enumerable.Range(0, a.Rank).Select(a.GetLength));
+    }
+}
