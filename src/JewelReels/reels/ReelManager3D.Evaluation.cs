@@ -84,6 +84,12 @@ public partial class ReelManager3D
     /// <summary>The first row of a pay table whose win bit survives in <paramref name="and"/>; -1 for none.</summary>
     private static int FirstRow(int[,] table, int and)
     {
+        // Most lines die on a blank or a mismatch; no row can match nothing.
+        if (and == 0)
+        {
+            return -1;
+        }
+
         for (var k = 0; k < table.GetLength(0) && table[k, 0] != 0; k++)
         {
             if ((table[k, 0] & and) != 0)
