@@ -22,5 +22,6 @@ public static class StaticState
         rouletr.ResetStatics();
         g3579.ResetStatics();
         nextpayct.ResetStatics();
+        ShopScreen.ResetStatics();
     }
 }

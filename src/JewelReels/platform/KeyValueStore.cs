@@ -152,6 +152,37 @@ public sealed class KeyValueStore
         return true;
     }
 
+    /// <summary>
+    /// Moves the main file (or the backup) aside: it was read but holds values the game cannot use.
+    /// The values in memory stay. Returns where the file was kept, or null when there was none or
+    /// it could not be moved.
+    /// </summary>
+    public string? KeepAside(bool backup = false)
+    {
+        var path = backup ? BackupPath : FilePath;
+        try
+        {
+            if (!File.Exists(path))
+            {
+                return null;
+            }
+
+            var kept = MoveAside(path);
+            if (!backup)
+            {
+                _mainIsOurs = false;
+            }
+
+            Log.Warning($"KeyValueStore: the game could not use {path}; kept it at {kept}");
+            return kept;
+        }
+        catch (Exception e) when (IsFileSystemFailure(e))
+        {
+            Log.Warning($"KeyValueStore: could not move {path} aside ({e.Message})");
+            return null;
+        }
+    }
+
     private void KeepCurrentFile()
     {
         if (!File.Exists(FilePath))
@@ -167,23 +198,9 @@ public sealed class KeyValueStore
             return;
         }
 
-        var backupTemp = BackupPath + ".tmp";
-        try
-        {
-            File.Copy(FilePath, backupTemp, overwrite: true);
-            using (var s = new FileStream(backupTemp, FileMode.Open, FileAccess.ReadWrite))
-            {
-                s.Flush(flushToDisk: true);
-            }
-
-            File.Move(backupTemp, BackupPath, overwrite: true);
-        }
-        catch (Exception e) when (IsFileSystemFailure(e))
-        {
-            // The new values still go to disk; the backup is then one save older.
-            Log.Warning($"KeyValueStore: could not refresh the backup {BackupPath} ({e.Message})");
-            TryDelete(backupTemp);
-        }
+        // A rename, not a copy: the file is already complete on disk. Should the game stop before
+        // the new file takes its place, the next start reads this backup, the old state whole.
+        File.Move(FilePath, BackupPath, overwrite: true);
     }
 
     private bool TryReadFile(string path, out Dictionary<string, object> entries)

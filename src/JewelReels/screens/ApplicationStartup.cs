@@ -2,7 +2,7 @@ using JewelReels.Platform;
 
 namespace JewelReels;
 
-/// <summary>Runs once when the first scene starts: the frame-rate target (and, with the save store, the load).</summary>
+/// <summary>Runs once when the first scene starts: the frame-rate target, then the saved game or a fresh one.</summary>
 public sealed class ApplicationStartup : Component
 {
     public const int TargetFrameRate = 60;
@@ -10,5 +10,9 @@ public sealed class ApplicationStartup : Component
     protected internal override void Start()
     {
         Engine.TargetFrameRate = TargetFrameRate;
+        if (Engine.Store is not null)
+        {
+            SaveData.LoadOrStartFresh();
+        }
     }
 }

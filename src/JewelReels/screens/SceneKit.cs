@@ -35,7 +35,7 @@ public static class SceneKit
     /// Builders of the templates the loader copies once per run. Each creates its template under
     /// the given (inactive) parent and returns it.
     /// </summary>
-    private static readonly Func<World, SceneObject, SceneObject>[] PersistentTemplates = [AppSound.BuildTemplate];
+    private static readonly Func<World, SceneObject, SceneObject>[] PersistentTemplates = [AppSound.BuildTemplate, SaveNotice.BuildTemplate];
 
     public static zQorFadeFilter AddFadeFilter(World world)
     {

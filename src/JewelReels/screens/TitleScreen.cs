@@ -13,6 +13,21 @@ public sealed class TitleScreen : Component
     {
         AppSound.instance?.BGM_TITLE?.Play();
         zQorFadeFilter.instance?.FadeIn(new Color4(0, 0, 0, 1), 1f);
+        ShowLoadNotice();
+    }
+
+    /// <summary>Tells the player, once, that the saved game could not be read and where it was kept.</summary>
+    private void ShowLoadNotice()
+    {
+        if (SaveData.loadNotice is not { } notice)
+        {
+            return;
+        }
+
+        SaveData.loadNotice = null;
+        var box = SceneKit.Image(Engine.World, "LoadNotice", null, 0, -250, size: new(1040, 64));
+        box.GetComponent<UIImage>()!.Color = new Color4(0.1f, 0.05f, 0.2f, 0.92f);
+        SceneKit.Text(Engine.World, "Text", notice, 0, 0, 17, Color4.White, box, FontFace.Ui);
     }
 
     public static void Build(World world)

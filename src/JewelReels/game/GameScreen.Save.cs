@@ -1,0 +1,133 @@
+namespace JewelReels;
+
+// The game screen's part of the save: play values, the unused counters kept for the record's
+// full set of keys, and all statistics, as whole numbers in one fixed order.
+public partial class GameScreen
+{
+    /// <summary>One saved whole number: its key and where it lives.</summary>
+    private readonly record struct RecordEntry(string Key, Func<int> Get, Action<int> Set);
+
+    // Built on first use: the arrays it reaches are initialised in another part of this class.
+    private static RecordEntry[]? _record;
+
+    private static RecordEntry[] Record => _record ??= BuildRecord();
+
+    private static RecordEntry[] BuildRecord()
+    {
+        var r = new List<RecordEntry>
+        {
+            new("bet", () => bet, v => bet = v),
+            new("state", () => state, v => state = v),
+            new("originalWin", () => originalWin, v => originalWin = v),
+            new("doubleTry", () => doubleTry, v => doubleTry = v),
+            new("win", () => win, v => win = v),
+            new("paid", () => paid, v => paid = v),
+            new("ctFreeGame", () => ctFreeGame, v => ctFreeGame = v),
+            new("ctFreeGameOdds", () => ctFreeGameOdds, v => ctFreeGameOdds = v),
+            new("freeWin", () => freeWin, v => freeWin = v),
+            new("selectGirl", () => selectGirl, v => selectGirl = v),
+            new("ctMissionGame", () => ctMissionGame, v => ctMissionGame = v),
+            new("ctMissionRround", () => ctMissionRround, v => ctMissionRround = v),
+            new("numberMission", () => numberMission, v => numberMission = v),
+            new("rightNextMissionClear", () => rightNextMissionClear, v => rightNextMissionClear = v),
+            new("rightNextGame777", () => rightNextGame777, v => rightNextGame777 = v),
+            new("ctBar", () => ctBar, v => ctBar = v),
+            new("ctChanceGame", () => ctChanceGame, v => ctChanceGame = v),
+            new("ctNekocan", () => ctNekocan, v => ctNekocan = v),
+            new("nextnekotime", () => nextnekotime, v => nextnekotime = v),
+            new("level", () => level, v => level = v),
+            new("feel", () => feel, v => feel = v),
+            new("exist", () => exist, v => exist = v),
+            new("costume", () => costume, v => costume = v),
+            new("ctSymbol", () => ctSymbol, v => ctSymbol = v),
+            new("flBonusKind", () => flBonusKind, v => flBonusKind = v),
+            new("datasCenterJK", () => datasCenterJK, v => datasCenterJK = v),
+            new("nextCtFreegame", () => nextCtFreegame, v => nextCtFreegame = v),
+            new("jpct", () => jpct, v => jpct = v),
+        };
+        AddArray(r, "numberMissionClr", () => numberMissionClr);
+        AddArray(r, "missions", () => missions);
+        AddArray(r, "datasNormal", () => datasNormal);
+        AddArray(r, "datasFreeGame", () => datasFreeGame);
+        AddArray(r, "datasWildGame", () => datasWildGame);
+        AddArray(r, "datasScatterGame", () => datasScatterGame);
+        AddArray(r, "datasBonusGame", () => datasBonusGame);
+        AddArray(r, "datasDouble", () => datasDouble);
+        AddTable(r, "datasLineYaku", () => datasLineYaku);
+        AddTable(r, "datasAllYaku", () => datasAllYaku);
+        AddTable(r, "datasExtraYaku", () => datasExtraYaku);
+        r.Add(new("mydatas7bingo", () => mydatas7bingo, v => mydatas7bingo = v));
+        AddArray(r, "mydatas7bingoPos", () => mydatas7bingoPos);
+        AddArray(r, "level_credit", () => level_credit);
+        AddArray(r, "feel_ct", () => feel_ct);
+        AddArray(r, "coin_ct", () => coin_ct);
+        return [.. r];
+    }
+
+    // The arrays are reached through a getter each time, so a reset that makes new arrays is followed.
+    private static void AddArray(List<RecordEntry> r, string prefix, Func<int[]> array)
+    {
+        for (var i = 0; i < array().Length; i++)
+        {
+            var at = i;
+            r.Add(new(prefix + i, () => array()[at], v => array()[at] = v));
+        }
+    }
+
+    private static void AddTable(List<RecordEntry> r, string prefix, Func<int[,]> table)
+    {
+        for (var row = 0; row < table().GetLength(0); row++)
+        {
+            for (var col = 0; col < table().GetLength(1); col++)
+            {
+                var (y, x) = (row, col);
+                r.Add(new(prefix + y + "-" + x, () => table()[y, x], v => table()[y, x] = v));
+            }
+        }
+    }
+
+    /// <summary>Appends the record to the pack and returns the same pack.</summary>
+    public static zQorDataPackString savegame(zQorDataPackString pack)
+    {
+        foreach (var e in Record)
+        {
+            pack.Add(e.Key, e.Get());
+        }
+
+        return pack;
+    }
+
+    /// <summary>Reads the record back; a missing entry or one that is not a whole number fails at once.</summary>
+    public static void loadgame(zQorDataPackString pack)
+    {
+        foreach (var e in Record)
+        {
+            e.Set(SaveData.Int(pack, e.Key));
+        }
+    }
+
+    /// <summary>
+    /// Checks the whole record before anything is read back: every entry present and whole, and
+    /// the values the game cannot run with (a state that does not exist, a bet off the scale)
+    /// refused, naming the entry.
+    /// </summary>
+    public static void checkgame(zQorDataPackString pack)
+    {
+        foreach (var e in Record)
+        {
+            SaveData.Int(pack, e.Key);
+        }
+
+        SaveData.Int(pack, "state", 0, StateCount - 1);
+        var b = SaveData.Int(pack, "bet", _BET_MIN, _BET_MAX);
+        if (b % _BET_MIN != 0)
+        {
+            throw SaveData.OutOfRange("bet", b);
+        }
+    }
+
+    public static void initgame() => bet = _BET_MIN;
+
+    /// <summary>The number of control states (0 to 65).</summary>
+    private const int StateCount = 66;
+}

@@ -1,0 +1,234 @@
+using JewelReels.Platform;
+
+namespace JewelReels;
+
+// The save's own entries: credit, the title's scene, the service time, the reels, the panel
+// symbols, the bingo card and history, the jewel selector, the next pay and the wheel angles.
+public static partial class SaveData
+{
+    private const int Reels = 5;
+    private const int Rows = 3;
+    private const int CardSize = 5;
+    private const int HistorySize = 100;
+
+    /// <summary>The entries read from a pack, checked, waiting to be applied all at once.</summary>
+    private sealed class Entries
+    {
+        public int Credit;
+        public string? GameScene;
+        public DateTime NextServiceTime;
+        public readonly int[] Pos = new int[Reels];
+        public readonly int[] Step = new int[Reels];
+        public readonly int[,] MiniSymbol = new int[Reels, Rows];
+        public readonly int[,] Card = new int[CardSize, CardSize];
+        public readonly int[,] Hit = new int[CardSize, CardSize];
+        public readonly int[] History = new int[HistorySize];
+        public int HistoryNow;
+        public int G3579Pos;
+        public int NextPay;
+        public float StepL;
+        public float StepR;
+        public float StepM;
+    }
+
+    private static void WriteEntries(zQorDataPackString pack)
+    {
+        pack.Add("credit", credit);
+        if (gamescene is not null)
+        {
+            pack.Add("gamescene", gamescene);
+        }
+
+        pack.Add("nextservicetime", FormatDate(ShopScreen.nextservicetime));
+        for (var i = 0; i < Reels; i++)
+        {
+            pack.Add("_FR_POS" + i, ReelManager3D.flreel[i, ReelManager3D._FR_POS]);
+        }
+
+        for (var i = 0; i < Reels; i++)
+        {
+            pack.Add("_FR_STEP" + i, ReelManager3D.flreel[i, ReelManager3D._FR_STEP]);
+        }
+
+        for (var k = 0; k < Reels; k++)
+        {
+            for (var l = 0; l < Rows; l++)
+            {
+                pack.Add("minisymbol" + k + "-" + l, ReelManager3D.minisymbol[k, l]);
+            }
+        }
+
+        for (var m = 0; m < CardSize; m++)
+        {
+            for (var n = 0; n < CardSize; n++)
+            {
+                pack.Add("bingocard" + m + "-" + n, bingo.bingocard[m, n]);
+                pack.Add("bingohitpos" + m + "-" + n, bingo.bingohitpos[m, n]);
+            }
+        }
+
+        for (var h = 0; h < HistorySize; h++)
+        {
+            pack.Add("history" + h, bingo.history[h]);
+        }
+
+        pack.Add("historynow", bingo.now);
+        pack.Add("g3579pos", g3579.position);
+        pack.Add("nextpayct", nextpayct.num);
+        pack.Add("stepl", rouletl.step);
+        pack.Add("stepr", rouletr.step);
+        pack.Add("stepm", rouletm.step);
+    }
+
+    private static Entries ReadEntries(zQorDataPackString pack)
+    {
+        var e = new Entries
+        {
+            Credit = Int(pack, "credit"),
+            GameScene = pack.GetData("gamescene") switch
+            {
+                null => null,
+                string s => s,
+                _ => throw WrongKind("gamescene", "text"),
+            },
+            NextServiceTime = ParseDate(Text(pack, "nextservicetime")),
+        };
+        for (var i = 0; i < Reels; i++)
+        {
+            e.Pos[i] = Int(pack, "_FR_POS" + i, 0, ReelManager3D.CTZ - 1);
+        }
+
+        for (var i = 0; i < Reels; i++)
+        {
+            e.Step[i] = Int(pack, "_FR_STEP" + i, 0, ReelManager3D.RE - 1);
+        }
+
+        for (var k = 0; k < Reels; k++)
+        {
+            for (var l = 0; l < Rows; l++)
+            {
+                var key = "minisymbol" + k + "-" + l;
+                e.MiniSymbol[k, l] = Int(pack, key);
+                if (!IsSymbolCode(e.MiniSymbol[k, l]))
+                {
+                    throw OutOfRange(key, e.MiniSymbol[k, l]);
+                }
+            }
+        }
+
+        for (var m = 0; m < CardSize; m++)
+        {
+            for (var n = 0; n < CardSize; n++)
+            {
+                e.Card[m, n] = Int(pack, "bingocard" + m + "-" + n);
+                e.Hit[m, n] = Int(pack, "bingohitpos" + m + "-" + n, 0, 2);
+            }
+        }
+
+        CheckCard(e.Card);
+        for (var h = 0; h < HistorySize; h++)
+        {
+            e.History[h] = Int(pack, "history" + h);
+        }
+
+        e.HistoryNow = Int(pack, "historynow", 0, HistorySize - 1);
+        e.G3579Pos = Int(pack, "g3579pos", 0, 3);
+        e.NextPay = Int(pack, "nextpayct");
+        e.StepL = Angle(pack, "stepl");
+        e.StepR = Angle(pack, "stepr");
+        e.StepM = Angle(pack, "stepm");
+        return e;
+    }
+
+    private static void ApplyEntries(Entries e)
+    {
+        credit = e.Credit;
+        gamescene = e.GameScene;
+        ShopScreen.nextservicetime = e.NextServiceTime;
+        for (var i = 0; i < Reels; i++)
+        {
+            ReelManager3D.flreel[i, ReelManager3D._FR_POS] = e.Pos[i];
+            ReelManager3D.flreel[i, ReelManager3D._FR_STEP] = e.Step[i];
+        }
+
+        Array.Copy(e.MiniSymbol, ReelManager3D.minisymbol, e.MiniSymbol.Length);
+        Array.Copy(e.Card, bingo.bingocard, e.Card.Length);
+        Array.Copy(e.Hit, bingo.bingohitpos, e.Hit.Length);
+        Array.Copy(e.History, bingo.history, e.History.Length);
+        bingo.now = e.HistoryNow;
+        g3579.position = e.G3579Pos;
+        nextpayct.num = e.NextPay;
+        rouletl.step = e.StepL;
+        rouletr.step = e.StepR;
+        rouletm.step = e.StepM;
+    }
+
+    /// <summary>A card is either empty (all 0: the game makes one) or 25 different numbers from 1 to 74.</summary>
+    private static void CheckCard(int[,] card)
+    {
+        var seen = new HashSet<int>();
+        var empty = true;
+        foreach (var v in card)
+        {
+            empty &= v == 0;
+        }
+
+        if (empty)
+        {
+            return;
+        }
+
+        for (var m = 0; m < CardSize; m++)
+        {
+            for (var n = 0; n < CardSize; n++)
+            {
+                var v = card[m, n];
+                if (v < 1 || v > 74 || !seen.Add(v))
+                {
+                    throw OutOfRange("bingocard" + m + "-" + n, v);
+                }
+            }
+        }
+    }
+
+    private static bool IsSymbolCode(int code) => code is 0
+        or ReelConsts.Z_BONUS or ReelConsts.Z_RED or ReelConsts.Z_GREEN or ReelConsts.Z_BLUE or ReelConsts.Z_WHITE
+        or ReelConsts.Z_CHERRY or ReelConsts.Z_F7 or ReelConsts.Z_B7 or ReelConsts.Z_3BAR or ReelConsts.Z_2BAR
+        or ReelConsts.Z_1BAR or ReelConsts.Z_X2 or ReelConsts.Z_SPIN;
+
+    /// <summary>The integer under the key; a missing entry or one of another kind fails the load.</summary>
+    internal static int Int(zQorDataPackString pack, string key) => pack.GetData(key) switch
+    {
+        int v => v,
+        null => throw Missing(key),
+        _ => throw WrongKind(key, "whole number"),
+    };
+
+    internal static int Int(zQorDataPackString pack, string key, int min, int max)
+    {
+        var v = Int(pack, key);
+        return v >= min && v <= max ? v : throw OutOfRange(key, v);
+    }
+
+    private static string Text(zQorDataPackString pack, string key) => pack.GetData(key) switch
+    {
+        string s => s,
+        null => throw Missing(key),
+        _ => throw WrongKind(key, "text"),
+    };
+
+    private static float Angle(zQorDataPackString pack, string key) => pack.GetData(key) switch
+    {
+        float f when float.IsFinite(f) => f,
+        float f => throw OutOfRange(key, f),
+        null => throw Missing(key),
+        _ => throw WrongKind(key, "decimal number"),
+    };
+
+    private static FormatException Missing(string key) => new($"no entry \"{key}\"");
+
+    private static FormatException WrongKind(string key, string kind) => new($"the entry \"{key}\" is not a {kind}");
+
+    internal static FormatException OutOfRange(string key, object value) =>
+        new($"the entry \"{key}\" holds {value}, which the game cannot run with");
+}

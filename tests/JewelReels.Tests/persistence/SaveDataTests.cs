@@ -1,0 +1,309 @@
+using JewelReels.Platform;
+using JewelReels.Tests.Platform;
+
+namespace JewelReels.Tests.Persistence;
+
+/// <summary>The save on a real store file in a scratch folder, with the game's statics reset first.</summary>
+public abstract class SaveTest : LoggedTest
+{
+    protected SaveTest()
+    {
+        StaticState.ResetAll();
+        Directory.CreateDirectory(Folder);
+        OpenStore();
+    }
+
+    protected KeyValueStore Store => Engine.Current.Store!;
+
+    /// <summary>Opens the store file afresh, as a new run of the game would.</summary>
+    protected void OpenStore() =>
+        Engine.Current = new EngineContext(1, new SilentAudioOutput(), null) { Store = new KeyValueStore(Folder) };
+
+    /// <summary>The pack stored under "PlayerData".</summary>
+    protected zQorDataPackString StoredPack()
+    {
+        var pack = new zQorDataPackString();
+        Assert.True(pack.DecodeDataPackString(pack.DeviceStoreGetStringUTF8(Store, "PlayerData")));
+        return pack;
+    }
+
+    /// <summary>Rewrites one entry of the stored pack (or removes it with null) and flushes.</summary>
+    protected void EditStoredPack(string key, object? value)
+    {
+        var old = StoredPack();
+        var pack = new zQorDataPackString();
+        foreach (var k in Keys(old))
+        {
+            if (k != key)
+            {
+                pack.Add(k, old.GetData(k)!);
+            }
+            else if (value is not null)
+            {
+                pack.Add(k, value);
+            }
+        }
+
+        pack.DeviceStoreSetStringUTF8(Store, "PlayerData", pack.EncodeDataPackString());
+        Assert.True(Store.Flush());
+    }
+
+    protected static List<string> Keys(zQorDataPackString pack)
+    {
+        var fields = pack.EncodeDataPackString().Split(',');
+        var keys = new List<string>();
+        for (var k = 1; k + 2 < fields.Length + 1; k += 3)
+        {
+            keys.Add(fields[k]);
+        }
+
+        return keys;
+    }
+
+    internal static void PlayALittleForFuzz() => PlayALittle();
+
+    /// <summary>A state with values of every kind away from their defaults, negative ones among them.</summary>
+    protected static void PlayALittle()
+    {
+        SaveData.credit = 4321;
+        SaveData.gamescene = "GameScreen";
+        ShopScreen.nextservicetime = new DateTime(2026, 3, 4, 17, 5, 9, DateTimeKind.Local);
+        GameScreen.bet = 150;
+        GameScreen.state = 42;
+        GameScreen.ctFreeGame = 3;
+        GameScreen.win = -7;
+        GameScreen.datasLineYaku[2, 35] = -123456;
+        GameScreen.coin_ct[2] = 99;
+        ReelManager3D.flreel[3, ReelManager3D._FR_POS] = 17;
+        ReelManager3D.flreel[3, ReelManager3D._FR_STEP] = 17 * 240 + 5;
+        ReelManager3D.minisymbol[4, 2] = ReelConsts.Z_RED;
+        for (var i = 0; i < 25; i++)
+        {
+            bingo.bingocard[i / 5, i % 5] = i + 3;
+        }
+
+        bingo.bingohitpos[2, 2] = 1;
+        bingo.history[0] = 15;
+        bingo.now = 1;
+        g3579.position = 2;
+        nextpayct.num = -40;
+        rouletl.step = 123.456789f;
+        rouletr.step = -0.5f;
+        rouletm.step = 359.99f;
+    }
+}
+
+[Collection("Static game state")]
+public sealed class SaveDataTests : SaveTest
+{
+    [Fact]
+    public void First_start_writes_a_fresh_save_of_609_entries()
+    {
+        SaveData.LoadOrStartFresh();
+
+        Assert.Contains("SaveData.CheckData : No Save Data", LogSink.Lines);
+        Assert.Equal(0.3f, Store.GetFloat("SaveDataVersion"));
+        Assert.Equal("on", Store.GetString("SDG_GamePlay"));
+        var pack = StoredPack();
+        Assert.Equal(609, pack.Count);
+        Assert.Equal(1000, pack.GetData("credit"));
+        Assert.Equal(new[] { "coin_ct0", "coin_ct1", "coin_ct2" }, Keys(pack)[^3..]);
+        Assert.Null(SaveData.loadNotice);
+        Assert.Equal(SaveData.SaveDate, Store.GetString("SaveDataDate"));
+    }
+
+    [Fact]
+    public void Save_then_load_in_a_new_run_reproduces_the_state()
+    {
+        PlayALittle();
+        Assert.True(SaveData.SaveGamePlay());
+        var saved = StoredPack().EncodeDataPackString();
+
+        StaticState.ResetAll();
+        OpenStore();
+        Assert.True(SaveData.LoadGamePlay(true));
+
+        Assert.Equal(4321, SaveData.credit);
+        Assert.Equal("GameScreen", SaveData.gamescene);
+        Assert.Equal(new DateTime(2026, 3, 4, 17, 5, 9), ShopScreen.nextservicetime);
+        Assert.Equal((150, 42, 3, -7), (GameScreen.bet, GameScreen.state, GameScreen.ctFreeGame, GameScreen.win));
+        Assert.Equal(-123456, GameScreen.datasLineYaku[2, 35]);
+        Assert.Equal(17 * 240 + 5, ReelManager3D.flreel[3, ReelManager3D._FR_STEP]);
+        Assert.Equal(ReelConsts.Z_RED, ReelManager3D.minisymbol[4, 2]);
+        Assert.Equal((-40, 2, 1), (nextpayct.num, g3579.position, bingo.now));
+        Assert.Equal(123.4568f, rouletl.step);
+        Assert.Equal((-0.5f, 359.99f), (rouletr.step, rouletm.step));
+        // Saving again writes the very same pack: nothing was lost or changed on the way.
+        Assert.True(SaveData.SaveGamePlay());
+        Assert.Equal(saved, StoredPack().EncodeDataPackString());
+    }
+
+    [Fact]
+    public void Header_only_load_changes_only_the_save_date()
+    {
+        PlayALittle();
+        Assert.True(SaveData.SaveGamePlay());
+        var written = SaveData.SaveDate;
+        StaticState.ResetAll();
+        OpenStore();
+
+        Assert.True(SaveData.LoadGamePlay(false));
+
+        Assert.Equal(written, SaveData.SaveDate);
+        Assert.Equal(1000, SaveData.credit);
+        Assert.Equal(0, GameScreen.state);
+    }
+
+    public static TheoryData<string, object?, string> BadEntries => new()
+    {
+        { "nextpayct", null, "no entry \"nextpayct\"" },
+        { "datasExtraYaku2-35", "12", "\"datasExtraYaku2-35\" is not a whole number" },
+        { "credit", 1.5f, "\"credit\" is not a whole number" },
+        { "state", 66, "\"state\" holds 66" },
+        { "state", -1, "\"state\" holds -1" },
+        { "bet", 30, "\"bet\" holds 30" },
+        { "bet", 275, "\"bet\" holds 275" },
+        { "bet", 0, "\"bet\" holds 0" },
+        { "historynow", 100, "\"historynow\" holds 100" },
+        { "bingocard0-0", 75, "\"bingocard0-0\" holds 75" },
+        { "bingocard4-4", 3, "\"bingocard4-4\" holds 3" },
+        { "bingohitpos1-1", 3, "\"bingohitpos1-1\" holds 3" },
+        { "_FR_POS0", 22, "\"_FR_POS0\" holds 22" },
+        { "_FR_STEP4", 5280, "\"_FR_STEP4\" holds 5280" },
+        { "g3579pos", 4, "\"g3579pos\" holds 4" },
+        { "minisymbol2-1", 3000, "\"minisymbol2-1\" holds 3000" },
+        { "stepm", float.NaN, "\"stepm\" holds NaN" },
+        { "stepl", float.PositiveInfinity, "\"stepl\" holds" },
+        { "nextservicetime", "yesterday", "" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadEntries))]
+    public void A_value_the_game_cannot_run_with_fails_the_load_and_changes_nothing(string key, object? value, string reason)
+    {
+        PlayALittle();
+        Assert.True(SaveData.SaveGamePlay());
+        EditStoredPack(key, value);
+        StaticState.ResetAll();
+        OpenStore();
+
+        Assert.False(SaveData.LoadGamePlay(true));
+
+        var warning = Assert.Single(LogSink.Lines, l => l.StartsWith("SaveData.LoadGamePlay : Failed (", StringComparison.Ordinal));
+        Assert.Contains(reason, warning);
+        // Checked in full before anything is taken: the game is as it was before the load.
+        Assert.Equal((1000, 0, 25, 0), (SaveData.credit, GameScreen.state, GameScreen.bet, GameScreen.ctFreeGame));
+        Assert.Equal(0, bingo.bingocard[0, 0]);
+    }
+
+    [Fact]
+    public void An_empty_card_is_a_card_not_yet_made()
+    {
+        Assert.True(SaveData.SaveGamePlay());
+        StaticState.ResetAll();
+        OpenStore();
+
+        Assert.True(SaveData.LoadGamePlay(true));
+    }
+
+    [Theory]
+    [InlineData("version")]
+    [InlineData("base64")]
+    [InlineData("nextpayct")]
+    public void A_save_that_fails_to_load_with_no_backup_starts_fresh_and_keeps_the_old_file(string damage)
+    {
+        PlayALittle();
+        Assert.True(SaveData.SaveGamePlay());
+        switch (damage)
+        {
+            case "version":
+                Store.SetFloat("SaveDataVersion", 0.2f);
+                Assert.True(Store.Flush());
+                break;
+            case "base64":
+                Store.SetString("PlayerData", "not*base64!");
+                Assert.True(Store.Flush());
+                break;
+            default:
+                EditStoredPack("nextpayct", null);
+                break;
+        }
+
+        File.Delete(Store.BackupPath);
+        var damagedBytes = File.ReadAllBytes(Store.FilePath);
+        StaticState.ResetAll();
+        OpenStore();
+
+        SaveData.LoadOrStartFresh();
+
+        Assert.Equal(1000, SaveData.credit);
+        Assert.Equal(609, StoredPack().Count);
+        Assert.NotNull(SaveData.loadNotice);
+        var kept = Directory.GetFiles(Folder, "store.dat.damaged-*");
+        Assert.Equal(damagedBytes, File.ReadAllBytes(Assert.Single(kept)));
+        Assert.Contains(kept[0], SaveData.loadNotice);
+    }
+
+    [Fact]
+    public void A_save_that_fails_to_load_falls_back_on_the_backup_copy()
+    {
+        PlayALittle();
+        SaveData.credit = 5555;
+        Assert.True(SaveData.SaveGamePlay());
+        // The edit is itself a save: the backup then holds the 5555 one, the newest file a state that does not exist.
+        EditStoredPack("state", 99);
+        StaticState.ResetAll();
+        OpenStore();
+
+        SaveData.LoadOrStartFresh();
+
+        Assert.Equal(5555, SaveData.credit);
+        Assert.Equal(42, GameScreen.state);
+        Assert.Contains("previous save was restored", SaveData.loadNotice);
+        Assert.Single(Directory.GetFiles(Folder, "store.dat.damaged-*"));
+    }
+
+    [Fact]
+    public void A_damaged_store_file_is_replaced_by_its_backup_and_the_player_is_told()
+    {
+        PlayALittle();
+        Assert.True(SaveData.SaveGamePlay());
+        Assert.True(SaveData.SaveGamePlay());
+        var bytes = File.ReadAllBytes(Store.FilePath);
+        bytes[bytes.Length / 2] ^= 0x20;
+        File.WriteAllBytes(Store.FilePath, bytes);
+        StaticState.ResetAll();
+        OpenStore();
+
+        SaveData.LoadOrStartFresh();
+
+        Assert.Equal(4321, SaveData.credit);
+        Assert.Contains("previous save was restored", SaveData.loadNotice);
+    }
+
+    [Fact]
+    public void A_failing_save_is_reported_until_a_save_succeeds_again()
+    {
+        Assert.True(SaveData.SaveGamePlay());
+        var blocked = Path.Combine(Folder, "blocked");
+        File.WriteAllText(blocked, "a file where the folder should be");
+        Engine.Current.Store = new KeyValueStore(Path.Combine(blocked, "sub"));
+
+        Assert.False(SaveData.SaveGamePlay());
+        Assert.True(SaveData.saveFailing);
+        Assert.Contains(LogSink.Lines, l => l.StartsWith("SaveData.SaveGamePlay : Failed (", StringComparison.Ordinal));
+
+        Engine.Current.Store = new KeyValueStore(Folder);
+        Assert.True(SaveData.SaveGamePlay());
+        Assert.False(SaveData.saveFailing);
+    }
+
+    [Fact]
+    public void Dates_are_written_the_same_whatever_the_machine_culture()
+    {
+        var text = SaveData.FormatDate(new DateTime(2026, 12, 23, 9, 5, 7));
+
+        Assert.Equal("12/23/2026 09:05:07", text);
+        Assert.Equal(new DateTime(2026, 12, 23, 9, 5, 7), SaveData.ParseDate(text));
+    }
+}

@@ -1,0 +1,166 @@
+using System.Text;
+using JewelReels.Platform;
+
+namespace JewelReels.Tests.Persistence;
+
+/// <summary>
+/// Mutated saves never break the load: each one either loads a state the game can run or is
+/// refused with nothing changed, so the start-up falls back on the backup or a fresh start.
+/// </summary>
+[Collection("Static game state")]
+public sealed class SaveFuzzTests : SaveTest
+{
+    public const int Cases = 10_000;
+
+    [Fact]
+    public void Mutated_saves_load_cleanly_or_change_nothing() => SaveFuzz.Run(Cases, seed: 20261223);
+}
+
+/// <summary>The fuzz loop, shared with the benchmark project, which runs it for longer.</summary>
+public static class SaveFuzz
+{
+    private static readonly string[] Tags = ["i", "s", "f", "b", "x", ""];
+
+    public static void Run(int cases, ulong seed)
+    {
+        var rng = new Rng(seed);
+        StaticState.ResetAll();
+        SaveTest.PlayALittleForFuzz();
+        Assert.True(SaveData.SaveGamePlay());
+        var store = Engine.Current.Store!;
+        var stored = store.GetString("PlayerData");
+        var text = new zQorDataPackString().DeviceStoreGetStringUTF8(store, "PlayerData");
+        var fields = text.Split(',');
+
+        for (var n = 0; n < cases; n++)
+        {
+            store.SetString("PlayerData", Mutate(rng, stored, text, fields));
+            StaticState.ResetAll();
+            var before = Snapshot();
+
+            var loaded = SaveData.LoadGamePlay(true);
+
+            if (loaded)
+            {
+                AssertRunnable(n);
+            }
+            else
+            {
+                Assert.True(before == Snapshot(), $"case {n}: a refused save changed the game");
+            }
+        }
+    }
+
+    private static string Mutate(Rng rng, string stored, string text, string[] fields)
+    {
+        switch (rng.Range(0, 7))
+        {
+            case 0:
+            {
+                // Flip bits in the stored Base64 text.
+                var chars = stored.ToCharArray();
+                for (var k = rng.Range(1, 4); k > 0; k--)
+                {
+                    var at = rng.Range(0, chars.Length);
+                    chars[at] = (char)(chars[at] ^ (1 << rng.Range(0, 7)));
+                }
+
+                return new string(chars);
+            }
+
+            case 1:
+                return stored[..rng.Range(0, stored.Length)];
+            case 2:
+            {
+                var junk = new StringBuilder();
+                for (var k = rng.Range(0, 200); k > 0; k--)
+                {
+                    junk.Append((char)rng.Range(32, 127));
+                }
+
+                return junk.ToString();
+            }
+
+            case 3:
+            {
+                var f = (string[])fields.Clone();
+                var group = 1 + 3 * rng.Range(0, (f.Length - 1) / 3);
+                f[group + 2] = Tags[rng.Range(0, Tags.Length)];
+                return Store(string.Join(',', f));
+            }
+
+            case 4:
+            {
+                var f = (string[])fields.Clone();
+                var group = 1 + 3 * rng.Range(0, (f.Length - 1) / 3);
+                f[group + 1] = rng.Range(0, 4) switch
+                {
+                    0 => rng.Range(int.MinValue, int.MaxValue).ToString(System.Globalization.CultureInfo.InvariantCulture),
+                    1 => rng.Range(-300, 6000).ToString(System.Globalization.CultureInfo.InvariantCulture),
+                    2 => "NaN",
+                    _ => "",
+                };
+                return Store(string.Join(',', f));
+            }
+
+            case 5:
+            {
+                // Drop or repeat a field, shifting everything after it.
+                var f = fields.ToList();
+                var at = rng.Range(1, f.Count);
+                if (rng.Range(0, 2) == 0)
+                {
+                    f.RemoveAt(at);
+                }
+                else
+                {
+                    f.Insert(at, f[at]);
+                }
+
+                return Store(string.Join(',', f));
+            }
+
+            default:
+            {
+                var chars = text.ToCharArray();
+                var at = rng.Range(0, chars.Length);
+                chars[at] = (char)rng.Range(32, 127);
+                return Store(new string(chars));
+            }
+        }
+    }
+
+    private static string Store(string packText) => Convert.ToBase64String(Encoding.Unicode.GetBytes(packText));
+
+    private static void AssertRunnable(int n)
+    {
+        var ok = GameScreen.state is >= 0 and <= 65
+                 && GameScreen.bet is >= 25 and <= 250 && GameScreen.bet % 25 == 0
+                 && bingo.now is >= 0 and <= 99
+                 && g3579.position is >= 0 and <= 3
+                 && float.IsFinite(rouletl.step) && float.IsFinite(rouletm.step) && float.IsFinite(rouletr.step);
+        for (var i = 0; i < 5; i++)
+        {
+            ok &= ReelManager3D.flreel[i, ReelManager3D._FR_POS] is >= 0 and <= 21;
+            ok &= ReelManager3D.flreel[i, ReelManager3D._FR_STEP] is >= 0 and <= 5279;
+        }
+
+        foreach (var mark in bingo.bingohitpos)
+        {
+            ok &= mark is >= 0 and <= 2;
+        }
+
+        Assert.True(ok, $"case {n}: a loaded save left a state the game cannot run");
+    }
+
+    private static string Snapshot()
+    {
+        var pack = new zQorDataPackString();
+        var save = new StringBuilder();
+        save.Append(SaveData.credit).Append('|').Append(SaveData.gamescene).Append('|');
+        save.Append(GameScreen.savegame(pack).EncodeDataPackString());
+        save.Append(string.Join(',', ReelManager3D.flreel.Cast<int>())).Append(string.Join(',', bingo.bingocard.Cast<int>()));
+        save.Append(nextpayct.num).Append(g3579.position).Append(rouletl.step).Append(rouletm.step).Append(rouletr.step);
+        return save.ToString();
+    }
+}

@@ -1,0 +1,282 @@
+using SkiaSharp;
+using static AssetForge.Art.Paint;
+
+namespace AssetForge.Art;
+
+/// <summary>Backgrounds of every scene, the logo and title art, the other-apps tiles, the statistics pages and the shop.</summary>
+internal static class ScreenArt
+{
+    public static void Make(Output o)
+    {
+        o.Sprite("Sprites/screens/game_bg", (c, w, h) => Backdrop(c, w, h, new SKColor(64, 14, 96), Night, "game"));
+        o.Sprite("Sprites/screens/otherapps_bg", (c, w, h) => Titled(c, w, h, "MORE GAMES", new SKColor(20, 50, 110)));
+        o.Sprite("Sprites/screens/stats_bg", (c, w, h) => Titled(c, w, h, "STATISTICS", new SKColor(16, 60, 90)));
+        o.Sprite("Sprites/screens/shop_bg", (c, w, h) => Titled(c, w, h, "SHOP", new SKColor(90, 20, 70)));
+        o.Sprite("Sprites/screens/logo_bg", (c, w, h) =>
+        {
+            c.Clear(SKColors.Black);
+            using var glow = Radial(new SKPoint(w / 2f, h / 2f), 420, new SKColor(50, 20, 70), SKColors.Black);
+            c.DrawRect(0, 0, w, h, glow);
+        });
+        o.Sprite("Sprites/screens/logo", Logo);
+        o.Sprite("Sprites/screens/title_logo", TitleLogo);
+        o.Sprite("Sprites/screens/title", (c, w, h) =>
+        {
+            Backdrop(c, w, h, new SKColor(110, 20, 110), Night, "title");
+            Rays(c, new SKPoint(w / 2f, h * 0.38f), 900, Alpha(new SKColor(255, 210, 120), 0.08f));
+            var logo = o.Drawn("Sprites/screens/title_logo");
+            c.DrawBitmap(logo, (w - logo.Width) / 2, 40);
+        });
+        o.Sprite("Sprites/screens/title_start", (c, w, h) => ButtonArt.Face(c, w, h, "START", new SKColor(230, 40, 40), lit: true));
+        o.Sprite("Sprites/screens/title_resume", (c, w, h) => ButtonArt.Face(c, w, h, "CONTINUE", new SKColor(30, 140, 70), lit: true));
+        o.Sprite("Sprites/screens/title_privacy", (c, w, h) => ButtonArt.Face(c, w, h, "PRIVACY POLICY", new SKColor(70, 60, 110), lit: true));
+        OtherApps(o);
+        Statistics(o);
+        Shop(o);
+    }
+
+    /// <summary>A deep jewel-tone backdrop: a radial glow, a faint diamond lattice, scattered glints and a vignette.</summary>
+    private static void Backdrop(SKCanvas c, int w, int h, SKColor glow, SKColor deep, string seed)
+    {
+        using (var bg = Radial(new SKPoint(w / 2f, h * 0.42f), w * 0.75f, glow, Mix(glow, deep, 0.6f), deep))
+        {
+            c.DrawRect(0, 0, w, h, bg);
+        }
+
+        using (var lattice = Stroke(Alpha(Gold, 0.07f), 1.5f))
+        {
+            for (var x = -h; x < w + h; x += 64)
+            {
+                c.DrawLine(x, 0, x + h, h, lattice);
+                c.DrawLine(x + h, 0, x, h, lattice);
+            }
+        }
+
+        var s = XorShift.Of(seed);
+        for (var i = 0; i < 46; i++)
+        {
+            Sparkle(c, new SKPoint(s.Range(0, w), s.Range(0, h)), s.Range(2, 7), Alpha(SKColors.White, s.Range(0.25f, 0.7f)));
+        }
+
+        using var vignette = Radial(new SKPoint(w / 2f, h / 2f), w * 0.7f, Alpha(SKColors.Black, 0), Alpha(SKColors.Black, 0), Alpha(SKColors.Black, 0.6f));
+        c.DrawRect(0, 0, w, h, vignette);
+    }
+
+    private static void Rays(SKCanvas c, SKPoint centre, float length, SKColor colour)
+    {
+        using var ray = Fill(colour);
+        for (var i = 0; i < 36; i += 2)
+        {
+            using var p = new SKPath();
+            var a0 = i * MathF.PI / 18;
+            var a1 = (i + 1) * MathF.PI / 18;
+            p.MoveTo(centre);
+            p.LineTo(centre.X + length * MathF.Cos(a0), centre.Y + length * MathF.Sin(a0));
+            p.LineTo(centre.X + length * MathF.Cos(a1), centre.Y + length * MathF.Sin(a1));
+            p.Close();
+            c.DrawPath(p, ray);
+        }
+    }
+
+    /// <summary>A secondary screen's backdrop with its title on a gold-trimmed banner across the top.</summary>
+    private static void Titled(SKCanvas c, int w, int h, string title, SKColor tone)
+    {
+        Backdrop(c, w, h, Mix(tone, SKColors.White, 0.1f), Night, title);
+        var banner = new SKRect(w / 2f - 260, 14, w / 2f + 260, 86);
+        using (var p = Rounded(banner, 36))
+        {
+            Shadow(c, p, 5, 6);
+        }
+
+        Plate(c, banner, tone, 36, 5);
+        Lettering(c, title, Inset(banner, 12), new SKColor(255, 236, 90), new SKColor(255, 140, 0), Ink, 56, 0.12f);
+    }
+
+    /// <summary>The studio's logo, drawn on the logo scene's dark background.</summary>
+    private static void Logo(SKCanvas c, int w, int h)
+    {
+        c.Save();
+        c.Translate(w / 2f - 70, 10);
+        Symbols.Draw(c, "white", 140);
+        c.Restore();
+        Lettering(c, "FACET WORKS", new SKRect(20, 160, w - 20, 270), SKColors.White, new SKColor(170, 190, 230), Ink, 96, 0.08f);
+        Paint.Text(c, "GAMES MADE WITH LIGHT", new SKPoint(w / 2f, 310), 24, new SKColor(190, 180, 220));
+    }
+
+    private static void TitleLogo(SKCanvas c, int w, int h)
+    {
+        var plaque = new SKRect(30, 40, w - 30, h - 30);
+        using (var p = Rounded(plaque, 50))
+        {
+            Glow(c, p, Alpha(new SKColor(255, 60, 160), 0.7f), 14);
+        }
+
+        Plate(c, plaque, new SKColor(90, 10, 100), 50, 8);
+        Lettering(c, "JEWEL REELS", new SKRect(70, 70, w - 70, h - 70), new SKColor(255, 236, 90), new SKColor(255, 110, 0), Ink, 150, 0.1f, glowSigma: 8);
+        string[] gems = ["red", "green", "bonus", "blue", "white"];
+        for (var i = 0; i < gems.Length; i++)
+        {
+            var size = i == 2 ? 84f : 64f;
+            c.Save();
+            c.Translate(w / 2f + (i - 2) * 92 - size / 2, (i == 2 ? 0 : 10));
+            Symbols.Draw(c, gems[i], size);
+            c.Restore();
+        }
+
+        var s = XorShift.Of("title logo");
+        for (var i = 0; i < 8; i++)
+        {
+            Sparkle(c, new SKPoint(s.Range(60, w - 60), s.Range(80, h - 40)), s.Range(6, 12), SKColors.White);
+        }
+    }
+
+    private static void OtherApps(Output o)
+    {
+        (string Title, string Symbol, SKColor Tone)[] apps =
+        [
+            ("RUBY ORBIT", "red", new(170, 20, 50)), ("SEVEN HARBOR", "b7", new(20, 70, 170)),
+            ("CHERRY CANYON", "cherry", new(190, 60, 120)), ("BAR BAZAAR", "bar3", new(120, 80, 20)),
+            ("GEM MEADOW", "green", new(20, 120, 70)),
+        ];
+        for (var i = 0; i < apps.Length; i++)
+        {
+            var (title, symbol, tone) = apps[i];
+            o.Sprite($"Sprites/screens/otherapp{i + 1}", (c, w, h) =>
+            {
+                var r = new SKRect(6, 6, w - 6, h - 6);
+                using (var p = Rounded(r, 34))
+                {
+                    Shadow(c, p, 4, 5);
+                }
+
+                Plate(c, r, tone, 34, 6);
+                Rays(c, new SKPoint(w / 2f, 92), 140, Alpha(SKColors.White, 0.06f));
+                c.Save();
+                c.Translate(w / 2f - 60, 26);
+                Symbols.Draw(c, symbol, 120);
+                c.Restore();
+                Lettering(c, title, new SKRect(18, 150, w - 18, 198), SKColors.White, new SKColor(255, 210, 90), Ink, 34, 0.12f);
+            });
+        }
+    }
+
+    private static void Statistics(Output o)
+    {
+        string[] titles = ["TOTAL", "GAMES", "DOUBLE UP", "THREE OF A KIND", "FOUR OF A KIND", "FIVE OF A KIND"];
+        for (var p = 0; p < titles.Length; p++)
+        {
+            var page = p;
+            o.Sprite($"Sprites/screens/stats_page{page}", (c, w, h) =>
+            {
+                var r = new SKRect(4, 4, w - 4, h - 4);
+                using (var body = Vertical(r, new SKColor(24, 20, 64, 235), new SKColor(10, 8, 30, 235)))
+                {
+                    c.DrawRoundRect(r, 24, 24, body);
+                }
+
+                GoldRim(c, r, 24, 5);
+                Lettering(c, titles[page], new SKRect(200, 16, w - 200, 76), new SKColor(255, 236, 90), new SKColor(255, 140, 0), Ink, 50, 0.12f);
+                using (var rule = Fill(Alpha(Gold, 0.6f)))
+                {
+                    c.DrawRect(40, 86, w - 80, 2, rule);
+                }
+
+                using (var band = Fill(Alpha(SKColors.White, 0.04f)))
+                {
+                    for (var y = 100; y + 36 < h - 50; y += 72)
+                    {
+                        c.DrawRect(40, y, w - 80, 36, band);
+                    }
+                }
+
+                for (var d = 0; d < titles.Length; d++)
+                {
+                    var lit = d == page;
+                    using var dot = Fill(lit ? GoldLight : Alpha(Gold, 0.35f));
+                    c.DrawCircle(w / 2f + (d - 2.5f) * 24, h - 24, lit ? 7 : 5, dot);
+                }
+            });
+        }
+    }
+
+    private static void Shop(Output o)
+    {
+        o.Sprite("Sprites/screens/shop_service", (c, w, h) =>
+        {
+            ButtonArt.Face(c, w, h, "", new SKColor(20, 150, 80), lit: true);
+            Lettering(c, "SERVICE COINS", new SKRect(70, 14, w - 20, 66), SKColors.White, new SKColor(255, 230, 120), Ink, 40, 0.12f);
+            Paint.Text(c, "300 FREE CREDITS EVERY 4 HOURS", new SKPoint(w / 2f + 25, 82), 15, GoldLight, maxWidth: w - 100);
+            c.Save();
+            c.Translate(14, h / 2f - 30);
+            Coin(c, o, 56);
+            c.Restore();
+        });
+        var packs = new[] { 1000, 2000, 3000, 5000, 10000 };
+        for (var i = 0; i < packs.Length; i++)
+        {
+            var credits = packs[i];
+            var coins = i + 1;
+            o.Sprite($"Sprites/screens/pack{credits}", (c, w, h) =>
+            {
+                var r = new SKRect(5, 5, w - 5, h - 5);
+                using (var p = Rounded(r, 22))
+                {
+                    Shadow(c, p, 4, 5);
+                }
+
+                Plate(c, r, new SKColor(60, 20, 110), 22, 5);
+                // A pile that grows with the pack: rows of coins from the bottom up.
+                var left = 3 * coins;
+                for (var row = 0; left > 0; row++)
+                {
+                    var n = Math.Min(left, 5 - row);
+                    for (var k = 0; k < n; k++)
+                    {
+                        c.Save();
+                        c.Translate(w / 2f - 20 + (k - (n - 1) / 2f) * 32, 108 - row * 22);
+                        Coin(c, o, 40);
+                        c.Restore();
+                    }
+
+                    left -= n;
+                }
+
+                Lettering(c, credits.ToString("N0", System.Globalization.CultureInfo.InvariantCulture), new SKRect(18, 160, w - 18, 206), new SKColor(255, 236, 90), new SKColor(255, 130, 0), Ink, 48, 0.12f);
+                Paint.Text(c, "CREDITS", new SKPoint(w / 2f, 222), 20, SKColors.White, Display);
+            });
+        }
+
+        o.Sprite("Sprites/screens/shop_alert", (c, w, h) =>
+        {
+            var r = new SKRect(6, 6, w - 6, h - 6);
+            using (var p = Rounded(r, 26))
+            {
+                Shadow(c, p, 6, 8, 0.7f);
+            }
+
+            using (var body = Vertical(r, new SKColor(40, 30, 90), new SKColor(16, 10, 40)))
+            {
+                c.DrawRoundRect(r, 26, 26, body);
+            }
+
+            var bar = new SKRect(r.Left, r.Top, r.Right, r.Top + 60);
+            c.Save();
+            c.ClipRoundRect(new SKRoundRect(r, 26, 26), antialias: true);
+            using (var head = Vertical(bar, new SKColor(200, 40, 70), new SKColor(120, 10, 40)))
+            {
+                c.DrawRect(bar, head);
+            }
+
+            c.Restore();
+            GoldRim(c, r, 26, 5);
+            Lettering(c, "NOTICE", new SKRect(200, 14, w - 200, 58), SKColors.White, new SKColor(255, 220, 140), Ink, 40, 0.12f);
+        });
+        o.Sprite("Sprites/screens/shop_alert_ok", (c, w, h) => ButtonArt.Face(c, w, h, "OK", new SKColor(30, 140, 220), lit: true));
+    }
+
+    private static void Coin(SKCanvas c, Output o, float size)
+    {
+        using var coin = SKImage.FromBitmap(o.Drawn("Sprites/ui/coin"));
+        c.DrawImage(coin, new SKRect(0, 0, size, size), new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear));
+    }
+}
