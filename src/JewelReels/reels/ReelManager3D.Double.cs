@@ -1,7 +1,39 @@
+using JewelReels.Platform;
+
 namespace JewelReels;
 
 public partial class ReelManager3D
 {
+    /// <summary>Stop command of the double-up game, steering the two reels chosen on the double-up panel.</summary>
+    public void rDControl(int num)
+    {
+        if (DoublePanel() is { } panel)
+        {
+            rDControl(num, panel.getp(), panel.getd());
+        }
+        else
+        {
+            StopRandom(num);
+        }
+    }
+
+    /// <summary>
+    /// Settles the double-up between the two reels chosen on the double-up panel. Without a panel
+    /// no duel can be read, so the stake comes back as in a draw.
+    /// </summary>
+    public int doublehitCheck()
+    {
+        if (DoublePanel() is { } panel)
+        {
+            return doublehitCheck(panel.getp(), panel.getd());
+        }
+
+        Log.Warning("The double-up was settled without a double-up panel; the stake is returned.");
+        return GameScreen.win;
+    }
+
+    private DoubleSelectObj? DoublePanel() => paneldouble?.GetComponent<DoubleSelectObj>();
+
     /// <summary>
     /// Stop command of the double-up game for the player's reel <paramref name="p"/> and the
     /// dealer's reel <paramref name="d"/>. While the double-up has returned more than 95 % of its

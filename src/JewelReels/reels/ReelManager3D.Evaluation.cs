@@ -119,8 +119,7 @@ public partial class ReelManager3D
         {
             for (var u = 0; u < 3; u++)
             {
-                var panel = minisymbol[r, u];
-                stopedpic[r, u] = panel != 0 ? panel : getStopPic(r, u);
+                stopedpic[r, u] = CurrentSymbol(r, u);
             }
         }
     }

@@ -1,13 +1,12 @@
 using static JewelReels.ReelConsts;
 using static JewelReels.ReelManager3D;
+using static JewelReels.Tests.Reels.Symbols;
 
 namespace JewelReels.Tests.Reels;
 
 [Collection("Static game state")]
 public sealed class LineEvaluationTests : IDisposable
 {
-    private const int B = Z_BONUS, R = Z_RED, G = Z_GREEN, U = Z_BLUE, W = Z_WHITE, C = Z_CHERRY, _ = Z_B;
-
     private readonly ReelRig _rig = new();
 
     public void Dispose() => _rig.Dispose();

@@ -1,0 +1,56 @@
+using System.Numerics;
+using BenchmarkDotNet.Attributes;
+using JewelReels.Platform;
+using static JewelReels.ReelManager3D;
+
+namespace JewelReels.Bench;
+
+/// <summary>
+/// The line evaluation on random windows of the normal strips, in a real reel scene so that the
+/// winning cells' highlights drive their panel symbols; debug logging off.
+/// Target: under 2 µs and no allocation per call.
+/// </summary>
+[MemoryDiagnoser]
+public class HitCheckBench
+{
+    private const int Windows = 1024;
+
+    private readonly int[,] _positions = new int[Windows, CT_REEL];
+    private HeadlessHost? _host;
+    private ReelManager3D? _manager;
+    private int _next;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        _host = HeadlessHost.Start(seed: 3, firstScene: TitleScreen.SceneName);
+        _host.Context.Scenes.Register("HitCheckBench", w => _manager = ReelScene.Build(w, Vector3.Zero));
+        _host.LoadScene("HitCheckBench");
+        Log.ClearSinks();
+        GameScreen.bet = 25;
+        var rng = new Rng(11);
+        for (var w = 0; w < Windows; w++)
+        {
+            for (var i = 0; i < CT_REEL; i++)
+            {
+                _positions[w, i] = rng.Range(0, CTZ);
+            }
+        }
+    }
+
+    [GlobalCleanup]
+    public void Cleanup() => _host?.Dispose();
+
+    [Benchmark]
+    public int hitCheck()
+    {
+        var w = _next++ & (Windows - 1);
+        for (var i = 0; i < CT_REEL; i++)
+        {
+            flreel[i, _FR_POS] = _positions[w, i];
+        }
+
+        Array.Clear(minisymbol);
+        return _manager!.hitCheck();
+    }
+}

@@ -1,0 +1,50 @@
+using static JewelReels.ReelManager3D;
+
+namespace JewelReels.Tests.Reels;
+
+[Collection("Static game state")]
+public sealed class ReelSceneTests : IDisposable
+{
+    private readonly ReelRig _rig = new(seed: 7);
+
+    public void Dispose() => _rig.Dispose();
+
+    [Fact]
+    public void A_full_spin_comes_to_rest_with_the_drums_showing_the_window()
+    {
+        ReelRig.Stand(2, 9, 14, 17, 20);
+        var manager = _rig.Manager;
+        manager.allStart();
+        var started = new int[CT_REEL];
+
+        // Reel ticks on the game's own 16 ms step, the stops issued in the order the game control does.
+        var stopped = 0;
+        var fullSpeed = false;
+        for (var tick = 0; tick < 2000 && !(stopped == CT_REEL && manager.chkReelAllStop()); tick++)
+        {
+            manager.ReelControl();
+            fullSpeed |= manager.chkAllRound();
+            if (stopped < CT_REEL && fullSpeed && tick > 30 && manager.isRounding(stopped)
+                && (stopped == 0 || manager.chkReelStop(stopped - 1)))
+            {
+                started[stopped] = flreel[stopped, _FR_POS];
+                manager.rControl(stopped++);
+            }
+        }
+
+        Assert.True(manager.chkReelAllStop());
+        for (var i = 0; i < CT_REEL; i++)
+        {
+            var drum = _rig.Host.Find("Reel" + i)!.FindChild("Reel")!;
+            Assert.Equal(flreel[i, _FR_POS] * ZH, flreel[i, _FR_STEP]);
+            Assert.NotEqual(started[i], flreel[i, _FR_POS]);
+            Assert.Equal(ReelTape.EulerX(flreel[i, _FR_STEP]), drum.LocalEulerAngles.X);
+            for (var row = 0; row < 3; row++)
+            {
+                var cell = ReelTape.CellAt(drum.LocalEulerAngles.X, row);
+                Assert.Equal(manager.getStopPic(i, row), ReelConsts.reel[i, cell]);
+                Assert.Equal(CTZ - 1 - (flreel[i, _FR_POS] - row + 23) % CTZ, cell);
+            }
+        }
+    }
+}
