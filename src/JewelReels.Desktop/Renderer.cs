@@ -258,7 +258,7 @@ public sealed class Renderer : IDisposable
 
     private void DrawParticles(ParticleEmitter e)
     {
-        var origin = e.SceneObject.Position;
+        var origin = e.WorldSpace ? Vector3.Zero : e.SceneObject.Position;
         var tex = e.Sprite is null ? null : Texture(e.Sprite);
         foreach (var p in e.Particles)
         {

@@ -44,7 +44,7 @@ public sealed class g3579 : Component
         st = 0;
     }
 
-    protected internal override void Awake()
+    protected internal override void Start()
     {
         for (var k = 0; k < Lamps; k++)
         {

@@ -149,6 +149,8 @@ public sealed class star : Component
                 StartSize = 30,
                 EndSize = 6,
                 Gravity = Vector2.Zero,
+                // The sparks stay behind as the star flies: a trail.
+                WorldSpace = true,
                 Color = new Color4(1f, 0.9f, 0.4f),
                 SortingOrder = 50,
             });

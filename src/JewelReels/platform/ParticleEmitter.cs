@@ -34,6 +34,12 @@ public sealed class ParticleEmitter : Visual
 
     public bool Emitting { get; set; }
 
+    /// <summary>
+    /// Particles stay where they were emitted instead of moving with the object, so a moving
+    /// emitter leaves a trail. <see cref="Particle.Offset"/> is then a canvas position.
+    /// </summary>
+    public bool WorldSpace { get; set; }
+
     public IReadOnlyList<Particle> Particles => _particles;
 
     public int AliveCount => _particles.Count;
@@ -43,12 +49,14 @@ public sealed class ParticleEmitter : Visual
     public void Emit(int count)
     {
         var rng = Engine.PresentationRandom;
+        var start = WorldSpace ? new Vector2(SceneObject.Position.X, SceneObject.Position.Y) : Vector2.Zero;
         for (var i = 0; i < count; i++)
         {
             var angle = rng.Range(0f, MathF.Tau);
             var speed = rng.Range(MinSpeed, MaxSpeed);
             _particles.Add(new Particle
             {
+                Offset = start,
                 Velocity = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * speed,
                 Life = rng.Range(MinLife, MaxLife),
                 Size = StartSize,

@@ -21,6 +21,11 @@ public sealed class FeatureTestScreen : Component
     public nextpayct? nextpay;
     public UIText? progressive;
 
+    /// <summary>Under each wheel, what it reads once it has stopped, to check the art against the tables.</summary>
+    public UIText? leftResult, middleResult, rightResult;
+
+    private static readonly string[] MiddleResults = ["PAY", "CHERRY", "WHITE", "BLUE", "GREEN", "RED"];
+
     private float _tick;
 
     protected internal override void Start()
@@ -48,9 +53,20 @@ public sealed class FeatureTestScreen : Component
             s.set();
         }
 
+        ShowResult(leftResult, left, n => n.ToString(CultureInfo.InvariantCulture));
+        ShowResult(middleResult, middle, n => MiddleResults[n]);
+        ShowResult(rightResult, right, n => n.ToString(CultureInfo.InvariantCulture));
         if (progressive is not null)
         {
             progressive.Text = "PROGRESSIVE " + GameScreen.jpct.ToString(CultureInfo.InvariantCulture);
+        }
+    }
+
+    private static void ShowResult(UIText? text, RouletteWheel? wheel, Func<int, string> name)
+    {
+        if (text is not null && wheel is not null)
+        {
+            text.Text = wheel.st == RouletteWheel.StStopped ? name(wheel.getdispnum()) : "";
         }
     }
 
@@ -122,10 +138,16 @@ public sealed class FeatureTestScreen : Component
             paneldouble = DoubleSelectObj.Build(world, null, 40, -215),
             selector = g3579.Build(world, null, 420, 160),
             nextpay = nextpayct.Build(world, null, 420, -20),
+            leftResult = Caption(world, "LeftResult", -175, 82),
+            middleResult = Caption(world, "MiddleResult", 0, 40),
+            rightResult = Caption(world, "RightResult", 175, 82),
             progressive = SceneKit.Text(world, "Progressive", "", 140, 296, 26, new Color4(1f, 0.85f, 0.35f), font: FontFace.Display),
         };
         star.Build(world, null);
         world.Create(SceneName).AddComponent(screen);
         SceneKit.AddCommon(world);
     }
+
+    private static UIText Caption(World world, string name, float x, float y) =>
+        SceneKit.Text(world, name, "", x, y, 22, Color4.White, font: FontFace.Ui);
 }

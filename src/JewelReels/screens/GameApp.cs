@@ -11,9 +11,9 @@ public static class GameApp
     {
         scenes.Register(LogoScreen.SceneName, LogoScreen.Build);
         scenes.Register(TitleScreen.SceneName, TitleScreen.Build);
-        scenes.Register(FeatureTestScreen.SceneName, FeatureTestScreen.Build);
-        scenes.Register(ReelTestScreen.SceneName, ReelTestScreen.Build);
         scenes.Register(PresentationTest.SceneName, PresentationTest.Build);
+        scenes.Register(ReelTestScreen.SceneName, ReelTestScreen.Build);
+        scenes.Register(FeatureTestScreen.SceneName, FeatureTestScreen.Build);
     }
 
     /// <summary>The scene the application opens with.</summary>

@@ -18,13 +18,13 @@ public sealed class NextPayTests
         // Spread over every statistic that counts, so that each one is read.
         GameScreen.datasNormal[1] = moneyIn / 2;
         GameScreen.datasDouble[7] = moneyIn - moneyIn / 2;
-        var part = moneyOut / 6;
-        GameScreen.datasNormal[2] = moneyOut - 5 * part;
-        GameScreen.datasDouble[8] = part;
-        GameScreen.datasBonusGame[1] = part;
-        GameScreen.datasFreeGame[1] = part;
-        GameScreen.datasScatterGame[1] = part;
-        GameScreen.datasWildGame[1] = part;
+        var share = moneyOut / 6;
+        GameScreen.datasNormal[2] = moneyOut - 5 * share;
+        GameScreen.datasDouble[8] = share;
+        GameScreen.datasBonusGame[1] = share;
+        GameScreen.datasFreeGame[1] = share;
+        GameScreen.datasScatterGame[1] = share;
+        GameScreen.datasWildGame[1] = share;
 
         Assert.Equal(rate, PayoutMeasures.getbaseout());
         Assert.Equal(difference, PayoutMeasures.getsamaisuu());
