@@ -183,7 +183,7 @@ public sealed class Renderer : IDisposable
         var halfWidth = d.Width * MathF.Abs(scale.X) / 2;
         var euler = o.LocalEulerAngles.X;
         // Turning by +euler about x carries a tape row at angle a to a + euler, further down the front.
-        var turn = Matrix4x4.CreateRotationX(euler * MathF.PI / 180f);
+        var turn = DrumTurn(euler);
         var frontV = ReelTape.FrontV(euler);
         var spanV = 1.5f * ReelTape.DegreesPerCell / 360f;
         var textureId = d.Texture is not null && Texture(d.Texture) is { } t ? t.Id : Rlgl.GetTextureIdDefault();
@@ -211,6 +211,21 @@ public sealed class Renderer : IDisposable
         Raylib.EndMode3D();
     }
 
+    /// <summary>The turn of a drum at Euler x angle <paramref name="euler"/> (degrees).</summary>
+    internal static Matrix4x4 DrumTurn(float euler) => Matrix4x4.CreateRotationX(euler * MathF.PI / 180f);
+
+    /// <summary>
+    /// Where tape row <paramref name="v"/> lies, in canvas units with z towards the viewer, on a
+    /// drum centred on <paramref name="centre"/> and turned by <paramref name="turn"/>; with its
+    /// outward normal.
+    /// </summary>
+    internal static (Vector3 Position, Vector3 Normal) DrumSurface(Vector3 centre, Matrix4x4 turn, float radius, float x, float v)
+    {
+        var a = ReelTape.LocalAngle(v) * MathF.PI / 180f;
+        var normal = Vector3.TransformNormal(new Vector3(0, -MathF.Sin(a), MathF.Cos(a)), turn);
+        return (centre + new Vector3(x, 0, 0) + normal * radius, normal);
+    }
+
     private const int DrumFacets = 36;
 
     /// <summary>Looks down −z at the canvas with one world unit to a canvas pixel.</summary>
@@ -228,10 +243,8 @@ public sealed class Renderer : IDisposable
     /// <summary>One vertex of the drum: tape row v on the untwisted cylinder, turned, lit and placed.</summary>
     private static void DrumVertex(Vector3 centre, Matrix4x4 turn, float radius, float x, float v, float u, float tv, RColor tint)
     {
-        var a = ReelTape.LocalAngle(v) * MathF.PI / 180f;
-        var normal = Vector3.TransformNormal(new Vector3(0, -MathF.Sin(a), MathF.Cos(a)), turn);
+        var (p, normal) = DrumSurface(centre, turn, radius, x, v);
         var shade = 0.35f + 0.65f * MathF.Max(0f, Vector3.Dot(normal, DrumLight));
-        var p = centre + new Vector3(x, 0, 0) + normal * radius;
         Rlgl.Color4ub((byte)(tint.R * shade), (byte)(tint.G * shade), (byte)(tint.B * shade), tint.A);
         Rlgl.TexCoord2f(u, tv);
         Rlgl.Vertex3f(p.X, p.Y, p.Z);
