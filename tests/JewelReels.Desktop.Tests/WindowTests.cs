@@ -41,12 +41,17 @@ public sealed class WindowTests : IDisposable
         return (p.ExitCode, stdout.Result + stderr.Result);
     }
 
-    [Fact]
-    public void Logo_screenshot_has_the_canvas_size_and_shows_something()
+    [Theory]
+    [InlineData("LogoScreen", 60)]
+    [InlineData("TitleScreen", 90)]
+    [InlineData("ReelTest", 76)]
+    [InlineData("FeatureTest", 300)]
+    [InlineData("PresentationTest", 100)]
+    public void Each_scene_draws_its_art_on_the_whole_canvas(string scene, int frames)
     {
-        var file = Path.Combine(_folder, "logo.png");
+        var file = Path.Combine(_folder, scene + ".png");
 
-        var (code, output) = RunGame("--seed", "7", "--screenshot", file, "--frames", "60");
+        var (code, output) = RunGame("--seed", "7", "--scene", scene, "--screenshot", file, "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture));
 
         Assert.True(code == 0, output);
         Assert.Equal((ScreenInfo.CanvasWidth, ScreenInfo.CanvasHeight), PngInfo.ReadSize(file));
@@ -58,12 +63,12 @@ public sealed class WindowTests : IDisposable
             {
                 for (var x = 0; x < image.Width; x += 8)
                 {
-                    var c = Raylib.GetImageColor(image, x, y);
-                    colours.Add(c);
+                    colours.Add(Raylib.GetImageColor(image, x, y));
                 }
             }
 
-            Assert.True(colours.Count > 1, "The logo screen is one flat colour.");
+            // Drawn art has shading and edges; a missing picture or a blank screen has a handful of flat colours.
+            Assert.True(colours.Count > 50, $"{scene} shows only {colours.Count} colours.");
         }
         finally
         {
