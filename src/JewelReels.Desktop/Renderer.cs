@@ -58,9 +58,10 @@ public sealed class Renderer : IDisposable
     private void Collect(World world)
     {
         _drawList.Clear();
-        foreach (var root in world.Roots)
+        var roots = world.Roots;
+        for (var i = 0; i < roots.Count; i++)
         {
-            CollectTree(root);
+            CollectTree(roots[i]);
         }
 
         // Stable: equal sorting orders keep tree order.
@@ -71,24 +72,28 @@ public sealed class Renderer : IDisposable
         });
     }
 
+    // Walked once a frame: indexed loops (no boxed enumerators), and only down through active
+    // objects, so each object's own flag is all that needs asking.
     private void CollectTree(SceneObject o)
     {
-        if (!o.ActiveInHierarchy)
+        if (!o.ActiveSelf || o.IsDestroyed)
         {
             return;
         }
 
-        foreach (var c in o.Components)
+        var components = o.Components;
+        for (var i = 0; i < components.Count; i++)
         {
-            if (c is Visual v && v.IsActiveAndEnabled && v.Color.A > 0f)
+            if (components[i] is Visual { Enabled: true, IsDestroyed: false } v && v.Color.A > 0f)
             {
                 _drawList.Add((v, _drawList.Count));
             }
         }
 
-        foreach (var child in o.Children)
+        var children = o.Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            CollectTree(child);
+            CollectTree(children[i]);
         }
     }
 
