@@ -11,6 +11,10 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
 {
     private const int MaxOneShotsPerClip = 8;
 
+    // Effects are mastered close to full scale; a fanfare over the music and a few count ticks
+    // would clip at a master volume of 1.
+    private const float MasterVolume = 0.7f;
+
     private readonly Dictionary<string, Sound?> _sounds = new(StringComparer.Ordinal);
     private readonly Dictionary<AudioSource, Sound> _aliases = [];
     private readonly Dictionary<AudioSource, Music> _streams = [];
@@ -28,6 +32,7 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
         Raylib.InitAudioDevice();
         if (Raylib.IsAudioDeviceReady())
         {
+            Raylib.SetMasterVolume(MasterVolume);
             return new RaylibAudioOutput();
         }
 
