@@ -69,6 +69,19 @@ public sealed class MessageWindowTests : IDisposable
         return window.SceneObject.GetComponent<UIImage>()!;
     }
 
+    [Theory]
+    [InlineData("info", "rogo/win", "win", "Sprites/rogo/win")]
+    [InlineData("info", "rogo/win", "lose", null)]
+    [InlineData("info", "rogo/lose", "lose", null)]
+    [InlineData("info2", "/goodluck", "goodluck", "Sprites/rogo/goodluck")]
+    [InlineData("info2", "goodluck", "goodluck", null)]
+    [InlineData("info2", "/limit", "win", null)]
+    public void Loading_a_named_sprite_finds_it_only_in_its_own_resource(string window, string fileName, string spriteName, string? path)
+    {
+        var sprite = window == "info" ? info.Load(fileName, spriteName) : info2.Load(fileName, spriteName);
+        Assert.Equal(path, sprite?.Path);
+    }
+
     [Fact]
     public void The_banner_keeps_its_old_image_when_a_word_image_cannot_load_and_shows_only_while_up()
     {
