@@ -143,6 +143,21 @@ public sealed class MessageWindowTests : IDisposable
     }
 
     [Fact]
+    public void A_banner_sent_off_before_it_moved_passes_1100_and_stops_at_1250()
+    {
+        var w = info.Build(_e.World);
+        _e.Frame();
+        w.set("SELECT YOUR REEL");
+        w.fadeout();
+
+        // Twelve moves from -700 reach exactly 1100, which is not past it.
+        _e.Frames(24);
+        Assert.Equal((true, 1100f), (w.isdisping(), w.SceneObject.LocalPosition.X));
+        _e.Frames(2);
+        Assert.Equal((false, 1250f), (w.isdisping(), w.SceneObject.LocalPosition.X));
+    }
+
+    [Fact]
     public void The_sliding_banner_clears_its_text_only_for_its_known_words()
     {
         var w = info.Build(_e.World);
@@ -151,6 +166,22 @@ public sealed class MessageWindowTests : IDisposable
         Assert.Equal("old", w.msg.Text);
         w.set("SELECT YOUR ROULETTE");
         Assert.Equal("", w.msg.Text);
+    }
+
+    [Fact]
+    public void A_notice_set_again_keeps_its_blink_phase_and_shows_through_its_150th_frame()
+    {
+        var w = info2.Build(_e.World);
+        w.set("GOOD LUCK!!");
+        _e.Frames(10);
+        w.set("LIMIT");
+
+        // The blink counter runs on from 10, so frame 150 of this notice falls in an "on" stretch.
+        _e.Frames(150);
+        Assert.Equal((150, 160), (w.time, w.delay));
+        Assert.True(w.img!.Enabled);
+        _e.Frame();
+        Assert.False(w.img.Enabled);
     }
 
     [Fact]
