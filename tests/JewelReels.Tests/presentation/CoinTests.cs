@@ -1,6 +1,7 @@
 using System.Numerics;
 using JewelReels.Platform;
 using JewelReels.Tests.Platform;
+using JewelReels.Tests.Reels;
 
 namespace JewelReels.Tests.Presentation;
 
@@ -76,29 +77,15 @@ public sealed class CoinTests
         Assert.True(coins.Select(c => (c.x, c.y)).Distinct().Count() > 50);
     }
 
-    /// <summary>Answers the lowest value of every range and remembers the ranges asked for.</summary>
-    private sealed class LowestRandom : IRandomSource
-    {
-        public List<(int Min, int Max)> Asked { get; } = [];
-
-        public int Range(int min, int max)
-        {
-            Asked.Add((min, max));
-            return min;
-        }
-
-        public float Range(float min, float max) => min;
-    }
-
     [Fact]
     public void The_launch_draws_x_from_minus_300_to_299_then_y_from_500_to_999_and_adds_400()
     {
         using var e = new TestEngine();
-        var random = new LowestRandom();
+        var random = new RecordingRandom();
         e.Context.PresentationRandom = random;
         var c = coin.Throw(Template(e), null, Vector3.Zero);
 
-        Assert.Equal([(-300, 300), (500, 1000)], random.Asked);
+        Assert.Equal([(-300, 300), (500, 1000)], random.IntRanges);
         Assert.Equal((-300, 900), (c.x, c.y));
     }
 
