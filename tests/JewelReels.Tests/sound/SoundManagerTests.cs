@@ -264,6 +264,18 @@ public sealed class SoundManagerTests : IDisposable
     }
 
     [Fact]
+    public void A_fade_whose_source_is_destroyed_ends_and_the_timer_stops()
+    {
+        var s = PlayingLoop(1f);
+        _m.FadeOutVolume(s, 0f, 2f, false);
+        _e.World.Destroy(s.SceneObject);
+
+        _e.Seconds(0.1);
+        Assert.Empty(_m.fadeStackList);
+        Assert.False(TimerRuns);
+    }
+
+    [Fact]
     public void Two_fades_on_one_sound_each_apply_their_own_step()
     {
         var s = PlayingLoop(1f);
