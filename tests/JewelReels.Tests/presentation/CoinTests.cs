@@ -1,6 +1,7 @@
 using System.Numerics;
 using JewelReels.Platform;
 using JewelReels.Tests.Platform;
+using JewelReels.Tests.Reels;
 
 namespace JewelReels.Tests.Presentation;
 
@@ -74,6 +75,18 @@ public sealed class CoinTests
         Assert.Contains(coins, c => c.x < -100);
         Assert.Contains(coins, c => c.x > 100);
         Assert.True(coins.Select(c => (c.x, c.y)).Distinct().Count() > 50);
+    }
+
+    [Fact]
+    public void The_launch_draws_x_from_minus_300_to_299_then_y_from_500_to_999_and_adds_400()
+    {
+        using var e = new TestEngine();
+        var random = new RecordingRandom();
+        e.Context.PresentationRandom = random;
+        var c = coin.Throw(Template(e), null, Vector3.Zero);
+
+        Assert.Equal([(-300, 300), (500, 1000)], random.IntRanges);
+        Assert.Equal((-300, 900), (c.x, c.y));
     }
 
     [Fact]

@@ -26,6 +26,20 @@ public sealed class LampTests
     }
 
     [Fact]
+    public void A_lamp_lit_before_its_first_frame_stays_lit()
+    {
+        using var e = new TestEngine();
+        var l = lamp.Build(e.World, "Lamp", null, 0, 0);
+        var image = l.GetComponent<UIImage>()!;
+        image.Color = image.Color.WithAlpha(0f);
+        l.lampon();
+
+        e.Frames(10);
+        Assert.True(image.Enabled);
+        Assert.Equal(1f, image.Color.A);
+    }
+
+    [Fact]
     public void Lighting_a_dark_lamp_takes_seven_frames_and_keeps_its_colour()
     {
         using var e = new TestEngine();

@@ -69,6 +69,19 @@ public sealed class MessageWindowTests : IDisposable
         return window.SceneObject.GetComponent<UIImage>()!;
     }
 
+    [Theory]
+    [InlineData("info", "rogo/win", "win", "Sprites/rogo/win")]
+    [InlineData("info", "rogo/win", "lose", null)]
+    [InlineData("info", "rogo/lose", "lose", null)]
+    [InlineData("info2", "/goodluck", "goodluck", "Sprites/rogo/goodluck")]
+    [InlineData("info2", "goodluck", "goodluck", null)]
+    [InlineData("info2", "/limit", "win", null)]
+    public void Loading_a_named_sprite_finds_it_only_in_its_own_resource(string window, string fileName, string spriteName, string? path)
+    {
+        var sprite = window == "info" ? info.Load(fileName, spriteName) : info2.Load(fileName, spriteName);
+        Assert.Equal(path, sprite?.Path);
+    }
+
     [Fact]
     public void The_banner_keeps_its_old_image_when_a_word_image_cannot_load_and_shows_only_while_up()
     {
@@ -130,6 +143,21 @@ public sealed class MessageWindowTests : IDisposable
     }
 
     [Fact]
+    public void A_banner_sent_off_before_it_moved_passes_1100_and_stops_at_1250()
+    {
+        var w = info.Build(_e.World);
+        _e.Frame();
+        w.set("SELECT YOUR REEL");
+        w.fadeout();
+
+        // Twelve moves from -700 reach exactly 1100, which is not past it.
+        _e.Frames(24);
+        Assert.Equal((true, 1100f), (w.isdisping(), w.SceneObject.LocalPosition.X));
+        _e.Frames(2);
+        Assert.Equal((false, 1250f), (w.isdisping(), w.SceneObject.LocalPosition.X));
+    }
+
+    [Fact]
     public void The_sliding_banner_clears_its_text_only_for_its_known_words()
     {
         var w = info.Build(_e.World);
@@ -138,6 +166,22 @@ public sealed class MessageWindowTests : IDisposable
         Assert.Equal("old", w.msg.Text);
         w.set("SELECT YOUR ROULETTE");
         Assert.Equal("", w.msg.Text);
+    }
+
+    [Fact]
+    public void A_notice_set_again_keeps_its_blink_phase_and_shows_through_its_150th_frame()
+    {
+        var w = info2.Build(_e.World);
+        w.set("GOOD LUCK!!");
+        _e.Frames(10);
+        w.set("LIMIT");
+
+        // The blink counter runs on from 10, so frame 150 of this notice falls in an "on" stretch.
+        _e.Frames(150);
+        Assert.Equal((150, 160), (w.time, w.delay));
+        Assert.True(w.img!.Enabled);
+        _e.Frame();
+        Assert.False(w.img.Enabled);
     }
 
     [Fact]

@@ -157,6 +157,7 @@ public sealed class SoundManagerTests : IDisposable
         new("in from 0 to 1 over 1 s", 0f, true, 1f, 1f, false, 0.5, 0.5f, 1.1, 1f, true),
         new("in with init starts from 0", 0.8f, true, 1f, 2f, true, 1.0, 0.5f, 2.1, 1f, true),
         new("in from half volume", 0.5f, true, 1f, 1f, false, 0.25, 0.75f, 0.6, 1f, true),
+        new("in to a target below full stops there", 0f, true, 0.5f, 1f, false, 0.25, 0.25f, 0.6, 0.5f, true),
         new("out from 1 to 0.5 at time 2 takes 1 s", 1f, false, 0.5f, 2f, false, 0.5, 0.75f, 1.1, 0.5f, true),
         new("out with init starts from 1", 0.3f, false, 0f, 1f, true, 0.5, 0.5f, 1.1, 0f, false),
         new("out to 0 stops the sound", 1f, false, 0f, 1f, false, 0.5, 0.5f, 1.1, 0f, false),
@@ -245,6 +246,33 @@ public sealed class SoundManagerTests : IDisposable
         Assert.True(TimerRuns);
         _e.Seconds(0.5);
         Assert.True(slow.Volume > rest + 0.3f);
+    }
+
+    [Fact]
+    public void A_fade_whose_sound_has_stopped_keeps_stepping_to_its_bound()
+    {
+        var s = PlayingLoop(1f);
+        _m.FadeOutVolume(s, 0.5f, 1f, false);
+        _m.Stop(s);
+
+        _e.Seconds(0.25);
+        Assert.Single(_m.fadeStackList);
+        Assert.Equal(0.75f, s.Volume, 0.04f);
+        _e.Seconds(0.35);
+        Assert.Empty(_m.fadeStackList);
+        Assert.Equal(0.5f, s.Volume, 0.02f);
+    }
+
+    [Fact]
+    public void A_fade_whose_source_is_destroyed_ends_and_the_timer_stops()
+    {
+        var s = PlayingLoop(1f);
+        _m.FadeOutVolume(s, 0f, 2f, false);
+        _e.World.Destroy(s.SceneObject);
+
+        _e.Seconds(0.1);
+        Assert.Empty(_m.fadeStackList);
+        Assert.False(TimerRuns);
     }
 
     [Fact]
