@@ -69,6 +69,9 @@ public sealed class KeyValueStore
     /// <summary>Where the first unreadable store file was moved to; null when none was.</summary>
     public string? DamagedFileKeptAt { get; private set; }
 
+    /// <summary>A store file that is there but could not be opened (left in place); null when none was.</summary>
+    public string? UnopenedFileAt { get; private set; }
+
     /// <summary>Test hook: runs after the temporary file is on disk and before it replaces the store file.</summary>
     internal Action? BeforeReplace { get; set; }
 
@@ -225,6 +228,7 @@ public sealed class KeyValueStore
         {
             // Left where it is: the next flush moves it aside before writing.
             Log.Warning($"KeyValueStore: could not read {path} ({e.Message})");
+            UnopenedFileAt ??= path;
             return false;
         }
 
