@@ -75,6 +75,9 @@ public sealed class KeyValueStore
     /// <summary>Test hook: runs after the temporary file is on disk and before it replaces the store file.</summary>
     internal Action? BeforeReplace { get; set; }
 
+    /// <summary>Test hook: runs after the old store file became the backup and before the new one takes its place.</summary>
+    internal Action? AfterBackup { get; set; }
+
     /// <summary>The per-user folder for saves and the log: local application data, else ~/.local/share.</summary>
     public static string DefaultDataFolder()
     {
@@ -125,6 +128,7 @@ public sealed class KeyValueStore
             WriteToDisk(TempPath, Serialize(_entries));
             BeforeReplace?.Invoke();
             KeepCurrentFile();
+            AfterBackup?.Invoke();
             File.Move(TempPath, FilePath, overwrite: true);
             _mainIsOurs = true;
             return true;
