@@ -290,6 +290,12 @@ public sealed class SaveDataTests : SaveTest
         { "stepm", float.NaN, "\"stepm\" holds NaN" },
         { "stepl", float.PositiveInfinity, "\"stepl\" holds" },
         { "nextservicetime", "yesterday", "" },
+        { "nextservicetime", 5, "\"nextservicetime\" is not a text" },
+        { "gamescene", 5, "\"gamescene\" is not a text" },
+        { "stepr", 270, "\"stepr\" is not a decimal number" },
+        { "history99", "7", "\"history99\" is not a whole number" },
+        { "bingocard2-2", 0, "\"bingocard2-2\" holds 0" },
+        { "coin_ct2", null, "no entry \"coin_ct2\"" },
     };
 
     [Theory]

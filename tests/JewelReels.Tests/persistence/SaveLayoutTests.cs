@@ -62,4 +62,19 @@ public sealed class SaveLayoutTests : SaveTest
 
         Assert.Equal(ExpectedLayout(), stored);
     }
+
+    [Fact]
+    public void The_game_record_is_appended_to_the_pack_it_is_given()
+    {
+        var pack = new zQorDataPackString();
+        pack.Add("credit", 1000);
+
+        Assert.Same(pack, GameScreen.savegame(pack));
+
+        Assert.Equal(1 + 425, pack.Count);
+        Assert.Equal(ExpectedLayout().Skip(184).Select(e => e.Key), Keys(pack).Skip(1));
+        GameScreen.bet = 100;
+        GameScreen.initgame();
+        Assert.Equal(25, GameScreen.bet);
+    }
 }
