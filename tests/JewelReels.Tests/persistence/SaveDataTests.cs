@@ -296,7 +296,44 @@ public sealed class SaveDataTests : SaveTest
         { "history99", "7", "\"history99\" is not a whole number" },
         { "bingocard2-2", 0, "\"bingocard2-2\" holds 0" },
         { "coin_ct2", null, "no entry \"coin_ct2\"" },
+        { "historynow", -1, "\"historynow\" holds -1" },
+        { "_FR_POS2", -1, "\"_FR_POS2\" holds -1" },
+        { "_FR_STEP1", -1, "\"_FR_STEP1\" holds -1" },
+        { "g3579pos", -1, "\"g3579pos\" holds -1" },
+        { "bingohitpos4-0", -1, "\"bingohitpos4-0\" holds -1" },
+        { "minisymbol0-0", -1, "\"minisymbol0-0\" holds -1" },
     };
+
+    // The last values the game runs with: refusing any of them would throw a good save away.
+    public static TheoryData<string, object> EdgeEntries => new()
+    {
+        { "state", 65 }, { "state", 0 }, { "bet", 250 }, { "bet", 25 }, { "historynow", 99 }, { "historynow", 0 },
+        { "_FR_POS0", 21 }, { "_FR_POS0", 0 }, { "_FR_STEP4", 5279 }, { "_FR_STEP4", 0 }, { "g3579pos", 3 },
+        { "g3579pos", 0 }, { "bingohitpos1-1", 2 }, { "bingohitpos1-1", 0 }, { "bingocard0-0", 74 },
+        { "bingocard0-1", 1 }, { "minisymbol0-0", ReelConsts.Z_BONUS }, { "minisymbol0-0", ReelConsts.Z_X2 },
+        { "minisymbol0-0", ReelConsts.Z_1BAR }, { "minisymbol0-0", 0 }, { "stepm", -1e30f },
+    };
+
+    [Theory]
+    [MemberData(nameof(EdgeEntries))]
+    public void The_last_values_the_game_can_run_with_load(string key, object value)
+    {
+        PlayALittle();
+        Assert.True(SaveData.SaveGamePlay());
+        EditStoredPack(key, value);
+        StaticState.ResetAll();
+        OpenStore();
+
+        Assert.True(SaveData.LoadGamePlay(true));
+
+        Assert.Equal(value, StoredPackOfCurrentState().GetData(key));
+    }
+
+    private zQorDataPackString StoredPackOfCurrentState()
+    {
+        Assert.True(SaveData.SaveGamePlay());
+        return StoredPack();
+    }
 
     [Theory]
     [MemberData(nameof(BadEntries))]
