@@ -318,11 +318,7 @@ public sealed class SaveDataTests : SaveTest
     [MemberData(nameof(EdgeEntries))]
     public void The_last_values_the_game_can_run_with_load(string key, object value)
     {
-        PlayALittle();
-        Assert.True(SaveData.SaveGamePlay());
-        EditStoredPack(key, value);
-        StaticState.ResetAll();
-        OpenStore();
+        SavePlayedStateWith(key, value);
 
         Assert.True(SaveData.LoadGamePlay(true));
 
@@ -335,15 +331,21 @@ public sealed class SaveDataTests : SaveTest
         return StoredPack();
     }
 
-    [Theory]
-    [MemberData(nameof(BadEntries))]
-    public void A_value_the_game_cannot_run_with_fails_the_load_and_changes_nothing(string key, object? value, string reason)
+    /// <summary>A save of <see cref="SaveTest.PlayALittle"/> with one entry rewritten, read by a new run from initial values.</summary>
+    private void SavePlayedStateWith(string key, object? value)
     {
         PlayALittle();
         Assert.True(SaveData.SaveGamePlay());
         EditStoredPack(key, value);
         StaticState.ResetAll();
         OpenStore();
+    }
+
+    [Theory]
+    [MemberData(nameof(BadEntries))]
+    public void A_value_the_game_cannot_run_with_fails_the_load_and_changes_nothing(string key, object? value, string reason)
+    {
+        SavePlayedStateWith(key, value);
 
         Assert.False(SaveData.LoadGamePlay(true));
 
