@@ -151,7 +151,11 @@ public static partial class SaveData
         var store = Store;
         if (LoadGamePlay(true))
         {
-            if (store.DamagedFileKeptAt is { } damaged)
+            // From the backup because the main file was damaged or could not be opened; one that
+            // could not be opened is still in place, and is kept aside now so the player can be told where.
+            var damaged = store.DamagedFileKeptAt
+                ?? (store.UnopenedFileAt == store.FilePath ? store.KeepAside() ?? store.FilePath : null);
+            if (damaged is not null)
             {
                 loadNotice = "The saved game could not be read, so the previous save was restored." + KeptAt(damaged);
             }
@@ -159,7 +163,7 @@ public static partial class SaveData
             return;
         }
 
-        if (!store.HasKey("SaveDataVersion") && store.DamagedFileKeptAt is null)
+        if (!store.HasKey("SaveDataVersion") && store.DamagedFileKeptAt is null && store.UnopenedFileAt is null)
         {
             // A first start: nothing was lost.
             DeleteAndInit(true);
@@ -173,13 +177,11 @@ public static partial class SaveData
             return;
         }
 
-        if (store.LoadedFromBackup)
-        {
-            store.KeepAside(backup: true);
-        }
-
+        // Whatever is left at the backup's place the game could not use; the second save from
+        // now would rename the new file over it.
+        var keptBackup = store.KeepAside(backup: true);
         DeleteAndInit(true);
-        loadNotice = "The saved game could not be read, so a new game was started." + KeptAt(kept);
+        loadNotice = "The saved game could not be read, so a new game was started." + KeptAt(kept ?? keptBackup);
     }
 
     private static string KeptAt(string? path) => path is null ? "" : " The old file was kept as " + path + ".";

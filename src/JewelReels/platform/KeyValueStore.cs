@@ -69,8 +69,14 @@ public sealed class KeyValueStore
     /// <summary>Where the first unreadable store file was moved to; null when none was.</summary>
     public string? DamagedFileKeptAt { get; private set; }
 
+    /// <summary>A store file that is there but could not be opened (left in place); null when none was.</summary>
+    public string? UnopenedFileAt { get; private set; }
+
     /// <summary>Test hook: runs after the temporary file is on disk and before it replaces the store file.</summary>
     internal Action? BeforeReplace { get; set; }
+
+    /// <summary>Test hook: runs after the old store file became the backup and before the new one takes its place.</summary>
+    internal Action? AfterBackup { get; set; }
 
     /// <summary>The per-user folder for saves and the log: local application data, else ~/.local/share.</summary>
     public static string DefaultDataFolder()
@@ -122,6 +128,7 @@ public sealed class KeyValueStore
             WriteToDisk(TempPath, Serialize(_entries));
             BeforeReplace?.Invoke();
             KeepCurrentFile();
+            AfterBackup?.Invoke();
             File.Move(TempPath, FilePath, overwrite: true);
             _mainIsOurs = true;
             return true;
@@ -225,6 +232,7 @@ public sealed class KeyValueStore
         {
             // Left where it is: the next flush moves it aside before writing.
             Log.Warning($"KeyValueStore: could not read {path} ({e.Message})");
+            UnopenedFileAt ??= path;
             return false;
         }
 

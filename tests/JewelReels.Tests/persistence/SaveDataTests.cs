@@ -154,6 +154,121 @@ public sealed class SaveDataTests : SaveTest
         Assert.Equal(0, GameScreen.state);
     }
 
+    [Theory]
+    [InlineData("no version", "SaveData.CheckData : No Save Data")]
+    [InlineData("version 0.2", "SaveData.CheckData : Version Error")]
+    [InlineData("version as text", "SaveData.CheckData : Version Error")]
+    [InlineData("no group", "SaveData.CheckData : No Group Data")]
+    public void A_header_that_does_not_fit_refuses_the_load_before_reading_the_pack(string damage, string line)
+    {
+        PlayALittle();
+        Assert.True(SaveData.SaveGamePlay());
+        var store = Store;
+        var version = store.GetFloat("SaveDataVersion");
+        store.DeleteAll();
+        if (damage != "no version")
+        {
+            if (damage == "version 0.2")
+            {
+                store.SetFloat("SaveDataVersion", 0.2f);
+            }
+            else if (damage == "version as text")
+            {
+                store.SetString("SaveDataVersion", "0.3");
+            }
+            else
+            {
+                store.SetFloat("SaveDataVersion", version);
+            }
+        }
+
+        if (damage != "no group")
+        {
+            store.SetString("SDG_GamePlay", "on");
+        }
+
+        store.SetString("SaveDataDate", "12/23/2026 09:05:07");
+        StaticState.ResetAll();
+        LogSink.Clear();
+
+        foreach (var allData in new[] { true, false })
+        {
+            Assert.False(SaveData.LoadGamePlay(allData));
+        }
+
+        Assert.Equal([line, line], LogSink.Lines);
+        Assert.Equal(LogLevel.Debug, LogSink.Levels[0]);
+        Assert.Equal(("(non)", 1000), (SaveData.SaveDate, SaveData.credit));
+    }
+
+    [Fact]
+    public void Saving_and_loading_report_their_steps()
+    {
+        LogSink.Clear();
+        Assert.True(SaveData.SaveGamePlay());
+        Assert.Equal(["SaveData.SaveGamePlay : Start", "SaveData.SaveGamePlay : End"], LogSink.Lines);
+
+        LogSink.Clear();
+        Assert.True(SaveData.LoadGamePlay(true));
+        Assert.Equal(["SaveData.LoadGamePlay : Start", "kimasitayo0", "SaveData.LoadGamePlay : End"], LogSink.Lines);
+
+        LogSink.Clear();
+        Assert.True(SaveData.LoadGamePlay(false));
+        Assert.Equal(["SaveData.LoadGamePlay : Start", "SaveData.LoadGamePlay : End"], LogSink.Lines);
+    }
+
+    [Fact]
+    public void Delete_and_init_without_init_erases_the_store_but_writes_nothing_to_disk()
+    {
+        PlayALittle();
+        Assert.True(SaveData.SaveGamePlay());
+        LogSink.Clear();
+
+        SaveData.DeleteAndInit(false);
+
+        Assert.Equal(["SaveData.DeleteAndInit : DeleteAll"], LogSink.Lines);
+        Assert.False(Store.HasKey("SaveDataVersion"));
+        Assert.Equal(4321, SaveData.credit);
+        OpenStore();
+        Assert.True(SaveData.LoadGamePlay(true));
+        Assert.Equal(4321, SaveData.credit);
+    }
+
+    [Fact]
+    public void Delete_and_init_starts_a_fresh_save_with_1000_credits_and_the_other_values_kept()
+    {
+        PlayALittle();
+        LogSink.Clear();
+
+        SaveData.DeleteAndInit(true);
+
+        Assert.Equal(["SaveData.DeleteAndInit : DeleteAll", "SaveData.DeleteAndInit : Init"], LogSink.Lines.Take(2));
+        Assert.Equal((1000, ""), (SaveData.credit, SaveData.gamescene));
+        Assert.Equal(42, GameScreen.state);
+        OpenStore();
+        StaticState.ResetAll();
+        Assert.True(SaveData.LoadGamePlay(true));
+        Assert.Equal((1000, "", 42), (SaveData.credit, SaveData.gamescene, GameScreen.state));
+    }
+
+    [Fact]
+    public void A_save_without_a_scene_name_loads_as_none_and_saves_again_without_it()
+    {
+        PlayALittle();
+        Assert.True(SaveData.SaveGamePlay());
+        EditStoredPack("gamescene", null);
+        StaticState.ResetAll();
+        OpenStore();
+
+        Assert.True(SaveData.LoadGamePlay(true));
+        Assert.Null(SaveData.gamescene);
+        Assert.Equal(4321, SaveData.credit);
+
+        Assert.True(SaveData.SaveGamePlay());
+        Assert.Null(StoredPack().GetData("gamescene"));
+        Assert.DoesNotContain(LogSink.Lines, l => l.Contains("Syntax Error"));
+    }
+
     public static TheoryData<string, object?, string> BadEntries => new()
     {
         { "nextpayct", null, "no entry \"nextpayct\"" },
@@ -175,17 +290,62 @@ public sealed class SaveDataTests : SaveTest
         { "stepm", float.NaN, "\"stepm\" holds NaN" },
         { "stepl", float.PositiveInfinity, "\"stepl\" holds" },
         { "nextservicetime", "yesterday", "" },
+        { "nextservicetime", 5, "\"nextservicetime\" is not a text" },
+        { "gamescene", 5, "\"gamescene\" is not a text" },
+        { "stepr", 270, "\"stepr\" is not a decimal number" },
+        { "history99", "7", "\"history99\" is not a whole number" },
+        { "bingocard2-2", 0, "\"bingocard2-2\" holds 0" },
+        { "coin_ct2", null, "no entry \"coin_ct2\"" },
+        { "historynow", -1, "\"historynow\" holds -1" },
+        { "_FR_POS2", -1, "\"_FR_POS2\" holds -1" },
+        { "_FR_STEP1", -1, "\"_FR_STEP1\" holds -1" },
+        { "g3579pos", -1, "\"g3579pos\" holds -1" },
+        { "bingohitpos4-0", -1, "\"bingohitpos4-0\" holds -1" },
+        { "minisymbol0-0", -1, "\"minisymbol0-0\" holds -1" },
+    };
+
+    // The last values the game runs with: refusing any of them would throw a good save away.
+    public static TheoryData<string, object> EdgeEntries => new()
+    {
+        { "state", 65 }, { "state", 0 }, { "bet", 250 }, { "bet", 25 }, { "historynow", 99 }, { "historynow", 0 },
+        { "_FR_POS0", 21 }, { "_FR_POS0", 0 }, { "_FR_STEP4", 5279 }, { "_FR_STEP4", 0 }, { "g3579pos", 3 },
+        { "g3579pos", 0 }, { "bingohitpos1-1", 2 }, { "bingohitpos1-1", 0 }, { "bingocard0-0", 74 },
+        { "bingocard0-1", 1 }, { "minisymbol0-0", ReelConsts.Z_BONUS }, { "minisymbol0-0", ReelConsts.Z_X2 },
+        { "minisymbol0-0", ReelConsts.Z_1BAR }, { "minisymbol0-0", 0 }, { "stepm", -1e30f },
     };
 
     [Theory]
-    [MemberData(nameof(BadEntries))]
-    public void A_value_the_game_cannot_run_with_fails_the_load_and_changes_nothing(string key, object? value, string reason)
+    [MemberData(nameof(EdgeEntries))]
+    public void The_last_values_the_game_can_run_with_load(string key, object value)
+    {
+        SavePlayedStateWith(key, value);
+
+        Assert.True(SaveData.LoadGamePlay(true));
+
+        Assert.Equal(value, StoredPackOfCurrentState().GetData(key));
+    }
+
+    private zQorDataPackString StoredPackOfCurrentState()
+    {
+        Assert.True(SaveData.SaveGamePlay());
+        return StoredPack();
+    }
+
+    /// <summary>A save of <see cref="SaveTest.PlayALittle"/> with one entry rewritten, read by a new run from initial values.</summary>
+    private void SavePlayedStateWith(string key, object? value)
     {
         PlayALittle();
         Assert.True(SaveData.SaveGamePlay());
         EditStoredPack(key, value);
         StaticState.ResetAll();
         OpenStore();
+    }
+
+    [Theory]
+    [MemberData(nameof(BadEntries))]
+    public void A_value_the_game_cannot_run_with_fails_the_load_and_changes_nothing(string key, object? value, string reason)
+    {
+        SavePlayedStateWith(key, value);
 
         Assert.False(SaveData.LoadGamePlay(true));
 
@@ -242,6 +402,38 @@ public sealed class SaveDataTests : SaveTest
         var kept = Directory.GetFiles(Folder, "store.dat.damaged-*");
         Assert.Equal(damagedBytes, File.ReadAllBytes(Assert.Single(kept)));
         Assert.Contains(kept[0], SaveData.loadNotice);
+    }
+
+    [Theory]
+    [InlineData("main, no backup", 1000, "a new game was started")]
+    [InlineData("backup, no main", 1000, "a new game was started")]
+    [InlineData("main, good backup", 4321, "the previous save was restored")]
+    public void A_store_file_that_is_there_but_cannot_be_opened_is_kept_and_the_player_told(string where, int credit, string told)
+    {
+        if (where == "main, good backup")
+        {
+            PlayALittle();
+            Assert.True(SaveData.SaveGamePlay());
+            Assert.True(SaveData.SaveGamePlay());
+            File.Delete(Store.FilePath);
+            StaticState.ResetAll();
+        }
+
+        // A link to a missing file stands for any file that is there but cannot be opened.
+        var path = where.StartsWith("main", StringComparison.Ordinal) ? Store.FilePath : Store.BackupPath;
+        File.CreateSymbolicLink(path, Path.Combine(Folder, "missing", "store.dat"));
+        OpenStore();
+
+        SaveData.LoadOrStartFresh();
+        // Two saves: the second renames the first over the backup's place.
+        Assert.True(SaveData.SaveGamePlay());
+        Assert.True(SaveData.SaveGamePlay());
+
+        Assert.Equal(credit, SaveData.credit);
+        Assert.Contains(told, SaveData.loadNotice);
+        var kept = Assert.Single(Directory.GetFiles(Folder, "store.dat*.damaged-*"));
+        Assert.NotNull(new FileInfo(kept).LinkTarget);
+        Assert.Contains(kept, SaveData.loadNotice);
     }
 
     [Fact]

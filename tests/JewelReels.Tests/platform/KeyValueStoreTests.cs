@@ -106,6 +106,47 @@ public sealed class KeyValueStoreTests : LoggedTest
         Assert.Equal("newer", new KeyValueStore(Folder).GetString("credit"));
     }
 
+    [Fact]
+    public void At_every_step_of_a_flush_a_new_run_finds_the_old_or_the_new_values_whole()
+    {
+        SaveOldThenNew();
+        var store = new KeyValueStore(Folder);
+        store.SetString("credit", "newest");
+        var seen = new List<string>();
+        void NewRunReads() => seen.Add(new KeyValueStore(Folder).GetString("credit", "nothing"));
+        store.BeforeReplace = NewRunReads;
+        store.AfterBackup = NewRunReads;
+
+        Assert.True(store.Flush());
+        NewRunReads();
+
+        Assert.Equal(["new", "new", "newest"], seen);
+        Assert.Empty(KeptAside);
+        var reloaded = new KeyValueStore(Folder);
+        Assert.True(reloaded.RestoreBackup());
+        Assert.Equal("new", reloaded.GetString("credit"));
+    }
+
+    [Fact]
+    public void A_crash_between_the_two_renames_starts_from_the_backup_and_the_next_flush_recovers()
+    {
+        SaveOldThenNew();
+        var store = new KeyValueStore(Folder);
+        store.SetString("credit", "lost in the crash");
+        store.AfterBackup = () => throw new IOException("power cut");
+
+        Assert.False(store.Flush());
+
+        var after = new KeyValueStore(Folder);
+        Assert.Equal("new", after.GetString("credit"));
+        Assert.True(after.LoadedFromBackup);
+        Assert.Null(after.DamagedFileKeptAt);
+        after.SetString("credit", "newer");
+        Assert.True(after.Flush());
+        Assert.Equal("newer", new KeyValueStore(Folder).GetString("credit"));
+        Assert.Empty(KeptAside);
+    }
+
     [Theory]
     [InlineData("one bit flipped")]
     [InlineData("truncated")]
