@@ -60,8 +60,27 @@ public sealed class LineEvaluationTests : IDisposable
         {
             Assert.Equal(kind, flreel[i, _FR_REEL_KIND]);
             Assert.Equal(expected, _rig.Manager.getStopPic(i, 1));
+            Assert.Equal(tape, DrumTape(i));
         }
     }
+
+    [Fact]
+    public void A_reloaded_scene_puts_the_kind_of_reel_0_on_every_reel()
+    {
+        flreel[0, _FR_REEL_KIND] = 2;
+        flreel[3, _FR_REEL_KIND] = 1;
+
+        _rig.Host.LoadScene(ReelRig.SceneName);
+
+        for (var i = 0; i < CT_REEL; i++)
+        {
+            Assert.Equal(2, flreel[i, _FR_REEL_KIND]);
+            Assert.Equal("Sprites/reel/tapej", DrumTape(i));
+        }
+    }
+
+    private string? DrumTape(int reel) =>
+        _rig.Host.Find("Reel" + reel)!.FindChild("Reel")!.GetComponent<JewelReels.Platform.DrumRenderer>()!.Texture?.Path;
 
     public static TheoryData<int[], int, int, int> MiddleLineWins => new()
     {
@@ -170,8 +189,31 @@ public sealed class LineEvaluationTests : IDisposable
         Assert.Equal(W, _rig.Manager.getStopPic(2, 1));
     }
 
+    [Theory]
+    // Centre symbol, game state, pay at a bet of 75, the datasLineYaku[0, column] it counts in, whether it counts.
+    [InlineData(Z_X2, 0, 75, 8, true)]
+    [InlineData(Z_X2, 15, 75, 8, false)]
+    [InlineData(Z_SPIN, 0, 0, 7, true)]
+    [InlineData(Z_SPIN, 15, 0, 7, false)]
+    public void A_centre_x2_pays_one_bet_and_a_centre_spin_pays_nothing_both_highlighted_and_counted(
+        int centre, int state, int pay, int column, bool counts)
+    {
+        ReelRig.MiddleOnly(W, U, centre, U, W);
+        GameScreen.bet = 75;
+        GameScreen.state = state;
+
+        Assert.Equal(pay, _rig.Manager.hitCheck());
+        Assert.Equal(centre == Z_X2, _rig.Manager.chkX23Hit());
+        Assert.Equal(centre == Z_SPIN, _rig.Manager.chkspinHit());
+        Assert.Equal(centre, minisymbol[2, 1]);
+        for (var k = 0; k < 36; k++)
+        {
+            Assert.Equal(counts && k == column ? 1 : 0, GameScreen.datasLineYaku[0, k]);
+        }
+    }
+
     [Fact]
-    public void An_x2_in_the_centre_pays_one_bet_and_is_counted()
+    public void An_x2_panel_in_the_centre_pays_like_one_on_the_strip()
     {
         ReelRig.MiddleOnly(W, U, _, U, W);
         GameScreen.bet = 75;

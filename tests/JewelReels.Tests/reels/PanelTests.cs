@@ -17,6 +17,8 @@ public sealed class PanelTests : IDisposable
 
     private SmallSymbol Symbol(int r, int u) => Cell(r, u).FindChild("Image")!.GetComponent<SmallSymbol>()!;
 
+    private UIImage Marker => _rig.Host.Find("tenpai")!.GetComponent<UIImage>()!;
+
     private UIImage Shade(int r) => _rig.Host.Find("panelreel" + r)!.GetComponent<UIImage>()!;
 
     [Fact]
@@ -247,8 +249,11 @@ public sealed class PanelTests : IDisposable
     {
         minisymbol[1, 1] = R;
         _rig.Manager.eachpanelset(3, 0, G, 0);
+        Marker.Enabled = true;
 
         _rig.Manager.scatterStart(R);
+
+        Assert.False(Marker.Enabled);
 
         Assert.Equal(R, minisymbol[1, 1]);
         Assert.Equal(0, minisymbol[3, 0]);
@@ -307,7 +312,10 @@ public sealed class PanelTests : IDisposable
         minisymbol[1, 1] = R;
         minisymbol[2, 2] = U;
 
+        Marker.Enabled = true;
+
         _rig.Manager.wildStart(U);
+        Assert.False(Marker.Enabled);
         Assert.Equal(0, minisymbol[1, 1]);
         Assert.Equal(0f, Shade(0).Color.A);
 
