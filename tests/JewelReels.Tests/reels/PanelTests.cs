@@ -88,6 +88,10 @@ public sealed class PanelTests : IDisposable
         Assert.InRange(early, 0.51f, full - 0.01f);
         Assert.Equal(full, symbol.SceneObject.LocalScale.X);
         Assert.Equal(full, symbol.SceneObject.LocalScale.Y);
+        // Each tick adds one frame's time to the delay and 5.3 degrees to the spin.
+        var ticks = symbol.delay / HeadlessHost.FrameTime;
+        Assert.Equal(5.3f * ticks, symbol.rote.Y, 0.1f);
+        Assert.Equal(zugara == Z_BONUS ? symbol.rote7 : symbol.rote, symbol.SceneObject.LocalEulerAngles);
     }
 
     [Fact]
