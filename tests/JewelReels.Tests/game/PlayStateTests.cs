@@ -1,4 +1,5 @@
 using System.Reflection;
+using System.Runtime.Loader;
 
 namespace JewelReels.Tests.Game;
 
@@ -57,6 +58,44 @@ public sealed class PlayStateTests
         }
 
         Assert.Equal(1000, SaveData.credit);
+    }
+
+    /// <summary>
+    /// The game as a fresh process finds it: the library loaded anew, so that its static fields
+    /// hold what their declarations give and no reset has run.
+    /// </summary>
+    [Theory]
+    [InlineData(typeof(GameScreen))]
+    [InlineData(typeof(ReelManager3D))]
+    [InlineData(typeof(ReelConsts))]
+    public void A_fresh_process_starts_with_the_values_a_reset_restores(Type type)
+    {
+        var context = new AssemblyLoadContext("fresh game", isCollectible: true);
+        try
+        {
+            var fresh = context.LoadFromAssemblyPath(type.Assembly.Location).GetType(type.FullName!)!;
+            StaticState.ResetAll();
+
+            foreach (var f in type.GetFields(BindingFlags.Public | BindingFlags.Static).Where(f => !f.IsLiteral))
+            {
+                var start = fresh.GetField(f.Name)!.GetValue(null);
+                var reset = f.GetValue(null);
+                if (reset is Array a)
+                {
+                    var b = Assert.IsAssignableFrom<Array>(start);
+                    Assert.Equal(Enumerable.Range(0, a.Rank).Select(a.GetLength), Enumerable.Range(0, b.Rank).Select(b.GetLength));
+                    Assert.True(a.Cast<object>().SequenceEqual(b.Cast<object>()), $"{f.Name} starts other than it is reset");
+                }
+                else
+                {
+                    Assert.True(Equals(reset, start), $"{f.Name} starts at {start}, a reset gives {reset}");
+                }
+            }
+        }
+        finally
+        {
+            context.Unload();
+        }
     }
 
     [Theory]

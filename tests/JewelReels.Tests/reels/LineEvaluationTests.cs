@@ -32,6 +32,62 @@ public sealed class LineEvaluationTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData(0, "BRGUWCRGU-WCRGUWC-RGUW")]
+    [InlineData(1, "C-C-CCC-CCC-C-C-CCC-CC")]
+    [InlineData(2, "RGUW-RGUWRGUW-RGUW-GUW")]
+    public void Every_reel_of_a_kind_carries_its_strip(int kind, string strip)
+    {
+        _rig.Manager.setReelKind(kind);
+
+        for (var entry = 0; entry < CTZ; entry++)
+        {
+            // The middle row shows entry 21 - POS.
+            var pos = CTZ - 1 - entry;
+            ReelRig.Stand(pos, pos, pos, pos, pos);
+            var expected = "BRGUWC-".IndexOf(strip[entry], StringComparison.Ordinal) switch
+            {
+                0 => B,
+                1 => R,
+                2 => G,
+                3 => U,
+                4 => W,
+                5 => C,
+                _ => _,
+            };
+            Assert.All(Enumerable.Range(0, CT_REEL), i => Assert.Equal(expected, _rig.Manager.getStopPic(i, 1)));
+        }
+    }
+
+    public static TheoryData<int, string> Paylines => new()
+    {
+        // Line, the row it crosses on reels 0 to 4 (1 top, 2 middle, 3 bottom).
+        { 0, "22222" }, { 1, "11111" }, { 2, "33333" }, { 3, "12321" }, { 4, "32123" },
+        { 5, "21112" }, { 6, "23332" }, { 7, "11233" }, { 8, "33211" }, { 9, "23212" },
+        { 10, "21232" }, { 11, "12221" }, { 12, "32223" }, { 13, "12121" }, { 14, "32323" },
+        { 15, "22122" }, { 16, "22322" }, { 17, "11311" }, { 18, "33133" }, { 19, "13331" },
+        { 20, "31113" }, { 21, "23132" }, { 22, "21312" }, { 23, "13131" }, { 24, "31313" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Paylines))]
+    public void Five_reds_along_a_payline_pay_that_line_alone(int l, string rows)
+    {
+        // No two lines cross the same cells on the first three reels, so no other line can win.
+        var window = new int[3][];
+        for (var u = 0; u < 3; u++)
+        {
+            window[u] = [.. Enumerable.Range(0, CT_REEL).Select(r => rows[r] - '1' == u ? R : _)];
+        }
+
+        ReelRig.Window(window[0], window[1], window[2]);
+
+        Assert.Equal(90 + 30 + 30, _rig.Manager.hitCheck());
+        Assert.Equal(1, _rig.Lines.linenum);
+        Assert.Equal(1, _rig.Lines.hitline[l]);
+        Assert.Equal(1, GameScreen.datasLineYaku[2, 1]);
+    }
+
     [Fact]
     public void Every_odd_position_shows_a_symbol_in_the_middle_row()
     {
@@ -60,8 +116,27 @@ public sealed class LineEvaluationTests : IDisposable
         {
             Assert.Equal(kind, flreel[i, _FR_REEL_KIND]);
             Assert.Equal(expected, _rig.Manager.getStopPic(i, 1));
+            Assert.Equal(tape, DrumTape(i));
         }
     }
+
+    [Fact]
+    public void A_reloaded_scene_puts_the_kind_of_reel_0_on_every_reel()
+    {
+        flreel[0, _FR_REEL_KIND] = 2;
+        flreel[3, _FR_REEL_KIND] = 1;
+
+        _rig.Host.LoadScene(ReelRig.SceneName);
+
+        for (var i = 0; i < CT_REEL; i++)
+        {
+            Assert.Equal(2, flreel[i, _FR_REEL_KIND]);
+            Assert.Equal("Sprites/reel/tapej", DrumTape(i));
+        }
+    }
+
+    private string? DrumTape(int reel) =>
+        _rig.Host.Find("Reel" + reel)!.FindChild("Reel")!.GetComponent<JewelReels.Platform.DrumRenderer>()!.Texture?.Path;
 
     public static TheoryData<int[], int, int, int> MiddleLineWins => new()
     {
@@ -170,8 +245,31 @@ public sealed class LineEvaluationTests : IDisposable
         Assert.Equal(W, _rig.Manager.getStopPic(2, 1));
     }
 
+    [Theory]
+    // Centre symbol, game state, pay at a bet of 75, the datasLineYaku[0, column] it counts in, whether it counts.
+    [InlineData(Z_X2, 0, 75, 8, true)]
+    [InlineData(Z_X2, 15, 75, 8, false)]
+    [InlineData(Z_SPIN, 0, 0, 7, true)]
+    [InlineData(Z_SPIN, 15, 0, 7, false)]
+    public void A_centre_x2_pays_one_bet_and_a_centre_spin_pays_nothing_both_highlighted_and_counted(
+        int centre, int state, int pay, int column, bool counts)
+    {
+        ReelRig.MiddleOnly(W, U, centre, U, W);
+        GameScreen.bet = 75;
+        GameScreen.state = state;
+
+        Assert.Equal(pay, _rig.Manager.hitCheck());
+        Assert.Equal(centre == Z_X2, _rig.Manager.chkX23Hit());
+        Assert.Equal(centre == Z_SPIN, _rig.Manager.chkspinHit());
+        Assert.Equal(centre, minisymbol[2, 1]);
+        for (var k = 0; k < 36; k++)
+        {
+            Assert.Equal(counts && k == column ? 1 : 0, GameScreen.datasLineYaku[0, k]);
+        }
+    }
+
     [Fact]
-    public void An_x2_in_the_centre_pays_one_bet_and_is_counted()
+    public void An_x2_panel_in_the_centre_pays_like_one_on_the_strip()
     {
         ReelRig.MiddleOnly(W, U, _, U, W);
         GameScreen.bet = 75;

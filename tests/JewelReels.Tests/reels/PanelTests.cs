@@ -17,6 +17,8 @@ public sealed class PanelTests : IDisposable
 
     private SmallSymbol Symbol(int r, int u) => Cell(r, u).FindChild("Image")!.GetComponent<SmallSymbol>()!;
 
+    private UIImage Marker => _rig.Host.Find("tenpai")!.GetComponent<UIImage>()!;
+
     private UIImage Shade(int r) => _rig.Host.Find("panelreel" + r)!.GetComponent<UIImage>()!;
 
     [Fact]
@@ -86,6 +88,10 @@ public sealed class PanelTests : IDisposable
         Assert.InRange(early, 0.51f, full - 0.01f);
         Assert.Equal(full, symbol.SceneObject.LocalScale.X);
         Assert.Equal(full, symbol.SceneObject.LocalScale.Y);
+        // Each tick adds one frame's time to the delay and 5.3 degrees to the spin.
+        var ticks = symbol.delay / HeadlessHost.FrameTime;
+        Assert.Equal(5.3f * ticks, symbol.rote.Y, 0.1f);
+        Assert.Equal(zugara == Z_BONUS ? symbol.rote7 : symbol.rote, symbol.SceneObject.LocalEulerAngles);
     }
 
     [Fact]
@@ -247,8 +253,11 @@ public sealed class PanelTests : IDisposable
     {
         minisymbol[1, 1] = R;
         _rig.Manager.eachpanelset(3, 0, G, 0);
+        Marker.Enabled = true;
 
         _rig.Manager.scatterStart(R);
+
+        Assert.False(Marker.Enabled);
 
         Assert.Equal(R, minisymbol[1, 1]);
         Assert.Equal(0, minisymbol[3, 0]);
@@ -307,7 +316,10 @@ public sealed class PanelTests : IDisposable
         minisymbol[1, 1] = R;
         minisymbol[2, 2] = U;
 
+        Marker.Enabled = true;
+
         _rig.Manager.wildStart(U);
+        Assert.False(Marker.Enabled);
         Assert.Equal(0, minisymbol[1, 1]);
         Assert.Equal(0f, Shade(0).Color.A);
 

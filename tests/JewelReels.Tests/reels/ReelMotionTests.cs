@@ -139,6 +139,39 @@ public sealed class ReelMotionTests : IDisposable
         Assert.Equal(bigwin, bigwinObject.ActiveSelf);
     }
 
+    [Theory]
+    // Game state, landing reel, reels from the left with F7 in the middle row, settle ticks, marker on afterwards.
+    [InlineData(5, 1, 1, 9, true)]
+    [InlineData(5, 1, 2, 252 + 1, true)]
+    [InlineData(5, 2, 2, 9, false)]
+    [InlineData(5, 2, 3, 502 + 1, false)]
+    [InlineData(12, 2, 3, 9, true)]
+    public void The_anticipation_needs_f7_on_every_landed_reel_and_reel_2_takes_the_marker_down(
+        int state, int reel, int f7Reels, int settleTicks, bool markerAfter)
+    {
+        GameScreen.state = state;
+        ReelRig.Stand(0, 0, 0, 0, 0);
+        for (var r = 0; r < f7Reels; r++)
+        {
+            minisymbol[r, 1] = Z_F7;
+        }
+
+        var marker = _rig.Host.Find("tenpai")!.GetComponent<UIImage>()!;
+        marker.Enabled = true;
+        flreel[reel, _FR_RS] = RS_STOP;
+
+        var ticks = 0;
+        do
+        {
+            _rig.Ticks(1);
+            ticks++;
+        }
+        while (flreel[reel, _FR_RS] != RS_OFF);
+
+        Assert.Equal(settleTicks, ticks);
+        Assert.Equal(markerAfter, marker.Enabled);
+    }
+
     [Fact]
     public void Strip_symbols_alone_never_give_an_anticipation()
     {
