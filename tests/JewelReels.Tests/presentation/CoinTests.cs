@@ -1,7 +1,6 @@
 using System.Numerics;
 using JewelReels.Platform;
 using JewelReels.Tests.Platform;
-using JewelReels.Tests.Reels;
 
 namespace JewelReels.Tests.Presentation;
 

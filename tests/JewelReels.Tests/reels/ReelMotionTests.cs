@@ -1,4 +1,5 @@
 using JewelReels.Platform;
+using JewelReels.Tests.Platform;
 using static JewelReels.ReelConsts;
 using static JewelReels.ReelManager3D;
 
@@ -273,18 +274,4 @@ public sealed class ReelMotionTests : IDisposable
         Assert.Equal(Enumerable.Repeat((1, 22), 3), recording.IntRanges);
         Assert.Equal(8, flreel[0, _FR_AIMPOS]);
     }
-}
-
-/// <summary>Answers every draw with the lowest value of its range and remembers the ranges asked for.</summary>
-internal sealed class RecordingRandom : IRandomSource
-{
-    public List<(int Min, int Max)> IntRanges { get; } = [];
-
-    public int Range(int min, int max)
-    {
-        IntRanges.Add((min, max));
-        return min;
-    }
-
-    public float Range(float min, float max) => min;
 }
