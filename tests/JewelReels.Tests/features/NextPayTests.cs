@@ -28,6 +28,7 @@ public sealed class NextPayTests
 
         Assert.Equal(rate, PayoutMeasures.getbaseout());
         Assert.Equal(difference, PayoutMeasures.getsamaisuu());
+        Assert.Equal((rate, rate, difference), (g3579.getbaseout(), nextpayct.getbaseout(), nextpayct.getsamaisuu()));
     }
 
     [Theory]
@@ -67,7 +68,7 @@ public sealed class NextPayTests
         var values = new List<int>();
         for (var i = 0; i < 150; i++)
         {
-            counter.set();
+            Assert.True(FeatureScene.Plays(scene.Sound("SEB_11"), counter.set));
             counter.state = mode;
             fanfare.Stop();
             var frames = 0;
