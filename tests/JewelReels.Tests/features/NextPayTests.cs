@@ -34,6 +34,7 @@ public sealed class NextPayTests
     [Theory]
     [InlineData(10000, 7000, nextpayct.ModeBoosted, 0.85)]
     [InlineData(15000, 12000, nextpayct.ModeLarge, 0.15)]
+    [InlineData(8000, 6000, nextpayct.ModeLarge, 0.15)]
     [InlineData(2000, 1000, nextpayct.ModeLarge, 0.15)]
     [InlineData(0, 0, nextpayct.ModeLarge, 0.15)]
     public void A_roll_is_boosted_only_for_a_player_far_behind_at_a_low_rate(int moneyIn, int moneyOut, int mode, double share)
