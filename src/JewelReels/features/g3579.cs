@@ -65,7 +65,7 @@ public sealed class g3579 : Component
     public int getCtFreeGame()
     {
         var r = Engine.Random.Range(0, 100);
-        var table = PayoutMeasures.getbaseout() < 87 ? ctFreeGameTabel3_high : ctFreeGameTabel3_low;
+        var table = getbaseout() < 87 ? ctFreeGameTabel3_high : ctFreeGameTabel3_low;
         for (var row = 0; row < table.GetLength(0); row++)
         {
             if (table[row, 0] == 0)
@@ -82,6 +82,9 @@ public sealed class g3579 : Component
 
         return Lamps - 1;
     }
+
+    /// <summary>The payout rate that picks the odds table.</summary>
+    public static float getbaseout() => PayoutMeasures.getbaseout();
 
     public bool isdisping() => disping;
 

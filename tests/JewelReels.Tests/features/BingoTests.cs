@@ -118,7 +118,8 @@ public sealed class BingoTests
     {
         using var scene = CardScene();
         UseCountingCard();
-        scene.Get<bingo>().addnumber(7);
+        var card = scene.Get<bingo>();
+        card.addnumber(7);
         var text = scene.Host.Find("bingo")!.FindChild("Panel 6/Text")!.GetComponent<UIText>()!;
 
         var shown = new HashSet<string>();
@@ -126,6 +127,7 @@ public sealed class BingoTests
         {
             scene.Host.Frames(1);
             shown.Add(text.Text);
+            Assert.Equal((card.tenmetu & 2) != 0 ? "07" : "", text.Text);
         }
 
         Assert.Equal(["", "07"], shown.Order());
@@ -138,6 +140,38 @@ public sealed class BingoTests
         }
 
         Assert.Equal(bingo.CalledColor, text.Color);
+    }
+
+    [Fact]
+    public void The_card_shows_open_cells_faint_green_and_the_completed_line_glowing_at_the_pulse_level()
+    {
+        using var scene = CardScene();
+        UseCountingCard();
+        var card = scene.Get<bingo>();
+        foreach (var n in new[] { 1, 2, 3, 4, 5 })
+        {
+            card.addnumber(n);
+        }
+
+        var panel = scene.Host.Find("bingo")!;
+        UIText Text(int cell) => panel.FindChild(bingo.CellName(cell) + "/Text")!.GetComponent<UIText>()!;
+        UIImage Glow(int cell) => panel.FindChild(bingo.CellName(cell) + "/Image")!.GetComponent<UIImage>()!;
+        var levels = new HashSet<float>();
+        for (var f = 0; f < 90; f++)
+        {
+            scene.Host.Frames(1);
+            Assert.Equal(bingo.CalledColor, Text(12).Color);
+            Assert.Equal(bingo.OpenColor, Text(6).Color);
+            Assert.Equal("07", Text(6).Text);
+            Assert.All(Enumerable.Range(0, 5), c => Assert.Equal(Color4.White.WithAlpha(card.cmask), Glow(c).Color));
+            Assert.Equal(0f, Glow(5).Color.A);
+            Assert.Equal((int)(card.cmask * 256), card.tenmetu);
+            levels.Add(card.cmask);
+        }
+
+        // The glow rises to 0.8, then falls back towards 0.2.
+        Assert.InRange(levels.Max(), 0.8f, 0.8f + HeadlessHost.FrameTime);
+        Assert.True(card.cmask < levels.Max());
     }
 
     public static TheoryData<string, int[], int[]> Lines => new()

@@ -93,7 +93,7 @@ public sealed class DoubleSelectTests
         Assert.Equal([0, 1, 2, 3, 4], Lit("imageyou"));
         Assert.Empty(Lit("imaged"));
 
-        panel.select(3);
+        Assert.True(FeatureScene.Plays(scene.Sound("SE_MENU_OK"), () => panel.select(3)));
         while (!panel.isDispEnd())
         {
             panel.move();

@@ -28,11 +28,13 @@ public sealed class NextPayTests
 
         Assert.Equal(rate, PayoutMeasures.getbaseout());
         Assert.Equal(difference, PayoutMeasures.getsamaisuu());
+        Assert.Equal((rate, rate, difference), (g3579.getbaseout(), nextpayct.getbaseout(), nextpayct.getsamaisuu()));
     }
 
     [Theory]
     [InlineData(10000, 7000, nextpayct.ModeBoosted, 0.85)]
     [InlineData(15000, 12000, nextpayct.ModeLarge, 0.15)]
+    [InlineData(8000, 6000, nextpayct.ModeLarge, 0.15)]
     [InlineData(2000, 1000, nextpayct.ModeLarge, 0.15)]
     [InlineData(0, 0, nextpayct.ModeLarge, 0.15)]
     public void A_roll_is_boosted_only_for_a_player_far_behind_at_a_low_rate(int moneyIn, int moneyOut, int mode, double share)
@@ -67,7 +69,7 @@ public sealed class NextPayTests
         var values = new List<int>();
         for (var i = 0; i < 150; i++)
         {
-            counter.set();
+            Assert.True(FeatureScene.Plays(scene.Sound("SEB_11"), counter.set));
             counter.state = mode;
             fanfare.Stop();
             var frames = 0;

@@ -20,6 +20,20 @@ public sealed class RouletteTests
         _ => scene.Get<rouletr>(),
     };
 
+    /// <summary>Begins the stop as the counting wheel, or as one that does not count (left and right only).</summary>
+    private static void BeginStop(RouletteWheel wheel, bool counting)
+    {
+        if (counting)
+        {
+            wheel.setselected();
+        }
+        else
+        {
+            (wheel as rouletl)?.dontselected();
+            (wheel as rouletr)?.dontselected();
+        }
+    }
+
     private static void SetStep(char which, float angle)
     {
         switch (which)
@@ -93,15 +107,7 @@ public sealed class RouletteTests
         {
             SetStep(which, i * 7.3f % 360f);
             wheel.set();
-            if (counting)
-            {
-                wheel.setselected();
-            }
-            else
-            {
-                (wheel as rouletl)?.dontselected();
-                (wheel as rouletr)?.dontselected();
-            }
+            BeginStop(wheel, counting);
 
             var frames = 0;
             while (wheel.st != RouletteWheel.StStopped)
@@ -145,6 +151,55 @@ public sealed class RouletteTests
 
         Assert.False(fanfare.IsPlaying);
         Assert.InRange(frames, 29, 31);
+    }
+
+    [Theory]
+    [InlineData('l', "FAN_03", "FAN_02")]
+    [InlineData('m', "FAN_03", "FAN_02")]
+    [InlineData('r', "FAN_02", "FAN_03")]
+    public void A_counting_wheel_stops_the_double_up_music_and_plays_its_own_fanfare(char which, string fanfare, string other)
+    {
+        using var scene = WheelScene();
+        var wheel = Wheel(scene, which);
+        wheel.set();
+        wheel.setselected();
+        while (wheel.st != RouletteWheel.StStopped)
+        {
+            Assert.False(scene.Sound(fanfare).IsPlaying);
+            scene.Host.Frames(1);
+        }
+
+        Assert.True(scene.Sound(fanfare).IsPlaying);
+        Assert.False(scene.Sound(other).IsPlaying);
+        Assert.False(scene.Sound("BGM_DOUBLE").IsPlaying);
+    }
+
+    [Theory]
+    // (wheel, counts, scripted draw, frames of the timed spin before slowing)
+    [InlineData('m', true, 0, 200)]
+    [InlineData('m', true, 199, 399)]
+    [InlineData('l', true, 57, 257)]
+    [InlineData('l', false, 0, 100)]
+    [InlineData('r', false, 99, 199)]
+    public void The_timed_spin_runs_its_drawn_count_and_one_more_frame_at_full_speed(char which, bool counting, int draw, int wait)
+    {
+        using var scene = WheelScene();
+        var wheel = Wheel(scene, which);
+        wheel.set();
+        scene.Script(draw);
+        BeginStop(wheel, counting);
+
+        Assert.Equal((RouletteWheel.StTimedSpin, wait, counting), (wheel.st, wheel.wait, wheel.selected));
+        var frames = 0;
+        while (wheel.st == RouletteWheel.StTimedSpin)
+        {
+            wheel.move();
+            frames++;
+            Assert.Equal(RouletteWheel.SpinSpeed, wheel.speed);
+        }
+
+        Assert.Equal(wait + 1, frames);
+        Assert.Equal(RouletteWheel.StDecelerate, wheel.st);
     }
 
     [Theory]

@@ -61,8 +61,14 @@ public sealed class StarTests
         star.setstar(2);
         scene.Host.Seconds(1);
         Assert.True(particles.AliveCount > 0);
+        Assert.True(particles.Emitting);
 
-        scene.Host.Seconds(2);
+        // Emission stops after 1.25 seconds, where the flight clock is held.
+        scene.Host.Seconds(0.3);
+        Assert.False(particles.Emitting);
+        Assert.Equal(star.EmitSeconds, o.GetComponent<star>()!.time);
+
+        scene.Host.Seconds(1.7);
         Assert.False(particles.Enabled);
         Assert.Equal(0, particles.AliveCount);
         Assert.Equal(new Vector3(140, 260, -100), o.LocalPosition);
