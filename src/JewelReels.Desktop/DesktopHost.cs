@@ -191,14 +191,17 @@ public static class DesktopHost
         Raylib.ImageFlipVertical(ref image);
         try
         {
-            var full = Path.GetFullPath(file);
-            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
-            if (!Raylib.ExportImage(image, full))
+            // Encoded here rather than by the file name's extension, so the file is a PNG whatever it is called.
+            var png = EncodePng(image);
+            if (png is null)
             {
-                Console.Error.WriteLine($"Could not write the screenshot '{file}'.");
+                Console.Error.WriteLine($"Could not encode the screenshot '{file}'.");
                 return 1;
             }
 
+            var full = Path.GetFullPath(file);
+            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+            File.WriteAllBytes(full, png);
             return 0;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
@@ -209,6 +212,30 @@ public static class DesktopHost
         finally
         {
             Raylib.UnloadImage(image);
+        }
+    }
+
+    private static unsafe byte[]? EncodePng(Image image)
+    {
+        var size = 0;
+        byte* data;
+        fixed (byte* type = ".png\0"u8)
+        {
+            data = Raylib.ExportImageToMemory(image, (sbyte*)type, &size);
+        }
+
+        if (data is null)
+        {
+            return null;
+        }
+
+        try
+        {
+            return size > 0 ? new ReadOnlySpan<byte>(data, size).ToArray() : null;
+        }
+        finally
+        {
+            Raylib.MemFree(data);
         }
     }
 

@@ -77,6 +77,20 @@ public sealed class WindowTests : IDisposable
     }
 
     [Theory]
+    [InlineData("shot")]
+    [InlineData("shot.bmp")]
+    [InlineData("new folder/shot.png")]
+    public void The_screenshot_is_a_png_whatever_the_file_is_called(string name)
+    {
+        var file = Path.Combine(_folder, name);
+
+        var (code, output) = RunGame("--scene", "LogoScreen", "--screenshot", file, "--frames", "2");
+
+        Assert.True(code == 0, output);
+        Assert.Equal((ScreenInfo.CanvasWidth, ScreenInfo.CanvasHeight), PngInfo.ReadSize(file));
+    }
+
+    [Theory]
     [InlineData(2, "--no-such-option")]
     [InlineData(2, "--scene", "NoSuchScene")]
     [InlineData(0, "--version")]
