@@ -278,8 +278,11 @@ public sealed class Renderer : IDisposable
     {
         var origin = e.WorldSpace ? Vector3.Zero : e.SceneObject.Position;
         var tex = e.Sprite is null ? null : Texture(e.Sprite);
-        foreach (var p in e.Particles)
+        // Indexed: a foreach over the read-only list would box its enumerator every frame.
+        var particles = e.Particles;
+        for (var i = 0; i < particles.Count; i++)
         {
+            var p = particles[i];
             var at = ToPixels(origin + new Vector3(p.Offset, 0));
             var fade = 1f - p.Age / p.Life;
             var c = ToColor(e.Color with { A = e.Color.A * fade });
