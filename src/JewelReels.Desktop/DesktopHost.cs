@@ -72,7 +72,9 @@ public static class DesktopHost
         if (!context.Scenes.IsRegistered(first))
         {
             Console.Error.WriteLine($"Unknown scene '{first}'. Scenes: {string.Join(", ", context.Scenes.SceneNames.Order())}.");
+            device?.Dispose();
             Raylib.CloseWindow();
+            Log.ClearSinks();
             return 2;
         }
 

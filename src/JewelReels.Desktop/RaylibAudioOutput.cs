@@ -16,7 +16,7 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
     private const float MasterVolume = 0.7f;
 
     private readonly Dictionary<string, Sound?> _sounds = new(StringComparer.Ordinal);
-    private readonly Dictionary<AudioSource, Sound> _aliases = [];
+    private readonly Dictionary<AudioSource, (Sound Alias, string File)> _aliases = [];
     private readonly Dictionary<AudioSource, Music> _streams = [];
     private readonly Dictionary<string, List<Sound>> _oneShots = new(StringComparer.Ordinal);
     private readonly HashSet<AudioSource> _live = [];
@@ -36,7 +36,7 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
             return new RaylibAudioOutput();
         }
 
-        Raylib.CloseAudioDevice();
+        // A device that failed to open is already released; closing it again only logs a second warning.
         return null;
     }
 
@@ -63,11 +63,19 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
         }
         else if (BaseSound(clip) is { } sound)
         {
-            if (!_aliases.TryGetValue(source, out var alias))
+            // The alias plays the clip it was made from; a source given another clip needs a new one.
+            if (!_aliases.TryGetValue(source, out var entry) || entry.File != clip.FilePath)
             {
-                alias = Raylib.LoadSoundAlias(sound);
-                _aliases[source] = alias;
+                if (entry.File is not null)
+                {
+                    Raylib.UnloadSoundAlias(entry.Alias);
+                }
+
+                entry = (Raylib.LoadSoundAlias(sound), clip.FilePath);
+                _aliases[source] = entry;
             }
+
+            var alias = entry.Alias;
 
             Raylib.SetSoundVolume(alias, source.Volume);
             Raylib.PlaySound(alias);
@@ -128,9 +136,9 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
         {
             Raylib.SetMusicVolume(music, source.Volume);
         }
-        else if (_aliases.TryGetValue(source, out var alias))
+        else if (_aliases.TryGetValue(source, out var entry))
         {
-            Raylib.SetSoundVolume(alias, source.Volume);
+            Raylib.SetSoundVolume(entry.Alias, source.Volume);
         }
     }
 
@@ -151,13 +159,23 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
             }
         }
 
+        // A destroyed source was stopped (and so left the live set) before it was marked destroyed;
+        // its alias is released here.
+        foreach (var s in _aliases.Keys)
+        {
+            if (s.IsDestroyed)
+            {
+                _ended.Add(s);
+            }
+        }
+
         foreach (var s in _ended)
         {
             StopVoice(s);
             _live.Remove(s);
-            if (s.IsDestroyed && _aliases.Remove(s, out var alias))
+            if (s.IsDestroyed && _aliases.Remove(s, out var entry))
             {
-                Raylib.UnloadSoundAlias(alias);
+                Raylib.UnloadSoundAlias(entry.Alias);
             }
         }
     }
@@ -170,9 +188,9 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
             Raylib.UnloadMusicStream(music);
         }
 
-        if (_aliases.TryGetValue(source, out var alias))
+        if (_aliases.TryGetValue(source, out var entry))
         {
-            Raylib.StopSound(alias);
+            Raylib.StopSound(entry.Alias);
         }
     }
 
@@ -196,7 +214,7 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
             Raylib.UnloadMusicStream(music);
         }
 
-        foreach (var alias in _aliases.Values)
+        foreach (var (alias, _) in _aliases.Values)
         {
             Raylib.UnloadSoundAlias(alias);
         }
