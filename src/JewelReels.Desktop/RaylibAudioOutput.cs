@@ -18,7 +18,8 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
     private readonly Dictionary<string, Sound?> _sounds = new(StringComparer.Ordinal);
     private readonly Dictionary<AudioSource, (Sound Alias, string File)> _aliases = [];
     private readonly Dictionary<AudioSource, Music> _streams = [];
-    private readonly Dictionary<string, List<Sound>> _oneShots = new(StringComparer.Ordinal);
+    // Each voice remembers the source that last played it, so stopping a source silences its own one-shots.
+    private readonly Dictionary<string, List<(Sound Voice, AudioSource Owner)>> _oneShots = new(StringComparer.Ordinal);
     private readonly HashSet<AudioSource> _live = [];
     private readonly List<AudioSource> _ended = [];
 
@@ -96,20 +97,22 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
             _oneShots[clip.FilePath] = pool = [];
         }
 
-        var free = pool.FindIndex(s => !Raylib.IsSoundPlaying(s));
+        var free = pool.FindIndex(s => !Raylib.IsSoundPlaying(s.Voice));
         Sound voice;
         if (free >= 0)
         {
-            voice = pool[free];
+            voice = pool[free].Voice;
+            pool[free] = (voice, source);
         }
         else if (pool.Count < MaxOneShotsPerClip)
         {
             voice = Raylib.LoadSoundAlias(sound);
-            pool.Add(voice);
+            pool.Add((voice, source));
         }
         else
         {
-            voice = pool[0];
+            voice = pool[0].Voice;
+            pool[0] = (voice, source);
         }
 
         Raylib.SetSoundVolume(voice, volume);
@@ -119,11 +122,14 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
     public void Stop(AudioSource source)
     {
         StopVoice(source);
-        if (source.Clip is { } clip && _oneShots.TryGetValue(clip.FilePath, out var pool))
+        foreach (var pool in _oneShots.Values)
         {
-            foreach (var s in pool)
+            foreach (var (voice, owner) in pool)
             {
-                Raylib.StopSound(s);
+                if (owner == source)
+                {
+                    Raylib.StopSound(voice);
+                }
             }
         }
 
@@ -221,9 +227,9 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
 
         foreach (var pool in _oneShots.Values)
         {
-            foreach (var s in pool)
+            foreach (var (voice, _) in pool)
             {
-                Raylib.UnloadSoundAlias(s);
+                Raylib.UnloadSoundAlias(voice);
             }
         }
 
