@@ -53,7 +53,16 @@ public sealed class EngineContext
     public string DataFolder { get; set; } = "";
 
     /// <summary>Presses the topmost active, interactable button under a canvas point; true when one was hit.</summary>
-    public bool PointerPress(Vector2 canvasPoint)
+    public bool PointerPress(Vector2 canvasPoint) => PressTopmost(b => b.Contains(canvasPoint));
+
+    /// <summary>Presses the topmost active, interactable button with this shortcut key; true when one was found.</summary>
+    public bool KeyPress(string key) => PressTopmost(b => string.Equals(b.Shortcut, key, StringComparison.OrdinalIgnoreCase));
+
+    /// <summary>
+    /// Presses the matching button drawn on top, so that a pointer and a key reach the same one:
+    /// later in tree order draws on top, and a higher sorting order draws above that.
+    /// </summary>
+    private bool PressTopmost(Func<Button, bool> matches)
     {
         var buttons = World.FindComponents<Button>();
         Button? hit = null;
@@ -61,12 +70,11 @@ public sealed class EngineContext
         for (var i = 0; i < buttons.Count; i++)
         {
             var b = buttons[i];
-            if (!b.IsActiveAndEnabled || !b.Interactable || !b.Contains(canvasPoint))
+            if (!b.IsActiveAndEnabled || !b.Interactable || !matches(b))
             {
                 continue;
             }
 
-            // Later in tree order draws on top; a higher sorting order draws above that.
             var order = b.GetComponent<Visual>()?.SortingOrder ?? 0;
             if (hit is null || order >= hitOrder)
             {
@@ -77,21 +85,6 @@ public sealed class EngineContext
 
         hit?.Press();
         return hit is not null;
-    }
-
-    /// <summary>Presses the first active button whose shortcut is this key; true when one was found.</summary>
-    public bool KeyPress(string key)
-    {
-        foreach (var b in World.FindComponents<Button>())
-        {
-            if (b.IsActiveAndEnabled && b.Interactable && string.Equals(b.Shortcut, key, StringComparison.OrdinalIgnoreCase))
-            {
-                b.Press();
-                return true;
-            }
-        }
-
-        return false;
     }
 
     /// <summary>

@@ -1,0 +1,80 @@
+using System.Numerics;
+using JewelReels.Platform;
+
+namespace JewelReels.Tests.Platform;
+
+/// <summary>Pointer presses and shortcut keys reach the button drawn on top, and only a live one.</summary>
+[Collection("Static game state")]
+public sealed class InputTests : IDisposable
+{
+    private readonly TestEngine _engine = new();
+    private readonly List<string> _pressed = [];
+
+    public void Dispose() => _engine.Dispose();
+
+    private Button Add(string name, float x, int sortingOrder = 0, string? key = null)
+    {
+        var o = _engine.World.Create(name);
+        o.LocalPosition = new Vector3(x, 0, 0);
+        o.AddComponent(new UIImage { Size = new Vector2(100, 50), SortingOrder = sortingOrder });
+        return o.AddComponent(new Button { Shortcut = key, OnClick = () => _pressed.Add(name) });
+    }
+
+    [Fact]
+    public void A_press_reaches_the_topmost_live_button_under_the_pointer()
+    {
+        Add("below", 0, key: "Space");
+        Add("later", 20, key: "Space");
+        Add("apart", 300);
+        _engine.Frame();
+
+        Assert.True(_engine.Context.PointerPress(new Vector2(10, 0)));
+        Assert.True(_engine.Context.KeyPress("space"));
+        Assert.False(_engine.Context.PointerPress(new Vector2(160, 0)));
+        Assert.True(_engine.Context.PointerPress(new Vector2(340, -24)));
+
+        Assert.Equal(["later", "later", "apart"], _pressed);
+    }
+
+    [Fact]
+    public void A_higher_sorting_order_wins_over_tree_order()
+    {
+        Add("dialog", 0, sortingOrder: 10, key: "Enter");
+        Add("behind", 0, key: "Enter");
+        _engine.Frame();
+
+        _engine.Context.PointerPress(Vector2.Zero);
+        _engine.Context.KeyPress("Enter");
+
+        Assert.Equal(["dialog", "dialog"], _pressed);
+    }
+
+    [Theory]
+    [InlineData("inactive")]
+    [InlineData("disabled")]
+    [InlineData("not interactable")]
+    public void A_button_that_cannot_be_pressed_lets_the_one_below_take_it(string state)
+    {
+        Add("below", 0, key: "B");
+        var top = Add("top", 0, key: "B");
+        switch (state)
+        {
+            case "inactive":
+                top.SceneObject.SetActive(false);
+                break;
+            case "disabled":
+                top.Enabled = false;
+                break;
+            default:
+                top.Interactable = false;
+                break;
+        }
+
+        _engine.Frame();
+
+        _engine.Context.PointerPress(Vector2.Zero);
+        _engine.Context.KeyPress("B");
+
+        Assert.Equal(["below", "below"], _pressed);
+    }
+}
