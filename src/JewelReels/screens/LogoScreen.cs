@@ -22,12 +22,7 @@ public sealed class LogoScreen : Component
     public static void Build(World world)
     {
         world.Create("ApplicationStartup").AddComponent<ApplicationStartup>();
-        var background = SceneKit.Image(world, "Background", "Sprites/screens/logo_bg", 0, 0, size: new(ScreenInfo.CanvasWidth, ScreenInfo.CanvasHeight))
-            .GetComponent<UIImage>()!;
-        if (background.Sprite is null)
-        {
-            background.Color = new Color4(0.05f, 0.03f, 0.1f);
-        }
+        SceneKit.Plate(world, "Background", "Sprites/screens/logo_bg", 0, 0, new(ScreenInfo.CanvasWidth, ScreenInfo.CanvasHeight), new Color4(0.05f, 0.03f, 0.1f));
 
         var logo = SceneKit.Image(world, "Logo", "Sprites/screens/logo", 0, 20);
         if (logo.GetComponent<UIImage>()!.Sprite is null)

@@ -32,10 +32,9 @@ public sealed class TitleScreen : Component
 
     public static void Build(World world)
     {
-        SceneKit.Image(world, "Background", "Sprites/screens/title", 0, 0, size: new(ScreenInfo.CanvasWidth, ScreenInfo.CanvasHeight));
-        if (world.Find("Background")!.GetComponent<UIImage>()!.Sprite is null)
+        var background = SceneKit.Plate(world, "Background", "Sprites/screens/title", 0, 0, new(ScreenInfo.CanvasWidth, ScreenInfo.CanvasHeight), new Color4(0.08f, 0.04f, 0.16f));
+        if (background.GetComponent<UIImage>()!.Sprite is null)
         {
-            world.Find("Background")!.GetComponent<UIImage>()!.Color = new Color4(0.08f, 0.04f, 0.16f);
             SceneKit.Text(world, "TitleText", "JEWEL REELS", 0, 60, 110, new Color4(1f, 0.82f, 0.3f));
         }
 
