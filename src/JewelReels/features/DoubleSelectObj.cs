@@ -184,7 +184,7 @@ public sealed class DoubleSelectObj : Component
     /// <summary>Horizontal distance between the lamps of neighbouring reels.</summary>
     public const float LampPitch = 120f;
 
-    /// <summary>The panel "paneldouble": a row of dealer lamps above a row of player lamps, one per reel.</summary>
+    /// <summary>The panel "paneldouble": a row of dealer lamps above a row of player lamps, one per reel, each in its socket.</summary>
     public static DoubleSelectObj Build(World world, SceneObject? parent, float x = 0, float y = -170)
     {
         var o = world.Create("paneldouble", parent);
@@ -206,7 +206,9 @@ public sealed class DoubleSelectObj : Component
 
     private static SceneObject LampImage(World world, string name, string sprite, float x, float y, Color4 fallback, SceneObject parent)
     {
-        var o = SceneKit.Plate(world, name, sprite, x, y, new Vector2(110, 44), fallback, parent);
+        var size = new Vector2(110, 44);
+        lamp.Socket(world, name, sprite + "_off", x, y, parent, size);
+        var o = SceneKit.Plate(world, name, sprite, x, y, size, fallback, parent);
         o.AddComponent<lamp>();
         return o;
     }

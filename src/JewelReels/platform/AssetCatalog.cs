@@ -139,14 +139,14 @@ public static class AssetCatalog
         Add("Sprites/bingo/history", 300, 64);
         Add("Sprites/bingo/counter", 140, 72);
 
-        AddAll(["Sprites/jewel/lamp_white", "Sprites/jewel/lamp_blue", "Sprites/jewel/lamp_green", "Sprites/jewel/lamp_red"], 88, 88);
+        AddAll(["Sprites/jewel/lamp_white", "Sprites/jewel/lamp_blue", "Sprites/jewel/lamp_green", "Sprites/jewel/lamp_red", "Sprites/jewel/lamp_off"], 88, 88);
         Add("Sprites/jewel/selector", 240, 240);
         Add("Sprites/jewel/nextpay", 220, 80);
 
-        AddAll(Enumerable.Range(0, 3).Select(i => $"Sprites/lamps/jewelstep{i}"), 180, 48);
-        AddAll(Enumerable.Range(0, 10).Select(i => $"Sprites/lamps/super{i}"), 48, 48);
-        Add("Sprites/lamps/dealer", 110, 44);
-        Add("Sprites/lamps/player", 110, 44);
+        // Each lamp with its unlit socket ("_off"), drawn behind it so a lamp gone out keeps its place.
+        AddAll(Enumerable.Range(0, 3).SelectMany(i => new[] { $"Sprites/lamps/jewelstep{i}", $"Sprites/lamps/jewelstep{i}_off" }), 180, 48);
+        AddAll(Enumerable.Range(0, 10).SelectMany(i => new[] { $"Sprites/lamps/super{i}", $"Sprites/lamps/super{i}_off" }), 48, 48);
+        AddAll(["Sprites/lamps/dealer", "Sprites/lamps/dealer_off", "Sprites/lamps/player", "Sprites/lamps/player_off"], 110, 44);
 
         // Full-screen pictures; "title" is the whole title picture, logo included, with room below for its buttons.
         foreach (var bg in new[] { "game_bg", "logo_bg", "title", "otherapps_bg", "stats_bg", "shop_bg" })

@@ -28,6 +28,26 @@ public sealed class lamp : Component
     public static lamp Build(World world, string name, string? spritePath, float x, float y, SceneObject? parent = null, System.Numerics.Vector2? size = null) =>
         SceneKit.Image(world, name, spritePath, x, y, parent, size).AddComponent<lamp>();
 
+    /// <summary>The name of the unlit socket laid behind the lamp named <paramref name="lampName"/>.</summary>
+    public static string SocketName(string lampName) => lampName + "socket";
+
+    /// <summary>
+    /// The unlit socket a lamp sits in: an image of <paramref name="socketSprite"/> at the lamp's
+    /// place, made before the lamp so that, at the same sorting order, it draws behind it. A lamp
+    /// that goes out then leaves its socket showing instead of a hole in its row.
+    /// </summary>
+    public static UIImage Socket(World world, string lampName, string socketSprite, float x, float y, SceneObject? parent, System.Numerics.Vector2 size, int sortingOrder = 0)
+    {
+        var image = SceneKit.Image(world, SocketName(lampName), socketSprite, x, y, parent, size).GetComponent<UIImage>()!;
+        image.SortingOrder = sortingOrder;
+        if (image.Sprite is null)
+        {
+            image.Color = new Color4(0.05f, 0.04f, 0.08f, 0.6f);
+        }
+
+        return image;
+    }
+
     // Dark from creation rather than from the first step, so that a controller lighting its lamps
     // in its own start is never undone by a lamp starting after it.
     protected internal override void Awake()

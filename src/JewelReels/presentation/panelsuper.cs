@@ -11,8 +11,9 @@ public sealed class panelsuper : Component
     public const string ObjectName = "panelsuper";
     public const int LampCount = 10;
     public const float LampSpacing = 56f;
+    public const int SortingOrder = 6;
 
-    /// <summary>The panel with its lamps "imagesuper0" … "imagesuper9" from left to right, all dark.</summary>
+    /// <summary>The panel with its lamps "imagesuper0" … "imagesuper9" from left to right, all dark, each in its socket.</summary>
     public static panelsuper Build(World world, float x, float y, SceneObject? parent = null)
     {
         var o = world.Create(ObjectName, parent);
@@ -20,8 +21,11 @@ public sealed class panelsuper : Component
         var first = -(LampCount - 1) * LampSpacing / 2;
         for (var i = 0; i < LampCount; i++)
         {
-            var l = lamp.Build(world, "imagesuper" + i, "Sprites/lamps/super" + i, first + i * LampSpacing, 0, o, new System.Numerics.Vector2(48, 48));
-            l.GetComponent<UIImage>()!.SortingOrder = 6;
+            var at = first + i * LampSpacing;
+            var size = new System.Numerics.Vector2(48, 48);
+            lamp.Socket(world, "imagesuper" + i, "Sprites/lamps/super" + i + "_off", at, 0, o, size, SortingOrder);
+            var l = lamp.Build(world, "imagesuper" + i, "Sprites/lamps/super" + i, at, 0, o, size);
+            l.GetComponent<UIImage>()!.SortingOrder = SortingOrder;
         }
 
         return o.AddComponent<panelsuper>();

@@ -126,14 +126,16 @@ public sealed class PresentationTest : Component
         SceneKit.AddCommon(world);
     }
 
-    /// <summary>Four lamps: lit, half lit, dimming and blinking.</summary>
+    /// <summary>Four lamps in their sockets: lit, half lit, dimming and blinking.</summary>
     private static List<lamp> BuildLamps(World world)
     {
         string[] colours = ["white", "blue", "green", "red"];
         var lamps = new List<lamp>();
         for (var i = 0; i < colours.Length; i++)
         {
-            var l = lamp.Build(world, "lamp" + i, "Sprites/jewel/lamp_" + colours[i], -460 + i * 100, -200, size: new Vector2(88, 88));
+            var x = -460 + i * 100;
+            lamp.Socket(world, "lamp" + i, "Sprites/jewel/lamp_off", x, -200, null, new Vector2(88, 88), 10);
+            var l = lamp.Build(world, "lamp" + i, "Sprites/jewel/lamp_" + colours[i], x, -200, size: new Vector2(88, 88));
             var image = l.GetComponent<UIImage>()!;
             image.SortingOrder = 10;
             if (image.Sprite is null)

@@ -120,4 +120,32 @@ public sealed class SmallEffectTests
         Assert.Null(panel.Lamp(10));
         Assert.Same(lamps[3].SceneObject, e.World.Find("imagesuper3"));
     }
+
+    [Fact]
+    public void A_lamp_that_goes_out_leaves_its_unlit_socket_showing_behind_it()
+    {
+        using var e = new TestEngine(assetsRoot: Assets.AssetsFolder.Root);
+        var row = panelsuper.Build(e.World, 0, 280);
+        var duel = DoubleSelectObj.Build(e.World, null);
+        e.Frames(1);
+        foreach (var l in Enumerable.Range(0, panelsuper.LampCount).Select(i => row.Lamp(i)!).Concat(duel.SceneObject.GetComponentsInChildren<lamp>()))
+        {
+            l.lampon();
+            e.Frames(8);
+            l.lampoff();
+            e.Frames(8);
+
+            var o = l.SceneObject;
+            var socket = o.Parent!.FindChild(lamp.SocketName(o.Name))!;
+            var image = socket.GetComponent<UIImage>()!;
+            Assert.False(l.GetComponent<UIImage>()!.Enabled);
+            Assert.True(image.Enabled && image.Color.A == 1f, $"{o.Name}'s socket is not showing");
+            Assert.Equal(l.GetComponent<UIImage>()!.Sprite!.Path + "_off", image.Sprite?.Path);
+            Assert.Equal((o.LocalPosition, l.GetComponent<UIImage>()!.Size), (socket.LocalPosition, image.Size));
+            // Same sorting order, earlier in the tree: drawn first, so behind the lamp when it is lit.
+            Assert.Equal(l.GetComponent<UIImage>()!.SortingOrder, image.SortingOrder);
+            var siblings = o.Parent.Children.ToList();
+            Assert.True(siblings.IndexOf(socket) < siblings.IndexOf(o), $"{o.Name}'s socket would draw over it");
+        }
+    }
 }

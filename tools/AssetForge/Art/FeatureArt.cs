@@ -254,6 +254,7 @@ internal static class FeatureArt
             });
         }
 
+        o.Sprite("Sprites/jewel/lamp_off", (c, w, h) => JewelSocket(c, new SKPoint(w / 2f, h / 2f)));
         o.Sprite("Sprites/jewel/selector", (c, w, h) =>
         {
             var centre = new SKPoint(w / 2f, h / 2f);
@@ -274,58 +275,79 @@ internal static class FeatureArt
 
             foreach (var p in SelectorSockets)
             {
-                using var socket = Fill(Alpha(SKColors.Black, 0.55f));
-                c.DrawCircle(p, 36, socket);
-                using var sr = Stroke(GoldDark, 3);
-                c.DrawCircle(p, 36, sr);
+                JewelSocket(c, p);
             }
 
             Paint.Text(c, "JEWEL", new SKPoint(centre.X, centre.Y), 22, GoldLight, Display);
         });
     }
 
+    /// <summary>The dark round socket a jewel lamp sits in, on the selector or standing alone.</summary>
+    private static void JewelSocket(SKCanvas c, SKPoint centre)
+    {
+        using var socket = Fill(Alpha(SKColors.Black, 0.55f));
+        c.DrawCircle(centre, 36, socket);
+        using var ring = Stroke(GoldDark, 3);
+        c.DrawCircle(centre, 36, ring);
+    }
+
     /// <summary>Where the four jewel lamps sit on the selector: white top, blue right, green bottom, red left.</summary>
     public static readonly SKPoint[] SelectorSockets = [new(120, 52), new(188, 120), new(120, 188), new(52, 120)];
 
+    // Every lamp that goes out has an unlit twin ("_off") the layout puts behind it as its socket,
+    // so a row of lamps keeps its shape whichever of them are lit.
     private static void Lamps(Output o)
     {
         (string Text, SKColor Tone)[] steps = [("NORMAL", new(255, 190, 40)), ("JEWEL CHANCE", new(40, 210, 110)), ("JEWEL GAME", new(230, 60, 230))];
         for (var i = 0; i < steps.Length; i++)
         {
             var (text, tone) = steps[i];
-            o.Sprite($"Sprites/lamps/jewelstep{i}", (c, w, h) => Capsule(c, w, h, text, tone));
+            o.Sprite($"Sprites/lamps/jewelstep{i}", (c, w, h) => Capsule(c, w, h, text, tone, lit: true));
+            o.Sprite($"Sprites/lamps/jewelstep{i}_off", (c, w, h) => Capsule(c, w, h, text, tone, lit: false));
         }
 
         for (var i = 0; i < 10; i++)
         {
             var n = i + 1;
-            o.Sprite($"Sprites/lamps/super{i}", (c, w, h) =>
+            foreach (var lit in new[] { true, false })
             {
-                Paint.Lamp(c, new SKPoint(w / 2f, h / 2f), w / 2f - 5, n == 10 ? new SKColor(255, 50, 90) : new SKColor(255, 170, 20), lit: true);
-                Paint.Text(c, n.ToString(System.Globalization.CultureInfo.InvariantCulture), new SKPoint(w / 2f, h / 2f), 20, SKColors.White, Display);
-            });
+                o.Sprite($"Sprites/lamps/super{i}{(lit ? "" : "_off")}", (c, w, h) =>
+                {
+                    Paint.Lamp(c, new SKPoint(w / 2f, h / 2f), w / 2f - 5, n == 10 ? new SKColor(255, 50, 90) : new SKColor(255, 170, 20), lit);
+                    Paint.Text(c, n.ToString(System.Globalization.CultureInfo.InvariantCulture), new SKPoint(w / 2f, h / 2f), 20, lit ? SKColors.White : new SKColor(150, 120, 110), Display);
+                });
+            }
         }
 
-        o.Sprite("Sprites/lamps/dealer", (c, w, h) => Capsule(c, w, h, "DEALER", new SKColor(240, 50, 60)));
-        o.Sprite("Sprites/lamps/player", (c, w, h) => Capsule(c, w, h, "YOU", new SKColor(50, 140, 255)));
+        foreach (var (name, text, tone) in new[] { ("dealer", "DEALER", new SKColor(240, 50, 60)), ("player", "YOU", new SKColor(50, 140, 255)) })
+        {
+            o.Sprite($"Sprites/lamps/{name}", (c, w, h) => Capsule(c, w, h, text, tone, lit: true));
+            o.Sprite($"Sprites/lamps/{name}_off", (c, w, h) => Capsule(c, w, h, text, tone, lit: false));
+        }
     }
 
-    /// <summary>A lit capsule lamp with its label; the game fades it in and out by alpha.</summary>
-    private static void Capsule(SKCanvas c, int w, int h, string text, SKColor tone)
+    /// <summary>
+    /// A capsule lamp with its label: lit, glowing in its tone (the game fades it in and out by
+    /// alpha); or unlit, dark glass with the label barely showing.
+    /// </summary>
+    private static void Capsule(SKCanvas c, int w, int h, string text, SKColor tone, bool lit)
     {
         var r = new SKRect(5, 5, w - 5, h - 5);
-        using (var p = Rounded(r, r.Height / 2))
+        if (lit)
         {
+            using var p = Rounded(r, r.Height / 2);
             Glow(c, p, Alpha(tone, 0.85f), 4);
         }
 
-        using (var body = Vertical(r, Mix(tone, SKColors.White, 0.6f), tone, Mix(tone, SKColors.Black, 0.45f)))
+        using (var body = lit
+            ? Vertical(r, Mix(tone, SKColors.White, 0.6f), tone, Mix(tone, SKColors.Black, 0.45f))
+            : Vertical(r, Mix(tone, SKColors.Black, 0.6f), Mix(tone, SKColors.Black, 0.78f), Mix(tone, SKColors.Black, 0.88f)))
         {
             c.DrawRoundRect(r, r.Height / 2, r.Height / 2, body);
         }
 
         GoldRim(c, r, r.Height / 2, 3);
-        Paint.Text(c, text, new SKPoint(w / 2f, h / 2f), h * 0.42f, SKColors.White, Display, maxWidth: w - 24);
+        Paint.Text(c, text, new SKPoint(w / 2f, h / 2f), h * 0.42f, lit ? SKColors.White : Mix(tone, new SKColor(150, 140, 150), 0.6f), Display, maxWidth: w - 24);
     }
 
     private static void Small(Output o)
