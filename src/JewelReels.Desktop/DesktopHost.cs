@@ -29,7 +29,8 @@ public static class DesktopHost
         Log.AddSink(fileLog, debug: options.Verbose);
         Log.AddSink(new ConsoleLogSink(), debug: options.Verbose);
 
-        Raylib.SetTraceLogLevel(options.Verbose ? TraceLogLevel.Info : TraceLogLevel.Warning);
+        var rayLogLevel = options.Verbose ? TraceLogLevel.Info : TraceLogLevel.Warning;
+        Raylib.SetTraceLogLevel(rayLogLevel);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(ScreenInfo.CanvasWidth, ScreenInfo.CanvasHeight, GameApp.Title);
         if (!Raylib.IsWindowReady())
@@ -80,7 +81,7 @@ public static class DesktopHost
 
         var canvas = Raylib.LoadRenderTexture(ScreenInfo.CanvasWidth, ScreenInfo.CanvasHeight);
         Raylib.SetTextureFilter(canvas.Texture, TextureFilter.Bilinear);
-        using var renderer = new Renderer(assets);
+        using var renderer = new Renderer(assets, rayLogLevel);
         var exitCode = 0;
         try
         {
@@ -154,18 +155,44 @@ public static class DesktopHost
 
     private static void DrawFrame(RenderTexture2D canvas, Renderer renderer, EngineContext context)
     {
+        DrawCanvas(canvas, renderer, context);
+        Raylib.BeginDrawing();
+        ShowCanvas(canvas);
+        Raylib.EndDrawing();
+    }
+
+    // OpenGL's blend factors, for the canvas's alpha.
+    private const int GlOne = 1;
+    private const int GlSrcAlpha = 0x0302;
+    private const int GlOneMinusSrcAlpha = 0x0303;
+    private const int GlFuncAdd = 0x8006;
+
+    /// <summary>
+    /// Draws the scene on the opaque canvas. Colours blend as usual, but alpha accumulates as
+    /// coverage (As + Ad(1 − As)) rather than being blended like a colour (As² + Ad(1 − As)),
+    /// so the canvas stays opaque under translucent pictures and shows, and screenshots, exactly
+    /// the colours the window shows.
+    /// </summary>
+    internal static void DrawCanvas(RenderTexture2D canvas, Renderer renderer, EngineContext context)
+    {
         Raylib.BeginTextureMode(canvas);
         Raylib.ClearBackground(Color.Black);
+        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
         renderer.Draw(context.World);
         if (context.Device.ActivityIndicator)
         {
             DrawActivityIndicator(context.Clock.Time);
         }
 
+        Raylib.EndBlendMode();
         Raylib.EndTextureMode();
+    }
 
+    /// <summary>The canvas, letterboxed into the window; between BeginDrawing and EndDrawing.</summary>
+    internal static void ShowCanvas(RenderTexture2D canvas)
+    {
         var (scale, offset) = Letterbox();
-        Raylib.BeginDrawing();
         Raylib.ClearBackground(Color.Black);
         // Render textures are stored upside down; a negative source height turns them upright.
         Raylib.DrawTexturePro(
@@ -175,7 +202,6 @@ public static class DesktopHost
             Vector2.Zero,
             0,
             Color.White);
-        Raylib.EndDrawing();
     }
 
     /// <summary>A small turning ring in the lower right corner while the game waits on the device.</summary>
@@ -187,10 +213,17 @@ public static class DesktopHost
         Raylib.DrawRing(centre, 12, 17, start, start + 270, 24, new Color(255, 214, 90, 255));
     }
 
-    private static int WriteScreenshot(RenderTexture2D canvas, string file)
+    /// <summary>The canvas's pixels, upright; the caller unloads the image.</summary>
+    internal static Image CanvasImage(RenderTexture2D canvas)
     {
         var image = Raylib.LoadImageFromTexture(canvas.Texture);
         Raylib.ImageFlipVertical(ref image);
+        return image;
+    }
+
+    private static int WriteScreenshot(RenderTexture2D canvas, string file)
+    {
+        var image = CanvasImage(canvas);
         try
         {
             // Encoded here rather than by the file name's extension, so the file is a PNG whatever it is called.

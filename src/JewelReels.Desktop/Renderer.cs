@@ -18,8 +18,15 @@ public sealed class Renderer : IDisposable
     private readonly Dictionary<(FontFace, int), Font> _fonts = [];
     private readonly List<(Visual Visual, int Order)> _drawList = [];
     private readonly string? _assets;
+    private readonly TraceLogLevel _logLevel;
 
-    public Renderer(string? assetsRoot) => _assets = assetsRoot;
+    /// <param name="assetsRoot">The assets folder; null draws plain shapes and raylib's font.</param>
+    /// <param name="logLevel">The raylib log level the window runs at, restored after each font load.</param>
+    public Renderer(string? assetsRoot, TraceLogLevel logLevel = TraceLogLevel.Warning)
+    {
+        _assets = assetsRoot;
+        _logLevel = logLevel;
+    }
 
     public static Vector2 ToPixels(Vector3 canvas) => new(HalfW + canvas.X, HalfH - canvas.Y);
 
@@ -109,13 +116,26 @@ public sealed class Renderer : IDisposable
         return e;
     }
 
-    private void DrawPicture(SceneObject o, Sprite? sprite, Vector2 size, Color4 color)
+    /// <summary>
+    /// The size a flat picture of <paramref name="size"/> shows at on the canvas. Turned about y
+    /// (or x) it narrows by the cosine, but its face stays the right way round, as a coin with the
+    /// same face on both sides: a symbol turning in its cell never shows its writing mirrored, nor
+    /// does anything under a drum, whose half turn about y is part of how its tape faces the
+    /// viewer. Only a negative scale mirrors a picture, and then the size is negative.
+    /// </summary>
+    internal static Vector2 PictureSize(SceneObject o, Vector2 size)
     {
         var scale = o.LossyScale;
         var euler = WorldEuler(o);
-        // A flat picture turned about y (or x) narrows by the cosine and shows its back mirrored.
-        var w = size.X * scale.X * MathF.Cos(euler.Y * MathF.PI / 180f);
-        var h = size.Y * scale.Y * MathF.Cos(euler.X * MathF.PI / 180f);
+        return new Vector2(
+            size.X * scale.X * MathF.Abs(MathF.Cos(euler.Y * MathF.PI / 180f)),
+            size.Y * scale.Y * MathF.Abs(MathF.Cos(euler.X * MathF.PI / 180f)));
+    }
+
+    private void DrawPicture(SceneObject o, Sprite? sprite, Vector2 size, Color4 color)
+    {
+        var shown = PictureSize(o, size);
+        var (w, h) = (shown.X, shown.Y);
         if (MathF.Abs(w) < 0.01f || MathF.Abs(h) < 0.01f)
         {
             return;
@@ -125,7 +145,7 @@ public sealed class Renderer : IDisposable
         var dest = new Rectangle(centre.X, centre.Y, MathF.Abs(w), MathF.Abs(h));
         var origin = new Vector2(MathF.Abs(w) / 2, MathF.Abs(h) / 2);
         // Canvas angles turn anticlockwise (y up); on the pixel grid that is clockwise negative.
-        var rotation = -euler.Z;
+        var rotation = -WorldEuler(o).Z;
         var tint = ToColor(color);
         if (sprite is not null && Texture(sprite) is { } tex)
         {
@@ -329,7 +349,11 @@ public sealed class Renderer : IDisposable
         }
 
         var file = FontFile(face);
+        // The display face's bar '|' reaches a pixel above its line at every size; raylib packs and
+        // draws that glyph whole but warns about it on every load. A load that fails is caught below.
+        Raylib.SetTraceLogLevel(_logLevel >= TraceLogLevel.Warning ? TraceLogLevel.Error : _logLevel);
         font = file is null ? Raylib.GetFontDefault() : Raylib.LoadFontEx(file, size, null, 0);
+        Raylib.SetTraceLogLevel(_logLevel);
         if (font.Texture.Id == 0)
         {
             font = Raylib.GetFontDefault();

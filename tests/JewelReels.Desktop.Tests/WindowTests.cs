@@ -54,6 +54,7 @@ public sealed class WindowTests : IDisposable
         var (code, output) = RunGame("--seed", "7", "--scene", scene, "--screenshot", file, "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture));
 
         Assert.True(code == 0, output);
+        Assert.DoesNotContain("FONT:", output, StringComparison.Ordinal);
         Assert.Equal((ScreenInfo.CanvasWidth, ScreenInfo.CanvasHeight), PngInfo.ReadSize(file));
         var image = Raylib.LoadImage(file);
         try

@@ -117,7 +117,7 @@ public sealed class PresentationTest : Component
         show.slider = info.Build(world);
         show.notice = info2.Build(world);
 
-        var swell = SceneKit.Text(world, "messagesizechg", "TAP START", 0, -275, 34, new Color4(1f, 0.85f, 0.3f));
+        var swell = SceneKit.Text(world, "messagesizechg", "PRESS START", 0, -275, 34, new Color4(1f, 0.85f, 0.3f));
         swell.Outline = new Color4(0.3f, 0.1f, 0.4f);
         swell.SortingOrder = 70;
         swell.SceneObject.AddComponent<messagesizechg>();
