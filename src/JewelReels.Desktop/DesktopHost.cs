@@ -85,6 +85,7 @@ public static class DesktopHost
         var exitCode = 0;
         try
         {
+            ApplicationStartup.RunOnce();
             context.Scenes.LoadScene(first);
             context.Frame(0f);
             var fps = 0;

@@ -23,5 +23,6 @@ public static class StaticState
         g3579.ResetStatics();
         nextpayct.ResetStatics();
         ShopScreen.ResetStatics();
+        ApplicationStartup.ResetStatics();
     }
 }

@@ -56,7 +56,7 @@ public sealed class EngineContext
     public bool PointerPress(Vector2 canvasPoint) => PressTopmost(b => b.Contains(canvasPoint));
 
     /// <summary>Presses the topmost active, interactable button with this shortcut key; true when one was found.</summary>
-    public bool KeyPress(string key) => PressTopmost(b => string.Equals(b.Shortcut, key, StringComparison.OrdinalIgnoreCase));
+    public bool KeyPress(string key) => PressTopmost(b => b.Answers(key));
 
     /// <summary>
     /// Presses the matching button drawn on top, so that a pointer and a key reach the same one:

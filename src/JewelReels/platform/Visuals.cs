@@ -132,6 +132,12 @@ public sealed class Button : Component
     /// <summary>A key name such as "Space", "Enter", "B", "Left"; the desktop maps it to a key.</summary>
     public string? Shortcut { get; set; }
 
+    /// <summary>A second key for the same button, such as Enter beside Space.</summary>
+    public string? AltShortcut { get; set; }
+
+    public bool Answers(string key) =>
+        string.Equals(Shortcut, key, StringComparison.OrdinalIgnoreCase) || string.Equals(AltShortcut, key, StringComparison.OrdinalIgnoreCase);
+
     public Action? OnClick { get; set; }
 
     /// <summary>The hit area on the canvas (centre, size), after scales up the tree.</summary>

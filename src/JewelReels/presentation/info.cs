@@ -41,6 +41,8 @@ public sealed class info : Component
     public static info Build(World world, SceneObject? parent = null)
     {
         var (o, image) = WordImages.Window(world, ObjectName, StartX, RestY, parent, SortingOrder);
+        // Hidden until a word is set: an image without its word would show as a blank plate.
+        image.Enabled = false;
         var text = SceneKit.Text(world, "msg", "", 0, -70, 28, Color4.White, o);
         text.SortingOrder = SortingOrder;
         return o.AddComponent(new info { imgstring = image, msg = text });
@@ -49,6 +51,10 @@ public sealed class info : Component
     public void set(string s)
     {
         WordImages.Show(imgstring, Words, s);
+        if (imgstring is not null)
+        {
+            imgstring.Enabled = imgstring.Sprite is not null;
+        }
         if (WordImages.Knows(Words, s) && msg is not null)
         {
             msg.Text = "";

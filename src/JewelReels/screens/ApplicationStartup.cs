@@ -2,15 +2,33 @@ using JewelReels.Platform;
 
 namespace JewelReels;
 
-/// <summary>Runs once when the first scene starts: the frame-rate target, then the saved game or a fresh one.</summary>
+/// <summary>
+/// The start-up: the frame-rate target, then the saved game or a fresh one. It runs once per
+/// run, before the first scene is built, whichever scene that is, so that no scene opened
+/// directly can save its unloaded defaults over the player's save.
+/// </summary>
 public sealed class ApplicationStartup : Component
 {
     public const int TargetFrameRate = 60;
 
-    protected internal override void Start()
+    private static bool _done;
+
+    internal static void ResetStatics() => _done = false;
+
+    protected internal override void Start() => RunOnce();
+
+    /// <summary>The hosts call this once the store is open and before they load the first scene.</summary>
+    public static void RunOnce()
     {
-        Engine.TargetFrameRate = TargetFrameRate;
-        if (Engine.Store is not null)
+        if (_done)
+        {
+            return;
+        }
+
+        _done = true;
+        var context = Platform.Engine.Current;
+        context.TargetFrameRate = TargetFrameRate;
+        if (context.Store is not null)
         {
             SaveData.LoadOrStartFresh();
         }

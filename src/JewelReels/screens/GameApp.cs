@@ -11,6 +11,7 @@ public static class GameApp
     {
         scenes.Register(LogoScreen.SceneName, LogoScreen.Build);
         scenes.Register(TitleScreen.SceneName, TitleScreen.Build);
+        scenes.Register(GameScreen.SceneName, GameScreen.Build);
         scenes.Register(PresentationTest.SceneName, PresentationTest.Build);
         scenes.Register(ReelTestScreen.SceneName, ReelTestScreen.Build);
         scenes.Register(FeatureTestScreen.SceneName, FeatureTestScreen.Build);

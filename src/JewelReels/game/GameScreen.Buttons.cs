@@ -1,0 +1,105 @@
+using JewelReels.Platform;
+
+namespace JewelReels;
+
+// The buttons of the normal game (start, bet, auto) and the ones that leave the game scene.
+public partial class GameScreen
+{
+    public const string ShopScene = "ShopScreen";
+    public const string OtherAppScene = "OtherAppScreen";
+    public const string MydataScene = "MydataScreen";
+
+    private static bool InIdle => state is (int)gameState._GS_Gameover or (int)gameState._GS_Ready;
+
+    public void OnClickStartButton()
+    {
+        if (state == (int)gameState._GS_Ready)
+        {
+            nomalGameStart();
+        }
+    }
+
+    /// <summary>
+    /// Raises the bet by 25 up to 250, wrapping to 25 past 250 or past what the credit and the win
+    /// cover; the first press after a game returns it to 25.
+    /// </summary>
+    public void OnClickBetButton()
+    {
+        if (!InIdle || JewelReels.bingo.bingohitchk() != 0)
+        {
+            return;
+        }
+
+        var cover = CreditAndWin();
+        if (betInit)
+        {
+            betInit = false;
+            if (bet != _BET_MIN)
+            {
+                bet = _BET_MIN;
+                MenuSound();
+            }
+        }
+        else if (cover >= bet)
+        {
+            MenuSound();
+            bet = bet + _BET_MIN > cover ? _BET_MIN : bet + _BET_MIN;
+        }
+
+        if (bet > cover || bet < _BET_MIN || bet > _BET_MAX)
+        {
+            bet = _BET_MIN;
+        }
+    }
+
+    public void OnClickAutoButton()
+    {
+        if (SaveData.credit < bet)
+        {
+            autoFl = false;
+            return;
+        }
+
+        MenuSound();
+        autoFl = !autoFl;
+    }
+
+    public void OnClickShopButton() => LeaveFor(ShopScene, stopSounds: true);
+
+    public void OnClickOtherAppButton() => LeaveFor(OtherAppScene, stopSounds: true);
+
+    public void OnClickMydataButton() => LeaveFor(MydataScene, stopSounds: false);
+
+    public void OnClickFreeCreditsButton()
+    {
+    }
+
+    /// <summary>
+    /// Leaves the game scene for a secondary screen, only between games. A screen that is not
+    /// part of this build is refused with a log line and the game stays as it is.
+    /// </summary>
+    private void LeaveFor(string scene, bool stopSounds)
+    {
+        if (!InIdle)
+        {
+            return;
+        }
+
+        if (!Engine.Scenes.IsRegistered(scene))
+        {
+            Log.Warning($"The {scene} scene is not part of this build; the game stays.");
+            return;
+        }
+
+        zQorFadeFilter.instance?.FadeOut(new Color4(1, 1, 1, 1), 1f);
+        if (stopSounds)
+        {
+            zQorSoundManager.GetInstance(zQorSoundManager.ObjectName)?.StopAllSound();
+        }
+
+        MenuSound();
+        ScheduleJump(scene);
+    }
+
+    private static void MenuSound() => AppSound.instance?.SE_MENU_OK?.Play();
+}

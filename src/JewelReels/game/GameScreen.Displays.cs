@@ -1,0 +1,199 @@
+using System.Globalization;
+using JewelReels.Platform;
+
+namespace JewelReels;
+
+// The seven displays, run every game tick after the state machine: number fields, button lamps,
+// super lamps, jewel-step lamps, lower panel, double-up buttons and reel covers.
+public partial class GameScreen
+{
+    /// <summary>400 ms lit, 400 ms dark.</summary>
+    private int SlowPhase => lampMusk / 4 % 2;
+
+    /// <summary>200 ms lit, 200 ms dark.</summary>
+    private int FastPhase => lampMusk / 2 % 2;
+
+    private static bool InStates(int from, int to) => state >= from && state <= to;
+
+    public void numbersdisp()
+    {
+        Show(textcredit, SaveData.credit);
+        Show(textbet, bet);
+        Show(textwin, win - paid);
+        Show(textprogressive, jpct);
+        Show(textfreegame, ctFreeGame);
+        Show(textoriginalwin, originalWin);
+        Show(textdoubletry, doubleTry);
+    }
+
+    private static void Show(UIText? text, int value)
+    {
+        if (text is not null)
+        {
+            text.Text = value.ToString(CultureInfo.InvariantCulture);
+        }
+    }
+
+    public void buttondisp()
+    {
+        if (SaveData.credit < bet)
+        {
+            autoFl = false;
+        }
+
+        Light(imageauto, autoFl);
+        if (!InIdle)
+        {
+            Light(imagefree, false);
+            Light(imageshop, false);
+            Light(imageotherapp, false);
+            Light(imagedatas, false);
+            Light(imagebet, false);
+            Light(imagestart, false);
+            Light(imagedouble, false);
+            return;
+        }
+
+        Light(imagefree, true);
+        Light(imageshop, true);
+        Light(imageotherapp, true);
+        Light(imagedatas, true);
+        if (JewelReels.bingo.bingohitchk() != 0)
+        {
+            Light(imagebet, false);
+        }
+        else if (betInit)
+        {
+            if (bet != _BET_MIN)
+            {
+                Light(imagebet, true);
+            }
+        }
+        else
+        {
+            Light(imagebet, CreditAndWin() >= bet);
+        }
+
+        Light(imagedouble, win > 0);
+        Light(imagestart, state == (int)gameState._GS_Ready && SlowPhase == 0);
+    }
+
+    public void panelsuperdisp()
+    {
+        var n = datasWildGame[0] % 10;
+        var wildGame = InStates(31, 40);
+        for (var i = 0; i < 10; i++)
+        {
+            bool lit;
+            if (wildGame)
+            {
+                lit = SlowPhase == 0 && (n == 0 || i < n);
+            }
+            else
+            {
+                lit = i < n;
+            }
+
+            Light(SuperLamp(i), lit);
+        }
+    }
+
+    public void paneljewelstepdisp()
+    {
+        var scatter = state == 19 || InStates(23, 29);
+        var free = InStates(41, 48);
+        Light(imagejewelstep0, !scatter && !free);
+        Light(imagejewelstep1, free && FastPhase == 0);
+        Light(imagejewelstep2, scatter && FastPhase == 0);
+    }
+
+    public void sitapaneldisp()
+    {
+        var modeRunning = InStates(13, 18) || InStates(23, 29) || InStates(31, 40) || InStates(42, 48);
+        if (modeRunning && SlowPhase == 1)
+        {
+            sitapanel?.off();
+        }
+        else
+        {
+            sitapanel?.on();
+        }
+    }
+
+    public void paneldoubledisp()
+    {
+        if (state != (int)gameState._GS_DoubleLottery)
+        {
+            return;
+        }
+
+        Light(imagecollect, SlowPhase == 0);
+        Light(imagechallenge, SlowPhase == 0);
+    }
+
+    public void reelcoverdisp()
+    {
+        var on = !InStates(31, 40);
+        SetEnabled(cover0, on);
+        SetEnabled(cover1, on);
+        SetEnabled(cover2, on);
+    }
+
+    /// <summary>
+    /// What the layout shows for the state: the free-game count in a mode, the stake and tries in
+    /// the duel with COLLECT and CHALLENGE in the places of BET and START, the reel buttons lit
+    /// while a reel can be picked, and the credit warning while a game cannot be paid.
+    /// </summary>
+    private void layoutdisp()
+    {
+        var duel = InStates((int)gameState._GS_DoubleInit, (int)gameState._GS_DoubleEnd);
+        _modeFields?.SetActive(InStates((int)gameState._GS_BonusGameInit, (int)gameState._GS_FreeGameEnd));
+        _duelFields?.SetActive(duel);
+        SetButtonShown(imagebet, !duel);
+        SetButtonShown(imagestart, !duel);
+        SetButtonShown(imagecollect, duel);
+        SetButtonShown(imagechallenge, duel);
+        foreach (var l in _reelLamps)
+        {
+            Light(l, state == (int)gameState._GS_DoubleStopSet);
+        }
+
+        _creditWarning?.SetActive(state == (int)gameState._GS_Gameover && waittm < 0 && CreditAndWin() < bet);
+    }
+
+    private static void SetButtonShown(lamp? l, bool shown) => l?.SceneObject.Parent?.SetActive(shown);
+
+    private static void SetEnabled(UIImage? image, bool on)
+    {
+        if (image is not null)
+        {
+            image.Enabled = on;
+        }
+    }
+
+    private static void Light(lamp? l, bool on)
+    {
+        if (on)
+        {
+            l?.lampon();
+        }
+        else
+        {
+            l?.lampoff();
+        }
+    }
+
+    private lamp? SuperLamp(int i) => i switch
+    {
+        0 => imagesuper0,
+        1 => imagesuper1,
+        2 => imagesuper2,
+        3 => imagesuper3,
+        4 => imagesuper4,
+        5 => imagesuper5,
+        6 => imagesuper6,
+        7 => imagesuper7,
+        8 => imagesuper8,
+        _ => imagesuper9,
+    };
+}

@@ -1,0 +1,311 @@
+using System.Numerics;
+using JewelReels.Platform;
+
+namespace JewelReels;
+
+// The game scene, built in code. The eye goes reels → win → credit → START: the reels fill the
+// middle, the features stand above them, the number fields and the buttons below.
+public partial class GameScreen
+{
+    private static readonly Color4 Gold = new(1f, 0.85f, 0.35f);
+    private static readonly Color4 Caption = new(0.82f, 0.74f, 1f);
+    private static readonly Color4 FieldColour = new(0.05f, 0.02f, 0.1f, 0.9f);
+    private static readonly Color4 SocketColour = new(0.12f, 0.06f, 0.2f, 1f);
+
+    /// <summary>The centre of the reel window.</summary>
+    public static readonly Vector3 ReelCentre = new(0, 0, 0);
+
+    public static void Build(World world)
+    {
+        SceneKit.Plate(world, "Background", "Sprites/screens/game_bg", 0, 0, new(ScreenInfo.CanvasWidth, ScreenInfo.CanvasHeight), new Color4(0.08f, 0.04f, 0.16f));
+        var screen = new GameScreen();
+        BuildTop(world, screen);
+        BuildFeatures(world, screen);
+        BuildReels(world, screen);
+        BuildLowerPanel(world, screen);
+        BuildFields(world, screen);
+        BuildButtons(world, screen);
+        SceneKit.Image(world, "cabinet", "Sprites/ui/cabinet", 0, 0).GetComponent<UIImage>()!.SortingOrder = 3;
+        BuildWindows(world, screen);
+
+        var templates = world.Create("GameTemplates");
+        templates.SetActive(false);
+        screen.coin = JewelReels.coin.BuildTemplate(world, templates);
+        star.Build(world, null);
+        world.Create(SceneName).AddComponent(screen);
+        SceneKit.AddCommon(world);
+    }
+
+    /// <summary>The colour-cycling tube along the top with the progressive counter centred on it.</summary>
+    private static void BuildTop(World world, GameScreen screen)
+    {
+        toplamp.Build(world, "toplamp", 0, 306);
+        var plate = Field(world, "progressive", 0, 304, new Vector2(250, 30));
+        SceneKit.Text(world, "Caption", "PROGRESSIVE", -56, 0, 15, Caption, plate, FontFace.Ui).SortingOrder = 8;
+        screen.textprogressive = Number(world, "textprogressive", 112, 0, 24, plate);
+    }
+
+    private static void BuildFeatures(World world, GameScreen screen)
+    {
+        // The bingo card small at the left, its history strip and draw counter beside it.
+        var area = world.Create("bingoarea");
+        area.LocalPosition = new Vector3(-478, 216, 0);
+        area.LocalScale = new Vector3(0.42f, 0.42f, 1);
+        screen.bingo = JewelReels.bingo.Build(world, area, 0, 0);
+        if (screen.bingo.PanelHistry is { } strip)
+        {
+            strip.SetParent(null);
+            strip.LocalPosition = new Vector3(-330, 262, 0);
+            strip.LocalScale = new Vector3(0.42f, 0.42f, 1);
+        }
+
+        screen.bingoct = bingoctnum.Build(world, null, screen.bingo, -330, 190);
+        screen.bingoct.SceneObject.LocalScale = new Vector3(0.6f, 0.6f, 1);
+
+        rouletl.Build(world, null, -180, 224, 0.28f);
+        screen.roulette = rouletm.Build(world, null, 0, 216, 0.36f);
+        rouletr.Build(world, null, 180, 224, 0.28f);
+
+        screen.nextpayct = JewelReels.nextpayct.Build(world, null, 332, 206);
+        screen.nextpayct.SceneObject.LocalScale = new Vector3(0.55f, 0.55f, 1);
+
+        screen.g3579 = JewelReels.g3579.Build(world, null, 478, 216);
+        screen.g3579.SceneObject.LocalScale = new Vector3(0.55f, 0.55f, 1);
+
+        // Ten super lamps in a row of sockets under the roulettes, so six lit read as six of ten.
+        var super = panelsuper.Build(world, 0, 144);
+        super.SceneObject.LocalScale = new Vector3(0.62f, 0.62f, 1);
+        for (var i = 0; i < panelsuper.LampCount; i++)
+        {
+            var l = super.Lamp(i)!;
+            Socket(world, l.SceneObject, new Vector2(52, 52));
+            screen.SetSuperLamp(i, l);
+        }
+
+        SceneKit.Text(world, "supercaption", "SUPER", -212, 144, 14, Caption, font: FontFace.Ui);
+    }
+
+    private void SetSuperLamp(int i, lamp l)
+    {
+        switch (i)
+        {
+            case 0: imagesuper0 = l; break;
+            case 1: imagesuper1 = l; break;
+            case 2: imagesuper2 = l; break;
+            case 3: imagesuper3 = l; break;
+            case 4: imagesuper4 = l; break;
+            case 5: imagesuper5 = l; break;
+            case 6: imagesuper6 = l; break;
+            case 7: imagesuper7 = l; break;
+            case 8: imagesuper8 = l; break;
+            default: imagesuper9 = l; break;
+        }
+    }
+
+    private static void BuildReels(World world, GameScreen screen)
+    {
+        var reels = ReelScene.Build(world, ReelCentre);
+        screen.reelmanager = reels;
+
+        // The dealer's lamps on the window's top rim and the player's on its bottom rim, one per reel.
+        var duel = DoubleSelectObj.Build(world, null, ReelCentre.X, ReelCentre.Y);
+        PlaceMarkers(duel, [duel.imaged0, duel.imaged1, duel.imaged2, duel.imaged3, duel.imaged4], DuelMarkerY);
+        PlaceMarkers(duel, [duel.imageyou0, duel.imageyou1, duel.imageyou2, duel.imageyou3, duel.imageyou4], -DuelMarkerY);
+        duel.SceneObject.SetActive(false);
+        screen.paneldouble = duel;
+        reels.paneldouble = duel.SceneObject;
+    }
+
+    /// <summary>Half the window's height less half a rim: the markers sit on the rims, clear of the rows.</summary>
+    private const float DuelMarkerY = 113;
+
+    private static void PlaceMarkers(DoubleSelectObj duel, SceneObject?[] markers, float y)
+    {
+        for (var k = 0; k < markers.Length; k++)
+        {
+            if (markers[k] is { } m)
+            {
+                m.LocalPosition = new Vector3(ReelScene.ColumnX(k), y, 0);
+                m.LocalScale = new Vector3(1, 0.6f, 1);
+                m.GetComponent<UIImage>()!.SortingOrder = 9;
+            }
+        }
+
+        duel.SceneObject.LocalPosition = ReelCentre;
+    }
+
+    /// <summary>
+    /// The lower panel: the reel buttons under their reels, the jewel path in the middle, and at
+    /// the right three windows showing the wild game's jewel, covered outside the wild game.
+    /// </summary>
+    private static void BuildLowerPanel(World world, GameScreen screen)
+    {
+        screen.sitapanel = JewelReels.sitapanel.Build(world);
+        screen.sitapanel.SceneObject.LocalPosition = new Vector3(0, -167, 0);
+        screen.sitapanel.SceneObject.LocalScale = new Vector3(1, 0.52f, 1);
+
+        for (var k = 0; k < ReelManager3D.CT_REEL; k++)
+        {
+            var digit = k.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            var key = (k + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+            screen._reelLamps[k] = LampButton(world, "reel" + digit, "Sprites/ui/btn_reel" + digit, ReelScene.ColumnX(k), -150, 0.6f, key);
+        }
+
+        string[] steps = ["Sprites/lamps/jewelstep0", "Sprites/lamps/jewelstep1", "Sprites/lamps/jewelstep2"];
+        var stepLamps = new lamp[steps.Length];
+        for (var k = 0; k < steps.Length; k++)
+        {
+            var x = 120 * (k - 1);
+            stepLamps[k] = lamp.Build(world, "imagejewelstep" + k, steps[k], x, -186, size: new Vector2(108, 29));
+            stepLamps[k].GetComponent<UIImage>()!.SortingOrder = 6;
+            Socket(world, stepLamps[k].SceneObject, new Vector2(108, 29));
+        }
+
+        (screen.imagejewelstep0, screen.imagejewelstep1, screen.imagejewelstep2) = (stepLamps[0], stepLamps[1], stepLamps[2]);
+
+        var covers = new UIImage[3];
+        for (var k = 0; k < covers.Length; k++)
+        {
+            var x = 455 + 40 * (k - 1);
+            var jewel = SceneKit.Image(world, "wildjewel" + k, null, x, -186, size: new Vector2(30, 30)).GetComponent<UIImage>()!;
+            jewel.SortingOrder = 5;
+            screen._wildJewels[k] = jewel;
+            covers[k] = SceneKit.Image(world, "cover" + k, "Sprites/ui/reelcover", x, -186, size: new Vector2(34, 37)).GetComponent<UIImage>()!;
+            covers[k].SortingOrder = 6;
+        }
+
+        (screen.cover0, screen.cover1, screen.cover2) = (covers[0], covers[1], covers[2]);
+        SceneKit.Text(world, "wildcaption", "WILD", 373, -186, 13, Caption, font: FontFace.Ui).SortingOrder = 8;
+    }
+
+    private static void BuildFields(World world, GameScreen screen)
+    {
+        screen.textcredit = LabelledField(world, "credit", "CREDIT", -420, 250, 28);
+        screen.textbet = LabelledField(world, "bet", "BET", -210, 140, 28);
+        screen.textwin = LabelledField(world, "win", "WIN", 25, 300, 34);
+        screen._modeFields = world.Create("modefields");
+        screen.textfreegame = LabelledField(world, "freegame", "FREE GAMES", 380, 200, 28, screen._modeFields);
+        screen._duelFields = world.Create("duelfields");
+        screen.textoriginalwin = LabelledField(world, "originalwin", "STAKE", 330, 140, 24, screen._duelFields);
+        screen.textdoubletry = LabelledField(world, "doubletry", "TRIES", 480, 120, 24, screen._duelFields);
+    }
+
+    private const float FieldY = -226;
+    private const float ButtonY = -278;
+
+    private static void BuildButtons(World world, GameScreen screen)
+    {
+        screen.imageshop = LampButton(world, "shop", "Sprites/ui/btn_shop", -500, ButtonY, 0.68f, "S", screen.OnClickShopButton);
+        screen.imagedatas = LampButton(world, "datas", "Sprites/ui/btn_data", -400, ButtonY, 0.68f, "T", screen.OnClickMydataButton);
+        screen.imageotherapp = LampButton(world, "otherapp", "Sprites/ui/btn_otherapps", -300, ButtonY, 0.68f, "O", screen.OnClickOtherAppButton);
+        screen.imageauto = LampButton(world, "auto", "Sprites/ui/btn_auto", -120, ButtonY, 0.8f, "A", screen.OnClickAutoButton);
+        screen.imagebet = LampButton(world, "bet", "Sprites/ui/btn_bet", 25, ButtonY, 0.8f, "B", screen.OnClickBetButton);
+        screen.imagedouble = LampButton(world, "double", "Sprites/ui/btn_double", 170, ButtonY, 0.8f, "D");
+        screen.imagestart = LampButton(world, "start", "Sprites/ui/btn_start", 450, ButtonY, 0.95f, "Space", screen.OnClickStartButton);
+        screen.imagecollect = LampButton(world, "collect", "Sprites/ui/btn_collect", 25, ButtonY, 0.8f, "C");
+        screen.imagechallenge = LampButton(world, "challenge", "Sprites/ui/btn_challenge", 450, ButtonY, 0.95f, "H");
+        ButtonOf(screen.imagestart).AltShortcut = "Enter";
+
+        var help = SceneKit.Text(world, "keyhelp", KeyHelp, -548, -314, 12, Caption, font: FontFace.Ui, align: TextAlign.Left);
+        help.SortingOrder = 8;
+
+        screen.wireDoubleUpButtons(ButtonOf(screen.imagedouble), ButtonOf(screen.imagecollect), ButtonOf(screen.imagechallenge), [.. screen._reelLamps.Select(l => ButtonOf(l!))]);
+    }
+
+    public const string KeyHelp = "KEYS   Space/Enter start   B bet   A auto   D double   C collect   H challenge   1-5 reel   S shop   T data   O other";
+
+    /// <summary>The double-up file gives the double, collect, challenge and reel buttons their handlers.</summary>
+    partial void wireDoubleUpButtons(Button doubleButton, Button collectButton, Button challengeButton, Button[] reelButtons);
+
+    private static Button ButtonOf(lamp l) => l.SceneObject.Parent!.GetComponent<Button>()!;
+
+    private static void BuildWindows(World world, GameScreen screen)
+    {
+        screen.bigwin = global::JewelReels.bigwin.Build(world).SceneObject;
+        screen.reelmanager!.bigwin = screen.bigwin;
+        screen.dispwin = JewelReels.dispwin.Build(world);
+        screen.info = JewelReels.info.Build(world);
+        screen.info2 = JewelReels.info2.Build(world);
+        screen._creditWarning = BuildCreditWarning(world);
+    }
+
+    /// <summary>Over the reels while credit and win together cannot pay the bet.</summary>
+    private static SceneObject BuildCreditWarning(World world)
+    {
+        var box = SceneKit.Image(world, "creditwarning", null, 0, 0, size: new Vector2(620, 96));
+        var image = box.GetComponent<UIImage>()!;
+        image.Color = new Color4(0.08f, 0.02f, 0.14f, 0.92f);
+        image.SortingOrder = 63;
+        var title = SceneKit.Text(world, "Title", CreditTooLow, 0, 18, 30, Gold, box);
+        title.SortingOrder = 64;
+        var hint = SceneKit.Text(world, "Hint", CreditHint, 0, -22, 17, Color4.White, box, FontFace.Ui);
+        hint.SortingOrder = 64;
+        box.SetActive(false);
+        return box;
+    }
+
+    public const string CreditTooLow = "CREDIT TOO LOW FOR THIS BET";
+    public const string CreditHint = "Lower the bet (B), or visit the shop (S) for free service coins.";
+
+    /// <summary>A button: its dark face, the lit face as a lamp over it, and its key in the corner.</summary>
+    private static lamp LampButton(World world, string name, string sprite, float x, float y, float scale, string key, Action? onClick = null)
+    {
+        var button = SceneKit.Button(world, name + "Button", sprite + "_off", x, y, Vector2.Zero, onClick ?? NotYetAnswered, shortcut: key);
+        button.SceneObject.LocalScale = new Vector3(scale, scale, 1);
+        button.GetComponent<UIImage>()!.SortingOrder = 6;
+        if (button.GetComponent<UIImage>()!.Sprite is { } face)
+        {
+            button.HitSize = new Vector2(face.Width, face.Height);
+        }
+
+        var l = lamp.Build(world, "image" + name, sprite, 0, 0, button.SceneObject);
+        l.GetComponent<UIImage>()!.SortingOrder = 7;
+        if (button.GetComponent<UIImage>()!.Sprite is { } art)
+        {
+            var keyName = key.Length == 1 ? key : key.ToUpperInvariant();
+            var hint = SceneKit.Text(world, "key", keyName, art.Width / 2f - 12, art.Height / 2f - 11, 15, new Color4(1, 1, 1, 0.8f), button.SceneObject, FontFace.Ui, TextAlign.Right);
+            hint.SortingOrder = 8;
+        }
+
+        return l;
+    }
+
+    /// <summary>A button's handler until the code that answers it is wired.</summary>
+    private static void NotYetAnswered()
+    {
+    }
+
+    /// <summary>A dark plate with its caption at the left and a right-aligned number.</summary>
+    private static UIText LabelledField(World world, string name, string caption, float x, float width, float digits, SceneObject? parent = null)
+    {
+        var plate = Field(world, name + "field", x, FieldY, new Vector2(width, 36), parent);
+        SceneKit.Text(world, "Caption", caption, -width / 2 + 10, 0, 14, Caption, plate, FontFace.Ui, TextAlign.Left).SortingOrder = 8;
+        return Number(world, "text" + name, width / 2 - 10, 0, digits, plate);
+    }
+
+    private static SceneObject Field(World world, string name, float x, float y, Vector2 size, SceneObject? parent = null)
+    {
+        var plate = SceneKit.Image(world, name, null, x, y, parent, size);
+        var image = plate.GetComponent<UIImage>()!;
+        image.Color = FieldColour;
+        image.SortingOrder = 6;
+        return plate;
+    }
+
+    private static UIText Number(World world, string name, float x, float y, float size, SceneObject parent)
+    {
+        var t = SceneKit.Text(world, name, "0", x, y, size, Gold, parent, FontFace.Display, TextAlign.Right);
+        t.SortingOrder = 8;
+        return t;
+    }
+
+    /// <summary>The unlit socket behind a lamp, so a dark lamp still shows where it is.</summary>
+    private static void Socket(World world, SceneObject lampObject, Vector2 size)
+    {
+        var socket = SceneKit.Image(world, "socket", null, 0, 0, lampObject.Parent, size);
+        socket.LocalPosition = lampObject.LocalPosition;
+        var image = socket.GetComponent<UIImage>()!;
+        image.Color = SocketColour;
+        image.SortingOrder = 5;
+    }
+}

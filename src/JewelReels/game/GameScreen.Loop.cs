@@ -1,0 +1,225 @@
+using System.Collections;
+using JewelReels.Platform;
+
+namespace JewelReels;
+
+// The frame loop: frame time turned into game ticks, reel ticks and the 100 ms lamp and coin
+// step; the scene start that rebuilds the screen from the state; the scene reloads.
+public partial class GameScreen
+{
+    public const string SceneName = "GameScreen";
+
+    private const float FadeInSeconds = 2.5f;
+
+    protected internal override void Start()
+    {
+        if (bet != _BET_MIN)
+        {
+            betInit = true;
+        }
+
+        RebuildForState();
+        ShowWildJewel();
+        bigwin?.SetActive(false);
+        zQorFadeFilter.instance?.FadeIn(new Color4(0, 0, 0, 1), FadeInSeconds);
+    }
+
+    /// <summary>Double-up panel, reel kind, banner and music for the state the scene opens in.</summary>
+    private void RebuildForState()
+    {
+        var s = (gameState)state;
+        var sound = AppSound.instance;
+        var doubleUp = s >= gameState._GS_DoubleInit && s <= gameState._GS_DoubleEnd;
+        paneldouble?.SceneObject.SetActive(doubleUp);
+        if (s >= gameState._GS_BonusGameInit && s <= gameState._GS_BonusGameEnd)
+        {
+            Rebuild(1, "BONUS GAME", sound?.BGM_BONUSGAME);
+        }
+        else if (s >= gameState._GS_ScatterGameInit && s <= gameState._GS_ScatterGameEnd)
+        {
+            Rebuild(2, "BONUS GAME", sound?.BGM_SCATTERGAME);
+        }
+        else if (s >= gameState._GS_WildGameInit && s <= gameState._GS_WildGameEnd)
+        {
+            if (datasWildGame[0] % 10 == 0)
+            {
+                Rebuild(2, "SUPER BONUS", sound?.BGM_BONUSGAME);
+            }
+            else
+            {
+                Rebuild(0, null, sound?.BGM_WILDGAME);
+            }
+
+            roulette?.dispOn();
+        }
+        else if (s >= gameState._GS_FreeGameInit && s <= gameState._GS_FreeGameEnd)
+        {
+            Rebuild(2, "CHALLENGE", sound?.BGM_FREEGAME);
+        }
+        else if (doubleUp)
+        {
+            Rebuild(0, null, sound?.BGM_DOUBLE);
+            if (s <= gameState._GS_DoubleLottery)
+            {
+                info2?.set("GOOD LUCK!!");
+            }
+        }
+        else
+        {
+            Rebuild(0, win != 0 ? "WIN" : null, null);
+        }
+    }
+
+    /// <summary>The wild game's jewel in the windows its covers reveal.</summary>
+    private void ShowWildJewel()
+    {
+        var path = SmallSymbol.SpritePath(flBonusKind);
+        foreach (var image in _wildJewels)
+        {
+            if (image is null)
+            {
+                continue;
+            }
+
+            image.Enabled = path is not null;
+            if (path is not null)
+            {
+                image.Show(path);
+            }
+        }
+    }
+
+    private void Rebuild(int reelKind, string? label, AudioSource? music)
+    {
+        reelmanager?.setReelKind(reelKind);
+        if (label is not null)
+        {
+            dispwin?.set(label);
+        }
+
+        music?.Play();
+    }
+
+    protected internal override void Update() => Step(Engine.Clock.DeltaTime);
+
+    /// <summary>One frame of the loop: every fixed step that fits into <paramref name="dt"/> seconds.</summary>
+    public void Step(float dt)
+    {
+        time60s += dt;
+        time1s += dt;
+        time100ms += dt;
+        time300ms += dt;
+        time16ms += dt;
+        time32ms += dt;
+        time10ms += dt;
+        time2ms += dt;
+
+        while (time60s > AppConsts.TIME_60S)
+        {
+            time60s -= AppConsts.TIME_60S;
+        }
+
+        while (time100ms > AppConsts.TIME_100MS)
+        {
+            time100ms -= AppConsts.TIME_100MS;
+            lampMusk++;
+            ThrowCoin();
+        }
+
+        while (time300ms > AppConsts.TIME_300MS)
+        {
+            time300ms -= AppConsts.TIME_300MS;
+        }
+
+        while (time32ms > AppConsts.TIME_32MS)
+        {
+            time32ms -= AppConsts.TIME_32MS;
+            GameTick();
+        }
+
+        while (time16ms > AppConsts.TIME_16MS)
+        {
+            time16ms -= AppConsts.TIME_16MS;
+            reelmanager?.ReelControl();
+        }
+
+        while (time2ms > AppConsts.TIME_2MS)
+        {
+            time2ms -= AppConsts.TIME_2MS;
+        }
+    }
+
+    private void GameTick()
+    {
+        waittm -= 1;
+        gameControl();
+        paneldouble?.move();
+        dispwin?.SceneObject.SetActive(dispwin.isdisping());
+        buttondisp();
+        numbersdisp();
+        panelsuperdisp();
+        paneljewelstepdisp();
+        sitapaneldisp();
+        paneldoubledisp();
+        reelcoverdisp();
+        layoutdisp();
+    }
+
+    /// <summary>One coin of a pending shower; each coin thrown counts for three count steps.</summary>
+    private void ThrowCoin()
+    {
+        if (coinnum < 1)
+        {
+            return;
+        }
+
+        coinnum -= 3;
+        if (coin is not null)
+        {
+            JewelReels.coin.Throw(coin, null, SceneObject.LocalEulerAngles);
+        }
+
+        PlayUnlessPlaying(AppSound.instance?.SE_PAY_02);
+    }
+
+    private static void PlayUnlessPlaying(AudioSource? sound)
+    {
+        if (sound is { IsPlaying: false })
+        {
+            sound.Play();
+        }
+    }
+
+    public void splashset() => StartCoroutine(SplashWork());
+
+    public void splashsetwhite() => StartCoroutine(SplashwhiteWork());
+
+    /// <summary>Reloads the game scene at once behind a black cover.</summary>
+    public IEnumerator SplashWork()
+    {
+        zQorFadeFilter.instance?.FadeOut(new Color4(0, 0, 0, 1), 0f);
+        yield return new WaitForSeconds(0.3f);
+        ScheduleJump(SceneName);
+    }
+
+    /// <summary>Reloads the game scene after a short fade to black; the next waiting state waits 50 ticks from here.</summary>
+    public IEnumerator SplashwhiteWork()
+    {
+        waittm = 50;
+        zQorFadeFilter.instance?.FadeOut(new Color4(0, 0, 0, 1), 0.1f);
+        yield return new WaitForSeconds(0.3f);
+        ScheduleJump(SceneName);
+    }
+
+    private void ScheduleJump(string scene)
+    {
+        jumpSceneName = scene;
+        Invoke(nameof(SceneJump), 0f);
+    }
+
+    public void SceneJump()
+    {
+        Log.Debug(string.Format(System.Globalization.CultureInfo.InvariantCulture, "Start Game : {0}", jumpSceneName));
+        Engine.Scenes.LoadScene(jumpSceneName);
+    }
+}

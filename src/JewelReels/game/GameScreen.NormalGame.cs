@@ -1,0 +1,479 @@
+using JewelReels.Platform;
+
+namespace JewelReels;
+
+// The control state machine's normal game (states 0 to 11), the payout and end states shared
+// with the modes and the double-up game (64, 65), and the rules the states share.
+public partial class GameScreen
+{
+    /// <summary>One game tick of the state machine.</summary>
+    public void gameControl()
+    {
+        switch ((gameState)state)
+        {
+            case gameState._GS_Gameover:
+                Gameover();
+                break;
+            case gameState._GS_Ready:
+                if (waittm < 0 && autoFl)
+                {
+                    nomalGameStart();
+                }
+
+                break;
+            case gameState._GS_Lottery:
+                Lottery();
+                break;
+            case gameState._GS_StopSet:
+                if (waittm < 0)
+                {
+                    state = (int)gameState._GS_Stopwait;
+                }
+
+                break;
+            case gameState._GS_Stopwait:
+                Stopwait();
+                break;
+            case gameState._GS_EventWait1:
+                EventWait1();
+                break;
+            case gameState._GS_EventWait2:
+                if (waittm < 0)
+                {
+                    roulette?.setselected();
+                    state = (int)gameState._GS_EventWait3;
+                }
+
+                break;
+            case gameState._GS_EventWait3:
+                EventWait3();
+                break;
+            case gameState._GS_Hitdisp:
+                Hitdisp();
+                break;
+            case gameState._GS_NormalWinadd:
+                NormalWinadd();
+                break;
+            case gameState._GS_NormalGameend:
+                NormalGameend();
+                break;
+            case gameState._GS_Payout:
+                Payout();
+                break;
+            case gameState._GS_Gameend:
+                Gameend();
+                break;
+            default:
+                modeControl();
+                break;
+        }
+    }
+
+    /// <summary>The states of the play modes and the double-up game, one tick; written with them.</summary>
+    partial void modeControl();
+
+    private void Gameover()
+    {
+        if (waittm >= 0 || roulette is { } r && !r.isDispEnd())
+        {
+            return;
+        }
+
+        info?.fadeout();
+        if (CreditAndWin() >= bet)
+        {
+            state = (int)gameState._GS_Ready;
+            if (autoFl)
+            {
+                waittm = 20;
+            }
+        }
+    }
+
+    private void Lottery()
+    {
+        if (reelmanager is { } reels && !reels.chkAllRound())
+        {
+            return;
+        }
+
+        winAssist();
+        state = (int)gameState._GS_StopSet;
+        waittm = 20 + Engine.Random.Range(10, 30);
+    }
+
+    /// <summary>
+    /// Decides whether this spin is assisted towards a bonus line: only after 50 paid games, and
+    /// mostly for a player whose payout rate is low and who is more than 30 bets behind.
+    /// </summary>
+    public void winAssist()
+    {
+        if (datasNormal[0] < 51)
+        {
+            return;
+        }
+
+        var rate = getbaseout();
+        if (rate < 75)
+        {
+            if (getsamaisuu() > 30 * bet && Engine.Random.Range(1, 1000) <= 39)
+            {
+                feel = 1;
+            }
+        }
+        else if (rate < 85 && Engine.Random.Range(1, 1000) <= 3)
+        {
+            feel = 1;
+        }
+    }
+
+    private void Stopwait()
+    {
+        if (reelmanager is not { } reels)
+        {
+            return;
+        }
+
+        if (reels.chkReelAllStop())
+        {
+            waittm = 0;
+            originalWin = reels.hitCheck();
+            SetOffStars(reels);
+            if (reels.chkf7Hit() || reels.chkbonusHit())
+            {
+                AppSound.instance?.FAN_06?.Play();
+                waittm = 150;
+            }
+            else if (reels.chkfullgemHit())
+            {
+                reels.allpanelimagewakuon(1);
+                AppSound.instance?.FAN_06?.Play();
+                waittm = 150;
+            }
+            else if (originalWin != 0)
+            {
+                dispwin?.set("WIN");
+            }
+
+            if (reels.chkX23Hit())
+            {
+                bingoct?.set();
+            }
+
+            state = (int)gameState._GS_EventWait1;
+        }
+
+        StopSequence(reels.rControl);
+    }
+
+    /// <summary>A jackpot star flies from every reel whose middle row shows the bonus symbol.</summary>
+    private static void SetOffStars(ReelManager3D reels)
+    {
+        for (var n = 0; n < ReelManager3D.CT_REEL; n++)
+        {
+            if (reels.stopedpic[n, 1] == ReelConsts.Z_BONUS)
+            {
+                star.setstar(n);
+            }
+        }
+    }
+
+    /// <summary>
+    /// Orders at most one reel to stop per tick: the first while it runs, then each one once the
+    /// reel before it is at rest.
+    /// </summary>
+    public void StopSequence(Action<int> stop)
+    {
+        if (waittm >= 0 || reelmanager is not { } reels)
+        {
+            return;
+        }
+
+        if (reels.isRounding(0))
+        {
+            stop(0);
+            return;
+        }
+
+        for (var j = 1; j < ReelManager3D.CT_REEL; j++)
+        {
+            if (reels.isRounding(j) && reels.chkReelStop(j - 1))
+            {
+                stop(j);
+                return;
+            }
+        }
+    }
+
+    private void EventWait1()
+    {
+        if (waittm >= 0)
+        {
+            return;
+        }
+
+        if (reelmanager?.chkbonusHit() == true)
+        {
+            roulette?.set();
+            waittm = 10;
+            state = (int)gameState._GS_EventWait2;
+        }
+        else
+        {
+            state = (int)gameState._GS_Hitdisp;
+        }
+    }
+
+    private void EventWait3()
+    {
+        if (waittm >= 0 || roulette is { } r && !r.isDispEnd())
+        {
+            return;
+        }
+
+        switch (roulette?.getdispnum())
+        {
+            case rouletm.rHitPay:
+                originalWin = JewelReels.nextpayct.num;
+                break;
+            case rouletm.rHitJewel_w:
+                flBonusKind = ReelConsts.Z_WHITE;
+                break;
+            case rouletm.rHitJewel_b:
+                flBonusKind = ReelConsts.Z_BLUE;
+                break;
+            case rouletm.rHitJewel_g:
+                flBonusKind = ReelConsts.Z_GREEN;
+                break;
+            case rouletm.rHitJewel_r:
+                flBonusKind = ReelConsts.Z_RED;
+                break;
+        }
+
+        state = (int)gameState._GS_Hitdisp;
+    }
+
+    private void Hitdisp()
+    {
+        if (waittm >= 0)
+        {
+            return;
+        }
+
+        datasNormal[2] += originalWin;
+        if (originalWin > 0)
+        {
+            datasNormal[3] += 1;
+        }
+
+        state = (int)gameState._GS_NormalWinadd;
+    }
+
+    private void NormalWinadd()
+    {
+        if (waittm >= 0)
+        {
+            return;
+        }
+
+        if (originalWin != 0 && win < originalWin)
+        {
+            win += CountStep(originalWin - win);
+            if (originalWin / bet >= 2)
+            {
+                coinnum += 1;
+            }
+            else
+            {
+                PlayUnlessPlaying(AppSound.instance?.SE_PAY_01);
+            }
+
+            return;
+        }
+
+        if (coinnum >= 1)
+        {
+            waittm = 50;
+            return;
+        }
+
+        if (bingoct is { } draw && !draw.isDispEnd())
+        {
+            return;
+        }
+
+        MarkBetInit();
+        state = (int)gameState._GS_NormalGameend;
+        if (reelmanager?.chkbonusHit() != true)
+        {
+            waittm = win != 0 ? 20 : 10;
+        }
+    }
+
+    private void NormalGameend()
+    {
+        if (waittm >= 0 || g3579 is { } selector && selector.isdisping() || roulette is { } r && !r.isDispEnd())
+        {
+            return;
+        }
+
+        if (reelmanager?.chkbonusHit() == true)
+        {
+            switch (roulette?.getdispnum())
+            {
+                case rouletm.rHitCherry:
+                    enterPlayMode(gameState._GS_BonusGameInit, datasBonusGame);
+                    return;
+                case rouletm.rHitJewel_w or rouletm.rHitJewel_b or rouletm.rHitJewel_g or rouletm.rHitJewel_r:
+                    enterPlayMode(gameState._GS_WildGameInit, datasWildGame);
+                    return;
+            }
+        }
+        else if (reelmanager?.chkfullgemHit() == true)
+        {
+            enterPlayMode(gameState._GS_FreeGameInit, datasFreeGame);
+            return;
+        }
+
+        endNormalGame();
+    }
+
+    private void endNormalGame()
+    {
+        MarkBetInit();
+        state = (int)gameState._GS_Gameover;
+        if (Engine.Random.Range(0, 1000) <= 9)
+        {
+            nextpayct?.set();
+        }
+
+        feel = 0;
+        Save();
+    }
+
+    /// <summary>Enters a play mode at its first state: counted, saved, and the scene reloaded for it.</summary>
+    private void enterPlayMode(gameState first, int[] statistics)
+    {
+        if (!PlayModesBuilt)
+        {
+            // Until the play modes are built, their trigger ends the game normally, keeping its line win.
+            Log.Debug("Play mode " + first + " is not built yet; the game ends normally.");
+            endNormalGame();
+            return;
+        }
+
+        state = (int)first;
+        dispwin?.init();
+        statistics[0] += 1;
+        waittm = 20;
+        splashsetwhite();
+        feel = 0;
+        reelmanager?.reelClr();
+        Save();
+    }
+
+    private static bool PlayModesBuilt
+    {
+        get
+        {
+            var built = false;
+            playModesBuilt(ref built);
+            return built;
+        }
+    }
+
+    /// <summary>Set by the play modes' file once their states run; until then a mode trigger ends the game.</summary>
+    static partial void playModesBuilt(ref bool built);
+
+    /// <summary>Starts a paid normal game: the last win is banked, the bet taken, the game saved as idle, the reels set going.</summary>
+    public void nomalGameStart()
+    {
+        AddCredit(win);
+        datasNormal[4] += win;
+        SaveData.credit -= bet;
+        datasNormal[0] += 1;
+        datasNormal[1] += bet;
+        win = 0;
+        paid = 0;
+        originalWin = 0;
+        dispwin?.init();
+        state = (int)gameState._GS_Gameover;
+        Save();
+        AppSound.instance?.SE_START_01?.Play();
+        state = (int)gameState._GS_Lottery;
+        reelmanager?.allStart();
+    }
+
+    private void Payout()
+    {
+        if (win != 0 && paid < win)
+        {
+            var s = CountStep(win - paid);
+            AddCredit(s);
+            paid += s;
+            datasNormal[4] += s;
+            if (originalWin / bet >= 3)
+            {
+                coinnum += 1;
+            }
+            else
+            {
+                PlayUnlessPlaying(AppSound.instance?.SE_PAY_02);
+            }
+        }
+
+        if (win == 0 || paid >= win)
+        {
+            win = 0;
+            paid = 0;
+            originalWin = 0;
+            state = (int)gameState._GS_Gameend;
+            dispwin?.init();
+            waittm = 100;
+        }
+    }
+
+    private void Gameend()
+    {
+        if (waittm >= 0)
+        {
+            return;
+        }
+
+        bigwin?.SetActive(false);
+        reelmanager?.reelClr();
+        AppSound.instance?.BGM_DOUBLE?.Stop();
+        waittm = 20;
+        MarkBetInit();
+        state = (int)gameState._GS_Gameover;
+        Save();
+        splashsetwhite();
+    }
+
+    /// <summary>A count-up or payout step: 100 while more than 1000 remain, 10 while more than 100, then 1.</summary>
+    public static int CountStep(int remaining) => remaining > 1000 ? 100 : remaining > 100 ? 10 : 1;
+
+    /// <summary>The next bet press returns the bet to the lowest, after a game or a mode has ended.</summary>
+    public void MarkBetInit()
+    {
+        if (bet != _BET_MIN)
+        {
+            betInit = true;
+        }
+    }
+
+    /// <summary>Adds to the credit, holding it at the largest whole number rather than wrapping to a negative balance.</summary>
+    public static void AddCredit(int amount) =>
+        SaveData.credit = (int)Math.Clamp((long)SaveData.credit + amount, int.MinValue, int.MaxValue);
+
+    /// <summary>The credit and the uncollected win together, without overflow.</summary>
+    private static long CreditAndWin() => (long)SaveData.credit + win;
+
+    public static void Save() => SaveData.SaveGamePlay();
+
+    /// <summary>The payout rate in whole per cent.</summary>
+    public static float getbaseout() => PayoutMeasures.getbaseout();
+
+    /// <summary>Money in minus money out: how far the player is behind.</summary>
+    public static int getsamaisuu() => PayoutMeasures.getsamaisuu();
+}
