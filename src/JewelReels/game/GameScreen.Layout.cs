@@ -10,7 +10,6 @@ public partial class GameScreen
     private static readonly Color4 Gold = new(1f, 0.85f, 0.35f);
     private static readonly Color4 Caption = new(0.82f, 0.74f, 1f);
     private static readonly Color4 FieldColour = new(0.05f, 0.02f, 0.1f, 0.9f);
-    private static readonly Color4 SocketColour = new(0.12f, 0.06f, 0.2f, 1f);
 
     /// <summary>The centre of the reel window.</summary>
     public static readonly Vector3 ReelCentre = new(0, 0, 0);
@@ -77,9 +76,7 @@ public partial class GameScreen
         super.SceneObject.LocalScale = new Vector3(0.62f, 0.62f, 1);
         for (var i = 0; i < panelsuper.LampCount; i++)
         {
-            var l = super.Lamp(i)!;
-            Socket(world, l.SceneObject, new Vector2(52, 52));
-            screen.SetSuperLamp(i, l);
+            screen.SetSuperLamp(i, super.Lamp(i)!);
         }
 
         SceneKit.Text(world, "supercaption", "SUPER", -212, 144, 14, Caption, font: FontFace.Ui);
@@ -123,11 +120,20 @@ public partial class GameScreen
     {
         for (var k = 0; k < markers.Length; k++)
         {
-            if (markers[k] is { } m)
+            if (markers[k] is not { } m)
             {
-                m.LocalPosition = new Vector3(ReelScene.ColumnX(k), y, 0);
-                m.LocalScale = new Vector3(1, 0.6f, 1);
-                m.GetComponent<UIImage>()!.SortingOrder = 9;
+                continue;
+            }
+
+            var at = new Vector3(ReelScene.ColumnX(k), y, 0);
+            foreach (var o in new[] { duel.SceneObject.FindChild(lamp.SocketName(m.Name)), m })
+            {
+                if (o is not null)
+                {
+                    o.LocalPosition = at;
+                    o.LocalScale = new Vector3(1, 0.6f, 1);
+                    o.GetComponent<UIImage>()!.SortingOrder = 9;
+                }
             }
         }
 
@@ -156,9 +162,10 @@ public partial class GameScreen
         for (var k = 0; k < steps.Length; k++)
         {
             var x = 120 * (k - 1);
-            stepLamps[k] = lamp.Build(world, "imagejewelstep" + k, steps[k], x, -186, size: new Vector2(108, 29));
+            var name = "imagejewelstep" + k;
+            lamp.Socket(world, name, steps[k] + "_off", x, -186, null, StepSize, 6);
+            stepLamps[k] = lamp.Build(world, name, steps[k], x, -186, size: StepSize);
             stepLamps[k].GetComponent<UIImage>()!.SortingOrder = 6;
-            Socket(world, stepLamps[k].SceneObject, new Vector2(108, 29));
         }
 
         (screen.imagejewelstep0, screen.imagejewelstep1, screen.imagejewelstep2) = (stepLamps[0], stepLamps[1], stepLamps[2]);
@@ -177,6 +184,8 @@ public partial class GameScreen
         (screen.cover0, screen.cover1, screen.cover2) = (covers[0], covers[1], covers[2]);
         SceneKit.Text(world, "wildcaption", "WILD", 373, -186, 13, Caption, font: FontFace.Ui).SortingOrder = 8;
     }
+
+    private static readonly Vector2 StepSize = new(108, 29);
 
     private static void BuildFields(World world, GameScreen screen)
     {
@@ -297,15 +306,5 @@ public partial class GameScreen
         var t = SceneKit.Text(world, name, "0", x, y, size, Gold, parent, FontFace.Display, TextAlign.Right);
         t.SortingOrder = 8;
         return t;
-    }
-
-    /// <summary>The unlit socket behind a lamp, so a dark lamp still shows where it is.</summary>
-    private static void Socket(World world, SceneObject lampObject, Vector2 size)
-    {
-        var socket = SceneKit.Image(world, "socket", null, 0, 0, lampObject.Parent, size);
-        socket.LocalPosition = lampObject.LocalPosition;
-        var image = socket.GetComponent<UIImage>()!;
-        image.Color = SocketColour;
-        image.SortingOrder = 5;
     }
 }
