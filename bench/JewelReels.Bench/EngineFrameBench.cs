@@ -13,6 +13,10 @@ public class EngineFrameBench
     [Params(0, 500)]
     public int Images { get; set; }
 
+    /// <summary>Animated images move every frame; inert ones only wait to be drawn, as most of a screen does.</summary>
+    [Params(true, false)]
+    public bool Animated { get; set; }
+
     [GlobalSetup]
     public void Setup()
     {
@@ -23,7 +27,10 @@ public class EngineFrameBench
         {
             var o = _context.World.Create("image" + i);
             o.AddComponent(new UIImage { Size = new Vector2(64, 64) });
-            o.AddComponent(new Wobble { Phase = i * 0.1f });
+            if (Animated)
+            {
+                o.AddComponent(new Wobble { Phase = i * 0.1f });
+            }
         }
 
         // Starts everything, so that the measured frames are steady ones.

@@ -263,7 +263,10 @@ public sealed partial class bingo : Component
     public static int gethistorynow() => now is > 0 and <= HistorySlots ? history[now - 1] : 0;
 
     /// <summary>A number as the card writes it: two digits below 10.</summary>
-    public static string TwoDigits(int n) => n is >= 0 and < 10 ? "0" + n.ToString(CultureInfo.InvariantCulture) : n.ToString(CultureInfo.InvariantCulture);
+    // The card and the counters show these every frame; made once, not per frame.
+    private static readonly string[] TwoDigitTexts = [.. Enumerable.Range(0, 100).Select(n => n.ToString("00", CultureInfo.InvariantCulture))];
+
+    public static string TwoDigits(int n) => n is >= 0 and < 100 ? TwoDigitTexts[n] : n.ToString(CultureInfo.InvariantCulture);
 
     public void disp()
     {

@@ -79,7 +79,7 @@ public sealed class nextpayct : Component
 
         if (ctnum is not null)
         {
-            ctnum.Text = num.ToString(CultureInfo.InvariantCulture);
+            ctnum.SetNumber(num);
         }
     }
 

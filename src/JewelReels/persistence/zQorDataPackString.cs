@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime.InteropServices;
 using System.Text;
 using JewelReels.Platform;
 
@@ -21,6 +22,8 @@ public class zQorDataPackString
 
     // Insertion order is the order of the text; overwriting keeps a key's place.
     private readonly OrderedDictionary<string, object?> dataList = new(StringComparer.Ordinal);
+
+    private static int _lastLineLength;
 
     public int Count => dataList.Count;
 
@@ -50,7 +53,8 @@ public class zQorDataPackString
     /// </summary>
     public string EncodeDataPackString()
     {
-        var result = new StringBuilder(QDPSTRING_ID);
+        // Sized from the last line, so that a save does not regrow it several times over.
+        var result = new StringBuilder(Math.Max(_lastLineLength, 256)).Append(QDPSTRING_ID);
         foreach (var (key, value) in dataList)
         {
             var text = ValueText(value);
@@ -65,6 +69,7 @@ public class zQorDataPackString
         }
 
         var line = result.ToString();
+        _lastLineLength = line.Length;
         if (DebugLog)
         {
             Log.Debug("[QorSaveLib] " + line);
@@ -129,8 +134,14 @@ public class zQorDataPackString
     }
 
     /// <summary>Stores the text under the key as Base64 of its UTF-16 bytes; the caller flushes the store.</summary>
-    public void DeviceStoreSetStringUTF8(KeyValueStore store, string key, string value) =>
-        store.SetString(key, Convert.ToBase64String(Utf16.GetBytes(value)));
+    public void DeviceStoreSetStringUTF8(KeyValueStore store, string key, string value)
+    {
+        // Counting checks the text as encoding would (a lone surrogate throws); on a little-endian
+        // machine the string's own memory is then exactly its UTF-16 LE bytes, with no copy made.
+        var length = Utf16.GetByteCount(value);
+        var bytes = BitConverter.IsLittleEndian ? MemoryMarshal.AsBytes(value.AsSpan()) : Utf16.GetBytes(value);
+        store.SetString(key, Convert.ToBase64String(bytes[..length]));
+    }
 
     /// <summary>
     /// The text stored under the key; empty when the key is absent. Throws <see cref="FormatException"/>

@@ -1,4 +1,6 @@
 using System.Collections;
+using System.Collections.Concurrent;
+using System.Reflection;
 
 namespace JewelReels.Platform;
 
@@ -13,6 +15,8 @@ public abstract class Component
     private SceneObject? _object;
     private bool _enabled = true;
 
+    protected Component() => Steps = StepKinds.Of(GetType());
+
     /// <summary>The object this component is attached to.</summary>
     public SceneObject SceneObject => _object ?? throw new InvalidOperationException("The component is not attached.");
 
@@ -25,6 +29,9 @@ public abstract class Component
     }
 
     public bool IsDestroyed { get; private set; }
+
+    /// <summary>Whether this kind of component has a per-frame and a fixed step; the world calls only those.</summary>
+    internal StepKinds Steps { get; }
 
     internal bool Awoken { get; set; }
     internal bool Started { get; set; }
@@ -98,6 +105,17 @@ public abstract class Component
     public bool IsInvoking(string methodName) => SceneObject.World.Scheduler.IsInvoking(this, methodName);
 
     public T? GetComponent<T>() where T : class => SceneObject.GetComponent<T>();
+}
+
+/// <summary>Which of the steps a component type overrides, found once per type.</summary>
+internal readonly record struct StepKinds(bool Update, bool Fixed)
+{
+    private static readonly ConcurrentDictionary<Type, StepKinds> Known = new();
+
+    public static StepKinds Of(Type type) => Known.GetOrAdd(type, static t => new StepKinds(Overrides(t, nameof(Component.Update)), Overrides(t, nameof(Component.FixedUpdate))));
+
+    private static bool Overrides(Type t, string name) =>
+        t.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes)?.DeclaringType != typeof(Component);
 }
 
 /// <summary>Yielded by a routine to wait a number of seconds of game time.</summary>

@@ -1,3 +1,5 @@
+using System.Buffers;
+using System.Buffers.Text;
 using System.Globalization;
 using System.Security.Cryptography;
 using System.Text;
@@ -35,6 +37,10 @@ public sealed class KeyValueStore
     private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
     private Dictionary<string, object> _entries = new(StringComparer.Ordinal);
+
+    // Kept between flushes: a save is about the same size every time, so after the first one
+    // writing it allocates next to nothing.
+    private readonly ArrayBufferWriter<byte> _fileBytes = new();
 
     // True when the file at FilePath is one this store read or wrote and still vouches for; only
     // such a file may become the backup. Any other file there is moved aside before it is replaced.
@@ -125,7 +131,9 @@ public sealed class KeyValueStore
         try
         {
             Directory.CreateDirectory(Folder);
-            WriteToDisk(TempPath, Serialize(_entries));
+            _fileBytes.ResetWrittenCount();
+            Serialize(_entries, _fileBytes);
+            WriteToDisk(TempPath, _fileBytes.WrittenSpan);
             BeforeReplace?.Invoke();
             KeepCurrentFile();
             AfterBackup?.Invoke();
@@ -270,25 +278,66 @@ public sealed class KeyValueStore
         return target;
     }
 
-    internal static byte[] Serialize(IReadOnlyDictionary<string, object> entries)
+    /// <summary>
+    /// Writes the file's bytes into <paramref name="output"/>. Straight into bytes, with no text
+    /// built on the way: the save value is tens of kilobytes and is written at every game start.
+    /// </summary>
+    internal static void Serialize(Dictionary<string, object> entries, ArrayBufferWriter<byte> output)
     {
-        var body = new StringBuilder();
-        body.Append(Header).Append(' ').Append(FormatVersion.ToString(CultureInfo.InvariantCulture)).Append('\n');
-        foreach (var (key, value) in entries.OrderBy(e => e.Key, StringComparer.Ordinal))
+        var start = output.WrittenCount;
+        Ascii(output, Header + " " + FormatVersion.ToString(CultureInfo.InvariantCulture) + "\n");
+        var keys = new string[entries.Count];
+        entries.Keys.CopyTo(keys, 0);
+        Array.Sort(keys, StringComparer.Ordinal);
+        foreach (var key in keys)
         {
-            var k = Convert.ToBase64String(StrictUtf8.GetBytes(key));
-            var line = value switch
+            switch (entries[key])
             {
-                string s => "s " + k + " " + Convert.ToBase64String(StrictUtf8.GetBytes(s)),
-                float f => "f " + k + " " + BitConverter.SingleToUInt32Bits(f).ToString("x8", CultureInfo.InvariantCulture),
-                _ => throw new InvalidOperationException("Store values are strings or floats."),
-            };
-            body.Append(line).Append('\n');
+                case string text:
+                    Ascii(output, "s ");
+                    Base64Utf8(output, key);
+                    Ascii(output, " ");
+                    Base64Utf8(output, text);
+                    break;
+                case float f:
+                    Ascii(output, "f ");
+                    Base64Utf8(output, key);
+                    Ascii(output, " ");
+                    BitConverter.SingleToUInt32Bits(f).TryFormat(output.GetSpan(8), out var n, "x8", CultureInfo.InvariantCulture);
+                    output.Advance(n);
+                    break;
+                default:
+                    throw new InvalidOperationException("Store values are strings or floats.");
+            }
+
+            Ascii(output, "\n");
         }
 
-        var bodyBytes = StrictUtf8.GetBytes(body.ToString());
-        var sum = StrictUtf8.GetBytes(ChecksumTag + Convert.ToHexStringLower(SHA256.HashData(bodyBytes)) + "\n");
-        return [.. bodyBytes, .. sum];
+        Span<byte> hash = stackalloc byte[SHA256.HashSizeInBytes];
+        SHA256.HashData(output.WrittenSpan[start..], hash);
+        Ascii(output, ChecksumTag + Convert.ToHexStringLower(hash) + "\n");
+    }
+
+    private static void Ascii(IBufferWriter<byte> output, string text)
+    {
+        var n = Encoding.ASCII.GetBytes(text, output.GetSpan(text.Length));
+        output.Advance(n);
+    }
+
+    private static void Base64Utf8(IBufferWriter<byte> output, string text)
+    {
+        var utf8 = ArrayPool<byte>.Shared.Rent(StrictUtf8.GetMaxByteCount(text.Length));
+        try
+        {
+            var length = StrictUtf8.GetBytes(text, utf8);
+            var target = output.GetSpan(Base64.GetMaxEncodedToUtf8Length(length));
+            Base64.EncodeToUtf8(utf8.AsSpan(0, length), target, out _, out var written);
+            output.Advance(written);
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(utf8);
+        }
     }
 
     /// <summary>Fills <paramref name="entries"/> from a store file; the problem found, or null when it is sound.</summary>
@@ -374,7 +423,7 @@ public sealed class KeyValueStore
         }
     }
 
-    private static void WriteToDisk(string path, byte[] bytes)
+    private static void WriteToDisk(string path, ReadOnlySpan<byte> bytes)
     {
         using var s = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None);
         s.Write(bytes);

@@ -69,9 +69,9 @@ public sealed class Resources
         }
 
         AudioClip? clip = null;
-        if (Locate(path, ".wav") is { } wav && WavFile.Load(wav) is { } data)
+        if (Locate(path, ".wav") is { } wav && WavFile.ReadLength(wav) is { } seconds)
         {
-            clip = new AudioClip(path, wav, data.LengthSeconds);
+            clip = new AudioClip(path, wav, seconds);
         }
         else if (Locate(path, ".ogg") is { } ogg && OggInfo.ReadLength(ogg) is { } length)
         {

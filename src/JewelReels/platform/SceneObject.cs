@@ -145,6 +145,8 @@ public sealed class SceneObject
             KeepAlive = false;
         }
 
+        World.TreeChanged();
+
         if (was != ActiveInHierarchy)
         {
             World.ActivationChanged(this, ActiveInHierarchy);
@@ -260,9 +262,14 @@ public sealed class SceneObject
     {
         Parent = parent;
         parent._children.Add(this);
+        World.TreeChanged();
     }
 
-    internal void AttachCopied(Component copy) => _components.Add(copy);
+    internal void AttachCopied(Component copy)
+    {
+        _components.Add(copy);
+        World.TreeChanged();
+    }
 
     internal void MarkDestroyed()
     {

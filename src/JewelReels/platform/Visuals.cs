@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 
 namespace JewelReels.Platform;
@@ -53,7 +54,33 @@ public sealed class UIImage : Visual
 /// <summary>A line of text centred (or aligned) on its object.</summary>
 public sealed class UIText : Visual
 {
-    public string Text { get; set; } = "";
+    private string _text = "";
+    private long _number = long.MinValue;
+    private string _prefix = "";
+
+    public string Text
+    {
+        get => _text;
+        set
+        {
+            _text = value;
+            _number = long.MinValue;
+        }
+    }
+
+    /// <summary>
+    /// Shows a plain decimal number after <paramref name="prefix"/>. Counters call this every
+    /// frame, so the text is formatted only when the number or the prefix changed.
+    /// </summary>
+    public void SetNumber(long n, string prefix = "")
+    {
+        if (n != _number || !ReferenceEquals(prefix, _prefix))
+        {
+            _text = prefix + n.ToString(CultureInfo.InvariantCulture);
+            _number = n;
+            _prefix = prefix;
+        }
+    }
     public float FontSize { get; set; } = 24f;
     public FontFace Font { get; set; } = FontFace.Display;
     public TextAlign Align { get; set; } = TextAlign.Center;

@@ -3,8 +3,8 @@ using System.Buffers.Binary;
 namespace JewelReels.Platform;
 
 /// <summary>
-/// A decoded 16-bit PCM WAV file. The game needs a clip's exact length without an audio device,
-/// because rules wait for sounds to finish; tests also read the samples.
+/// A 16-bit PCM WAV file. The game needs a clip's exact length without an audio device, because
+/// rules wait for sounds to finish, and reads it from the header alone; tests also decode the samples.
 /// </summary>
 public sealed class WavFile
 {
@@ -69,6 +69,94 @@ public sealed class WavFile
         }
 
         return null;
+    }
+
+    /// <summary>
+    /// The clip's length in seconds from the header alone, without reading the samples; null for
+    /// anything that is not 16-bit PCM or whose data chunk runs past the end of the file.
+    /// </summary>
+    public static double? ReadLength(string path)
+    {
+        try
+        {
+            using var f = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 1, FileOptions.None);
+            return ReadLength(f);
+        }
+        catch (IOException)
+        {
+            return null;
+        }
+        catch (UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>Walks the chunk headers, seeking over bodies, exactly as <see cref="Parse"/> reads them.</summary>
+    public static double? ReadLength(Stream s)
+    {
+        Span<byte> head = stackalloc byte[16];
+        if (!ReadExactly(s, head[..12]) || !head[..4].SequenceEqual("RIFF"u8) || !head.Slice(8, 4).SequenceEqual("WAVE"u8))
+        {
+            return null;
+        }
+
+        int channels = 0, rate = 0;
+        var length = s.Length;
+        var at = 12L;
+        while (at + 8 <= length)
+        {
+            s.Position = at;
+            if (!ReadExactly(s, head[..8]))
+            {
+                return null;
+            }
+
+            var size = BinaryPrimitives.ReadInt32LittleEndian(head.Slice(4, 4));
+            var body = at + 8;
+            if (size < 0 || size > length - body)
+            {
+                return null;
+            }
+
+            if (head[..4].SequenceEqual("fmt "u8) && size >= 16)
+            {
+                if (!ReadExactly(s, head))
+                {
+                    return null;
+                }
+
+                var format = BinaryPrimitives.ReadInt16LittleEndian(head[..2]);
+                channels = BinaryPrimitives.ReadInt16LittleEndian(head.Slice(2, 2));
+                rate = BinaryPrimitives.ReadInt32LittleEndian(head.Slice(4, 4));
+                var bits = BinaryPrimitives.ReadInt16LittleEndian(head.Slice(14, 2));
+                if (format != 1 || bits != 16 || channels < 1 || rate <= 0)
+                {
+                    return null;
+                }
+            }
+            else if (head[..4].SequenceEqual("data"u8) && channels > 0)
+            {
+                return (double)(size / 2 / channels) / rate;
+            }
+
+            at = body + size + (size & 1);
+        }
+
+        return null;
+    }
+
+    private static bool ReadExactly(Stream s, Span<byte> buffer)
+    {
+        try
+        {
+            s.ReadExactly(buffer);
+            return true;
+        }
+        catch (EndOfStreamException)
+        {
+            return false;
+        }
     }
 
     public static WavFile? Load(string path)

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 using System.Reflection;
 
@@ -15,9 +16,17 @@ public sealed class World
     private readonly List<SceneObject> _roots = [];
     private readonly Dictionary<string, List<SceneObject>> _byName = new(StringComparer.Ordinal);
     private readonly List<Component> _pendingStart = [];
-    private readonly List<Component> _stepList = [];
+    // Only components whose type has a per-frame or a fixed step, in tree order; rebuilt only
+    // after the tree changed, so a steady frame neither walks the tree nor calls empty steps.
+    private readonly List<Component> _updateList = [];
+    private readonly List<Component> _fixedList = [];
+    private bool _stepListsStale = true;
     private readonly List<(SceneObject Obj, double Due)> _pendingDestroy = [];
     private readonly List<SceneObject> _dueDestroy = [];
+    private static readonly ConcurrentDictionary<Type, FieldInfo[]> ReferenceFields = new();
+
+    private readonly Dictionary<object, object> _copyMap = new(ReferenceEqualityComparer.Instance);
+    private bool _copyMapInUse;
     private readonly GameClock _clock;
     private long _serial;
     private double _fixedAccumulator;
@@ -39,7 +48,7 @@ public sealed class World
         Index(o);
         if (parent is null)
         {
-            _roots.Add(o);
+            AddRoot(o);
         }
         else
         {
@@ -100,18 +109,33 @@ public sealed class World
     /// </summary>
     public SceneObject Instantiate(SceneObject template, SceneObject? parent = null)
     {
-        var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
-        var copy = CopyTree(template, parent, map);
-        foreach (var to in map.Values)
+        // One map serves every copy (the coin shower makes ten a second); a copy made from inside
+        // a copied component's hook gets its own.
+        var map = _copyMapInUse ? new Dictionary<object, object>(ReferenceEqualityComparer.Instance) : _copyMap;
+        var ownsShared = map == _copyMap;
+        _copyMapInUse |= ownsShared;
+        try
         {
-            if (to is Component c)
+            var copy = CopyTree(template, parent, map);
+            foreach (var to in map.Values)
             {
-                Remap(c, map);
+                if (to is Component c)
+                {
+                    Remap(c, map);
+                }
+            }
+
+            WakeTree(copy);
+            return copy;
+        }
+        finally
+        {
+            if (ownsShared)
+            {
+                map.Clear();
+                _copyMapInUse = false;
             }
         }
-
-        WakeTree(copy);
-        return copy;
     }
 
     /// <summary>Destroys the object and its subtree at the end of this frame, or after <paramref name="delay"/> seconds.</summary>
@@ -149,8 +173,10 @@ public sealed class World
         {
             _fixedAccumulator -= FixedStep;
             Collect();
-            foreach (var c in _stepList)
+            // Indexed: a step that changes the tree marks the lists stale, it never changes them under this loop.
+            for (var i = 0; i < _fixedList.Count; i++)
             {
+                var c = _fixedList[i];
                 if (c.Started && c.IsActiveAndEnabled)
                 {
                     c.FixedUpdate();
@@ -159,8 +185,9 @@ public sealed class World
         }
 
         Collect();
-        foreach (var c in _stepList)
+        for (var i = 0; i < _updateList.Count; i++)
         {
+            var c = _updateList[i];
             if (c.Started && c.IsActiveAndEnabled)
             {
                 c.Update();
@@ -197,6 +224,7 @@ public sealed class World
 
     internal void ComponentAdded(Component c)
     {
+        _stepListsStale = true;
         if (c.SceneObject.ActiveInHierarchy)
         {
             Wake(c);
@@ -205,6 +233,7 @@ public sealed class World
 
     internal void ActivationChanged(SceneObject o, bool active)
     {
+        _stepListsStale = true;
         if (active)
         {
             WakeTree(o);
@@ -235,9 +264,20 @@ public sealed class World
         }
     }
 
-    internal void AddRoot(SceneObject o) => _roots.Add(o);
+    internal void AddRoot(SceneObject o)
+    {
+        _roots.Add(o);
+        _stepListsStale = true;
+    }
 
-    internal void RemoveRoot(SceneObject o) => _roots.Remove(o);
+    internal void RemoveRoot(SceneObject o)
+    {
+        _roots.Remove(o);
+        _stepListsStale = true;
+    }
+
+    /// <summary>An object or component came, went, moved or changed its active flag: the step lists are rebuilt before the next step.</summary>
+    internal void TreeChanged() => _stepListsStale = true;
 
     private void Index(SceneObject o) => AddToIndex(o, o.Name);
 
@@ -292,10 +332,17 @@ public sealed class World
 
     private void Collect()
     {
-        _stepList.Clear();
-        foreach (var r in _roots)
+        if (!_stepListsStale)
         {
-            CollectTree(r);
+            return;
+        }
+
+        _stepListsStale = false;
+        _updateList.Clear();
+        _fixedList.Clear();
+        for (var i = 0; i < _roots.Count; i++)
+        {
+            CollectTree(_roots[i]);
         }
     }
 
@@ -310,7 +357,16 @@ public sealed class World
         var components = o.Components;
         for (var i = 0; i < components.Count; i++)
         {
-            _stepList.Add(components[i]);
+            var c = components[i];
+            if (c.Steps.Update)
+            {
+                _updateList.Add(c);
+            }
+
+            if (c.Steps.Fixed)
+            {
+                _fixedList.Add(c);
+            }
         }
 
         var children = o.Children;
@@ -320,7 +376,7 @@ public sealed class World
         }
     }
 
-    private void RunDestroys()
+    internal void RunDestroys()
     {
         if (_pendingDestroy.Count == 0)
         {
@@ -377,6 +433,7 @@ public sealed class World
 
         o.DetachFromParentForDestroy();
         o.MarkDestroyed();
+        _stepListsStale = true;
         if (_byName.TryGetValue(o.Name, out var list))
         {
             list.Remove(o);
@@ -402,7 +459,7 @@ public sealed class World
 
         if (parent is null)
         {
-            _roots.Add(o);
+            AddRoot(o);
         }
         else
         {
@@ -434,18 +491,32 @@ public sealed class World
 
     private static void Remap(Component c, Dictionary<object, object> map)
     {
-        for (var t = c.GetType(); t is not null && t != typeof(Component); t = t.BaseType)
+        foreach (var f in ReferenceFields.GetOrAdd(c.GetType(), FindReferenceFields))
         {
-            foreach (var f in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+            if (f.GetValue(c) is { } value && map.TryGetValue(value, out var mapped))
             {
-                if ((typeof(SceneObject).IsAssignableFrom(f.FieldType) || typeof(Component).IsAssignableFrom(f.FieldType))
-                    && f.GetValue(c) is { } value && map.TryGetValue(value, out var mapped))
-                {
-                    f.SetValue(c, mapped);
-                }
+                f.SetValue(c, mapped);
             }
         }
 
         c.OnCopied();
+    }
+
+    /// <summary>The fields of a component type that hold an object or a component, looked up once per type.</summary>
+    private static FieldInfo[] FindReferenceFields(Type type)
+    {
+        var fields = new List<FieldInfo>();
+        for (var t = type; t is not null && t != typeof(Component); t = t.BaseType)
+        {
+            foreach (var f in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+            {
+                if (typeof(SceneObject).IsAssignableFrom(f.FieldType) || typeof(Component).IsAssignableFrom(f.FieldType))
+                {
+                    fields.Add(f);
+                }
+            }
+        }
+
+        return [.. fields];
     }
 }

@@ -53,20 +53,30 @@ public sealed class FeatureTestScreen : Component
             s.set();
         }
 
-        ShowResult(leftResult, left, n => n.ToString(CultureInfo.InvariantCulture));
-        ShowResult(middleResult, middle, n => MiddleResults[n]);
-        ShowResult(rightResult, right, n => n.ToString(CultureInfo.InvariantCulture));
-        if (progressive is not null)
+        ShowNumber(leftResult, left);
+        if (middleResult is not null && middle is not null)
         {
-            progressive.Text = "PROGRESSIVE " + GameScreen.jpct.ToString(CultureInfo.InvariantCulture);
+            middleResult.Text = middle.st == RouletteWheel.StStopped ? MiddleResults[middle.getdispnum()] : "";
         }
+
+        ShowNumber(rightResult, right);
+        progressive?.SetNumber(GameScreen.jpct, "PROGRESSIVE ");
     }
 
-    private static void ShowResult(UIText? text, RouletteWheel? wheel, Func<int, string> name)
+    private static void ShowNumber(UIText? text, RouletteWheel? wheel)
     {
-        if (text is not null && wheel is not null)
+        if (text is null || wheel is null)
         {
-            text.Text = wheel.st == RouletteWheel.StStopped ? name(wheel.getdispnum()) : "";
+            return;
+        }
+
+        if (wheel.st == RouletteWheel.StStopped)
+        {
+            text.SetNumber(wheel.getdispnum());
+        }
+        else
+        {
+            text.Text = "";
         }
     }
 

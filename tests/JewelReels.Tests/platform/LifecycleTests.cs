@@ -115,6 +115,44 @@ public sealed class LifecycleTests
         Assert.Empty(journal);
     }
 
+    [Fact]
+    public void Tree_changes_made_during_a_step_reach_the_steps_in_tree_order_from_the_next_frame()
+    {
+        using var e = new TestEngine();
+        var journal = new List<string>();
+        var shelf = e.World.Create("shelf");
+        shelf.SetActive(false);
+        var a = e.World.Create("a");
+        a.AddComponent(new Probe("a", journal));
+        var late = e.World.Create("late", shelf);
+        late.AddComponent(new Probe("late", journal));
+        var b = e.World.Create("b").AddComponent(new Probe("b", journal));
+        e.Frame(0f);
+        Probe.Drain(journal);
+
+        // Moved out of the inactive shelf to the front of the tree, and given a second probe.
+        b.OnUpdate = () =>
+        {
+            late.SetParent(a);
+            late.AddComponent(new Probe("late2", journal));
+            b.OnUpdate = null;
+        };
+        e.Frame(0f);
+        Assert.Equal(["a.Update", "b.Update", "late.Awake", "late2.Awake"], Probe.Drain(journal));
+        e.Frame(0f);
+        Assert.Equal(["late.Start", "late2.Start", "a.Update", "late.Update", "late2.Update", "b.Update"], Probe.Drain(journal));
+
+        b.Enabled = false;
+        e.World.Destroy(a);
+        e.Frame(0f);
+        Assert.Equal(["a.Update", "late.Update", "late2.Update", "late.OnDestroy", "late2.OnDestroy", "a.OnDestroy"], Probe.Drain(journal));
+        e.Frame(0f);
+        Assert.Empty(journal);
+        b.Enabled = true;
+        e.Frame(0f);
+        Assert.Equal(["b.Update"], Probe.Drain(journal));
+    }
+
     private sealed class Ticker : Component
     {
         public int Ticks;

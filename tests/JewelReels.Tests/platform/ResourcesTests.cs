@@ -112,5 +112,22 @@ public sealed class ResourcesTests : LoggedTest
     public void A_broken_wave_file_is_no_clip(string what, byte[] bytes)
     {
         Assert.True(WavFile.Parse(bytes) is null, what);
+        Assert.True(WavFile.ReadLength(new MemoryStream(bytes)) is null, what);
+    }
+
+    [Theory]
+    [InlineData(8000, 1, 800)]
+    [InlineData(22050, 2, 2 * 11025)]
+    [InlineData(44100, 2, 2 * 44100 + 2)]
+    public void The_header_alone_gives_the_length_a_full_decode_gives(int rate, int channels, int samples)
+    {
+        var bytes = WavFile.Encode(rate, channels, new short[samples]);
+        // An odd-sized chunk before the data, padded as the format wants, must be skipped over.
+        byte[] withChunk = [.. bytes[..36], .. "LIST"u8, 3, 0, 0, 0, 1, 2, 3, 0, .. bytes[36..]];
+        BinaryPrimitives.WriteInt32LittleEndian(withChunk.AsSpan(4), withChunk.Length - 8);
+        foreach (var file in new[] { bytes, withChunk })
+        {
+            Assert.Equal(WavFile.Parse(file)!.LengthSeconds, WavFile.ReadLength(new MemoryStream(file)));
+        }
     }
 }
