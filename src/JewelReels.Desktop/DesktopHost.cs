@@ -65,8 +65,9 @@ public static class DesktopHost
         {
             DataFolder = dataFolder,
             Store = new KeyValueStore(dataFolder),
-            Device = new DesktopDeviceServices(GameLinks.All),
+            Device = new DesktopDeviceServices(new LinkAllowList(GameLinks.All, assets, dataFolder)),
         };
+        context.Purchases = new OfflinePurchaseService(OfflineStoreDialog.Show, context.Device.PlatformName);
         Engine.Current = context;
         GameApp.Register(context.Scenes);
         var first = options.Scene ?? GameApp.FirstScene;

@@ -24,5 +24,6 @@ public static class StaticState
         nextpayct.ResetStatics();
         ShopScreen.ResetStatics();
         ApplicationStartup.ResetStatics();
+        Purchaser.ResetStatics();
     }
 }

@@ -160,11 +160,14 @@ public static class AssetCatalog
         Add("Sprites/screens/title_resume", 300, 90);
         Add("Sprites/screens/title_privacy", 240, 56);
         AddAll(Enumerable.Range(1, 5).Select(i => $"Sprites/screens/otherapp{i}"), 220, 220);
-        AddAll(Enumerable.Range(0, 6).Select(i => $"Sprites/screens/stats_page{i}"), 1040, 520);
+        AddAll(Enumerable.Range(0, 6).Select(i => $"Sprites/screens/stats_page{i}"), 960, 500);
         Add("Sprites/screens/shop_service", 360, 110);
         AddAll(new[] { 1000, 2000, 3000, 5000, 10000 }.Select(c => $"Sprites/screens/pack{c}"), 200, 250);
         Add("Sprites/screens/shop_alert", 620, 320);
         Add("Sprites/screens/shop_alert_ok", 160, 60);
+        Add("Sprites/screens/store_dialog", 640, 340);
+        Add("Sprites/screens/store_buy", 180, 64);
+        Add("Sprites/screens/store_cancel", 180, 64);
         return [.. t];
     }
 }

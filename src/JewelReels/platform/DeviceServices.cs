@@ -6,7 +6,7 @@ namespace JewelReels.Platform;
 /// <summary>What the game asks of the device besides the window: links, network, spinner, platform, clock.</summary>
 public interface IDeviceServices
 {
-    /// <summary>Opens one of the game's own pages in the default browser; false when refused or it failed.</summary>
+    /// <summary>Opens one of the game's own pages or its data folder with the desktop's default handler; false when refused or it failed.</summary>
     bool OpenLink(string url);
 
     bool InternetReachable { get; }
@@ -21,34 +21,72 @@ public interface IDeviceServices
 }
 
 /// <summary>
-/// The addresses the game may open: fixed at start-up from the game's own https pages. A link is
-/// opened only when it is exactly one of them, so nothing from outside decides what is launched.
+/// The links the game may open, fixed at start-up from the game's own table. A link is an absolute
+/// https address, a page shipped under the assets folder (a plain relative path such as
+/// "Pages/privacy.html"), or <see cref="DataFolderLink"/> for the folder that holds the save and the
+/// log. A link is opened only when it is exactly one of the listed ones, so nothing from outside
+/// decides what is launched.
 /// </summary>
 public sealed class LinkAllowList
 {
-    private readonly HashSet<string> _links = new(StringComparer.Ordinal);
+    /// <summary>The link that opens the data folder.</summary>
+    public const string DataFolderLink = "data-folder";
 
-    public LinkAllowList(IEnumerable<string> links)
+    private readonly Dictionary<string, string> _targets = new(StringComparer.Ordinal);
+
+    /// <param name="assetsRoot">Where local pages are looked up; without it they are left off.</param>
+    /// <param name="dataFolder">The folder <see cref="DataFolderLink"/> opens; without it that link is left off.</param>
+    public LinkAllowList(IEnumerable<string> links, string? assetsRoot = null, string? dataFolder = null)
     {
         foreach (var link in links)
         {
-            if (IsHttpsAddress(link))
+            if (Resolve(link, assetsRoot, dataFolder) is { } target)
             {
-                _links.Add(link);
+                _targets[link] = target;
             }
             else
             {
-                Log.Warning($"LinkAllowList: \"{link}\" is not an absolute https address; it will not be opened");
+                Log.Warning($"LinkAllowList: \"{link}\" is neither an https address nor a page or folder of the game; it will not be opened");
             }
         }
     }
 
-    public IReadOnlyCollection<string> Links => _links;
+    public IReadOnlyCollection<string> Links => _targets.Keys;
 
-    public bool Allows(string? url) => url is not null && _links.Contains(url);
+    public bool Allows(string? url) => url is not null && _targets.ContainsKey(url);
+
+    /// <summary>What the desktop's handler is given for a listed link: the address, or the full path of the page or folder.</summary>
+    public string? TargetOf(string? url) => url is not null && _targets.TryGetValue(url, out var target) ? target : null;
+
+    private static string? Resolve(string link, string? assetsRoot, string? dataFolder)
+    {
+        if (IsHttpsAddress(link))
+        {
+            return link;
+        }
+
+        if (link == DataFolderLink)
+        {
+            return dataFolder is not null && Directory.Exists(dataFolder) ? Path.GetFullPath(dataFolder) : null;
+        }
+
+        if (assetsRoot is null || !IsPlainRelativePath(link))
+        {
+            return null;
+        }
+
+        var file = Path.GetFullPath(Path.Combine(assetsRoot, link.Replace('/', Path.DirectorySeparatorChar)));
+        return File.Exists(file) ? file : null;
+    }
 
     private static bool IsHttpsAddress(string link) =>
         Uri.TryCreate(link, UriKind.Absolute, out var uri) && uri.Scheme == Uri.UriSchemeHttps && uri.Host.Length > 0;
+
+    /// <summary>Segments of letters, digits, '-', '_' and '.', none of them "." or ".." and none empty.</summary>
+    private static bool IsPlainRelativePath(string link) =>
+        link.Length > 0 && link.Split('/').All(segment =>
+            segment.Length > 0 && segment != "." && segment != ".."
+            && segment.All(c => char.IsAsciiLetterOrDigit(c) || c is '-' or '_' or '.'));
 }
 
 /// <summary>The desktop: links go to the desktop's default handler, started directly, never through a shell.</summary>
@@ -57,21 +95,21 @@ public sealed class DesktopDeviceServices : IDeviceServices
     private readonly LinkAllowList _allowList;
     private readonly Func<ProcessStartInfo, bool> _launch;
 
-    public DesktopDeviceServices(IEnumerable<string> allowedLinks)
+    public DesktopDeviceServices(LinkAllowList allowedLinks)
         : this(allowedLinks, StartProcess)
     {
     }
 
     /// <summary>For tests: <paramref name="launch"/> stands in for starting the process.</summary>
-    internal DesktopDeviceServices(IEnumerable<string> allowedLinks, Func<ProcessStartInfo, bool> launch)
+    internal DesktopDeviceServices(LinkAllowList allowedLinks, Func<ProcessStartInfo, bool> launch)
     {
-        _allowList = new LinkAllowList(allowedLinks);
+        _allowList = allowedLinks;
         _launch = launch;
     }
 
     public bool OpenLink(string url)
     {
-        if (!_allowList.Allows(url))
+        if (_allowList.TargetOf(url) is not { } target)
         {
             Log.Warning("DeviceServices: refused to open a link that is not one of the game's own pages");
             return false;
@@ -79,7 +117,7 @@ public sealed class DesktopDeviceServices : IDeviceServices
 
         try
         {
-            if (_launch(LaunchInfo(url, PlatformName)))
+            if (_launch(LaunchInfo(target, PlatformName)))
             {
                 return true;
             }
@@ -115,7 +153,7 @@ public sealed class DesktopDeviceServices : IDeviceServices
 
     public DateTime Now => DateTime.Now;
 
-    /// <summary>The handler process for a link: the address is its only argument, no shell parses it.</summary>
+    /// <summary>The handler process for a link's target: the address or path is its only argument, no shell parses it.</summary>
     internal static ProcessStartInfo LaunchInfo(string url, string platformName)
     {
         var info = new ProcessStartInfo

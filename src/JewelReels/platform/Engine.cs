@@ -60,17 +60,19 @@ public sealed class EngineContext
 
     /// <summary>
     /// Presses the matching button drawn on top, so that a pointer and a key reach the same one:
-    /// later in tree order draws on top, and a higher sorting order draws above that.
+    /// later in tree order draws on top, and a higher sorting order draws above that. While a
+    /// modal panel is up, only the buttons inside the latest one can be pressed.
     /// </summary>
     private bool PressTopmost(Func<Button, bool> matches)
     {
+        var modal = Modal.Topmost(World);
         var buttons = World.FindComponents<Button>();
         Button? hit = null;
         var hitOrder = int.MinValue;
         for (var i = 0; i < buttons.Count; i++)
         {
             var b = buttons[i];
-            if (!b.IsActiveAndEnabled || !b.Interactable || !matches(b))
+            if (!b.IsActiveAndEnabled || !b.Interactable || !matches(b) || (modal is not null && !modal.Holds(b.SceneObject)))
             {
                 continue;
             }
@@ -88,13 +90,15 @@ public sealed class EngineContext
     }
 
     /// <summary>
-    /// One frame: time moves on, a requested scene load happens, new components start, fixed
-    /// steps and updates run, due calls and routines run, destroyed objects go, sound follows.
+    /// One frame: time moves on, a requested scene load happens, the purchase service's answers
+    /// arrive, new components start, fixed steps and updates run, due calls and routines run,
+    /// destroyed objects go, sound follows.
     /// </summary>
     public void Frame(float deltaTime)
     {
         Clock.Advance(deltaTime);
         Scenes.ApplyPending();
+        Purchases?.DeliverPending();
         World.Step();
         Audio.Update();
     }

@@ -31,6 +31,7 @@ public sealed class HeadlessHost : IDisposable
             DataFolder = folder,
             Store = new KeyValueStore(folder),
             Device = _device,
+            Purchases = Store,
         };
         Engine.Current = Context;
         GameApp.Register(Context.Scenes);
@@ -51,6 +52,9 @@ public sealed class HeadlessHost : IDisposable
         get => _device.Now;
         set => _device.Now = value;
     }
+
+    /// <summary>The store the game buys from: scripted answers, delivered once a frame.</summary>
+    public ScriptedPurchaseService Store { get; } = new();
 
     /// <summary>The device services the game sees: links it opened, reachability.</summary>
     public FakeDeviceServices Device => _device;

@@ -83,6 +83,12 @@ public interface IPurchaseService
 {
     /// <summary>Starts the service; answered later by exactly one of the listener's two initialisation calls.</summary>
     void Initialize(IPurchaseListener listener, PurchaseConfiguration configuration);
+
+    /// <summary>
+    /// Hands the answers due so far to the listener; the host calls this once a frame. Answers that
+    /// these cause wait for the next call. Returns how many were delivered.
+    /// </summary>
+    int DeliverPending();
 }
 
 /// <summary>Given to the listener when initialisation succeeds.</summary>
@@ -144,13 +150,13 @@ public readonly record struct PurchaseAnswer(PurchaseAnswerKind Kind, PurchaseFa
 
 /// <summary>
 /// A store for tests: answers come from a script, and like a real store's they arrive later, when
-/// the test (or the headless host, once a frame) calls <see cref="DeliverPending"/>. Every call the
+/// the test (or the host, once a frame) calls <see cref="DeliverPending"/>. Every call the
 /// game makes is recorded in <see cref="Calls"/>. A purchase with nothing left in the script gets no answer.
 /// </summary>
 public sealed class ScriptedPurchaseService : IPurchaseService
 {
     private readonly Queue<PurchaseAnswer> _script = new();
-    private readonly Queue<Action> _due = new();
+    private readonly AnswerQueue _due = new();
     private readonly List<string> _calls = [];
     private readonly List<(string ProductId, PurchaseProcessingResult Result)> _processed = [];
 
@@ -211,16 +217,7 @@ public sealed class ScriptedPurchaseService : IPurchaseService
     }
 
     /// <summary>Delivers the answers due so far, on the caller's thread; answers these cause wait for the next call.</summary>
-    public int DeliverPending()
-    {
-        var n = _due.Count;
-        for (var i = 0; i < n; i++)
-        {
-            _due.Dequeue()();
-        }
-
-        return n;
-    }
+    public int DeliverPending() => _due.DeliverPending();
 
     private void Purchase(IPurchaseListener listener, Product product)
     {

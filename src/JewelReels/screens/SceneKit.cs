@@ -103,4 +103,24 @@ public static class SceneKit
 
         return o.AddComponent(new Button { HitSize = size, OnClick = onClick, Shortcut = shortcut });
     }
+
+    /// <summary>The one-line key help along the bottom edge of a screen.</summary>
+    public static UIText HelpStrip(World world, string text)
+    {
+        var band = Image(world, "HelpStrip", null, 0, HelpStripY, size: new(ScreenInfo.CanvasWidth, 26));
+        band.GetComponent<UIImage>()!.Color = new Color4(0.02f, 0.01f, 0.06f, 0.7f);
+        return Text(world, "Text", text, 0, 0, 15, new Color4(0.88f, 0.86f, 1f), band, FontFace.Ui);
+    }
+
+    /// <summary>Where the help strip runs: the last 26 units of the canvas.</summary>
+    public const float HelpStripY = -ScreenInfo.CanvasHeight / 2f + 13;
+
+    /// <summary>Gives every visual in the object's tree this sorting order, so a panel draws above the screen as one piece.</summary>
+    public static void Raise(SceneObject o, int sortingOrder)
+    {
+        foreach (var v in o.GetComponentsInChildren<Visual>())
+        {
+            v.SortingOrder = sortingOrder;
+        }
+    }
 }

@@ -1,14 +1,261 @@
+using System.Collections;
+using System.Globalization;
 using JewelReels.Platform;
 
 namespace JewelReels;
 
-/// <summary>The shop scene's controller; its service time belongs to the save.</summary>
-public sealed partial class ShopScreen : Component
+/// <summary>
+/// The shop: free service coins every four hours, and the five credit packs bought through the
+/// purchase adapter, with a loading indicator while a purchase runs and a notice when one cannot
+/// start, fails or gets no answer. The purchase flags are static, as the adapter's answers may
+/// arrive at any time and reach the shop through them.
+/// </summary>
+public sealed partial class ShopScreen : JumpingScreen
 {
+    public const string SceneName = "ShopScreen";
+
+    public const int ServiceCoins = 300;
+    public static readonly TimeSpan ServiceInterval = TimeSpan.FromHours(4);
+    public static readonly TimeSpan PurchaseTimeout = TimeSpan.FromSeconds(59);
+    private const float TickSeconds = 0.016f;
+
+    public const string NoInternetText = "Cannot Purchase.\nPlease connect to the Internet.";
+    public const string FailedText = "Purchase Failed.\nBilling process has been aborted.";
+    public const string CanceledText = "Purchase canceled.";
+    public const string NoResponseText = "Cannot Purchase.\nThere was no response.Billing process has been aborted.";
+
     /// <summary>The time from which the next free service coins may be taken.</summary>
     public static DateTime nextservicetime = InitialServiceTime;
 
+    /// <summary>A purchase request is under way.</summary>
+    public static bool isloading;
+
+    /// <summary>A purchase has completed; the shop returns to the game.</summary>
+    public static bool isEnded;
+
+    /// <summary>A purchase was cancelled; the notice says so until it is closed.</summary>
+    public static bool isCanceled;
+
+    /// <summary>A purchase failed; the notice says so until it is closed.</summary>
+    public static bool isFailed;
+
+    /// <summary>When the current purchase request was issued.</summary>
+    public static DateTime purchasestarttime;
+
+    public SceneObject? purchaser;
+    public UIText? msg;
+    public SceneObject? alert;
+    public UIText? alertmsg;
+    public int pat;
+    public float time16ms;
+
+    private UIText? _credit;
+
     private static DateTime InitialServiceTime => new(2000, 1, 1, 0, 0, 0, DateTimeKind.Local);
 
-    internal static void ResetStatics() => nextservicetime = InitialServiceTime;
+    internal static void ResetStatics()
+    {
+        nextservicetime = InitialServiceTime;
+        ClearFlags();
+        purchasestarttime = default;
+    }
+
+    /// <summary>While busy the service and pack buttons do nothing.</summary>
+    public static bool IsBusy => isloading || isFailed || isCanceled;
+
+    private static DateTime Now => Engine.Device.Now;
+
+    private static void ClearFlags() => isloading = isEnded = isCanceled = isFailed = false;
+
+    private bool AlertShown => alert is { ActiveSelf: true };
+
+    protected internal override void Start()
+    {
+        EnterWithTitleMusic();
+        ClearFlags();
+        purchaser?.GetComponent<Purchaser>()?.RestorePurchases();
+        ShowCredit();
+    }
+
+    protected internal override void Update()
+    {
+        time16ms += Engine.Clock.DeltaTime;
+        while (time16ms > TickSeconds)
+        {
+            time16ms -= TickSeconds;
+            screenctl();
+            purchaseCheck();
+        }
+
+        ShowCredit();
+    }
+
+    private void ShowCredit()
+    {
+        if (_credit is not null)
+        {
+            _credit.Text = SaveData.credit.ToString(CultureInfo.InvariantCulture);
+        }
+    }
+
+    /// <summary>The service message: the time left until the next coins, or a blinking "SERVICE" once they are due.</summary>
+    private void screenctl()
+    {
+        pat++;
+        if (msg is null)
+        {
+            return;
+        }
+
+        var now = Now;
+        msg.Text = now <= nextservicetime
+            ? "Time until next\nService coins\n" + CountdownText(nextservicetime - now)
+            : pat / 24 % 2 == 0 ? "\nSERVICE" : "";
+    }
+
+    /// <summary>Hours, minutes and seconds of the time left, two digits each; only the hours component, so a day or more shows as its remainder.</summary>
+    public static string CountdownText(TimeSpan left) =>
+        string.Format(CultureInfo.InvariantCulture, "{0:00}:{1:00}:{2:00}", left.Hours, left.Minutes, left.Seconds);
+
+    public void OnClickServiceButton()
+    {
+        if (IsBusy || Leaving)
+        {
+            return;
+        }
+
+        var now = Now;
+        if (now <= nextservicetime)
+        {
+            return;
+        }
+
+        AppSound.instance?.SE_MENU_OK?.Play();
+        SaveData.credit += ServiceCoins;
+        nextservicetime = now + ServiceInterval;
+        SaveData.SaveGamePlay();
+    }
+
+    public void OnClickSKU1Button() => purchaseButtonPushed(Consts.SKU_1);
+
+    public void OnClickSKU2Button() => purchaseButtonPushed(Consts.SKU_2);
+
+    public void OnClickSKU3Button() => purchaseButtonPushed(Consts.SKU_3);
+
+    public void OnClickSKU4Button() => purchaseButtonPushed(Consts.SKU_4);
+
+    public void OnClickSKU5Button() => purchaseButtonPushed(Consts.SKU_5);
+
+    public void purchaseButtonPushed(string id)
+    {
+        if (IsBusy || Leaving)
+        {
+            return;
+        }
+
+        if (!Engine.Device.InternetReachable)
+        {
+            ShowAlert(NoInternetText);
+            return;
+        }
+
+        isloading = true;
+        purchaser?.GetComponent<Purchaser>()?.BuyProductID(id);
+        purchasestarttime = Now;
+        AppSound.instance?.SE_MENU_OK?.Play();
+        StartCoroutine(LoadIndicator());
+    }
+
+    /// <summary>The notice's button: clears every flag and closes the notice.</summary>
+    public void alertoff()
+    {
+        ClearFlags();
+        alert?.SetActive(false);
+    }
+
+    public void purchaseButtonCancelSet()
+    {
+        isloading = false;
+        isEnded = false;
+        StopIndicator();
+    }
+
+    public void OnClickRetButton()
+    {
+        if (isloading)
+        {
+            purchaseButtonCancelSet();
+        }
+
+        JumpTo(GameSceneName);
+    }
+
+    public static void purchaseOkEnd()
+    {
+        StopIndicator();
+        isloading = false;
+        isEnded = true;
+    }
+
+    public static void purchaseCanceledEnd()
+    {
+        StopIndicator();
+        isCanceled = true;
+        isloading = false;
+    }
+
+    public static void purchaseFailededEnd()
+    {
+        StopIndicator();
+        isFailed = true;
+        isloading = false;
+    }
+
+    private IEnumerator LoadIndicator()
+    {
+        Engine.Device.ActivityIndicator = true;
+        yield break;
+    }
+
+    private static void StopIndicator() => Engine.Device.ActivityIndicator = false;
+
+    private void purchaseCheck()
+    {
+        if (isEnded)
+        {
+            OnClickRetButton();
+        }
+
+        if (isFailed)
+        {
+            ShowAlert(FailedText);
+        }
+        else if (isCanceled)
+        {
+            ShowAlert(CanceledText);
+        }
+        else if (isloading && Now > purchasestarttime + PurchaseTimeout)
+        {
+            isloading = false;
+            isEnded = false;
+            StopIndicator();
+            ShowAlert(NoResponseText);
+        }
+    }
+
+    /// <summary>Shows the notice with this text; a notice already shown keeps its own text.</summary>
+    private void ShowAlert(string text)
+    {
+        if (AlertShown)
+        {
+            return;
+        }
+
+        if (alertmsg is not null)
+        {
+            alertmsg.Text = text;
+        }
+
+        alert?.SetActive(true);
+    }
 }

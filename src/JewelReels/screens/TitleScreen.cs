@@ -2,21 +2,41 @@ using JewelReels.Platform;
 
 namespace JewelReels;
 
-/// <summary>The title scene. For now a title picture; its buttons come with the game screen.</summary>
-public sealed class TitleScreen : Component
+/// <summary>The title: two buttons into the game (both save first) and the privacy policy.</summary>
+public sealed class TitleScreen : JumpingScreen
 {
     public const string SceneName = "TitleScreen";
 
-    public string jumpSceneName = "";
+    public const string KeyHelp = "Space  start        Enter  continue        P  privacy policy";
 
     protected internal override void Start()
     {
-        AppSound.instance?.BGM_TITLE?.Play();
-        zQorFadeFilter.instance?.FadeIn(new Color4(0, 0, 0, 1), 1f);
+        EnterWithTitleMusic();
         ShowLoadNotice();
     }
 
-    /// <summary>Tells the player, once, that the saved game could not be read and where it was kept.</summary>
+    public void OnClick() => JumpTo(GameSceneName, () => SaveData.SaveGamePlay());
+
+    /// <summary>As <see cref="OnClick"/>, and the save records the scene chosen.</summary>
+    public void OnClickButton2()
+    {
+        if (Leaving)
+        {
+            return;
+        }
+
+        SaveData.gamescene = GameSceneName;
+        OnClick();
+    }
+
+    public void OnClickButtonP()
+    {
+        AppSound.instance?.SE_MENU_OK?.Play();
+        Log.Debug(Engine.Device.PlatformName);
+        Engine.Device.OpenLink(GameLinks.PrivacyPolicy);
+    }
+
+    /// <summary>Tells the player, once, that the saved game could not be read and where it was kept; it sits between the buttons and the help strip.</summary>
     private void ShowLoadNotice()
     {
         if (SaveData.loadNotice is not { } notice)
@@ -25,7 +45,7 @@ public sealed class TitleScreen : Component
         }
 
         SaveData.loadNotice = null;
-        var box = SceneKit.Image(Engine.World, "LoadNotice", null, 0, -250, size: new(1040, 64));
+        var box = SceneKit.Image(Engine.World, "LoadNotice", null, 0, -254, size: new(1040, 60));
         box.GetComponent<UIImage>()!.Color = new Color4(0.1f, 0.05f, 0.2f, 0.92f);
         SceneKit.Text(Engine.World, "Text", notice, 0, 0, 17, Color4.White, box, FontFace.Ui);
     }
@@ -38,7 +58,12 @@ public sealed class TitleScreen : Component
             SceneKit.Text(world, "TitleText", "JEWEL REELS", 0, 60, 110, new Color4(1f, 0.82f, 0.3f));
         }
 
-        world.Create("TitleScreen").AddComponent<TitleScreen>();
+        var title = new TitleScreen();
+        world.Create(SceneName).AddComponent(title);
+        SceneKit.Button(world, "StartButton", "Sprites/screens/title_start", -170, -100, new(300, 90), title.OnClick, shortcut: "Space");
+        SceneKit.Button(world, "ContinueButton", "Sprites/screens/title_resume", 170, -100, new(300, 90), title.OnClickButton2, shortcut: "Enter");
+        SceneKit.Button(world, "PrivacyButton", "Sprites/screens/title_privacy", 0, -186, new(240, 56), title.OnClickButtonP, shortcut: "P");
+        SceneKit.HelpStrip(world, KeyHelp);
         SceneKit.AddCommon(world);
     }
 }

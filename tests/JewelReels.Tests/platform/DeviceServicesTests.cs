@@ -13,7 +13,7 @@ public sealed class DeviceServicesTests : LoggedTest
     private readonly List<ProcessStartInfo> _launched = [];
 
     private DesktopDeviceServices Desktop(Func<ProcessStartInfo, bool>? launch = null) =>
-        new([Privacy, OtherApp], launch ?? (info =>
+        new(new LinkAllowList([Privacy, OtherApp]), launch ?? (info =>
         {
             _launched.Add(info);
             return true;
@@ -77,13 +77,53 @@ public sealed class DeviceServicesTests : LoggedTest
     }
 
     [Fact]
-    public void Only_absolute_https_addresses_make_it_onto_the_allow_list()
+    public void Only_https_addresses_and_the_games_own_pages_and_folder_make_it_onto_the_allow_list()
     {
-        var list = new LinkAllowList([Privacy, "http://jewel-reels.example/", "javascript:alert(1)", "/relative", "https://"]);
+        var assets = Path.Combine(Folder, "assets");
+        Directory.CreateDirectory(Path.Combine(assets, "Pages"));
+        File.WriteAllText(Path.Combine(assets, "Pages", "help.html"), "<p>help</p>");
+        File.WriteAllText(Path.Combine(Folder, "secret.txt"), "not a page");
 
-        Assert.Equal([Privacy], list.Links);
-        Assert.Equal(4, LogSink.Lines.Count(l => l.Contains("will not be opened")));
+        var list = new LinkAllowList(
+            [Privacy, "Pages/help.html", LinkAllowList.DataFolderLink, "http://jewel-reels.example/", "javascript:alert(1)", "/etc/passwd",
+             "Pages/../../secret.txt", "Pages/missing.html", "Pages//help.html", "Pages/help.html?x=1", "https://"],
+            assets,
+            Folder);
+
+        Assert.Equal([Privacy, "Pages/help.html", LinkAllowList.DataFolderLink], list.Links);
+        Assert.Equal(Path.Combine(assets, "Pages", "help.html"), list.TargetOf("Pages/help.html"));
+        Assert.Equal(Path.GetFullPath(Folder), list.TargetOf(LinkAllowList.DataFolderLink));
+        Assert.Equal(Privacy, list.TargetOf(Privacy));
+        Assert.Equal(8, LogSink.Lines.Count(l => l.Contains("will not be opened")));
         Assert.False(list.Allows(null));
+        Assert.Null(list.TargetOf("Pages/missing.html"));
+    }
+
+    [Fact]
+    public void A_local_page_goes_to_the_handler_as_its_full_path()
+    {
+        var assets = Path.Combine(Folder, "assets");
+        Directory.CreateDirectory(Path.Combine(assets, "Pages"));
+        var page = Path.Combine(assets, "Pages", "about.html");
+        File.WriteAllText(page, "<p>about</p>");
+        var device = new DesktopDeviceServices(new LinkAllowList(["Pages/about.html"], assets), info =>
+        {
+            _launched.Add(info);
+            return true;
+        });
+
+        Assert.True(device.OpenLink("Pages/about.html"));
+        Assert.False(device.OpenLink(page));
+
+        Assert.Equal([page], Assert.Single(_launched).ArgumentList);
+    }
+
+    [Fact]
+    public void Without_an_assets_folder_or_data_folder_their_links_are_left_off()
+    {
+        var list = new LinkAllowList(["Pages/about.html", LinkAllowList.DataFolderLink], assetsRoot: null, dataFolder: Path.Combine(Folder, "none"));
+
+        Assert.Empty(list.Links);
     }
 
     [Fact]

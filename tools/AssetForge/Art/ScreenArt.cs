@@ -9,7 +9,7 @@ internal static class ScreenArt
     public static void Make(Output o)
     {
         o.Sprite("Sprites/screens/game_bg", (c, w, h) => Backdrop(c, w, h, new SKColor(64, 14, 96), Night, "game"));
-        o.Sprite("Sprites/screens/otherapps_bg", (c, w, h) => Titled(c, w, h, "MORE GAMES", new SKColor(20, 50, 110)));
+        o.Sprite("Sprites/screens/otherapps_bg", (c, w, h) => Titled(c, w, h, "GAME INFO", new SKColor(20, 50, 110)));
         o.Sprite("Sprites/screens/stats_bg", (c, w, h) => Titled(c, w, h, "STATISTICS", new SKColor(16, 60, 90)));
         o.Sprite("Sprites/screens/shop_bg", (c, w, h) => Titled(c, w, h, "SHOP", new SKColor(90, 20, 70)));
         o.Sprite("Sprites/screens/logo_bg", (c, w, h) =>
@@ -130,34 +130,175 @@ internal static class ScreenArt
         }
     }
 
+    /// <summary>
+    /// The other-apps tiles: a plate with soft rays kept inside it and a picture of what the tile
+    /// opens; the game writes the tile's name under it from its table.
+    /// </summary>
     private static void OtherApps(Output o)
     {
-        (string Title, string Symbol, SKColor Tone)[] apps =
+        (SKColor Tone, Action<SKCanvas, float, float> Icon)[] tiles =
         [
-            ("RUBY ORBIT", "red", new(170, 20, 50)), ("SEVEN HARBOR", "b7", new(20, 70, 170)),
-            ("CHERRY CANYON", "cherry", new(190, 60, 120)), ("BAR BAZAAR", "bar3", new(120, 80, 20)),
-            ("GEM MEADOW", "green", new(20, 120, 70)),
+            (new(170, 20, 50), HowToPlayIcon), (new(20, 70, 170), CreditsIcon), (new(20, 120, 70), PrivacyIcon),
+            (new(120, 60, 150), AboutIcon), (new(150, 90, 20), FolderIcon),
         ];
-        for (var i = 0; i < apps.Length; i++)
+        for (var i = 0; i < tiles.Length; i++)
         {
-            var (title, symbol, tone) = apps[i];
+            var (tone, icon) = tiles[i];
             o.Sprite($"Sprites/screens/otherapp{i + 1}", (c, w, h) =>
             {
-                var r = new SKRect(6, 6, w - 6, h - 6);
+                var r = new SKRect(14, 10, w - 14, h - 18);
                 using (var p = Rounded(r, 34))
                 {
                     Shadow(c, p, 4, 5);
                 }
 
                 Plate(c, r, tone, 34, 6);
-                Rays(c, new SKPoint(w / 2f, 92), 140, Alpha(SKColors.White, 0.06f));
                 c.Save();
-                c.Translate(w / 2f - 60, 26);
-                Symbols.Draw(c, symbol, 120);
+                c.ClipRoundRect(new SKRoundRect(Inset(r, 6), 28, 28), antialias: true);
+                Rays(c, new SKPoint(w / 2f, h / 2f - 4), 200, Alpha(SKColors.White, 0.07f));
                 c.Restore();
-                Lettering(c, title, new SKRect(18, 150, w - 18, 198), SKColors.White, new SKColor(255, 210, 90), Ink, 34, 0.12f);
+                icon(c, w / 2f, h / 2f - 4);
             });
         }
+    }
+
+    /// <summary>A ruby with a question mark on it.</summary>
+    private static void HowToPlayIcon(SKCanvas c, float x, float y)
+    {
+        c.Save();
+        c.Translate(x - 64, y - 64);
+        Symbols.Draw(c, "red", 128);
+        c.Restore();
+        Lettering(c, "?", new SKRect(x - 40, y - 46, x + 40, y + 46), SKColors.White, new SKColor(255, 230, 160), Ink, 84, 0.14f);
+    }
+
+    /// <summary>A gold star over a ribbon of notes: the art, the sound and the people behind them.</summary>
+    private static void CreditsIcon(SKCanvas c, float x, float y)
+    {
+        using var star = new SKPath();
+        for (var k = 0; k < 10; k++)
+        {
+            var a = -MathF.PI / 2 + k * MathF.PI / 5;
+            var rr = k % 2 == 0 ? 62f : 26f;
+            var pt = new SKPoint(x + rr * MathF.Cos(a), y + rr * MathF.Sin(a));
+            if (k == 0)
+            {
+                star.MoveTo(pt);
+            }
+            else
+            {
+                star.LineTo(pt);
+            }
+        }
+
+        star.Close();
+        Shadow(c, star, 3, 4);
+        using (var fill = Radial(new SKPoint(x - 14, y - 18), 80, GoldLight, Gold, GoldDark))
+        {
+            c.DrawPath(star, fill);
+        }
+
+        using (var rim = Stroke(Ink, 3))
+        {
+            c.DrawPath(star, rim);
+        }
+
+        Sparkle(c, new SKPoint(x + 52, y - 46), 10, SKColors.White);
+        Sparkle(c, new SKPoint(x - 56, y + 40), 7, SKColors.White);
+    }
+
+    /// <summary>A shield with a keyhole.</summary>
+    private static void PrivacyIcon(SKCanvas c, float x, float y)
+    {
+        using var shield = new SKPath();
+        shield.MoveTo(x, y - 64);
+        shield.CubicTo(x + 30, y - 50, x + 50, y - 48, x + 56, y - 46);
+        shield.CubicTo(x + 58, y + 10, x + 40, y + 46, x, y + 66);
+        shield.CubicTo(x - 40, y + 46, x - 58, y + 10, x - 56, y - 46);
+        shield.CubicTo(x - 50, y - 48, x - 30, y - 50, x, y - 64);
+        shield.Close();
+        Shadow(c, shield, 3, 4);
+        using (var fill = Vertical(new SKRect(x - 56, y - 64, x + 56, y + 66), new SKColor(230, 245, 255), new SKColor(120, 170, 220)))
+        {
+            c.DrawPath(shield, fill);
+        }
+
+        using (var rim = Stroke(GoldDark, 5))
+        {
+            c.DrawPath(shield, rim);
+        }
+
+        using var hole = Fill(Ink);
+        c.DrawCircle(x, y - 10, 13, hole);
+        using var slot = new SKPath();
+        slot.MoveTo(x - 8, y - 4);
+        slot.LineTo(x + 8, y - 4);
+        slot.LineTo(x + 5, y + 30);
+        slot.LineTo(x - 5, y + 30);
+        slot.Close();
+        c.DrawPath(slot, hole);
+    }
+
+    /// <summary>A round badge with a lower-case i.</summary>
+    private static void AboutIcon(SKCanvas c, float x, float y)
+    {
+        using (var p = new SKPath())
+        {
+            p.AddCircle(x, y, 60);
+            Shadow(c, p, 3, 4);
+        }
+
+        using (var fill = Radial(new SKPoint(x - 18, y - 22), 90, new SKColor(255, 255, 255), new SKColor(210, 200, 255), new SKColor(120, 100, 200)))
+        {
+            c.DrawCircle(x, y, 60, fill);
+        }
+
+        using (var rim = Stroke(Gold, 6))
+        {
+            c.DrawCircle(x, y, 60, rim);
+        }
+
+        using var ink = Fill(new SKColor(60, 30, 120));
+        c.DrawCircle(x, y - 30, 10, ink);
+        c.DrawRoundRect(new SKRect(x - 9, y - 12, x + 9, y + 40), 5, 5, ink);
+    }
+
+    /// <summary>A folder with a sheet of paper in it.</summary>
+    private static void FolderIcon(SKCanvas c, float x, float y)
+    {
+        var back = new SKRect(x - 66, y - 46, x + 66, y + 50);
+        using (var p = Rounded(back, 10))
+        {
+            Shadow(c, p, 3, 4);
+        }
+
+        using (var tab = Fill(new SKColor(200, 140, 30)))
+        {
+            c.DrawRoundRect(new SKRect(x - 66, y - 58, x - 14, y - 36), 8, 8, tab);
+            c.DrawRoundRect(back, 10, 10, tab);
+        }
+
+        using (var paper = Fill(new SKColor(250, 250, 240)))
+        {
+            c.DrawRect(new SKRect(x - 50, y - 40, x + 46, y + 10), paper);
+        }
+
+        using (var lines = Stroke(new SKColor(150, 150, 170), 3))
+        {
+            for (var k = 0; k < 3; k++)
+            {
+                c.DrawLine(x - 40, y - 28 + k * 12, x + 36, y - 28 + k * 12, lines);
+            }
+        }
+
+        var front = new SKRect(x - 70, y - 18, x + 70, y + 54);
+        using (var fill = Vertical(front, new SKColor(255, 214, 90), new SKColor(214, 150, 30)))
+        {
+            c.DrawRoundRect(front, 10, 10, fill);
+        }
+
+        using var rim = Stroke(GoldDark, 3);
+        c.DrawRoundRect(front, 10, 10, rim);
     }
 
     private static void Statistics(Output o)
@@ -175,18 +316,10 @@ internal static class ScreenArt
                 }
 
                 GoldRim(c, r, 24, 5);
-                Lettering(c, titles[page], new SKRect(200, 16, w - 200, 76), new SKColor(255, 236, 90), new SKColor(255, 140, 0), Ink, 50, 0.12f);
+                Lettering(c, titles[page], new SKRect(180, 16, w - 180, 76), new SKColor(255, 236, 90), new SKColor(255, 140, 0), Ink, 50, 0.12f);
                 using (var rule = Fill(Alpha(Gold, 0.6f)))
                 {
                     c.DrawRect(40, 86, w - 80, 2, rule);
-                }
-
-                using (var band = Fill(Alpha(SKColors.White, 0.04f)))
-                {
-                    for (var y = 100; y + 36 < h - 50; y += 72)
-                    {
-                        c.DrawRect(40, y, w - 80, 36, band);
-                    }
                 }
 
                 for (var d = 0; d < titles.Length; d++)
@@ -246,32 +379,38 @@ internal static class ScreenArt
             });
         }
 
-        o.Sprite("Sprites/screens/shop_alert", (c, w, h) =>
-        {
-            var r = new SKRect(6, 6, w - 6, h - 6);
-            using (var p = Rounded(r, 26))
-            {
-                Shadow(c, p, 6, 8, 0.7f);
-            }
-
-            using (var body = Vertical(r, new SKColor(40, 30, 90), new SKColor(16, 10, 40)))
-            {
-                c.DrawRoundRect(r, 26, 26, body);
-            }
-
-            var bar = new SKRect(r.Left, r.Top, r.Right, r.Top + 60);
-            c.Save();
-            c.ClipRoundRect(new SKRoundRect(r, 26, 26), antialias: true);
-            using (var head = Vertical(bar, new SKColor(200, 40, 70), new SKColor(120, 10, 40)))
-            {
-                c.DrawRect(bar, head);
-            }
-
-            c.Restore();
-            GoldRim(c, r, 26, 5);
-            Lettering(c, "NOTICE", new SKRect(200, 14, w - 200, 58), SKColors.White, new SKColor(255, 220, 140), Ink, 40, 0.12f);
-        });
+        o.Sprite("Sprites/screens/shop_alert", (c, w, h) => Dialog(c, w, h, "NOTICE", new SKColor(200, 40, 70), new SKColor(120, 10, 40)));
         o.Sprite("Sprites/screens/shop_alert_ok", (c, w, h) => ButtonArt.Face(c, w, h, "OK", new SKColor(30, 140, 220), lit: true));
+        o.Sprite("Sprites/screens/store_dialog", (c, w, h) => Dialog(c, w, h, "OFFLINE STORE", new SKColor(30, 120, 90), new SKColor(10, 60, 44)));
+        o.Sprite("Sprites/screens/store_buy", (c, w, h) => ButtonArt.Face(c, w, h, "BUY", new SKColor(30, 150, 70), lit: true));
+        o.Sprite("Sprites/screens/store_cancel", (c, w, h) => ButtonArt.Face(c, w, h, "CANCEL", new SKColor(150, 40, 60), lit: true));
+    }
+
+    /// <summary>A dialog panel with a coloured head bar carrying its title; the margins leave room for its shadow.</summary>
+    private static void Dialog(SKCanvas c, int w, int h, string title, SKColor headTop, SKColor headBottom)
+    {
+        var r = new SKRect(14, 12, w - 14, h - 18);
+        using (var p = Rounded(r, 26))
+        {
+            Shadow(c, p, 5, 6, 0.7f);
+        }
+
+        using (var body = Vertical(r, new SKColor(40, 30, 90), new SKColor(16, 10, 40)))
+        {
+            c.DrawRoundRect(r, 26, 26, body);
+        }
+
+        var bar = new SKRect(r.Left, r.Top, r.Right, r.Top + 60);
+        c.Save();
+        c.ClipRoundRect(new SKRoundRect(r, 26, 26), antialias: true);
+        using (var head = Vertical(bar, headTop, headBottom))
+        {
+            c.DrawRect(bar, head);
+        }
+
+        c.Restore();
+        GoldRim(c, r, 26, 5);
+        Lettering(c, title, new SKRect(120, r.Top + 8, w - 120, r.Top + 52), SKColors.White, new SKColor(255, 220, 140), Ink, 40, 0.12f);
     }
 
     private static void Coin(SKCanvas c, Output o, float size)

@@ -1,0 +1,53 @@
+using System.Globalization;
+using JewelReels.Platform;
+
+namespace JewelReels;
+
+/// <summary>
+/// A screen that leaves for another scene the game's way: a fade to white, every sound stopped,
+/// the menu sound, and the load of the target on a later frame, so the new scene starts with its
+/// own fade in.
+/// </summary>
+public abstract class JumpingScreen : Component
+{
+    /// <summary>Every screen around the game returns here.</summary>
+    public const string GameSceneName = "GameScreen";
+
+    /// <summary>The scene the jump loads.</summary>
+    public string jumpSceneName = "";
+
+    /// <summary>The scene's start: its music and a one-second fade in from black.</summary>
+    protected static void EnterWithTitleMusic()
+    {
+        AppSound.instance?.BGM_TITLE?.Play();
+        zQorFadeFilter.instance?.FadeIn(new Color4(0, 0, 0, 1), 1f);
+    }
+
+    /// <summary>True once a jump has started; the screen takes no further orders.</summary>
+    protected bool Leaving => jumpSceneName.Length > 0;
+
+    /// <summary>
+    /// Starts the jump to <paramref name="scene"/>; <paramref name="beforeLoad"/> runs after the name
+    /// is set and before the load is scheduled. A second jump while one is under way is ignored.
+    /// </summary>
+    protected void JumpTo(string scene, Action? beforeLoad = null)
+    {
+        if (Leaving)
+        {
+            return;
+        }
+
+        zQorFadeFilter.instance?.FadeOut(new Color4(1, 1, 1, 1), 1f);
+        zQorSoundManager.GetInstance(zQorSoundManager.ObjectName)?.StopAllSound();
+        AppSound.instance?.SE_MENU_OK?.Play();
+        jumpSceneName = scene;
+        beforeLoad?.Invoke();
+        Invoke(nameof(SceneJump), 0f);
+    }
+
+    public void SceneJump()
+    {
+        Log.Debug(string.Format(CultureInfo.InvariantCulture, "Start Game : {0}", jumpSceneName));
+        Engine.Scenes.LoadScene(jumpSceneName);
+    }
+}

@@ -1,0 +1,197 @@
+using System.Globalization;
+using JewelReels.Platform;
+
+namespace JewelReels;
+
+/// <summary>
+/// The statistics screen: lifetime money in and out, the normal game and the modes, the double-up
+/// game and the line-win tables, on a strip of six pages that slides sideways. The figures are read
+/// once when the screen starts; the screen changes nothing.
+/// </summary>
+public sealed partial class MydataScreen : JumpingScreen
+{
+    public const string SceneName = "MydataScreen";
+
+    public const int PageCount = 6;
+    public const float PageWidth = ScreenInfo.CanvasWidth;
+
+    /// <summary>How far the strip moves in one 2 ms tick.</summary>
+    public const float SlideStep = 15f;
+
+    private const float TickSeconds = 0.002f;
+
+    /// <summary>The strip that carries the six pages.</summary>
+    public SceneObject? g;
+
+    public UIText? texttotalgame;
+    public UIText? textnormalgame;
+    public UIText? textdoublegame;
+    public UIText? text_d_doublegame;
+
+    /// <summary>Line-win counters of three, four and five of a kind, by pay row (objects "lineyaku0_0" ...).</summary>
+    public readonly UIText?[] lineyaku0 = new UIText?[9];
+    public readonly UIText?[] lineyaku1 = new UIText?[8];
+    public readonly UIText?[] lineyaku2 = new UIText?[8];
+
+    /// <summary>Extra line wins of double-up challenges by pay row, three to five of a kind together (objects "lineyakud0" ...).</summary>
+    public readonly UIText?[] lineyakud = new UIText?[8];
+
+    public int page;
+    public float time2ms;
+
+    /// <summary>Where the strip stands while page <paramref name="p"/> is shown.</summary>
+    public static float StripX(int p) => 3408f - PageWidth * p;
+
+    protected internal override void Start()
+    {
+        page = 0;
+        EnterWithTitleMusic();
+        SetTexts();
+    }
+
+    protected internal override void Update()
+    {
+        time2ms += Engine.Clock.DeltaTime;
+        while (time2ms > TickSeconds)
+        {
+            time2ms -= TickSeconds;
+            screenctl();
+        }
+    }
+
+    /// <summary>Moves the strip towards the page shown, 15 units a tick, never past it.</summary>
+    private void screenctl()
+    {
+        if (g is null)
+        {
+            return;
+        }
+
+        var p = g.LocalPosition;
+        var target = StripX(page);
+        if (p.X != target)
+        {
+            var step = MathF.Min(SlideStep, MathF.Abs(target - p.X));
+            g.LocalPosition = p with { X = p.X + MathF.Sign(target - p.X) * step };
+        }
+    }
+
+    public void OnClickLeftButton()
+    {
+        if (Leaving)
+        {
+            return;
+        }
+
+        if (page > 0)
+        {
+            page--;
+            AppSound.instance?.SE_MENU_OK?.Play();
+        }
+        else
+        {
+            JumpTo(GameSceneName);
+        }
+    }
+
+    public void OnClickRightButton()
+    {
+        if (Leaving)
+        {
+            return;
+        }
+
+        if (page < PageCount - 1)
+        {
+            page++;
+            AppSound.instance?.SE_MENU_OK?.Play();
+        }
+        else
+        {
+            JumpTo(GameSceneName);
+        }
+    }
+
+    public void OnClickRetButton() => JumpTo(GameSceneName);
+
+    private void SetTexts()
+    {
+        Set(texttotalgame, TotalText());
+        Set(textnormalgame, NormalText());
+        Set(textdoublegame, DoubleText());
+        Set(text_d_doublegame, DoubleText());
+        for (var r = 0; r < lineyaku0.Length; r++)
+        {
+            Set(lineyaku0[r], Number(GameScreen.datasLineYaku[0, r]));
+        }
+
+        for (var r = 0; r < lineyaku1.Length; r++)
+        {
+            Set(lineyaku1[r], Number(GameScreen.datasLineYaku[1, r]));
+            Set(lineyaku2[r], Number(GameScreen.datasLineYaku[2, r]));
+            var x = GameScreen.datasExtraYaku;
+            Set(lineyakud[r], Number((long)x[0, r] + x[1, r] + x[2, r]));
+        }
+    }
+
+    private static void Set(UIText? text, string value)
+    {
+        if (text is not null)
+        {
+            text.Text = value;
+        }
+    }
+
+    private static string Number(long n) => n.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>Out × 100 / in, truncated; 0 when nothing went in. The product is formed in 64 bits.</summary>
+    public static long Percent(long moneyOut, long moneyIn) => moneyIn == 0 ? 0 : moneyOut * 100 / moneyIn;
+
+    public static string TotalText()
+    {
+        var moneyIn = PayoutMeasures.MoneyIn();
+        var moneyOut = PayoutMeasures.MoneyOut();
+        return "TOTAL IN  : " + Number(moneyIn)
+            + "\nTOTAL OUT : " + Number(moneyOut)
+            + "\nPAYOUT % : " + Number(Percent(moneyOut, moneyIn)) + "%";
+    }
+
+    public static string NormalText()
+    {
+        var n = GameScreen.datasNormal;
+        var f = GameScreen.datasFreeGame;
+        var s = GameScreen.datasScatterGame;
+        var b = GameScreen.datasBonusGame;
+        var w = GameScreen.datasWildGame;
+        // With nothing bet in normal games yet, the overall rate stands in for theirs.
+        var normal = n[1] == 0 ? Percent(PayoutMeasures.MoneyOut(), PayoutMeasures.MoneyIn()) : Percent(n[2], n[1]);
+        return "NORMAL GAME : " + Number(n[0])
+            + "\nNORMAL IN : " + Number(n[1])
+            + "\nNORMAL OUT : " + Number(n[2])
+            + "\nHIT : " + Number(n[3])
+            + "\nPAYOUT % : " + Number(normal)
+            + "\nJEWEL CHANCE :" + Number(f[0])
+            + "\nJEWEL CHANCE OUT : " + Number(f[1])
+            + "\nJEWEL GAME :" + Number(s[0])
+            + "\nJEWEL GAME OUT : " + Number(s[1])
+            + "\nCHERRY BONUS :" + Number(b[0])
+            + "\nCHERRY BONUS OUT :" + Number(b[1])
+            + "\nJEWEL BONUS : " + Number(w[0])
+            + "\nJEWEL BONUS OUT : " + Number(w[1]);
+    }
+
+    public static string DoubleText()
+    {
+        var d = GameScreen.datasDouble;
+        return "DOUBLE GAME : " + Number(d[0])
+            + "\nTRY : " + Number(d[1])
+            + "\nWIN : " + Number(d[2])
+            + "\nLOSE : " + Number(d[3])
+            + "\nDRAW : " + Number(d[4])
+            + "\nEXTRA HIT : " + Number(d[5])
+            + "\nLIMIT : " + Number(d[6])
+            + "\nDOUBLE IN : " + Number(d[7])
+            + "\nDOUBLE OUT : " + Number(d[8])
+            + "\nDOUBLE % : " + Number(Percent(d[8], d[7]));
+    }
+}

@@ -1,0 +1,65 @@
+using System.Numerics;
+using JewelReels.Platform;
+
+namespace JewelReels;
+
+// The shop's objects: the service-coin button and its message, the five packs, the credit, the notice.
+public sealed partial class ShopScreen
+{
+    public const string KeyHelp = "S  service coins        1 - 5  buy a pack        Esc  back to the game        Enter / Esc  close a notice";
+
+    /// <summary>Above the screen, below the offline store's dialog.</summary>
+    public const int AlertSortingOrder = 900;
+
+    private static readonly string[] PackKeys = ["1", "2", "3", "4", "5"];
+
+    public static void Build(World world)
+    {
+        SceneKit.Plate(world, "Background", "Sprites/screens/shop_bg", 0, 0, new(ScreenInfo.CanvasWidth, ScreenInfo.CanvasHeight), new Color4(0.2f, 0.05f, 0.16f));
+        var shop = new ShopScreen();
+        var o = world.Create(SceneName);
+        o.AddComponent(shop);
+
+        SceneKit.Button(world, "RetButton", "Sprites/ui/btn_back", -470, 272, new Vector2(140, 52), shop.OnClickRetButton, shortcut: "Escape");
+        SceneKit.Text(world, "CreditCaption", "CREDIT", 436, 272, 16, Caption, font: FontFace.Ui, align: TextAlign.Right);
+        shop._credit = SceneKit.Text(world, "Credit", "", 548, 272, 32, Digits, align: TextAlign.Right);
+
+        SceneKit.Button(world, "ServiceButton", "Sprites/screens/shop_service", -190, 130, new Vector2(360, 110), shop.OnClickServiceButton, shortcut: "S");
+        shop.msg = SceneKit.Text(world, "msg", "", 190, 130, 28, Digits);
+        shop.msg.Outline = new Color4(0.12f, 0.02f, 0.12f, 1f);
+
+        Action[] buy = [shop.OnClickSKU1Button, shop.OnClickSKU2Button, shop.OnClickSKU3Button, shop.OnClickSKU4Button, shop.OnClickSKU5Button];
+        for (var i = 0; i < Consts.Packs.Length; i++)
+        {
+            var x = (i - 2) * 215;
+            SceneKit.Button(world, "SKU" + (i + 1) + "Button", "Sprites/screens/pack" + Consts.Packs[i].Credits, x, -96, new Vector2(200, 250), buy[i], shortcut: PackKeys[i]);
+            SceneKit.Text(world, "SKU" + (i + 1) + "Key", "KEY " + PackKeys[i], x, -238, 15, Caption, font: FontFace.Ui);
+        }
+
+        SceneKit.Text(world, "OfflineNote", "Packs come from the offline store: no real payment is ever taken.", 0, -270, 16, Caption, font: FontFace.Ui);
+
+        shop.purchaser = world.Create("purchaser");
+        shop.purchaser.AddComponent<Purchaser>();
+        BuildAlert(world, shop);
+        SceneKit.HelpStrip(world, KeyHelp);
+        SceneKit.AddCommon(world);
+    }
+
+    private static readonly Color4 Caption = new(0.86f, 0.8f, 1f);
+    private static readonly Color4 Digits = new(1f, 0.9f, 0.4f);
+
+    private static void BuildAlert(World world, ShopScreen shop)
+    {
+        var alert = world.Create("alert");
+        alert.AddComponent<Modal>();
+        SceneKit.Image(world, "Dimmer", null, 0, 0, alert, new Vector2(ScreenInfo.CanvasWidth, ScreenInfo.CanvasHeight))
+            .GetComponent<UIImage>()!.Color = new Color4(0, 0, 0, 0.5f);
+        SceneKit.Plate(world, "Panel", "Sprites/screens/shop_alert", 0, 0, new Vector2(620, 320), new Color4(0.12f, 0.08f, 0.3f), alert);
+        shop.alertmsg = SceneKit.Text(world, "alertmsg", "", 0, 16, 24, Color4.White, alert, FontFace.Ui);
+        var ok = SceneKit.Button(world, "AlertButton", "Sprites/screens/shop_alert_ok", 0, -104, new Vector2(160, 60), shop.alertoff, alert, "Enter");
+        ok.AltShortcut = "Escape";
+        SceneKit.Raise(alert, AlertSortingOrder);
+        shop.alert = alert;
+        alert.SetActive(false);
+    }
+}
