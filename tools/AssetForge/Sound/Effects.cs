@@ -1,3 +1,4 @@
+using JewelReels;
 using static AssetForge.Sound.Synth;
 
 namespace AssetForge.Sound;
@@ -5,10 +6,21 @@ namespace AssetForge.Sound;
 /// <summary>
 /// The sound effects, mono. Lengths matter: the game waits for some of them (a roulette ends when its
 /// fanfare has finished; a rolling counter ticks each time its tick ends), so ticks stay short and
-/// fanfares stay between 2 and 4 seconds.
+/// fanfares stay between 2 and 4 seconds. Every effect dies away within its own length, and each is
+/// set to the same loudness as the game plays it, so a tick is not lost under a chime nor a fanfare
+/// louder than the win it crowns.
 /// </summary>
 internal static class Effects
 {
+    /// <summary>The loudness (the loudest 400 ms, in LUFS) every effect sounds at when the game plays it.</summary>
+    public const double Target = -16;
+
+    /// <summary>The volumes the game plays effects at other than full: the jackpot count-up's chime.</summary>
+    public static double PlayedAt(string name) => name == "Menu3C" ? star.CountUpVolume : 1;
+
+    /// <summary>The highest peak an effect may reach on its way to the target loudness.</summary>
+    private const float Ceiling = 0.97f;
+
     // Notes of the marimba series, a major pentatonic climbing from C5.
     private static readonly int[] Pentatonic = [72, 74, 76, 79, 81, 84, 86, 88, 91, 93];
 
@@ -21,7 +33,7 @@ internal static class Effects
         Save(o, "Item2C", Lose());
         Save(o, "Menu3A", Chime(88, 0.45));
         Save(o, "Menu3B", Arpeggio([91, 96], 0.06, 0.5, 0.8f));
-        Save(o, "Menu3C", Chime(100, 0.3));
+        Save(o, "Menu3C", Chime(100, 0.45));
         Save(o, "Menu3D", Chime(84, 0.6));
         for (var i = 0; i < 10; i++)
         {
@@ -43,7 +55,32 @@ internal static class Effects
         }
     }
 
-    private static void Save(Output o, string name, float[] mono) => o.Sound($"Sounds/SE/{name}", 1, mono);
+    private static void Save(Output o, string name, float[] mono) => o.Sound($"Sounds/SE/{name}", 1, ToTarget(name, mono));
+
+    /// <summary>
+    /// Scales an effect to the target loudness at the volume the game plays it; one whose peaks would
+    /// pass the ceiling on the way has them rounded off first, a little more each try, as a limiter would.
+    /// </summary>
+    private static float[] ToTarget(string name, float[] mono)
+    {
+        var volume = PlayedAt(name);
+        var shaped = mono;
+        for (var drive = 1.0; drive <= 8; drive *= 1.25)
+        {
+            var gain = Loudness.GainTo(Target, shaped, 1, volume);
+            var peak = shaped.Max(Math.Abs) * gain;
+            if (peak <= Ceiling)
+            {
+                return shaped.Select(x => (float)(x * gain)).ToArray();
+            }
+
+            var d = drive * 1.25;
+            var top = mono.Max(Math.Abs);
+            shaped = mono.Select(x => (float)(Math.Tanh(d * x / top) / Math.Tanh(d) * top)).ToArray();
+        }
+
+        throw new ForgeException($"the effect {name} cannot reach {Target} LUFS under a peak of {Ceiling}");
+    }
 
     private static float[] Finish(Mix m, float peak = 0.8f) => m.Finish(peak, 0.01);
 
@@ -85,13 +122,18 @@ internal static class Effects
         return Finish(m);
     }
 
-    /// <summary>The reel stop: a low knock with a felt thump, solid and short.</summary>
+    /// <summary>
+    /// The reel stop: a low knock with a felt thump, solid and short, and the wooden clack of the
+    /// reel catching, whose overtones carry it on small speakers that drop the thump.
+    /// </summary>
     private static float[] Thud()
     {
         var m = new Mix(Samples(0.3), 1, loop: false);
-        m.Add(0, Kick(0.3, 190, 55, 16), 0.9f);
+        m.Add(0, Kick(0.3, 190, 55, DecayOver(0.28)), 0.75f);
         m.Add(0, NoiseHit(0.08, 60, 200, 2500, 11), 0.35f);
         m.Add(0, Marimba(Hz(48), 0.3, 0.3f), 0.4f);
+        m.Add(0, Marimba(Hz(74), 0.16, 1f), 0.9f);
+        m.Add(0, NoiseHit(0.04, 120, 900, 5000, 13, 0.5f, 1250), 0.5f);
         return Finish(m, 0.85f);
     }
 
@@ -100,7 +142,7 @@ internal static class Effects
         var m = new Mix(Samples(seconds), 1, loop: false);
         for (var i = 0; i < notes.Length; i++)
         {
-            m.Add(i * step, Bell(Hz(notes[i]), seconds - i * step, 3.5, 2.5, 4), 0.6f);
+            m.Add(i * step, Bell(Hz(notes[i]), seconds - i * step, 3.5, 2.5, Math.Max(4, DecayOver(seconds - i * step - 0.02))), 0.6f);
             m.Add(i * step, Marimba(Hz(notes[i]), Math.Min(0.4, seconds - i * step)), 0.4f);
         }
 
@@ -110,8 +152,8 @@ internal static class Effects
     private static float[] Chime(int midi, double seconds)
     {
         var m = new Mix(Samples(seconds), 1, loop: false);
-        m.Add(0, Bell(Hz(midi), seconds, 2.0, 1.8, 7), 0.7f);
-        m.Add(0.03, Bell(Hz(midi + 7), seconds - 0.03, 2.0, 1.2, 8), 0.35f);
+        m.Add(0, Bell(Hz(midi), seconds, 2.0, 1.8, Math.Max(7, DecayOver(seconds - 0.02))), 0.7f);
+        m.Add(0.03, Bell(Hz(midi + 7), seconds - 0.03, 2.0, 1.2, Math.Max(8, DecayOver(seconds - 0.05))), 0.35f);
         return Finish(m, 0.7f);
     }
 
@@ -133,13 +175,16 @@ internal static class Effects
         int[] run = [72, 76, 79, 83, 84, 88, 91, 95];
         for (var i = 0; i < run.Length; i++)
         {
-            m.Add(i * 0.075, Bell(Hz(run[i]), 1.0 - i * 0.075, 2.0, 1.5 + i * 0.2, 5), 0.45f);
+            m.Add(i * 0.075, Bell(Hz(run[i]), 1.0 - i * 0.075, 2.0, 1.5 + i * 0.2, Math.Max(5, DecayOver(1.0 - i * 0.075 - 0.02))), 0.45f);
         }
 
+        // The shimmer swells to its height two thirds of the way through, then dies with the bells.
         var swell = Pad(Hz(60), 1.0, 2500);
         for (var i = 0; i < swell.Length; i++)
         {
-            swell[i] *= (float)(i / (double)swell.Length * (0.6 + 0.4 * Math.Sin(2 * Math.PI * 12 * i / Rate)));
+            var t = i / (double)swell.Length;
+            var rise = t < 0.65 ? t / 0.65 : Math.Exp(-DecayOver(0.33) * (t - 0.65));
+            swell[i] *= (float)(rise * (0.6 + 0.4 * Math.Sin(2 * Math.PI * 12 * i / Rate)));
         }
 
         m.Add(0, swell, 0.35f);
@@ -169,8 +214,8 @@ internal static class Effects
         }
 
         m.Add(0, tone, 0.4f);
-        m.Add(rise, Kick(seconds - rise, 120, 35), 1f);
-        m.Add(rise, NoiseHit(seconds - rise, 6, 80, 3000, seed + 7), 0.6f);
+        m.Add(rise, Kick(seconds - rise, 120, 35, DecayOver(seconds - rise - 0.02)), 1f);
+        m.Add(rise, NoiseHit(seconds - rise, DecayOver(seconds - rise - 0.02), 80, 3000, seed + 7), 0.6f);
         return Finish(m, 0.85f);
     }
 }

@@ -17,8 +17,15 @@ internal static class Music
         Save(o, "BGM_DOUBLE", DoubleUp());
     }
 
-    // Music peaks lower than the effects, so a win or a reel stop always sounds over it.
-    private static void Save(Output o, string name, Song s) => o.Sound($"Sounds/BGM/{name}", 2, s.Mix.Finish(0.6f));
+    /// <summary>The loops' loudness: under the effects', so a win or a reel stop always sounds over the music.</summary>
+    public const double Target = Effects.Target - 4;
+
+    private static void Save(Output o, string name, Song s)
+    {
+        var mix = s.Mix.Finish(0.6f);
+        var gain = (float)Loudness.GainTo(Target, mix, 2);
+        o.Sound($"Sounds/BGM/{name}", 2, mix.Select(x => x * gain).ToArray());
+    }
 
     /// <summary>A loop being written: times in bars and beats, notes cached by what they are.</summary>
     private sealed class Song(int bpm, int bars)

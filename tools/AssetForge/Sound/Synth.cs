@@ -19,7 +19,7 @@ internal static class Synth
         var n = Samples(seconds);
         var b = new float[n];
         // A short note dies away within its own length rather than being cut off.
-        var quick = Math.Max(1, 3 / (7 * seconds));
+        var quick = Math.Max(1, DiesAway / (7 * Math.Max(0.01, seconds - 0.02)));
         (double Ratio, double Amp, double Decay)[] partials = [(1, 1, 7 * quick), (3.93, 0.35 * bright, 22 * quick), (9.2, 0.12 * bright, 45 * quick), (2, 0.12, 12 * quick)];
         foreach (var (ratio, amp, decay) in partials)
         {
@@ -47,6 +47,15 @@ internal static class Synth
         Attack(b, 0.002);
         return b;
     }
+
+    /// <summary>
+    /// The natural-log decay over a sound's length that takes it down by about 56 dB, so that even
+    /// after a mix's soft limiting has lifted its quiet parts it is silent well before the end.
+    /// </summary>
+    public const double DiesAway = 6.5;
+
+    /// <summary>An exponential decay rate that dies away over <paramref name="seconds"/>.</summary>
+    public static double DecayOver(double seconds) => DiesAway / Math.Max(0.01, seconds);
 
     /// <summary>A bell from two-operator FM: bright at the strike, mellowing as the index falls.</summary>
     public static float[] Bell(double hz, double seconds, double ratio = 3.5, double index = 4, double decay = 3)
@@ -121,19 +130,32 @@ internal static class Synth
         return 0;
     }
 
-    /// <summary>Resonant low-pass (state-variable) whose cutoff follows a function of time in seconds.</summary>
+    /// <summary>The highest cutoff the low-pass takes: just under the top of the hearing range and of the file.</summary>
+    public const double MaxCutoff = 0.45 * Rate;
+
+    /// <summary>
+    /// Resonant low-pass whose cutoff follows a function of time in seconds: a state-variable filter
+    /// in its trapezoidal (topology-preserving) form. It is stable at any cutoff and any q and,
+    /// unlike the naive form, never lifts the top of the spectrum: at q 0.7 it is flat below the
+    /// cutoff and falls away above it right up to the top of the band.
+    /// </summary>
     public static void LowPass(float[] b, Func<double, double> cutoff, double q = 0.7)
     {
-        double low = 0, band = 0;
-        var damp = 1 / q;
+        double s1 = 0, s2 = 0;
+        var k = 1 / q;
         for (var i = 0; i < b.Length; i++)
         {
-            var fc = Math.Min(cutoff((double)i / Rate), Rate / 6.0);
-            var f = 2 * Math.Sin(Math.PI * fc / Rate);
-            var high = b[i] - low - damp * band;
-            band += f * high;
-            low += f * band;
-            b[i] = (float)low;
+            var fc = Math.Clamp(cutoff((double)i / Rate), 1, MaxCutoff);
+            var g = Math.Tan(Math.PI * fc / Rate);
+            var a1 = 1 / (1 + g * (g + k));
+            var a2 = g * a1;
+            var a3 = g * a2;
+            var v3 = b[i] - s2;
+            var v1 = a1 * s1 + a2 * v3;
+            var v2 = s2 + a2 * s1 + a3 * v3;
+            s1 = 2 * v1 - s1;
+            s2 = 2 * v2 - s2;
+            b[i] = (float)v2;
         }
     }
 
@@ -151,7 +173,10 @@ internal static class Synth
         }
     }
 
-    /// <summary>Attack, decay to a sustain level, and release over the last part of the buffer.</summary>
+    /// <summary>
+    /// Attack, decay to a sustain level, and release over the last part of the buffer; the release
+    /// falls away on a cubic, as a struck or blown note dies, rather than on a straight ramp.
+    /// </summary>
     public static void Adsr(float[] b, double a, double d, double s, double r)
     {
         var n = b.Length;
@@ -163,7 +188,7 @@ internal static class Synth
             double e = i < ra ? (double)i / Math.Max(1, ra) : i < ra + rd ? 1 - (1 - s) * (i - ra) / Math.Max(1, rd) : s;
             if (i >= n - rr)
             {
-                e *= (double)(n - i) / Math.Max(1, rr);
+                e *= Math.Pow((double)(n - i) / Math.Max(1, rr), 3);
             }
 
             b[i] *= (float)e;
