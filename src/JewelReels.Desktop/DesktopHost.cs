@@ -87,6 +87,7 @@ public static class DesktopHost
         try
         {
             ApplicationStartup.RunOnce();
+            GameScreen.autoFl = options.Auto;
             context.Scenes.LoadScene(first);
             context.Frame(0f);
             var fps = 0;
@@ -109,6 +110,12 @@ public static class DesktopHost
                     exitCode = WriteScreenshot(canvas, options.Screenshot!);
                     break;
                 }
+            }
+
+            if (framesLeft < 0)
+            {
+                // Closed by the player: a spin under way is played on to its save first.
+                GameScreen.PlayOnBeforeClose(context);
             }
         }
         finally

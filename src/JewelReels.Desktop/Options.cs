@@ -15,6 +15,7 @@ public sealed record Options
           --scene NAME           open the scene NAME instead of the logo
           --screenshot FILE      run the frames given by --frames, write the screen to FILE (PNG) and exit
           --frames N             frames to run before the screenshot (default 60)
+          --auto                 turn auto play on when the game screen starts
           --verbose              write the debug log to the console
         """;
 
@@ -26,6 +27,7 @@ public sealed record Options
     public string? Screenshot { get; init; }
     public int Frames { get; init; } = 60;
     public bool Verbose { get; init; }
+    public bool Auto { get; init; }
 
     /// <summary>Parses the arguments; on a mistake returns null and says what was wrong.</summary>
     public static Options? Parse(IReadOnlyList<string> args, out string? error)
@@ -56,6 +58,9 @@ public sealed record Options
                     break;
                 case "--verbose":
                     o = o with { Verbose = true };
+                    break;
+                case "--auto":
+                    o = o with { Auto = true };
                     break;
                 case "--data-dir":
                     var dir = Value();

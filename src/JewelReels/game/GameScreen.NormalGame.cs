@@ -469,7 +469,12 @@ public partial class GameScreen
     /// <summary>The credit and the uncollected win together, without overflow.</summary>
     private static long CreditAndWin() => (long)SaveData.credit + win;
 
-    public static void Save() => SaveData.SaveGamePlay();
+    /// <summary>Writes the whole game at one of the state machine's save points.</summary>
+    public static void Save()
+    {
+        savesMade++;
+        SaveData.SaveGamePlay();
+    }
 
     /// <summary>The payout rate in whole per cent.</summary>
     public static float getbaseout() => PayoutMeasures.getbaseout();

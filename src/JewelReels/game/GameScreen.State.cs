@@ -129,6 +129,7 @@ public partial class GameScreen : Component
         nextCtFreegame = 0;
         waittm = 0;
         autoFl = false;
+        savesMade = 0;
 
         datasNormal = new int[5];
         datasFreeGame = new int[5];

@@ -39,6 +39,17 @@ public sealed class SceneManager
 
     public bool LoadPending => _pending is not null;
 
+    /// <summary>
+    /// True once the scene has begun to leave (its fade-out started or a load asked for) until
+    /// the next scene is built: presses then reach no button, so nothing is pressed twice on the way out.
+    /// </summary>
+    public bool InputHeld => _leaving || _pending is not null;
+
+    private bool _leaving;
+
+    /// <summary>Holds presses back until the next scene is built.</summary>
+    public void HoldInputUntilLoad() => _leaving = true;
+
     /// <summary>Performs the load asked for, if any; true when a scene was built.</summary>
     internal bool ApplyPending()
     {
@@ -48,6 +59,7 @@ public sealed class SceneManager
         }
 
         _pending = null;
+        _leaving = false;
         _world.ClearForLoad();
         ActiveSceneName = name;
         _builders[name](_world);

@@ -185,11 +185,38 @@ public sealed class Button : Component
         return MathF.Abs(point.X - c.X) <= size.X / 2 && MathF.Abs(point.Y - c.Y) <= size.Y / 2;
     }
 
+    /// <summary>Runs the handler, unless the button is off, the scene is leaving or a dialog stands over it.</summary>
     public void Press()
     {
-        if (IsActiveAndEnabled && Interactable)
+        if (IsActiveAndEnabled && Interactable && !Engine.Scenes.InputHeld && !BehindDialog())
         {
             OnClick?.Invoke();
         }
     }
+
+    /// <summary>True while a dialog is up and this button is not part of the topmost one.</summary>
+    private bool BehindDialog()
+    {
+        var dialogs = Engine.World.FindComponents<DialogPanel>();
+        if (dialogs.Count == 0)
+        {
+            return false;
+        }
+
+        var top = dialogs[^1].SceneObject;
+        for (var o = SceneObject; o is not null; o = o.Parent)
+        {
+            if (o == top)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+}
+
+/// <summary>Marks an object as a dialog: while it is active, only the buttons inside it can be pressed.</summary>
+public sealed class DialogPanel : Component
+{
 }

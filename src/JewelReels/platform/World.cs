@@ -240,9 +240,14 @@ public sealed class World
         }
         else
         {
+            // An object put away falls silent, as it stops its routines: an invisible object plays on no sound.
             foreach (var c in o.GetComponentsInChildren<Component>())
             {
                 Scheduler.StopAll(c);
+                if (c is AudioSource { Awoken: true } sound)
+                {
+                    sound.Stop();
+                }
             }
         }
     }

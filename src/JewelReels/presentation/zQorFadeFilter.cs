@@ -28,7 +28,12 @@ public sealed class zQorFadeFilter : Component
 
     public void FadeIn(Color4 color, float time) => SetFadeAction(QORFADE_STATE.IN, color, time);
 
-    public void FadeOut(Color4 color, float time) => SetFadeAction(QORFADE_STATE.OUT, color, time);
+    /// <summary>Fades the scene out; a scene that fades out is leaving, so presses are held back until the next one.</summary>
+    public void FadeOut(Color4 color, float time)
+    {
+        Engine.Scenes.HoldInputUntilLoad();
+        SetFadeAction(QORFADE_STATE.OUT, color, time);
+    }
 
     public void SetFadeAction(QORFADE_STATE state, Color4 color, float time)
     {

@@ -1,0 +1,43 @@
+using JewelReels.Platform;
+
+namespace JewelReels;
+
+// Closing the window in the middle of a game: the game is played on, without drawing, to its
+// next save or to a state that waits for the player, so a spin's outcome is kept.
+public partial class GameScreen
+{
+    /// <summary>Saves made by the game control since the process started.</summary>
+    public static int savesMade;
+
+    /// <summary>Play-on is cut short after this much game time, so closing never hangs.</summary>
+    public const double PlayOnLimitSeconds = 1200;
+
+    /// <summary>The states in which the game waits for the player: idle, and the duel's two choices.</summary>
+    public static bool WaitsForPlayer => state is (int)gameState._GS_Gameover or (int)gameState._GS_Ready
+        or (int)gameState._GS_DoubleLottery or (int)gameState._GS_DoubleStopSet;
+
+    /// <summary>
+    /// Runs whole frames of a game screen that is mid-game until the game has saved or waits for
+    /// the player; auto play is switched off first, so the next game does not start. Returns the
+    /// frames run.
+    /// </summary>
+    public static int PlayOnBeforeClose(EngineContext context)
+    {
+        autoFl = false;
+        if (context.Scenes.ActiveSceneName != SceneName && !context.Scenes.LoadPending)
+        {
+            return 0;
+        }
+
+        var saves = savesMade;
+        var frames = 0;
+        var end = context.Clock.Time + PlayOnLimitSeconds;
+        while (!WaitsForPlayer && savesMade == saves && context.Clock.Time < end)
+        {
+            context.Frame(HeadlessHost.FrameTime);
+            frames++;
+        }
+
+        return frames;
+    }
+}
