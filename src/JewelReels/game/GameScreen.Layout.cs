@@ -213,7 +213,7 @@ public partial class GameScreen
         screen.imagestart = LampButton(world, "start", "Sprites/ui/btn_start", 450, ButtonY, 0.95f, "Space", screen.OnClickStartButton);
         screen.imagecollect = LampButton(world, "collect", "Sprites/ui/btn_collect", 25, ButtonY, 0.8f, "C");
         screen.imagechallenge = LampButton(world, "challenge", "Sprites/ui/btn_challenge", 450, ButtonY, 0.95f, "H");
-        ButtonOf(screen.imagestart).AltShortcut = "Enter";
+        ButtonOf(screen.imagestart).AlternateShortcut = "Enter";
 
         var help = SceneKit.Text(world, "keyhelp", KeyHelp, -548, -314, 12, Caption, font: FontFace.Ui, align: TextAlign.Left);
         help.SortingOrder = 8;
@@ -236,6 +236,7 @@ public partial class GameScreen
         screen.info = JewelReels.info.Build(world);
         screen.info2 = JewelReels.info2.Build(world);
         screen._creditWarning = BuildCreditWarning(world);
+        BuildLoadNotice(world);
     }
 
     /// <summary>Over the reels while credit and win together cannot pay the bet.</summary>
@@ -251,6 +252,39 @@ public partial class GameScreen
         hint.SortingOrder = 64;
         box.SetActive(false);
         return box;
+    }
+
+    /// <summary>
+    /// The notice about a save that could not be read, when the game screen is the first to open:
+    /// on the top rim of the reel window, over no field or button, until the player closes it.
+    /// </summary>
+    private static void BuildLoadNotice(World world)
+    {
+        if (SaveData.loadNotice is not { } notice)
+        {
+            return;
+        }
+
+        var box = SceneKit.Image(world, LoadNoticeName, null, 0, 88, size: new Vector2(940, 64));
+        var image = box.GetComponent<UIImage>()!;
+        image.Color = new Color4(0.1f, 0.05f, 0.2f, 0.95f);
+        image.SortingOrder = LoadNoticeOrder;
+        SceneKit.Text(world, "Text", notice, -20, 0, 16, Color4.White, box, FontFace.Ui).SortingOrder = LoadNoticeOrder;
+        var close = SceneKit.Button(world, "Close", null, 448, 0, new Vector2(40, 40), () => DismissLoadNotice(box), box, "Escape");
+        close.AlternateShortcut = "Enter";
+        close.GetComponent<UIImage>()!.SortingOrder = LoadNoticeOrder;
+        SceneKit.Text(world, "X", "X", 0, 0, 22, Gold, close.SceneObject).SortingOrder = LoadNoticeOrder;
+    }
+
+    public const string LoadNoticeName = "LoadNotice";
+
+    /// <summary>Above the game's windows, below the fade.</summary>
+    private const int LoadNoticeOrder = 900;
+
+    private static void DismissLoadNotice(SceneObject box)
+    {
+        SaveData.loadNotice = null;
+        box.SetActive(false);
     }
 
     public const string CreditTooLow = "CREDIT TOO LOW FOR THIS BET";

@@ -159,11 +159,13 @@ public sealed class Button : Component
     /// <summary>A key name such as "Space", "Enter", "B", "Left"; the desktop maps it to a key.</summary>
     public string? Shortcut { get; set; }
 
-    /// <summary>A second key for the same button, such as Enter beside Space.</summary>
-    public string? AltShortcut { get; set; }
+    /// <summary>A second key for the same press, as Enter and Escape both close a notice.</summary>
+    public string? AlternateShortcut { get; set; }
 
+    /// <summary>Whether this key name is one of the button's shortcuts (letter case ignored).</summary>
     public bool Answers(string key) =>
-        string.Equals(Shortcut, key, StringComparison.OrdinalIgnoreCase) || string.Equals(AltShortcut, key, StringComparison.OrdinalIgnoreCase);
+        string.Equals(Shortcut, key, StringComparison.OrdinalIgnoreCase)
+        || string.Equals(AlternateShortcut, key, StringComparison.OrdinalIgnoreCase);
 
     public Action? OnClick { get; set; }
 
@@ -185,38 +187,12 @@ public sealed class Button : Component
         return MathF.Abs(point.X - c.X) <= size.X / 2 && MathF.Abs(point.Y - c.Y) <= size.Y / 2;
     }
 
-    /// <summary>Runs the handler, unless the button is off, the scene is leaving or a dialog stands over it.</summary>
+    /// <summary>Runs the handler, unless the button is off or the scene is already leaving.</summary>
     public void Press()
     {
-        if (IsActiveAndEnabled && Interactable && !Engine.Scenes.InputHeld && !BehindDialog())
+        if (IsActiveAndEnabled && Interactable && !Engine.Scenes.InputHeld)
         {
             OnClick?.Invoke();
         }
     }
-
-    /// <summary>True while a dialog is up and this button is not part of the topmost one.</summary>
-    private bool BehindDialog()
-    {
-        var dialogs = Engine.World.FindComponents<DialogPanel>();
-        if (dialogs.Count == 0)
-        {
-            return false;
-        }
-
-        var top = dialogs[^1].SceneObject;
-        for (var o = SceneObject; o is not null; o = o.Parent)
-        {
-            if (o == top)
-            {
-                return false;
-            }
-        }
-
-        return true;
-    }
-}
-
-/// <summary>Marks an object as a dialog: while it is active, only the buttons inside it can be pressed.</summary>
-public sealed class DialogPanel : Component
-{
 }
