@@ -1,0 +1,185 @@
+using JewelReels.Platform;
+
+namespace JewelReels.Tests.Game;
+
+[Collection("Static game state")]
+public sealed class ButtonTests
+{
+    private static bool MenuSoundPlayed => AppSound.instance!.SE_MENU_OK!.IsPlaying;
+
+    [Theory]
+    // bet, credit, win, back-to-25 flag set, bet after the press, sound
+    [InlineData(250, 1000, 0, false, 25, true)]
+    [InlineData(25, 1000, 0, false, 50, true)]
+    [InlineData(25, 30, 0, false, 25, true)]
+    [InlineData(100, 60, 0, false, 25, false)]
+    [InlineData(100, 60, 100, false, 125, true)]
+    [InlineData(50, 1000, 0, true, 25, true)]
+    [InlineData(25, 1000, 0, true, 25, false)]
+    public void The_bet_button_raises_by_25_and_wraps_to_25(int bet, int credit, int win, bool betInit, int after, bool sound)
+    {
+        using var rig = new GameRig();
+        var s = rig.Screen;
+        (GameScreen.bet, SaveData.credit, GameScreen.win, s.betInit) = (bet, credit, win, betInit);
+
+        s.OnClickBetButton();
+
+        Assert.Equal((after, sound, false), (GameScreen.bet, MenuSoundPlayed, s.betInit));
+    }
+
+    [Fact]
+    public void After_the_return_to_25_the_next_press_raises_the_bet_again()
+    {
+        using var rig = new GameRig();
+        var s = rig.Screen;
+        (GameScreen.bet, s.betInit) = (50, true);
+        s.OnClickBetButton();
+        s.OnClickBetButton();
+        Assert.Equal(50, GameScreen.bet);
+    }
+
+    [Fact]
+    public void The_bet_button_does_nothing_during_a_spin_or_while_the_bingo_card_shows_a_line()
+    {
+        using var rig = new GameRig();
+        var s = rig.Screen;
+        GameScreen.state = (int)gameState._GS_Stopwait;
+        s.OnClickBetButton();
+        Assert.Equal(25, GameScreen.bet);
+
+        GameScreen.state = (int)gameState._GS_Ready;
+        for (var k = 0; k < bingo.Size; k++)
+        {
+            bingo.bingohitpos[2, k] = bingo.MarkCalled;
+        }
+
+        s.OnClickBetButton();
+        Assert.Equal((25, false), (GameScreen.bet, MenuSoundPlayed));
+    }
+
+    [Fact]
+    public void The_start_button_acts_only_in_ready()
+    {
+        using var rig = new GameRig();
+        var s = rig.Screen;
+        GameScreen.waittm = 100;
+        GameScreen.state = (int)gameState._GS_Gameover;
+        s.OnClickStartButton();
+        Assert.Equal((gameState._GS_Gameover, 1000), (GameRig.State, SaveData.credit));
+
+        GameScreen.state = (int)gameState._GS_Ready;
+        s.OnClickStartButton();
+        Assert.Equal((gameState._GS_Lottery, 975, 1), (GameRig.State, SaveData.credit, GameScreen.datasNormal[0]));
+    }
+
+    [Theory]
+    [InlineData(20, 40, false)]
+    [InlineData(25, 0, true)]
+    public void The_auto_button_turns_on_only_when_the_credit_alone_covers_the_bet(int credit, int win, bool on)
+    {
+        using var rig = new GameRig();
+        (SaveData.credit, GameScreen.win, GameScreen.autoFl) = (credit, win, false);
+        rig.Screen.OnClickAutoButton();
+        Assert.Equal((on, on), (GameScreen.autoFl, MenuSoundPlayed));
+    }
+
+    [Fact]
+    public void Auto_play_switches_itself_off_at_the_next_tick_when_the_credit_alone_is_below_the_bet()
+    {
+        using var rig = new GameRig();
+        (SaveData.credit, GameScreen.win, GameScreen.autoFl) = (20, 40, true);
+        rig.Ticks(1);
+        Assert.False(GameScreen.autoFl);
+        Assert.Equal(lamp.ST_GOING_OUT, rig.Screen.imageauto!.st);
+    }
+
+    [Fact]
+    public void A_secondary_screen_that_is_not_built_is_refused_and_the_game_stays()
+    {
+        using var rig = new GameRig();
+        Assert.False(rig.Host.Context.Scenes.IsRegistered(GameScreen.ShopScene));
+        rig.UntilReady();
+
+        rig.Host.Click("shopButton");
+        rig.Host.Frames(5);
+
+        Assert.Equal(GameScreen.SceneName, rig.Host.ActiveScene);
+        Assert.Contains(rig.Host.LogLines, l => l.Contains("ShopScreen", StringComparison.Ordinal) && l.Contains("not part of this build", StringComparison.Ordinal));
+        Assert.NotEqual(zQorFadeFilter.QORFADE_STATE.OUT, zQorFadeFilter.instance!.fadeState);
+        Assert.False(rig.Host.Context.Scenes.InputHeld);
+    }
+
+    [Theory]
+    [InlineData("shopButton", GameScreen.ShopScene, false)]
+    [InlineData("otherappButton", GameScreen.OtherAppScene, false)]
+    [InlineData("datasButton", GameScreen.MydataScene, true)]
+    public void A_scene_button_fades_to_white_and_loads_its_screen_the_next_frame(string button, string scene, bool soundsPlayOn)
+    {
+        using var rig = new GameRig();
+        rig.Host.Context.Scenes.Register(scene, w => SceneKit.AddCommon(w));
+        rig.UntilReady();
+        var music = AppSound.instance!.BGM_DOUBLE!;
+        music.Play();
+
+        rig.Host.Click(button);
+
+        var fade = zQorFadeFilter.instance!;
+        Assert.Equal((zQorFadeFilter.QORFADE_STATE.OUT, new Color4(1, 1, 1, 1), 1f), (fade.fadeState, fade.fadeColor, fade.fadeTime));
+        Assert.Equal(soundsPlayOn, music.IsPlaying);
+        rig.Host.Frames(2);
+        Assert.Equal(scene, rig.Host.ActiveScene);
+        Assert.Single(rig.Host.LogLines, l => l == "Start Game : " + scene);
+    }
+
+    [Fact]
+    public void Once_the_scene_is_leaving_a_second_press_does_nothing_and_the_next_scene_takes_presses()
+    {
+        using var rig = new GameRig();
+        rig.Host.Context.Scenes.Register(GameScreen.ShopScene, w => SceneKit.AddCommon(w));
+        rig.UntilReady();
+        rig.Host.Click("shopButton");
+        Assert.True(rig.Host.Context.Scenes.InputHeld);
+        rig.Host.Click("shopButton");
+        rig.Host.Click("startButton");
+        Assert.Equal(1000, SaveData.credit);
+        rig.Host.Frames(3);
+
+        Assert.Single(rig.Host.LogLines, l => l == "Start Game : ShopScreen");
+        Assert.False(rig.Host.Context.Scenes.InputHeld);
+    }
+
+    [Fact]
+    public void During_the_fade_in_the_buttons_work()
+    {
+        using var rig = new GameRig();
+        GameScreen.state = (int)gameState._GS_Ready;
+        Assert.Equal(zQorFadeFilter.QORFADE_STATE.IN, zQorFadeFilter.instance!.fadeState);
+        rig.Host.Click("startButton");
+        Assert.Equal(975, SaveData.credit);
+    }
+
+    [Fact]
+    public void The_scene_buttons_do_nothing_during_a_spin()
+    {
+        using var rig = new GameRig();
+        rig.Host.Context.Scenes.Register(GameScreen.ShopScene, w => SceneKit.AddCommon(w));
+        rig.UntilReady();
+        rig.Host.Click("startButton");
+        rig.Host.Frames(10);
+        rig.Host.Click("shopButton");
+        rig.Host.Frames(2);
+        Assert.Equal(GameScreen.SceneName, rig.Host.ActiveScene);
+        Assert.False(rig.Host.Context.Scenes.InputHeld);
+    }
+
+    [Theory]
+    [InlineData("Space")]
+    [InlineData("Enter")]
+    public void Space_and_enter_press_start(string key)
+    {
+        using var rig = new GameRig();
+        rig.UntilReady();
+        Assert.True(rig.Host.Context.KeyPress(key));
+        Assert.Equal(gameState._GS_Lottery, GameRig.State);
+    }
+}

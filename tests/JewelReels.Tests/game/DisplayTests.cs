@@ -1,0 +1,152 @@
+using JewelReels.Platform;
+
+namespace JewelReels.Tests.Game;
+
+[Collection("Static game state")]
+public sealed class DisplayTests
+{
+    private static bool Lit(lamp? l) => l!.st == lamp.ST_LIGHTING || (l.st == lamp.ST_STEADY && l.GetComponent<UIImage>()!.Enabled);
+
+    private static lamp?[] Supers(GameScreen s) =>
+        [s.imagesuper0, s.imagesuper1, s.imagesuper2, s.imagesuper3, s.imagesuper4, s.imagesuper5, s.imagesuper6, s.imagesuper7, s.imagesuper8, s.imagesuper9];
+
+    private static int LitSupers(GameScreen s) => Supers(s).Count(Lit);
+
+    [Fact]
+    public void A_fresh_install_shows_bet_25_win_0_progressive_1000_and_no_free_games()
+    {
+        using var rig = new GameRig();
+        rig.Ticks(1);
+        var s = rig.Screen;
+        Assert.Equal(("1000", "25", "0", "1000", "0"), (s.textcredit!.Text, s.textbet!.Text, s.textwin!.Text, s.textprogressive!.Text, s.textfreegame!.Text));
+    }
+
+    [Fact]
+    public void The_win_field_shows_the_part_not_yet_paid_and_falls_as_the_credit_rises()
+    {
+        using var rig = new GameRig();
+        var s = rig.Screen;
+        (GameScreen.state, GameScreen.win, GameScreen.paid, GameScreen.originalWin) = ((int)gameState._GS_Payout, 30, 0, 30);
+        s.gameControl();
+        s.numbersdisp();
+        Assert.Equal(("29", "1001"), (s.textwin!.Text, s.textcredit!.Text));
+    }
+
+    [Theory]
+    [InlineData(13, 0, 0, 3)]
+    [InlineData(13, 0, 4, 3)]
+    [InlineData(14, 31, 0, 4)]
+    [InlineData(14, 31, 4, 0)]
+    [InlineData(20, 33, 0, 10)]
+    [InlineData(20, 33, 4, 0)]
+    [InlineData(20, 0, 0, 0)]
+    public void The_super_lamps_count_wild_games_and_blink_during_one(int wildGames, int state, int lampMusk, int lit)
+    {
+        using var rig = new GameRig();
+        var s = rig.Screen;
+        (GameScreen.datasWildGame[0], GameScreen.state, s.lampMusk) = (wildGames, state, lampMusk);
+        s.panelsuperdisp();
+        Assert.Equal(lit, LitSupers(s));
+        Assert.All(Supers(s).Take(lit), l => Assert.True(Lit(l)));
+    }
+
+    [Theory]
+    [InlineData(0, 0, true, false, false)]
+    [InlineData(42, 0, false, true, false)]
+    [InlineData(42, 2, false, false, false)]
+    [InlineData(19, 0, false, false, true)]
+    [InlineData(25, 2, false, false, false)]
+    [InlineData(57, 0, true, false, false)]
+    public void The_jewel_step_lamps_show_the_step_of_the_jewel_path(int state, int lampMusk, bool normal, bool chance, bool game)
+    {
+        using var rig = new GameRig();
+        var s = rig.Screen;
+        (GameScreen.state, s.lampMusk) = (state, lampMusk);
+        s.paneljewelstepdisp();
+        Assert.Equal((normal, chance, game), (Lit(s.imagejewelstep0), Lit(s.imagejewelstep1), Lit(s.imagejewelstep2)));
+    }
+
+    [Fact]
+    public void The_buttons_light_for_what_can_be_pressed()
+    {
+        using var rig = new GameRig();
+        var s = rig.Screen;
+        (GameScreen.state, GameScreen.win, s.lampMusk) = ((int)gameState._GS_Ready, 40, 0);
+        s.buttondisp();
+        Assert.True(Lit(s.imageshop) && Lit(s.imagedatas) && Lit(s.imageotherapp) && Lit(s.imagebet) && Lit(s.imagedouble) && Lit(s.imagestart));
+
+        s.lampMusk = 4;
+        s.buttondisp();
+        Assert.False(Lit(s.imagestart));
+
+        GameScreen.state = (int)gameState._GS_Stopwait;
+        s.lampMusk = 0;
+        s.buttondisp();
+        Assert.False(Lit(s.imageshop) || Lit(s.imagedatas) || Lit(s.imageotherapp) || Lit(s.imagebet) || Lit(s.imagedouble) || Lit(s.imagestart));
+    }
+
+    [Fact]
+    public void The_bet_lamp_goes_dark_when_credit_and_win_cannot_cover_the_bet()
+    {
+        using var rig = new GameRig();
+        var s = rig.Screen;
+        (GameScreen.state, GameScreen.bet, SaveData.credit, GameScreen.win) = ((int)gameState._GS_Gameover, 100, 60, 30);
+        s.buttondisp();
+        Assert.False(Lit(s.imagebet));
+        GameScreen.win = 40;
+        s.buttondisp();
+        Assert.True(Lit(s.imagebet));
+    }
+
+    [Fact]
+    public void The_lower_panel_blinks_and_the_covers_come_off_only_in_the_wild_game()
+    {
+        using var rig = new GameRig();
+        var s = rig.Screen;
+        var panel = s.sitapanel!.GetComponent<UIImage>()!;
+        (GameScreen.state, s.lampMusk) = (33, 4);
+        s.sitapaneldisp();
+        s.reelcoverdisp();
+        Assert.Equal(sitapanel.DimLevel, panel.Color.R);
+        Assert.False(s.cover0!.Enabled || s.cover1!.Enabled || s.cover2!.Enabled);
+
+        GameScreen.state = 0;
+        s.sitapaneldisp();
+        s.reelcoverdisp();
+        Assert.Equal(1f, panel.Color.R);
+        Assert.True(s.cover0.Enabled && s.cover1!.Enabled && s.cover2!.Enabled);
+    }
+
+    [Fact]
+    public void Collect_and_challenge_blink_together_in_the_double_up_choice_and_take_the_places_of_bet_and_start()
+    {
+        using var rig = new GameRig();
+        var s = rig.Screen;
+        (GameScreen.state, s.lampMusk) = ((int)gameState._GS_DoubleLottery, 0);
+        rig.Ticks(1);
+        Assert.True(Lit(s.imagecollect) && Lit(s.imagechallenge));
+        Assert.Null(rig.Host.Find("betButton"));
+        Assert.NotNull(rig.Host.Find("collectButton"));
+
+        GameScreen.state = (int)gameState._GS_Gameover;
+        rig.Ticks(1);
+        Assert.NotNull(rig.Host.Find("startButton"));
+        Assert.Null(rig.Host.Find("challengeButton"));
+    }
+
+    [Fact]
+    public void The_game_says_so_over_the_reels_while_credit_and_win_cannot_pay_the_bet()
+    {
+        using var rig = new GameRig();
+        (SaveData.credit, GameScreen.bet) = (10, 25);
+        rig.Ticks(3);
+        Assert.Equal(gameState._GS_Gameover, GameRig.State);
+        Assert.NotNull(rig.Host.Find("creditwarning"));
+
+        rig.Screen.OnClickBetButton();
+        SaveData.credit = 30;
+        rig.Ticks(2);
+        Assert.Null(rig.Host.Find("creditwarning"));
+        Assert.Equal(gameState._GS_Ready, GameRig.State);
+    }
+}

@@ -1,0 +1,98 @@
+using JewelReels.Platform;
+using static JewelReels.ReelManager3D;
+
+namespace JewelReels.Tests.Game;
+
+[Collection("Static game state")]
+public sealed class FrameLoopTests
+{
+    /// <summary>A controller whose accumulators start empty, with the game idle and waiting long.</summary>
+    private static GameScreen Fresh(GameRig rig)
+    {
+        var s = rig.Screen;
+        (s.time32ms, s.time16ms, s.time100ms) = (0, 0, 0);
+        GameScreen.waittm = 1000;
+        return s;
+    }
+
+    [Fact]
+    public void A_frame_of_exactly_32_ms_runs_no_game_tick_and_the_next_frame_runs_it()
+    {
+        using var rig = new GameRig();
+        var s = Fresh(rig);
+
+        s.Step(0.032f);
+        Assert.Equal(1000, GameScreen.waittm);
+        s.Step(0.001f);
+        Assert.Equal(999, GameScreen.waittm);
+    }
+
+    [Fact]
+    public void A_100_ms_frame_runs_three_game_ticks_and_six_reel_ticks_and_carries_the_rest()
+    {
+        using var rig = new GameRig();
+        var s = Fresh(rig);
+        for (var i = 0; i < CT_REEL; i++)
+        {
+            (flreel[i, _FR_RS], flreel[i, _FR_STEP]) = (RS_ROUND, 0);
+        }
+
+        s.Step(0.1f);
+
+        Assert.Equal(997, GameScreen.waittm);
+        Assert.Equal(6 * _N_RS_SP_4, flreel[0, _FR_STEP]);
+        Assert.Equal(0.004f, s.time32ms, 4);
+        Assert.Equal(0.004f, s.time16ms, 4);
+        // The 100 ms step, too, runs only once its period is passed, not reached.
+        Assert.Equal(0, s.lampMusk);
+    }
+
+    [Fact]
+    public void One_pending_coin_is_thrown_with_the_pay_sound_and_leaves_the_count_at_minus_two()
+    {
+        using var rig = new GameRig();
+        var s = Fresh(rig);
+        s.coinnum = 1;
+
+        s.Step(0.1001f);
+
+        Assert.Equal(-2, s.coinnum);
+        Assert.Single(rig.Host.Context.World.FindComponents<coin>());
+        Assert.True(AppSound.instance!.SE_PAY_02!.IsPlaying);
+        s.coinnum += 2;
+        s.Step(0.1f);
+        Assert.Single(rig.Host.Context.World.FindComponents<coin>());
+    }
+
+    [Fact]
+    public void The_game_tick_runs_the_double_up_panel_and_shows_the_banner_only_while_it_is_up()
+    {
+        using var rig = new GameRig();
+        var s = Fresh(rig);
+        s.dispwin!.set("WIN");
+        s.Step(0.033f);
+        Assert.True(s.dispwin.SceneObject.ActiveSelf);
+        s.dispwin.init();
+        s.Step(0.033f);
+        Assert.False(s.dispwin.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_scene_load_keeps_the_play_state_and_starts_a_fresh_controller()
+    {
+        using var rig = new GameRig();
+        var first = rig.Screen;
+        first.coinnum = 5;
+        first.lampMusk = 9;
+        (GameScreen.bet, GameScreen.win, SaveData.credit) = (75, 40, 500);
+        GameScreen.datasNormal[0] = 12;
+
+        rig.Host.LoadScene(GameScreen.SceneName);
+
+        var second = rig.Screen;
+        Assert.NotSame(first, second);
+        Assert.Equal((0, 0, true), (second.coinnum, second.lampMusk, second.betInit));
+        Assert.Equal((75, 40, 500, 12), (GameScreen.bet, GameScreen.win, SaveData.credit, GameScreen.datasNormal[0]));
+        Assert.Equal("WIN", second.dispwin!.str);
+    }
+}

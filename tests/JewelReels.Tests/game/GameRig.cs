@@ -1,0 +1,97 @@
+using JewelReels.Platform;
+using static JewelReels.ReelManager3D;
+
+namespace JewelReels.Tests.Game;
+
+/// <summary>
+/// The game screen on the headless host, with the play random source routed so that a test can
+/// fix where the reels stop and leave every other draw to a seeded generator.
+/// </summary>
+public sealed class GameRig : IDisposable
+{
+    public GameRig(int seed = 1, string? dataDir = null)
+    {
+        Host = HeadlessHost.Start(seed, dataDir, GameScreen.SceneName);
+        Random = new RoutedRandom(Host.Context.Random);
+        Host.Context.Random = Random;
+    }
+
+    public HeadlessHost Host { get; }
+
+    public RoutedRandom Random { get; }
+
+    public GameScreen Screen => Host.Find<GameScreen>()!;
+
+    public static gameState State => (gameState)GameScreen.state;
+
+    /// <summary>Game ticks: one 32 ms frame at a time, after the accumulator has been emptied.</summary>
+    public void Ticks(int n)
+    {
+        for (var k = 0; k < n; k++)
+        {
+            Host.Context.Frame(AppConsts.TIME_32MS + 0.0001f);
+        }
+    }
+
+    /// <summary>Frames until the condition holds; fails after the limit, so nothing hangs.</summary>
+    public void Until(Func<bool> done, int frameLimit = 60 * 600)
+    {
+        for (var k = 0; k < frameLimit; k++)
+        {
+            if (done())
+            {
+                return;
+            }
+
+            Host.Frames(1);
+        }
+
+        throw new InvalidOperationException($"Still waiting in state {State} after {frameLimit} frames.");
+    }
+
+    /// <summary>Frames until the game waits for the player in Ready.</summary>
+    public void UntilReady() => Until(() => State == gameState._GS_Ready);
+
+    /// <summary>
+    /// Makes the normal strips show this window (top, middle, bottom rows of five) wherever the
+    /// reels are stopped: the window is written at positions 0 and 11, and every stop draw aims
+    /// at whichever of the two the reel is not passing.
+    /// </summary>
+    public void StopOn(int[] top, int[] middle, int[] bottom)
+    {
+        foreach (var at in new[] { 0, 11 })
+        {
+            for (var i = 0; i < CT_REEL; i++)
+            {
+                ReelConsts.reel[i, (at + 20) % CTZ] = top[i];
+                ReelConsts.reel[i, (at + 21) % CTZ] = middle[i];
+                ReelConsts.reel[i, at] = bottom[i];
+            }
+        }
+
+        var reel = 0;
+        Random.Answer(1, CTZ, () =>
+        {
+            var pos = flreel[reel, _FR_POS];
+            var target = pos == 0 ? 11 : 0;
+            reel = (reel + 1) % CT_REEL;
+            return (target - pos + CTZ) % CTZ;
+        });
+    }
+
+    public void Dispose() => Host.Dispose();
+}
+
+/// <summary>Answers chosen ranges through a function and every other draw from the generator it wraps.</summary>
+public sealed class RoutedRandom(IRandomSource rest) : IRandomSource
+{
+    private readonly Dictionary<(int, int), Func<int>> _answers = [];
+
+    public void Answer(int min, int max, Func<int> answer) => _answers[(min, max)] = answer;
+
+    public void Answer(int min, int max, int value) => Answer(min, max, () => value);
+
+    public int Range(int min, int max) => _answers.TryGetValue((min, max), out var f) ? f() : rest.Range(min, max);
+
+    public float Range(float min, float max) => rest.Range(min, max);
+}

@@ -1,0 +1,208 @@
+using JewelReels.Platform;
+using static JewelReels.ReelConsts;
+
+namespace JewelReels.Tests.Game;
+
+[Collection("Static game state")]
+public sealed class NormalGameTests
+{
+    private const int _ = Z_B, R = Z_RED, X = Z_X2, B = Z_BONUS;
+    private static readonly int[] Blank = [_, _, _, _, _];
+
+    [Theory]
+    // games played, money in, money out, the 1..999 draw, whether the spin is assisted
+    [InlineData(50, 2500, 1000, 1, false)]   // 50 games or fewer: never
+    [InlineData(60, 2500, 1750, 1, false)]   // rate 70, exactly 30 bets behind: not more than 30
+    [InlineData(60, 2500, 1749, 39, true)]   // rate 69, 30 bets and one credit behind
+    [InlineData(60, 2500, 1749, 40, false)]
+    [InlineData(60, 2500, 2000, 3, true)]    // rate 80: the small chance
+    [InlineData(60, 2500, 2000, 4, false)]
+    [InlineData(60, 2500, 2125, 1, false)]   // rate 85: none
+    public void The_win_assist_needs_51_games_a_low_rate_and_a_lucky_draw(int games, int moneyIn, int moneyOut, int draw, bool assisted)
+    {
+        using var rig = new GameRig();
+        (GameScreen.datasNormal[0], GameScreen.datasNormal[1], GameScreen.datasNormal[2]) = (games, moneyIn, moneyOut);
+        rig.Random.Answer(1, 1000, draw);
+
+        rig.Screen.winAssist();
+
+        Assert.Equal(assisted ? 1 : 0, GameScreen.feel);
+    }
+
+    /// <summary>Starts a paid game and records each state the machine is in, tick by tick, until it is back in Ready.</summary>
+    private static List<(gameState State, float Wait)> PlayOne(GameRig rig)
+    {
+        rig.UntilReady();
+        rig.Host.Click("startButton");
+        var seen = new List<(gameState, float)>();
+        rig.Until(() =>
+        {
+            if (seen.Count == 0 || seen[^1].Item1 != GameRig.State)
+            {
+                seen.Add((GameRig.State, GameScreen.waittm));
+            }
+
+            return GameRig.State == gameState._GS_Ready;
+        });
+        return seen;
+    }
+
+    [Theory]
+    [InlineData(false, 10)]
+    [InlineData(true, 20)]
+    public void A_plain_spin_runs_stop_wait_result_count_up_and_end_and_waits_before_the_end_by_its_win(bool winning, int wait)
+    {
+        using var rig = new GameRig();
+        rig.StopOn(Blank, winning ? [R, R, R, _, _] : Blank, Blank);
+
+        var seen = PlayOne(rig);
+
+        var states = seen.Select(s => s.State).ToArray();
+        Assert.Equal(
+            [gameState._GS_Lottery, gameState._GS_StopSet, gameState._GS_Stopwait, gameState._GS_EventWait1, gameState._GS_Hitdisp,
+             gameState._GS_NormalWinadd, gameState._GS_NormalGameend, gameState._GS_Gameover, gameState._GS_Ready],
+            states);
+        Assert.Equal(wait, seen.Single(s => s.State == gameState._GS_NormalGameend).Wait);
+    }
+
+    [Fact]
+    public void A_win_stays_in_win_until_the_next_start_banks_it()
+    {
+        using var rig = new GameRig();
+        rig.StopOn(Blank, [R, R, R, _, _], Blank);
+        PlayOne(rig);
+        var pay = ThreeOfAKind(Z_RED);
+
+        Assert.Equal((pay, 975), (GameScreen.win, SaveData.credit));
+        Assert.Equal((1, 25, pay, 1), (GameScreen.datasNormal[0], GameScreen.datasNormal[1], GameScreen.datasNormal[2], GameScreen.datasNormal[3]));
+        Assert.Equal("WIN", rig.Screen.dispwin!.str);
+
+        rig.StopOn(Blank, Blank, Blank);
+        PlayOne(rig);
+        Assert.Equal((0, 975 + pay - 25, pay), (GameScreen.win, SaveData.credit, GameScreen.datasNormal[4]));
+    }
+
+    /// <summary>What three of a kind of this symbol pay at the lowest bet.</summary>
+    private static int ThreeOfAKind(int symbol)
+    {
+        for (var k = 0; ; k++)
+        {
+            if ((ReelConsts.lineyaku3[k, 0] & symbol) != 0)
+            {
+                return ReelConsts.lineyaku3[k, 1];
+            }
+        }
+    }
+
+    [Fact]
+    public void A_win_of_1500_counts_up_by_hundreds_then_tens_then_ones_with_coins()
+    {
+        using var rig = new GameRig();
+        var s = rig.Screen;
+        (GameScreen.state, GameScreen.originalWin, GameScreen.win, GameScreen.bet, GameScreen.waittm) = ((int)gameState._GS_NormalWinadd, 1500, 0, 25, -1);
+        var steps = new List<int>();
+        while (GameScreen.win < 1500)
+        {
+            var before = GameScreen.win;
+            s.gameControl();
+            steps.Add(GameScreen.win - before);
+        }
+
+        Assert.Equal(Enumerable.Repeat(100, 5).Concat(Enumerable.Repeat(10, 90)).Concat(Enumerable.Repeat(1, 100)), steps);
+        Assert.Equal(steps.Count, s.coinnum);
+        s.gameControl();
+        Assert.Equal((gameState._GS_NormalWinadd, 50f), (GameRig.State, GameScreen.waittm));
+    }
+
+    [Fact]
+    public void A_small_win_counts_up_with_the_pay_sound_and_no_coins()
+    {
+        using var rig = new GameRig();
+        var s = rig.Screen;
+        (GameScreen.state, GameScreen.originalWin, GameScreen.bet, GameScreen.waittm) = ((int)gameState._GS_NormalWinadd, 49, 25, -1);
+        s.gameControl();
+        Assert.Equal((1, 0), (GameScreen.win, s.coinnum));
+        Assert.True(AppSound.instance!.SE_PAY_01!.IsPlaying);
+    }
+
+    [Fact]
+    public void The_roulettes_pay_replaces_the_line_win_of_the_spin()
+    {
+        using var rig = new GameRig();
+        var s = rig.Screen;
+        rouletm.step = 15f;
+        nextpayct.num = 50;
+        (GameScreen.state, GameScreen.originalWin, GameScreen.waittm) = ((int)gameState._GS_EventWait3, 200, -1);
+
+        s.gameControl();
+        Assert.Equal((gameState._GS_Hitdisp, 50), (GameRig.State, GameScreen.originalWin));
+        s.gameControl();
+        Assert.Equal((50, 1), (GameScreen.datasNormal[2], GameScreen.datasNormal[3]));
+    }
+
+    [Theory]
+    [InlineData(15f, 0)]
+    [InlineData(75f, 0)]
+    [InlineData(45f, ReelConsts.Z_WHITE)]
+    [InlineData(135f, ReelConsts.Z_RED)]
+    [InlineData(225f, ReelConsts.Z_BLUE)]
+    [InlineData(315f, ReelConsts.Z_GREEN)]
+    public void The_roulettes_jewel_becomes_the_bonus_kind(float angle, int kind)
+    {
+        using var rig = new GameRig();
+        rouletm.step = angle;
+        (GameScreen.state, GameScreen.waittm) = ((int)gameState._GS_EventWait3, -1);
+        rig.Screen.gameControl();
+        Assert.Equal(kind, GameScreen.flBonusKind);
+    }
+
+    [Fact]
+    public void A_payout_of_37_moves_one_credit_a_tick_and_ends_after_37_ticks()
+    {
+        using var rig = new GameRig();
+        var s = rig.Screen;
+        (GameScreen.state, GameScreen.win, GameScreen.paid, GameScreen.originalWin, SaveData.credit) = ((int)gameState._GS_Payout, 37, 0, 37, 100);
+        for (var k = 1; k < 37; k++)
+        {
+            s.gameControl();
+            Assert.Equal((gameState._GS_Payout, 100 + k, 37 - k), (GameRig.State, SaveData.credit, GameScreen.win - GameScreen.paid));
+        }
+
+        s.gameControl();
+        Assert.Equal((gameState._GS_Gameend, 137, 0, 0, 100f), (GameRig.State, SaveData.credit, GameScreen.win, GameScreen.paid, GameScreen.waittm));
+    }
+
+    [Fact]
+    public void An_x2_in_the_centre_draws_a_bingo_number_and_the_game_waits_for_the_draw()
+    {
+        using var rig = new GameRig();
+        rig.StopOn(Blank, [_, _, X, _, _], Blank);
+        var calledBefore = bingo.now;
+
+        var seen = PlayOne(rig);
+
+        Assert.Equal(calledBefore + 1, bingo.now);
+        Assert.Equal(GameScreen.bet, GameScreen.win);
+        Assert.Contains(seen, s => s.State == gameState._GS_NormalWinadd);
+        Assert.Equal(1, GameScreen.datasLineYaku[0, 8]);
+    }
+
+    [Fact]
+    public void A_bonus_line_spins_the_middle_roulette_and_its_pay_is_the_games_win()
+    {
+        using var rig = new GameRig();
+        rig.StopOn(Blank, [B, B, B, _, _], Blank);
+        nextpayct.num = 350;
+        rig.UntilReady();
+        rig.Host.Click("startButton");
+        rig.Until(() => GameRig.State == gameState._GS_EventWait3);
+        var roulette = rig.Screen.roulette!;
+        Assert.True(roulette.isDisping());
+        rig.Until(() => roulette.st == RouletteWheel.StStopped);
+        // Where the wheel rests is the wheel's own physics; the test stands it on a pay segment.
+        rouletm.step = 15f;
+        rig.UntilReady();
+
+        Assert.Equal((350, 350), (GameScreen.win, GameScreen.datasNormal[2]));
+    }
+}
