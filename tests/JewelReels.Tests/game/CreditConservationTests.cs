@@ -1,0 +1,84 @@
+using JewelReels.Platform;
+
+namespace JewelReels.Tests.Game;
+
+/// <summary>
+/// Auto play over thousands of games: at every save the credits on the cabinet and in the win
+/// are exactly the starting credit, plus what was added, less what went in, plus what came out.
+/// </summary>
+[Collection("Static game state")]
+public sealed class CreditConservationTests
+{
+    private const int StartCredit = 1000;
+    private const int TopUp = 1000;
+
+    /// <summary>Checks the balance each time the game writes its save.</summary>
+    private sealed class SaveWatch : ILogSink
+    {
+        public int Added;
+        public int Saves;
+        public List<string> Faults { get; } = [];
+
+        public void Write(LogLevel level, string message)
+        {
+            if (message != "SaveData.SaveGamePlay : Start")
+            {
+                return;
+            }
+
+            Saves++;
+            var held = (long)SaveData.credit + GameScreen.win - GameScreen.paid;
+            var expected = (long)StartCredit + Added - PayoutMeasures.MoneyIn() + PayoutMeasures.MoneyOut();
+            if (held != expected)
+            {
+                Faults.Add($"save {Saves} in state {GameScreen.state}: held {held}, expected {expected}");
+            }
+        }
+    }
+
+    [Theory]
+    [InlineData(1, 700)]
+    [InlineData(2, 700)]
+    [InlineData(3, 600)]
+    public void Credits_are_conserved_at_every_save_and_a_reload_reproduces_the_game(int seed, int games)
+    {
+        var watch = new SaveWatch();
+        using var rig = new GameRig(seed);
+        Log.AddSink(watch);
+        try
+        {
+            GameScreen.autoFl = true;
+            // Frames of 50 ms keep the game's pace in ticks while halving the frames to run.
+            for (var frame = 0; GameScreen.datasNormal[0] < games; frame++)
+            {
+                if (SaveData.credit < GameScreen.bet && GameRig.State is gameState._GS_Gameover or gameState._GS_Ready)
+                {
+                    SaveData.credit += TopUp;
+                    watch.Added += TopUp;
+                }
+
+                GameScreen.autoFl = true;
+                rig.Host.Context.Frame(0.05f);
+                Assert.True(frame < games * 400, $"stuck in state {GameRig.State}");
+            }
+        }
+        finally
+        {
+            Log.RemoveSink(watch);
+        }
+
+        Assert.Empty(watch.Faults);
+        // Every game saves at its start and its end; the last one is still under way.
+        Assert.True(watch.Saves >= 2 * games - 1, $"{watch.Saves} saves");
+
+        var before = Snapshot();
+        SaveData.SaveGamePlay();
+        StaticState.ResetAll();
+        Engine.Current = rig.Host.Context;
+        Assert.True(SaveData.LoadGamePlay(true));
+        Assert.Equal(before, Snapshot());
+    }
+
+    /// <summary>The whole saved record, as its text.</summary>
+    private static string Snapshot() => GameScreen.savegame(new zQorDataPackString()).EncodeDataPackString() + "|" + SaveData.credit;
+}

@@ -1,0 +1,106 @@
+using JewelReels.Platform;
+using JewelReels.Tests.Platform;
+using static JewelReels.ReelConsts;
+
+namespace JewelReels.Tests.Game;
+
+/// <summary>Whole sessions on the headless host over a data folder that outlives them, as a player's does.</summary>
+[Collection("Static game state")]
+public sealed class SessionTests : LoggedTest
+{
+    private const int _ = Z_B, R = Z_RED;
+    private static readonly int[] Blank = [_, _, _, _, _];
+
+    /// <summary>Writes a save holding this credit, as an earlier run of the game would have left it.</summary>
+    private void SaveWithCredit(int credit)
+    {
+        using var host = HeadlessHost.Start(seed: 9, dataDir: Folder, firstScene: TitleScreen.SceneName);
+        SaveData.credit = credit;
+        Assert.True(SaveData.SaveGamePlay());
+    }
+
+    [Fact]
+    public void A_game_screen_opened_directly_loads_the_save_first_and_auto_play_adds_to_it()
+    {
+        SaveWithCredit(4321);
+
+        using (var rig = new GameRig(seed: 4, dataDir: Folder))
+        {
+            Assert.Equal(4321, SaveData.credit);
+            GameScreen.autoFl = true;
+            rig.Until(() => GameScreen.datasNormal[0] >= 5 && GameRig.State == gameState._GS_Ready);
+        }
+
+        var (bets, wins) = (GameScreen.datasNormal[1], GameScreen.datasNormal[2]);
+        using var again = HeadlessHost.Start(seed: 5, dataDir: Folder, firstScene: TitleScreen.SceneName);
+        Assert.Equal(4321 + wins - bets, SaveData.credit + GameScreen.win);
+        Assert.Equal(5, GameScreen.datasNormal[0]);
+    }
+
+    [Fact]
+    public void A_restart_in_the_middle_of_a_spin_resumes_idle_with_the_bet_taken_and_no_win()
+    {
+        using (var rig = new GameRig(dataDir: Folder))
+        {
+            rig.StopOn(Blank, [R, R, R, _, _], Blank);
+            rig.UntilReady();
+            rig.Host.Click("startButton");
+            rig.Until(() => GameRig.State == gameState._GS_Stopwait);
+        }
+
+        using var again = new GameRig(dataDir: Folder);
+        Assert.Equal((gameState._GS_Gameover, 975, 0, 1), (GameRig.State, SaveData.credit, GameScreen.win, GameScreen.datasNormal[0]));
+        again.UntilReady();
+        Assert.Equal("975", again.Screen.textcredit!.Text);
+    }
+
+    [Fact]
+    public void Closing_in_the_middle_of_a_spin_plays_it_on_to_its_save_and_keeps_its_outcome()
+    {
+        int pay;
+        using (var rig = new GameRig(dataDir: Folder))
+        {
+            rig.StopOn(Blank, [R, R, R, _, _], Blank);
+            rig.UntilReady();
+            GameScreen.autoFl = true;
+            rig.Until(() => GameRig.State == gameState._GS_StopSet);
+
+            var frames = GameScreen.PlayOnBeforeClose(rig.Host.Context);
+
+            Assert.True(frames > 0);
+            Assert.False(GameScreen.autoFl);
+            Assert.Equal(gameState._GS_Gameover, GameRig.State);
+            pay = GameScreen.win;
+            Assert.True(pay > 0);
+        }
+
+        using var again = new GameRig(dataDir: Folder);
+        Assert.Equal((975, pay), (SaveData.credit, GameScreen.win));
+    }
+
+    [Fact]
+    public void Closing_while_the_game_waits_for_the_player_runs_no_frames()
+    {
+        using var rig = new GameRig(dataDir: Folder);
+        rig.UntilReady();
+        Assert.Equal(0, GameScreen.PlayOnBeforeClose(rig.Host.Context));
+    }
+
+    [Fact]
+    public void A_notice_about_an_unreadable_save_stays_on_the_game_screen_until_it_is_closed()
+    {
+        Directory.CreateDirectory(Folder);
+        File.WriteAllText(Path.Combine(Folder, "store.dat"), "not a save");
+
+        using var rig = new GameRig(dataDir: Folder);
+        Assert.NotNull(rig.Host.Find(GameScreen.LoadNoticeName));
+        rig.Host.LoadScene(GameScreen.SceneName);
+        Assert.NotNull(rig.Host.Find(GameScreen.LoadNoticeName));
+
+        Assert.True(rig.Host.Context.KeyPress("Escape"));
+        Assert.Null(rig.Host.Find(GameScreen.LoadNoticeName));
+        Assert.Null(SaveData.loadNotice);
+        rig.Host.LoadScene(GameScreen.SceneName);
+        Assert.Null(rig.Host.Find(GameScreen.LoadNoticeName));
+    }
+}
