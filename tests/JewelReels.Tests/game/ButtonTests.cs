@@ -93,22 +93,6 @@ public sealed class ButtonTests
         Assert.Equal(lamp.ST_GOING_OUT, rig.Screen.imageauto!.st);
     }
 
-    [Fact]
-    public void A_secondary_screen_that_is_not_built_is_refused_and_the_game_stays()
-    {
-        using var rig = new GameRig();
-        Assert.False(rig.Host.Context.Scenes.IsRegistered(GameScreen.ShopScene));
-        rig.UntilReady();
-
-        rig.Host.Click("shopButton");
-        rig.Host.Frames(5);
-
-        Assert.Equal(GameScreen.SceneName, rig.Host.ActiveScene);
-        Assert.Contains(rig.Host.LogLines, l => l.Contains("ShopScreen", StringComparison.Ordinal) && l.Contains("not part of this build", StringComparison.Ordinal));
-        Assert.NotEqual(zQorFadeFilter.QORFADE_STATE.OUT, zQorFadeFilter.instance!.fadeState);
-        Assert.False(rig.Host.Context.Scenes.InputHeld);
-    }
-
     [Theory]
     [InlineData("shopButton", GameScreen.ShopScene, false)]
     [InlineData("otherappButton", GameScreen.OtherAppScene, false)]
@@ -116,7 +100,6 @@ public sealed class ButtonTests
     public void A_scene_button_fades_to_white_and_loads_its_screen_the_next_frame(string button, string scene, bool soundsPlayOn)
     {
         using var rig = new GameRig();
-        rig.Host.Context.Scenes.Register(scene, w => SceneKit.AddCommon(w));
         rig.UntilReady();
         var music = AppSound.instance!.BGM_DOUBLE!;
         music.Play();
@@ -135,7 +118,6 @@ public sealed class ButtonTests
     public void Once_the_scene_is_leaving_a_second_press_does_nothing_and_the_next_scene_takes_presses()
     {
         using var rig = new GameRig();
-        rig.Host.Context.Scenes.Register(GameScreen.ShopScene, w => SceneKit.AddCommon(w));
         rig.UntilReady();
         rig.Host.Click("shopButton");
         Assert.True(rig.Host.Context.Scenes.InputHeld);
@@ -162,7 +144,6 @@ public sealed class ButtonTests
     public void The_scene_buttons_do_nothing_during_a_spin()
     {
         using var rig = new GameRig();
-        rig.Host.Context.Scenes.Register(GameScreen.ShopScene, w => SceneKit.AddCommon(w));
         rig.UntilReady();
         rig.Host.Click("startButton");
         rig.Host.Frames(10);
