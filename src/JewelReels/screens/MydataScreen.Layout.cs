@@ -100,7 +100,8 @@ public sealed partial class MydataScreen
         {
             var (index, payRow) = entries[i];
             var x = i < perColumn ? -235 : 235;
-            var y = 80 - i % perColumn * 70;
+            // Four rows fill the page from the top; fewer stand centred in the same space.
+            var y = 80 - (4 - perColumn) * 35 - i % perColumn * 70;
             counters[index] = TableRow(world, page, $"lineyaku{row}_{index}", payRow, x, y, 430, 60, 52);
         }
 

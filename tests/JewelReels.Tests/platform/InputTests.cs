@@ -77,4 +77,30 @@ public sealed class InputTests : IDisposable
 
         Assert.Equal(["below", "below"], _pressed);
     }
+
+    [Fact]
+    public void While_a_modal_panel_is_up_only_its_own_buttons_take_presses_and_the_latest_panel_wins()
+    {
+        Add("behind", 0, key: "Enter");
+        var outside = Add("outside", 300, key: "X");
+        var notice = _engine.World.Create("notice");
+        notice.AddComponent<Modal>();
+        Add("ok", 0, key: "Enter").SceneObject.SetParent(notice);
+        var dialog = _engine.World.Create("dialog");
+        dialog.AddComponent<Modal>();
+        Add("buy", -300, key: "B").SceneObject.SetParent(dialog);
+        _engine.Frame();
+
+        Assert.False(_engine.Context.KeyPress("Enter"));
+        Assert.False(_engine.Context.PointerPress(new Vector2(300, 0)));
+        Assert.True(_engine.Context.KeyPress("B"));
+        dialog.SetActive(false);
+        Assert.True(_engine.Context.KeyPress("Enter"));
+        Assert.False(_engine.Context.KeyPress("X"));
+        notice.SetActive(false);
+        Assert.True(_engine.Context.KeyPress("Enter"));
+        outside.Press();
+
+        Assert.Equal(["buy", "ok", "behind", "outside"], _pressed);
+    }
 }

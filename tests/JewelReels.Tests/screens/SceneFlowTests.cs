@@ -1,0 +1,146 @@
+using JewelReels.Platform;
+
+namespace JewelReels.Tests.Screens;
+
+/// <summary>The road from the logo through the title into the game, and out to each screen around it and back.</summary>
+[Collection("Static game state")]
+public sealed class SceneFlowTests : IDisposable
+{
+    private readonly HeadlessHost _host = HeadlessHost.Start(seed: 5);
+
+    public void Dispose() => _host.Dispose();
+
+    /// <summary>Everything a save would write, the state of play included: what a trip must leave as it was.</summary>
+    private string SavedState()
+    {
+        SaveData.StageSave();
+        return _host.Context.Store!.GetString("PlayerData");
+    }
+
+    private void Press(string key)
+    {
+        Assert.True(_host.Context.KeyPress(key), $"nothing answers {key} on {_host.ActiveScene}");
+    }
+
+    private void IntoTheGame()
+    {
+        _host.Seconds(3.9);
+        Assert.Equal(TitleScreen.SceneName, _host.ActiveScene);
+        _host.Seconds(1);
+        Press("Space");
+        _host.Frames(2);
+        Assert.Equal(JumpingScreen.GameSceneName, _host.ActiveScene);
+        _host.Seconds(1.5);
+    }
+
+    [Fact]
+    public void Every_screen_around_the_game_is_reached_from_it_and_returns_to_it_leaving_the_state_of_play_as_it_was()
+    {
+        IntoTheGame();
+        var before = SavedState();
+
+        foreach (var (key, scene) in new[] { ("S", ShopScreen.SceneName), ("T", MydataScreen.SceneName), ("O", OtherAppScreen.SceneName) })
+        {
+            Press(key);
+            _host.Frames(2);
+            Assert.Equal(scene, _host.ActiveScene);
+            _host.Seconds(1.2);
+
+            Press("Escape");
+            _host.Frames(2);
+            Assert.Equal(JumpingScreen.GameSceneName, _host.ActiveScene);
+            _host.Seconds(1.5);
+            Assert.Equal(before, SavedState());
+        }
+
+        Assert.Equal(
+            ["Start Game : ShopScreen", "Start Game : GameScreen", "Start Game : MydataScreen", "Start Game : GameScreen", "Start Game : OtherAppScreen", "Start Game : GameScreen"],
+            _host.LogLines.Where(l => l.StartsWith("Start Game : ", StringComparison.Ordinal)).Skip(1));
+    }
+
+    [Fact]
+    public void A_return_fades_to_white_stops_the_music_plays_the_menu_sound_and_loads_the_game_on_the_next_frame()
+    {
+        _host.LoadScene(OtherAppScreen.SceneName);
+        _host.Seconds(1.2);
+        var sound = AppSound.instance!;
+        Assert.True(sound.BGM_TITLE!.IsPlaying);
+        var screen = _host.Find<OtherAppScreen>()!;
+
+        Press("Escape");
+
+        var filter = zQorFadeFilter.instance!;
+        Assert.Equal((zQorFadeFilter.QORFADE_STATE.OUT, new Color4(1, 1, 1, 1), 1f), (filter.fadeState, filter.fadeColor, filter.fadeTime));
+        Assert.False(sound.BGM_TITLE.IsPlaying);
+        Assert.True(sound.SE_MENU_OK!.IsPlaying);
+        Assert.Equal(JumpingScreen.GameSceneName, screen.jumpSceneName);
+        Assert.Equal(OtherAppScreen.SceneName, _host.ActiveScene);
+        Press("Escape");
+        _host.Frames(1);
+        Assert.Equal(OtherAppScreen.SceneName, _host.ActiveScene);
+        _host.Frames(1);
+        Assert.Equal(JumpingScreen.GameSceneName, _host.ActiveScene);
+        Assert.Single(_host.LogLines, "Start Game : GameScreen");
+    }
+
+    [Theory]
+    [InlineData("Space", "")]
+    [InlineData("Enter", JumpingScreen.GameSceneName)]
+    public void Both_title_buttons_save_before_the_game_loads_and_the_second_records_the_scene(string key, string gamescene)
+    {
+        _host.Seconds(3.9);
+        _host.Seconds(1);
+        SaveData.credit = 4321;
+
+        Press(key);
+
+        Assert.Equal(gamescene, SaveData.gamescene);
+        var saved = _host.LogLines.ToList();
+        Assert.Contains("SaveData.SaveGamePlay : End", saved);
+        Assert.DoesNotContain("Start Game : GameScreen", saved);
+        SaveData.credit = 1;
+        Assert.True(SaveData.LoadGamePlay(true));
+        Assert.Equal((4321, gamescene), (SaveData.credit, SaveData.gamescene));
+        _host.Frames(2);
+        Assert.Equal(JumpingScreen.GameSceneName, _host.ActiveScene);
+    }
+
+    [Fact]
+    public void The_privacy_button_and_the_five_tiles_open_their_fixed_links_and_the_screens_stay()
+    {
+        _host.Seconds(4.9);
+        Press("P");
+        _host.LoadScene(OtherAppScreen.SceneName);
+        foreach (var key in new[] { "1", "2", "3", "4", "5" })
+        {
+            Press(key);
+        }
+
+        _host.Frames(2);
+        Assert.Equal(OtherAppScreen.SceneName, _host.ActiveScene);
+        Assert.Equal([GameLinks.PrivacyPolicy, .. GameLinks.OtherApps.Select(a => a.Link)], _host.Device.OpenedLinks);
+        Assert.All(_host.Device.OpenedLinks, link => Assert.Contains(link, GameLinks.All));
+        var names = GameLinks.OtherApps.Select(a => a.Name).ToList();
+        Assert.Equal(names, Enumerable.Range(1, 5).Select(i => _host.Find("Name" + i)!.GetComponent<UIText>()!.Text));
+    }
+
+    [Fact]
+    public void Each_local_page_the_game_links_to_ships_in_the_assets_as_a_complete_page_whose_links_stay_among_them()
+    {
+        var assets = Resources.FindAssetsFolder()!;
+        var list = new LinkAllowList(GameLinks.All, assets, _host.Context.DataFolder);
+
+        Assert.Equal(GameLinks.All.Order(), list.Links.Order());
+        foreach (var link in GameLinks.All.Where(l => l.EndsWith(".html", StringComparison.Ordinal)))
+        {
+            var html = File.ReadAllText(list.TargetOf(link)!);
+            Assert.StartsWith("<!DOCTYPE html>", html);
+            Assert.Matches("<title>[^<]+</title>", html);
+            Assert.DoesNotContain("<script", html, StringComparison.OrdinalIgnoreCase);
+            foreach (System.Text.RegularExpressions.Match m in System.Text.RegularExpressions.Regex.Matches(html, "(?:href|src)=\"([^\"]+)\""))
+            {
+                Assert.True(File.Exists(Path.Combine(Path.GetDirectoryName(list.TargetOf(link))!, m.Groups[1].Value)), $"{link} links to {m.Groups[1].Value}");
+            }
+        }
+    }
+}
