@@ -12,12 +12,33 @@ public static class DesktopHost
 {
     private static readonly (KeyboardKey Key, string Name)[] Shortcuts = BuildShortcuts();
 
+    public const string LogFileName = "jewel-reels.log";
+
+    /// <summary>
+    /// Checks the options, then takes the data folder, then keeps the last log and opens the store,
+    /// and only then opens the window: a start that is refused changes nothing in the folder.
+    /// </summary>
     public static int Run(Options options)
     {
+        var first = options.Scene ?? GameApp.FirstScene;
+        var scenes = GameApp.SceneNames();
+        if (!scenes.Contains(first))
+        {
+            Console.Error.WriteLine($"Unknown scene '{first}'. Scenes: {string.Join(", ", scenes.Order())}.");
+            return 2;
+        }
+
         var dataFolder = options.DataDir ?? KeyValueStore.DefaultDataFolder();
+        DataFolderLock folderLock;
         try
         {
             Directory.CreateDirectory(dataFolder);
+            folderLock = DataFolderLock.Take(dataFolder);
+        }
+        catch (DataFolderInUseException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            return 1;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
@@ -25,17 +46,30 @@ public static class DesktopHost
             return 1;
         }
 
-        using var fileLog = new FileLogSink(Path.Combine(dataFolder, "jewel-reels.log"));
-        Log.AddSink(fileLog, debug: options.Verbose);
-        Log.AddSink(new ConsoleLogSink(), debug: options.Verbose);
+        using (folderLock)
+        {
+            using var fileLog = new FileLogSink(Path.Combine(dataFolder, LogFileName));
+            Log.AddSink(fileLog, debug: options.Verbose);
+            Log.AddSink(new ConsoleLogSink(), debug: options.Verbose);
+            try
+            {
+                return RunWindow(options, first, new KeyValueStore(dataFolder), fileLog);
+            }
+            finally
+            {
+                Log.ClearSinks();
+            }
+        }
+    }
 
-        var rayLogLevel = options.Verbose ? TraceLogLevel.Info : TraceLogLevel.Warning;
-        Raylib.SetTraceLogLevel(rayLogLevel);
+    private static int RunWindow(Options options, string first, KeyValueStore store, ILogSink fileLog)
+    {
+        var rayLogLevel = RaylibLog.Route(fileLog, options.Verbose);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(ScreenInfo.CanvasWidth, ScreenInfo.CanvasHeight, GameApp.Title);
         if (!Raylib.IsWindowReady())
         {
-            Console.Error.WriteLine("Could not open a window. Jewel Reels needs a desktop with OpenGL 3.3.");
+            Console.Error.WriteLine(RaylibLog.NoWindow);
             return 1;
         }
 
@@ -63,22 +97,13 @@ public static class DesktopHost
 
         var context = new EngineContext(seed, audio, assets)
         {
-            DataFolder = dataFolder,
-            Store = new KeyValueStore(dataFolder),
-            Device = new DesktopDeviceServices(new LinkAllowList(GameLinks.All, assets, dataFolder)),
+            DataFolder = store.Folder,
+            Store = store,
+            Device = new DesktopDeviceServices(new LinkAllowList(GameLinks.All, assets, store.Folder)),
         };
         context.Purchases = new OfflinePurchaseService(OfflineStoreDialog.Show, context.Device.PlatformName);
         Engine.Current = context;
         GameApp.Register(context.Scenes);
-        var first = options.Scene ?? GameApp.FirstScene;
-        if (!context.Scenes.IsRegistered(first))
-        {
-            Console.Error.WriteLine($"Unknown scene '{first}'. Scenes: {string.Join(", ", context.Scenes.SceneNames.Order())}.");
-            device?.Dispose();
-            Raylib.CloseWindow();
-            Log.ClearSinks();
-            return 2;
-        }
 
         var canvas = Raylib.LoadRenderTexture(ScreenInfo.CanvasWidth, ScreenInfo.CanvasHeight);
         Raylib.SetTextureFilter(canvas.Texture, TextureFilter.Bilinear);
@@ -124,7 +149,6 @@ public static class DesktopHost
             renderer.Dispose();
             device?.Dispose();
             Raylib.CloseWindow();
-            Log.ClearSinks();
         }
 
         return exitCode;

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using JewelReels.Platform;
 using Raylib_cs;
 
@@ -7,7 +9,7 @@ namespace JewelReels.Desktop;
 /// Plays the audio model through Raylib. Looping sources stream (seamless loops); others play a
 /// sound alias of their own so that sources sharing a clip do not cut each other off.
 /// </summary>
-public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
+public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
 {
     private const int MaxOneShotsPerClip = 8;
 
@@ -30,6 +32,7 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
     /// <summary>Opens the sound device; null when there is none.</summary>
     public static RaylibAudioOutput? TryCreate()
     {
+        QuietAlsa();
         Raylib.InitAudioDevice();
         if (Raylib.IsAudioDeviceReady())
         {
@@ -39,6 +42,27 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
 
         // A device that failed to open is already released; closing it again only logs a second warning.
         return null;
+    }
+
+    /// <summary>
+    /// Without a sound card the Linux sound library prints some forty lines of its own to stderr
+    /// while the device is looked for; a handler that drops them leaves the game's one warning.
+    /// The library stays loaded, so the audio layer finds this same instance with the handler set.
+    /// </summary>
+    private static void QuietAlsa()
+    {
+        if (OperatingSystem.IsLinux()
+            && NativeLibrary.TryLoad("libasound.so.2", out var alsa)
+            && NativeLibrary.TryGetExport(alsa, "snd_lib_error_set_handler", out var setHandler))
+        {
+            ((delegate* unmanaged[Cdecl]<delegate* unmanaged[Cdecl]<sbyte*, int, sbyte*, int, sbyte*, void>, int>)setHandler)(&IgnoreAlsaError);
+        }
+    }
+
+    // The library's handler is variadic; the arguments after the format are never read here.
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static void IgnoreAlsaError(sbyte* file, int line, sbyte* function, int error, sbyte* format)
+    {
     }
 
     public void Play(AudioSource source)

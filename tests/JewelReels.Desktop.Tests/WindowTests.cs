@@ -16,14 +16,27 @@ public sealed class WindowTests : IDisposable
 
     private (int ExitCode, string Output) RunGame(params string[] args)
     {
+        var (code, stdout, stderr) = RunGameIn(_folder, display: true, args);
+        return (code, stdout + stderr);
+    }
+
+    /// <summary>Runs the game on a data folder, with the test's display or with none.</summary>
+    private static (int ExitCode, string Stdout, string Stderr) RunGameIn(string dataDir, bool display, params string[] args)
+    {
         Assert.False(
-            string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")),
+            display && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")),
             "The window tests need a display: run them under xvfb-run -a.");
         var exe = typeof(Options).Assembly.Location;
         var start = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
+        if (!display)
+        {
+            start.Environment.Remove("DISPLAY");
+            start.Environment.Remove("WAYLAND_DISPLAY");
+        }
+
         start.ArgumentList.Add(exe);
         start.ArgumentList.Add("--data-dir");
-        start.ArgumentList.Add(_folder);
+        start.ArgumentList.Add(dataDir);
         foreach (var a in args)
         {
             start.ArgumentList.Add(a);
@@ -38,7 +51,7 @@ public sealed class WindowTests : IDisposable
             Assert.Fail("The game did not exit.");
         }
 
-        return (p.ExitCode, stdout.Result + stderr.Result);
+        return (p.ExitCode, stdout.Result, stderr.Result);
     }
 
     [Theory]
@@ -105,5 +118,65 @@ public sealed class WindowTests : IDisposable
 
         Assert.True(code == expected, output);
         Assert.False(string.IsNullOrWhiteSpace(output));
+    }
+
+    [Fact]
+    public void An_unknown_scene_is_refused_before_the_data_folder_is_made()
+    {
+        var folder = Path.Combine(_folder, "not-yet");
+
+        var (code, _, stderr) = RunGameIn(folder, display: true, "--scene", "NoSuchScene");
+
+        Assert.Equal(2, code);
+        Assert.Contains("Unknown scene 'NoSuchScene'", stderr);
+        Assert.False(Directory.Exists(folder));
+    }
+
+    [Fact]
+    public void A_second_game_on_a_folder_in_use_says_so_and_leaves_the_folder_alone()
+    {
+        var log = Path.Combine(_folder, DesktopHost.LogFileName);
+        File.WriteAllText(log, "the running game's log");
+        using var running = DataFolderLock.Take(_folder);
+
+        var (code, _, stderr) = RunGameIn(_folder, display: true, "--scene", "TitleScreen", "--screenshot", Path.Combine(_folder, "shot.png"), "--frames", "2");
+
+        Assert.Equal(1, code);
+        Assert.Contains($"The data folder '{_folder}' is in use", stderr);
+        Assert.Equal("the running game's log", File.ReadAllText(log));
+        Assert.Equal([DataFolderLock.FileName, DesktopHost.LogFileName], Directory.GetFiles(_folder).Select(Path.GetFileName).Order());
+    }
+
+    [Fact]
+    public void Each_run_keeps_the_previous_runs_log()
+    {
+        var log = Path.Combine(_folder, DesktopHost.LogFileName);
+        File.WriteAllText(log, "the last run's log");
+
+        var (code, _, stderr) = RunGameIn(_folder, display: true, "--scene", "LogoScreen", "--screenshot", Path.Combine(_folder, "shot.png"), "--frames", "2");
+
+        Assert.True(code == 0, stderr);
+        Assert.Equal("the last run's log", File.ReadAllText(FileLogSink.PreviousPath(log)));
+        Assert.DoesNotContain("the last run's log", File.ReadAllText(log));
+    }
+
+    [Fact]
+    public void Without_a_display_the_game_says_what_it_needs_and_ends_with_exit_code_1()
+    {
+        var (code, _, stderr) = RunGameIn(_folder, display: false, "--scene", "TitleScreen");
+
+        Assert.True(code == 1, $"exit code {code}: {stderr}");
+        Assert.Contains("needs a desktop with OpenGL 3.3; on a server run it under xvfb-run", stderr);
+    }
+
+    [Fact]
+    public void Stderr_holds_only_the_games_own_lines()
+    {
+        var (code, _, stderr) = RunGameIn(_folder, display: true, "--scene", "TitleScreen", "--screenshot", Path.Combine(_folder, "shot.png"), "--frames", "2");
+
+        Assert.True(code == 0, stderr);
+        // Without a sound device that is the one warning about playing silently; the sound and
+        // window libraries' own lines go to the log file.
+        Assert.All(stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries), l => Assert.StartsWith("[Warning] ", l));
     }
 }

@@ -108,8 +108,9 @@ public partial class GameScreen
 
     /// <summary>
     /// Checks the whole record before anything is read back: every entry present and whole, and
-    /// the values the game cannot run with (a state that does not exist, a bet off the scale)
-    /// refused, naming the entry.
+    /// the values the game can never produce refused, naming the entry: a state that does not exist
+    /// or that no step handles (the screen would wait in it for ever), a bet off the scale, a
+    /// negative win or payout, a bonus jewel that is not one.
     /// </summary>
     public static void checkgame(zQorDataPackString pack)
     {
@@ -118,7 +119,20 @@ public partial class GameScreen
             SaveData.Int(pack, e.Key);
         }
 
-        SaveData.Int(pack, "state", 0, StateCount - 1);
+        var s = SaveData.Int(pack, "state", 0, StateCount - 1);
+        if (Array.IndexOf(StatesWithoutStep, s) >= 0)
+        {
+            throw SaveData.OutOfRange("state", s);
+        }
+
+        SaveData.Int(pack, "win", 0, int.MaxValue);
+        SaveData.Int(pack, "paid", 0, int.MaxValue);
+        var jewel = SaveData.Int(pack, "flBonusKind");
+        if (jewel is not (0 or ReelConsts.Z_WHITE or ReelConsts.Z_BLUE or ReelConsts.Z_GREEN or ReelConsts.Z_RED))
+        {
+            throw SaveData.OutOfRange("flBonusKind", jewel);
+        }
+
         var b = SaveData.Int(pack, "bet", _BET_MIN, _BET_MAX);
         if (b % _BET_MIN != 0)
         {
@@ -130,4 +144,7 @@ public partial class GameScreen
 
     /// <summary>The number of control states (0 to 65).</summary>
     private const int StateCount = 66;
+
+    /// <summary>The numbers no transition enters: no step is defined for them.</summary>
+    private static readonly int[] StatesWithoutStep = [10, 20, 21, 22, 28, 34, 35, 36, 39, 49, 50, 51, 52, 53, 54, 55, 56];
 }

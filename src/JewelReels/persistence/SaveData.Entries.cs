@@ -84,7 +84,7 @@ public static partial class SaveData
     {
         var e = new Entries
         {
-            Credit = Int(pack, "credit"),
+            Credit = Int(pack, "credit", 0, int.MaxValue),
             GameScene = pack.GetData("gamescene") switch
             {
                 null => null,

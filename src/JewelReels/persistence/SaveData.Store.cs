@@ -143,46 +143,59 @@ public static partial class SaveData
     }
 
     /// <summary>
-    /// The start-up load: the save, else its backup copy, else a fresh start. A copy that could not
-    /// be read is kept aside, never deleted, and the title screen tells the player once where.
+    /// The start-up load: the save, else its backup copy, else a fresh start. Only a folder with
+    /// no store file at all is a first start; a copy that could not be used is kept aside, never
+    /// deleted, and the player is told once what happened and where it was kept.
     /// </summary>
     public static void LoadOrStartFresh()
     {
         var store = Store;
-        if (LoadGamePlay(true))
+        if (store.FolderProblem is not null)
         {
-            // From the backup because the main file was damaged or could not be opened; one that
-            // could not be opened is still in place, and is kept aside now so the player can be told where.
-            var damaged = store.DamagedFileKeptAt
-                ?? (store.UnopenedFileAt == store.FilePath ? store.KeepAside() ?? store.FilePath : null);
-            if (damaged is not null)
-            {
-                loadNotice = "The saved game could not be read, so the previous save was restored." + KeptAt(damaged);
-            }
-
+            // Nothing is written there (the store refuses), so the save the game could not see survives.
+            DeleteAndInit(true);
+            loadNotice = $"The save folder {store.Folder} cannot be read, so your saved game could not be loaded. It is left untouched, and nothing is saved until the folder can be read.";
             return;
         }
 
-        if (!store.HasKey("SaveDataVersion") && store.DamagedFileKeptAt is null && store.UnopenedFileAt is null)
+        if (LoadGamePlay(true))
         {
-            // A first start: nothing was lost.
+            // A main file that was there but could not be opened is still in place: kept aside now,
+            // so the player can be told where.
+            var main = store.UnusableMain is null ? null : store.KeepAside(UnusableReason);
+            loadNotice = main is not null ? Restored + Where(main)
+                : store.UnusableBackup is { } backup ? "The backup copy of your save could not be read." + Where(backup) + " Your game loaded as it was saved."
+                : null;
+            return;
+        }
+
+        if (!store.FoundAnyFile)
+        {
             DeleteAndInit(true);
             return;
         }
 
-        var kept = store.DamagedFileKeptAt ?? store.KeepAside();
+        var damaged = store.KeepAside(UnusableReason);
         if (store.RestoreBackup() && LoadGamePlay(true))
         {
-            loadNotice = "The saved game could not be read, so the previous save was restored." + KeptAt(kept);
+            loadNotice = Restored + Where(damaged);
             return;
         }
 
-        // Whatever is left at the backup's place the game could not use; the second save from
-        // now would rename the new file over it.
-        var keptBackup = store.KeepAside(backup: true);
+        // Whatever is left at the backup's place the game could not use either.
+        var damagedBackup = store.KeepAside(UnusableReason, backup: true);
         DeleteAndInit(true);
-        loadNotice = "The saved game could not be read, so a new game was started." + KeptAt(kept ?? keptBackup);
+        loadNotice = "Your saved game could not be read, so a new game was started." + Where(damaged ?? damagedBackup);
     }
 
-    private static string KeptAt(string? path) => path is null ? "" : " The old file was kept as " + path + ".";
+    private const string UnusableReason = "the game could not load it";
+
+    private const string Restored = "Your saved game could not be read, so the previous save was restored.";
+
+    private static string Where(KeyValueStore.UnusableFile? file) => file switch
+    {
+        null => "",
+        { KeptAt: { } kept } => " The old file was kept as " + kept + ".",
+        _ => " The old file could not be moved and is still at " + file.Path + ".",
+    };
 }

@@ -14,11 +14,11 @@ public sealed class HeadlessHost : IDisposable
     private readonly MemoryLogSink _log = new();
     private readonly FakeDeviceServices _device = new();
     private readonly string? _tempFolder;
+    private readonly DataFolderLock _folderLock;
 
     private HeadlessHost(int seed, string? dataDir, string? firstScene)
     {
         StaticState.ResetAll();
-        Log.AddSink(_log);
         if (dataDir is null)
         {
             _tempFolder = Path.Combine(Path.GetTempPath(), "jewel-reels-" + Guid.NewGuid().ToString("N"));
@@ -26,6 +26,9 @@ public sealed class HeadlessHost : IDisposable
         }
 
         var folder = dataDir ?? _tempFolder!;
+        // As in the desktop game: one process per data folder, so parallel runs each need their own.
+        _folderLock = DataFolderLock.Take(folder);
+        Log.AddSink(_log);
         Context = new EngineContext(seed, new SilentAudioOutput(), Resources.FindAssetsFolder())
         {
             DataFolder = folder,
@@ -103,6 +106,7 @@ public sealed class HeadlessHost : IDisposable
     public void Dispose()
     {
         Log.RemoveSink(_log);
+        _folderLock.Dispose();
         if (Engine.IsRunning && Engine.Current == Context)
         {
             Engine.Clear();

@@ -1,5 +1,6 @@
 using System.Buffers;
 using System.Buffers.Text;
+using System.Diagnostics;
 using System.Globalization;
 using System.Security.Cryptography;
 using System.Text;
@@ -13,7 +14,8 @@ namespace JewelReels.Platform;
 /// <remarks>
 /// The file is replaced atomically (temporary file, flushed to disk, renamed over the old one), so
 /// a crash leaves either the old or the new file complete; the file it replaces becomes the backup.
-/// A file that cannot be read is moved aside, never deleted, and the backup is tried next.
+/// Only regular files are opened. Anything at the store's two places that cannot be used (damaged,
+/// too large, a folder, a pipe, a device) is moved aside, never deleted, and the backup is tried next.
 /// File layout, one entry per line, all text UTF-8:
 /// <code>
 /// jewel-reels store 1
@@ -28,11 +30,13 @@ public sealed class KeyValueStore
 {
     public const string FileName = "store.dat";
 
+    /// <summary>The largest file the store writes or reads. A save is tens of kilobytes; anything near this is not ours.</summary>
+    public const int MaxFileBytes = 4 * 1024 * 1024;
+
     private const string Header = "jewel-reels store";
     private const int FormatVersion = 1;
     private const string ChecksumTag = "sha256 ";
-    // A store holds one save; anything this large is not ours.
-    private const long MaxFileBytes = 64L * 1024 * 1024;
+    private const string TempSuffix = ".tmp";
 
     private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
@@ -51,17 +55,46 @@ public sealed class KeyValueStore
         Folder = folder;
         FilePath = Path.Combine(folder, FileName);
         BackupPath = FilePath + ".bak";
-        TempPath = FilePath + ".tmp";
-        if (TryReadFile(FilePath, out var main))
+        // Unique per process: two games that share a folder by mistake never write into one file.
+        TempPath = FilePath + "." + Environment.ProcessId.ToString(CultureInfo.InvariantCulture) + TempSuffix;
+        FolderProblem = CheckFolder(FilePath);
+        if (FolderProblem is not null)
         {
-            _entries = main;
+            Log.Warning($"KeyValueStore: {FolderProblem}; the save there is left alone and nothing is written");
+            return;
+        }
+
+        RemoveStaleTempFiles();
+        var main = Read(FilePath, out var mainEntries);
+        var backup = Read(BackupPath, out var backupEntries);
+        FoundAnyFile = main != ReadResult.Missing || backup != ReadResult.Missing;
+        if (main == ReadResult.Loaded)
+        {
+            _entries = mainEntries;
             _mainIsOurs = true;
         }
-        else if (TryReadFile(BackupPath, out var backup))
+        else if (backup == ReadResult.Loaded)
         {
-            _entries = backup;
+            _entries = backupEntries;
             LoadedFromBackup = true;
         }
+    }
+
+    /// <summary>A store file that is there but that the store could not use.</summary>
+    /// <param name="Path">Where it was found.</param>
+    /// <param name="Reason">Why it could not be used.</param>
+    /// <param name="KeptAt">Where it was moved aside; null when it could not be moved and is still at <paramref name="Path"/>.</param>
+    public sealed record UnusableFile(string Path, string Reason, string? KeptAt)
+    {
+        /// <summary>Where the file is now.</summary>
+        public string Now => KeptAt ?? Path;
+    }
+
+    private enum ReadResult
+    {
+        Missing,
+        Loaded,
+        Unusable,
     }
 
     public string Folder { get; }
@@ -72,11 +105,20 @@ public sealed class KeyValueStore
     /// <summary>True when the values came from the backup copy rather than the main file.</summary>
     public bool LoadedFromBackup { get; private set; }
 
-    /// <summary>Where the first unreadable store file was moved to; null when none was.</summary>
-    public string? DamagedFileKeptAt { get; private set; }
+    /// <summary>False only when neither store file was there: the first start in this folder.</summary>
+    public bool FoundAnyFile { get; private set; }
 
-    /// <summary>A store file that is there but could not be opened (left in place); null when none was.</summary>
-    public string? UnopenedFileAt { get; private set; }
+    /// <summary>
+    /// Why the data folder could not be looked into (no search permission); null when it could.
+    /// Such a store holds nothing and refuses to write, so that the save it could not see is never overwritten.
+    /// </summary>
+    public string? FolderProblem { get; }
+
+    /// <summary>The main store file when it was there and could not be used; null otherwise.</summary>
+    public UnusableFile? UnusableMain { get; private set; }
+
+    /// <summary>The backup copy when it was there and could not be used; null otherwise.</summary>
+    public UnusableFile? UnusableBackup { get; private set; }
 
     /// <summary>Test hook: runs after the temporary file is on disk and before it replaces the store file.</summary>
     internal Action? BeforeReplace { get; set; }
@@ -128,11 +170,22 @@ public sealed class KeyValueStore
     /// </summary>
     public bool Flush()
     {
+        if (FolderProblem is not null)
+        {
+            Log.Warning($"KeyValueStore: did not save to {FilePath}: {FolderProblem}");
+            return false;
+        }
+
         try
         {
-            Directory.CreateDirectory(Folder);
             _fileBytes.ResetWrittenCount();
             Serialize(_entries, _fileBytes);
+            if (_fileBytes.WrittenCount > MaxFileBytes)
+            {
+                throw new IOException($"the values take {_fileBytes.WrittenCount} bytes, more than a store file may hold");
+            }
+
+            Directory.CreateDirectory(Folder);
             WriteToDisk(TempPath, _fileBytes.WrittenSpan);
             BeforeReplace?.Invoke();
             KeepCurrentFile();
@@ -156,7 +209,7 @@ public sealed class KeyValueStore
     /// </summary>
     public bool RestoreBackup()
     {
-        if (!TryReadFile(BackupPath, out var backup))
+        if (FolderProblem is not null || Read(BackupPath, out var backup) != ReadResult.Loaded)
         {
             return false;
         }
@@ -169,38 +222,38 @@ public sealed class KeyValueStore
 
     /// <summary>
     /// Moves the main file (or the backup) aside: it was read but holds values the game cannot use.
-    /// The values in memory stay. Returns where the file was kept, or null when there was none or
-    /// it could not be moved.
+    /// The values in memory stay. Returns what became of the file, or null when there was none.
     /// </summary>
-    public string? KeepAside(bool backup = false)
+    public UnusableFile? KeepAside(string reason, bool backup = false)
     {
+        if (!backup)
+        {
+            _mainIsOurs = false;
+        }
+
+        var known = backup ? UnusableBackup : UnusableMain;
         var path = backup ? BackupPath : FilePath;
         try
         {
-            if (!File.Exists(path))
-            {
-                return null;
-            }
-
-            var kept = MoveAside(path);
-            if (!backup)
-            {
-                _mainIsOurs = false;
-            }
-
-            Log.Warning($"KeyValueStore: the game could not use {path}; kept it at {kept}");
-            return kept;
+            return known?.KeptAt is not null || Probe(path) == Kind.Missing ? known : SetAside(path, known?.Reason ?? reason);
         }
         catch (Exception e) when (IsFileSystemFailure(e))
         {
-            Log.Warning($"KeyValueStore: could not move {path} aside ({e.Message})");
-            return null;
+            Log.Warning($"KeyValueStore: could not look at {path} ({e.Message})");
+            return known;
         }
     }
 
     private void KeepCurrentFile()
     {
-        if (!File.Exists(FilePath))
+        // A backup that could not be used is never renamed over: it is kept aside first, or the save fails.
+        if (UnusableBackup is { KeptAt: null } b && Probe(BackupPath) != Kind.Missing
+            && SetAside(BackupPath, b.Reason).KeptAt is null)
+        {
+            throw new IOException($"{BackupPath} could not be moved aside");
+        }
+
+        if (Probe(FilePath) == Kind.Missing)
         {
             return;
         }
@@ -209,6 +262,7 @@ public sealed class KeyValueStore
         {
             // Not a file we vouch for: keep it for inspection, never overwrite it.
             var kept = MoveAside(FilePath);
+            UnusableMain = (UnusableMain ?? new UnusableFile(FilePath, "not written by this store", null)) with { KeptAt = kept };
             Log.Warning($"KeyValueStore: {FilePath} was not read or written by this store; kept it at {kept} before saving");
             return;
         }
@@ -218,63 +272,191 @@ public sealed class KeyValueStore
         File.Move(FilePath, BackupPath, overwrite: true);
     }
 
-    private bool TryReadFile(string path, out Dictionary<string, object> entries)
+    private enum Kind
     {
-        entries = new Dictionary<string, object>(StringComparer.Ordinal);
-        byte[] bytes;
-        try
-        {
-            if (!File.Exists(path))
-            {
-                return false;
-            }
-
-            if (new FileInfo(path).Length > MaxFileBytes)
-            {
-                return SetAside(path, "too large to be a store file");
-            }
-
-            bytes = File.ReadAllBytes(path);
-        }
-        catch (Exception e) when (IsFileSystemFailure(e))
-        {
-            // Left where it is: the next flush moves it aside before writing.
-            Log.Warning($"KeyValueStore: could not read {path} ({e.Message})");
-            UnopenedFileAt ??= path;
-            return false;
-        }
-
-        var problem = Parse(bytes, entries);
-        return problem is null || SetAside(path, problem);
+        Missing,
+        RegularFile,
+        Other,
     }
 
-    /// <summary>Moves an unreadable file aside with a warning; always false, the file gave no values.</summary>
-    private bool SetAside(string path, string problem)
+    /// <summary>
+    /// What is at the path, following links. A pipe or a device reports a length of 0, like an
+    /// empty file; neither can be a store file, so both count as <see cref="Kind.Other"/> and are
+    /// never opened (opening a pipe waits for a writer, a device can be read for ever).
+    /// </summary>
+    private static Kind Probe(string path)
+    {
+        FileSystemInfo info = new FileInfo(path);
+        if (!info.Exists && !Directory.Exists(path))
+        {
+            return Kind.Missing;
+        }
+
+        if (info.LinkTarget is not null)
+        {
+            info = info.ResolveLinkTarget(returnFinalTarget: true) ?? info;
+        }
+
+        return info is FileInfo { Exists: true, Length: > 0 } && !Directory.Exists(info.FullName) ? Kind.RegularFile : Kind.Other;
+    }
+
+    /// <summary>Why the folder cannot be looked into, or null when it can (or does not exist yet).</summary>
+    private static string? CheckFolder(string filePath)
     {
         try
         {
-            var kept = MoveAside(path);
-            DamagedFileKeptAt ??= kept;
-            Log.Warning($"KeyValueStore: {path} cannot be read ({problem}); kept it at {kept}");
+            _ = File.GetAttributes(filePath);
+            return null;
+        }
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+        {
+            return null;
+        }
+        catch (UnauthorizedAccessException)
+        {
+            return $"the data folder {Path.GetDirectoryName(filePath)} cannot be read (no permission)";
         }
         catch (Exception e) when (IsFileSystemFailure(e))
         {
-            Log.Warning($"KeyValueStore: {path} cannot be read ({problem}) and could not be moved aside ({e.Message})");
+            return $"the data folder {Path.GetDirectoryName(filePath)} cannot be read ({e.Message})";
+        }
+    }
+
+    /// <summary>Removes temporary files left by games that stopped in the middle of a save.</summary>
+    private void RemoveStaleTempFiles()
+    {
+        try
+        {
+            foreach (var path in Directory.EnumerateFiles(Folder, FileName + ".*" + TempSuffix))
+            {
+                var pid = Path.GetFileName(path)[(FileName.Length + 1)..^TempSuffix.Length];
+                if (path != TempPath && (!int.TryParse(pid, NumberStyles.None, CultureInfo.InvariantCulture, out var id) || !IsRunning(id)))
+                {
+                    TryDelete(path);
+                }
+            }
+        }
+        catch (Exception e) when (IsFileSystemFailure(e))
+        {
+            // A folder that cannot be listed still lets the store read and write its own files.
+        }
+    }
+
+    private static bool IsRunning(int processId)
+    {
+        try
+        {
+            using var p = Process.GetProcessById(processId);
+            return !p.HasExited;
+        }
+        catch (Exception e) when (e is ArgumentException or InvalidOperationException or System.ComponentModel.Win32Exception)
+        {
+            return false;
+        }
+    }
+
+    private ReadResult Read(string path, out Dictionary<string, object> entries)
+    {
+        entries = new Dictionary<string, object>(StringComparer.Ordinal);
+        var backup = path == BackupPath;
+        string? problem;
+        try
+        {
+            switch (Probe(path))
+            {
+                case Kind.Missing:
+                    return ReadResult.Missing;
+                case Kind.Other:
+                    problem = "empty, or not a regular file";
+                    break;
+                default:
+                    var bytes = ReadBounded(path);
+                    problem = bytes is null ? "too large to be a store file" : Parse(bytes, entries);
+                    break;
+            }
+        }
+        catch (Exception e) when (IsFileSystemFailure(e))
+        {
+            // Left where it is: the start-up moves it aside, or the next flush does before writing.
+            Log.Warning($"KeyValueStore: could not read {path} ({e.Message})");
+            Remember(backup, new UnusableFile(path, "could not be opened: " + e.Message, null));
+            return ReadResult.Unusable;
         }
 
-        return false;
+        if (problem is null)
+        {
+            return ReadResult.Loaded;
+        }
+
+        SetAside(path, problem);
+        return ReadResult.Unusable;
+    }
+
+    /// <summary>The file's bytes, or null when it holds more than a store file may.</summary>
+    private static byte[]? ReadBounded(string path)
+    {
+        using var s = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+        var buffer = new byte[Math.Min(s.Length, MaxFileBytes) + 1];
+        var n = 0;
+        int got;
+        while (n < buffer.Length && (got = s.Read(buffer, n, buffer.Length - n)) > 0)
+        {
+            n += got;
+        }
+
+        return n > MaxFileBytes ? null : buffer[..n];
+    }
+
+    private void Remember(bool backup, UnusableFile file)
+    {
+        if (backup)
+        {
+            UnusableBackup = file;
+        }
+        else
+        {
+            UnusableMain = file;
+        }
+    }
+
+    /// <summary>Moves an unusable file aside with a warning; what became of it.</summary>
+    private UnusableFile SetAside(string path, string problem)
+    {
+        string? kept = null;
+        try
+        {
+            kept = MoveAside(path);
+            Log.Warning($"KeyValueStore: {path} cannot be used ({problem}); kept it at {kept}");
+        }
+        catch (Exception e) when (IsFileSystemFailure(e))
+        {
+            Log.Warning($"KeyValueStore: {path} cannot be used ({problem}) and could not be moved aside ({e.Message})");
+        }
+
+        var file = new UnusableFile(path, problem, kept);
+        Remember(path == BackupPath, file);
+        return file;
     }
 
     private static string MoveAside(string path)
     {
         var stem = path + ".damaged-" + DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
         var target = stem;
-        for (var n = 1; File.Exists(target); n++)
+        for (var n = 1; Probe(target) != Kind.Missing; n++)
         {
             target = stem + "-" + n.ToString(CultureInfo.InvariantCulture);
         }
 
-        File.Move(path, target);
+        // A folder (or a link to one) is renamed as a folder; anything else as a file.
+        if (Directory.Exists(path))
+        {
+            Directory.Move(path, target);
+        }
+        else
+        {
+            File.Move(path, target);
+        }
+
         return target;
     }
 

@@ -98,7 +98,10 @@ public sealed class ConsoleLogSink : ILogSink
         (level == LogLevel.Debug ? Console.Out : Console.Error).WriteLine($"[{level}] {message}");
 }
 
-/// <summary>Appends to a log file; a file that cannot be written is given up on quietly, the game goes on.</summary>
+/// <summary>
+/// Writes a run's log file, keeping the previous run's beside it (".1"), so that after a bad run
+/// the player can still send its log. A file that cannot be written is given up on quietly, the game goes on.
+/// </summary>
 public sealed class FileLogSink : ILogSink, IDisposable
 {
     private StreamWriter? _writer;
@@ -108,13 +111,34 @@ public sealed class FileLogSink : ILogSink, IDisposable
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-            _writer = new StreamWriter(path, append: false) { AutoFlush = true };
+            _writer = new StreamWriter(path, append: !KeepPrevious(path)) { AutoFlush = true };
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             _writer = null;
         }
     }
+
+    /// <summary>Moves the last run's log to <see cref="PreviousPath"/>; false when it is still in place, to be added to.</summary>
+    private static bool KeepPrevious(string path)
+    {
+        try
+        {
+            if (File.Exists(path))
+            {
+                File.Move(path, PreviousPath(path), overwrite: true);
+            }
+
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
+
+    /// <summary>Where the previous run's log is kept.</summary>
+    public static string PreviousPath(string path) => path + ".1";
 
     public void Write(LogLevel level, string message)
     {

@@ -20,6 +20,14 @@ public static class GameApp
         scenes.Register(FeatureTestScreen.SceneName, FeatureTestScreen.Build);
     }
 
+    /// <summary>Every scene name, so that a host can check what it is asked to open before it starts anything.</summary>
+    public static IReadOnlyCollection<string> SceneNames()
+    {
+        var scenes = new SceneManager(new World(new GameClock()));
+        Register(scenes);
+        return scenes.SceneNames;
+    }
+
     /// <summary>The scene the application opens with.</summary>
     public const string FirstScene = LogoScreen.SceneName;
 }

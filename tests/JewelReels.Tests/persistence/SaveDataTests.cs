@@ -71,7 +71,8 @@ public abstract class SaveTest : LoggedTest
         GameScreen.bet = 150;
         GameScreen.state = 42;
         GameScreen.ctFreeGame = 3;
-        GameScreen.win = -7;
+        GameScreen.win = 77;
+        GameScreen.feel = -7;
         GameScreen.datasLineYaku[2, 35] = -123456;
         GameScreen.coin_ct[2] = 99;
         ReelManager3D.flreel[3, ReelManager3D._FR_POS] = 17;
@@ -126,7 +127,7 @@ public sealed class SaveDataTests : SaveTest
         Assert.Equal(4321, SaveData.credit);
         Assert.Equal("GameScreen", SaveData.gamescene);
         Assert.Equal(new DateTime(2026, 3, 4, 17, 5, 9), ShopScreen.nextservicetime);
-        Assert.Equal((150, 42, 3, -7), (GameScreen.bet, GameScreen.state, GameScreen.ctFreeGame, GameScreen.win));
+        Assert.Equal((150, 42, 3, 77, -7), (GameScreen.bet, GameScreen.state, GameScreen.ctFreeGame, GameScreen.win, GameScreen.feel));
         Assert.Equal(-123456, GameScreen.datasLineYaku[2, 35]);
         Assert.Equal(17 * 240 + 5, ReelManager3D.flreel[3, ReelManager3D._FR_STEP]);
         Assert.Equal(ReelConsts.Z_RED, ReelManager3D.minisymbol[4, 2]);
@@ -302,6 +303,22 @@ public sealed class SaveDataTests : SaveTest
         { "g3579pos", -1, "\"g3579pos\" holds -1" },
         { "bingohitpos4-0", -1, "\"bingohitpos4-0\" holds -1" },
         { "minisymbol0-0", -1, "\"minisymbol0-0\" holds -1" },
+        { "credit", -5, "\"credit\" holds -5" },
+        { "win", -1, "\"win\" holds -1" },
+        { "paid", int.MinValue, "\"paid\" holds -2147483648" },
+        { "flBonusKind", 1, "\"flBonusKind\" holds 1" },
+        { "flBonusKind", ReelConsts.Z_BONUS, "\"flBonusKind\" holds 32768" },
+        { "flBonusKind", -2048, "\"flBonusKind\" holds -2048" },
+        // States that no transition enters: the screen would wait in them for ever.
+        { "state", 10, "\"state\" holds 10" },
+        { "state", 20, "\"state\" holds 20" },
+        { "state", 22, "\"state\" holds 22" },
+        { "state", 28, "\"state\" holds 28" },
+        { "state", 34, "\"state\" holds 34" },
+        { "state", 36, "\"state\" holds 36" },
+        { "state", 39, "\"state\" holds 39" },
+        { "state", 49, "\"state\" holds 49" },
+        { "state", 56, "\"state\" holds 56" },
     };
 
     // The last values the game runs with: refusing any of them would throw a good save away.
@@ -312,6 +329,13 @@ public sealed class SaveDataTests : SaveTest
         { "g3579pos", 0 }, { "bingohitpos1-1", 2 }, { "bingohitpos1-1", 0 }, { "bingocard0-0", 74 },
         { "bingocard0-1", 1 }, { "minisymbol0-0", ReelConsts.Z_BONUS }, { "minisymbol0-0", ReelConsts.Z_X2 },
         { "minisymbol0-0", ReelConsts.Z_1BAR }, { "minisymbol0-0", 0 }, { "stepm", -1e30f },
+        { "credit", 0 }, { "credit", int.MaxValue }, { "win", 0 }, { "paid", 0 }, { "flBonusKind", 0 },
+        { "flBonusKind", ReelConsts.Z_WHITE }, { "flBonusKind", ReelConsts.Z_RED }, { "state", 9 }, { "state", 11 },
+        { "state", 19 }, { "state", 23 }, { "state", 27 }, { "state", 29 }, { "state", 33 }, { "state", 37 },
+        { "state", 38 }, { "state", 40 }, { "state", 48 }, { "state", 57 },
+        // Any other whole number the game keeps, negative ones too, comes back as it was saved.
+        { "originalWin", -5 }, { "doubleTry", -1 }, { "ctFreeGame", int.MinValue }, { "feel", -300 }, { "nextpayct", -1 },
+        { "datasNormal1", -40 }, { "history0", -9 },
     };
 
     [Theory]
@@ -434,6 +458,85 @@ public sealed class SaveDataTests : SaveTest
         var kept = Assert.Single(Directory.GetFiles(Folder, "store.dat*.damaged-*"));
         Assert.NotNull(new FileInfo(kept).LinkTarget);
         Assert.Contains(kept, SaveData.loadNotice);
+    }
+
+    /// <summary>Replaces the main file with one the store reads as sound (its checksum holds) but that is no save.</summary>
+    private void WriteSoundFileWithout(string what)
+    {
+        var entries = new Dictionary<string, object>(StringComparer.Ordinal);
+        if (what == "the version key")
+        {
+            entries["SDG_GamePlay"] = "on";
+            entries["PlayerData"] = Store.GetString("PlayerData");
+        }
+
+        var bytes = new System.Buffers.ArrayBufferWriter<byte>();
+        KeyValueStore.Serialize(entries, bytes);
+        File.WriteAllBytes(Store.FilePath, bytes.WrittenSpan.ToArray());
+    }
+
+    [Theory]
+    [InlineData("the version key", true)]
+    [InlineData("any entry", true)]
+    [InlineData("the version key", false)]
+    [InlineData("any entry", false)]
+    public void Only_a_folder_without_store_files_is_a_first_start(string without, bool backup)
+    {
+        PlayALittle();
+        Assert.True(SaveData.SaveGamePlay());
+        Assert.True(SaveData.SaveGamePlay());
+        if (!backup)
+        {
+            File.Delete(Store.BackupPath);
+        }
+
+        WriteSoundFileWithout(without);
+        var odd = File.ReadAllBytes(Store.FilePath);
+        StaticState.ResetAll();
+        OpenStore();
+
+        SaveData.LoadOrStartFresh();
+        Assert.True(SaveData.SaveGamePlay());
+
+        Assert.Equal(backup ? 4321 : 1000, SaveData.credit);
+        Assert.Contains(backup ? "the previous save was restored" : "a new game was started", SaveData.loadNotice);
+        var kept = Assert.Single(Directory.GetFiles(Folder, "store.dat.damaged-*"));
+        Assert.Equal(odd, File.ReadAllBytes(kept));
+        Assert.Contains(kept, SaveData.loadNotice);
+        if (backup)
+        {
+            // The good backup was never rotated away: it is still the backup after the next save.
+            OpenStore();
+            Assert.True(Store.RestoreBackup());
+            Assert.True(SaveData.LoadGamePlay(true));
+            Assert.Equal(4321, SaveData.credit);
+        }
+    }
+
+    [Theory]
+    [InlineData("store.dat", "the previous save was restored")]
+    [InlineData("store.dat.bak", "The backup copy of your save could not be read")]
+    public void A_folder_at_a_store_place_is_kept_aside_the_player_told_and_saves_go_on(string name, string told)
+    {
+        PlayALittle();
+        Assert.True(SaveData.SaveGamePlay());
+        Assert.True(SaveData.SaveGamePlay());
+        var path = Path.Combine(Folder, name);
+        File.Delete(path);
+        Directory.CreateDirectory(path);
+        StaticState.ResetAll();
+        OpenStore();
+
+        SaveData.LoadOrStartFresh();
+
+        Assert.Equal(4321, SaveData.credit);
+        Assert.Contains(told, SaveData.loadNotice);
+        var kept = Assert.Single(Directory.GetDirectories(Folder, name + ".damaged-*"));
+        Assert.Contains(kept, SaveData.loadNotice);
+        Assert.True(SaveData.SaveGamePlay());
+        Assert.True(SaveData.SaveGamePlay());
+        Assert.False(SaveData.saveFailing);
+        Assert.True(File.Exists(path));
     }
 
     [Fact]

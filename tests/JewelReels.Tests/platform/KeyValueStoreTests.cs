@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using JewelReels.Platform;
 
 namespace JewelReels.Tests.Platform;
@@ -99,7 +100,7 @@ public sealed class KeyValueStoreTests : LoggedTest
         var after = new KeyValueStore(Folder);
         Assert.Equal("new", after.GetString("credit"));
         Assert.False(after.LoadedFromBackup);
-        Assert.Null(after.DamagedFileKeptAt);
+        Assert.Null(after.UnusableMain);
 
         after.SetString("credit", "newer");
         Assert.True(after.Flush());
@@ -140,7 +141,7 @@ public sealed class KeyValueStoreTests : LoggedTest
         var after = new KeyValueStore(Folder);
         Assert.Equal("new", after.GetString("credit"));
         Assert.True(after.LoadedFromBackup);
-        Assert.Null(after.DamagedFileKeptAt);
+        Assert.Null(after.UnusableMain);
         after.SetString("credit", "newer");
         Assert.True(after.Flush());
         Assert.Equal("newer", new KeyValueStore(Folder).GetString("credit"));
@@ -171,10 +172,10 @@ public sealed class KeyValueStoreTests : LoggedTest
 
         Assert.Equal("old", store.GetString("credit"));
         Assert.True(store.LoadedFromBackup);
-        Assert.NotNull(store.DamagedFileKeptAt);
-        Assert.Equal(damaged, File.ReadAllBytes(store.DamagedFileKeptAt));
+        var kept = Assert.IsType<string>(store.UnusableMain?.KeptAt);
+        Assert.Equal(damaged, File.ReadAllBytes(kept));
         Assert.False(File.Exists(MainFile));
-        Assert.Contains(LogSink.Lines, l => l.Contains(store.DamagedFileKeptAt));
+        Assert.Contains(LogSink.Lines, l => l.Contains(kept));
         Assert.Equal(LogLevel.Warning, Assert.Single(LogSink.Levels));
     }
 
@@ -239,6 +240,90 @@ public sealed class KeyValueStoreTests : LoggedTest
 
         Assert.False(store.RestoreBackup());
         Assert.Equal("in memory", store.GetString("credit"));
+    }
+
+    /// <summary>Puts something that is not a store file at the path; what the test expects to find kept aside.</summary>
+    private static Func<string, bool> PutAt(string path, string what)
+    {
+        File.Delete(path);
+        switch (what)
+        {
+            case "folder":
+                Directory.CreateDirectory(Path.Combine(path, "inside"));
+                return Directory.Exists;
+            case "pipe":
+                using (var p = Process.Start("mkfifo", [path]))
+                {
+                    p.WaitForExit();
+                }
+
+                return kept => File.Exists(kept) && new FileInfo(kept).Length == 0;
+            case "link to a device":
+                File.CreateSymbolicLink(path, "/dev/zero");
+                return kept => new FileInfo(kept).LinkTarget == "/dev/zero";
+            case "oversized file":
+                File.WriteAllBytes(path, new byte[KeyValueStore.MaxFileBytes + 1]);
+                return kept => new FileInfo(kept).Length == KeyValueStore.MaxFileBytes + 1;
+            default:
+                File.WriteAllText(path, "garbage");
+                return kept => File.ReadAllText(kept) == "garbage";
+        }
+    }
+
+    [Theory]
+    [InlineData("main", "folder")]
+    [InlineData("backup", "folder")]
+    [InlineData("main", "pipe")]
+    [InlineData("backup", "pipe")]
+    [InlineData("main", "link to a device")]
+    [InlineData("main", "oversized file")]
+    [InlineData("backup", "garbage")]
+    public async Task What_is_not_a_store_file_is_never_opened_nor_overwritten_but_kept_aside_and_saves_go_on(string where, string what)
+    {
+        SaveOldThenNew();
+        var isKept = PutAt(where == "main" ? MainFile : MainFile + ".bak", what);
+
+        // A pipe opened for reading would wait for a writer for ever, a device would be read for ever.
+        var store = await Task.Run(() => new KeyValueStore(Folder)).WaitAsync(TimeSpan.FromSeconds(30));
+
+        Assert.Equal(where == "main" ? "old" : "new", store.GetString("credit"));
+        var unusable = where == "main" ? store.UnusableMain : store.UnusableBackup;
+        Assert.True(isKept(Assert.IsType<string>(unusable?.KeptAt)), $"{what} was not kept aside as it was");
+        store.SetString("credit", "next");
+        Assert.True(store.Flush());
+        Assert.True(store.Flush());
+        Assert.Equal("next", new KeyValueStore(Folder).GetString("credit"));
+        Assert.True(isKept(unusable!.KeptAt!));
+    }
+
+    [Fact]
+    public void Temporary_files_are_named_per_process_and_only_those_of_ended_processes_are_cleared()
+    {
+        Directory.CreateDirectory(Folder);
+        var ended = Path.Combine(Folder, KeyValueStore.FileName + ".999999999.tmp");
+        // Process 1 runs as long as the system does.
+        var running = Path.Combine(Folder, KeyValueStore.FileName + ".1.tmp");
+        File.WriteAllText(ended, "half a save");
+        File.WriteAllText(running, "a save being written");
+
+        var store = new KeyValueStore(Folder);
+
+        Assert.EndsWith("." + Environment.ProcessId + ".tmp", store.TempPath);
+        Assert.False(File.Exists(ended));
+        Assert.True(File.Exists(running));
+        Assert.True(store.Flush());
+        Assert.False(File.Exists(store.TempPath));
+    }
+
+    [Fact]
+    public void A_store_never_writes_a_file_larger_than_it_would_read()
+    {
+        SaveOldThenNew();
+        var store = new KeyValueStore(Folder);
+        store.SetString("huge", new string('x', KeyValueStore.MaxFileBytes));
+
+        Assert.False(store.Flush());
+        Assert.Equal("new", new KeyValueStore(Folder).GetString("credit"));
     }
 
     [Fact]

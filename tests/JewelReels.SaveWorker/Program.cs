@@ -1,0 +1,18 @@
+using System.Globalization;
+using JewelReels.SaveWorker;
+
+// "save DIR" saves over and over until it is killed; "once DIR" starts, saves once and ends.
+// "kill N [DIR]" starts and kills save workers N times (the tests run a short one, the benchmark
+// project a long one).
+switch (args)
+{
+    case [var mode and ("save" or "once"), var folder]:
+        return SaveLoop.Run(folder, once: mode == "once", Console.Out);
+    case ["kill", var n, .. var rest] when int.TryParse(n, NumberStyles.None, CultureInfo.InvariantCulture, out var kills) && rest.Length <= 1:
+        var result = SaveKillRun.Run(kills, rest.Length == 1 ? rest[0] : null, seed: 1, Console.Out);
+        Console.WriteLine(result);
+        return result.Clean ? 0 : 1;
+    default:
+        Console.Error.WriteLine("Usage: JewelReels.SaveWorker save DIR | once DIR | kill N [DIR]");
+        return 2;
+}

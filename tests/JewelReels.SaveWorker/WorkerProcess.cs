@@ -1,0 +1,98 @@
+using System.Collections.Concurrent;
+using System.Diagnostics;
+using System.Globalization;
+
+namespace JewelReels.SaveWorker;
+
+/// <summary>A save worker process and the lines it wrote.</summary>
+public sealed class WorkerProcess : IDisposable
+{
+    private static readonly TimeSpan LineTimeout = TimeSpan.FromSeconds(60);
+
+    private readonly Process _process;
+    private readonly BlockingCollection<string> _lines = [];
+
+    private WorkerProcess(Process process)
+    {
+        _process = process;
+        _process.OutputDataReceived += (_, e) =>
+        {
+            if (e.Data is null)
+            {
+                _lines.CompleteAdding();
+                return;
+            }
+
+            if (e.Data.StartsWith("saved ", StringComparison.Ordinal))
+            {
+                Saves++;
+                LastSaved = int.Parse(e.Data.AsSpan(6), CultureInfo.InvariantCulture);
+            }
+            else
+            {
+                _lines.Add(e.Data);
+            }
+        };
+        _process.BeginOutputReadLine();
+    }
+
+    public int Saves { get; private set; }
+
+    public int LastSaved { get; private set; } = -1;
+
+    /// <summary>Starts a worker in the mode ("save" or "once") on the folder, as another user when one is given.</summary>
+    public static WorkerProcess Start(string mode, string folder, string? asUser = null)
+    {
+        var start = new ProcessStartInfo(asUser is null ? "dotnet" : "setpriv") { RedirectStandardOutput = true, UseShellExecute = false };
+        if (asUser is not null)
+        {
+            foreach (var a in (string[])["--reuid=" + asUser, "--regid=" + asUser, "--clear-groups", "dotnet"])
+            {
+                start.ArgumentList.Add(a);
+            }
+
+            // The runtime keeps a little state under the home folder; another user's is not writable.
+            start.Environment["HOME"] = Path.GetTempPath();
+            start.Environment["DOTNET_CLI_HOME"] = Path.GetTempPath();
+        }
+
+        start.ArgumentList.Add(typeof(SaveLoop).Assembly.Location);
+        start.ArgumentList.Add(mode);
+        start.ArgumentList.Add(folder);
+        return new WorkerProcess(Process.Start(start)!);
+    }
+
+    /// <summary>The next line that is not a save report.</summary>
+    public string NextLine() => _lines.TryTake(out var line, LineTimeout) ? line : "(nothing)";
+
+    public int WaitForExit()
+    {
+        if (!_process.WaitForExit(LineTimeout))
+        {
+            Kill();
+        }
+
+        return _process.ExitCode;
+    }
+
+    /// <summary>SIGKILL, then every line written before it has been read.</summary>
+    public void Kill()
+    {
+        try
+        {
+            _process.Kill();
+        }
+        catch (InvalidOperationException)
+        {
+            // It had already ended.
+        }
+
+        _process.WaitForExit();
+    }
+
+    public void Dispose()
+    {
+        _process.Dispose();
+        _lines.Dispose();
+    }
+}
