@@ -25,6 +25,7 @@ public sealed partial class ShopScreen
         shop._credit = SceneKit.Text(world, "Credit", "", 548, 272, 32, Digits, align: TextAlign.Right);
 
         SceneKit.Button(world, "ServiceButton", "Sprites/screens/shop_service", -190, 130, new Vector2(360, 110), shop.OnClickServiceButton, shortcut: "S");
+        SceneKit.Text(world, "ServiceKey", "KEY S", -190, 60, 15, Caption, font: FontFace.Ui);
         shop.msg = SceneKit.Text(world, "msg", "", 190, 130, 28, Digits);
         shop.msg.Outline = new Color4(0.12f, 0.02f, 0.12f, 1f);
 

@@ -47,7 +47,8 @@ public sealed class TitleScreen : JumpingScreen
         SaveData.loadNotice = null;
         var box = SceneKit.Image(Engine.World, "LoadNotice", null, 0, -254, size: new(1040, 60));
         box.GetComponent<UIImage>()!.Color = new Color4(0.1f, 0.05f, 0.2f, 0.92f);
-        SceneKit.Text(Engine.World, "Text", notice, 0, 0, 17, Color4.White, box, FontFace.Ui);
+        // One sentence a line: the second names the kept file, whose path can be long.
+        SceneKit.Text(Engine.World, "Text", notice.Replace(". ", ".\n", StringComparison.Ordinal), 0, 0, 17, Color4.White, box, FontFace.Ui);
     }
 
     public static void Build(World world)
