@@ -147,8 +147,10 @@ public partial class GameScreen
     private void layoutdisp()
     {
         var duel = InStates((int)gameState._GS_DoubleInit, (int)gameState._GS_DoubleEnd);
-        _modeFields?.SetActive(InStates((int)gameState._GS_BonusGameInit, (int)gameState._GS_FreeGameEnd));
+        var mode = InStates((int)gameState._GS_BonusGameInit, (int)gameState._GS_FreeGameEnd);
+        _modeFields?.SetActive(mode);
         _duelFields?.SetActive(duel);
+        _linesField?.SetActive(!mode && !duel);
         SetButtonShown(imagebet, !duel);
         SetButtonShown(imagestart, !duel);
         SetButtonShown(imagecollect, duel);
@@ -156,6 +158,11 @@ public partial class GameScreen
         foreach (var l in _reelLamps)
         {
             Light(l, state == (int)gameState._GS_DoubleStopSet);
+        }
+
+        if (textwin?.SceneObject.Parent?.GetComponent<UIImage>() is { } plate)
+        {
+            plate.Color = win - paid > 0 ? WinWaitingColour : FieldColour;
         }
 
         _creditWarning?.SetActive(state == (int)gameState._GS_Gameover && waittm < 0 && CreditAndWin() < bet);

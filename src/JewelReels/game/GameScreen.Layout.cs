@@ -11,6 +11,9 @@ public partial class GameScreen
     private static readonly Color4 Caption = new(0.82f, 0.74f, 1f);
     private static readonly Color4 FieldColour = new(0.05f, 0.02f, 0.1f, 0.9f);
 
+    /// <summary>The WIN field's plate while a win waits to be collected.</summary>
+    private static readonly Color4 WinWaitingColour = new(0.36f, 0.16f, 0.04f, 0.95f);
+
     /// <summary>The centre of the reel window.</summary>
     public static readonly Vector3 ReelCentre = new(0, 0, 0);
 
@@ -192,6 +195,8 @@ public partial class GameScreen
         screen.textcredit = LabelledField(world, "credit", "CREDIT", -420, 250, 28);
         screen.textbet = LabelledField(world, "bet", "BET", -210, 140, 28);
         screen.textwin = LabelledField(world, "win", "WIN", 25, 300, 34);
+        screen._linesField = world.Create("linesfield");
+        LabelledField(world, "lines", "LINES", 380, 200, 28, screen._linesField).Text = ReelManager3D.CT_LINE.ToString(System.Globalization.CultureInfo.InvariantCulture);
         screen._modeFields = world.Create("modefields");
         screen.textfreegame = LabelledField(world, "freegame", "FREE GAMES", 380, 200, 28, screen._modeFields);
         screen._duelFields = world.Create("duelfields");
@@ -199,14 +204,14 @@ public partial class GameScreen
         screen.textdoubletry = LabelledField(world, "doubletry", "TRIES", 480, 120, 24, screen._duelFields);
     }
 
-    private const float FieldY = -226;
-    private const float ButtonY = -278;
+    private const float FieldY = -222;
+    private const float ButtonY = -274;
 
     private static void BuildButtons(World world, GameScreen screen)
     {
-        screen.imageshop = LampButton(world, "shop", "Sprites/ui/btn_shop", -500, ButtonY, 0.68f, "S", screen.OnClickShopButton);
-        screen.imagedatas = LampButton(world, "datas", "Sprites/ui/btn_data", -400, ButtonY, 0.68f, "T", screen.OnClickMydataButton);
-        screen.imageotherapp = LampButton(world, "otherapp", "Sprites/ui/btn_otherapps", -300, ButtonY, 0.68f, "O", screen.OnClickOtherAppButton);
+        screen.imageshop = LampButton(world, "shop", "Sprites/ui/btn_shop", -478, ButtonY, 0.68f, "S", screen.OnClickShopButton);
+        screen.imagedatas = LampButton(world, "datas", "Sprites/ui/btn_data", -380, ButtonY, 0.68f, "T", screen.OnClickMydataButton);
+        screen.imageotherapp = LampButton(world, "otherapp", "Sprites/ui/btn_otherapps", -282, ButtonY, 0.68f, "O", screen.OnClickOtherAppButton);
         screen.imageauto = LampButton(world, "auto", "Sprites/ui/btn_auto", -120, ButtonY, 0.8f, "A", screen.OnClickAutoButton);
         screen.imagebet = LampButton(world, "bet", "Sprites/ui/btn_bet", 25, ButtonY, 0.8f, "B", screen.OnClickBetButton);
         screen.imagedouble = LampButton(world, "double", "Sprites/ui/btn_double", 170, ButtonY, 0.8f, "D");
@@ -215,7 +220,7 @@ public partial class GameScreen
         screen.imagechallenge = LampButton(world, "challenge", "Sprites/ui/btn_challenge", 450, ButtonY, 0.95f, "H");
         ButtonOf(screen.imagestart).AlternateShortcut = "Enter";
 
-        var help = SceneKit.Text(world, "keyhelp", KeyHelp, -548, -314, 12, Caption, font: FontFace.Ui, align: TextAlign.Left);
+        var help = SceneKit.Text(world, "keyhelp", KeyHelp, -515, -313, 13, Caption, font: FontFace.Ui, align: TextAlign.Left);
         help.SortingOrder = 8;
 
         screen.wireDoubleUpButtons(ButtonOf(screen.imagedouble), ButtonOf(screen.imagecollect), ButtonOf(screen.imagechallenge), [.. screen._reelLamps.Select(l => ButtonOf(l!))]);
@@ -305,8 +310,8 @@ public partial class GameScreen
         l.GetComponent<UIImage>()!.SortingOrder = 7;
         if (button.GetComponent<UIImage>()!.Sprite is { } art)
         {
-            var keyName = key.Length == 1 ? key : key.ToUpperInvariant();
-            var hint = SceneKit.Text(world, "key", keyName, art.Width / 2f - 12, art.Height / 2f - 11, 15, new Color4(1, 1, 1, 0.8f), button.SceneObject, FontFace.Ui, TextAlign.Right);
+            // The key in the face's top corner, 13 units high on the canvas whatever the button's scale.
+            var hint = SceneKit.Text(world, "key", key.ToUpperInvariant(), art.Width / 2f - 10, art.Height / 2f - 10, 13 / scale, new Color4(1, 1, 1, 0.85f), button.SceneObject, FontFace.Ui, TextAlign.Right);
             hint.SortingOrder = 8;
         }
 

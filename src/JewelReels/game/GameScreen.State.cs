@@ -110,6 +110,7 @@ public partial class GameScreen : Component
     // game's jewel windows under the covers, and the fields that matter only in a mode or the duel.
     private lamp?[] _reelLamps = new lamp?[ReelManager3D.CT_REEL];
     private UIImage?[] _wildJewels = new UIImage?[3];
+    private SceneObject? _linesField;
     private SceneObject? _modeFields;
     private SceneObject? _duelFields;
     private SceneObject? _creditWarning;
