@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using JewelReels.Platform;
 using Raylib_cs;
@@ -116,6 +117,7 @@ public static class DesktopHost
             context.Scenes.LoadScene(first);
             context.Frame(0f);
             var fps = 0;
+            var timing = new FrameTiming();
             var framesLeft = options.Screenshot is null ? -1 : options.Frames;
             while (!Raylib.WindowShouldClose())
             {
@@ -127,9 +129,11 @@ public static class DesktopHost
 
                 // A screenshot run steps exact 1/60 s frames, so the same frame count shows the same picture.
                 var dt = framesLeft >= 0 ? 1f / 60f : Raylib.GetFrameTime();
+                var started = Stopwatch.GetTimestamp();
                 ReadInput(context);
                 context.Frame(dt);
-                DrawFrame(canvas, renderer, context);
+                timing.Add(Stopwatch.GetTimestamp() - started);
+                DrawFrame(canvas, renderer, context, timing);
                 if (framesLeft > 0 && --framesLeft == 0)
                 {
                     exitCode = WriteScreenshot(canvas, options.Screenshot!);
@@ -137,6 +141,7 @@ public static class DesktopHost
                 }
             }
 
+            Log.Debug(timing.Report());
             if (framesLeft < 0)
             {
                 // Closed by the player: a spin under way is played on to its save first.
@@ -186,9 +191,11 @@ public static class DesktopHost
         }
     }
 
-    private static void DrawFrame(RenderTexture2D canvas, Renderer renderer, EngineContext context)
+    private static void DrawFrame(RenderTexture2D canvas, Renderer renderer, EngineContext context, FrameTiming timing)
     {
+        var started = Stopwatch.GetTimestamp();
         DrawCanvas(canvas, renderer, context);
+        timing.AddDrawing(Stopwatch.GetTimestamp() - started);
         Raylib.BeginDrawing();
         ShowCanvas(canvas);
         Raylib.EndDrawing();
