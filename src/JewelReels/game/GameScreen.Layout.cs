@@ -274,7 +274,11 @@ public partial class GameScreen
         var image = box.GetComponent<UIImage>()!;
         image.Color = new Color4(0.1f, 0.05f, 0.2f, 0.95f);
         image.SortingOrder = LoadNoticeOrder;
-        SceneKit.Text(world, "Text", notice, -20, 0, 16, Color4.White, box, FontFace.Ui).SortingOrder = LoadNoticeOrder;
+        foreach (var line in LoadNotice.Fill(world, box, notice, 860, 16, x: -20))
+        {
+            line.SortingOrder = LoadNoticeOrder;
+        }
+
         var close = SceneKit.Button(world, "Close", null, 448, 0, new Vector2(40, 40), () => DismissLoadNotice(box), box, "Escape");
         close.AlternateShortcut = "Enter";
         close.GetComponent<UIImage>()!.SortingOrder = LoadNoticeOrder;

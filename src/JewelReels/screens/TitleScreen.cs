@@ -47,8 +47,7 @@ public sealed class TitleScreen : JumpingScreen
         SaveData.loadNotice = null;
         var box = SceneKit.Image(Engine.World, "LoadNotice", null, 0, -254, size: new(1040, 60));
         box.GetComponent<UIImage>()!.Color = new Color4(0.1f, 0.05f, 0.2f, 0.92f);
-        // One sentence a line: the second names the kept file, whose path can be long.
-        SceneKit.Text(Engine.World, "Text", notice.Replace(". ", ".\n", StringComparison.Ordinal), 0, 0, 17, Color4.White, box, FontFace.Ui);
+        LoadNotice.Fill(Engine.World, box, notice, 1000, 17);
     }
 
     public static void Build(World world)

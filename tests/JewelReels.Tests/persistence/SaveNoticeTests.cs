@@ -17,9 +17,11 @@ public sealed class SaveNoticeTests : LoggedTest
         host.Seconds(3.9);
 
         Assert.Equal(TitleScreen.SceneName, host.ActiveScene);
-        var text = host.Find("LoadNotice")!.FindChild("Text")!.GetComponent<UIText>()!.Text;
+        var box = host.Find("LoadNotice")!;
+        var lines = box.GetComponentsInChildren<UIText>().Select(t => t.Text).ToList();
         var kept = Assert.Single(Directory.GetFiles(Folder, KeyValueStore.FileName + ".damaged-*"));
-        Assert.Contains(kept, text);
+        Assert.Contains(LoadNotice.ShortenPath(kept + ".", LoadNotice.LongestPath), string.Join(" ", lines));
+        Assert.True(lines.Count * 17 < box.GetComponent<UIImage>()!.Size.Y, "The box is too low for its lines.");
         Assert.Equal(1000, SaveData.credit);
 
         host.LoadScene(TitleScreen.SceneName);

@@ -1,0 +1,111 @@
+using System.Numerics;
+using JewelReels.Platform;
+
+namespace JewelReels;
+
+/// <summary>
+/// The notice about a save that could not be read, as the player reads it: wrapped into lines
+/// that fit its box, and long paths shortened in the middle so that the file's name stays whole.
+/// The screen that shows it decides where its box stands.
+/// </summary>
+public static class LoadNotice
+{
+    /// <summary>A path longer than this many characters is shortened.</summary>
+    public const int LongestPath = 64;
+
+    private const string Gap = "...";
+
+    private static readonly char[] Breaks = ['/', '\\'];
+
+    // An average character of the small-print face is 0.40 to 0.43 of its size in these notices;
+    // counting 0.5 keeps every line inside its box.
+    private const float CharWidth = 0.5f;
+    private const float LineHeight = 1.4f;
+    private const float Padding = 10f;
+
+    /// <summary>
+    /// Writes the notice into the box as centred lines of small print ("Line0", "Line1" ...) about
+    /// <paramref name="x"/>, and makes the box tall enough to hold them; returns the lines' texts.
+    /// </summary>
+    public static IReadOnlyList<UIText> Fill(World world, SceneObject box, string notice, float textWidth, float fontSize, float x = 0)
+    {
+        var lines = Lines(notice, (int)(textWidth / (fontSize * CharWidth)));
+        var step = fontSize * LineHeight;
+        var texts = new List<UIText>();
+        for (var i = 0; i < lines.Count; i++)
+        {
+            var y = ((lines.Count - 1) / 2f - i) * step;
+            texts.Add(SceneKit.Text(world, "Line" + i, lines[i], x, y, fontSize, Color4.White, box, FontFace.Ui));
+        }
+
+        if (box.GetComponent<UIImage>() is { } image)
+        {
+            image.Size = new Vector2(image.Size.X, MathF.Max(image.Size.Y, lines.Count * step + 2 * Padding));
+        }
+
+        return texts;
+    }
+
+    /// <summary>The notice in lines of at most <paramref name="maxChars"/> characters, long paths shortened.</summary>
+    public static IReadOnlyList<string> Lines(string notice, int maxChars)
+    {
+        var lines = new List<string>();
+        var line = "";
+        foreach (var raw in notice.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+        {
+            foreach (var word in Pieces(ShortenPath(raw, Math.Min(LongestPath, maxChars)), maxChars))
+            {
+                if (line.Length > 0 && line.Length + 1 + word.Length > maxChars)
+                {
+                    lines.Add(line);
+                    line = "";
+                }
+
+                line = line.Length == 0 ? word : line + " " + word;
+            }
+        }
+
+        if (line.Length > 0)
+        {
+            lines.Add(line);
+        }
+
+        return lines;
+    }
+
+    /// <summary>
+    /// A path of more than <paramref name="maxChars"/> characters with its middle left out: the
+    /// start up to a folder break, "...", then the end from a folder break, the file name whole.
+    /// Anything else comes back as it is.
+    /// </summary>
+    public static string ShortenPath(string word, int maxChars)
+    {
+        if (word.Length <= maxChars || word.IndexOfAny(Breaks) < 0)
+        {
+            return word;
+        }
+
+        var keep = maxChars - Gap.Length;
+        var name = word[word.LastIndexOfAny(Breaks)..];
+        if (name.Length >= keep)
+        {
+            return Gap + name[^keep..];
+        }
+
+        // The end from a folder break, at least the file name; the start fills what is left.
+        var tail = word[^Math.Max(keep * 2 / 3, name.Length)..];
+        tail = tail[tail.IndexOfAny(Breaks)..];
+        var head = word[..(keep - tail.Length)];
+        var headBreak = head.LastIndexOfAny(Breaks);
+        return (headBreak >= head.Length * 2 / 3 ? head[..(headBreak + 1)] : head) + Gap + tail;
+    }
+
+    /// <summary>A word longer than a whole line, cut into line-long pieces.</summary>
+    private static IEnumerable<string> Pieces(string word, int maxChars)
+    {
+        for (var at = 0; at < word.Length; at += maxChars)
+        {
+            yield return word.Substring(at, Math.Min(maxChars, word.Length - at));
+        }
+    }
+}
