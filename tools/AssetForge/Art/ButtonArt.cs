@@ -18,7 +18,7 @@ internal static class ButtonArt
         ["challenge"] = ("CHALLENGE", new(220, 30, 90)),
         ["shop"] = ("SHOP", new(10, 150, 160)),
         ["data"] = ("DATA", new(40, 90, 200)),
-        ["otherapps"] = ("OTHER APPS", new(130, 50, 190)),
+        ["otherapps"] = ("GAME INFO", new(130, 50, 190)),
         ["free"] = ("FREE", new(30, 170, 70)),
         ["back"] = ("BACK", new(110, 40, 120)),
     };
