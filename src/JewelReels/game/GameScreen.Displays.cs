@@ -1,4 +1,3 @@
-using System.Globalization;
 using JewelReels.Platform;
 
 namespace JewelReels;
@@ -26,13 +25,8 @@ public partial class GameScreen
         Show(textdoubletry, doubleTry);
     }
 
-    private static void Show(UIText? text, int value)
-    {
-        if (text is not null)
-        {
-            text.Text = value.ToString(CultureInfo.InvariantCulture);
-        }
-    }
+    // Every game tick; the field formats only when its number changed.
+    private static void Show(UIText? text, int value) => text?.SetNumber(value);
 
     public void buttondisp()
     {

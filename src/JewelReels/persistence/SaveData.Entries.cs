@@ -11,6 +11,30 @@ public static partial class SaveData
     private const int CardSize = 5;
     private const int HistorySize = 100;
 
+    // The keys, made once: a save writes every one of them at the start of every game.
+    private static readonly string[] PosKeys = Keys("_FR_POS", Reels);
+    private static readonly string[] StepKeys = Keys("_FR_STEP", Reels);
+    private static readonly string[,] MiniSymbolKeys = Keys("minisymbol", Reels, Rows);
+    private static readonly string[,] CardKeys = Keys("bingocard", CardSize, CardSize);
+    private static readonly string[,] HitKeys = Keys("bingohitpos", CardSize, CardSize);
+    private static readonly string[] HistoryKeys = Keys("history", HistorySize);
+
+    private static string[] Keys(string prefix, int n) => [.. Enumerable.Range(0, n).Select(i => prefix + i)];
+
+    private static string[,] Keys(string prefix, int rows, int columns)
+    {
+        var keys = new string[rows, columns];
+        for (var r = 0; r < rows; r++)
+        {
+            for (var c = 0; c < columns; c++)
+            {
+                keys[r, c] = prefix + r + "-" + c;
+            }
+        }
+
+        return keys;
+    }
+
     /// <summary>The entries read from a pack, checked, waiting to be applied all at once.</summary>
     private sealed class Entries
     {
@@ -42,19 +66,19 @@ public static partial class SaveData
         pack.Add("nextservicetime", FormatDate(ShopScreen.nextservicetime));
         for (var i = 0; i < Reels; i++)
         {
-            pack.Add("_FR_POS" + i, ReelManager3D.flreel[i, ReelManager3D._FR_POS]);
+            pack.Add(PosKeys[i], ReelManager3D.flreel[i, ReelManager3D._FR_POS]);
         }
 
         for (var i = 0; i < Reels; i++)
         {
-            pack.Add("_FR_STEP" + i, ReelManager3D.flreel[i, ReelManager3D._FR_STEP]);
+            pack.Add(StepKeys[i], ReelManager3D.flreel[i, ReelManager3D._FR_STEP]);
         }
 
         for (var k = 0; k < Reels; k++)
         {
             for (var l = 0; l < Rows; l++)
             {
-                pack.Add("minisymbol" + k + "-" + l, ReelManager3D.minisymbol[k, l]);
+                pack.Add(MiniSymbolKeys[k, l], ReelManager3D.minisymbol[k, l]);
             }
         }
 
@@ -62,14 +86,14 @@ public static partial class SaveData
         {
             for (var n = 0; n < CardSize; n++)
             {
-                pack.Add("bingocard" + m + "-" + n, bingo.bingocard[m, n]);
-                pack.Add("bingohitpos" + m + "-" + n, bingo.bingohitpos[m, n]);
+                pack.Add(CardKeys[m, n], bingo.bingocard[m, n]);
+                pack.Add(HitKeys[m, n], bingo.bingohitpos[m, n]);
             }
         }
 
         for (var h = 0; h < HistorySize; h++)
         {
-            pack.Add("history" + h, bingo.history[h]);
+            pack.Add(HistoryKeys[h], bingo.history[h]);
         }
 
         pack.Add("historynow", bingo.now);
@@ -95,19 +119,19 @@ public static partial class SaveData
         };
         for (var i = 0; i < Reels; i++)
         {
-            e.Pos[i] = Int(pack, "_FR_POS" + i, 0, ReelManager3D.CTZ - 1);
+            e.Pos[i] = Int(pack, PosKeys[i], 0, ReelManager3D.CTZ - 1);
         }
 
         for (var i = 0; i < Reels; i++)
         {
-            e.Step[i] = Int(pack, "_FR_STEP" + i, 0, ReelManager3D.RE - 1);
+            e.Step[i] = Int(pack, StepKeys[i], 0, ReelManager3D.RE - 1);
         }
 
         for (var k = 0; k < Reels; k++)
         {
             for (var l = 0; l < Rows; l++)
             {
-                var key = "minisymbol" + k + "-" + l;
+                var key = MiniSymbolKeys[k, l];
                 e.MiniSymbol[k, l] = Int(pack, key);
                 if (!IsSymbolCode(e.MiniSymbol[k, l]))
                 {
@@ -120,15 +144,15 @@ public static partial class SaveData
         {
             for (var n = 0; n < CardSize; n++)
             {
-                e.Card[m, n] = Int(pack, "bingocard" + m + "-" + n);
-                e.Hit[m, n] = Int(pack, "bingohitpos" + m + "-" + n, 0, 2);
+                e.Card[m, n] = Int(pack, CardKeys[m, n]);
+                e.Hit[m, n] = Int(pack, HitKeys[m, n], 0, 2);
             }
         }
 
         CheckCard(e.Card);
         for (var h = 0; h < HistorySize; h++)
         {
-            e.History[h] = Int(pack, "history" + h);
+            e.History[h] = Int(pack, HistoryKeys[h]);
         }
 
         e.HistoryNow = Int(pack, "historynow", 0, HistorySize - 1);
@@ -185,7 +209,7 @@ public static partial class SaveData
                 var v = card[m, n];
                 if (v < 1 || v > 74 || !seen.Add(v))
                 {
-                    throw OutOfRange("bingocard" + m + "-" + n, v);
+                    throw OutOfRange(CardKeys[m, n], v);
                 }
             }
         }

@@ -57,15 +57,25 @@ public class zQorDataPackString
         var result = new StringBuilder(Math.Max(_lastLineLength, 256)).Append(QDPSTRING_ID);
         foreach (var (key, value) in dataList)
         {
-            var text = ValueText(value);
             var tag = TagOf(value);
-            if (tag is null || key.Contains(',') || (value is string && text.Contains(',')))
+            if (tag is null || key.Contains(',') || (value is string s && s.Contains(',')))
             {
-                Log.Error($"[QorSaveLib] EncodeDataPackString Syntax Error {key},{text}");
+                Log.Error($"[QorSaveLib] EncodeDataPackString Syntax Error {key},{ValueText(value)}");
                 continue;
             }
 
-            result.Append(',').Append(key).Append(',').Append(text).Append(',').Append(tag);
+            result.Append(',').Append(key).Append(',');
+            // Whole numbers go straight into the line: a save holds hundreds of them.
+            if (value is int i)
+            {
+                result.Append(CultureInfo.InvariantCulture, $"{i}");
+            }
+            else
+            {
+                result.Append(ValueText(value));
+            }
+
+            result.Append(',').Append(tag);
         }
 
         var line = result.ToString();

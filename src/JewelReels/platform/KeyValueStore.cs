@@ -185,8 +185,17 @@ public sealed class KeyValueStore
                 throw new IOException($"the values take {_fileBytes.WrittenCount} bytes, more than a store file may hold");
             }
 
-            Directory.CreateDirectory(Folder);
-            WriteToDisk(TempPath, _fileBytes.WrittenSpan);
+            try
+            {
+                WriteToDisk(TempPath, _fileBytes.WrittenSpan);
+            }
+            catch (DirectoryNotFoundException)
+            {
+                // Made on the first save, or again if someone removed it; not looked for at every save.
+                Directory.CreateDirectory(Folder);
+                WriteToDisk(TempPath, _fileBytes.WrittenSpan);
+            }
+
             BeforeReplace?.Invoke();
             KeepCurrentFile();
             AfterBackup?.Invoke();

@@ -219,7 +219,9 @@ public sealed class World
             c.Start();
         }
 
-        _pendingStart.RemoveAll(c => c.Started || c.IsDestroyed);
+        // Those on inactive objects leave the queue too: activation wakes them and queues them
+        // again, and a scene full of hidden panels would otherwise be walked every frame.
+        _pendingStart.RemoveAll(c => c.Started || c.IsDestroyed || !c.SceneObject.ActiveInHierarchy);
     }
 
     internal void ComponentAdded(Component c)
