@@ -17,6 +17,8 @@ public sealed record Options
           --frames N             frames to run before the screenshot (default 60)
           --auto                 turn auto play on when the game screen starts
           --verbose              write the debug log to the console
+
+        JewelReels.Desktop simulate --help   plays the game headless over many games and reports its figures
         """;
 
     public bool Help { get; init; }

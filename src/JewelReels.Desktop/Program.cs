@@ -1,5 +1,12 @@
 using System.Reflection;
 using JewelReels.Desktop;
+using JewelReels.Simulator;
+
+// The simulator plays the game headless and never opens a window.
+if (args is [SimulateCommand.Name, ..])
+{
+    return SimulateCommand.Run(args[1..]);
+}
 
 var options = Options.Parse(args, out var error);
 if (options is null)

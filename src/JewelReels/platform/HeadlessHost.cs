@@ -16,7 +16,7 @@ public sealed class HeadlessHost : IDisposable
     private readonly string? _tempFolder;
     private readonly DataFolderLock _folderLock;
 
-    private HeadlessHost(int seed, string? dataDir, string? firstScene)
+    private HeadlessHost(int seed, string? dataDir, string? firstScene, bool captureLog)
     {
         StaticState.ResetAll();
         if (dataDir is null)
@@ -28,7 +28,11 @@ public sealed class HeadlessHost : IDisposable
         var folder = dataDir ?? _tempFolder!;
         // As in the desktop game: one process per data folder, so parallel runs each need their own.
         _folderLock = DataFolderLock.Take(folder);
-        Log.AddSink(_log);
+        if (captureLog)
+        {
+            Log.AddSink(_log);
+        }
+
         Context = new EngineContext(seed, new SilentAudioOutput(), Resources.FindAssetsFolder())
         {
             DataFolder = folder,
@@ -46,8 +50,12 @@ public sealed class HeadlessHost : IDisposable
 
     public EngineContext Context { get; }
 
-    public static HeadlessHost Start(int seed = 1, string? dataDir = null, string? firstScene = null) =>
-        new(seed, dataDir, firstScene);
+    /// <summary>
+    /// Starts the game. <paramref name="captureLog"/> false keeps no log lines: a long run (the
+    /// simulator's) would otherwise hold every debug line it ever wrote.
+    /// </summary>
+    public static HeadlessHost Start(int seed = 1, string? dataDir = null, string? firstScene = null, bool captureLog = true) =>
+        new(seed, dataDir, firstScene, captureLog);
 
     /// <summary>The local clock the game reads.</summary>
     public DateTime Now

@@ -120,6 +120,9 @@ public sealed class KeyValueStore
     /// <summary>The backup copy when it was there and could not be used; null otherwise.</summary>
     public UnusableFile? UnusableBackup { get; private set; }
 
+    /// <summary>Raised after every write that reached the disk, while the game is exactly as it saved itself.</summary>
+    public event Action? Flushed;
+
     /// <summary>Test hook: runs after the temporary file is on disk and before it replaces the store file.</summary>
     internal Action? BeforeReplace { get; set; }
 
@@ -201,6 +204,7 @@ public sealed class KeyValueStore
             AfterBackup?.Invoke();
             File.Move(TempPath, FilePath, overwrite: true);
             _mainIsOurs = true;
+            Flushed?.Invoke();
             return true;
         }
         catch (Exception e) when (IsFileSystemFailure(e))

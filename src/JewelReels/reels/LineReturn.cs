@@ -1,18 +1,21 @@
-using System.Globalization;
 using static JewelReels.ReelManager3D;
 
-namespace JewelReels.Bench;
+namespace JewelReels;
 
 /// <summary>
 /// Evaluates every window of the normal strips once (22^5 reel positions, bet 25, no panel
-/// symbols) with the game's own line evaluation and prints the exact line return and how often
-/// a window pays, holds a bonus line or is a full gem. Run: dotnet run -c Release -- return
+/// symbols) with the game's own line evaluation: the exact line return, how often a window pays,
+/// holds a bonus line or is a full gem, and how often each line win of the statistics screen occurs.
+/// Uses the game's static state, so it runs where no game is being played.
 /// </summary>
 public static class LineReturn
 {
     public const int Bet = 25;
 
-    public sealed record Figures(long Windows, long TotalPay, long Paying, long Bonus, long FullGem)
+    /// <summary>The statistics screen's line-win table: three, four and five of a kind by row, and the centre symbols.</summary>
+    public const int TableColumns = 9;
+
+    public sealed record Figures(long Windows, long TotalPay, long Paying, long Bonus, long FullGem, long[,] LineWins)
     {
         public double ReturnPercent => TotalPay * 100.0 / (Windows * (double)Bet);
     }
@@ -45,18 +48,18 @@ public static class LineReturn
             fullGem += manager.chkfullgemHit() ? 1 : 0;
         }
 
-        return new Figures(windows, total, paying, bonus, fullGem);
-    }
+        // The evaluation counted every line win of every window into the statistics.
+        var lineWins = new long[3, TableColumns];
+        for (var n = 0; n < 3; n++)
+        {
+            for (var r = 0; r < TableColumns; r++)
+            {
+                lineWins[n, r] = GameScreen.datasLineYaku[n, r];
+            }
+        }
 
-    public static void Print()
-    {
-        var f = Measure();
-        var c = CultureInfo.InvariantCulture;
-        Console.WriteLine(string.Format(c, "windows            {0}", f.Windows));
-        Console.WriteLine(string.Format(c, "line return        {0:F4} % of the bet ({1} credits over {2} credits bet)", f.ReturnPercent, f.TotalPay, f.Windows * Bet));
-        Console.WriteLine(string.Format(c, "windows that pay   {0:F4} % ({1})", f.Paying * 100.0 / f.Windows, f.Paying));
-        Console.WriteLine(string.Format(c, "with a bonus line  {0:F4} % ({1})", f.Bonus * 100.0 / f.Windows, f.Bonus));
-        Console.WriteLine(string.Format(c, "full gem           {0:F4} % ({1})", f.FullGem * 100.0 / f.Windows, f.FullGem));
+        StaticState.ResetAll();
+        return new Figures(windows, total, paying, bonus, fullGem, lineWins);
     }
 
     private static int Pow(int b, int e)

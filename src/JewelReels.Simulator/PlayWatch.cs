@@ -1,0 +1,86 @@
+namespace JewelReels.Simulator;
+
+/// <summary>
+/// Watches the game between frames for what its statistics do not keep apart: which mode each
+/// entry was (the wild game's tenth entries are the super wild game), where the normal game's
+/// roulette stopped, and the bingo draws. At 1/60 s per frame at most one game tick runs in a
+/// frame, so every state the game passes through is seen.
+/// </summary>
+internal sealed class PlayWatch(HeadlessHost host, LifetimeTally tally)
+{
+    private const int Bonus = 0;
+    private const int Wild = 1;
+    private const int SuperWild = 2;
+    private const int Free = 3;
+    private const int Scatter = 4;
+
+    private int _state = GameScreen.state;
+    private readonly int[] _entered = new int[LifetimeTally.ModeKinds];
+    private readonly int[] _won = new int[LifetimeTally.ModeKinds];
+    private int _bingoNow = bingo.now;
+    private int _wildKind = Wild;
+
+    public void Observe()
+    {
+        var state = GameScreen.state;
+        if (_state == (int)gameState._GS_EventWait3 && state != _state && host.Find<rouletm>() is { } wheel)
+        {
+            var result = wheel.getdispnum();
+            if (result is >= 0 and < LifetimeTally.RouletteResults)
+            {
+                tally.Roulette[result]++;
+            }
+        }
+
+        _state = state;
+        Mode(Bonus, GameScreen.datasBonusGame);
+        Mode(Free, GameScreen.datasFreeGame);
+        Mode(Scatter, GameScreen.datasScatterGame);
+        var wild = GameScreen.datasWildGame;
+        if (wild[0] != _entered[Wild])
+        {
+            // The same rule the scene start uses to choose the super wild game.
+            _wildKind = wild[0] % 10 == 0 ? SuperWild : Wild;
+            tally.ModeEntries[_wildKind] += wild[0] - _entered[Wild];
+            _entered[Wild] = wild[0];
+        }
+
+        if (wild[1] != _won[Wild])
+        {
+            tally.ModeWins[_wildKind] += wild[1] - _won[Wild];
+            _won[Wild] = wild[1];
+        }
+
+        var now = bingo.now;
+        if (now != _bingoNow)
+        {
+            if (now < _bingoNow)
+            {
+                // A fresh card: the last one was completed.
+                tally.BingoCards++;
+                tally.BingoDraws += now;
+            }
+            else
+            {
+                tally.BingoDraws += now - _bingoNow;
+            }
+
+            _bingoNow = now;
+        }
+    }
+
+    private void Mode(int kind, int[] data)
+    {
+        if (data[0] != _entered[kind])
+        {
+            tally.ModeEntries[kind] += data[0] - _entered[kind];
+            _entered[kind] = data[0];
+        }
+
+        if (data[1] != _won[kind])
+        {
+            tally.ModeWins[kind] += data[1] - _won[kind];
+            _won[kind] = data[1];
+        }
+    }
+}
