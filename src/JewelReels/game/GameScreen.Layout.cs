@@ -200,8 +200,8 @@ public partial class GameScreen
         screen._modeFields = world.Create("modefields");
         screen.textfreegame = LabelledField(world, "freegame", "FREE GAMES", 380, 200, 28, screen._modeFields);
         screen._duelFields = world.Create("duelfields");
-        screen.textoriginalwin = LabelledField(world, "originalwin", "STAKE", 330, 140, 24, screen._duelFields);
-        screen.textdoubletry = LabelledField(world, "doubletry", "TRIES", 480, 120, 24, screen._duelFields);
+        screen.textoriginalwin = LabelledField(world, "originalwin", "STAKE", 290, 220, 26, screen._duelFields);
+        screen.textdoubletry = LabelledField(world, "doubletry", "TRIES", 475, 130, 26, screen._duelFields);
     }
 
     private const float FieldY = -222;
