@@ -173,6 +173,23 @@ public sealed class NormalGameTests
     }
 
     [Fact]
+    public void A_payout_into_a_full_balance_stops_at_the_largest_credit_and_the_game_still_saves()
+    {
+        using var rig = new GameRig();
+        var s = rig.Screen;
+        (GameScreen.state, GameScreen.win, GameScreen.paid, GameScreen.originalWin, SaveData.credit) = ((int)gameState._GS_Payout, 5, 0, 5, int.MaxValue - 2);
+        for (var k = 0; k < 5; k++)
+        {
+            s.gameControl();
+        }
+
+        Assert.Equal((int.MaxValue, gameState._GS_Gameend), (SaveData.credit, GameRig.State));
+        Assert.True(SaveData.SaveGamePlay());
+        Assert.True(SaveData.LoadGamePlay(true));
+        Assert.Equal(int.MaxValue, SaveData.credit);
+    }
+
+    [Fact]
     public void An_x2_in_the_centre_draws_a_bingo_number_and_the_game_waits_for_the_draw()
     {
         using var rig = new GameRig();

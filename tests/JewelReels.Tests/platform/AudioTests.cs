@@ -33,6 +33,24 @@ public sealed class AudioTests
     }
 
     [Fact]
+    public void Putting_an_object_away_silences_the_sounds_in_its_tree_and_only_those()
+    {
+        using var e = new TestEngine();
+        var panel = e.World.Create("panel");
+        var inside = e.World.Create("speaker", panel).AddComponent(new AudioSource { Clip = Clip(5), Loop = true });
+        var outside = NewSource(e, Clip(5));
+        inside.Play();
+        outside.Play();
+
+        panel.SetActive(false);
+
+        Assert.False(inside.IsPlaying);
+        Assert.True(outside.IsPlaying);
+        panel.SetActive(true);
+        Assert.False(inside.IsPlaying);
+    }
+
+    [Fact]
     public void A_looping_clip_plays_until_stopped()
     {
         using var e = new TestEngine();
