@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using JewelReels.Platform;
 
 namespace JewelReels.SaveWorker;
 
@@ -60,6 +61,10 @@ public static class SaveKillRun
             }
 
             r.FilesMovedAside = Directory.GetFileSystemEntries(folder, "*.damaged-*").Length;
+            // Opening the store clears the temporary files of killed workers; nothing else may be left.
+            _ = new KeyValueStore(folder);
+            r.StrayFiles = Directory.GetFileSystemEntries(folder).Select(Path.GetFileName)
+                .Count(n => n is not (KeyValueStore.FileName or KeyValueStore.FileName + ".bak" or DataFolderLock.FileName));
             r.Duration = clock.Elapsed;
             return r;
         }

@@ -40,20 +40,19 @@ public sealed class WorkerProcess : IDisposable
 
     public int LastSaved { get; private set; } = -1;
 
-    /// <summary>Starts a worker in the mode ("save" or "once") on the folder, as another user when one is given.</summary>
-    public static WorkerProcess Start(string mode, string folder, string? asUser = null)
+    /// <summary>
+    /// Starts a worker in the mode ("save" or "once") on the folder. With <paramref name="asPlayer"/>
+    /// a worker of the root user runs without the powers that let root past file permissions, so
+    /// that folders and files deny it what they would deny a player.
+    /// </summary>
+    public static WorkerProcess Start(string mode, string folder, bool asPlayer = false)
     {
-        var start = new ProcessStartInfo(asUser is null ? "dotnet" : "setpriv") { RedirectStandardOutput = true, UseShellExecute = false };
-        if (asUser is not null)
+        var dropPowers = asPlayer && Environment.UserName == "root";
+        var start = new ProcessStartInfo(dropPowers ? "setpriv" : "dotnet") { RedirectStandardOutput = true, UseShellExecute = false };
+        if (dropPowers)
         {
-            foreach (var a in (string[])["--reuid=" + asUser, "--regid=" + asUser, "--clear-groups", "dotnet"])
-            {
-                start.ArgumentList.Add(a);
-            }
-
-            // The runtime keeps a little state under the home folder; another user's is not writable.
-            start.Environment["HOME"] = Path.GetTempPath();
-            start.Environment["DOTNET_CLI_HOME"] = Path.GetTempPath();
+            start.ArgumentList.Add("--bounding-set=-dac_override,-dac_read_search");
+            start.ArgumentList.Add("dotnet");
         }
 
         start.ArgumentList.Add(typeof(SaveLoop).Assembly.Location);

@@ -6,14 +6,12 @@ namespace JewelReels.Tests.Persistence;
 
 /// <summary>
 /// Saves in folders the player may only partly use. A worker process starts as the game does;
-/// when the tests run as root, whom permissions do not stop, it runs as the user nobody.
+/// when the tests run as root, it runs without the powers that let root past permissions.
 /// </summary>
 [Collection("Static game state")]
 [UnsupportedOSPlatform("windows")]
 public sealed class SaveFolderAccessTests : SaveTest
 {
-    private const string Nobody = "65534";
-
     /// <summary>A played save in the folder, twice, so that the backup holds it too.</summary>
     private void SaveTwice()
     {
@@ -29,7 +27,7 @@ public sealed class SaveFolderAccessTests : SaveTest
         File.SetUnixFileMode(Folder, mode);
         try
         {
-            using var worker = WorkerProcess.Start("once", Folder, Environment.UserName == "root" ? Nobody : null);
+            using var worker = WorkerProcess.Start("once", Folder, asPlayer: true);
             var start = worker.NextLine();
             var notice = start.EndsWith(" notice", StringComparison.Ordinal) ? worker.NextLine() : null;
             var last = worker.NextLine();
