@@ -11,6 +11,9 @@ public sealed partial class bingo
     private const float HistoryPitch = 57;
 
     public static readonly Vector2 CardSize = new(300, 350);
+
+    /// <summary>The size of a cell's number: two digits filling most of the 52-unit cell.</summary>
+    public const float NumberSize = 36;
     public static readonly Vector2 HistorySize = new(300, 64);
 
     /// <summary>
@@ -26,7 +29,8 @@ public sealed partial class bingo
             var cell = SceneKit.Plate(world, CellName(i), "Sprites/bingo/cell", at.X, at.Y, new Vector2(52, 52), new Color4(0.06f, 0.05f, 0.2f), card);
             var glow = SceneKit.Image(world, "Image", "Sprites/bingo/cellglow", 0, 0, cell, new Vector2(52, 52)).GetComponent<UIImage>()!;
             glow.Color = Color4.Clear;
-            SceneKit.Text(world, "Text", "", 0, 0, 30, OpenColor, cell);
+            // Large in the bold display face: uncalled numbers are dim by rule, so they need the size.
+            SceneKit.Text(world, "Text", "", 0, 0, NumberSize, OpenColor, cell);
         }
 
         var strip = SceneKit.Plate(world, "PanelHistry", "Sprites/bingo/history", x, y - CardSize.Y / 2 - HistorySize.Y / 2 - 6, HistorySize, new Color4(0.24f, 0.06f, 0.36f), parent);

@@ -20,6 +20,39 @@ public class AssetFilesTests
         Assert.Equal((png.Width, png.Height), PngInfo.ReadSize(FileOf(path)));
     }
 
+    /// <summary>Pictures that fill their whole frame by design: the screens' backgrounds, the tapes, the cabinet and the lower panel.</summary>
+    private static bool FillsItsFrame(string path) =>
+        AssetCatalog.Tapes.Contains(path) || path.EndsWith("_bg", StringComparison.Ordinal)
+        || path is "Sprites/screens/title" or "Sprites/ui/cabinet" or "Sprites/ui/lowerpanel" or "Sprites/ui/white";
+
+    public static TheoryData<string> FramedSprites => [.. AssetCatalog.Sprites.Where(p => !FillsItsFrame(p))];
+
+    [Theory]
+    [MemberData(nameof(FramedSprites))]
+    public void Sprite_keeps_its_drawing_inside_a_clear_margin(string path)
+    {
+        // A glow, a shadow or a point that reaches the edge ends there in a hard line on the screen.
+        var png = PngPixels.Load(FileOf(path));
+        var worst = (A: 0, X: 0, Y: 0);
+        for (var x = 0; x < png.Width; x++)
+        {
+            foreach (var y in new[] { 0, png.Height - 1 })
+            {
+                worst = png.At(x, y).A > worst.A ? (png.At(x, y).A, x, y) : worst;
+            }
+        }
+
+        for (var y = 0; y < png.Height; y++)
+        {
+            foreach (var x in new[] { 0, png.Width - 1 })
+            {
+                worst = png.At(x, y).A > worst.A ? (png.At(x, y).A, x, y) : worst;
+            }
+        }
+
+        Assert.True(worst.A <= 8, $"{path} is drawn up to its edge: alpha {worst.A} at ({worst.X}, {worst.Y})");
+    }
+
     [Theory]
     [MemberData(nameof(Effects))]
     public void Effect_is_mono_44k_and_as_long_as_its_role_allows(string path)

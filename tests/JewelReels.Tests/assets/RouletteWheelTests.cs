@@ -5,7 +5,7 @@ namespace JewelReels.Tests.Assets;
 /// <summary>
 /// Each wheel picture must show, under a pointer at the top, the result the game reads at that angle:
 /// a wheel turned counter-clockwise by the game's angle puts segment k of its table under the pointer.
-/// Segments are told apart by their fill, sampled just inside the rim at the segment's middle.
+/// Segments are told apart by their fill, sampled just inside the rim beside the segment's caption.
 /// </summary>
 public class RouletteWheelTests
 {
@@ -37,15 +37,51 @@ public class RouletteWheelTests
         var png = PngPixels.Load(AssetCatalog.FileOf(AssetsFolder.Root, wheel));
         var sweep = 360f / expected.Length;
         var candidates = expected.Length == 12 ? Fills.Keys.Take(6).ToArray() : ["gold", "red", "purple", "navy"];
-        var radius = png.Width / 2f - 23;
+        var radius = png.Width / 2f - 27;
         for (var k = 0; k < expected.Length; k++)
         {
-            var clockwiseFromTop = (firstSegmentFromTop + sweep * (k + 0.5f)) * MathF.PI / 180;
+            // Off the middle, where the caption runs, but well clear of the border lines.
+            var clockwiseFromTop = (firstSegmentFromTop + sweep * (k + 0.15f)) * MathF.PI / 180;
             var x = (int)(png.Width / 2f + radius * MathF.Sin(clockwiseFromTop));
             var y = (int)(png.Height / 2f - radius * MathF.Cos(clockwiseFromTop));
             var seen = Nearest(png.At(x, y), candidates);
             var shown = seen is "purple" or "navy" ? "plain" : seen;
             Assert.True(shown == expected[k], $"{wheel} segment {k}: expected {expected[k]}, the picture shows {seen}");
+        }
+    }
+
+    [Theory]
+    [InlineData("Sprites/roulette/wheel_left", -90f)]
+    [InlineData("Sprites/roulette/wheel_right", 0f)]
+    public void Every_pay_caption_is_written_large_in_white_across_its_segment(string wheel, float firstSegmentFromTop)
+    {
+        // The side wheels show at under half size: a caption needs 17 pixels of height in the art
+        // to stand 7 or more on the screen, and white reads on every fill, the gold one included.
+        var png = PngPixels.Load(AssetCatalog.FileOf(AssetsFolder.Root, wheel));
+        var sweep = 360f / LeftPays.Length;
+        for (var k = 0; k < LeftPays.Length; k++)
+        {
+            var middle = (firstSegmentFromTop + sweep * (k + 0.5f)) * MathF.PI / 180;
+            var tallest = 0;
+            for (var r = 60; r < 150; r += 2)
+            {
+                int? first = null, last = null;
+                for (var t = -16; t <= 16; t++)
+                {
+                    var x = (int)MathF.Round(png.Width / 2f + r * MathF.Sin(middle) + t * MathF.Cos(middle));
+                    var y = (int)MathF.Round(png.Height / 2f - r * MathF.Cos(middle) + t * MathF.Sin(middle));
+                    var (cr, cg, cb, _) = png.At(x, y);
+                    if (cr > 225 && cg > 225 && cb > 225)
+                    {
+                        first ??= t;
+                        last = t;
+                    }
+                }
+
+                tallest = Math.Max(tallest, first is null ? 0 : last!.Value - first.Value + 1);
+            }
+
+            Assert.True(tallest >= 17, $"{wheel} segment {k}: its caption stands {tallest} pixels tall");
         }
     }
 

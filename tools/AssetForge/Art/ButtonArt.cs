@@ -37,17 +37,18 @@ internal static class ButtonArt
 
     public static void Face(SKCanvas c, int w, int h, string label, SKColor tone, bool lit)
     {
-        var r = new SKRect(4, 3, w - 4, h - 5);
+        // Margins that hold the glow (three sigmas) and the shadow (its drop and three sigmas) whole.
+        var r = new SKRect(5, 4, w - 5, h - 7);
         var radius = Math.Min(16, r.Height / 2);
         using (var p = Rounded(r, radius))
         {
             if (lit)
             {
-                Glow(c, p, Alpha(Mix(tone, SKColors.White, 0.3f), 0.8f), 2.5f);
+                Glow(c, p, Alpha(Mix(tone, SKColors.White, 0.3f), 0.8f), 1.4f);
             }
             else
             {
-                Shadow(c, p, 2, 2);
+                Shadow(c, p, 2, 1.5f);
             }
         }
 

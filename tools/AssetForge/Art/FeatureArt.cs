@@ -22,17 +22,18 @@ internal static class FeatureArt
         // The pointer stands at the top. A wheel turned counter-clockwise by the game's angle shows, under it,
         // the segment the game reads; so segment k lies clockwise from the top at the angles below.
         const float Narrow = 360f / 22;
-        Wheel(o, "Sprites/roulette/wheel_middle", 12, k => 30f * k, k => MiddleSegment(MiddleResults[k]));
-        Wheel(o, "Sprites/roulette/wheel_left", 22, k => Narrow * k - 90, k => PaySegment(LeftPays[k], k));
-        Wheel(o, "Sprites/roulette/wheel_right", 22, k => Narrow * k, k => PaySegment(RightPays[k], k));
+        // The side wheels never turn on the game screen: each caption reads upright at the angle its wheel rests at.
+        Wheel(o, "Sprites/roulette/wheel_middle", 12, k => 30f * k, k => MiddleSegment(MiddleResults[k]), 0);
+        Wheel(o, "Sprites/roulette/wheel_left", 22, k => Narrow * k - 90, k => PaySegment(LeftPays[k], k), JewelReels.rouletl.InitialStep);
+        Wheel(o, "Sprites/roulette/wheel_right", 22, k => Narrow * k, k => PaySegment(RightPays[k], k), 0);
         o.Sprite("Sprites/roulette/pointer", (c, w, h) =>
         {
             using var p = new SKPath();
-            p.MoveTo(4, 4);
-            p.LineTo(w - 4, 4);
-            p.LineTo(w / 2f, h - 3);
+            p.MoveTo(6, 5);
+            p.LineTo(w - 6, 5);
+            p.LineTo(w / 2f, h - 9);
             p.Close();
-            Shadow(c, p, 3, 3);
+            Shadow(c, p, 3, 1.5f);
             using (var g = Vertical(p.Bounds, GoldLight, Gold, GoldDark))
             {
                 c.DrawPath(p, g);
@@ -67,18 +68,25 @@ internal static class FeatureArt
         pay >= 1000 ? new SKColor(255, 190, 30) : pay >= 400 ? new SKColor(200, 20, 60) : k % 2 == 0 ? new SKColor(60, 20, 120) : new SKColor(20, 60, 130),
         pay.ToString(System.Globalization.CultureInfo.InvariantCulture), null);
 
-    private static void Wheel(Output o, string path, int segments, Func<int, float> startFromTop, Func<int, Segment> segment)
+    /// <summary>
+    /// A wheel of <paramref name="segments"/> segments. Narrow segments carry their value along the
+    /// radius, as large as the wedge holds, in white with a heavy outline so it reads on every fill
+    /// at the small size the game shows the wheel; each runs outwards or inwards, whichever reads
+    /// upright once the wheel is turned counter-clockwise by <paramref name="restAngle"/>.
+    /// </summary>
+    private static void Wheel(Output o, string path, int segments, Func<int, float> startFromTop, Func<int, Segment> segment, float restAngle)
     {
         o.Sprite(path, (c, w, h) =>
         {
             var centre = new SKPoint(w / 2f, h / 2f);
-            var radius = w / 2f - 6;
+            // The margin holds the disc's shadow whole: its drop and three sigmas.
+            var radius = w / 2f - 10;
             var face = radius - 12;
             var sweep = 360f / segments;
             using (var disc = new SKPath())
             {
                 disc.AddCircle(centre.X, centre.Y, radius);
-                Shadow(c, disc, 4, 5);
+                Shadow(c, disc, 3, 2);
             }
 
             var box = new SKRect(centre.X - face, centre.Y - face, centre.X + face, centre.Y + face);
@@ -110,12 +118,13 @@ internal static class FeatureArt
                 }
                 else if (seg.Text is not null)
                 {
-                    var light = seg.Fill.Red + seg.Fill.Green > 380;
                     if (segments > 12)
                     {
-                        // Narrow segments carry their value along the radius, read from the rim inwards.
-                        c.RotateDegrees(90);
-                        Paint.Text(c, seg.Text, new SKPoint(-face + 40, 0), 19, light ? Ink : SKColors.White, Display, maxWidth: 58);
+                        // Clockwise from the top of the screen, where this segment's middle lies at rest.
+                        var onScreen = ((startFromTop(k) + sweep / 2 - restAngle) % 360 + 360) % 360;
+                        var outwards = onScreen < 180;
+                        c.RotateDegrees(outwards ? -90 : 90);
+                        Caption(c, seg.Text, face - 6, outwards);
                     }
                     else
                     {
@@ -163,6 +172,29 @@ internal static class FeatureArt
         });
     }
 
+    /// <summary>
+    /// A narrow segment's caption: bold white on a heavy dark outline, along the radius on the
+    /// x axis, its outer end <paramref name="rim"/> from the centre, running towards the rim
+    /// (<paramref name="outwards"/>) or away from it. Its size fits the wedge at its inner end.
+    /// </summary>
+    private static void Caption(SKCanvas c, string text, float rim, bool outwards)
+    {
+        const float Size = 28, MaxLength = 66;
+        using var font = new SKFont(Display, Size) { Subpixel = true, Edging = SKFontEdging.Antialias };
+        font.Size = Math.Min(Size, Size * MaxLength / font.MeasureText(text));
+        var width = font.MeasureText(text);
+        font.GetFontMetrics(out var m);
+        var x = outwards ? rim - width : -rim;
+        using var path = font.GetTextPath(text, new SKPoint(x, m.CapHeight / 2));
+        using (var outline = Stroke(Ink, font.Size * 0.2f))
+        {
+            c.DrawPath(path, outline);
+        }
+
+        using var fill = Fill(SKColors.White);
+        c.DrawPath(path, fill);
+    }
+
     private static readonly SKColor Navy = new(16, 14, 52);
 
     private static void Bingo(Output o)
@@ -187,8 +219,14 @@ internal static class FeatureArt
         });
         o.Sprite("Sprites/bingo/cell", (c, w, h) =>
         {
+            // Black where the number stands: the game writes uncalled numbers in green at 0.4 alpha,
+            // which reads best (about 2.9:1) on black; the navy shows only towards the rim.
             var r = new SKRect(2, 2, w - 2, h - 2);
-            using (var body = Vertical(r, new SKColor(40, 36, 96), Navy, new SKColor(6, 6, 24)))
+            using (var body = new SKPaint
+            {
+                IsAntialias = true,
+                Shader = SKShader.CreateRadialGradient(new SKPoint(w / 2f, h / 2f), w * 0.7f, [SKColors.Black, SKColors.Black, Navy, new SKColor(40, 36, 96)], [0, 0.62f, 0.85f, 1], SKShaderTileMode.Clamp),
+            })
             {
                 c.DrawRoundRect(r, 8, 8, body);
             }
@@ -198,9 +236,9 @@ internal static class FeatureArt
         });
         o.Sprite("Sprites/bingo/cellglow", (c, w, h) =>
         {
-            var r = new SKRect(4, 4, w - 4, h - 4);
+            var r = new SKRect(6, 6, w - 6, h - 6);
             using var p = Rounded(r, 8);
-            Glow(c, p, SKColors.White, 3);
+            Glow(c, p, SKColors.White, 1.4f);
             using var s = Stroke(SKColors.White, 3);
             c.DrawPath(p, s);
         });
@@ -335,8 +373,9 @@ internal static class FeatureArt
         var r = new SKRect(5, 5, w - 5, h - 5);
         if (lit)
         {
+            // A glow of three sigmas inside the margin, so it fades out before the sprite's edge.
             using var p = Rounded(r, r.Height / 2);
-            Glow(c, p, Alpha(tone, 0.85f), 4);
+            Glow(c, p, Alpha(tone, 0.85f), 1.5f);
         }
 
         using (var body = lit

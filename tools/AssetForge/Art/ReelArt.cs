@@ -93,11 +93,12 @@ internal static class ReelArt
     {
         o.Sprite("Sprites/ui/reelwindow", (c, w, h) =>
         {
-            var outer = new SKRect(2, 2, w - 2, h - 2);
+            // The frame stops short of the sprite's edges by its shadow's drop and three sigmas.
+            var outer = new SKRect(8, 6, w - 8, h - 10);
             var opening = new SKRect(30, 30, w - 30, h - 30);
             using (var sh = Rounded(outer, 26))
             {
-                Shadow(c, sh, 4, 6);
+                Shadow(c, sh, 3, 2);
             }
 
             Plate(c, outer, Plum, 26, 7);
@@ -131,7 +132,7 @@ internal static class ReelArt
                 c.DrawRect(bar, g);
             }
 
-            foreach (var x in new[] { 16f, w - 16f })
+            foreach (var x in new[] { 19f, w - 19f })
             {
                 Paint.Lamp(c, new SKPoint(x, h / 2f), 9, new SKColor(255, 60, 90), lit: true);
             }
@@ -152,16 +153,16 @@ internal static class ReelArt
             // The glow stays inside the sprite, so it never ends in a hard edge.
             var r = new SKRect(6, 6, w - 6, h - 6);
             using var path = Rounded(r, 10);
-            using (var glow = Stroke(Alpha(new SKColor(255, 230, 120), 0.9f), 4))
+            using (var glow = Stroke(Alpha(new SKColor(255, 230, 120), 0.9f), 3))
             {
-                glow.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 1.6f);
+                glow.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 1.2f);
                 c.DrawPath(path, glow);
             }
 
             GoldRim(c, r, 10, 5);
-            foreach (var p in new SKPoint[] { new(r.Left + 2, r.Top + 2), new(r.Right - 2, r.Top + 2), new(r.Left + 2, r.Bottom - 2), new(r.Right - 2, r.Bottom - 2) })
+            foreach (var p in new SKPoint[] { new(r.Left + 3, r.Top + 3), new(r.Right - 3, r.Top + 3), new(r.Left + 3, r.Bottom - 3), new(r.Right - 3, r.Bottom - 3) })
             {
-                Sparkle(c, p, 7, SKColors.White);
+                Sparkle(c, p, 5, SKColors.White);
             }
         });
         o.Sprite("Sprites/ui/tenpai", (c, w, h) =>
@@ -184,10 +185,10 @@ internal static class ReelArt
         });
         o.Sprite("Sprites/ui/bigwin", (c, w, h) =>
         {
-            var r = new SKRect(6, 6, w - 6, h - 6);
+            var r = new SKRect(14, 14, w - 14, h - 14);
             using (var sh = Rounded(r, 30))
             {
-                Glow(c, sh, Alpha(new SKColor(255, 200, 60), 0.9f), 6);
+                Glow(c, sh, Alpha(new SKColor(255, 200, 60), 0.9f), 4);
             }
 
             using (var body = Radial(new SKPoint(w / 2f, h / 2f), w / 2f, new SKColor(200, 20, 80), new SKColor(90, 0, 60), Night))
@@ -214,7 +215,7 @@ internal static class ReelArt
 
             c.Restore();
             GoldRim(c, r, 30, 8);
-            Lettering(c, "BIG CHANCE!", new SKRect(40, 40, w - 40, h - 40), new SKColor(255, 236, 90), new SKColor(255, 120, 0), Ink, 110, 0.1f, glowSigma: 8);
+            Lettering(c, "BIG CHANCE!", new SKRect(44, 44, w - 44, h - 44), new SKColor(255, 236, 90), new SKColor(255, 120, 0), Ink, 110, 0.1f, glowSigma: 8);
             var s = new XorShift(7);
             for (var i = 0; i < 10; i++)
             {
@@ -225,6 +226,8 @@ internal static class ReelArt
         {
             var r = new SKRect(3, 3, w - 3, h - 3);
             Plate(c, r, new SKColor(60, 16, 92), 12, 5);
+            c.Save();
+            c.ClipRoundRect(new SKRoundRect(r, 12, 12), antialias: true);
             using (var lattice = Stroke(Alpha(Gold, 0.18f), 1.2f))
             {
                 for (var x = -h; x < w + h; x += 24)
@@ -233,6 +236,8 @@ internal static class ReelArt
                     c.DrawLine(x + h, 8, x, h - 8, lattice);
                 }
             }
+
+            c.Restore();
 
             c.Save();
             c.Translate(w / 2f - 40, h / 2f - 40);

@@ -118,7 +118,7 @@ internal static class ScreenArt
         {
             var size = i == 2 ? 84f : 64f;
             c.Save();
-            c.Translate(w / 2f + (i - 2) * 92 - size / 2, (i == 2 ? 0 : 10));
+            c.Translate(w / 2f + (i - 2) * 92 - size / 2, (i == 2 ? 4 : 12));
             Symbols.Draw(c, gems[i], size);
             c.Restore();
         }
@@ -351,10 +351,11 @@ internal static class ScreenArt
             var coins = i + 1;
             o.Sprite($"Sprites/screens/pack{credits}", (c, w, h) =>
             {
-                var r = new SKRect(5, 5, w - 5, h - 5);
+                // The margins hold the shadow whole: its drop and three sigmas.
+                var r = new SKRect(10, 8, w - 10, h - 16);
                 using (var p = Rounded(r, 22))
                 {
-                    Shadow(c, p, 4, 5);
+                    Shadow(c, p, 3, 3);
                 }
 
                 Plate(c, r, new SKColor(60, 20, 110), 22, 5);
@@ -374,8 +375,8 @@ internal static class ScreenArt
                     left -= n;
                 }
 
-                Lettering(c, credits.ToString("N0", System.Globalization.CultureInfo.InvariantCulture), new SKRect(18, 160, w - 18, 206), new SKColor(255, 236, 90), new SKColor(255, 130, 0), Ink, 48, 0.12f);
-                Paint.Text(c, "CREDITS", new SKPoint(w / 2f, 222), 20, SKColors.White, Display);
+                Lettering(c, credits.ToString("N0", System.Globalization.CultureInfo.InvariantCulture), new SKRect(20, 152, w - 20, 196), new SKColor(255, 236, 90), new SKColor(255, 130, 0), Ink, 48, 0.12f);
+                Paint.Text(c, "CREDITS", new SKPoint(w / 2f, 212), 20, SKColors.White, Display);
             });
         }
 

@@ -261,7 +261,8 @@ internal static class Symbols
         for (var i = 0; i < 24; i++)
         {
             var a = (i * 15f - 90) * MathF.PI / 180;
-            var r = i % 2 == 0 ? 62f : 50f;
+            // The points stop short of the box, leaving room for the outline and the glow.
+            var r = i % 2 == 0 ? 56f : 46f;
             var p = new SKPoint(64 + r * MathF.Cos(a), 64 + r * MathF.Sin(a));
             if (i == 0)
             {
@@ -274,7 +275,7 @@ internal static class Symbols
         }
 
         burst.Close();
-        Glow(c, burst, Alpha(Gold, 0.8f), 5);
+        Glow(c, burst, Alpha(Gold, 0.8f), 2f);
         using (var g = Radial(new SKPoint(50, 44), 80, GoldLight, Gold, GoldDark))
         {
             c.DrawPath(burst, g);
