@@ -33,10 +33,32 @@ public partial class GameScreen
         var templates = world.Create("GameTemplates");
         templates.SetActive(false);
         screen.coin = JewelReels.coin.BuildTemplate(world, templates);
-        star.Build(world, null);
+        BuildStars(world);
         world.Create(SceneName).AddComponent(screen);
         SceneKit.AddCommon(world);
     }
+
+    /// <summary>
+    /// The jackpot stars, in a field laid over the reels so that the stars' own column spacing
+    /// lands on the reel columns and their middle row on the reels' middle row, aimed at the
+    /// progressive counter's digits.
+    /// </summary>
+    private static void BuildStars(World world)
+    {
+        const float starPitch = 210;
+        var scale = ReelScene.ColumnPitch / starPitch;
+        var field = world.Create("starfield");
+        field.LocalPosition = new Vector3(ReelScene.ColumnX(0) + starPitch * scale, ReelCentre.Y + 15 * scale, 0);
+        field.LocalScale = new Vector3(scale, scale, 1);
+        foreach (var s in star.Build(world, field))
+        {
+            s.destx = (int)MathF.Round((ProgressiveDigits.X - field.LocalPosition.X) / scale);
+            s.desty = (int)MathF.Round((ProgressiveDigits.Y - field.LocalPosition.Y) / scale);
+        }
+    }
+
+    /// <summary>The middle of the progressive counter's digits, where the stars fly to.</summary>
+    private static readonly Vector2 ProgressiveDigits = new(80, 304);
 
     /// <summary>The colour-cycling tube along the top with the progressive counter centred on it.</summary>
     private static void BuildTop(World world, GameScreen screen)
@@ -226,7 +248,7 @@ public partial class GameScreen
         screen.wireDoubleUpButtons(ButtonOf(screen.imagedouble), ButtonOf(screen.imagecollect), ButtonOf(screen.imagechallenge), [.. screen._reelLamps.Select(l => ButtonOf(l!))]);
     }
 
-    public const string KeyHelp = "KEYS   Space/Enter start   B bet   A auto   D double   C collect   H challenge   1-5 reel   S shop   T data   O other";
+    public const string KeyHelp = "KEYS   Space/Enter start   B bet   A auto   D double   C collect   H challenge   1-5 reel   S shop   T data   O game info";
 
     /// <summary>The double-up file gives the double, collect, challenge and reel buttons their handlers.</summary>
     partial void wireDoubleUpButtons(Button doubleButton, Button collectButton, Button challengeButton, Button[] reelButtons);
