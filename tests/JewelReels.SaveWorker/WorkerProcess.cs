@@ -68,9 +68,11 @@ public sealed class WorkerProcess : IDisposable
     {
         if (!_process.WaitForExit(LineTimeout))
         {
-            Kill();
+            _process.Kill();
         }
 
+        // Without a timeout the wait also lasts until the last line has been read.
+        _process.WaitForExit();
         return _process.ExitCode;
     }
 
@@ -89,8 +91,10 @@ public sealed class WorkerProcess : IDisposable
         _process.WaitForExit();
     }
 
+    /// <summary>Ends the worker if it still runs; its lines are all read before they are let go.</summary>
     public void Dispose()
     {
+        Kill();
         _process.Dispose();
         _lines.Dispose();
     }

@@ -307,7 +307,15 @@ public sealed class KeyValueStore
 
         if (info.LinkTarget is not null)
         {
-            info = info.ResolveLinkTarget(returnFinalTarget: true) ?? info;
+            try
+            {
+                info = info.ResolveLinkTarget(returnFinalTarget: true) ?? info;
+            }
+            catch (IOException)
+            {
+                // Links that loop lead to nothing that can be read.
+                return Kind.Other;
+            }
         }
 
         return info is FileInfo { Exists: true, Length: > 0 } && !Directory.Exists(info.FullName) ? Kind.RegularFile : Kind.Other;

@@ -261,6 +261,9 @@ public sealed class KeyValueStoreTests : LoggedTest
             case "link to a device":
                 File.CreateSymbolicLink(path, "/dev/zero");
                 return kept => new FileInfo(kept).LinkTarget == "/dev/zero";
+            case "link to itself":
+                File.CreateSymbolicLink(path, path);
+                return kept => new FileInfo(kept).LinkTarget == path;
             case "oversized file":
                 File.WriteAllBytes(path, new byte[KeyValueStore.MaxFileBytes + 1]);
                 return kept => new FileInfo(kept).Length == KeyValueStore.MaxFileBytes + 1;
@@ -276,6 +279,7 @@ public sealed class KeyValueStoreTests : LoggedTest
     [InlineData("main", "pipe")]
     [InlineData("backup", "pipe")]
     [InlineData("main", "link to a device")]
+    [InlineData("main", "link to itself")]
     [InlineData("main", "oversized file")]
     [InlineData("backup", "garbage")]
     public async Task What_is_not_a_store_file_is_never_opened_nor_overwritten_but_kept_aside_and_saves_go_on(string where, string what)
