@@ -163,8 +163,11 @@ public partial class GameScreen
             state = (int)gameState._GS_EventWait1;
         }
 
-        StopSequence(reels.rControl);
+        StopSequence(_normalStop ??= reels.rControl);
     }
+
+    /// <summary>The normal game's stop order, made once rather than on every tick of the stop wait.</summary>
+    private Action<int>? _normalStop;
 
     /// <summary>A jackpot star flies from every reel whose middle row shows the bonus symbol.</summary>
     private static void SetOffStars(ReelManager3D reels)
