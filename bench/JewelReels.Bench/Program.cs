@@ -5,6 +5,19 @@ using JewelReels.Bench;
 using JewelReels.Platform;
 using JewelReels.Tests.Persistence;
 
+// The scaling run starts this program again as the simulator's workers.
+if (args is [JewelReels.Simulator.SimulateCommand.Name, ..])
+{
+    Environment.ExitCode = JewelReels.Simulator.SimulateCommand.Run(args[1..]);
+    return;
+}
+
+if (args is ["scaling", ..])
+{
+    Scaling.Run(args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 20_000);
+    return;
+}
+
 if (args is ["return"])
 {
     PrintLineReturn();

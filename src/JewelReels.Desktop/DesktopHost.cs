@@ -21,7 +21,7 @@ public static class DesktopHost
     /// </summary>
     public static int Run(Options options)
     {
-        var first = options.Scene ?? GameApp.FirstScene;
+        var first = options.Profile is null ? options.Scene ?? GameApp.FirstScene : GameScreen.SceneName;
         var scenes = GameApp.SceneNames();
         if (!scenes.Contains(first))
         {
@@ -116,6 +116,10 @@ public static class DesktopHost
             GameScreen.autoFl = options.Auto;
             context.Scenes.LoadScene(first);
             context.Frame(0f);
+            if (options.Profile is { } profiled)
+            {
+                return Profile(canvas, renderer, context, profiled, options.DrawList);
+            }
             var fps = 0;
             var timing = new FrameTiming();
             var framesLeft = options.Screenshot is null ? -1 : options.Frames;
@@ -134,6 +138,11 @@ public static class DesktopHost
                 context.Frame(dt);
                 timing.Add(Stopwatch.GetTimestamp() - started);
                 DrawFrame(canvas, renderer, context, timing);
+                if (timing.Frames == 1)
+                {
+                    Log.Debug(string.Format(System.Globalization.CultureInfo.InvariantCulture, "First frame drawn {0:F0} ms after the process started.", FrameStats.SinceProcessStart()));
+                }
+
                 if (framesLeft > 0 && --framesLeft == 0)
                 {
                     exitCode = WriteScreenshot(canvas, options.Screenshot!);
@@ -189,6 +198,82 @@ public static class DesktopHost
                 }
             }
         }
+    }
+
+    /// <summary>
+    /// Draws frames of the game screen with the reels spinning (auto play starts a game and the
+    /// pause before the stops is held), measures <paramref name="frames"/> of them and prints the
+    /// figures; then, when asked, writes the draw calls of as many more frames for the bare replay.
+    /// </summary>
+    private static int Profile(RenderTexture2D canvas, Renderer renderer, EngineContext context, int frames, string? drawList)
+    {
+        var timing = new FrameTiming();
+        void Step()
+        {
+            if (GameScreen.state == (int)gameState._GS_StopSet)
+            {
+                GameScreen.autoFl = false;
+                GameScreen.waittm = 1000;
+            }
+
+            context.Frame(1f / 60f);
+            DrawFrame(canvas, renderer, context, timing);
+        }
+
+        Raylib.SetTargetFPS(context.TargetFrameRate);
+        GameScreen.autoFl = true;
+        for (var k = 0; k < 60 * 60 && GameScreen.state != (int)gameState._GS_StopSet; k++)
+        {
+            Step();
+        }
+
+        if (GameScreen.state != (int)gameState._GS_StopSet)
+        {
+            Console.Error.WriteLine("The game screen did not start a spin; check the credit in the data folder.");
+            return 1;
+        }
+
+        // Settled: textures and fonts loaded, the code warmed.
+        for (var k = 0; k < 120; k++)
+        {
+            Step();
+        }
+
+        var stats = new FrameStats(frames);
+        stats.Start();
+        for (var k = 0; k < frames; k++)
+        {
+            Step();
+            stats.FrameDone();
+        }
+
+        Console.WriteLine(stats.Report("game screen mid-spin"));
+        if (drawList is null)
+        {
+            return 0;
+        }
+
+        try
+        {
+            using var file = new StreamWriter(drawList);
+            renderer.Recorder = new DrawRecorder(file);
+            for (var k = 0; k < frames; k++)
+            {
+                Step();
+                renderer.Recorder.FrameEnd();
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"Could not write the draw list '{drawList}': {e.Message}");
+            return 1;
+        }
+        finally
+        {
+            renderer.Recorder = null;
+        }
+
+        return 0;
     }
 
     private static void DrawFrame(RenderTexture2D canvas, Renderer renderer, EngineContext context, FrameTiming timing)

@@ -14,6 +14,8 @@ public sealed class FrameTiming
     private long _drawTicks;
     private long _worstStep;
 
+    public long Frames => _frames;
+
     public void Add(long stepTicks)
     {
         _frames++;

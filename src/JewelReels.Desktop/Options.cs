@@ -17,6 +17,8 @@ public sealed record Options
           --frames N             frames to run before the screenshot (default 60)
           --auto                 turn auto play on when the game screen starts
           --verbose              write the debug log to the console
+          --profile N            draw N frames of the game screen mid-spin and print their frame times
+          --draw-list FILE       with --profile: also write the draw calls of N more frames, for the bench's replay
 
         JewelReels.Desktop simulate --help   plays the game headless over many games and reports its figures
         """;
@@ -30,6 +32,8 @@ public sealed record Options
     public int Frames { get; init; } = 60;
     public bool Verbose { get; init; }
     public bool Auto { get; init; }
+    public int? Profile { get; init; }
+    public string? DrawList { get; init; }
 
     /// <summary>Parses the arguments; on a mistake returns null and says what was wrong.</summary>
     public static Options? Parse(IReadOnlyList<string> args, out string? error)
@@ -113,6 +117,25 @@ public sealed record Options
                     o = o with { Frames = frames };
                     framesGiven = true;
                     break;
+                case "--profile":
+                    if (!int.TryParse(Value(), NumberStyles.None, CultureInfo.InvariantCulture, out var profile) || profile < 1 || profile > 1_000_000)
+                    {
+                        error = "--profile needs a number of frames from 1 to 1000000.";
+                        return null;
+                    }
+
+                    o = o with { Profile = profile };
+                    break;
+                case "--draw-list":
+                    var list = Value();
+                    if (string.IsNullOrWhiteSpace(list))
+                    {
+                        error = "--draw-list needs a file name.";
+                        return null;
+                    }
+
+                    o = o with { DrawList = list };
+                    break;
                 default:
                     error = $"Unknown option '{a}'.";
                     return null;
@@ -122,6 +145,18 @@ public sealed record Options
         if (framesGiven && o.Screenshot is null)
         {
             error = "--frames goes with --screenshot.";
+            return null;
+        }
+
+        if (o.Profile is not null && (o.Screenshot is not null || (o.Scene is not null && o.Scene != GameScreen.SceneName)))
+        {
+            error = "--profile draws the game screen; it goes with neither --screenshot nor another --scene.";
+            return null;
+        }
+
+        if (o.DrawList is not null && o.Profile is null)
+        {
+            error = "--draw-list goes with --profile.";
             return null;
         }
 

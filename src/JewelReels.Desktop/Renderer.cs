@@ -28,6 +28,9 @@ public sealed class Renderer : IDisposable
         _logLevel = logLevel;
     }
 
+    /// <summary>When set, every raylib drawing call is also written down, for the bench's bare replay.</summary>
+    public DrawRecorder? Recorder { get; set; }
+
     public static Vector2 ToPixels(Vector3 canvas) => new(HalfW + canvas.X, HalfH - canvas.Y);
 
     public void Draw(World world)
@@ -150,10 +153,12 @@ public sealed class Renderer : IDisposable
         if (sprite is not null && Texture(sprite) is { } tex)
         {
             var src = new Rectangle(0, 0, w < 0 ? -tex.Width : tex.Width, h < 0 ? -tex.Height : tex.Height);
+            Recorder?.Texture(sprite.FilePath, src, dest, origin, rotation, tint);
             Raylib.DrawTexturePro(tex, src, dest, origin, rotation, tint);
         }
         else if (sprite is null)
         {
+            Recorder?.Rectangle(dest, origin, rotation, tint);
             Raylib.DrawRectanglePro(dest, origin, rotation, tint);
         }
     }
@@ -185,10 +190,13 @@ public sealed class Renderer : IDisposable
             for (var k = 0; k < 8; k++)
             {
                 var a = k * MathF.PI / 4;
-                Raylib.DrawTextEx(font, t.Text, at + new Vector2(MathF.Cos(a), MathF.Sin(a)) * r, size, spacing, outline);
+                var shifted = at + new Vector2(MathF.Cos(a), MathF.Sin(a)) * r;
+                Recorder?.Text(FontFile(t.Font), size, t.Text, shifted, size, spacing, outline);
+                Raylib.DrawTextEx(font, t.Text, shifted, size, spacing, outline);
             }
         }
 
+        Recorder?.Text(FontFile(t.Font), size, t.Text, at, size, spacing, ToColor(t.Color));
         Raylib.DrawTextEx(font, t.Text, at, size, spacing, ToColor(t.Color));
     }
 
@@ -213,6 +221,8 @@ public sealed class Renderer : IDisposable
         var spanV = 1.5f * ReelTape.DegreesPerCell / 360f;
         var textureId = d.Texture is not null && Texture(d.Texture) is { } t ? t.Id : Rlgl.GetTextureIdDefault();
         var tint = ToColor(d.Color);
+        var recorder = Recorder;
+        recorder?.DrumBegin(textureId == Rlgl.GetTextureIdDefault() ? null : d.Texture!.FilePath);
 
         Raylib.BeginMode3D(DrumCamera);
         Rlgl.DisableBackfaceCulling();
@@ -224,16 +234,17 @@ public sealed class Renderer : IDisposable
             var v1 = frontV - spanV + 2 * spanV * (k + 1) / DrumFacets;
             var tv0 = v0 - MathF.Floor(v0);
             var tv1 = tv0 + (v1 - v0);
-            DrumVertex(centre, turn, radius, -halfWidth, v0, 0, tv0, tint);
-            DrumVertex(centre, turn, radius, -halfWidth, v1, 0, tv1, tint);
-            DrumVertex(centre, turn, radius, halfWidth, v1, 1, tv1, tint);
-            DrumVertex(centre, turn, radius, halfWidth, v0, 1, tv0, tint);
+            DrumVertex(centre, turn, radius, -halfWidth, v0, 0, tv0, tint, recorder);
+            DrumVertex(centre, turn, radius, -halfWidth, v1, 0, tv1, tint, recorder);
+            DrumVertex(centre, turn, radius, halfWidth, v1, 1, tv1, tint, recorder);
+            DrumVertex(centre, turn, radius, halfWidth, v0, 1, tv0, tint, recorder);
         }
 
         Rlgl.End();
         Rlgl.SetTexture(0);
         Rlgl.EnableBackfaceCulling();
         Raylib.EndMode3D();
+        recorder?.DrumEnd();
     }
 
     /// <summary>The turn of a drum at Euler x angle <paramref name="euler"/> (degrees).</summary>
@@ -254,7 +265,7 @@ public sealed class Renderer : IDisposable
     private const int DrumFacets = 36;
 
     /// <summary>Looks down −z at the canvas with one world unit to a canvas pixel.</summary>
-    private static readonly Camera3D DrumCamera = new()
+    public static readonly Camera3D DrumCamera = new()
     {
         Position = new Vector3(0, 0, 600),
         Target = Vector3.Zero,
@@ -266,16 +277,18 @@ public sealed class Renderer : IDisposable
     private static readonly Vector3 DrumLight = Vector3.Normalize(new Vector3(0, 0.35f, 1));
 
     /// <summary>One vertex of the drum: tape row v on the untwisted cylinder, turned, lit and placed.</summary>
-    private static void DrumVertex(Vector3 centre, Matrix4x4 turn, float radius, float x, float v, float u, float tv, RColor tint)
+    private static void DrumVertex(Vector3 centre, Matrix4x4 turn, float radius, float x, float v, float u, float tv, RColor tint, DrawRecorder? recorder)
     {
         var (p, normal) = DrumSurface(centre, turn, radius, x, v);
         var shade = 0.35f + 0.65f * MathF.Max(0f, Vector3.Dot(normal, DrumLight));
-        Rlgl.Color4ub((byte)(tint.R * shade), (byte)(tint.G * shade), (byte)(tint.B * shade), tint.A);
+        var (r, g, b) = ((byte)(tint.R * shade), (byte)(tint.G * shade), (byte)(tint.B * shade));
+        recorder?.Vertex(r, g, b, tint.A, u, tv, p);
+        Rlgl.Color4ub(r, g, b, tint.A);
         Rlgl.TexCoord2f(u, tv);
         Rlgl.Vertex3f(p.X, p.Y, p.Z);
     }
 
-    private static void DrawLine(LineRenderer l)
+    private void DrawLine(LineRenderer l)
     {
         if (l.Points.Count < 2)
         {
@@ -284,11 +297,14 @@ public sealed class Renderer : IDisposable
 
         var c = ToColor(l.Color);
         var prev = ToPixels(new Vector3(l.Points[0], 0));
+        Recorder?.Circle(prev, l.Width / 2, c);
         Raylib.DrawCircleV(prev, l.Width / 2, c);
         for (var i = 1; i < l.Points.Count; i++)
         {
             var p = ToPixels(new Vector3(l.Points[i], 0));
+            Recorder?.LineSegment(prev, p, l.Width, c);
             Raylib.DrawLineEx(prev, p, l.Width, c);
+            Recorder?.Circle(p, l.Width / 2, c);
             Raylib.DrawCircleV(p, l.Width / 2, c);
             prev = p;
         }
@@ -308,10 +324,13 @@ public sealed class Renderer : IDisposable
             var c = ToColor(e.Color with { A = e.Color.A * fade });
             if (tex is { } t)
             {
-                Raylib.DrawTexturePro(t, new Rectangle(0, 0, t.Width, t.Height), new Rectangle(at.X, at.Y, p.Size, p.Size), new Vector2(p.Size / 2, p.Size / 2), 0, c);
+                var (src, dest, middle) = (new Rectangle(0, 0, t.Width, t.Height), new Rectangle(at.X, at.Y, p.Size, p.Size), new Vector2(p.Size / 2, p.Size / 2));
+                Recorder?.Texture(e.Sprite!.FilePath, src, dest, middle, 0, c);
+                Raylib.DrawTexturePro(t, src, dest, middle, 0, c);
             }
             else
             {
+                Recorder?.Circle(at, p.Size / 2, c);
                 Raylib.DrawCircleV(at, p.Size / 2, c);
             }
         }

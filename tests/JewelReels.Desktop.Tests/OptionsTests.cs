@@ -11,6 +11,9 @@ public sealed class OptionsTests
 
         Assert.Null(error);
         Assert.Equal(new Options { DataDir = "/tmp/d", Seed = 42, Scene = "TitleScreen", Screenshot = "a.png", Frames = 90, Verbose = true }, o);
+        Assert.Equal(
+            new Options { Profile = 600, DrawList = "d.txt", Scene = "GameScreen" },
+            Options.Parse(["--profile", "600", "--draw-list", "d.txt", "--scene", "GameScreen"], out _));
     }
 
     [Theory]
@@ -24,6 +27,10 @@ public sealed class OptionsTests
     [InlineData("--data-dir")]
     [InlineData("--scene", "--verbose")]
     [InlineData("--screenshot")]
+    [InlineData("--profile", "0")]
+    [InlineData("--profile", "100", "--screenshot", "a.png")]
+    [InlineData("--profile", "100", "--scene", "TitleScreen")]
+    [InlineData("--draw-list", "d.txt")]
     public void Rejects_what_it_does_not_understand(params string[] args)
     {
         Assert.Null(Options.Parse(args, out var error));
