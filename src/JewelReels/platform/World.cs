@@ -331,6 +331,12 @@ public sealed class World
             c.Awake();
         }
 
+        if (!c.Started && !c.IsDestroyed && c.Steps.None)
+        {
+            // Nothing to start: a screen's many pictures and texts never wait in the start queue.
+            c.Started = true;
+        }
+
         if (!c.Started && !c.IsDestroyed && !_pendingStart.Contains(c))
         {
             _pendingStart.Add(c);
