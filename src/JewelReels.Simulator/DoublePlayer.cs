@@ -4,8 +4,10 @@ namespace JewelReels.Simulator;
 
 /// <summary>
 /// Plays the double-up game as the chosen player would, with the keys a player presses (D,
-/// H or C, 1 to 5), between frames. Its coin flips come from a generator of its own, so the game's
-/// generator draws exactly what it would for a player making the same choices.
+/// H or C, 1 to 5), between frames. Each choice is made once, when its state is entered, and its
+/// key pressed on every frame until the game takes it (a press during a scene's fade or before
+/// the reels are ready does nothing). The coin flips come from a generator of its own, so the
+/// game's generator draws exactly what it would for a player making the same choices.
 /// </summary>
 internal sealed class DoublePlayer(DoubleChoice choice, ulong seed)
 {
@@ -14,6 +16,7 @@ internal sealed class DoublePlayer(DoubleChoice choice, ulong seed)
     private readonly Rng _rng = new(seed);
     private int _state = -1;
     private int _offeredAt = -1;
+    private string? _key;
 
     public void Act(HeadlessHost host)
     {
@@ -23,26 +26,33 @@ internal sealed class DoublePlayer(DoubleChoice choice, ulong seed)
         }
 
         var state = GameScreen.state;
-        var entered = state != _state;
-        _state = state;
-        switch ((gameState)state)
+        if (state != _state)
+        {
+            _state = state;
+            _key = Decide((gameState)state);
+        }
+
+        if (_key is not null)
+        {
+            host.Context.KeyPress(_key);
+        }
+    }
+
+    private string? Decide(gameState state)
+    {
+        switch (state)
         {
             case gameState._GS_Ready when GameScreen.win > 0 && _offeredAt != GameScreen.datasNormal[0]:
-                // One offer per game: taken before auto play starts the next one.
+                // One offer per game, taken before auto play starts the next one.
                 _offeredAt = GameScreen.datasNormal[0];
-                if (choice == DoubleChoice.Always || Heads())
-                {
-                    host.Context.KeyPress("D");
-                }
-
-                break;
-            case gameState._GS_DoubleLottery when entered:
+                return choice == DoubleChoice.Always || Heads() ? "D" : null;
+            case gameState._GS_DoubleLottery:
                 var challenge = choice == DoubleChoice.Always ? GameScreen.doubleTry == 0 : Heads();
-                host.Context.KeyPress(challenge ? "H" : "C");
-                break;
-            case gameState._GS_DoubleStopSet when entered:
-                host.Context.KeyPress(ReelKeys[_rng.Range(0, ReelKeys.Length)]);
-                break;
+                return challenge ? "H" : "C";
+            case gameState._GS_DoubleStopSet:
+                return ReelKeys[_rng.Range(0, ReelKeys.Length)];
+            default:
+                return null;
         }
     }
 

@@ -21,7 +21,8 @@ public class zQorDataPackString
     public bool DebugLog;
 
     // Insertion order is the order of the text; overwriting keeps a key's place.
-    private readonly OrderedDictionary<string, object?> dataList = new(StringComparer.Ordinal);
+    // Sized for a whole save (about 600 entries), so that filling it never regrows it.
+    private readonly OrderedDictionary<string, object?> dataList = new(640, StringComparer.Ordinal);
 
     private static int _lastLineLength;
 
@@ -31,6 +32,15 @@ public class zQorDataPackString
 
     /// <summary>Sets the value under the key, or appends it when the key is new.</summary>
     public void Add(string key, object value) => dataList[key] = value;
+
+    /// <summary>
+    /// As <see cref="Add(string, object)"/> for a whole number. A save holds hundreds, mostly
+    /// small; those share boxes made once instead of a new one each at every save.
+    /// </summary>
+    public void Add(string key, int value) => dataList[key] = value is >= 0 and < SmallInts ? SmallBoxes[value] : value;
+
+    private const int SmallInts = 1024;
+    private static readonly object[] SmallBoxes = [.. Enumerable.Range(0, SmallInts).Select(static i => (object)i)];
 
     /// <summary>As <see cref="Add"/>, but reports a value of none of the four kinds (it is stored all the same).</summary>
     public void SetData(string key, object? value)

@@ -158,6 +158,12 @@ public sealed class AudioSystem
 
     internal void Update()
     {
+        if (Output is SilentAudioOutput)
+        {
+            // Nothing listens: the headless game and the simulator skip the walk over every source.
+            return;
+        }
+
         _playing.Clear();
         foreach (var s in _sources)
         {

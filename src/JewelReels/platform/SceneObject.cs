@@ -14,6 +14,10 @@ public sealed class SceneObject
     private string _name;
     private bool _activeSelf = true;
 
+    // Kept up to date by every change that can alter it (active flag, parent, destruction), since
+    // every component's step asks it every frame.
+    private bool _activeInHierarchy = true;
+
     internal SceneObject(World world, string name)
     {
         World = world;
@@ -59,7 +63,7 @@ public sealed class SceneObject
 
     public bool ActiveSelf => _activeSelf;
 
-    public bool ActiveInHierarchy => _activeSelf && !IsDestroyed && (Parent?.ActiveInHierarchy ?? true);
+    public bool ActiveInHierarchy => _activeInHierarchy;
 
     public void SetActive(bool active)
     {
@@ -70,6 +74,7 @@ public sealed class SceneObject
 
         var was = ActiveInHierarchy;
         _activeSelf = active;
+        RefreshActive();
         if (was != ActiveInHierarchy)
         {
             World.ActivationChanged(this, ActiveInHierarchy);
@@ -135,6 +140,7 @@ public sealed class SceneObject
         }
 
         Parent = parent;
+        RefreshActive();
         if (parent is null)
         {
             World.AddRoot(this);
@@ -262,6 +268,7 @@ public sealed class SceneObject
     {
         Parent = parent;
         parent._children.Add(this);
+        RefreshActive();
         World.TreeChanged();
     }
 
@@ -274,6 +281,7 @@ public sealed class SceneObject
     internal void MarkDestroyed()
     {
         IsDestroyed = true;
+        RefreshActive();
         foreach (var c in _components)
         {
             c.MarkDestroyed();
@@ -289,6 +297,22 @@ public sealed class SceneObject
         else
         {
             Parent._children.Remove(this);
+        }
+    }
+
+    /// <summary>Works out this object's place in the active tree again, and its subtree's.</summary>
+    private void RefreshActive()
+    {
+        var active = _activeSelf && !IsDestroyed && (Parent?._activeInHierarchy ?? true);
+        if (active == _activeInHierarchy)
+        {
+            return;
+        }
+
+        _activeInHierarchy = active;
+        for (var i = 0; i < _children.Count; i++)
+        {
+            _children[i].RefreshActive();
         }
     }
 

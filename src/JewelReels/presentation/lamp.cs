@@ -22,7 +22,10 @@ public sealed class lamp : Component
 
     public int st;
 
-    private UIImage? Image => GetComponent<UIImage>();
+    private UIImage? _image;
+
+    // Asked every game tick by the displays and every frame while fading: found once, again only if it went.
+    private UIImage? Image => _image is { IsDestroyed: false } ? _image : _image = GetComponent<UIImage>();
 
     /// <summary>An image with a lamp on it; it starts dark.</summary>
     public static lamp Build(World world, string name, string? spritePath, float x, float y, SceneObject? parent = null, System.Numerics.Vector2? size = null) =>
