@@ -18,6 +18,9 @@ public abstract class RouletteWheel : Component
 
     public const float Deceleration = 0.01f, CreepSpeed = 0.1f;
 
+    /// <summary>A counted stop runs this many frames, and a draw of 0 to <see cref="StopDraws"/> − 1 more, before it slows down.</summary>
+    public const int StopWaitBase = 200, StopDraws = 200;
+
     /// <summary>The controller states up to this one belong to the normal game, where a spin brings the double-up music.</summary>
     public const int LastNormalGameState = 10;
 
@@ -94,7 +97,28 @@ public abstract class RouletteWheel : Component
     {
         st = StTimedSpin;
         selected = true;
-        wait = 200 + Engine.Random.Range(0, 200);
+        wait = StopWaitBase + ForcedOutcome.RouletteDraw(this, Engine.Random.Range(0, StopDraws));
+    }
+
+    /// <summary>
+    /// The result a stop begun now with the draw <paramref name="draw"/> would come to rest on.
+    /// The stop is run to its end on a copy; the wheel itself does not move and nothing sounds.
+    /// </summary>
+    internal int ForecastStop(int draw)
+    {
+        var angle = Step;
+        var probe = (RouletteWheel)MemberwiseClone();
+        probe.st = StTimedSpin;
+        probe.selected = false;
+        probe.wait = StopWaitBase + draw;
+        while (probe.st != StStopped)
+        {
+            probe.move();
+        }
+
+        var result = probe.getdispnum();
+        Step = angle;
+        return result;
     }
 
     /// <summary>Begins the stop as a roulette whose result does not count (no fanfare).</summary>

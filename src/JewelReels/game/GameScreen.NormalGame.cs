@@ -357,14 +357,6 @@ public partial class GameScreen
     /// <summary>Enters a play mode at its first state: counted, saved, and the scene reloaded for it.</summary>
     private void enterPlayMode(gameState first, int[] statistics)
     {
-        if (!PlayModesBuilt)
-        {
-            // Until the play modes are built, their trigger ends the game normally, keeping its line win.
-            Log.Debug("Play mode " + first + " is not built yet; the game ends normally.");
-            endNormalGame();
-            return;
-        }
-
         state = (int)first;
         dispwin?.init();
         statistics[0] += 1;
@@ -374,19 +366,6 @@ public partial class GameScreen
         reelmanager?.reelClr();
         Save();
     }
-
-    private static bool PlayModesBuilt
-    {
-        get
-        {
-            var built = false;
-            playModesBuilt(ref built);
-            return built;
-        }
-    }
-
-    /// <summary>Set by the play modes' file once their states run; until then a mode trigger ends the game.</summary>
-    static partial void playModesBuilt(ref bool built);
 
     /// <summary>Starts a paid normal game: the last win is banked, the bet taken, the game saved as idle, the reels set going.</summary>
     public void nomalGameStart()

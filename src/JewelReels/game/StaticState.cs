@@ -25,5 +25,6 @@ public static class StaticState
         ShopScreen.ResetStatics();
         ApplicationStartup.ResetStatics();
         Purchaser.ResetStatics();
+        ForcedOutcome.ResetStatics();
     }
 }

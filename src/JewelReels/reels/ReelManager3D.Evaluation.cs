@@ -157,12 +157,13 @@ public partial class ReelManager3D
     /// </summary>
     public int getStopPic(int i, int pos)
     {
-        if (!IsReel(i))
-        {
-            return ReelConsts.Z_B;
-        }
+        return IsReel(i) ? SymbolAt(i, flreel[i, _FR_POS], pos) : ReelConsts.Z_B;
+    }
 
-        var j = (flreel[i, _FR_POS] - pos + 23) % CTZ;
+    /// <summary>The strip symbol row <paramref name="row"/> of reel <paramref name="i"/> shows when it stands at <paramref name="position"/>.</summary>
+    internal static int SymbolAt(int i, int position, int row)
+    {
+        var j = (position - row + 23) % CTZ;
         return getStopPicEach(i, j < 0 ? j + CTZ : j);
     }
 

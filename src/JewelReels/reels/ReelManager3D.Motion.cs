@@ -217,6 +217,7 @@ public partial class ReelManager3D
             flreel[num, _FR_AIMPOS] = 21;
         }
 
+        flreel[num, _FR_AIMPOS] = ForcedOutcome.StopTarget(num, flreel[num, _FR_AIMPOS]);
         flreel[num, _FR_RS] = RS_SP_DOWN3;
     }
 

@@ -1,0 +1,13 @@
+namespace JewelReels;
+
+/// <summary>What a demonstration run can ask the next paid game to lead into.</summary>
+public enum ForcedMode
+{
+    None,
+    Bonus,
+    Wild,
+    SuperWild,
+    Free,
+    Scatter,
+    Double,
+}

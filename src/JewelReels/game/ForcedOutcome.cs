@@ -1,0 +1,219 @@
+using JewelReels.Platform;
+
+namespace JewelReels;
+
+/// <summary>
+/// Lands the next paid normal game on the real trigger of a chosen mode, so that every mode can
+/// be looked at and demonstrated. It replaces only the drawn values that decide the trigger: the
+/// reels' stop targets and the middle roulette's stop draw. Every rule then runs as in play and
+/// the outcome enters the statistics like any other, which is why the desktop allows it only
+/// with a data folder of its own. Nothing changes unless it is armed.
+/// </summary>
+public sealed class ForcedOutcome : Component
+{
+    public const string ObjectName = "ForcedOutcome";
+
+    /// <summary>The names the command line takes.</summary>
+    public static readonly IReadOnlyDictionary<string, ForcedMode> Names = new Dictionary<string, ForcedMode>(StringComparer.OrdinalIgnoreCase)
+    {
+        ["bonus"] = ForcedMode.Bonus,
+        ["wild"] = ForcedMode.Wild,
+        ["superwild"] = ForcedMode.SuperWild,
+        ["free"] = ForcedMode.Free,
+        ["scatter"] = ForcedMode.Scatter,
+        ["double"] = ForcedMode.Double,
+    };
+
+    /// <summary>What is still to be forced, in the order play reaches it.</summary>
+    private enum Pending
+    {
+        Nothing,
+        NormalSpin,
+        FreeGameSpin,
+        RouletteStop,
+        DoublePress,
+    }
+
+    private static ForcedMode _mode;
+    private static Pending _pending;
+
+    /// <summary>The mode asked for; <see cref="ForcedMode.None"/> when nothing is.</summary>
+    public static ForcedMode Mode => _mode;
+
+    /// <summary>True while part of the forced outcome is still to come.</summary>
+    public static bool IsPending => _pending != Pending.Nothing;
+
+    internal static void ResetStatics()
+    {
+        _mode = ForcedMode.None;
+        _pending = Pending.Nothing;
+    }
+
+    /// <summary>
+    /// Forces the next paid normal game onto the trigger of <paramref name="mode"/>. For the
+    /// double-up game a kept-alive object is made that presses DOUBLE once the winning game ends.
+    /// </summary>
+    public static void Arm(ForcedMode mode)
+    {
+        _mode = mode;
+        _pending = mode == ForcedMode.None ? Pending.Nothing : Pending.NormalSpin;
+        if (mode == ForcedMode.Double && Platform.Engine.IsRunning && Platform.Engine.World.FindComponent<ForcedOutcome>() is null)
+        {
+            var o = Platform.Engine.Create(ObjectName);
+            o.AddComponent<ForcedOutcome>();
+            o.DontDestroyOnLoad();
+        }
+    }
+
+    /// <summary>
+    /// The stop target of reel <paramref name="num"/>: the drawn one, unless this is the spin to
+    /// force, in which case the first strip position from the drawn one on that shows the trigger.
+    /// </summary>
+    internal static int StopTarget(int num, int drawn)
+    {
+        if (!IsForcedSpin())
+        {
+            return drawn;
+        }
+
+        if (num == 0)
+        {
+            Announce();
+        }
+
+        var target = drawn;
+        if (Constrains(num))
+        {
+            target = -1;
+            for (var k = 0; k < ReelManager3D.CTZ && target < 0; k++)
+            {
+                var p = (drawn + k) % ReelManager3D.CTZ;
+                target = Fits(num, p) ? p : -1;
+            }
+
+            if (target < 0)
+            {
+                Log.Warning($"No strip position of reel {num} shows the forced {NameOf(_mode)} trigger; the drawn stop is kept.");
+                target = drawn;
+            }
+        }
+
+        if (num == ReelManager3D.CT_REEL - 1)
+        {
+            _pending = _mode switch
+            {
+                ForcedMode.Bonus or ForcedMode.Wild or ForcedMode.SuperWild => Pending.RouletteStop,
+                ForcedMode.Scatter when _pending == Pending.NormalSpin => Pending.FreeGameSpin,
+                ForcedMode.Double => Pending.DoublePress,
+                _ => Pending.Nothing,
+            };
+        }
+
+        return target;
+    }
+
+    /// <summary>
+    /// The middle roulette's stop draw (0 to 199): the drawn one, unless the forced bonus line is
+    /// being decided, in which case the first draw from the drawn one on whose stop shows a cherry
+    /// (bonus game) or a jewel (wild games).
+    /// </summary>
+    internal static int RouletteDraw(RouletteWheel wheel, int drawn)
+    {
+        if (_pending != Pending.RouletteStop || wheel is not rouletm)
+        {
+            return drawn;
+        }
+
+        _pending = Pending.Nothing;
+        for (var k = 0; k < RouletteWheel.StopDraws; k++)
+        {
+            var draw = (drawn + k) % RouletteWheel.StopDraws;
+            var result = wheel.ForecastStop(draw);
+            if (_mode == ForcedMode.Bonus ? result == rouletm.rHitCherry : result >= rouletm.rHitJewel_w)
+            {
+                return draw;
+            }
+        }
+
+        Log.Warning($"No stop of the roulette shows the forced {NameOf(_mode)} result; the drawn stop is kept.");
+        return drawn;
+    }
+
+    /// <summary>Presses DOUBLE once, when the forced winning game has ended with its win.</summary>
+    protected internal override void Update()
+    {
+        if (_pending != Pending.DoublePress || GameScreen.state > (int)gameState._GS_Ready || GameScreen.win <= 0)
+        {
+            return;
+        }
+
+        if (Engine.World.FindComponent<GameScreen>() is { } screen)
+        {
+            _pending = Pending.Nothing;
+            Log.Warning("Forced outcome: DOUBLE is pressed once (--force double).");
+            screen.OnClickdoubleButton();
+        }
+    }
+
+    private static bool IsForcedSpin() => _pending switch
+    {
+        Pending.NormalSpin => GameScreen.state == (int)gameState._GS_Stopwait,
+        Pending.FreeGameSpin => GameScreen.state == (int)gameState._GS_FreeGameStopwait,
+        _ => false,
+    };
+
+    private static void Announce()
+    {
+        var what = _pending == Pending.FreeGameSpin ? "this free game" : "this game";
+        Log.Warning($"Forced outcome (--force {NameOf(_mode)}): the reels of {what} stop on the trigger.");
+        if (_mode == ForcedMode.SuperWild && _pending == Pending.NormalSpin)
+        {
+            // The wild game about to be counted becomes a tenth one.
+            var count = GameScreen.datasWildGame[0];
+            var toNinth = ((GameScreen.SuperWildEvery - 1 - count) % GameScreen.SuperWildEvery + GameScreen.SuperWildEvery) % GameScreen.SuperWildEvery;
+            GameScreen.datasWildGame[0] = count + toNinth;
+            Log.Warning($"Forced outcome: the wild-game count is advanced from {count} to {count + toNinth}, so the next wild game is a super wild game.");
+        }
+    }
+
+    /// <summary>Whether the trigger depends on where reel <paramref name="num"/> stops.</summary>
+    private static bool Constrains(int num) => _mode switch
+    {
+        ForcedMode.Free or ForcedMode.Scatter => true,
+        _ => num <= 2,
+    };
+
+    /// <summary>Whether reel <paramref name="num"/> standing at <paramref name="position"/> shows its part of the trigger.</summary>
+    private static bool Fits(int num, int position)
+    {
+        var top = ReelManager3D.SymbolAt(num, position, 0);
+        var middle = ReelManager3D.SymbolAt(num, position, 1);
+        var bottom = ReelManager3D.SymbolAt(num, position, 2);
+        var allGems = IsGem(top) && IsGem(middle) && IsGem(bottom);
+        return _mode switch
+        {
+            // A line of bonus symbols along the middle row.
+            ForcedMode.Bonus or ForcedMode.Wild or ForcedMode.SuperWild => middle == ReelConsts.Z_BONUS,
+            ForcedMode.Free or ForcedMode.Scatter => allGems,
+            // Three reds along the middle row, with no bonus line and no full gem that would lead elsewhere.
+            ForcedMode.Double => middle == ReelConsts.Z_RED && !allGems
+                && top != ReelConsts.Z_BONUS && bottom != ReelConsts.Z_BONUS,
+            _ => true,
+        };
+    }
+
+    private static bool IsGem(int symbol) => (symbol & ReelConsts.YAKU_JEWEL) != 0;
+
+    public static string NameOf(ForcedMode mode)
+    {
+        foreach (var (name, m) in Names)
+        {
+            if (m == mode)
+            {
+                return name;
+            }
+        }
+
+        return "none";
+    }
+}

@@ -1,0 +1,222 @@
+using JewelReels.Platform;
+
+namespace JewelReels;
+
+// The double-up game: the whole win staked on a duel of two reels' middle symbols, the player's
+// reel against the dealer's, repeated until the player collects, loses or reaches the limit.
+public partial class GameScreen
+{
+    /// <summary>The double-up game ends by itself once the win reaches this many times what entered it.</summary>
+    public const int DoubleUpLimit = 1000;
+
+    partial void wireDoubleUpButtons(Button doubleButton, Button collectButton, Button challengeButton, Button[] reelButtons)
+    {
+        doubleButton.OnClick = OnClickdoubleButton;
+        collectButton.OnClick = OnClickCollectButton;
+        challengeButton.OnClick = OnClickChallengeButton;
+        Action[] picks = [OnClickYouButton0, OnClickYouButton1, OnClickYouButton2, OnClickYouButton3, OnClickYouButton4];
+        for (var n = 0; n < reelButtons.Length && n < picks.Length; n++)
+        {
+            reelButtons[n].OnClick = picks[n];
+        }
+    }
+
+    /// <summary>Opens the double-up game with the current win; the scene reloads into it.</summary>
+    public void doubleStart()
+    {
+        paid = 0;
+        state = (int)gameState._GS_DoubleInit;
+        originalWin = win;
+        doubleTry = 0;
+        reelmanager?.reelClr();
+        splashset();
+    }
+
+    /// <summary>The double button: only between games and only with a win to stake.</summary>
+    public void OnClickdoubleButton()
+    {
+        if (!InIdle || win <= 0)
+        {
+            return;
+        }
+
+        MenuSound();
+        doubleStart();
+    }
+
+    /// <summary>Takes the win: the payout moves it into the credit.</summary>
+    public void OnClickCollectButton()
+    {
+        if (state != (int)gameState._GS_DoubleLottery)
+        {
+            return;
+        }
+
+        state = (int)gameState._GS_Payout;
+        MenuSound();
+    }
+
+    /// <summary>Stakes the whole win on one more duel: the reels spin and the player picks a reel.</summary>
+    public void OnClickChallengeButton()
+    {
+        if (state != (int)gameState._GS_DoubleLottery)
+        {
+            return;
+        }
+
+        state = (int)gameState._GS_DoubleStopSet;
+        MenuSound();
+        dispwin?.init();
+        reelmanager?.allStart();
+        paneldouble?.set();
+        doubleTry += 1;
+        datasDouble[1] += 1;
+        datasDouble[7] += win;
+        if (doubleTry == 1)
+        {
+            datasDouble[0] += 1;
+        }
+
+        AppSound.instance?.SE_START_01?.Play();
+        info?.set("SELECT YOUR REEL");
+    }
+
+    public void OnClickYouButton0() => OnClickYouButton(0);
+
+    public void OnClickYouButton1() => OnClickYouButton(1);
+
+    public void OnClickYouButton2() => OnClickYouButton(2);
+
+    public void OnClickYouButton3() => OnClickYouButton(3);
+
+    public void OnClickYouButton4() => OnClickYouButton(4);
+
+    /// <summary>The player picks reel <paramref name="n"/>; the double-up panel then draws the dealer's.</summary>
+    public void OnClickYouButton(int n)
+    {
+        if (state != (int)gameState._GS_DoubleStopSet || n is < 0 or >= ReelManager3D.CT_REEL)
+        {
+            return;
+        }
+
+        state = (int)gameState._GS_DoubleStopwait;
+        MenuSound();
+        paneldouble?.select(n);
+        dispwin?.init();
+        info?.fadeout();
+    }
+
+    private void doubleGameControl()
+    {
+        switch ((gameState)state)
+        {
+            case gameState._GS_DoubleInit:
+                StepWhenDue(gameState._GS_DoubleLottery);
+                break;
+            case gameState._GS_DoubleLottery:
+                // The choice waits for the player, never for time (auto play does not act here).
+                waittm = 0;
+                break;
+            case gameState._GS_DoubleStopwait:
+                DoubleStopwait();
+                break;
+            case gameState._GS_DoubleHitdisp:
+                DoubleHitdisp();
+                break;
+            case gameState._GS_DoubleWinadd:
+                state = (int)gameState._GS_Payout;
+                AppSound.instance?.BGM_DOUBLE?.Play();
+                break;
+            case gameState._GS_DoubleEnd:
+                AppSound.instance?.BGM_DOUBLE?.Stop();
+                state = (int)gameState._GS_Payout;
+                break;
+        }
+    }
+
+    /// <summary>State 60: the reels stop, the two middle symbols are compared and the result shown.</summary>
+    private void DoubleStopwait()
+    {
+        if (reelmanager is not { } reels)
+        {
+            return;
+        }
+
+        if (reels.chkReelAllStop())
+        {
+            waittm = 0;
+            win = reels.doublehitCheck();
+            datasDouble[8] += win;
+            ShowDuel(reels);
+            state = (int)gameState._GS_DoubleHitdisp;
+        }
+
+        if (waittm < 0 && paneldouble is { } panel && panel.isSelected())
+        {
+            StopSequence(DoubleStop);
+        }
+    }
+
+    /// <summary>"WIN", "LOSE" or "DRAW" by the two middle symbols, then "EXTRA WIN" for three or more of a kind on the middle line.</summary>
+    private void ShowDuel(ReelManager3D reels)
+    {
+        var p = paneldouble?.getp() ?? 0;
+        var d = paneldouble?.getd() ?? 0;
+        var mine = reels.getStopPic(p, 1);
+        var dealer = reels.getStopPic(d, 1);
+        var sound = AppSound.instance;
+        if (mine > dealer)
+        {
+            dispwin?.set("WIN");
+            datasDouble[2] += 1;
+            sound?.SE_03?.Play();
+        }
+        else if (mine < dealer)
+        {
+            dispwin?.set("LOSE");
+            datasDouble[3] += 1;
+            sound?.SE_05?.Play();
+        }
+        else
+        {
+            dispwin?.set("DRAW");
+            datasDouble[4] += 1;
+            sound?.SE_04?.Play();
+        }
+
+        waittm = 50;
+        if (reels.chkline0hit() != 0)
+        {
+            Log.Debug("d kitayo");
+            dispwin?.set("EXTRA WIN");
+            sound?.SE_03?.Play();
+            waittm = 50;
+        }
+    }
+
+    /// <summary>State 61: after a loss the game ends; at the limit it pays by itself; otherwise the player chooses again.</summary>
+    private void DoubleHitdisp()
+    {
+        if (waittm >= 0)
+        {
+            return;
+        }
+
+        if (win < 1)
+        {
+            state = (int)gameState._GS_DoubleEnd;
+            Save();
+        }
+        else if (win >= (long)originalWin * DoubleUpLimit)
+        {
+            AppSound.instance?.BGM_DOUBLE?.Stop();
+            info2?.set("LIMIT");
+            state = (int)gameState._GS_DoubleWinadd;
+            datasDouble[6] += 1;
+        }
+        else
+        {
+            state = (int)gameState._GS_DoubleLottery;
+        }
+    }
+}

@@ -1,0 +1,158 @@
+using static JewelReels.ReelConsts;
+
+namespace JewelReels.Tests.Game;
+
+[Collection("Static game state")]
+public sealed class DoubleUpTests
+{
+    /// <summary>Opens the double-up game with the double button from idle with <paramref name="win"/> to stake.</summary>
+    private static ModeRig Open(int win, int seed = 5)
+    {
+        var rig = new ModeRig(seed);
+        rig.UntilState(gameState._GS_Ready);
+        GameScreen.win = win;
+        rig.Screen.OnClickdoubleButton();
+        Assert.Equal(gameState._GS_DoubleInit, ModeRig.State);
+        rig.UntilReloadedIn(gameState._GS_DoubleLottery);
+        return rig;
+    }
+
+    /// <summary>One challenge with the player on reel <paramref name="reel"/>, played until the choice, the payout or the end.</summary>
+    private static void Challenge(ModeRig rig, int reel)
+    {
+        rig.Screen.OnClickChallengeButton();
+        Assert.Equal(gameState._GS_DoubleStopSet, ModeRig.State);
+        rig.Frames(20);
+        rig.Screen.OnClickYouButton(reel);
+        Assert.Equal(gameState._GS_DoubleStopwait, ModeRig.State);
+        rig.Until(() => ModeRig.State is gameState._GS_DoubleLottery or gameState._GS_Payout or gameState._GS_Gameend, "the end of the challenge");
+    }
+
+    [Fact]
+    public void The_double_up_opens_behind_a_reload_with_its_panel_music_and_good_luck()
+    {
+        using var rig = Open(100);
+        Assert.True(rig.Screen.paneldouble!.SceneObject.ActiveSelf);
+        Assert.Equal("GOOD LUCK!!", rig.Screen.info2!.str);
+        Assert.True(AppSound.instance!.BGM_DOUBLE!.IsPlaying);
+        Assert.Equal(100, GameScreen.originalWin);
+        Assert.Equal(0, GameScreen.doubleTry);
+    }
+
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(1, 0)]
+    [InlineData(2, 100)]
+    [InlineData(4, 100)]
+    [InlineData(11, 100)]
+    [InlineData(58, 100)]
+    public void The_double_button_does_nothing_without_a_win_or_outside_idle(int stateBefore, int win)
+    {
+        using var rig = new ModeRig();
+        rig.UntilState(gameState._GS_Ready);
+        GameScreen.state = stateBefore;
+        GameScreen.win = win;
+        rig.Screen.OnClickdoubleButton();
+        Assert.Equal(stateBefore, GameScreen.state);
+        Assert.Equal(0, GameScreen.originalWin);
+    }
+
+    [Fact]
+    public void Ten_straight_wins_from_100_reach_the_limit_and_pay_while_nine_return_to_the_choice()
+    {
+        using var rig = Open(100);
+        // The player's reel shows the bonus symbol in every row, every other reel a blank.
+        Strips.Uniform(reel, Z_BONUS, Z_B, Z_B, Z_B, Z_B);
+        var credit = SaveData.credit;
+        for (var k = 1; k <= 9; k++)
+        {
+            Challenge(rig, 0);
+            Assert.Equal(gameState._GS_DoubleLottery, ModeRig.State);
+            Assert.Equal(100 << k, GameScreen.win);
+        }
+
+        Challenge(rig, 0);
+        Assert.Contains((int)gameState._GS_DoubleWinadd, rig.Path);
+        Assert.Equal("LIMIT", rig.Screen.info2!.str);
+        Assert.Equal(1, GameScreen.datasDouble[6]);
+        rig.UntilState(gameState._GS_Gameover);
+        Assert.Equal(credit + 102_400, SaveData.credit);
+        Assert.Equal((1, 10, 10), (GameScreen.datasDouble[0], GameScreen.datasDouble[1], GameScreen.datasDouble[2]));
+    }
+
+    [Fact]
+    public void A_draw_keeps_the_stake_and_returns_to_the_choice()
+    {
+        using var rig = Open(100);
+        Strips.Uniform(reel, Z_B, Z_B, Z_B, Z_B, Z_B);
+        Challenge(rig, 2);
+        Assert.Equal(gameState._GS_DoubleLottery, ModeRig.State);
+        Assert.Equal(100, GameScreen.win);
+        Assert.Equal(1, GameScreen.datasDouble[4]);
+    }
+
+    [Fact]
+    public void A_lost_challenge_with_an_extra_line_win_keeps_the_extra()
+    {
+        using var rig = Open(100);
+        // Three reds along the middle row from the left; the dealer is steered to reel 3, the bonus symbol.
+        Strips.Uniform(reel, Z_RED, Z_RED, Z_RED, Z_BONUS, Z_B);
+        rig.UseRandom(new SteeredRandom(9).Steer(0, 3, 2));
+        Challenge(rig, 0);
+        Assert.Equal(3, rig.Screen.paneldouble!.getd());
+        Assert.Equal(gameState._GS_DoubleLottery, ModeRig.State);
+        Assert.Equal(30, GameScreen.win);
+        Assert.Equal("EXTRA WIN", rig.Screen.dispwin!.str);
+        Assert.Equal((1, 1), (GameScreen.datasDouble[3], GameScreen.datasDouble[5]));
+    }
+
+    [Fact]
+    public void A_lost_challenge_without_extras_ends_the_game_and_saves()
+    {
+        using var rig = Open(100);
+        Strips.Uniform(reel, Z_B, Z_BONUS, Z_BONUS, Z_BONUS, Z_BONUS);
+        var credit = SaveData.credit;
+        Challenge(rig, 0);
+        rig.UntilState(gameState._GS_Gameover);
+        Assert.Contains((int)gameState._GS_DoubleEnd, rig.Path);
+        Assert.Equal(credit, SaveData.credit);
+        Assert.Equal(0, GameScreen.win);
+        Assert.False(AppSound.instance!.BGM_DOUBLE!.IsPlaying);
+    }
+
+    [Fact]
+    public void A_double_up_game_is_counted_once_however_many_challenges_and_not_at_all_when_collected_at_once()
+    {
+        using var rig = Open(100);
+        Strips.Uniform(reel, Z_B, Z_B, Z_B, Z_B, Z_B);
+        Challenge(rig, 1);
+        Challenge(rig, 4);
+        Assert.Equal((1, 2, 200), (GameScreen.datasDouble[0], GameScreen.datasDouble[1], GameScreen.datasDouble[7]));
+        rig.Screen.OnClickCollectButton();
+        rig.UntilState(gameState._GS_Gameover);
+        Assert.Equal(1100, SaveData.credit);
+
+        GameScreen.win = 50;
+        rig.Screen.OnClickdoubleButton();
+        rig.UntilReloadedIn(gameState._GS_DoubleLottery);
+        rig.Screen.OnClickCollectButton();
+        rig.UntilState(gameState._GS_Gameover);
+        Assert.Equal((1, 2), (GameScreen.datasDouble[0], GameScreen.datasDouble[1]));
+        Assert.Equal(1150, SaveData.credit);
+    }
+
+    [Fact]
+    public void The_duel_buttons_act_only_in_their_own_states()
+    {
+        using var rig = Open(100);
+        rig.Screen.OnClickYouButton(1);
+        Assert.Equal(gameState._GS_DoubleLottery, ModeRig.State);
+        rig.Screen.OnClickChallengeButton();
+        rig.Screen.OnClickCollectButton();
+        rig.Screen.OnClickChallengeButton();
+        Assert.Equal(gameState._GS_DoubleStopSet, ModeRig.State);
+        Assert.Equal(1, GameScreen.doubleTry);
+        rig.Screen.OnClickYouButton(5);
+        Assert.Equal(gameState._GS_DoubleStopSet, ModeRig.State);
+    }
+}
