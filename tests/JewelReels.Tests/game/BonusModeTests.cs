@@ -1,0 +1,265 @@
+using static JewelReels.ReelConsts;
+using static JewelReels.ReelManager3D;
+
+namespace JewelReels.Tests.Game;
+
+[Collection("Static game state")]
+public sealed class BonusModeTests
+{
+    private static int Count(ModeRig rig, gameState s) => rig.Path.Count(x => x == (int)s);
+
+    private static int PanelsOf(int reel, int kind)
+    {
+        var n = 0;
+        for (var u = 0; u < 3; u++)
+        {
+            n += minisymbol[reel, u] == kind ? 1 : 0;
+        }
+
+        return n;
+    }
+
+    /// <summary>The gem strips of the free and scatter games made to show no full gem: never three gems in a row.</summary>
+    private static void NoFullGemOnGemStrips() => Strips.Repeat(reel2, Z_RED, Z_GREEN, Z_B);
+
+    [Fact]
+    public void A_bonus_line_whose_roulette_shows_cherry_plays_five_bonus_games_and_hands_over_to_the_double_up()
+    {
+        using var rig = new ModeRig(3);
+        ForcedOutcome.Arm(ForcedMode.Bonus);
+        rig.Spin();
+        rig.UntilReloadedIn(gameState._GS_BonusGameInit);
+        Assert.Equal(rouletm.rHitCherry, rig.Screen.roulette!.getdispnum());
+        Assert.Equal(1, flreel[0, _FR_REEL_KIND]);
+        Assert.Equal("BONUS GAME", rig.Screen.dispwin!.str);
+        Assert.True(AppSound.instance!.BGM_BONUSGAME!.IsPlaying);
+        var entered = GameScreen.win;
+
+        rig.UntilReloadedIn(gameState._GS_DoubleLottery);
+        Assert.Equal(GameScreen.BonusGames, Count(rig, gameState._GS_BonusGameHitdisp));
+        Assert.Equal(1, GameScreen.datasBonusGame[0]);
+        Assert.Equal(entered + GameScreen.datasBonusGame[1], GameScreen.win);
+        Assert.Equal(GameScreen.win, GameScreen.originalWin);
+        Assert.Equal(0, GameScreen.ctFreeGame);
+    }
+
+    /// <summary>
+    /// Once the roulette's stop has begun, gives it the stop draw that lands on <paramref name="wanted"/>;
+    /// the wheel's motion is deterministic, so the draw decides its segment.
+    /// </summary>
+    private static void SteerRoulette(ModeRig rig, int wanted)
+    {
+        rig.UntilState(gameState._GS_EventWait3);
+        var wheel = rig.Screen.roulette!;
+        var draw = Enumerable.Range(0, RouletteWheel.StopDraws).First(d => wheel.ForecastStop(d) == wanted);
+        wheel.wait = RouletteWheel.StopWaitBase + draw;
+    }
+
+    [Theory]
+    [InlineData(rouletm.rHitPay, gameState._GS_Gameover, 0)]
+    [InlineData(rouletm.rHitCherry, gameState._GS_BonusGameInit, 0)]
+    [InlineData(rouletm.rHitJewel_w, gameState._GS_WildGameInit, Z_WHITE)]
+    [InlineData(rouletm.rHitJewel_b, gameState._GS_WildGameInit, Z_BLUE)]
+    [InlineData(rouletm.rHitJewel_g, gameState._GS_WildGameInit, Z_GREEN)]
+    [InlineData(rouletm.rHitJewel_r, gameState._GS_WildGameInit, Z_RED)]
+    public void A_bonus_line_leads_where_the_middle_roulette_points(int result, gameState next, int jewel)
+    {
+        using var rig = new ModeRig(21);
+        ForcedOutcome.Arm(ForcedMode.Bonus);
+        rig.Spin();
+        SteerRoulette(rig, result);
+        rig.UntilState(gameState._GS_NormalGameend);
+        rig.Until(() => ModeRig.State != gameState._GS_NormalGameend, "the end of the normal game");
+        Assert.Equal(next, ModeRig.State);
+        Assert.Equal(result, rig.Screen.roulette!.getdispnum());
+        if (result == rouletm.rHitPay)
+        {
+            Assert.Equal(rig.Screen.nextpayct!.getnextpayct(), GameScreen.win);
+            return;
+        }
+
+        if (jewel != 0)
+        {
+            Assert.Equal(jewel, GameScreen.flBonusKind);
+        }
+
+        Assert.Equal(1, next == gameState._GS_BonusGameInit ? GameScreen.datasBonusGame[0] : GameScreen.datasWildGame[0]);
+    }
+
+    [Fact]
+    public void The_wild_game_shows_its_jewel_on_every_stopped_reel_with_the_covers_off()
+    {
+        using var rig = new ModeRig(11);
+        ForcedOutcome.Arm(ForcedMode.Wild);
+        rig.Spin();
+        rig.UntilReloadedIn(gameState._GS_WildGameInit);
+        Assert.Contains(GameScreen.flBonusKind, g3579.JewelKinds);
+        Assert.Equal(0, flreel[0, _FR_REEL_KIND]);
+        Assert.False(rig.Screen.dispwin!.isdisping());
+        Assert.True(AppSound.instance!.BGM_WILDGAME!.IsPlaying);
+
+        for (var game = 1; game <= GameScreen.WildGames; game++)
+        {
+            rig.UntilState(gameState._GS_WildGameHitdisp);
+            for (var r = 0; r < CT_REEL; r++)
+            {
+                Assert.True(PanelsOf(r, GameScreen.flBonusKind) >= 1, $"game {game}: reel {r} shows no wild jewel");
+            }
+
+            Assert.False(rig.Screen.cover0!.Enabled);
+            rig.UntilState(game < GameScreen.WildGames ? gameState._GS_WildGameLottery : gameState._GS_WildGameEnd);
+        }
+
+        rig.UntilReloadedIn(gameState._GS_DoubleLottery);
+        Assert.True(rig.Screen.cover0!.Enabled);
+        Assert.Equal(1, GameScreen.datasWildGame[0]);
+        Assert.Equal(GameScreen.win, GameScreen.originalWin);
+    }
+
+    [Theory]
+    [InlineData(9, 20, "SUPER BONUS", 2)]
+    [InlineData(19, 20, "SUPER BONUS", 2)]
+    [InlineData(10, 5, null, 0)]
+    [InlineData(0, 5, null, 0)]
+    public void Every_tenth_wild_game_is_a_super_wild_game_of_twenty(int countBefore, int games, string? label, int reelKind)
+    {
+        using var rig = new ModeRig(4);
+        GameScreen.datasWildGame[0] = countBefore;
+        ForcedOutcome.Arm(ForcedMode.Wild);
+        rig.Spin();
+        rig.UntilReloadedIn(gameState._GS_WildGameInit);
+        Assert.Equal(label, label is null ? null : rig.Screen.dispwin!.str);
+        Assert.Equal(label is not null, rig.Screen.dispwin!.isdisping());
+        Assert.Equal(reelKind, flreel[0, _FR_REEL_KIND]);
+        Assert.True((label is null ? AppSound.instance!.BGM_WILDGAME : AppSound.instance!.BGM_BONUSGAME)!.IsPlaying);
+        rig.UntilState(gameState._GS_WildGameLottery);
+        Assert.Equal(games, GameScreen.ctFreeGame);
+        rig.UntilReloadedIn(gameState._GS_DoubleLottery);
+        Assert.Equal(games, Count(rig, gameState._GS_WildGameHitdisp));
+    }
+
+    [Fact]
+    public void Forcing_the_super_wild_game_advances_the_wild_count_to_a_tenth_entry()
+    {
+        using var rig = new ModeRig(4);
+        GameScreen.datasWildGame[0] = 23;
+        ForcedOutcome.Arm(ForcedMode.SuperWild);
+        rig.Spin();
+        rig.UntilReloadedIn(gameState._GS_WildGameInit);
+        Assert.Equal(30, GameScreen.datasWildGame[0]);
+        Assert.Equal("SUPER BONUS", rig.Screen.dispwin!.str);
+        Assert.Contains(rig.Host.LogLines, l => l.Contains("advanced from 23 to 29", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_free_game_without_a_full_gem_pays_its_win_and_returns_to_idle_with_nothing_to_double()
+    {
+        using var rig = new ModeRig(6);
+        ForcedOutcome.Arm(ForcedMode.Free);
+        rig.Spin();
+        rig.UntilReloadedIn(gameState._GS_FreeGameInit);
+        Assert.Equal("CHALLENGE", rig.Screen.dispwin!.str);
+        Assert.Equal(2, flreel[0, _FR_REEL_KIND]);
+        Assert.True(AppSound.instance!.BGM_FREEGAME!.IsPlaying);
+        NoFullGemOnGemStrips();
+        rig.UntilState(gameState._GS_FreeGamePayout);
+        var credit = SaveData.credit;
+        var won = GameScreen.win;
+        Assert.True(won > 0);
+        // The free game ends straight into idle and is ready again by the time the scene has reloaded.
+        rig.UntilReloadedIn(gameState._GS_Ready);
+
+        Assert.Equal(GameScreen.FreeGames, Count(rig, gameState._GS_FreeGameHitdisp));
+        Assert.Equal(credit + won, SaveData.credit);
+        Assert.Equal((0, 0), (GameScreen.win, GameScreen.paid));
+        Assert.Equal("0", rig.Screen.textwin!.Text);
+        Assert.NotEqual(lamp.ST_LIGHTING, rig.Screen.imagedouble!.st);
+        Assert.Equal(0, GameScreen.datasScatterGame[0]);
+    }
+
+    [Fact]
+    public void A_full_gem_in_the_third_free_game_leads_to_seven_plus_three_scatter_games_that_start_with_the_free_games_win()
+    {
+        using var rig = new ModeRig(8);
+        ForcedOutcome.Arm(ForcedMode.Free);
+        rig.Spin();
+        rig.UntilReloadedIn(gameState._GS_FreeGameInit);
+        NoFullGemOnGemStrips();
+        rig.UntilState(gameState._GS_FreeGameHitdisp);
+        rig.UntilState(gameState._GS_FreeGameLottery);
+        rig.UntilState(gameState._GS_FreeGameHitdisp);
+        rig.UntilState(gameState._GS_FreeGameLottery);
+        Strips.Uniform(reel2, Z_RED, Z_GREEN, Z_BLUE, Z_WHITE, Z_RED);
+        rig.UntilState(gameState._GS_FreeGameHitdisp);
+        Assert.Equal(7, GameScreen.ctFreeGame);
+        Assert.True(rig.Reels.chkfullgemHit());
+
+        rig.UntilState(gameState._GS_FreeGameEnd);
+        var freeWin = GameScreen.win;
+        Assert.True(rig.Screen.g3579!.isdisping());
+        rig.UntilReloadedIn(gameState._GS_ScatterGameInit);
+        Assert.Equal("BONUS GAME", rig.Screen.dispwin!.str);
+        Assert.True(AppSound.instance!.BGM_SCATTERGAME!.IsPlaying);
+        rig.UntilState(gameState._GS_ScatterGameLottery);
+        Assert.Equal(10, GameScreen.ctFreeGame);
+        Assert.Equal(freeWin, GameScreen.win);
+        Assert.Equal(1, GameScreen.datasScatterGame[0]);
+        Assert.Contains(GameScreen.flBonusKind, g3579.JewelKinds);
+        // The gems of the chosen jewel on the screen are held; each column of this window shows one jewel.
+        var column = Array.IndexOf([Z_RED, Z_GREEN, Z_BLUE, Z_WHITE], GameScreen.flBonusKind);
+        Assert.Equal(3, PanelsOf(column, GameScreen.flBonusKind));
+
+        rig.Until(() => ModeRig.State is gameState._GS_DoubleLottery or gameState._GS_Gameover && rig.Path.Contains((int)gameState._GS_ScatterGameEnd), "the scatter game's end");
+        Assert.Equal(10, Count(rig, gameState._GS_ScatterGameHitdisp));
+    }
+
+    [Fact]
+    public void A_scatter_game_that_ends_without_a_win_returns_to_idle_without_a_double_up()
+    {
+        using var rig = new ModeRig(2);
+        rig.UntilState(gameState._GS_Ready);
+        Strips.Uniform(reel2, Z_B, Z_B, Z_B, Z_B, Z_B);
+        GameScreen.state = (int)gameState._GS_ScatterGameLottery;
+        GameScreen.ctFreeGame = 2;
+        GameScreen.flBonusKind = Z_RED;
+        GameScreen.win = 0;
+        rig.Host.LoadScene(GameScreen.SceneName);
+        rig.UntilReloadedIn(gameState._GS_Gameover);
+
+        var path = rig.Path.SkipWhile(s => s != (int)gameState._GS_ScatterGameEnd).ToList();
+        Assert.Equal([(int)gameState._GS_ScatterGameEnd, (int)gameState._GS_Gameend, (int)gameState._GS_Gameover], path.Distinct().Take(3));
+        Assert.DoesNotContain((int)gameState._GS_DoubleInit, rig.Path);
+        Assert.Equal(0, GameScreen.win);
+    }
+
+    [Fact]
+    public void Forced_scatter_leads_through_the_free_game_and_the_jewel_selector_into_the_scatter_game()
+    {
+        using var rig = new ModeRig(12);
+        ForcedOutcome.Arm(ForcedMode.Scatter);
+        rig.Spin();
+        rig.UntilReloadedIn(gameState._GS_ScatterGameInit);
+        Assert.Equal(1, Count(rig, gameState._GS_FreeGameHitdisp));
+        Assert.False(ForcedOutcome.IsPending);
+        rig.UntilState(gameState._GS_ScatterGameLottery);
+        Assert.Equal(GameScreen.FreeGames - 1 + GameScreen.ScatterExtraGames, GameScreen.ctFreeGame);
+        Assert.Equal(2, rig.Host.LogLines.Count(l => l.StartsWith("Forced outcome (--force scatter)", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void Forced_double_presses_double_once_after_a_winning_game()
+    {
+        using var rig = new ModeRig(13);
+        ForcedOutcome.Arm(ForcedMode.Double);
+        GameScreen.autoFl = true;
+        rig.UntilReloadedIn(gameState._GS_DoubleLottery);
+        Assert.True(GameScreen.win > 0);
+        Assert.Equal(GameScreen.win, GameScreen.originalWin);
+        Assert.Equal(1, GameScreen.datasNormal[0]);
+        Assert.Equal(1, GameScreen.datasNormal[3]);
+        Assert.False(ForcedOutcome.IsPending);
+        Assert.Contains(rig.Host.LogLines, l => l.StartsWith("Forced outcome: DOUBLE is pressed once", StringComparison.Ordinal));
+        rig.Frames(500);
+        Assert.Equal(gameState._GS_DoubleLottery, ModeRig.State);
+    }
+}

@@ -1,0 +1,111 @@
+using JewelReels.Platform;
+
+namespace JewelReels.Tests.Game;
+
+/// <summary>
+/// Whatever path play takes (normal games, every mode, the double-up game taken or not) no credit
+/// is made or lost: at every save the credit plus the unpaid win equals the start credit plus
+/// what was added, less money in, plus money out.
+/// </summary>
+[Collection("Static game state")]
+public sealed class ModeCreditConservationTests
+{
+    private const int Games = 100;
+    private const int StartCredit = 1000;
+
+    /// <summary>Checks the balance the moment a save begins, before anything can change between the save and a frame's end.</summary>
+    private sealed class BalanceAtSave : ILogSink
+    {
+        public long Added;
+        public int Saves;
+        public string? Broken;
+
+        public void Write(LogLevel level, string message)
+        {
+            if (message != "SaveData.SaveGamePlay : Start" || Broken is not null)
+            {
+                return;
+            }
+
+            Saves++;
+            var held = (long)SaveData.credit + GameScreen.win - GameScreen.paid;
+            var owed = StartCredit + Added - PayoutMeasures.MoneyIn() + PayoutMeasures.MoneyOut();
+            if (held != owed)
+            {
+                Broken = $"save {Saves} in state {GameScreen.state}: credit + win - paid = {held}, expected {owed}";
+            }
+        }
+    }
+
+    private static readonly ForcedMode[] Modes =
+        [ForcedMode.Bonus, ForcedMode.Wild, ForcedMode.SuperWild, ForcedMode.Free, ForcedMode.Scatter, ForcedMode.Double];
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(77)]
+    [InlineData(2024)]
+    public void Credits_are_conserved_at_every_save_through_every_mode_and_the_double_up(int seed)
+    {
+        using var rig = new ModeRig(seed);
+        var choices = new Random(seed);
+        var balance = new BalanceAtSave();
+        Log.AddSink(balance);
+        try
+        {
+            var forced = new Dictionary<ForcedMode, int>();
+            for (var frame = 0; GameScreen.datasNormal[0] < Games; frame++)
+            {
+                Assert.True(frame < Games * 2_000, $"play stalled in state {GameScreen.state} after {GameScreen.datasNormal[0]} games");
+                rig.Frames(1);
+                Assert.Null(balance.Broken);
+                var games = GameScreen.datasNormal[0];
+                switch (ModeRig.State)
+                {
+                    case gameState._GS_Gameover when SaveData.credit + GameScreen.win < GameScreen.bet:
+                        SaveData.credit += StartCredit;
+                        balance.Added += StartCredit;
+                        break;
+                    case gameState._GS_Ready:
+                        if (GameScreen.win > 0 && choices.Next(4) == 0)
+                        {
+                            rig.Screen.OnClickdoubleButton();
+                            break;
+                        }
+
+                        if (games % 12 == 5 && !ForcedOutcome.IsPending)
+                        {
+                            var mode = Modes[choices.Next(Modes.Length)];
+                            forced[mode] = forced.GetValueOrDefault(mode) + 1;
+                            ForcedOutcome.Arm(mode);
+                        }
+
+                        rig.Screen.OnClickStartButton();
+                        break;
+                    case gameState._GS_DoubleLottery when choices.Next(30) == 0:
+                        if (choices.Next(3) == 0)
+                        {
+                            rig.Screen.OnClickCollectButton();
+                        }
+                        else
+                        {
+                            rig.Screen.OnClickChallengeButton();
+                        }
+
+                        break;
+                    case gameState._GS_DoubleStopSet when choices.Next(20) == 0:
+                        rig.Screen.OnClickYouButton(choices.Next(ReelManager3D.CT_REEL));
+                        break;
+                }
+            }
+
+            Assert.True(balance.Saves > Games);
+            Assert.All(Modes, m => Assert.True(forced.GetValueOrDefault(m) > 0, $"{m} was never forced"));
+            Assert.True(GameScreen.datasBonusGame[0] > 0 && GameScreen.datasWildGame[0] > 0 && GameScreen.datasFreeGame[0] > 0 && GameScreen.datasScatterGame[0] > 0);
+            Assert.True(GameScreen.datasDouble[0] > 0 && GameScreen.datasDouble[3] > 0);
+        }
+        finally
+        {
+            Log.RemoveSink(balance);
+        }
+    }
+}

@@ -1,0 +1,111 @@
+using static JewelReels.ReelManager3D;
+
+namespace JewelReels.Tests.Game;
+
+/// <summary>A program restarted in the middle of a mode resumes from the last save, in that mode.</summary>
+[Collection("Static game state")]
+public sealed class ModeRestartTests : IDisposable
+{
+    private readonly string _folder = Directory.CreateTempSubdirectory("jewel-reels-restart-").FullName;
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    /// <summary>Plays a forced mode in a first run until <paramref name="stopAt"/> holds, then ends that run.</summary>
+    private void PlayUntil(ForcedMode mode, Func<bool> stopAt, string what)
+    {
+        using var first = new ModeRig(31, _folder);
+        ForcedOutcome.Arm(mode);
+        first.Spin();
+        first.Until(stopAt, what);
+    }
+
+    [Theory]
+    [InlineData(ForcedMode.Bonus, gameState._GS_BonusGameLottery, 3, "BONUS GAME")]
+    [InlineData(ForcedMode.Wild, gameState._GS_WildGameLottery, 2, null)]
+    [InlineData(ForcedMode.Free, gameState._GS_FreeGameLottery, 8, "CHALLENGE")]
+    [InlineData(ForcedMode.Scatter, gameState._GS_ScatterGameLottery, 10, "BONUS GAME")]
+    public void A_restart_between_two_games_of_a_mode_resumes_in_that_mode(ForcedMode mode, gameState saved, int gamesLeft, string? label)
+    {
+        PlayUntil(mode, () => ModeRig.State == saved && GameScreen.ctFreeGame == gamesLeft, $"{saved} with {gamesLeft} games left");
+        var win = GameScreen.win;
+
+        using var again = new ModeRig(32, _folder);
+        Assert.Equal(saved, ModeRig.State);
+        Assert.Equal((gamesLeft, win), (GameScreen.ctFreeGame, GameScreen.win));
+        Assert.Equal(label, label is null ? null : again.Screen.dispwin!.str);
+        again.Until(() => ModeRig.State is gameState._GS_DoubleLottery or gameState._GS_Ready && again.Loads > 0, "the end of the mode");
+    }
+
+    [Fact]
+    public void A_mode_handed_over_to_the_double_up_resumes_in_the_double_up()
+    {
+        PlayUntil(ForcedMode.Bonus, () => ModeRig.State == gameState._GS_DoubleLottery, "the double-up");
+        var win = GameScreen.win;
+
+        using var again = new ModeRig(33, _folder);
+        again.UntilState(gameState._GS_DoubleLottery);
+        Assert.Equal((win, win), (GameScreen.win, GameScreen.originalWin));
+        Assert.Equal("GOOD LUCK!!", again.Screen.info2!.str);
+        Assert.True(again.Screen.paneldouble!.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_double_up_opened_with_the_double_button_restarts_as_idle_with_the_win_it_started_from()
+    {
+        using (var first = new ModeRig(34, _folder))
+        {
+            ForcedOutcome.Arm(ForcedMode.Double);
+            first.Spin();
+            first.UntilState(gameState._GS_DoubleLottery);
+            first.Screen.OnClickChallengeButton();
+            first.Frames(10);
+        }
+
+        var saved = GameScreen.originalWin;
+        using var again = new ModeRig(35, _folder);
+        Assert.Equal(gameState._GS_Gameover, ModeRig.State);
+        Assert.Equal(saved, GameScreen.win);
+        Assert.Equal(0, GameScreen.datasDouble[1]);
+    }
+
+    /// <summary>
+    /// The wild game saves state 32 and the scatter game state 24 just after their reels were set
+    /// going; the reels' motion is not saved, so the restored reels stand on the last window.
+    /// </summary>
+    [Theory]
+    [InlineData(ForcedMode.Wild, gameState._GS_WildGameStopSet, gameState._GS_WildGameHitdisp)]
+    [InlineData(ForcedMode.Scatter, gameState._GS_ScatterGameStopSet, gameState._GS_ScatterGameHitdisp)]
+    public void A_spin_restored_right_after_its_start_spins_again_instead_of_paying_the_last_window_twice(ForcedMode mode, gameState saved, gameState evaluated)
+    {
+        PlayUntil(mode, () => ModeRig.State == saved && GameScreen.ctFreeGame < 4, $"{saved}");
+        var (win, left, kind) = (GameScreen.win, GameScreen.ctFreeGame, GameScreen.flBonusKind);
+        var held = (int[,])minisymbol.Clone();
+        var stats = mode == ForcedMode.Wild ? "wild" : "scatter";
+
+        using var again = new ModeRig(36, _folder);
+        Assert.Equal(saved, ModeRig.State);
+        // The first game tick falls in the second frame.
+        again.Frames(2);
+        Assert.False(again.Reels.chkReelAllStop(), "the restored reels stood still");
+        Assert.Contains(again.Host.LogLines, l => l.StartsWith("A restored game's spin starts again", StringComparison.Ordinal));
+        if (mode == ForcedMode.Scatter)
+        {
+            // The held gems stay held through the restart.
+            for (var r = 0; r < CT_REEL; r++)
+            {
+                for (var u = 0; u < 3; u++)
+                {
+                    Assert.Equal(held[r, u] == kind ? kind : 0, minisymbol[r, u]);
+                }
+            }
+        }
+
+        again.UntilState(evaluated);
+        Assert.Equal(left, GameScreen.ctFreeGame);
+        Assert.Equal(win, GameScreen.win);
+        for (var r = 0; r < CT_REEL && mode == ForcedMode.Wild; r++)
+        {
+            Assert.True(Enumerable.Range(0, 3).Any(u => minisymbol[r, u] == kind), $"{stats}: reel {r} landed without its wild jewel");
+        }
+    }
+}
