@@ -114,6 +114,11 @@ public static class DesktopHost
         {
             ApplicationStartup.RunOnce();
             GameScreen.autoFl = options.Auto;
+            if (options.Force != ForcedMode.None)
+            {
+                Log.Warning($"--force {ForcedOutcome.NameOf(options.Force)}: the next paid game is forced onto that mode's trigger; its outcome counts in this folder's statistics.");
+                ForcedOutcome.Arm(options.Force);
+            }
             context.Scenes.LoadScene(first);
             context.Frame(0f);
             if (options.Profile is { } profiled)

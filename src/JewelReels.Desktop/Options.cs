@@ -1,4 +1,5 @@
 using System.Globalization;
+using JewelReels.Platform;
 
 namespace JewelReels.Desktop;
 
@@ -16,6 +17,9 @@ public sealed record Options
           --screenshot FILE      run the frames given by --frames, write the screen to FILE (PNG) and exit
           --frames N             frames to run before the screenshot (default 60)
           --auto                 turn auto play on when the game screen starts
+          --force MODE           land the next paid game (with --auto, the first) on the trigger of
+                                 MODE: bonus, wild, superwild, free, scatter or double; for showing
+                                 the modes, so it needs a --data-dir other than the player's own
           --verbose              write the debug log to the console
           --profile N            draw N frames of the game screen mid-spin and print their frame times
           --draw-list FILE       with --profile: also write the draw calls of N more frames, for the bench's replay
@@ -34,6 +38,9 @@ public sealed record Options
     public bool Auto { get; init; }
     public int? Profile { get; init; }
     public string? DrawList { get; init; }
+
+    /// <summary>The mode the next paid game is forced into; forced outcomes count in the statistics.</summary>
+    public ForcedMode Force { get; init; }
 
     /// <summary>Parses the arguments; on a mistake returns null and says what was wrong.</summary>
     public static Options? Parse(IReadOnlyList<string> args, out string? error)
@@ -67,6 +74,15 @@ public sealed record Options
                     break;
                 case "--auto":
                     o = o with { Auto = true };
+                    break;
+                case "--force":
+                    if (Value() is not { } name || !ForcedOutcome.Names.TryGetValue(name, out var mode))
+                    {
+                        error = "--force needs a mode: bonus, wild, superwild, free, scatter or double.";
+                        return null;
+                    }
+
+                    o = o with { Force = mode };
                     break;
                 case "--data-dir":
                     var dir = Value();
@@ -160,6 +176,18 @@ public sealed record Options
             return null;
         }
 
+        if (o.Force != ForcedMode.None && (o.DataDir is null || SameFolder(o.DataDir, KeyValueStore.DefaultDataFolder())))
+        {
+            error = "--force needs --data-dir with a folder other than the player's own: forced games count in the statistics.";
+            return null;
+        }
+
         return o;
+    }
+
+    private static bool SameFolder(string a, string b)
+    {
+        static string Full(string p) => Path.TrimEndingDirectorySeparator(Path.GetFullPath(p));
+        return string.Equals(Full(a), Full(b), OperatingSystem.IsWindows() ? StringComparison.OrdinalIgnoreCase : StringComparison.Ordinal);
     }
 }

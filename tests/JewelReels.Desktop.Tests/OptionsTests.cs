@@ -1,4 +1,5 @@
 using JewelReels.Desktop;
+using JewelReels.Platform;
 
 namespace JewelReels.Desktop.Tests;
 
@@ -31,9 +32,38 @@ public sealed class OptionsTests
     [InlineData("--profile", "100", "--screenshot", "a.png")]
     [InlineData("--profile", "100", "--scene", "TitleScreen")]
     [InlineData("--draw-list", "d.txt")]
+    [InlineData("--force", "--data-dir", "/tmp/d")]
+    [InlineData("--force", "jackpot", "--data-dir", "/tmp/d")]
     public void Rejects_what_it_does_not_understand(params string[] args)
     {
         Assert.Null(Options.Parse(args, out var error));
         Assert.False(string.IsNullOrEmpty(error));
+    }
+
+    [Theory]
+    [InlineData("bonus", ForcedMode.Bonus)]
+    [InlineData("wild", ForcedMode.Wild)]
+    [InlineData("SuperWild", ForcedMode.SuperWild)]
+    [InlineData("free", ForcedMode.Free)]
+    [InlineData("scatter", ForcedMode.Scatter)]
+    [InlineData("double", ForcedMode.Double)]
+    public void Forcing_a_mode_takes_its_name_and_a_data_folder_of_its_own(string name, ForcedMode mode)
+    {
+        var o = Options.Parse(["--force", name, "--data-dir", "/tmp/jr-demo", "--auto"], out var error);
+
+        Assert.Null(error);
+        Assert.Equal(new Options { Force = mode, DataDir = "/tmp/jr-demo", Auto = true }, o);
+        Assert.Equal(ForcedMode.None, Options.Parse([], out _)!.Force);
+    }
+
+    [Fact]
+    public void Forcing_is_refused_without_a_data_folder_or_in_the_players_own()
+    {
+        var own = KeyValueStore.DefaultDataFolder();
+        foreach (string[] args in (string[][])[["--force", "bonus"], ["--force", "bonus", "--data-dir", own], ["--data-dir", own + Path.DirectorySeparatorChar, "--force", "wild"]])
+        {
+            Assert.Null(Options.Parse(args, out var error));
+            Assert.Contains("--data-dir", error, StringComparison.Ordinal);
+        }
     }
 }

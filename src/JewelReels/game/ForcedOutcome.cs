@@ -142,7 +142,7 @@ public sealed class ForcedOutcome : Component
     /// <summary>Presses DOUBLE once, when the forced winning game has ended with its win.</summary>
     protected internal override void Update()
     {
-        if (_pending != Pending.DoublePress || GameScreen.state > (int)gameState._GS_Ready || GameScreen.win <= 0)
+        if (_pending != Pending.DoublePress || GameScreen.state > (int)gameState._GS_Ready || GameScreen.win <= 0 || Engine.Scenes.InputHeld)
         {
             return;
         }

@@ -10,7 +10,7 @@ namespace JewelReels.Tests.Game;
 [Collection("Static game state")]
 public sealed class ModeCreditConservationTests
 {
-    private const int Games = 100;
+    private const int Games = 1000;
     private const int StartCredit = 1000;
 
     /// <summary>Checks the balance the moment a save begins, before anything can change between the save and a frame's end.</summary>
@@ -46,7 +46,10 @@ public sealed class ModeCreditConservationTests
     [InlineData(2024)]
     public void Credits_are_conserved_at_every_save_through_every_mode_and_the_double_up(int seed)
     {
-        using var rig = new ModeRig(seed);
+        // Thousands of saves, each written through to the disk: kept in memory-backed storage where there is one.
+        var folder = Path.Combine(Directory.Exists("/dev/shm") ? "/dev/shm" : Path.GetTempPath(), "jewel-reels-modes-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        using var rig = new ModeRig(seed, folder);
         var choices = new Random(seed);
         var balance = new BalanceAtSave();
         Log.AddSink(balance);
@@ -59,6 +62,12 @@ public sealed class ModeCreditConservationTests
                 rig.Frames(1);
                 Assert.Null(balance.Broken);
                 var games = GameScreen.datasNormal[0];
+                if (rig.Host.Context.Scenes.InputHeld)
+                {
+                    // A player's presses go nowhere while the scene reloads.
+                    continue;
+                }
+
                 switch (ModeRig.State)
                 {
                     case gameState._GS_Gameover when SaveData.credit + GameScreen.win < GameScreen.bet:
@@ -72,9 +81,10 @@ public sealed class ModeCreditConservationTests
                             break;
                         }
 
+                        // Every twelfth game is forced onto a mode's trigger, each mode in turn.
                         if (games % 12 == 5 && !ForcedOutcome.IsPending)
                         {
-                            var mode = Modes[choices.Next(Modes.Length)];
+                            var mode = Modes[games / 12 % Modes.Length];
                             forced[mode] = forced.GetValueOrDefault(mode) + 1;
                             ForcedOutcome.Arm(mode);
                         }
@@ -106,6 +116,7 @@ public sealed class ModeCreditConservationTests
         finally
         {
             Log.RemoveSink(balance);
+            Directory.Delete(folder, recursive: true);
         }
     }
 }
