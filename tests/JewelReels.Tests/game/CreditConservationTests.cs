@@ -57,6 +57,12 @@ public sealed class CreditConservationTests
                     watch.Added += TopUp;
                 }
 
+                if (GameRig.State == gameState._GS_DoubleLottery && !rig.Host.Context.Scenes.InputHeld)
+                {
+                    // A mode hands over to the double-up game, which waits for the player: take the win.
+                    rig.Screen.OnClickCollectButton();
+                }
+
                 GameScreen.autoFl = true;
                 rig.Host.Context.Frame(0.05f);
                 Assert.True(frame < games * 400, $"stuck in state {GameRig.State}");

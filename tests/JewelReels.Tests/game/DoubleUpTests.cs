@@ -1,3 +1,4 @@
+using JewelReels.Platform;
 using static JewelReels.ReelConsts;
 
 namespace JewelReels.Tests.Game;
@@ -97,7 +98,9 @@ public sealed class DoubleUpTests
         using var rig = Open(100);
         // Three reds along the middle row from the left; the dealer is steered to reel 3, the bonus symbol.
         Strips.Uniform(reel, Z_RED, Z_RED, Z_RED, Z_BONUS, Z_B);
-        rig.UseRandom(new SteeredRandom(9).Steer(0, 3, 2));
+        var steered = new RoutedRandom(new Rng(9));
+        steered.Answer(0, 3, 2);
+        rig.UseRandom(steered);
         Challenge(rig, 0);
         Assert.Equal(3, rig.Screen.paneldouble!.getd());
         Assert.Equal(gameState._GS_DoubleLottery, ModeRig.State);
