@@ -20,11 +20,6 @@ internal sealed class DoublePlayer(DoubleChoice choice, ulong seed)
 
     public void Act(HeadlessHost host)
     {
-        if (choice == DoubleChoice.Never)
-        {
-            return;
-        }
-
         var state = GameScreen.state;
         if (state != _state)
         {
@@ -42,12 +37,19 @@ internal sealed class DoublePlayer(DoubleChoice choice, ulong seed)
     {
         switch (state)
         {
-            case gameState._GS_Ready when GameScreen.win > 0 && _offeredAt != GameScreen.datasNormal[0]:
+            case gameState._GS_Ready when choice != DoubleChoice.Never && GameScreen.win > 0 && _offeredAt != GameScreen.datasNormal[0]:
                 // One offer per game, taken before auto play starts the next one.
                 _offeredAt = GameScreen.datasNormal[0];
                 return choice == DoubleChoice.Always || Heads() ? "D" : null;
             case gameState._GS_DoubleLottery:
-                var challenge = choice == DoubleChoice.Always ? GameScreen.doubleTry == 0 : Heads();
+                // The bonus, wild and scatter games hand their win to the double-up game, so even
+                // a player who never doubles meets the choice: they collect.
+                var challenge = choice switch
+                {
+                    DoubleChoice.Never => false,
+                    DoubleChoice.Always => GameScreen.doubleTry == 0,
+                    _ => Heads(),
+                };
                 return challenge ? "H" : "C";
             case gameState._GS_DoubleStopSet:
                 return ReelKeys[_rng.Range(0, ReelKeys.Length)];

@@ -88,6 +88,12 @@ public sealed class SimulatorTests
                 topUps++;
             }
 
+            if (GameScreen.state == (int)gameState._GS_DoubleLottery && !host.Context.Scenes.InputHeld)
+            {
+                // A mode hands its win to the double-up game; a player who never doubles collects it.
+                host.Context.KeyPress("C");
+            }
+
             if (GameScreen.datasNormal[0] == started)
             {
                 continue;
