@@ -54,6 +54,12 @@ public static class PlayLoop
                     SaveData.credit += TopUp;
                 }
 
+                if ((gameState)GameScreen.state == gameState._GS_DoubleLottery)
+                {
+                    // A mode hands its win to the double-up game, which waits for the player: collect.
+                    host.Context.KeyPress("C");
+                }
+
                 GameScreen.autoFl = true;
                 host.Context.Frame(HeadlessHost.FrameTime);
             }
