@@ -145,6 +145,30 @@ public sealed class DoubleUpTests
     }
 
     [Fact]
+    public void The_duel_is_played_with_the_keys_a_player_presses()
+    {
+        using var rig = new ModeRig(5);
+        rig.UntilState(gameState._GS_Ready);
+        GameScreen.win = 100;
+        Assert.True(rig.Host.Context.KeyPress("D"));
+        rig.UntilReloadedIn(gameState._GS_DoubleLottery);
+        Strips.Uniform(reel, Z_B, Z_B, Z_B, Z_B, Z_B);
+
+        rig.Host.Context.KeyPress("H");
+        Assert.Equal(gameState._GS_DoubleStopSet, ModeRig.State);
+        Assert.Equal("SELECT YOUR REEL", rig.Screen.info!.str);
+        rig.Frames(2);
+        rig.Host.Context.KeyPress("3");
+        Assert.Equal(gameState._GS_DoubleStopwait, ModeRig.State);
+        Assert.Equal(2, rig.Screen.paneldouble!.getp());
+        rig.UntilState(gameState._GS_DoubleLottery);
+        Assert.Equal("DRAW", rig.Screen.dispwin!.str);
+
+        rig.Host.Context.KeyPress("C");
+        Assert.Equal(gameState._GS_Payout, ModeRig.State);
+    }
+
+    [Fact]
     public void The_duel_buttons_act_only_in_their_own_states()
     {
         using var rig = Open(100);

@@ -1,5 +1,3 @@
-using JewelReels.Platform;
-
 namespace JewelReels.Tests.Game;
 
 /// <summary>
@@ -13,24 +11,19 @@ public sealed class ModeCreditConservationTests
     private const int Games = 1000;
     private const int StartCredit = 1000;
 
-    /// <summary>Checks the balance the moment a save begins, before anything can change between the save and a frame's end.</summary>
-    private sealed class BalanceAtSave : ILogSink
+    /// <summary>Checks the balance each time a save has been written, in the same call as the save.</summary>
+    private sealed class BalanceAtSave
     {
         public long Added;
         public int Saves;
         public string? Broken;
 
-        public void Write(LogLevel level, string message)
+        public void Check()
         {
-            if (message != "SaveData.SaveGamePlay : Start" || Broken is not null)
-            {
-                return;
-            }
-
             Saves++;
             var held = (long)SaveData.credit + GameScreen.win - GameScreen.paid;
             var owed = StartCredit + Added - PayoutMeasures.MoneyIn() + PayoutMeasures.MoneyOut();
-            if (held != owed)
+            if (held != owed && Broken is null)
             {
                 Broken = $"save {Saves} in state {GameScreen.state}: credit + win - paid = {held}, expected {owed}";
             }
@@ -49,10 +42,10 @@ public sealed class ModeCreditConservationTests
         // Thousands of saves, each written through to the disk: kept in memory-backed storage where there is one.
         var folder = Path.Combine(Directory.Exists("/dev/shm") ? "/dev/shm" : Path.GetTempPath(), "jewel-reels-modes-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
-        using var rig = new ModeRig(seed, folder);
+        using var rig = new ModeRig(seed, folder, captureLog: false);
         var choices = new Random(seed);
         var balance = new BalanceAtSave();
-        Log.AddSink(balance);
+        rig.Host.Context.Store!.Flushed += balance.Check;
         try
         {
             var forced = new Dictionary<ForcedMode, int>();
@@ -115,7 +108,6 @@ public sealed class ModeCreditConservationTests
         }
         finally
         {
-            Log.RemoveSink(balance);
             Directory.Delete(folder, recursive: true);
         }
     }

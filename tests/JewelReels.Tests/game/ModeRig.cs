@@ -11,9 +11,9 @@ public sealed class ModeRig : IDisposable
     /// <summary>Far more frames than any mode needs (a super wild game takes about 15,000).</summary>
     public const int FrameLimit = 200_000;
 
-    public ModeRig(int seed = 1, string? dataDir = null)
+    public ModeRig(int seed = 1, string? dataDir = null, bool captureLog = true)
     {
-        Host = HeadlessHost.Start(seed, dataDir, GameScreen.SceneName);
+        Host = HeadlessHost.Start(seed, dataDir, GameScreen.SceneName, captureLog);
         Host.Context.Scenes.SceneLoaded += _ => Loads++;
     }
 
