@@ -120,6 +120,33 @@ public sealed class SimulatorTests
         }
     }
 
+    /// <summary>
+    /// The double-up choices: always takes every offer and collects after one try, so each
+    /// double-up game has exactly one challenge; random challenges again now and then; never
+    /// challenges at all (it only collects what a mode hands over). Credits hold at every save.
+    /// </summary>
+    [Fact]
+    public void The_double_up_choices_play_as_named_and_keep_the_credits()
+    {
+        var tallies = new Dictionary<DoubleChoice, LifetimeTally>();
+        foreach (var choice in new[] { DoubleChoice.Never, DoubleChoice.Always, DoubleChoice.Random })
+        {
+            tallies[choice] = new LifetimeRunner(Small(400, 400, choice), 0).Play();
+            Assert.Equal(0, tallies[choice].Violations);
+            Assert.Equal(400, tallies[choice].Games);
+        }
+
+        // Counters: 0 double-up games with a challenge, 1 challenges, 7 credits staked.
+        var always = tallies[DoubleChoice.Always].Double;
+        var random = tallies[DoubleChoice.Random].Double;
+        // Every winning normal game offers one, and the modes hand theirs over too.
+        Assert.True(always[0] >= tallies[DoubleChoice.Always].Hits, $"{always[0]} double-up games, {tallies[DoubleChoice.Always].Hits} winning games");
+        Assert.Equal(always[0], always[1]);
+        Assert.True(random[0] > 0 && random[1] >= random[0] && random[0] < always[0], $"random {random[0]}/{random[1]}, always {always[0]}");
+        Assert.Equal(0, tallies[DoubleChoice.Never].Double[1]);
+        Assert.Equal(always[7], tallies[DoubleChoice.Always].MoneyIn - 400 * 25);
+    }
+
     [Theory]
     [InlineData(new[] { "--seed", "3" }, "--games is required.")]
     [InlineData(new[] { "--games", "0" }, "--games needs")]
