@@ -18,6 +18,21 @@ if (args is ["scaling", ..])
     return;
 }
 
+if (args is [var desktop and ("profile" or "startup"), ..])
+{
+    var count = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : desktop == "profile" ? 600 : 7;
+    if (desktop == "profile")
+    {
+        DesktopFloors.Profile(count);
+    }
+    else
+    {
+        DesktopFloors.Startup(count);
+    }
+
+    return;
+}
+
 if (args is ["return"])
 {
     PrintLineReturn();

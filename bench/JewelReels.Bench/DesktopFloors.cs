@@ -1,0 +1,115 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Text.RegularExpressions;
+
+namespace JewelReels.Bench;
+
+/// <summary>
+/// The desktop's figures beside their floors, in one run: the game's <c>--profile</c> and the bare
+/// raylib replay of the draw calls it recorded, and the time to the first drawn frame of the
+/// title screen beside the bare program's first frame. Both programs need a display (xvfb-run).
+/// Run: dotnet run -c Release -- profile [frames] | startup [runs]
+/// </summary>
+public static partial class DesktopFloors
+{
+    public static void Profile(int frames)
+    {
+        var folder = Directory.CreateTempSubdirectory("jewel-reels-profile-").FullName;
+        try
+        {
+            var list = Path.Combine(folder, "draws.txt");
+            var game = Run("src/JewelReels.Desktop", "--data-dir", Path.Combine(folder, "data"), "--seed", "3", "--profile", Text(frames), "--draw-list", list);
+            var bare = Run("bench/JewelReels.RaylibReplay", list);
+            Console.WriteLine(game);
+            Console.WriteLine(bare);
+            Console.WriteLine(string.Format(
+                CultureInfo.InvariantCulture,
+                "ratio: mean frame time {0:F2}, main-thread CPU per frame {1:F2} (target 1.1); game p99 / p50 {2:F2} (target 2)",
+                Figure(game, "mean") / Figure(bare, "mean"),
+                Figure(game, "CPU") / Figure(bare, "CPU"),
+                Figure(game, "p99") / Figure(game, "p50")));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    public static void Startup(int runs)
+    {
+        var game = new List<double>();
+        var bare = new List<double>();
+        for (var k = 0; k < runs; k++)
+        {
+            var folder = Directory.CreateTempSubdirectory("jewel-reels-startup-").FullName;
+            try
+            {
+                game.Add(FirstFrame(Run("src/JewelReels.Desktop", "--data-dir", folder, "--scene", "TitleScreen", "--screenshot", Path.Combine(folder, "t.png"), "--frames", "1", "--verbose")));
+            }
+            finally
+            {
+                Directory.Delete(folder, recursive: true);
+            }
+
+            bare.Add(FirstFrame(Run("bench/JewelReels.RaylibReplay", "--first-frame")));
+        }
+
+        var (g, b) = (Median(game), Median(bare));
+        Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "first frame: game {0:F0} ms, bare raylib {1:F0} ms (medians of {2}); ratio {3:F2} (target 1.2)", g, b, runs, g / b));
+    }
+
+    /// <summary>Builds and runs a program of the repository (Release) and returns what it wrote.</summary>
+    private static string Run(string project, params string[] args)
+    {
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false, WorkingDirectory = RepoRoot() };
+        foreach (var a in (string[])["run", "-c", "Release", "--project", project, "--", .. args])
+        {
+            start.ArgumentList.Add(a);
+        }
+
+        using var p = Process.Start(start)!;
+        var output = p.StandardOutput.ReadToEndAsync();
+        var errors = p.StandardError.ReadToEndAsync();
+        p.WaitForExit();
+        if (p.ExitCode != 0)
+        {
+            throw new InvalidOperationException($"{project} failed ({p.ExitCode}): {errors.Result}");
+        }
+
+        return (output.Result + errors.Result).Trim();
+    }
+
+    private static string RepoRoot()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+        {
+            if (File.Exists(Path.Combine(dir.FullName, "JewelReels.slnx")))
+            {
+                return dir.FullName;
+            }
+        }
+
+        throw new InvalidOperationException("The repository was not found above the benchmark program.");
+    }
+
+    private static double Figure(string report, string name)
+    {
+        var line = report.Split('\n').First(l => l.Contains("frames, frame time", StringComparison.Ordinal));
+        var m = Regex.Match(line, name + @" ([0-9.]+) ms");
+        return double.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture);
+    }
+
+    private static double FirstFrame(string output) =>
+        double.Parse(FirstFramePattern().Match(output).Groups[1].Value, CultureInfo.InvariantCulture);
+
+    [GeneratedRegex(@"First frame drawn ([0-9]+) ms")]
+    private static partial Regex FirstFramePattern();
+
+    private static double Median(List<double> values)
+    {
+        var sorted = values.Order().ToArray();
+        return sorted[sorted.Length / 2];
+    }
+
+    private static string Text(int n) => n.ToString(CultureInfo.InvariantCulture);
+}
