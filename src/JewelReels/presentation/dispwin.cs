@@ -22,6 +22,20 @@ public sealed class dispwin : Component
         ["CHALLENGE"] = "Sprites/rogo/chellenge",
     };
 
+    /// <summary>
+    /// The names of the play modes. They stay up for a whole mode, so they stand as a smaller
+    /// banner on the top rim of the reel window, leaving every row of the reels readable; results
+    /// ("WIN", "LOSE" ...) stand over the middle of the reels.
+    /// </summary>
+    public static readonly IReadOnlySet<string> ModeNames = new HashSet<string>
+    {
+        "BONUS GAME", "FREE GAME", "BLUE7 BONUS", "SUPER BONUS", "CHALLENGE",
+    };
+
+    public const float ResultY = 10f;
+    public const float BannerY = 118f;
+    public const float BannerScale = 0.42f;
+
     public string str = "";
     public bool disping;
     public int type;
@@ -29,7 +43,7 @@ public sealed class dispwin : Component
     /// <summary>The banner over the middle of the reels; hidden until the controller shows it.</summary>
     public static dispwin Build(World world, SceneObject? parent = null)
     {
-        var (o, _) = WordImages.Window(world, ObjectName, 0, 10, parent, SortingOrder);
+        var (o, _) = WordImages.Window(world, ObjectName, 0, ResultY, parent, SortingOrder);
         var w = o.AddComponent<dispwin>();
         o.SetActive(false);
         return w;
@@ -40,6 +54,10 @@ public sealed class dispwin : Component
         WordImages.Show(GetComponent<UIImage>(), Words, s);
         disping = true;
         str = s;
+        var banner = ModeNames.Contains(s);
+        var scale = banner ? BannerScale : 1f;
+        SceneObject.LocalPosition = new System.Numerics.Vector3(0, banner ? BannerY : ResultY, 0);
+        SceneObject.LocalScale = new System.Numerics.Vector3(scale, scale, 1);
     }
 
     public void init()

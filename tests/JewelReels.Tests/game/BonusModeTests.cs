@@ -32,6 +32,8 @@ public sealed class BonusModeTests
         Assert.Equal(rouletm.rHitCherry, rig.Screen.roulette!.getdispnum());
         Assert.Equal(1, flreel[0, _FR_REEL_KIND]);
         Assert.Equal("BONUS GAME", rig.Screen.dispwin!.str);
+        // The mode's name stands on the top rim of the reel window, clear of the rows it would hide.
+        Assert.Equal(dispwin.BannerY, rig.Screen.dispwin.SceneObject.LocalPosition.Y);
         Assert.True(AppSound.instance!.BGM_BONUSGAME!.IsPlaying);
         var entered = GameScreen.win;
 

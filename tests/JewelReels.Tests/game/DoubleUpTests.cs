@@ -163,6 +163,7 @@ public sealed class DoubleUpTests
         Assert.Equal(2, rig.Screen.paneldouble!.getp());
         rig.UntilState(gameState._GS_DoubleLottery);
         Assert.Equal("DRAW", rig.Screen.dispwin!.str);
+        Assert.Equal(dispwin.ResultY, rig.Screen.dispwin.SceneObject.LocalPosition.Y);
 
         rig.Host.Context.KeyPress("C");
         Assert.Equal(gameState._GS_Payout, ModeRig.State);
