@@ -14,17 +14,23 @@ internal static class ProgressView
 
     public static T Show<T>(long total, Func<Action<long>, T> work)
     {
-        if (!Console.IsErrorRedirected && AnsiConsole.Profile.Capabilities.Interactive)
+        // On standard error, so that the figures on standard output can go to a file meanwhile;
+        // a terminal there is all the bar needs, whatever standard output is.
+        var console = AnsiConsole.Create(new AnsiConsoleSettings
         {
-            return Bar(total, work);
+            Out = new AnsiConsoleOutput(Console.Error),
+            Interactive = Console.IsErrorRedirected ? InteractionSupport.No : InteractionSupport.Yes,
+        });
+        if (!Console.IsErrorRedirected && console.Profile.Capabilities.Ansi)
+        {
+            return Bar(console, total, work);
         }
 
         return Plain(total, work);
     }
 
-    private static T Bar<T>(long total, Func<Action<long>, T> work)
+    private static T Bar<T>(IAnsiConsole console, long total, Func<Action<long>, T> work)
     {
-        var console = AnsiConsole.Create(new AnsiConsoleSettings { Out = new AnsiConsoleOutput(Console.Error) });
         var result = default(T)!;
         var clock = Stopwatch.StartNew();
         console.Progress()
