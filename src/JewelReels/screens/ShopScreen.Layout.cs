@@ -21,8 +21,7 @@ public sealed partial class ShopScreen
         o.AddComponent(shop);
 
         SceneKit.Button(world, "RetButton", "Sprites/ui/btn_back", -470, 272, new Vector2(140, 52), shop.OnClickRetButton, shortcut: "Escape");
-        SceneKit.Text(world, "CreditCaption", "CREDIT", 436, 272, 16, Caption, font: FontFace.Ui, align: TextAlign.Right);
-        shop._credit = SceneKit.Text(world, "Credit", "", 548, 272, 32, Digits, align: TextAlign.Right);
+        shop._credit = CreditField(world);
 
         SceneKit.Button(world, "ServiceButton", "Sprites/screens/shop_service", -190, 130, new Vector2(360, 110), shop.OnClickServiceButton, shortcut: "S");
         SceneKit.Text(world, "ServiceKey", "KEY S", -190, 60, 15, Caption, font: FontFace.Ui);
@@ -48,6 +47,17 @@ public sealed partial class ShopScreen
 
     private static readonly Color4 Caption = new(0.86f, 0.8f, 1f);
     private static readonly Color4 Digits = new(1f, 0.9f, 0.4f);
+
+    /// <summary>Right of the banner: wide enough for the caption and ten digits, the most a credit can have.</summary>
+    public static readonly Vector2 CreditFieldSize = new(262, 42);
+
+    private static UIText CreditField(World world)
+    {
+        var field = SceneKit.Image(world, "CreditField", null, 552 - CreditFieldSize.X / 2, 272, size: CreditFieldSize);
+        field.GetComponent<UIImage>()!.Color = new Color4(0.05f, 0.02f, 0.1f, 0.9f);
+        SceneKit.Text(world, "CreditCaption", "CREDIT", -CreditFieldSize.X / 2 + 12, 0, 15, Caption, field, FontFace.Ui, TextAlign.Left);
+        return SceneKit.Text(world, "Credit", "", CreditFieldSize.X / 2 - 12, 0, 26, Digits, field, align: TextAlign.Right);
+    }
 
     private static void BuildAlert(World world, ShopScreen shop)
     {

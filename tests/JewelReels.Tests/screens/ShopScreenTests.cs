@@ -76,6 +76,26 @@ public sealed class ShopScreenTests : IDisposable
     }
 
     [Theory]
+    [InlineData(99_999_999)]
+    [InlineData(int.MaxValue)]
+    public void The_credit_field_holds_the_largest_credits_in_full_beside_its_caption(int credit)
+    {
+        SaveData.credit = credit;
+        _host.Frames(1);
+        var field = _host.Find("CreditField")!;
+        var caption = field.FindChild("CreditCaption")!.GetComponent<UIText>()!;
+        var value = field.FindChild("Credit")!.GetComponent<UIText>()!;
+        Assert.Equal(credit.ToString(System.Globalization.CultureInfo.InvariantCulture), value.Text);
+
+        // A generous 0.6 of the size per character: the two must not meet, and the field stays on the canvas.
+        var captionEnd = caption.SceneObject.LocalPosition.X + caption.Text.Length * caption.FontSize * 0.6f;
+        var valueStart = value.SceneObject.LocalPosition.X - value.Text.Length * value.FontSize * 0.6f;
+        Assert.True(captionEnd < valueStart, $"caption ends at {captionEnd}, the figure starts at {valueStart}");
+        Assert.True(field.Position.X + ShopScreen.CreditFieldSize.X / 2 <= ScreenInfo.CanvasWidth / 2f);
+        Assert.Equal(TextAlign.Right, value.Align);
+    }
+
+    [Theory]
     [InlineData(30 * 3600 + 5 * 60 + 7, "06:05:07")]
     [InlineData(24 * 3600, "00:00:00")]
     [InlineData(3 * 3600 + 59 * 60 + 59, "03:59:59")]
