@@ -26,11 +26,21 @@ public sealed class OtherAppScreen : JumpingScreen
 
     public void OnClickButton5() => Open(4);
 
+    /// <summary>Where the explanation stands; a page that cannot be opened says so in its place.</summary>
+    private const float ExplainY = -200;
+
+    private UIText? _explain;
+
     private void Open(int tile)
     {
         AppSound.instance?.SE_MENU_OK?.Play();
         Log.Debug(Engine.Device.PlatformName);
-        Engine.Device.OpenLink(GameLinks.OtherApps[tile].Link);
+        var app = GameLinks.OtherApps[tile];
+        var opened = PageLink.Open(app.Link, app.Name, ExplainY + 50);
+        if (_explain is not null)
+        {
+            _explain.Enabled = opened;
+        }
     }
 
     public static void Build(World world)
@@ -51,7 +61,7 @@ public sealed class OtherAppScreen : JumpingScreen
             SceneKit.Text(world, "Key" + key, "KEY " + key, x, -110, 15, caption, font: FontFace.Ui);
         }
 
-        SceneKit.Text(world, "Explain", "The pages open in your web browser; DATA FOLDER opens the folder that holds your save and the log file.", 0, -200, 18, caption, font: FontFace.Ui);
+        screen._explain = SceneKit.Text(world, "Explain", "The pages open in your web browser; DATA FOLDER opens the folder that holds your save and the log file.", 0, ExplainY, 18, caption, font: FontFace.Ui);
         SceneKit.Button(world, "RetButton", "Sprites/ui/btn_back", -470, 272, new Vector2(140, 52), screen.OnClickRetButton, shortcut: "Escape");
         SceneKit.HelpStrip(world, KeyHelp);
         SceneKit.AddCommon(world);

@@ -33,8 +33,17 @@ public sealed class TitleScreen : JumpingScreen
     {
         AppSound.instance?.SE_MENU_OK?.Play();
         Log.Debug(Engine.Device.PlatformName);
-        Engine.Device.OpenLink(GameLinks.PrivacyPolicy);
+        // A failure says so where the load notice stands, in its place.
+        if (!PageLink.Open(GameLinks.PrivacyPolicy, "PRIVACY POLICY", NoticeY + PageLink.NoticeSize.Y / 2))
+        {
+            Engine.World.Find(LoadNoticeName)?.SetActive(false);
+        }
     }
+
+    /// <summary>Between the buttons and the help strip: where the title's notices stand.</summary>
+    private const float NoticeY = -254;
+
+    private const string LoadNoticeName = "LoadNotice";
 
     /// <summary>Tells the player, once, that the saved game could not be read and where it was kept; it sits between the buttons and the help strip.</summary>
     private void ShowLoadNotice()
@@ -45,7 +54,7 @@ public sealed class TitleScreen : JumpingScreen
         }
 
         SaveData.loadNotice = null;
-        var box = SceneKit.Image(Engine.World, "LoadNotice", null, 0, -254, size: new(1040, 60));
+        var box = SceneKit.Image(Engine.World, LoadNoticeName, null, 0, NoticeY, size: PageLink.NoticeSize);
         box.GetComponent<UIImage>()!.Color = new Color4(0.1f, 0.05f, 0.2f, 0.92f);
         LoadNotice.Fill(Engine.World, box, notice, 1000, 17);
     }

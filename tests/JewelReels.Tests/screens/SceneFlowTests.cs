@@ -124,6 +124,79 @@ public sealed class SceneFlowTests : IDisposable
         Assert.Equal(names, Enumerable.Range(1, 5).Select(i => _host.Find("Name" + i)!.GetComponent<UIText>()!.Text));
     }
 
+    /// <summary>The lines of the link notice shown, or none.</summary>
+    private List<string> LinkNotice() =>
+        _host.Find(PageLink.NoticeName) is { ActiveInHierarchy: true } box
+            ? [.. box.GetComponentsInChildren<UIText>().Select(t => t.Text)]
+            : [];
+
+    private void AssertCoversNoButton(SceneObject box)
+    {
+        var size = box.GetComponent<UIImage>()!.Size;
+        var (top, bottom) = (box.Position.Y + size.Y / 2, box.Position.Y - size.Y / 2);
+        Assert.True(bottom > -ScreenInfo.CanvasHeight / 2f + 26, "the notice runs into the help strip");
+        foreach (var button in _host.Context.World.FindComponents<Button>().Where(b => b.IsActiveAndEnabled))
+        {
+            var (centre, area) = button.Area;
+            var apart = centre.Y - area.Y / 2 >= top || centre.Y + area.Y / 2 <= bottom;
+            Assert.True(apart, $"the notice covers {button.Name}");
+        }
+    }
+
+    [Fact]
+    public void A_page_the_desktop_cannot_open_is_named_on_screen_with_its_full_path_until_one_opens()
+    {
+        _host.Device.OpenLinkSucceeds = false;
+        _host.LoadScene(OtherAppScreen.SceneName);
+        for (var i = 0; i < GameLinks.OtherApps.Length; i++)
+        {
+            var app = GameLinks.OtherApps[i];
+            Press((i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture));
+            _host.Frames(1);
+            var shown = LinkNotice();
+            Assert.StartsWith(app.Name + " could not be opened", shown[0]);
+            var where = string.Concat(shown.Skip(1));
+            Assert.True(Path.IsPathFullyQualified(where) && (File.Exists(where) || Directory.Exists(where)), where);
+            Assert.Equal(PageLink.Where(app.Link), where);
+            Assert.False(_host.Find("Explain")!.GetComponent<UIText>()!.Enabled);
+            AssertCoversNoButton(_host.Find(PageLink.NoticeName)!);
+        }
+
+        Assert.Equal(Path.GetFullPath(_host.Context.DataFolder), PageLink.Where(LinkAllowList.DataFolderLink));
+        _host.Device.OpenLinkSucceeds = true;
+        Press("1");
+        _host.Frames(1);
+        Assert.Empty(LinkNotice());
+        Assert.True(_host.Find("Explain")!.GetComponent<UIText>()!.Enabled);
+        Assert.Equal(OtherAppScreen.SceneName, _host.ActiveScene);
+    }
+
+    [Fact]
+    public void A_privacy_policy_the_desktop_cannot_open_is_named_on_the_title_in_the_load_notices_place()
+    {
+        SaveData.loadNotice = "The saved game could not be read, so a new game was started.";
+        _host.LoadScene(TitleScreen.SceneName);
+        _host.Seconds(1);
+        Assert.NotNull(_host.Find("LoadNotice"));
+        _host.Device.OpenLinkSucceeds = false;
+        Press("P");
+        _host.Frames(1);
+        var shown = LinkNotice();
+        Assert.StartsWith("PRIVACY POLICY could not be opened", shown[0]);
+        Assert.Equal(PageLink.Where(GameLinks.PrivacyPolicy), string.Concat(shown.Skip(1)));
+        Assert.Null(_host.Find("LoadNotice"));
+        AssertCoversNoButton(_host.Find(PageLink.NoticeName)!);
+    }
+
+    [Fact]
+    public void A_long_path_is_cut_only_where_it_outruns_a_line_and_never_shortened()
+    {
+        var where = "/" + string.Join("/", Enumerable.Repeat("a-rather-long-folder-name", 9)) + "/how-to-play.html";
+        var lines = PageLink.NoticeLines("HOW TO PLAY", where);
+        Assert.Equal(where, string.Concat(lines.SkipWhile(l => !where.StartsWith(l, StringComparison.Ordinal))));
+        Assert.True(lines.Count > 2);
+    }
+
     [Fact]
     public void Each_local_page_the_game_links_to_ships_in_the_assets_as_a_complete_page_whose_links_stay_among_them()
     {
