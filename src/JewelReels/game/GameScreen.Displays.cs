@@ -1,4 +1,3 @@
-using System.Numerics;
 using JewelReels.Platform;
 
 namespace JewelReels;
@@ -143,7 +142,6 @@ public partial class GameScreen
     {
         var duel = InStates((int)gameState._GS_DoubleInit, (int)gameState._GS_DoubleEnd);
         var mode = InStates((int)gameState._GS_BonusGameInit, (int)gameState._GS_FreeGameEnd);
-        PlaceBanner(mode);
         _modeFields?.SetActive(mode);
         _duelFields?.SetActive(duel);
         _linesField?.SetActive(!mode && !duel);
@@ -163,26 +161,6 @@ public partial class GameScreen
 
         _creditWarning?.SetActive(state == (int)gameState._GS_Gameover && waittm < 0 && CreditAndWin() < bet);
     }
-
-    /// <summary>
-    /// A result (WIN, LOSE, DRAW) stands large over the reels; a mode's name stays up for the whole
-    /// mode, so it sits small on the window's top rim, where it hides none of the rows.
-    /// </summary>
-    private void PlaceBanner(bool mode)
-    {
-        if (dispwin is null)
-        {
-            return;
-        }
-
-        var o = dispwin.SceneObject;
-        o.LocalPosition = mode ? ModeBannerAt : ResultBannerAt;
-        o.LocalScale = mode ? ModeBannerScale : Vector3.One;
-    }
-
-    private static readonly Vector3 ResultBannerAt = new(0, 10, 0);
-    private static readonly Vector3 ModeBannerAt = new(0, 113, 0);
-    private static readonly Vector3 ModeBannerScale = new(0.4f, 0.4f, 1);
 
     private static void SetButtonShown(lamp? l, bool shown) => l?.SceneObject.Parent?.SetActive(shown);
 
