@@ -41,17 +41,19 @@ public static partial class DesktopFloors
         var bare = new List<double>();
         for (var k = 0; k < runs; k++)
         {
+            // The bare program draws the title's first frame from the game's own list of its draw
+            // calls, loading the same pictures and fonts on the way.
             var folder = Directory.CreateTempSubdirectory("jewel-reels-startup-").FullName;
             try
             {
-                game.Add(FirstFrame(Run("src/JewelReels.Desktop", "--data-dir", folder, "--scene", "TitleScreen", "--screenshot", Path.Combine(folder, "t.png"), "--frames", "1", "--verbose")));
+                var list = Path.Combine(folder, "title.txt");
+                game.Add(FirstFrame(Run("src/JewelReels.Desktop", "--data-dir", Path.Combine(folder, "data"), "--scene", "TitleScreen", "--screenshot", Path.Combine(folder, "t.png"), "--frames", "1", "--draw-list", list, "--verbose")));
+                bare.Add(FirstFrame(Run("bench/JewelReels.RaylibReplay", "--first-frame", list)));
             }
             finally
             {
                 Directory.Delete(folder, recursive: true);
             }
-
-            bare.Add(FirstFrame(Run("bench/JewelReels.RaylibReplay", "--first-frame")));
         }
 
         var (g, b) = (Median(game), Median(bare));

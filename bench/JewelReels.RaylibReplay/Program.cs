@@ -5,13 +5,14 @@ using JewelReels.Desktop;
 using Raylib_cs;
 
 // Usage: JewelReels.RaylibReplay DRAW-LIST   replays the frames the game's --profile --draw-list wrote
-//        JewelReels.RaylibReplay --first-frame   opens the window, draws one frame and says when
+//        JewelReels.RaylibReplay --first-frame [DRAW-LIST]   opens the window, draws one frame (the
+//        list's first, its pictures and fonts loaded on the way, as the game loads them) and says when
 const int Width = 1136;
 const int Height = 640;
 
-if (args is not ["--first-frame"] && args is not [_])
+if (args is not ["--first-frame", ..] && args is not [_])
 {
-    Console.Error.WriteLine("Usage: JewelReels.RaylibReplay DRAW-LIST | --first-frame");
+    Console.Error.WriteLine("Usage: JewelReels.RaylibReplay DRAW-LIST | --first-frame [DRAW-LIST]");
     return 2;
 }
 
@@ -30,9 +31,10 @@ var canvas = Raylib.LoadRenderTexture(Width, Height);
 Raylib.SetTextureFilter(canvas.Texture, TextureFilter.Bilinear);
 try
 {
-    if (args is ["--first-frame"])
+    if (args is ["--first-frame", .. var list])
     {
-        Show(canvas, () => { });
+        var first = list.Length == 0 ? null : Replay.Load(list[0], frames: 1);
+        Show(canvas, () => first?.Draw(first.Frames[0]));
         Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "First frame drawn {0:F0} ms after the process started.", FrameStats.SinceProcessStart()));
         return 0;
     }
@@ -99,12 +101,17 @@ internal sealed class Replay
 
     public List<Call[]> Frames { get; } = [];
 
-    public static Replay Load(string file)
+    public static Replay Load(string file, int frames = int.MaxValue)
     {
         var r = new Replay();
         var frame = new List<Call>();
         foreach (var line in File.ReadLines(file))
         {
+            if (r.Frames.Count == frames)
+            {
+                break;
+            }
+
             var p = line.Split(' ');
             switch (p[0])
             {

@@ -128,6 +128,12 @@ public static class DesktopHost
             var fps = 0;
             var timing = new FrameTiming();
             var framesLeft = options.Screenshot is null ? -1 : options.Frames;
+            using var drawList = OpenDrawList(options.DrawList);
+            if (drawList is not null)
+            {
+                renderer.Recorder = new DrawRecorder(drawList);
+            }
+
             while (!Raylib.WindowShouldClose())
             {
                 if (fps != context.TargetFrameRate)
@@ -143,6 +149,7 @@ public static class DesktopHost
                 context.Frame(dt);
                 timing.Add(Stopwatch.GetTimestamp() - started);
                 DrawFrame(canvas, renderer, context, timing);
+                renderer.Recorder?.FrameEnd();
                 if (timing.Frames == 1)
                 {
                     Log.Debug(string.Format(System.Globalization.CultureInfo.InvariantCulture, "First frame drawn {0:F0} ms after the process started.", FrameStats.SinceProcessStart()));
@@ -202,6 +209,20 @@ public static class DesktopHost
                     break;
                 }
             }
+        }
+    }
+
+    /// <summary>The file for a screenshot run's draw calls; none when it cannot be written (said on the console).</summary>
+    private static StreamWriter? OpenDrawList(string? file)
+    {
+        try
+        {
+            return file is null ? null : new StreamWriter(file);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Console.Error.WriteLine($"Could not write the draw list '{file}': {e.Message}");
+            return null;
         }
     }
 

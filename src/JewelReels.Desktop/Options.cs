@@ -22,7 +22,8 @@ public sealed record Options
                                  the modes, so it needs a --data-dir other than the player's own
           --verbose              write the debug log to the console
           --profile N            draw N frames of the game screen mid-spin and print their frame times
-          --draw-list FILE       with --profile: also write the draw calls of N more frames, for the bench's replay
+          --draw-list FILE       with --profile: also write the draw calls of N more frames, for the bench's
+                                 replay; with --screenshot: write the draw calls of its frames
 
         JewelReels.Desktop simulate --help   plays the game headless over many games and reports its figures
         """;
@@ -170,9 +171,9 @@ public sealed record Options
             return null;
         }
 
-        if (o.DrawList is not null && o.Profile is null)
+        if (o.DrawList is not null && o.Profile is null && o.Screenshot is null)
         {
-            error = "--draw-list goes with --profile.";
+            error = "--draw-list goes with --profile or --screenshot.";
             return null;
         }
 

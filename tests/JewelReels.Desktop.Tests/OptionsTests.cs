@@ -32,6 +32,7 @@ public sealed class OptionsTests
     [InlineData("--profile", "100", "--screenshot", "a.png")]
     [InlineData("--profile", "100", "--scene", "TitleScreen")]
     [InlineData("--draw-list", "d.txt")]
+    [InlineData("--draw-list", "d.txt", "--frames", "3")]
     [InlineData("--force", "--data-dir", "/tmp/d")]
     [InlineData("--force", "jackpot", "--data-dir", "/tmp/d")]
     public void Rejects_what_it_does_not_understand(params string[] args)
