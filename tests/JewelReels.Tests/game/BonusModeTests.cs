@@ -140,6 +140,72 @@ public sealed class BonusModeTests
         Assert.Equal(games, Count(rig, gameState._GS_WildGameHitdisp));
     }
 
+    /// <summary>Over a second of play, which of <paramref name="lamps"/> were seen lit and which dark.</summary>
+    private static (bool Lit, bool Dark)[] Watch(ModeRig rig, params lamp?[] lamps)
+    {
+        var seen = new (bool Lit, bool Dark)[lamps.Length];
+        for (var f = 0; f < 60; f++)
+        {
+            rig.Frames(1);
+            for (var k = 0; k < lamps.Length; k++)
+            {
+                var lit = lamps[k]!.st == lamp.ST_LIGHTING;
+                seen[k] = (seen[k].Lit || lit, seen[k].Dark || !lit);
+            }
+        }
+
+        return seen;
+    }
+
+    private static lamp?[] SuperLamps(GameScreen s) =>
+        [s.imagesuper0, s.imagesuper1, s.imagesuper2, s.imagesuper3, s.imagesuper4, s.imagesuper5, s.imagesuper6, s.imagesuper7, s.imagesuper8, s.imagesuper9];
+
+    [Theory]
+    [InlineData(13, 4)]
+    [InlineData(19, 10)]
+    public void In_the_wild_game_the_super_lamps_of_the_count_blink_and_the_lower_panel_blinks(int countBefore, int blinking)
+    {
+        using var rig = new ModeRig(4);
+        GameScreen.datasWildGame[0] = countBefore;
+        rig.UntilState(gameState._GS_Ready);
+        Assert.Equal(countBefore % 10, SuperLamps(rig.Screen).Count(l => l!.st == lamp.ST_LIGHTING));
+
+        ForcedOutcome.Arm(ForcedMode.Wild);
+        rig.Spin();
+        rig.UntilReloadedIn(gameState._GS_WildGameInit);
+        rig.UntilState(gameState._GS_WildGameStopwait);
+        var seen = Watch(rig, SuperLamps(rig.Screen));
+        Assert.All(seen.Take(blinking), s => Assert.Equal((true, true), s));
+        Assert.All(seen.Skip(blinking), s => Assert.Equal((false, true), s));
+
+        var panel = rig.Screen.sitapanel!.GetComponent<JewelReels.Platform.UIImage>()!;
+        var levels = new HashSet<float>();
+        for (var f = 0; f < 60; f++)
+        {
+            rig.Frames(1);
+            levels.Add(panel.Color.R);
+        }
+
+        Assert.Equal([sitapanel.DimLevel, 1f], levels.Order());
+    }
+
+    [Theory]
+    [InlineData(ForcedMode.Free, 1)]
+    [InlineData(ForcedMode.Scatter, 2)]
+    public void The_jewel_step_of_the_mode_blinks(ForcedMode mode, int step)
+    {
+        using var rig = new ModeRig(7);
+        ForcedOutcome.Arm(mode);
+        rig.Spin();
+        rig.UntilReloadedIn(mode == ForcedMode.Free ? gameState._GS_FreeGameInit : gameState._GS_ScatterGameInit);
+        var s = rig.Screen;
+        var seen = Watch(rig, s.imagejewelstep0, s.imagejewelstep1, s.imagejewelstep2);
+        for (var k = 0; k < 3; k++)
+        {
+            Assert.Equal(k == step ? (true, true) : (false, true), seen[k]);
+        }
+    }
+
     [Fact]
     public void Forcing_the_super_wild_game_advances_the_wild_count_to_a_tenth_entry()
     {
