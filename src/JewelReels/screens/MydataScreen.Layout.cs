@@ -53,21 +53,21 @@ public sealed partial class MydataScreen
 
     private static void TotalsPage(World world, MydataScreen screen, SceneObject page)
     {
-        screen.texttotalgame = SceneKit.Text(world, "texttotalgame", "", 0, 0, 46, Ink, page);
+        screen.texttotalgame = Columns(SceneKit.Text(world, "texttotalgame", "", 0, 0, 46, Ink, page), 10);
         SceneKit.Text(world, "Explain", "IN: credits bet in games and staked in double-up challenges.\nOUT: everything the games, the bonus modes and the double-up paid back.", 0, -176, 18, Caption, page, FontFace.Ui);
     }
 
     private static void GamesPage(World world, MydataScreen screen, SceneObject page)
     {
         SceneKit.Text(world, "NormalHeading", "NORMAL GAME AND BONUS MODES", -430, 116, 18, Gold, page, FontFace.Ui, TextAlign.Left);
-        screen.textnormalgame = SceneKit.Text(world, "textnormalgame", "", -430, -54, 20, Ink, page, align: TextAlign.Left);
+        screen.textnormalgame = Columns(SceneKit.Text(world, "textnormalgame", "", -430, -54, 20, Ink, page, align: TextAlign.Left), 170);
         SceneKit.Text(world, "DoubleHeading", "DOUBLE-UP GAME", 60, 116, 18, Gold, page, FontFace.Ui, TextAlign.Left);
-        screen.text_d_doublegame = SceneKit.Text(world, "text_d_doublegame", "", 60, -24, 20, Ink, page, align: TextAlign.Left);
+        screen.text_d_doublegame = Columns(SceneKit.Text(world, "text_d_doublegame", "", 60, -18, 20, Ink, page, align: TextAlign.Left), 122);
     }
 
     private static void DoublePage(World world, MydataScreen screen, SceneObject page)
     {
-        screen.textdoublegame = SceneKit.Text(world, "textdoublegame", "", -430, -40, 23, Ink, page, align: TextAlign.Left);
+        screen.textdoublegame = Columns(SceneKit.Text(world, "textdoublegame", "", -430, -40, 23, Ink, page, align: TextAlign.Left), 142);
         SceneKit.Text(world, "ExtraHeading", "EXTRA LINE WINS IN CHALLENGES", 230, 116, 18, Gold, page, FontFace.Ui);
         for (var r = 0; r < PayRows.Length; r++)
         {
@@ -75,6 +75,13 @@ public sealed partial class MydataScreen
         }
 
         HiddenCounters(world, page, screen.lineyakud, "lineyakud", PayRows.Length);
+    }
+
+    /// <summary>Shows the text as label and value columns about one colon, <paramref name="colonX"/> across from where it stands.</summary>
+    private static UIText Columns(UIText text, float colonX)
+    {
+        text.SceneObject.AddComponent(new ColumnText { ColonX = colonX });
+        return text;
     }
 
     /// <summary>

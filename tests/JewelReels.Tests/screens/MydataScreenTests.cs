@@ -71,6 +71,34 @@ public sealed class MydataScreenTests : IDisposable
         Assert.Equal(("1000", "1707"), (Text("lineyakud0"), Text("lineyakud7")));
     }
 
+    [Fact]
+    public void The_figure_texts_are_shown_as_label_and_value_columns_about_one_colon_reading_as_the_texts()
+    {
+        GameScreen.datasNormal = [1, 2_000_000_000, 1_900_000_000, 41, 0];
+        GameScreen.datasDouble = [9, 14, 6, 7, 1, 2, 1, 400, 450];
+        GameScreen.datasFreeGame = [2, 200, 0, 0, 0];
+        _host.LoadScene(MydataScreen.SceneName);
+        _host.Frames(1);
+
+        foreach (var name in new[] { "texttotalgame", "textnormalgame", "textdoublegame", "text_d_doublegame" })
+        {
+            var text = _host.Context.World.Roots.SelectMany(r => r.GetComponentsInChildren<UIText>(includeInactive: true)).Single(t => t.Name == name);
+            var columns = text.GetComponent<ColumnText>()!;
+            Assert.False(text.Enabled);
+            // Read back with the colons, the columns say what the text says, blanks about the colons aside.
+            var read = string.Join("\n", columns.Rows.Select(r => r.Label + ":" + r.Value));
+            Assert.Equal(System.Text.RegularExpressions.Regex.Replace(text.Text, " *: *", ":"), read);
+
+            var pieces = text.SceneObject.GetComponentsInChildren<UIText>().Where(t => t != text).ToList();
+            var colons = pieces.Where(t => t.Name.StartsWith("Colon", StringComparison.Ordinal)).ToList();
+            Assert.Equal(text.Text.Split('\n').Length, colons.Count);
+            Assert.Single(colons.Select(c => (c.SceneObject.LocalPosition.X, c.Text)).Distinct());
+            var colonX = colons[0].SceneObject.LocalPosition.X;
+            Assert.All(pieces.Where(t => t.Name.StartsWith("Label", StringComparison.Ordinal)), t => Assert.True(t.Align == TextAlign.Right && t.SceneObject.LocalPosition.X < colonX));
+            Assert.All(pieces.Where(t => t.Name.StartsWith("Value", StringComparison.Ordinal)), t => Assert.True(t.Align == TextAlign.Left && t.SceneObject.LocalPosition.X > colonX));
+        }
+    }
+
     [Theory]
     [InlineData(0, 0, 0, 0)]
     [InlineData(0, 500, 0, 0)]
