@@ -74,7 +74,7 @@ public partial class GameScreen
 
     public void panelsuperdisp()
     {
-        var n = datasWildGame[0] % 10;
+        var n = datasWildGame[0] % SuperWildEvery;
         var wildGame = InStates(31, 40);
         for (var i = 0; i < 10; i++)
         {

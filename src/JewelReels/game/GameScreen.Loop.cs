@@ -41,7 +41,7 @@ public partial class GameScreen
         }
         else if (s >= gameState._GS_WildGameInit && s <= gameState._GS_WildGameEnd)
         {
-            if (datasWildGame[0] % 10 == 0)
+            if (IsSuperWildGame)
             {
                 Rebuild(2, "SUPER BONUS", sound?.BGM_BONUSGAME);
             }
