@@ -238,6 +238,8 @@ public sealed class BonusModeTests
         rig.UntilReloadedIn(gameState._GS_Ready);
 
         Assert.Equal(GameScreen.FreeGames, Count(rig, gameState._GS_FreeGameHitdisp));
+        // Each stop order of the free game is logged with its reel; the normal game's are not.
+        Assert.All(["0", "1", "2", "3", "4"], reel => Assert.Equal(GameScreen.FreeGames, rig.Host.LogLines.Count(l => l == reel)));
         Assert.Equal(credit + won, SaveData.credit);
         Assert.Equal((0, 0), (GameScreen.win, GameScreen.paid));
         Assert.Equal("0", rig.Screen.textwin!.Text);
