@@ -159,7 +159,13 @@ public partial class GameScreen
             plate.Color = win - paid > 0 ? WinWaitingColour : FieldColour;
         }
 
-        _creditWarning?.SetActive(state == (int)gameState._GS_Gameover && waittm < 0 && CreditAndWin() < bet);
+        var cannotPay = state == (int)gameState._GS_Gameover && waittm < 0 && CreditAndWin() < bet;
+        _creditWarning?.SetActive(cannotPay);
+        if (cannotPay && _creditWarning?.FindChild("Hint")?.GetComponent<UIText>() is { } hint)
+        {
+            // At the lowest bet only the shop can help.
+            hint.Text = bet > _BET_MIN ? CreditHintLowerBet : CreditHintShop;
+        }
     }
 
     private static void SetButtonShown(lamp? l, bool shown) => l?.SceneObject.Parent?.SetActive(shown);

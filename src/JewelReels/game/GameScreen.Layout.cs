@@ -275,7 +275,7 @@ public partial class GameScreen
         image.SortingOrder = 63;
         var title = SceneKit.Text(world, "Title", CreditTooLow, 0, 18, 30, Gold, box);
         title.SortingOrder = 64;
-        var hint = SceneKit.Text(world, "Hint", CreditHint, 0, -22, 17, Color4.White, box, FontFace.Ui);
+        var hint = SceneKit.Text(world, "Hint", CreditHintLowerBet, 0, -22, 17, Color4.White, box, FontFace.Ui);
         hint.SortingOrder = 64;
         box.SetActive(false);
         return box;
@@ -319,7 +319,8 @@ public partial class GameScreen
     }
 
     public const string CreditTooLow = "CREDIT TOO LOW FOR THIS BET";
-    public const string CreditHint = "Lower the bet (B), or visit the shop (S) for free service coins.";
+    public const string CreditHintLowerBet = "Lower the bet (B), or visit the shop (S) for free service coins.";
+    public const string CreditHintShop = "Visit the shop (S) for free service coins.";
 
     /// <summary>A button: its dark face, the lit face as a lamp over it, and its key in the corner.</summary>
     private static lamp LampButton(World world, string name, string sprite, float x, float y, float scale, string key, Action? onClick = null)

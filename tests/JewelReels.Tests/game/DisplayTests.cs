@@ -142,6 +142,10 @@ public sealed class DisplayTests
         rig.Ticks(3);
         Assert.Equal(gameState._GS_Gameover, GameRig.State);
         Assert.NotNull(rig.Host.Find("creditwarning"));
+        Assert.Equal(GameScreen.CreditHintShop, rig.Host.Find("creditwarning")!.FindChild("Hint")!.GetComponent<UIText>()!.Text);
+        GameScreen.bet = 50;
+        rig.Ticks(1);
+        Assert.Equal(GameScreen.CreditHintLowerBet, rig.Host.Find("creditwarning")!.FindChild("Hint")!.GetComponent<UIText>()!.Text);
 
         rig.Screen.OnClickBetButton();
         SaveData.credit = 30;
