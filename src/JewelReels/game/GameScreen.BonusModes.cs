@@ -80,7 +80,23 @@ public partial class GameScreen
             case >= gameState._GS_DoubleInit and <= gameState._GS_DoubleEnd:
                 doubleGameControl();
                 break;
+            default:
+                LeaveUnreachableState();
+                break;
         }
+    }
+
+    /// <summary>
+    /// No transition leads to the states kept only for their numbers (10, 20-22, 28, 34-36, 39,
+    /// 49-56), so only a damaged save can stand in one, and nothing would ever move it on. The
+    /// game pays out its win and returns to idle, so no credit is lost and play goes on.
+    /// </summary>
+    private void LeaveUnreachableState()
+    {
+        Log.Warning("The game stood in state " + state.ToString(CultureInfo.InvariantCulture)
+                    + ", which play never enters; its win is paid out and the game returns to idle.");
+        ctFreeGame = 0;
+        state = (int)gameState._GS_Payout;
     }
 
     /// <summary>A state that only waits moves on to <paramref name="next"/> once the wait has run out.</summary>

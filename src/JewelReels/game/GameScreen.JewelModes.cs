@@ -215,6 +215,9 @@ public partial class GameScreen
             case gameState._GS_ScatterGameEnd:
                 ScatterGameEnd();
                 break;
+            default:
+                LeaveUnreachableState();
+                break;
         }
     }
 

@@ -302,6 +302,27 @@ public sealed class BonusModeTests
         Assert.Equal(0, GameScreen.win);
     }
 
+    [Theory]
+    [InlineData(10)]
+    [InlineData(21)]
+    [InlineData(28)]
+    [InlineData(35)]
+    [InlineData(39)]
+    [InlineData(49)]
+    [InlineData(56)]
+    public void A_save_standing_in_a_state_play_never_enters_pays_its_win_and_returns_to_idle(int unreachable)
+    {
+        using var rig = new ModeRig(2);
+        rig.UntilState(gameState._GS_Ready);
+        var credit = SaveData.credit;
+        (GameScreen.state, GameScreen.win, GameScreen.ctFreeGame) = (unreachable, 40, 3);
+        rig.Host.LoadScene(GameScreen.SceneName);
+        rig.UntilReloadedIn(gameState._GS_Gameover);
+        Assert.Equal(credit + 40, SaveData.credit);
+        Assert.Equal((0, 0), (GameScreen.win, GameScreen.ctFreeGame));
+        Assert.Contains(rig.Host.LogLines, l => l.StartsWith("The game stood in state " + unreachable, StringComparison.Ordinal));
+    }
+
     [Fact]
     public void Forced_scatter_leads_through_the_free_game_and_the_jewel_selector_into_the_scatter_game()
     {
