@@ -29,4 +29,5 @@ if (options.Version)
     return 0;
 }
 
+StartupProfile.Start();
 return DesktopHost.Run(options);
