@@ -162,6 +162,7 @@ public static class AssetCatalog
         AddAll(Enumerable.Range(1, 5).Select(i => $"Sprites/screens/otherapp{i}"), 220, 220);
         AddAll(Enumerable.Range(0, 6).Select(i => $"Sprites/screens/stats_page{i}"), 960, 500);
         Add("Sprites/screens/shop_service", 360, 110);
+        Add("Sprites/screens/shop_badge", 170, 56);
         AddAll(new[] { 1000, 2000, 3000, 5000, 10000 }.Select(c => $"Sprites/screens/pack{c}"), 200, 250);
         Add("Sprites/screens/shop_alert", 620, 320);
         Add("Sprites/screens/shop_alert_ok", 160, 60);

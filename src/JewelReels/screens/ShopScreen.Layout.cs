@@ -23,10 +23,12 @@ public sealed partial class ShopScreen
         SceneKit.Button(world, "RetButton", "Sprites/ui/btn_back", -470, 272, new Vector2(140, 52), shop.OnClickRetButton, shortcut: "Escape");
         shop._credit = CreditField(world);
 
-        SceneKit.Button(world, "ServiceButton", "Sprites/screens/shop_service", -190, 130, new Vector2(360, 110), shop.OnClickServiceButton, shortcut: "S");
+        shop._serviceFace = SceneKit.Button(world, "ServiceButton", "Sprites/screens/shop_service", -190, 130, new Vector2(360, 110), shop.OnClickServiceButton, shortcut: "S").GetComponent<UIImage>();
         SceneKit.Text(world, "ServiceKey", "KEY S", -190, 60, 15, Caption, font: FontFace.Ui);
-        shop.msg = SceneKit.Text(world, "msg", "", 190, 130, 28, Digits);
+        shop._badge = SceneKit.Plate(world, "ServiceBadge", "Sprites/screens/shop_badge", BadgeAt.X, BadgeAt.Y, new Vector2(170, 56), new Color4(0.84f, 0.12f, 0.27f));
+        shop.msg = SceneKit.Text(world, "msg", "", CountdownAt.X, CountdownAt.Y, 28, Digits);
         shop.msg.Outline = new Color4(0.12f, 0.02f, 0.12f, 1f);
+        shop.ShowServiceState(due: Now > nextservicetime);
 
         Action[] buy = [shop.OnClickSKU1Button, shop.OnClickSKU2Button, shop.OnClickSKU3Button, shop.OnClickSKU4Button, shop.OnClickSKU5Button];
         for (var i = 0; i < Consts.Packs.Length; i++)
@@ -43,6 +45,42 @@ public sealed partial class ShopScreen
         BuildAlert(world, shop);
         SceneKit.HelpStrip(world, KeyHelp);
         SceneKit.AddCommon(world);
+    }
+
+    /// <summary>The time left stands beside the service button, from a fixed left edge, so changing digits do not shift it.</summary>
+    private static readonly Vector2 CountdownAt = new(40, 130);
+
+    /// <summary>Coins that are due blink on a badge over the button's top right corner.</summary>
+    private static readonly Vector2 BadgeAt = new(-30, 186);
+
+    /// <summary>The word's line is the second of its text: half a line below the text's centre.</summary>
+    private const float BadgeWordDrop = 12;
+
+    /// <summary>The button's face while the coins are not yet due.</summary>
+    public static readonly Color4 DimmedFace = new(0.5f, 0.5f, 0.56f, 1f);
+
+    private UIImage? _serviceFace;
+    private SceneObject? _badge;
+
+    /// <summary>
+    /// Due coins: the button lit, the blinking word on the badge. Not due: the button dimmed and the
+    /// time left beside it.
+    /// </summary>
+    private void ShowServiceState(bool due)
+    {
+        if (_serviceFace is { Sprite: not null })
+        {
+            _serviceFace.Color = due ? Color4.White : DimmedFace;
+        }
+
+        _badge?.SetActive(due && msg is { Text.Length: > 0 });
+        if (msg is not null)
+        {
+            msg.SceneObject.LocalPosition = due ? new Vector3(BadgeAt.X, BadgeAt.Y + BadgeWordDrop, 0) : new Vector3(CountdownAt, 0);
+            msg.FontSize = due ? 24 : 28;
+            msg.Align = due ? TextAlign.Center : TextAlign.Left;
+            msg.Color = due ? Color4.White : Digits;
+        }
     }
 
     private static readonly Color4 Caption = new(0.86f, 0.8f, 1f);

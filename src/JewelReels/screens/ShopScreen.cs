@@ -108,9 +108,11 @@ public sealed partial class ShopScreen : JumpingScreen
         }
 
         var now = Now;
-        msg.Text = now <= nextservicetime
+        var due = now > nextservicetime;
+        msg.Text = !due
             ? "Time until next\nService coins\n" + CountdownText(nextservicetime - now)
             : pat / 24 % 2 == 0 ? "\nSERVICE" : "";
+        ShowServiceState(due);
     }
 
     /// <summary>Hours, minutes and seconds of the time left, two digits each; only the hours component, so a day or more shows as its remainder.</summary>

@@ -95,6 +95,45 @@ public sealed class ShopScreenTests : IDisposable
         Assert.Equal(TextAlign.Right, value.Align);
     }
 
+    [Fact]
+    public void Due_coins_blink_on_a_badge_on_the_lit_button_and_coins_not_due_dim_it_with_the_time_left_beside_it()
+    {
+        var button = _host.Find("ServiceButton")!.GetComponent<Button>()!;
+        var face = button.GetComponent<UIImage>()!;
+        var (centre, size) = button.Area;
+        var badgeShown = new List<bool>();
+        for (var i = 0; i < 60; i++)
+        {
+            _host.Frames(1);
+            var badge = _host.Find("ServiceBadge");
+            badgeShown.Add(badge is not null);
+            Assert.Equal(Message.Length > 0, badge is not null);
+            Assert.Equal(Color4.White, face.Color);
+            if (badge is not null)
+            {
+                // On the button's corner: the badge overlaps the button, and the word sits on the badge.
+                var half = badge.GetComponent<UIImage>()!.Size / 2;
+                var at = new System.Numerics.Vector2(badge.Position.X, badge.Position.Y);
+                Assert.True(MathF.Abs(at.X - centre.X) < (size.X / 2) + half.X && MathF.Abs(at.Y - centre.Y) < (size.Y / 2) + half.Y);
+                var word = Shop.msg!.SceneObject.Position;
+                Assert.True(MathF.Abs(word.X - at.X) < half.X && MathF.Abs(word.Y - at.Y) < half.Y + Shop.msg.FontSize);
+            }
+        }
+
+        Assert.Equal([true, false], badgeShown.Distinct().Order().Reverse());
+
+        Press("S");
+        _host.Frames(1);
+        Assert.StartsWith("Time until next", Message);
+        Assert.Null(_host.Find("ServiceBadge"));
+        Assert.Equal(ShopScreen.DimmedFace, face.Color);
+        Assert.True(Shop.msg!.SceneObject.Position.X > centre.X + size.X / 2, "the time left stands beside the button");
+
+        _host.Now += ShopScreen.ServiceInterval + TimeSpan.FromSeconds(1);
+        _host.Frames(1);
+        Assert.Equal(Color4.White, face.Color);
+    }
+
     [Theory]
     [InlineData(30 * 3600 + 5 * 60 + 7, "06:05:07")]
     [InlineData(24 * 3600, "00:00:00")]

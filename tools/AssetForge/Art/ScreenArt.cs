@@ -344,6 +344,19 @@ internal static class ScreenArt
             Coin(c, o, 56);
             c.Restore();
         });
+        // The "ready" badge on the service button's corner; the game writes the word on it.
+        o.Sprite("Sprites/screens/shop_badge", (c, w, h) =>
+        {
+            // The margins hold the glow whole: three sigmas.
+            var r = new SKRect(12, 11, w - 12, h - 15);
+            using (var p = Rounded(r, r.Height / 2))
+            {
+                Glow(c, p, Alpha(GoldLight, 0.8f), 3);
+                Shadow(c, p, 2, 2);
+            }
+
+            Plate(c, r, new SKColor(215, 30, 70), r.Height / 2, 3);
+        });
         var packs = new[] { 1000, 2000, 3000, 5000, 10000 };
         for (var i = 0; i < packs.Length; i++)
         {
