@@ -7,6 +7,8 @@ public sealed class TitleScreen : JumpingScreen
 {
     public const string SceneName = "TitleScreen";
 
+    public const string KeptNote = "Both buttons carry on your game, with your credits and statistics.";
+
     public const string KeyHelp = "Space  start        Enter  continue        P  privacy policy";
 
     protected internal override void Start()
@@ -71,6 +73,8 @@ public sealed class TitleScreen : JumpingScreen
         world.Create(SceneName).AddComponent(title);
         SceneKit.Button(world, "StartButton", "Sprites/screens/title_start", -170, -100, new(300, 90), title.OnClick, shortcut: "Space");
         SceneKit.Button(world, "ContinueButton", "Sprites/screens/title_resume", 170, -100, new(300, 90), title.OnClickButton2, shortcut: "Enter");
+        // Two ways in look like a fresh start and a resume; say that neither loses anything.
+        SceneKit.Text(world, "KeptNote", KeptNote, 0, -36, 17, new Color4(0.92f, 0.88f, 1f), font: FontFace.Ui).Outline = new Color4(0.08f, 0.02f, 0.14f, 0.9f);
         SceneKit.Button(world, "PrivacyButton", "Sprites/screens/title_privacy", 0, -186, new(240, 56), title.OnClickButtonP, shortcut: "P");
         SceneKit.HelpStrip(world, KeyHelp);
         SceneKit.AddCommon(world);
