@@ -57,6 +57,7 @@ public sealed class WindowTests : IDisposable
     [Theory]
     [InlineData("LogoScreen", 60)]
     [InlineData("TitleScreen", 90)]
+    [InlineData("GameScreen", 200)]
     [InlineData("MydataScreen", 90)]
     [InlineData("ShopScreen", 90)]
     [InlineData("OtherAppScreen", 90)]
@@ -91,6 +92,20 @@ public sealed class WindowTests : IDisposable
         {
             Raylib.UnloadImage(image);
         }
+    }
+
+    [Fact]
+    public void With_auto_the_game_screen_plays_by_itself_and_saves_each_game()
+    {
+        var file = Path.Combine(_folder, "auto.png");
+
+        var (code, output) = RunGame("--seed", "5", "--scene", "GameScreen", "--auto", "--verbose", "--screenshot", file, "--frames", "1000");
+
+        Assert.True(code == 0, output);
+        var log = File.ReadAllText(Path.Combine(_folder, "jewel-reels.log"));
+        // The fresh save, then a save at the start and at the end of every game.
+        Assert.True(log.Split("SaveData.SaveGamePlay : End").Length - 1 >= 4, log);
+        Assert.Contains("Frame timing over 1000 frames", log, StringComparison.Ordinal);
     }
 
     [Theory]
