@@ -23,8 +23,8 @@ public sealed partial class ShopScreen
         SceneKit.Button(world, "RetButton", "Sprites/ui/btn_back", -470, 272, new Vector2(140, 52), shop.OnClickRetButton, shortcut: "Escape");
         shop._credit = CreditField(world);
 
-        shop._serviceFace = SceneKit.Button(world, "ServiceButton", "Sprites/screens/shop_service", -190, 130, new Vector2(360, 110), shop.OnClickServiceButton, shortcut: "S").GetComponent<UIImage>();
-        SceneKit.Text(world, "ServiceKey", "KEY S", -190, 60, 15, Caption, font: FontFace.Ui);
+        shop._serviceFace = SceneKit.Button(world, "ServiceButton", "Sprites/screens/shop_service", ServiceAt.X, ServiceAt.Y, new Vector2(360, 110), shop.OnClickServiceButton, shortcut: "S").GetComponent<UIImage>();
+        SceneKit.Text(world, "ServiceKey", "KEY S", ServiceAt.X, ServiceAt.Y - 70, 15, Caption, font: FontFace.Ui);
         shop._badge = SceneKit.Plate(world, "ServiceBadge", "Sprites/screens/shop_badge", BadgeAt.X, BadgeAt.Y, new Vector2(170, 56), new Color4(0.84f, 0.12f, 0.27f));
         shop.msg = SceneKit.Text(world, "msg", "", CountdownAt.X, CountdownAt.Y, 28, Digits);
         shop.msg.Outline = new Color4(0.12f, 0.02f, 0.12f, 1f);
@@ -47,11 +47,14 @@ public sealed partial class ShopScreen
         SceneKit.AddCommon(world);
     }
 
+    /// <summary>The service button, a little left of the centre: the time left beside it balances the row.</summary>
+    private static readonly Vector2 ServiceAt = new(-110, 130);
+
     /// <summary>The time left stands beside the service button, from a fixed left edge, so changing digits do not shift it.</summary>
-    private static readonly Vector2 CountdownAt = new(40, 130);
+    private static readonly Vector2 CountdownAt = ServiceAt + new Vector2(230, 0);
 
     /// <summary>Coins that are due blink on a badge over the button's top right corner.</summary>
-    private static readonly Vector2 BadgeAt = new(-30, 186);
+    private static readonly Vector2 BadgeAt = ServiceAt + new Vector2(160, 56);
 
     /// <summary>The word's line is the second of its text: half a line below the text's centre.</summary>
     private const float BadgeWordDrop = 12;
