@@ -295,17 +295,26 @@ public sealed class Renderer : IDisposable
             return;
         }
 
-        var c = ToColor(l.Color);
+        if (l.Outline.A > 0)
+        {
+            DrawPolyline(l, ToColor(l.Outline), l.Width + 4);
+        }
+
+        DrawPolyline(l, ToColor(l.Color), l.Width);
+    }
+
+    private void DrawPolyline(LineRenderer l, Color c, float width)
+    {
         var prev = ToPixels(new Vector3(l.Points[0], 0));
-        Recorder?.Circle(prev, l.Width / 2, c);
-        Raylib.DrawCircleV(prev, l.Width / 2, c);
+        Recorder?.Circle(prev, width / 2, c);
+        Raylib.DrawCircleV(prev, width / 2, c);
         for (var i = 1; i < l.Points.Count; i++)
         {
             var p = ToPixels(new Vector3(l.Points[i], 0));
-            Recorder?.LineSegment(prev, p, l.Width, c);
-            Raylib.DrawLineEx(prev, p, l.Width, c);
-            Recorder?.Circle(p, l.Width / 2, c);
-            Raylib.DrawCircleV(p, l.Width / 2, c);
+            Recorder?.LineSegment(prev, p, width, c);
+            Raylib.DrawLineEx(prev, p, width, c);
+            Recorder?.Circle(p, width / 2, c);
+            Raylib.DrawCircleV(p, width / 2, c);
             prev = p;
         }
     }

@@ -179,7 +179,7 @@ public partial class GameScreen
         {
             var digit = k.ToString(System.Globalization.CultureInfo.InvariantCulture);
             var key = (k + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
-            screen._reelLamps[k] = LampButton(world, "reel" + digit, "Sprites/ui/btn_reel" + digit, ReelScene.ColumnX(k), -150, 0.6f, key);
+            screen._reelLamps[k] = LampButton(world, "reel" + digit, "Sprites/ui/btn_reel" + digit, ReelScene.ColumnX(k), -150, 0.6f, key, keyBeside: true);
         }
 
         string[] steps = ["Sprites/lamps/jewelstep0", "Sprites/lamps/jewelstep1", "Sprites/lamps/jewelstep2"];
@@ -227,13 +227,13 @@ public partial class GameScreen
     }
 
     private const float FieldY = -222;
-    private const float ButtonY = -274;
+    private const float ButtonY = -272;
 
     private static void BuildButtons(World world, GameScreen screen)
     {
         screen.imageshop = LampButton(world, "shop", "Sprites/ui/btn_shop", -478, ButtonY, 0.68f, "S", screen.OnClickShopButton);
         screen.imagedatas = LampButton(world, "datas", "Sprites/ui/btn_data", -380, ButtonY, 0.68f, "T", screen.OnClickMydataButton);
-        screen.imageotherapp = LampButton(world, "otherapp", "Sprites/ui/btn_otherapps", -282, ButtonY, 0.68f, "O", screen.OnClickOtherAppButton);
+        screen.imageotherapp = LampButton(world, "otherapp", "Sprites/ui/btn_otherapps", -286, ButtonY, 0.68f, "O", screen.OnClickOtherAppButton, keyBeside: true);
         screen.imageauto = LampButton(world, "auto", "Sprites/ui/btn_auto", -120, ButtonY, 0.8f, "A", screen.OnClickAutoButton);
         screen.imagebet = LampButton(world, "bet", "Sprites/ui/btn_bet", 25, ButtonY, 0.8f, "B", screen.OnClickBetButton);
         screen.imagedouble = LampButton(world, "double", "Sprites/ui/btn_double", 170, ButtonY, 0.8f, "D");
@@ -242,13 +242,15 @@ public partial class GameScreen
         screen.imagechallenge = LampButton(world, "challenge", "Sprites/ui/btn_challenge", 450, ButtonY, 0.95f, "H");
         ButtonOf(screen.imagestart).AlternateShortcut = "Enter";
 
-        var help = SceneKit.Text(world, "keyhelp", KeyHelp, -515, -313, 13, Caption, font: FontFace.Ui, align: TextAlign.Left);
-        help.SortingOrder = 8;
+        // Over the cabinet's bottom rim, in the 22 units the buttons leave free.
+        SceneKit.HelpStrip(world, KeyHelp, KeyHelpHeight, 14, 8);
 
         screen.wireDoubleUpButtons(ButtonOf(screen.imagedouble), ButtonOf(screen.imagecollect), ButtonOf(screen.imagechallenge), [.. screen._reelLamps.Select(l => ButtonOf(l!))]);
     }
 
-    public const string KeyHelp = "KEYS   Space/Enter start   B bet   A auto   D double   C collect   H challenge   1-5 reel   S shop   T data   O game info";
+    public const string KeyHelp = "Space / Enter  start      B  bet      A  auto      D  double      C  collect      H  challenge      1 - 5  reel      S  shop      T  data      O  game info";
+
+    private const float KeyHelpHeight = 22;
 
     /// <summary>The double-up file gives the double, collect, challenge and reel buttons their handlers.</summary>
     partial void wireDoubleUpButtons(Button doubleButton, Button collectButton, Button challengeButton, Button[] reelButtons);
@@ -322,8 +324,12 @@ public partial class GameScreen
     public const string CreditHintLowerBet = "Lower the bet (B), or visit the shop (S) for free service coins.";
     public const string CreditHintShop = "Visit the shop (S) for free service coins.";
 
-    /// <summary>A button: its dark face, the lit face as a lamp over it, and its key in the corner.</summary>
-    private static lamp LampButton(World world, string name, string sprite, float x, float y, float scale, string key, Action? onClick = null)
+    /// <summary>
+    /// A button: its dark face, the lit face as a lamp over it, and its key on a small dark tab in
+    /// the face's top right corner, clear of the gold border. Where the face's own word fills it
+    /// (GAME INFO, REEL n) the tab stands just beside the face instead, so no letter is covered.
+    /// </summary>
+    private static lamp LampButton(World world, string name, string sprite, float x, float y, float scale, string key, Action? onClick = null, bool keyBeside = false)
     {
         var button = SceneKit.Button(world, name + "Button", sprite + "_off", x, y, Vector2.Zero, onClick ?? NotYetAnswered, shortcut: key);
         button.SceneObject.LocalScale = new Vector3(scale, scale, 1);
@@ -337,12 +343,32 @@ public partial class GameScreen
         l.GetComponent<UIImage>()!.SortingOrder = 7;
         if (button.GetComponent<UIImage>()!.Sprite is { } art)
         {
-            // The key in the face's top corner, 13 units high on the canvas whatever the button's scale.
-            var hint = SceneKit.Text(world, "key", key.ToUpperInvariant(), art.Width / 2f - 10, art.Height / 2f - 10, 13 / scale, new Color4(1, 1, 1, 0.85f), button.SceneObject, FontFace.Ui, TextAlign.Right);
-            hint.SortingOrder = 8;
+            KeyTab(world, button.SceneObject, key.ToUpperInvariant(), new Vector2(art.Width, art.Height), scale, keyBeside);
         }
 
         return l;
+    }
+
+    /// <summary>The key tab's height and letter size on the canvas, whatever the button's scale.</summary>
+    private const float KeyTabHeight = 14;
+    private const float KeyTabLetters = 11;
+
+    /// <summary>The faces' transparent margin, and their gold border with its rounded corner, in the art's own pixels.</summary>
+    private const float FaceMargin = 2;
+    private static readonly Vector2 FaceBorder = new(13, 7);
+
+    private static void KeyTab(World world, SceneObject button, string key, Vector2 art, float scale, bool beside)
+    {
+        var size = new Vector2(KeyTabLetters * (0.68f * key.Length + 0.7f), KeyTabHeight) / scale;
+        var halfFace = art / 2f - new Vector2(FaceMargin, FaceMargin);
+        var at = beside
+            ? new Vector2(halfFace.X + 3 / scale + size.X / 2, 0)
+            : halfFace - FaceBorder - size / 2;
+        var tab = SceneKit.Image(world, "key", null, at.X, at.Y, button, size);
+        var image = tab.GetComponent<UIImage>()!;
+        image.Color = new Color4(0.04f, 0.02f, 0.1f, 0.78f);
+        image.SortingOrder = 8;
+        SceneKit.Text(world, "Letter", key, 0, 0, KeyTabLetters / scale, Color4.White, tab, FontFace.Ui).SortingOrder = 9;
     }
 
     /// <summary>A button's handler until the code that answers it is wired.</summary>

@@ -126,6 +126,9 @@ public sealed class LineRenderer : Visual
     public List<Vector2> Points { get; private set; } = [];
     public float Width { get; set; } = 4f;
 
+    /// <summary>A darker edge drawn under the line so it reads over light and dark symbols alike; transparent for none.</summary>
+    public Color4 Outline { get; set; } = Color4.Clear;
+
     protected internal override void OnCopied() => Points = [.. Points];
 }
 

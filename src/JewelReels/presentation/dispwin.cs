@@ -24,15 +24,17 @@ public sealed class dispwin : Component
 
     /// <summary>
     /// The names of the play modes. They stay up for a whole mode, so they stand as a smaller
-    /// banner on the top rim of the reel window, leaving every row of the reels readable; results
-    /// ("WIN", "LOSE" ...) stand over the middle of the reels.
+    /// banner on the top rim of the reel window, leaving every row of the reels readable. Results
+    /// ("WIN", "LOSE" ...) stand on the same rim a little larger: over the reels they hid the very
+    /// cells that won (the middle of the centre reel is on most lines).
     /// </summary>
     public static readonly IReadOnlySet<string> ModeNames = new HashSet<string>
     {
         "BONUS GAME", "FREE GAME", "BLUE7 BONUS", "SUPER BONUS", "CHALLENGE",
     };
 
-    public const float ResultY = 10f;
+    public const float ResultY = 118f;
+    public const float ResultScale = 0.5f;
     public const float BannerY = 118f;
     public const float BannerScale = 0.42f;
 
@@ -55,7 +57,7 @@ public sealed class dispwin : Component
         disping = true;
         str = s;
         var banner = ModeNames.Contains(s);
-        var scale = banner ? BannerScale : 1f;
+        var scale = banner ? BannerScale : ResultScale;
         SceneObject.LocalPosition = new System.Numerics.Vector3(0, banner ? BannerY : ResultY, 0);
         SceneObject.LocalScale = new System.Numerics.Vector3(scale, scale, 1);
     }

@@ -67,7 +67,7 @@ public static class ReelScene
         var paylines = world.Create("lines", parent);
         paylines.LocalPosition = centre;
         paylines.AddComponent<lines>();
-        paylines.AddComponent(new LineRenderer { Enabled = false, Color = new Color4(1, 0, 0, 1), Width = 3 });
+        paylines.AddComponent(new LineRenderer { Enabled = false, Color = new Color4(1, 0.18f, 0.12f, 1), Width = 5, Outline = new Color4(0.2f, 0, 0.06f, 0.8f) });
 
         // Last, so that on waking it finds the drums to put the tapes on.
         var manager = new ReelManager3D
@@ -99,6 +99,13 @@ public static class ReelScene
     {
         var cell = SceneKit.Image(world, "Panel" + u, null, 0, RowY(u), column, CellSize);
         cell.GetComponent<UIImage>()!.Color = Color4.Clear;
+
+        // The winning cell's glow, behind its turning symbol: the symbol alone is edge-on half the time.
+        var glow = SceneKit.Image(world, SmallSymbol.GlowName, "Sprites/ui/cellframe", 0, 0, cell, CellSize);
+        glow.GetComponent<UIImage>()!.Color = new Color4(1f, 0.78f, 0.25f, 1f);
+        var fill = SceneKit.Image(world, "Fill", null, 0, 0, glow, CellSize - new Vector2(10, 10));
+        fill.GetComponent<UIImage>()!.Color = new Color4(1f, 0.8f, 0.3f, 0.16f);
+        glow.SetActive(false);
 
         var symbol = SceneKit.Image(world, "Image", null, 0, 0, cell, new Vector2(SymbolSize));
         symbol.GetComponent<UIImage>()!.Enabled = false;

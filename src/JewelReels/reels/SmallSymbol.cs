@@ -32,6 +32,21 @@ public sealed class SmallSymbol : Component
 
     private UIImage? Image => _image ??= GetComponent<UIImage>();
 
+    /// <summary>The glow behind the symbol in its cell, lit while a panel symbol shows.</summary>
+    public const string GlowName = "Imageglow";
+
+    private SceneObject? _glow;
+
+    private SceneObject? Glow => _glow ??= SceneObject.Parent?.FindChild(GlowName);
+
+    private void ShowGlow(bool on)
+    {
+        if (Glow is { } g && g.ActiveSelf != on)
+        {
+            g.SetActive(on);
+        }
+    }
+
     protected internal override void Awake()
     {
         SceneObject.LocalEulerAngles = setrote;
@@ -39,7 +54,7 @@ public sealed class SmallSymbol : Component
         rote7 = SceneObject.LocalEulerAngles;
     }
 
-    protected internal override void OnCopied() => _image = null;
+    protected internal override void OnCopied() => (_image, _glow) = (null, null);
 
     /// <summary>Shows symbol <paramref name="zugara"/>; codes without a picture keep the current one.</summary>
     public void dispon(int zugara, int status)
@@ -59,6 +74,7 @@ public sealed class SmallSymbol : Component
         {
             image.Color = image.Color with { A = 1f };
             image.Enabled = true;
+            ShowGlow(true);
         }
 
         SceneObject.LocalPosition = setpos;
@@ -69,6 +85,7 @@ public sealed class SmallSymbol : Component
     public void dispoff()
     {
         st = 0;
+        ShowGlow(false);
         if (Image is { } image)
         {
             image.Enabled = false;
@@ -130,6 +147,7 @@ public sealed class SmallSymbol : Component
                 Grow(2 * dt, rote7);
                 break;
             default:
+                ShowGlow(false);
                 if (Image is { } image)
                 {
                     image.Enabled = false;

@@ -104,16 +104,23 @@ public static class SceneKit
         return o.AddComponent(new Button { HitSize = size, OnClick = onClick, Shortcut = shortcut });
     }
 
-    /// <summary>The one-line key help along the bottom edge of a screen.</summary>
-    public static UIText HelpStrip(World world, string text)
+    /// <summary>
+    /// The one-line key help along the bottom edge of a screen, in a dark band of its own. A busy
+    /// screen may ask for a lower band; the sorting order lifts it over a frame drawn to the edge.
+    /// </summary>
+    public static UIText HelpStrip(World world, string text, float height = HelpStripHeight, float textSize = 15, int sortingOrder = 0)
     {
-        var band = Image(world, "HelpStrip", null, 0, HelpStripY, size: new(ScreenInfo.CanvasWidth, 26));
-        band.GetComponent<UIImage>()!.Color = new Color4(0.02f, 0.01f, 0.06f, 0.7f);
-        return Text(world, "Text", text, 0, 0, 15, new Color4(0.88f, 0.86f, 1f), band, FontFace.Ui);
+        var band = Image(world, "HelpStrip", null, 0, (height - ScreenInfo.CanvasHeight) / 2f, size: new(ScreenInfo.CanvasWidth, height));
+        var image = band.GetComponent<UIImage>()!;
+        image.Color = new Color4(0.02f, 0.01f, 0.06f, sortingOrder > 0 ? 0.92f : 0.7f);
+        image.SortingOrder = sortingOrder;
+        var t = Text(world, "Text", text, 0, 0, textSize, new Color4(0.88f, 0.86f, 1f), band, FontFace.Ui);
+        t.SortingOrder = sortingOrder + 1;
+        return t;
     }
 
-    /// <summary>Where the help strip runs: the last 26 units of the canvas.</summary>
-    public const float HelpStripY = -ScreenInfo.CanvasHeight / 2f + 13;
+    /// <summary>The help strip's usual height: the last 26 units of the canvas.</summary>
+    public const float HelpStripHeight = 26;
 
     /// <summary>Gives every visual in the object's tree this sorting order, so a panel draws above the screen as one piece.</summary>
     public static void Raise(SceneObject o, int sortingOrder)

@@ -103,6 +103,24 @@ public sealed class MessageWindowTests : IDisposable
     }
 
     [Theory]
+    [InlineData("WIN")]
+    [InlineData("LOSE")]
+    [InlineData("DRAW")]
+    [InlineData("EXTRA WIN")]
+    [InlineData("BONUS GAME")]
+    [InlineData("SUPER BONUS")]
+    [InlineData("CHALLENGE")]
+    public void The_banner_stands_on_the_reel_windows_top_rim_clear_of_every_symbol_it_could_hide(string word)
+    {
+        var w = dispwin.Build(_e.World);
+        w.set(word);
+        var lowerEdge = w.SceneObject.LocalPosition.Y - WordImages.ShownSize.Y / 2 * w.SceneObject.LocalScale.Y;
+        // The top row's symbols are centred on their row; a word whose picture ends above that
+        // centre leaves each of them, and the whole middle and bottom rows, in view.
+        Assert.True(lowerEdge > GameScreen.ReelCentre.Y + ReelScene.RowY(0), $"{word}: lower edge {lowerEdge}");
+    }
+
+    [Theory]
     [InlineData(0, 135f)]
     [InlineData(56, 135f)]
     [InlineData(57, 160f)]
