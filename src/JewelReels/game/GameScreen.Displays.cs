@@ -163,8 +163,8 @@ public partial class GameScreen
         _creditWarning?.SetActive(cannotPay);
         if (cannotPay && _creditWarning?.FindChild("Hint")?.GetComponent<UIText>() is { } hint)
         {
-            // At the lowest bet only the shop can help.
-            hint.Text = bet > _BET_MIN ? CreditHintLowerBet : CreditHintShop;
+            // At the lowest bet only the shop can help; it has free coins only while they are due.
+            hint.Text = CreditHint(bet > _BET_MIN, ShopScreen.ServiceCoinsDue);
         }
     }
 

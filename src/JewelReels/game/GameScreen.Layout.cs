@@ -323,6 +323,16 @@ public partial class GameScreen
     public const string CreditTooLow = "CREDIT TOO LOW FOR THIS BET";
     public const string CreditHintLowerBet = "Lower the bet (B), or visit the shop (S) for free service coins.";
     public const string CreditHintShop = "Visit the shop (S) for free service coins.";
+    public const string CreditHintLowerBetBuy = "Lower the bet (B), or buy credits in the shop (S).";
+    public const string CreditHintBuy = "Buy credits in the shop (S); the free service coins are not due yet.";
+
+    public static string CreditHint(bool canLowerBet, bool serviceCoinsDue) => (canLowerBet, serviceCoinsDue) switch
+    {
+        (true, true) => CreditHintLowerBet,
+        (true, false) => CreditHintLowerBetBuy,
+        (false, true) => CreditHintShop,
+        _ => CreditHintBuy,
+    };
 
     /// <summary>
     /// A button: its dark face, the lit face as a lamp over it, and its key on a small dark tab in

@@ -28,7 +28,7 @@ public sealed partial class ShopScreen
         shop._badge = SceneKit.Plate(world, "ServiceBadge", "Sprites/screens/shop_badge", BadgeAt.X, BadgeAt.Y, new Vector2(170, 56), new Color4(0.84f, 0.12f, 0.27f));
         shop.msg = SceneKit.Text(world, "msg", "", CountdownAt.X, CountdownAt.Y, 28, Digits);
         shop.msg.Outline = new Color4(0.12f, 0.02f, 0.12f, 1f);
-        shop.ShowServiceState(due: Now > nextservicetime);
+        shop.ShowServiceState(due: ServiceCoinsDue);
 
         Action[] buy = [shop.OnClickSKU1Button, shop.OnClickSKU2Button, shop.OnClickSKU3Button, shop.OnClickSKU4Button, shop.OnClickSKU5Button];
         for (var i = 0; i < Consts.Packs.Length; i++)

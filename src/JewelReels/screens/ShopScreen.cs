@@ -65,6 +65,9 @@ public sealed partial class ShopScreen : JumpingScreen
 
     private static DateTime Now => Engine.Device.Now;
 
+    /// <summary>Whether the free service coins can be taken now.</summary>
+    public static bool ServiceCoinsDue => Now > nextservicetime;
+
     private static void ClearFlags() => isloading = isEnded = isCanceled = isFailed = false;
 
     private bool AlertShown => alert is { ActiveSelf: true };
@@ -108,7 +111,7 @@ public sealed partial class ShopScreen : JumpingScreen
         }
 
         var now = Now;
-        var due = now > nextservicetime;
+        var due = ServiceCoinsDue;
         msg.Text = !due
             ? "Time until next\nService coins\n" + CountdownText(nextservicetime - now)
             : pat / 24 % 2 == 0 ? "\nSERVICE" : "";

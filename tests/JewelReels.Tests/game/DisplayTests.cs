@@ -153,4 +153,18 @@ public sealed class DisplayTests
         Assert.Null(rig.Host.Find("creditwarning"));
         Assert.Equal(gameState._GS_Ready, GameRig.State);
     }
+
+    [Theory]
+    [InlineData(25, true, GameScreen.CreditHintShop)]
+    [InlineData(50, true, GameScreen.CreditHintLowerBet)]
+    [InlineData(25, false, GameScreen.CreditHintBuy)]
+    [InlineData(50, false, GameScreen.CreditHintLowerBetBuy)]
+    public void The_credit_warning_offers_a_lower_bet_only_above_the_lowest_and_free_coins_only_while_due(int bet, bool due, string hint)
+    {
+        using var rig = new GameRig();
+        ShopScreen.nextservicetime = rig.Host.Now + TimeSpan.FromHours(due ? -1 : 4);
+        (SaveData.credit, GameScreen.bet) = (10, bet);
+        rig.Ticks(3);
+        Assert.Equal(hint, rig.Host.Find("creditwarning")!.FindChild("Hint")!.GetComponent<UIText>()!.Text);
+    }
 }
