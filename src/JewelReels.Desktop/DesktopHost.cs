@@ -134,7 +134,8 @@ public static class DesktopHost
                 renderer.Recorder = new DrawRecorder(drawList);
             }
 
-            while (!Raylib.WindowShouldClose())
+            using var signals = new CloseSignals();
+            while (!Raylib.WindowShouldClose() && !signals.Received)
             {
                 if (fps != context.TargetFrameRate)
                 {
@@ -163,9 +164,14 @@ public static class DesktopHost
             }
 
             Log.Debug(timing.Report());
-            if (framesLeft < 0)
+            if (signals.Received)
             {
-                // Closed by the player: a spin under way is played on to its save first.
+                Log.Warning($"{signals.Name} received: the game is played on to its save, then closes.");
+            }
+
+            if (framesLeft < 0 || signals.Received)
+            {
+                // Closed by the player or the system: a spin under way is played on to its save first.
                 GameScreen.PlayOnBeforeClose(context);
             }
         }

@@ -194,4 +194,68 @@ public sealed class WindowTests : IDisposable
         // window libraries' own lines go to the log file.
         Assert.All(stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries), l => Assert.StartsWith("[Warning] ", l));
     }
+
+    [Theory]
+    [InlineData("TERM")]
+    [InlineData("INT")]
+    [InlineData("HUP")]
+    public async Task A_signal_closes_the_game_like_the_window_after_playing_the_spin_on_to_its_save(string signal)
+    {
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
+        foreach (var a in new[] { typeof(Options).Assembly.Location, "--data-dir", _folder, "--seed", "3", "--scene", "GameScreen", "--auto", "--verbose" })
+        {
+            start.ArgumentList.Add(a);
+        }
+
+        var log = Path.Combine(_folder, DesktopHost.LogFileName);
+        using var p = Process.Start(start)!;
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        var stderr = p.StandardError.ReadToEndAsync();
+        try
+        {
+            // The fresh save, then the first game's start: its reels are turning now.
+            var waited = Stopwatch.StartNew();
+            while (Saves(ReadShared(log)) < 2)
+            {
+                Assert.True(waited.Elapsed < TimeSpan.FromSeconds(90) && !p.HasExited, "The game did not start a spin.\n" + ReadShared(log));
+                await Task.Delay(50);
+            }
+
+            using (var kill = Process.Start("kill", ["-" + signal, p.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]))
+            {
+                await kill.WaitForExitAsync();
+            }
+
+            using var timeout = new CancellationTokenSource(TimeSpan.FromSeconds(120));
+            await p.WaitForExitAsync(timeout.Token);
+        }
+        finally
+        {
+            if (!p.HasExited)
+            {
+                p.Kill(entireProcessTree: true);
+            }
+        }
+
+        var text = File.ReadAllText(log);
+        Assert.True(p.ExitCode == 0, $"exit code {p.ExitCode}: {await stderr}{await stdout}");
+        var received = text.IndexOf($"SIG{signal} received", StringComparison.Ordinal);
+        Assert.True(received >= 0, text);
+        // Played on without a window to the end-of-game save.
+        Assert.Contains("SaveData.SaveGamePlay : End", text[received..], StringComparison.Ordinal);
+    }
+
+    private static int Saves(string log) => log.Split("SaveData.SaveGamePlay : End").Length - 1;
+
+    private static string ReadShared(string path)
+    {
+        if (!File.Exists(path))
+        {
+            return "";
+        }
+
+        using var f = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+        using var r = new StreamReader(f);
+        return r.ReadToEnd();
+    }
 }
