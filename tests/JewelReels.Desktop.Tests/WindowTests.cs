@@ -195,10 +195,34 @@ public sealed class WindowTests : IDisposable
         Assert.All(stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries), l => Assert.StartsWith("[Warning] ", l));
     }
 
+    /// <summary>
+    /// The signals to send. One this test process ignores (a background job starts with INT
+    /// ignored, nohup with HUP) is ignored by the game it starts as well, as it should be, so
+    /// it is left out rather than waited for.
+    /// </summary>
+    public static TheoryData<string> CloseSignals()
+    {
+        var ignored = IgnoredSignalMask();
+        var data = new TheoryData<string>();
+        foreach (var (name, number) in new[] { ("TERM", 15), ("INT", 2), ("HUP", 1) })
+        {
+            if ((ignored & (1UL << (number - 1))) == 0)
+            {
+                data.Add(name);
+            }
+        }
+
+        return data;
+    }
+
+    private static ulong IgnoredSignalMask()
+    {
+        var line = File.ReadLines("/proc/self/status").FirstOrDefault(l => l.StartsWith("SigIgn:", StringComparison.Ordinal));
+        return line is null ? 0 : ulong.Parse(line["SigIgn:".Length..].Trim(), System.Globalization.NumberStyles.HexNumber, System.Globalization.CultureInfo.InvariantCulture);
+    }
+
     [Theory]
-    [InlineData("TERM")]
-    [InlineData("INT")]
-    [InlineData("HUP")]
+    [MemberData(nameof(CloseSignals))]
     public async Task A_signal_closes_the_game_like_the_window_after_playing_the_spin_on_to_its_save(string signal)
     {
         var start = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
