@@ -83,15 +83,18 @@ public partial class GameScreen
             strip.LocalScale = new Vector3(0.42f, 0.42f, 1);
         }
 
-        screen.bingoct = bingoctnum.Build(world, null, screen.bingo, -330, 190);
-        screen.bingoct.SceneObject.LocalScale = new Vector3(0.6f, 0.6f, 1);
+        screen.bingoct = bingoctnum.Build(world, null, screen.bingo, -330, 192);
+        screen.bingoct.SceneObject.LocalScale = new Vector3(0.66f, 0.66f, 1);
+        CounterCaption(world, screen.bingoct.SceneObject, "BINGO", 22, 96);
 
-        rouletl.Build(world, null, -180, 224, 0.28f);
-        screen.roulette = rouletm.Build(world, null, 0, 216, 0.36f);
-        rouletr.Build(world, null, 180, 224, 0.28f);
+        // The side wheels are only shown, never played, but their values should still read.
+        rouletl.Build(world, null, -190, 220, 0.4f);
+        screen.roulette = rouletm.Build(world, null, 0, 214, 0.4f);
+        rouletr.Build(world, null, 190, 220, 0.4f);
 
-        screen.nextpayct = JewelReels.nextpayct.Build(world, null, 332, 206);
-        screen.nextpayct.SceneObject.LocalScale = new Vector3(0.55f, 0.55f, 1);
+        screen.nextpayct = JewelReels.nextpayct.Build(world, null, 336, 206);
+        screen.nextpayct.SceneObject.LocalScale = new Vector3(0.62f, 0.62f, 1);
+        CounterCaption(world, screen.nextpayct.SceneObject, "NEXT PAY", 24, 124);
 
         screen.g3579 = JewelReels.g3579.Build(world, null, 478, 216);
         screen.g3579.SceneObject.LocalScale = new Vector3(0.55f, 0.55f, 1);
@@ -374,11 +377,27 @@ public partial class GameScreen
         var at = beside
             ? new Vector2(halfFace.X + 3 / scale + size.X / 2, 0)
             : halfFace - FaceBorder - size / 2;
-        var tab = SceneKit.Image(world, "key", null, at.X, at.Y, button, size);
+        Tab(world, button, "key", key, at, size, KeyTabLetters / scale, Color4.White);
+    }
+
+    /// <summary>A small dark tab with a word on it, in its parent's units.</summary>
+    private static void Tab(World world, SceneObject parent, string name, string word, Vector2 at, Vector2 size, float letters, Color4 colour)
+    {
+        var tab = SceneKit.Image(world, name, null, at.X, at.Y, parent, size);
         var image = tab.GetComponent<UIImage>()!;
-        image.Color = new Color4(0.04f, 0.02f, 0.1f, 0.78f);
+        image.Color = new Color4(0.04f, 0.02f, 0.1f, 0.82f);
         image.SortingOrder = 8;
-        SceneKit.Text(world, "Letter", key, 0, 0, KeyTabLetters / scale, Color4.White, tab, FontFace.Ui).SortingOrder = 9;
+        SceneKit.Text(world, "Word", word, 0, 0, letters, colour, tab, FontFace.Ui).SortingOrder = 9;
+    }
+
+    /// <summary>
+    /// The counter's caption, 11 units high on the canvas, on a dark tab laid over the caption
+    /// band of its art, whose own letters are too small to read at the scale the band allows.
+    /// </summary>
+    private static void CounterCaption(World world, SceneObject counter, string word, float bandY, float width)
+    {
+        var scale = counter.LocalScale.Y;
+        Tab(world, counter, "caption", word, new Vector2(0, bandY), new Vector2(width, 16 / scale), 11 / scale, new Color4(1f, 0.93f, 0.7f));
     }
 
     /// <summary>A button's handler until the code that answers it is wired.</summary>
