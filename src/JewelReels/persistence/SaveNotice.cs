@@ -4,12 +4,17 @@ using JewelReels.Platform;
 namespace JewelReels;
 
 /// <summary>
-/// A small notice in the corner of every screen while saving fails (disk full, folder not
-/// writable), so the player knows progress is not being kept. It goes once a save succeeds.
+/// A notice across the foot of every screen while saving fails (disk full, folder not
+/// writable), so the player knows progress is not being kept. It stands in the key help's
+/// band, the one place every screen keeps free of fields and buttons, and goes once a save
+/// succeeds.
 /// </summary>
 public sealed class SaveNotice : Component
 {
     public const string Message = "Progress is not being saved: the save folder cannot be written.";
+
+    /// <summary>The notice's band: no taller than the shortest key help strip.</summary>
+    private const float Height = 22;
 
     private UIText? _text;
     private UIImage? _back;
@@ -17,11 +22,11 @@ public sealed class SaveNotice : Component
     public static SceneObject BuildTemplate(World world, SceneObject parent)
     {
         var o = world.Create("SaveNotice", parent);
-        o.LocalPosition = new Vector3(0, 300, 0);
+        o.LocalPosition = new Vector3(0, (Height - ScreenInfo.CanvasHeight) / 2f, 0);
         var back = world.Create("Back", o);
-        back.AddComponent(new UIImage { Size = new Vector2(760, 30), Color = new Color4(0.45f, 0.05f, 0.08f, 0.9f), SortingOrder = SceneKit.FadeSortingOrder - 1 });
+        back.AddComponent(new UIImage { Size = new Vector2(ScreenInfo.CanvasWidth, Height), Color = new Color4(0.45f, 0.05f, 0.08f, 1f), SortingOrder = SceneKit.FadeSortingOrder - 1 });
         var text = world.Create("Text", o);
-        text.AddComponent(new UIText { Text = Message, FontSize = 18, Font = FontFace.Ui, Color = Color4.White, SortingOrder = SceneKit.FadeSortingOrder - 1 });
+        text.AddComponent(new UIText { Text = Message, FontSize = 16, Font = FontFace.Ui, Color = Color4.White, SortingOrder = SceneKit.FadeSortingOrder - 1 });
         o.AddComponent<SaveNotice>();
         return o;
     }
