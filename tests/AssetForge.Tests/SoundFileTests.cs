@@ -76,8 +76,8 @@ public sealed class SoundFileTests
 
         // Above 20 kHz lies only what a filter let through by mistake: nothing anyone hears as music,
         // but what makes hats and cymbals sound thin and fizzy.
-        var spectrum = Spectrum.Power(mono);
-        var top = Spectrum.Band(spectrum, 20000, 22050) / Spectrum.Band(spectrum, 0, 22050);
+        var spectrum = BandEnergy.Power(mono);
+        var top = BandEnergy.Band(spectrum, 20000, 22050) / BandEnergy.Band(spectrum, 0, 22050);
         Assert.True(top < 1 / 316.0, $"{path}: {10 * Math.Log10(top):F1} dB of its energy lies above 20 kHz");
     }
 }

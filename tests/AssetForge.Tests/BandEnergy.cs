@@ -4,7 +4,7 @@ using AssetForge.Sound;
 namespace AssetForge.Tests;
 
 /// <summary>An averaged power spectrum (Hann-windowed 4096-point frames, half overlapping) for band energies.</summary>
-internal static class Spectrum
+internal static class BandEnergy
 {
     private const int Size = 4096;
 
