@@ -46,6 +46,8 @@ public abstract class LineProcess : IDisposable
             Kill();
         }
 
+        // Without a timeout the wait also lasts until the last line has been read.
+        _process.WaitForExit();
         return _process.ExitCode;
     }
 

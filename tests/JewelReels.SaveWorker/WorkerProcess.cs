@@ -1,39 +1,14 @@
-using System.Collections.Concurrent;
 using System.Diagnostics;
 using System.Globalization;
 
 namespace JewelReels.SaveWorker;
 
 /// <summary>A save worker process and the lines it wrote.</summary>
-public sealed class WorkerProcess : IDisposable
+public sealed class WorkerProcess : LineProcess
 {
-    private static readonly TimeSpan LineTimeout = TimeSpan.FromSeconds(60);
-
-    private readonly Process _process;
-    private readonly BlockingCollection<string> _lines = [];
-
-    private WorkerProcess(Process process)
+    private WorkerProcess(ProcessStartInfo start)
+        : base(start)
     {
-        _process = process;
-        _process.OutputDataReceived += (_, e) =>
-        {
-            if (e.Data is null)
-            {
-                _lines.CompleteAdding();
-                return;
-            }
-
-            if (e.Data.StartsWith("saved ", StringComparison.Ordinal))
-            {
-                Saves++;
-                LastSaved = int.Parse(e.Data.AsSpan(6), CultureInfo.InvariantCulture);
-            }
-            else
-            {
-                _lines.Add(e.Data);
-            }
-        };
-        _process.BeginOutputReadLine();
     }
 
     public int Saves { get; private set; }
@@ -58,44 +33,18 @@ public sealed class WorkerProcess : IDisposable
         start.ArgumentList.Add(typeof(SaveLoop).Assembly.Location);
         start.ArgumentList.Add(mode);
         start.ArgumentList.Add(folder);
-        return new WorkerProcess(Process.Start(start)!);
+        return new WorkerProcess(start);
     }
 
-    /// <summary>The next line that is not a save report.</summary>
-    public string NextLine() => _lines.TryTake(out var line, LineTimeout) ? line : "(nothing)";
-
-    public int WaitForExit()
+    protected override bool Report(string line)
     {
-        if (!_process.WaitForExit(LineTimeout))
+        if (!line.StartsWith("saved ", StringComparison.Ordinal))
         {
-            _process.Kill();
+            return false;
         }
 
-        // Without a timeout the wait also lasts until the last line has been read.
-        _process.WaitForExit();
-        return _process.ExitCode;
-    }
-
-    /// <summary>SIGKILL, then every line written before it has been read.</summary>
-    public void Kill()
-    {
-        try
-        {
-            _process.Kill();
-        }
-        catch (InvalidOperationException)
-        {
-            // It had already ended.
-        }
-
-        _process.WaitForExit();
-    }
-
-    /// <summary>Ends the worker if it still runs; its lines are all read before they are let go.</summary>
-    public void Dispose()
-    {
-        Kill();
-        _process.Dispose();
-        _lines.Dispose();
+        Saves++;
+        LastSaved = int.Parse(line.AsSpan(6), CultureInfo.InvariantCulture);
+        return true;
     }
 }
