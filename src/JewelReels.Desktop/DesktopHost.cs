@@ -135,7 +135,7 @@ public static class DesktopHost
             }
 
             using var signals = new CloseSignals();
-            while (!Raylib.WindowShouldClose() && !signals.Received)
+            while (!Raylib.WindowShouldClose() && !signals.Received && !context.QuitRequested)
             {
                 if (fps != context.TargetFrameRate)
                 {
@@ -169,7 +169,7 @@ public static class DesktopHost
                 Log.Warning($"{signals.Name} received: the game is played on to its save, then closes.");
             }
 
-            if (framesLeft < 0 || signals.Received)
+            if (framesLeft < 0 || signals.Received || context.QuitRequested)
             {
                 // Closed by the player or the system: a spin under way is played on to its save first.
                 GameScreen.PlayOnBeforeClose(context);

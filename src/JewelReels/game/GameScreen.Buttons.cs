@@ -17,6 +17,11 @@ public partial class GameScreen
         {
             nomalGameStart();
         }
+        else if (CannotPayNextGame)
+        {
+            // The player closed the warning and tries again: say once more why nothing starts.
+            _creditWarningClosed = false;
+        }
     }
 
     /// <summary>

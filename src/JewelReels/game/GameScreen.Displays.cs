@@ -52,25 +52,18 @@ public partial class GameScreen
         Light(imageshop, true);
         Light(imageotherapp, true);
         Light(imagedatas, true);
-        if (JewelReels.bingo.bingohitchk() != 0)
+        // After a game at the lowest bet the lamp stays as it was until the first press.
+        if (JewelReels.bingo.bingohitchk() != 0 || !betInit || bet != _BET_MIN)
         {
-            Light(imagebet, false);
-        }
-        else if (betInit)
-        {
-            if (bet != _BET_MIN)
-            {
-                Light(imagebet, true);
-            }
-        }
-        else
-        {
-            Light(imagebet, CreditAndWin() >= bet);
+            Light(imagebet, BetCanChange);
         }
 
         Light(imagedouble, win > 0);
         Light(imagestart, state == (int)gameState._GS_Ready && SlowPhase == 0);
     }
+
+    /// <summary>Whether a press of BET between games changes the bet, as its handler decides.</summary>
+    private bool BetCanChange => JewelReels.bingo.bingohitchk() == 0 && (betInit ? bet != _BET_MIN : CreditAndWin() >= bet);
 
     public void panelsuperdisp()
     {
@@ -159,14 +152,22 @@ public partial class GameScreen
             plate.Color = win - paid > 0 ? WinWaitingColour : FieldColour;
         }
 
-        var cannotPay = state == (int)gameState._GS_Gameover && waittm < 0 && CreditAndWin() < bet;
-        _creditWarning?.SetActive(cannotPay);
+        var cannotPay = CannotPayNextGame;
+        if (!cannotPay)
+        {
+            _creditWarningClosed = false;
+        }
+
+        _creditWarning?.SetActive(cannotPay && !_creditWarningClosed);
         if (cannotPay && _creditWarning?.FindChild("Hint")?.GetComponent<UIText>() is { } hint)
         {
             // At the lowest bet only the shop can help; it has free coins only while they are due.
             hint.Text = CreditHint(bet > _BET_MIN, ShopScreen.ServiceCoinsDue);
         }
     }
+
+    /// <summary>The game is over and credit and win together cannot pay the bet.</summary>
+    private static bool CannotPayNextGame => state == (int)gameState._GS_Gameover && waittm < 0 && CreditAndWin() < bet;
 
     private static void SetButtonShown(lamp? l, bool shown) => l?.SceneObject.Parent?.SetActive(shown);
 

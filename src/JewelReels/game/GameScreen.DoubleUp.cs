@@ -167,19 +167,19 @@ public partial class GameScreen
         var sound = AppSound.instance;
         if (mine > dealer)
         {
-            dispwin?.set("WIN");
+            dispwin?.set("WIN", dispwin.DuelResultY);
             datasDouble[2] += 1;
             sound?.SE_03?.Play();
         }
         else if (mine < dealer)
         {
-            dispwin?.set("LOSE");
+            dispwin?.set("LOSE", dispwin.DuelResultY);
             datasDouble[3] += 1;
             sound?.SE_05?.Play();
         }
         else
         {
-            dispwin?.set("DRAW");
+            dispwin?.set("DRAW", dispwin.DuelResultY);
             datasDouble[4] += 1;
             sound?.SE_04?.Play();
         }
@@ -188,7 +188,7 @@ public partial class GameScreen
         if (reels.chkline0hit() != 0)
         {
             Log.Debug("d kitayo");
-            dispwin?.set("EXTRA WIN");
+            dispwin?.set("EXTRA WIN", dispwin.DuelResultY);
             sound?.SE_03?.Play();
             waittm = 50;
         }

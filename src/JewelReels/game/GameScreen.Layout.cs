@@ -182,7 +182,7 @@ public partial class GameScreen
         {
             var digit = k.ToString(System.Globalization.CultureInfo.InvariantCulture);
             var key = (k + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
-            screen._reelLamps[k] = LampButton(world, "reel" + digit, "Sprites/ui/btn_reel" + digit, ReelScene.ColumnX(k), -150, 0.6f, key, keyBeside: true);
+            screen._reelLamps[k] = LampButton(world, "reel" + digit, "Sprites/ui/btn_reel" + digit, ReelScene.ColumnX(k), -150, 0.6f, key, keyAtEnd: true);
         }
 
         string[] steps = ["Sprites/lamps/jewelstep0", "Sprites/lamps/jewelstep1", "Sprites/lamps/jewelstep2"];
@@ -191,8 +191,8 @@ public partial class GameScreen
         {
             var x = 120 * (k - 1);
             var name = "imagejewelstep" + k;
-            lamp.Socket(world, name, steps[k] + "_off", x, -186, null, StepSize, 6);
-            stepLamps[k] = lamp.Build(world, name, steps[k], x, -186, size: StepSize);
+            lamp.Socket(world, name, steps[k] + "_off", x, StepY, null, StepSize, 6);
+            stepLamps[k] = lamp.Build(world, name, steps[k], x, StepY, size: StepSize);
             stepLamps[k].GetComponent<UIImage>()!.SortingOrder = 6;
         }
 
@@ -214,6 +214,7 @@ public partial class GameScreen
     }
 
     private static readonly Vector2 StepSize = new(108, 29);
+    private const float StepY = -185;
 
     private static void BuildFields(World world, GameScreen screen)
     {
@@ -229,31 +230,33 @@ public partial class GameScreen
         screen.textdoubletry = LabelledField(world, "doubletry", "TRIES", 475, 130, 26, screen._duelFields);
     }
 
-    private const float FieldY = -222;
-    private const float ButtonY = -272;
+    private const float FieldY = -220;
+    private const float ButtonY = -267;
 
     private static void BuildButtons(World world, GameScreen screen)
     {
         screen.imageshop = LampButton(world, "shop", "Sprites/ui/btn_shop", -478, ButtonY, 0.68f, "S", screen.OnClickShopButton);
         screen.imagedatas = LampButton(world, "datas", "Sprites/ui/btn_data", -380, ButtonY, 0.68f, "T", screen.OnClickMydataButton);
-        screen.imageotherapp = LampButton(world, "otherapp", "Sprites/ui/btn_otherapps", -286, ButtonY, 0.68f, "O", screen.OnClickOtherAppButton, keyBeside: true);
+        screen.imageotherapp = LampButton(world, "otherapp", "Sprites/ui/btn_otherapps", -286, ButtonY, 0.68f, "O", screen.OnClickOtherAppButton, keyAtEnd: true);
         screen.imageauto = LampButton(world, "auto", "Sprites/ui/btn_auto", -120, ButtonY, 0.8f, "A", screen.OnClickAutoButton);
         screen.imagebet = LampButton(world, "bet", "Sprites/ui/btn_bet", 25, ButtonY, 0.8f, "B", screen.OnClickBetButton);
         screen.imagedouble = LampButton(world, "double", "Sprites/ui/btn_double", 170, ButtonY, 0.8f, "D");
-        screen.imagestart = LampButton(world, "start", "Sprites/ui/btn_start", 450, ButtonY, 0.95f, "Space", screen.OnClickStartButton);
+        screen.imagestart = LampButton(world, "start", "Sprites/ui/btn_start", 450, ButtonY, 0.9f, "Space", screen.OnClickStartButton);
         screen.imagecollect = LampButton(world, "collect", "Sprites/ui/btn_collect", 25, ButtonY, 0.8f, "C");
-        screen.imagechallenge = LampButton(world, "challenge", "Sprites/ui/btn_challenge", 450, ButtonY, 0.95f, "H");
-        ButtonOf(screen.imagestart).AlternateShortcut = "Enter";
+        screen.imagechallenge = LampButton(world, "challenge", "Sprites/ui/btn_challenge", 450, ButtonY, 0.9f, "H");
+        ButtonOf(screen.imagestart).AlternateShortcuts = ["Enter"];
+        // In the duel's choice COLLECT stands where START was: a habitual Space never stakes a win.
+        ButtonOf(screen.imagecollect).AlternateShortcuts = ["Space", "Enter"];
 
-        // Over the cabinet's bottom rim, in the 22 units the buttons leave free.
-        SceneKit.HelpStrip(world, KeyHelp, KeyHelpHeight, 14, 8);
+        // On the cabinet's deep bottom rail, under its rim and between its corner gems.
+        screen._keyHelp = SceneKit.HelpStrip(world, KeyHelpFor(WorkingKeys.Start | WorkingKeys.Screens | WorkingKeys.Quit), KeyHelpHeight, 13, 8, KeyHelpWidth);
+        QuitDialog.AddOpener(world);
 
         screen.wireDoubleUpButtons(ButtonOf(screen.imagedouble), ButtonOf(screen.imagecollect), ButtonOf(screen.imagechallenge), [.. screen._reelLamps.Select(l => ButtonOf(l!))]);
     }
 
-    public const string KeyHelp = "Space / Enter  start      B  bet      A  auto      D  double      C  collect      H  challenge      1 - 5  reel      S  shop      T  data      O  game info";
-
-    private const float KeyHelpHeight = 22;
+    private const float KeyHelpHeight = 18;
+    private const float KeyHelpWidth = ScreenInfo.CanvasWidth - 100;
 
     /// <summary>The double-up file gives the double, collect, challenge and reel buttons their handlers.</summary>
     partial void wireDoubleUpButtons(Button doubleButton, Button collectButton, Button challengeButton, Button[] reelButtons);
@@ -267,23 +270,39 @@ public partial class GameScreen
         screen.dispwin = JewelReels.dispwin.Build(world);
         screen.info = JewelReels.info.Build(world);
         screen.info2 = JewelReels.info2.Build(world);
-        screen._creditWarning = BuildCreditWarning(world);
+        screen._creditWarning = BuildCreditWarning(world, screen);
         BuildLoadNotice(world);
     }
 
-    /// <summary>Over the reels while credit and win together cannot pay the bet.</summary>
-    private static SceneObject BuildCreditWarning(World world)
+    /// <summary>
+    /// While credit and win together cannot pay the bet: over the lower panel, whose lamps say
+    /// nothing between games, so the reels, the win and every figure stay in sight. A click on it
+    /// or Escape closes it; the next START that cannot be paid brings it back.
+    /// </summary>
+    private static SceneObject BuildCreditWarning(World world, GameScreen screen)
     {
-        var box = SceneKit.Image(world, "creditwarning", null, 0, 0, size: new Vector2(620, 96));
+        var size = new Vector2(640, 70);
+        var box = SceneKit.Image(world, "creditwarning", null, 0, CreditWarningY, size: size);
         var image = box.GetComponent<UIImage>()!;
-        image.Color = new Color4(0.08f, 0.02f, 0.14f, 0.92f);
+        image.Color = new Color4(0.08f, 0.02f, 0.14f, 0.94f);
         image.SortingOrder = 63;
-        var title = SceneKit.Text(world, "Title", CreditTooLow, 0, 18, 30, Gold, box);
+        box.AddComponent(new Button { HitSize = size, Shortcut = "Escape", OnClick = screen.CloseCreditWarning });
+        var title = SceneKit.Text(world, "Title", CreditTooLow, -12, 14, 26, Gold, box);
         title.SortingOrder = 64;
-        var hint = SceneKit.Text(world, "Hint", CreditHintLowerBet, 0, -22, 17, Color4.White, box, FontFace.Ui);
+        var hint = SceneKit.Text(world, "Hint", CreditHintLowerBet, -12, -17, 16, Color4.White, box, FontFace.Ui);
         hint.SortingOrder = 64;
+        SceneKit.Text(world, "X", "X", size.X / 2 - 22, 0, 20, Gold, box).SortingOrder = 64;
         box.SetActive(false);
         return box;
+    }
+
+    /// <summary>The middle of the lower panel, between the reel window and the number fields.</summary>
+    public const float CreditWarningY = -165;
+
+    private void CloseCreditWarning()
+    {
+        _creditWarningClosed = true;
+        _creditWarning?.SetActive(false);
     }
 
     /// <summary>
@@ -307,7 +326,7 @@ public partial class GameScreen
         }
 
         var close = SceneKit.Button(world, "Close", null, 448, 0, new Vector2(40, 40), () => DismissLoadNotice(box), box, "Escape");
-        close.AlternateShortcut = "Enter";
+        close.AlternateShortcuts = ["Enter"];
         close.GetComponent<UIImage>()!.SortingOrder = LoadNoticeOrder;
         SceneKit.Text(world, "X", "X", 0, 0, 22, Gold, close.SceneObject).SortingOrder = LoadNoticeOrder;
     }
@@ -340,9 +359,9 @@ public partial class GameScreen
     /// <summary>
     /// A button: its dark face, the lit face as a lamp over it, and its key on a small dark tab in
     /// the face's top right corner, clear of the gold border. Where the face's own word fills it
-    /// (GAME INFO, REEL n) the tab stands just beside the face instead, so no letter is covered.
+    /// (GAME INFO, REEL n) the art leaves the face's right end free and the tab stands there.
     /// </summary>
-    private static lamp LampButton(World world, string name, string sprite, float x, float y, float scale, string key, Action? onClick = null, bool keyBeside = false)
+    private static lamp LampButton(World world, string name, string sprite, float x, float y, float scale, string key, Action? onClick = null, bool keyAtEnd = false)
     {
         var button = SceneKit.Button(world, name + "Button", sprite + "_off", x, y, Vector2.Zero, onClick ?? NotYetAnswered, shortcut: key);
         button.SceneObject.LocalScale = new Vector3(scale, scale, 1);
@@ -356,7 +375,7 @@ public partial class GameScreen
         l.GetComponent<UIImage>()!.SortingOrder = 7;
         if (button.GetComponent<UIImage>()!.Sprite is { } art)
         {
-            KeyTab(world, button.SceneObject, key.ToUpperInvariant(), new Vector2(art.Width, art.Height), scale, keyBeside);
+            KeyTab(world, button.SceneObject, key.ToUpperInvariant(), new Vector2(art.Width, art.Height), scale, keyAtEnd);
         }
 
         return l;
@@ -370,12 +389,16 @@ public partial class GameScreen
     private const float FaceMargin = 2;
     private static readonly Vector2 FaceBorder = new(13, 7);
 
-    private static void KeyTab(World world, SceneObject button, string key, Vector2 art, float scale, bool beside)
+    /// <summary>Inside the border at the face's right end; the face's middle stands 1.5 px above the art's.</summary>
+    private const float FaceEndInset = 8;
+    private const float FaceMiddleY = 1.5f;
+
+    private static void KeyTab(World world, SceneObject button, string key, Vector2 art, float scale, bool atEnd)
     {
         var size = new Vector2(KeyTabLetters * (0.68f * key.Length + 0.7f), KeyTabHeight) / scale;
         var halfFace = art / 2f - new Vector2(FaceMargin, FaceMargin);
-        var at = beside
-            ? new Vector2(halfFace.X + 3 / scale + size.X / 2, 0)
+        var at = atEnd
+            ? new Vector2(halfFace.X - FaceEndInset - size.X / 2, FaceMiddleY)
             : halfFace - FaceBorder - size / 2;
         Tab(world, button, "key", key, at, size, KeyTabLetters / scale, Color4.White);
     }
@@ -408,7 +431,7 @@ public partial class GameScreen
     /// <summary>A dark plate with its caption at the left and a right-aligned number.</summary>
     private static UIText LabelledField(World world, string name, string caption, float x, float width, float digits, SceneObject? parent = null)
     {
-        var plate = Field(world, name + "field", x, FieldY, new Vector2(width, 36), parent);
+        var plate = Field(world, name + "field", x, FieldY, new Vector2(width, 34), parent);
         SceneKit.Text(world, "Caption", caption, -width / 2 + 10, 0, 14, Caption, plate, FontFace.Ui, TextAlign.Left).SortingOrder = 8;
         return Number(world, "text" + name, width / 2 - 10, 0, digits, plate);
     }

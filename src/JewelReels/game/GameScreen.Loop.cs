@@ -163,6 +163,7 @@ public partial class GameScreen
         paneldoubledisp();
         reelcoverdisp();
         layoutdisp();
+        keyhelpdisp();
     }
 
     /// <summary>One coin of a pending shower; each coin thrown counts for three count steps.</summary>

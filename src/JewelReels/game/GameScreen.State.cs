@@ -115,6 +115,9 @@ public partial class GameScreen : Component
     private SceneObject? _duelFields;
     private SceneObject? _creditWarning;
 
+    /// <summary>The player closed the credit warning; it stays closed until START is pressed again in vain.</summary>
+    private bool _creditWarningClosed;
+
     internal static void ResetStatics()
     {
         state = 0;

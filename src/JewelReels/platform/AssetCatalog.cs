@@ -169,6 +169,8 @@ public static class AssetCatalog
         Add("Sprites/screens/store_dialog", 640, 340);
         Add("Sprites/screens/store_buy", 180, 64);
         Add("Sprites/screens/store_cancel", 180, 64);
+        Add("Sprites/screens/quit_dialog", 560, 280);
+        Add("Sprites/screens/quit_quit", 180, 64);
         return [.. t];
     }
 }

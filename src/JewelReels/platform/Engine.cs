@@ -52,6 +52,18 @@ public sealed class EngineContext
     /// <summary>The folder that holds the save and the log.</summary>
     public string DataFolder { get; set; } = "";
 
+    /// <summary>The player chose to quit in the game; the host closes as it does for the window's close box.</summary>
+    public bool QuitRequested { get; private set; }
+
+    public void RequestQuit()
+    {
+        if (!QuitRequested)
+        {
+            QuitRequested = true;
+            Log.Debug("The player chose to quit.");
+        }
+    }
+
     /// <summary>Presses the topmost active, interactable button under a canvas point; true when one was hit.</summary>
     public bool PointerPress(Vector2 canvasPoint) => PressTopmost(b => b.Contains(canvasPoint));
 

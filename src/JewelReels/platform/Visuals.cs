@@ -162,13 +162,27 @@ public sealed class Button : Component
     /// <summary>A key name such as "Space", "Enter", "B", "Left"; the desktop maps it to a key.</summary>
     public string? Shortcut { get; set; }
 
-    /// <summary>A second key for the same press, as Enter and Escape both close a notice.</summary>
-    public string? AlternateShortcut { get; set; }
+    /// <summary>More keys for the same press, as Enter and Escape both close a notice.</summary>
+    public IReadOnlyList<string> AlternateShortcuts { get; set; } = [];
 
     /// <summary>Whether this key name is one of the button's shortcuts (letter case ignored).</summary>
-    public bool Answers(string key) =>
-        string.Equals(Shortcut, key, StringComparison.OrdinalIgnoreCase)
-        || string.Equals(AlternateShortcut, key, StringComparison.OrdinalIgnoreCase);
+    public bool Answers(string key)
+    {
+        if (string.Equals(Shortcut, key, StringComparison.OrdinalIgnoreCase))
+        {
+            return true;
+        }
+
+        foreach (var k in AlternateShortcuts)
+        {
+            if (string.Equals(k, key, StringComparison.OrdinalIgnoreCase))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
 
     public Action? OnClick { get; set; }
 
@@ -184,10 +198,11 @@ public sealed class Button : Component
         }
     }
 
+    /// <summary>Whether the point lies on the button; a button with no area (a key alone) is never hit.</summary>
     public bool Contains(Vector2 point)
     {
         var (c, size) = Area;
-        return MathF.Abs(point.X - c.X) <= size.X / 2 && MathF.Abs(point.Y - c.Y) <= size.Y / 2;
+        return size.X > 0 && size.Y > 0 && MathF.Abs(point.X - c.X) <= size.X / 2 && MathF.Abs(point.Y - c.Y) <= size.Y / 2;
     }
 
     /// <summary>Runs the handler, unless the button is off or the scene is already leaving.</summary>

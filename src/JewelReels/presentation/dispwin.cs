@@ -34,6 +34,12 @@ public sealed class dispwin : Component
     };
 
     public const float ResultY = 118f;
+
+    /// <summary>
+    /// The duel's result stands on the top row instead: its lamps sit on both rims, and only the
+    /// middle row is compared, so the top row is free.
+    /// </summary>
+    public const float DuelResultY = 65f;
     public const float ResultScale = 0.5f;
     public const float BannerY = 118f;
     public const float BannerScale = 0.42f;
@@ -51,14 +57,15 @@ public sealed class dispwin : Component
         return w;
     }
 
-    public void set(string s)
+    public void set(string s) => set(s, ModeNames.Contains(s) ? BannerY : ResultY);
+
+    public void set(string s, float y)
     {
         WordImages.Show(GetComponent<UIImage>(), Words, s);
         disping = true;
         str = s;
-        var banner = ModeNames.Contains(s);
-        var scale = banner ? BannerScale : ResultScale;
-        SceneObject.LocalPosition = new System.Numerics.Vector3(0, banner ? BannerY : ResultY, 0);
+        var scale = ModeNames.Contains(s) ? BannerScale : ResultScale;
+        SceneObject.LocalPosition = new System.Numerics.Vector3(0, y, 0);
         SceneObject.LocalScale = new System.Numerics.Vector3(scale, scale, 1);
     }
 

@@ -23,10 +23,14 @@ public sealed class info2 : Component
     public int delay;
     public int time;
 
-    /// <summary>The notice under the banner; its image stays hidden until a notice is set.</summary>
+    /// <summary>
+    /// The notice over the middle of the reels, where it covers neither the reel buttons nor the
+    /// mode lamps: it shows as the duel opens, before any reel is compared, and at its limit, once
+    /// the result has been shown. Its image stays hidden until a notice is set.
+    /// </summary>
     public static info2 Build(World world, SceneObject? parent = null)
     {
-        var (o, image) = WordImages.Window(world, ObjectName, 0, -150, parent, SortingOrder);
+        var (o, image) = WordImages.Window(world, ObjectName, 0, 0, parent, SortingOrder);
         image.Enabled = false;
         return o.AddComponent(new info2 { img = image });
     }

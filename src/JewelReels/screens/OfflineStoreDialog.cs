@@ -31,12 +31,7 @@ public sealed class OfflineStoreDialog : Component
     public static void Show(Product product, Action<bool> answer)
     {
         var world = Engine.World;
-        var root = world.Create(ObjectName);
-        root.AddComponent<Modal>();
-        SceneKit.Image(world, "Dimmer", null, 0, 0, root, new Vector2(ScreenInfo.CanvasWidth, ScreenInfo.CanvasHeight))
-            .GetComponent<UIImage>()!.Color = new Color4(0, 0, 0, 0.55f);
-        SceneKit.Plate(world, "Panel", "Sprites/screens/store_dialog", 0, 10, new Vector2(640, 340), new Color4(0.12f, 0.08f, 0.3f), root);
-        SceneKit.Text(world, "Question", "BUY " + PackName(product) + "?", 0, 78, 40, new Color4(1f, 0.9f, 0.35f), root).Outline = new Color4(0.1f, 0.02f, 0.1f, 1f);
+        var root = SceneKit.Dialog(world, ObjectName, "Sprites/screens/store_dialog", new Vector2(640, 340), new Color4(0.12f, 0.08f, 0.3f), "BUY " + PackName(product) + "?", 78);
         SceneKit.Text(world, "Notice", Notice, 0, 4, 19, Color4.White, root, FontFace.Ui);
         var dialog = root.AddComponent<OfflineStoreDialog>();
         dialog._answer = answer;

@@ -90,6 +90,21 @@ public static class SceneKit
         return o;
     }
 
+    /// <summary>
+    /// The start of a modal dialog: the screen dimmed, the panel, and its question in gold. The
+    /// caller adds its text and buttons, then raises the whole tree above the screen.
+    /// </summary>
+    public static SceneObject Dialog(World world, string name, string panelSprite, Vector2 panelSize, Color4 fallback, string question, float questionY)
+    {
+        var root = world.Create(name);
+        root.AddComponent<Modal>();
+        Image(world, "Dimmer", null, 0, 0, root, new Vector2(ScreenInfo.CanvasWidth, ScreenInfo.CanvasHeight))
+            .GetComponent<UIImage>()!.Color = new Color4(0, 0, 0, 0.55f);
+        Plate(world, "Panel", panelSprite, 0, 10, panelSize, fallback, root);
+        Text(world, "Question", question, 0, questionY, 40, new Color4(1f, 0.9f, 0.35f), root).Outline = new Color4(0.1f, 0.02f, 0.1f, 1f);
+        return root;
+    }
+
     /// <summary>An image that can be pressed; a missing sprite still leaves a pressable area of <paramref name="size"/>.</summary>
     public static Button Button(World world, string name, string? spritePath, float x, float y, Vector2 size, Action onClick, SceneObject? parent = null, string? shortcut = null)
     {
@@ -108,9 +123,9 @@ public static class SceneKit
     /// The one-line key help along the bottom edge of a screen, in a dark band of its own. A busy
     /// screen may ask for a lower band; the sorting order lifts it over a frame drawn to the edge.
     /// </summary>
-    public static UIText HelpStrip(World world, string text, float height = HelpStripHeight, float textSize = 15, int sortingOrder = 0)
+    public static UIText HelpStrip(World world, string text, float height = HelpStripHeight, float textSize = 15, int sortingOrder = 0, float width = ScreenInfo.CanvasWidth)
     {
-        var band = Image(world, "HelpStrip", null, 0, (height - ScreenInfo.CanvasHeight) / 2f, size: new(ScreenInfo.CanvasWidth, height));
+        var band = Image(world, "HelpStrip", null, 0, (height - ScreenInfo.CanvasHeight) / 2f, size: new(width, height));
         var image = band.GetComponent<UIImage>()!;
         image.Color = new Color4(0.02f, 0.01f, 0.06f, sortingOrder > 0 ? 0.92f : 0.7f);
         image.SortingOrder = sortingOrder;

@@ -109,7 +109,7 @@ public sealed partial class ShopScreen
         SceneKit.Plate(world, "Panel", "Sprites/screens/shop_alert", 0, 0, new Vector2(620, 320), new Color4(0.12f, 0.08f, 0.3f), alert);
         shop.alertmsg = SceneKit.Text(world, "alertmsg", "", 0, 16, 24, Color4.White, alert, FontFace.Ui);
         var ok = SceneKit.Button(world, "AlertButton", "Sprites/screens/shop_alert_ok", 0, -104, new Vector2(160, 60), shop.alertoff, alert, "Enter");
-        ok.AlternateShortcut = "Escape";
+        ok.AlternateShortcuts = ["Escape"];
         SceneKit.Raise(alert, AlertSortingOrder);
         shop.alert = alert;
         alert.SetActive(false);

@@ -9,7 +9,7 @@ public sealed class TitleScreen : JumpingScreen
 
     public const string KeptNote = "Both buttons carry on your game, with your credits and statistics.";
 
-    public const string KeyHelp = "Space  start        Enter  continue        P  privacy policy";
+    public const string KeyHelp = "Space  start        Enter  continue        P  privacy policy        Escape  quit";
 
     protected internal override void Start()
     {
@@ -77,6 +77,7 @@ public sealed class TitleScreen : JumpingScreen
         SceneKit.Text(world, "KeptNote", KeptNote, 0, -36, 17, new Color4(0.92f, 0.88f, 1f), font: FontFace.Ui).Outline = new Color4(0.08f, 0.02f, 0.14f, 0.9f);
         SceneKit.Button(world, "PrivacyButton", "Sprites/screens/title_privacy", 0, -186, new(240, 56), title.OnClickButtonP, shortcut: "P");
         SceneKit.HelpStrip(world, KeyHelp);
+        QuitDialog.AddOpener(world);
         SceneKit.AddCommon(world);
     }
 }

@@ -144,8 +144,11 @@ public sealed class DoubleUpTests
         Assert.Equal(1150, SaveData.credit);
     }
 
-    [Fact]
-    public void The_duel_is_played_with_the_keys_a_player_presses()
+    [Theory]
+    [InlineData("C")]
+    [InlineData("Space")]
+    [InlineData("Enter")]
+    public void The_duel_is_played_with_the_keys_a_player_presses(string collectKey)
     {
         using var rig = new ModeRig(5);
         rig.UntilState(gameState._GS_Ready);
@@ -158,14 +161,18 @@ public sealed class DoubleUpTests
         Assert.Equal(gameState._GS_DoubleStopSet, ModeRig.State);
         Assert.Equal("SELECT YOUR REEL", rig.Screen.info!.str);
         rig.Frames(2);
+        // A habitual Space or Enter while the reel is picked changes nothing.
+        rig.Host.Context.KeyPress("Space");
+        rig.Host.Context.KeyPress("Enter");
+        Assert.Equal(gameState._GS_DoubleStopSet, ModeRig.State);
         rig.Host.Context.KeyPress("3");
         Assert.Equal(gameState._GS_DoubleStopwait, ModeRig.State);
         Assert.Equal(2, rig.Screen.paneldouble!.getp());
         rig.UntilState(gameState._GS_DoubleLottery);
         Assert.Equal("DRAW", rig.Screen.dispwin!.str);
-        Assert.Equal(dispwin.ResultY, rig.Screen.dispwin.SceneObject.LocalPosition.Y);
+        Assert.Equal(dispwin.DuelResultY, rig.Screen.dispwin.SceneObject.LocalPosition.Y);
 
-        rig.Host.Context.KeyPress("C");
+        rig.Host.Context.KeyPress(collectKey);
         Assert.Equal(gameState._GS_Payout, ModeRig.State);
     }
 

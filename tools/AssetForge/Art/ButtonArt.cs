@@ -30,12 +30,17 @@ internal static class ButtonArt
             var (label, tone) = b.StartsWith("reel", StringComparison.Ordinal)
                 ? ($"REEL {b[^1] - '0' + 1}", new SKColor(0, 150, 200))
                 : Faces[b];
-            o.Sprite($"Sprites/ui/btn_{b}", (c, w, h) => Face(c, w, h, label, tone, lit: true));
-            o.Sprite($"Sprites/ui/btn_{b}_off", (c, w, h) => Face(c, w, h, label, tone, lit: false));
+            // Where the word fills the face, its right end is left free for the key tab the game lays there.
+            var keyRoom = b == "otherapps" || b.StartsWith("reel", StringComparison.Ordinal) ? KeyRoom : 0;
+            o.Sprite($"Sprites/ui/btn_{b}", (c, w, h) => Face(c, w, h, label, tone, lit: true, keyRoom));
+            o.Sprite($"Sprites/ui/btn_{b}_off", (c, w, h) => Face(c, w, h, label, tone, lit: false, keyRoom));
         }
     }
 
-    public static void Face(SKCanvas c, int w, int h, string label, SKColor tone, bool lit)
+    /// <summary>The width kept free at a face's right end for its key tab, in the art's pixels.</summary>
+    private const float KeyRoom = 26;
+
+    public static void Face(SKCanvas c, int w, int h, string label, SKColor tone, bool lit, float keyRoom = 0)
     {
         // Margins that hold the glow (three sigmas) and the shadow (its drop and three sigmas) whole.
         var r = new SKRect(5, 4, w - 5, h - 7);
@@ -56,6 +61,6 @@ internal static class ButtonArt
         Plate(c, r, body, radius, 3.5f);
         var text = lit ? SKColors.White : new SKColor(150, 150, 160);
         var size = r.Height * 0.46f;
-        Paint.Text(c, label, new SKPoint(w / 2f, r.MidY + 1), size, text, Display, maxWidth: r.Width - 18);
+        Paint.Text(c, label, new SKPoint(w / 2f - keyRoom / 2, r.MidY + 1), size, text, Display, maxWidth: r.Width - 18 - keyRoom);
     }
 }

@@ -280,10 +280,14 @@ internal static class ReelArt
     /// The cabinet: a gold-trimmed frame round the whole game screen, with gem studs at the corners and a
     /// lamp row along the sides; the inside is transparent so any layout shows through.
     /// </summary>
+    /// <summary>The cabinet's bottom rail, from the canvas edge to the inner opening.</summary>
+    private const int BottomRail = 22;
+
     private static void Cabinet(SKCanvas c, int w, int h)
     {
         var outer = new SKRect(0, 0, w, h);
-        var inner = new SKRect(22, 14, w - 22, h - 14);
+        // The bottom rail is deeper than the others: the game's key help runs along it, clear of the rim and the corner gems.
+        var inner = new SKRect(22, 14, w - 22, h - BottomRail);
         using (var frame = new SKPath { FillType = SKPathFillType.EvenOdd })
         {
             frame.AddRect(outer);

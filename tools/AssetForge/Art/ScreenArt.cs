@@ -398,6 +398,8 @@ internal static class ScreenArt
         o.Sprite("Sprites/screens/store_dialog", (c, w, h) => Dialog(c, w, h, "OFFLINE STORE", new SKColor(30, 120, 90), new SKColor(10, 60, 44)));
         o.Sprite("Sprites/screens/store_buy", (c, w, h) => ButtonArt.Face(c, w, h, "BUY", new SKColor(30, 150, 70), lit: true));
         o.Sprite("Sprites/screens/store_cancel", (c, w, h) => ButtonArt.Face(c, w, h, "CANCEL", new SKColor(150, 40, 60), lit: true));
+        o.Sprite("Sprites/screens/quit_dialog", (c, w, h) => Dialog(c, w, h, "QUIT", new SKColor(150, 40, 60), new SKColor(80, 12, 34)));
+        o.Sprite("Sprites/screens/quit_quit", (c, w, h) => ButtonArt.Face(c, w, h, "QUIT", new SKColor(30, 110, 210), lit: true));
     }
 
     /// <summary>A dialog panel with a coloured head bar carrying its title; the margins leave room for its shadow.</summary>
