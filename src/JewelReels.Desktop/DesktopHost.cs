@@ -76,6 +76,7 @@ public static class DesktopHost
 
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(568, 320);
+        MousePresses.Install();
 
         IAudioOutput audio;
         var device = RaylibAudioOutput.TryCreate();
@@ -198,11 +199,15 @@ public static class DesktopHost
 
     private static void ReadInput(EngineContext context)
     {
-        if (Raylib.IsMouseButtonPressed(MouseButton.Left))
+        var presses = MousePresses.Take();
+        if (presses.Count > 0)
         {
             var (scale, offset) = Letterbox();
-            var m = (Raylib.GetMousePosition() - offset) / scale;
-            context.PointerPress(new Vector2(m.X - ScreenInfo.CanvasWidth / 2f, ScreenInfo.CanvasHeight / 2f - m.Y));
+            for (var i = 0; i < presses.Count; i++)
+            {
+                var m = (presses[i] - offset) / scale;
+                context.PointerPress(new Vector2(m.X - ScreenInfo.CanvasWidth / 2f, ScreenInfo.CanvasHeight / 2f - m.Y));
+            }
         }
 
         for (var key = (KeyboardKey)Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Raylib.GetKeyPressed())

@@ -269,9 +269,10 @@ public sealed class WindowTests : IDisposable
         Assert.Contains("SaveData.SaveGamePlay : End", text[received..], StringComparison.Ordinal);
     }
 
-    private static int Saves(string log) => log.Split("SaveData.SaveGamePlay : End").Length - 1;
+    internal static int Saves(string log) => log.Split("SaveData.SaveGamePlay : End").Length - 1;
 
-    private static string ReadShared(string path)
+    /// <summary>A file the game is still writing.</summary>
+    internal static string ReadShared(string path)
     {
         if (!File.Exists(path))
         {
