@@ -77,7 +77,7 @@ public sealed class LifetimeRunner
             if (SaveData.credit < bet)
             {
                 // Counted outside money in and out, so that auto play goes on.
-                SaveData.credit += TopUpCredits;
+                SaveData.AddCredit(TopUpCredits);
                 _tally.TopUps++;
             }
 

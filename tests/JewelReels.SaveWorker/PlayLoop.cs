@@ -51,7 +51,7 @@ public static class PlayLoop
             {
                 if (SaveData.credit < GameScreen.bet && (gameState)GameScreen.state is gameState._GS_Gameover or gameState._GS_Ready)
                 {
-                    SaveData.credit += TopUp;
+                    SaveData.AddCredit(TopUp);
                 }
 
                 if ((gameState)GameScreen.state == gameState._GS_DoubleLottery)

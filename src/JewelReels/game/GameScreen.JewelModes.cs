@@ -126,8 +126,8 @@ public partial class GameScreen
 
         if (win != 0 && paid < win)
         {
-            var s = CountStep(win - paid);
-            AddCredit(s);
+            var s = PayoutStep();
+            PayWin(s);
             paid += s;
             if (originalWin / bet >= 3)
             {

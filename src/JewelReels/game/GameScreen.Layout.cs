@@ -272,6 +272,7 @@ public partial class GameScreen
         screen.info2 = JewelReels.info2.Build(world);
         screen._creditWarning = BuildCreditWarning(world, screen);
         BuildLoadNotice(world);
+        BuildCreditMessage(world);
     }
 
     /// <summary>

@@ -370,8 +370,7 @@ public partial class GameScreen
     /// <summary>Starts a paid normal game: the last win is banked, the bet taken, the game saved as idle, the reels set going.</summary>
     public void nomalGameStart()
     {
-        AddCredit(win);
-        datasNormal[4] += win;
+        datasNormal[4] += PayWin(win);
         SaveData.credit -= bet;
         datasNormal[0] += 1;
         datasNormal[1] += bet;
@@ -390,10 +389,9 @@ public partial class GameScreen
     {
         if (win != 0 && paid < win)
         {
-            var s = CountStep(win - paid);
-            AddCredit(s);
+            var s = PayoutStep();
+            datasNormal[4] += PayWin(s);
             paid += s;
-            datasNormal[4] += s;
             if (originalWin / bet >= 3)
             {
                 coinnum += 1;
@@ -443,10 +441,6 @@ public partial class GameScreen
             betInit = true;
         }
     }
-
-    /// <summary>Adds to the credit, holding it at the largest whole number rather than wrapping to a negative balance.</summary>
-    public static void AddCredit(int amount) =>
-        SaveData.credit = (int)Math.Clamp((long)SaveData.credit + amount, int.MinValue, int.MaxValue);
 
     /// <summary>The credit and the uncollected win together, without overflow.</summary>
     private static long CreditAndWin() => (long)SaveData.credit + win;

@@ -120,6 +120,7 @@ public partial class GameScreen : Component
 
     internal static void ResetStatics()
     {
+        ResetCreditMessage();
         state = 0;
         bet = _BET_MIN;
         win = 0;

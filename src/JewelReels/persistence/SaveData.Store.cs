@@ -185,17 +185,23 @@ public static partial class SaveData
         // Whatever is left at the backup's place the game could not use either.
         var damagedBackup = store.KeepAside(UnusableReason, backup: true);
         DeleteAndInit(true);
-        loadNotice = "Your saved game could not be read, so a new game was started." + Where(damaged ?? damagedBackup);
+        loadNotice = "Your saved game could not be read, so a new game was started." + Where(damaged, damagedBackup);
     }
 
     private const string UnusableReason = "the game could not load it";
 
     private const string Restored = "Your saved game could not be read, so the previous save was restored.";
 
-    private static string Where(KeyValueStore.UnusableFile? file) => file switch
+    private static string Where(KeyValueStore.UnusableFile? file) => file is null ? "" : " The old file " + WhereNow(file) + ".";
+
+    /// <summary>Where each of the two files is now, when neither could be used: both are named.</summary>
+    private static string Where(KeyValueStore.UnusableFile? main, KeyValueStore.UnusableFile? backup) => (main, backup) switch
     {
-        null => "",
-        { KeptAt: { } kept } => " The old file was kept as " + kept + ".",
-        _ => " The old file could not be moved and is still at " + file.Path + ".",
+        ({ } m, { } b) => " The old save " + WhereNow(m) + ", and its backup copy " + WhereNow(b) + ".",
+        _ => Where(main ?? backup),
     };
+
+    private static string WhereNow(KeyValueStore.UnusableFile file) => file.KeptAt is { } kept
+        ? "was kept as " + kept
+        : "could not be moved and is still at " + file.Path;
 }

@@ -167,10 +167,20 @@ public sealed class Purchaser : Component, IPurchaseListener
                 continue;
             }
 
+            if (!SaveData.CanHold(p.Credits))
+            {
+                // Refused before the store is asked; this is an answer that came late, after the
+                // credit grew. Not consumed: the store keeps the purchase for a later delivery.
+                Log.Warning(string.Format(CultureInfo.InvariantCulture, "ProcessPurchase: the credit {0} cannot hold the {1} credits of '{2}'; left pending with the store.", SaveData.credit, p.Credits, product.Id));
+                ShopScreen.purchaseCreditFullEnd();
+                return PurchaseProcessingResult.Pending;
+            }
+
             Log.Debug(string.Format(CultureInfo.InvariantCulture, "ProcessPurchase: PASS. Product: '{0}'", product.Id));
             if (product.Id == p.Sku)
             {
-                SaveData.credit += p.Credits;
+                SaveData.AddCredit(p.Credits);
+                GameScreen.TellCreditsAdded(p.Credits);
                 SaveData.SaveGamePlay();
                 ShopScreen.purchaseOkEnd();
             }

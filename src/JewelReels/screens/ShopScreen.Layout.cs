@@ -47,8 +47,8 @@ public sealed partial class ShopScreen
         SceneKit.AddCommon(world);
     }
 
-    /// <summary>The service button, a little left of the centre: the time left beside it balances the row.</summary>
-    private static readonly Vector2 ServiceAt = new(-110, 130);
+    /// <summary>The service button, centred over the middle pack like the title above it.</summary>
+    private static readonly Vector2 ServiceAt = new(0, 130);
 
     /// <summary>The time left stands beside the service button, from a fixed left edge, so changing digits do not shift it.</summary>
     private static readonly Vector2 CountdownAt = ServiceAt + new Vector2(230, 0);

@@ -23,6 +23,8 @@ public sealed partial class ShopScreen : JumpingScreen
     public const string FailedText = "Purchase Failed.\nBilling process has been aborted.";
     public const string CanceledText = "Purchase canceled.";
     public const string NoResponseText = "Cannot Purchase.\nThere was no response.Billing process has been aborted.";
+    public const string CreditFullText = "Your credit is full.\nThe pack was not bought; nothing was charged.";
+    public const string CreditFullServiceText = "Your credit is full.\nThe service coins stay due.";
 
     /// <summary>The time from which the next free service coins may be taken.</summary>
     public static DateTime nextservicetime = InitialServiceTime;
@@ -38,6 +40,9 @@ public sealed partial class ShopScreen : JumpingScreen
 
     /// <summary>A purchase failed; the notice says so until it is closed.</summary>
     public static bool isFailed;
+
+    /// <summary>A purchase arrived that the credit could not hold; it was left with the store, and the notice says the credit is full.</summary>
+    public static bool isCreditFull;
 
     /// <summary>When the current purchase request was issued.</summary>
     public static DateTime purchasestarttime;
@@ -61,14 +66,14 @@ public sealed partial class ShopScreen : JumpingScreen
     }
 
     /// <summary>While busy the service and pack buttons do nothing.</summary>
-    public static bool IsBusy => isloading || isFailed || isCanceled;
+    public static bool IsBusy => isloading || isFailed || isCanceled || isCreditFull;
 
     private static DateTime Now => Engine.Device.Now;
 
     /// <summary>Whether the free service coins can be taken now.</summary>
     public static bool ServiceCoinsDue => Now > nextservicetime;
 
-    private static void ClearFlags() => isloading = isEnded = isCanceled = isFailed = false;
+    private static void ClearFlags() => isloading = isEnded = isCanceled = isFailed = isCreditFull = false;
 
     private bool AlertShown => alert is { ActiveSelf: true };
 
@@ -135,10 +140,33 @@ public sealed partial class ShopScreen : JumpingScreen
             return;
         }
 
+        if (RefusedAsFull(ServiceCoins, CreditFullServiceText))
+        {
+            return;
+        }
+
         AppSound.instance?.SE_MENU_OK?.Play();
-        SaveData.credit += ServiceCoins;
+        SaveData.AddCredit(ServiceCoins);
+        GameScreen.TellCreditsAdded(ServiceCoins);
         nextservicetime = now + ServiceInterval;
         SaveData.SaveGamePlay();
+    }
+
+    /// <summary>
+    /// Credits the credit cannot hold in full are refused before anything is taken or asked of the
+    /// store: the cancel sound and the notice that the credit is full.
+    /// </summary>
+    private bool RefusedAsFull(int credits, string notice)
+    {
+        if (SaveData.CanHold(credits))
+        {
+            return false;
+        }
+
+        Log.Debug(string.Format(CultureInfo.InvariantCulture, "Shop: the credit {0} cannot hold {1} more; refused.", SaveData.credit, credits));
+        AppSound.instance?.SE_MENU_CANCEL?.Play();
+        ShowAlert(notice);
+        return true;
     }
 
     public void OnClickSKU1Button() => purchaseButtonPushed(Consts.SKU_1);
@@ -153,7 +181,7 @@ public sealed partial class ShopScreen : JumpingScreen
 
     public void purchaseButtonPushed(string id)
     {
-        if (IsBusy || Leaving)
+        if (IsBusy || Leaving || RefusedAsFull(Consts.CreditsOf(id), CreditFullText))
         {
             return;
         }
@@ -209,6 +237,14 @@ public sealed partial class ShopScreen : JumpingScreen
         isloading = false;
     }
 
+    /// <summary>The store approved a pack the credit cannot hold: it was not credited, and stays with the store.</summary>
+    public static void purchaseCreditFullEnd()
+    {
+        StopIndicator();
+        isCreditFull = true;
+        isloading = false;
+    }
+
     public static void purchaseFailededEnd()
     {
         StopIndicator();
@@ -231,7 +267,11 @@ public sealed partial class ShopScreen : JumpingScreen
             OnClickRetButton();
         }
 
-        if (isFailed)
+        if (isCreditFull)
+        {
+            ShowAlert(CreditFullText);
+        }
+        else if (isFailed)
         {
             ShowAlert(FailedText);
         }

@@ -22,10 +22,19 @@ public sealed class PlayStateTests
         StaticState.ResetAll();
         foreach (var f in StaticFields())
         {
+            if (f.FieldType == typeof(string))
+            {
+                f.SetValue(null, "7");
+                continue;
+            }
+
             switch (f.GetValue(null))
             {
                 case int:
                     f.SetValue(null, 7);
+                    break;
+                case long:
+                    f.SetValue(null, 7L);
                     break;
                 case float:
                     f.SetValue(null, 7f);
@@ -51,7 +60,8 @@ public sealed class PlayStateTests
                     Assert.All(a.Cast<int>(), v => Assert.Equal(0, v));
                     break;
                 default:
-                    var expected = NonZeroStart.TryGetValue(f.Name, out var e) ? e : Activator.CreateInstance(f.FieldType);
+                    var expected = NonZeroStart.TryGetValue(f.Name, out var e) ? e
+                        : f.FieldType.IsValueType ? Activator.CreateInstance(f.FieldType) : null;
                     Assert.True(Equals(expected, value), $"{f.Name} is {value} after a reset, not {expected}");
                     break;
             }

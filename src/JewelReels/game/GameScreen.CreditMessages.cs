@@ -1,0 +1,133 @@
+using System.Globalization;
+using System.Numerics;
+using JewelReels.Platform;
+
+namespace JewelReels;
+
+// The short-lived credit message on the game screen: the credits the shop added ("+2000 CREDITS")
+// and the part of a win that a full credit could not take. It stands for a few seconds over the
+// reels' top row, where it hides no figure, takes no input, and then goes. The message and its
+// time left are static, so it outlives the scene's reloads and a visit to the shop.
+public partial class GameScreen
+{
+    /// <summary>How long a message stands, counted once the screen has faded in.</summary>
+    public const float CreditMessageSeconds = 3f;
+
+    public const string CreditsAddedFormat = "+{0} CREDITS";
+    public const string WinNotPaidFormat = "CREDIT FULL: {0} OF THE WIN NOT PAID";
+
+    public const string CreditMessageName = "creditmessage";
+
+    /// <summary>Over the reels' top row, between the credit warning below and the WIN banner above.</summary>
+    public const float CreditMessageY = 66;
+
+    /// <summary>Over the bottom row instead while the load notice covers the top rim.</summary>
+    public const float CreditMessageLowY = -66;
+
+    /// <summary>Above the coins and the other windows, below the load notice and the fade.</summary>
+    private const int CreditMessageOrder = 85;
+
+    private const float CreditMessageSize = 26;
+
+    /// <summary>The plate's height: from just above the credit warning (y 48) to just below the WIN banner (y 83).</summary>
+    private const float CreditMessageHeight = 34;
+
+    /// <summary>The message on show, or null; and its time left on screen.</summary>
+    public static string? creditMessage;
+    public static float creditMessageLeft;
+
+    /// <summary>Credits added away from the game screen (the shop), told when it next shows.</summary>
+    public static long creditsAddedToTell;
+
+    internal static void ResetCreditMessage()
+    {
+        creditMessage = null;
+        creditMessageLeft = 0;
+        creditsAddedToTell = 0;
+    }
+
+    /// <summary>Puts a message up for <see cref="CreditMessageSeconds"/>, in place of any other.</summary>
+    public static void ShowCreditMessage(string text)
+    {
+        creditMessage = text;
+        creditMessageLeft = CreditMessageSeconds;
+    }
+
+    /// <summary>The shop added credits: the game screen says how many when it next shows, all added since together.</summary>
+    public static void TellCreditsAdded(int credits) => creditsAddedToTell += credits;
+
+    /// <summary>
+    /// Pays <paramref name="amount"/> of a win into the credit. What the credit cannot hold is not
+    /// paid, and the game says so on screen and in the log, with the amount. Returns what was paid.
+    /// </summary>
+    private static int PayWin(int amount)
+    {
+        var unpaid = SaveData.AddCredit(amount);
+        if (unpaid > 0)
+        {
+            Log.Warning(string.Format(CultureInfo.InvariantCulture, "The credit is full at {0}: {1} credits of the win were not paid.", int.MaxValue, unpaid));
+            ShowCreditMessage(string.Format(CultureInfo.InvariantCulture, WinNotPaidFormat, unpaid));
+            AppSound.instance?.SE_MENU_CANCEL?.Play();
+        }
+
+        return amount - unpaid;
+    }
+
+    /// <summary>
+    /// The next step of a payout: a count step while the credit can take it, else all that is left
+    /// of the win at once, so that what cannot be paid is told once and the payout ends.
+    /// </summary>
+    private static int PayoutStep() => SaveData.CanHold(CountStep(win - paid)) ? CountStep(win - paid) : win - paid;
+
+    private static void BuildCreditMessage(World world)
+    {
+        var y = SaveData.loadNotice is null ? CreditMessageY : CreditMessageLowY;
+        var o = world.Create(CreditMessageName);
+        o.LocalPosition = new Vector3(0, y, 0);
+        var plate = SceneKit.Image(world, "Plate", null, 0, 0, o, new Vector2(200, CreditMessageHeight)).GetComponent<UIImage>()!;
+        plate.Color = new Color4(0.08f, 0.02f, 0.14f, 0.9f);
+        plate.SortingOrder = CreditMessageOrder;
+        var text = SceneKit.Text(world, "Text", "", 0, 0, CreditMessageSize, Gold, o);
+        text.Outline = new Color4(0.1f, 0.02f, 0.1f, 1f);
+        text.SortingOrder = CreditMessageOrder;
+        o.AddComponent(new CreditMessage(plate, text));
+    }
+
+    /// <summary>Shows the static message while it has time left; the time runs only once the screen has faded in.</summary>
+    private sealed class CreditMessage(UIImage plate, UIText text) : Component
+    {
+        protected internal override void Awake() => Show();
+
+        protected internal override void Update()
+        {
+            if (creditsAddedToTell > 0)
+            {
+                ShowCreditMessage(string.Format(CultureInfo.InvariantCulture, CreditsAddedFormat, creditsAddedToTell));
+                creditsAddedToTell = 0;
+            }
+
+            if (creditMessage is not null && zQorFadeFilter.instance is not { fadeState: zQorFadeFilter.QORFADE_STATE.IN })
+            {
+                creditMessageLeft -= Engine.Clock.DeltaTime;
+                if (creditMessageLeft <= 0)
+                {
+                    creditMessage = null;
+                }
+            }
+
+            Show();
+        }
+
+        private void Show()
+        {
+            var on = creditMessage is not null;
+            plate.Enabled = text.Enabled = on;
+            if (on && text.Text != creditMessage)
+            {
+                text.Text = creditMessage!;
+                // A generous 0.6 of the size per character, and a margin each side.
+                plate.Size = new Vector2(creditMessage!.Length * CreditMessageSize * 0.6f + 40, CreditMessageHeight);
+            }
+        }
+    }
+}

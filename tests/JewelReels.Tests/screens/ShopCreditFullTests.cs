@@ -1,0 +1,160 @@
+using JewelReels.Platform;
+
+namespace JewelReels.Tests.Screens;
+
+/// <summary>
+/// The shop at the top of the credit's range: what the credit cannot hold is refused before
+/// anything is taken or the store is asked, so a save never holds a wrapped, negative credit.
+/// </summary>
+[Collection("Static game state")]
+public sealed class ShopCreditFullTests : IDisposable
+{
+    /// <summary>300 service coins or any pack would carry this past int.MaxValue (2,147,483,647).</summary>
+    private const int NearlyFull = 2_147_483_600;
+
+    private readonly HeadlessHost _host = HeadlessHost.Start(seed: 4, firstScene: ShopScreen.SceneName);
+
+    public ShopCreditFullTests() => _host.Frames(2);
+
+    public void Dispose() => _host.Dispose();
+
+    private ShopScreen Shop => _host.Find<ShopScreen>()!;
+
+    private bool AlertShown => Shop.alert!.ActiveSelf;
+
+    private string AlertText => Shop.alertmsg!.Text;
+
+    private void Press(string key) => _host.Context.KeyPress(key);
+
+    /// <summary>Opens the folder as the next start does and returns the credit it loads.</summary>
+    private int CreditAtNextStart()
+    {
+        Engine.Current.Store = new KeyValueStore(Engine.Current.DataFolder!);
+        SaveData.credit = -1;
+        SaveData.LoadOrStartFresh();
+        Assert.Null(SaveData.loadNotice);
+        return SaveData.credit;
+    }
+
+    [Fact]
+    public void Service_coins_the_credit_cannot_hold_are_refused_with_the_cancel_sound_and_stay_due()
+    {
+        SaveData.credit = NearlyFull;
+        Assert.True(SaveData.SaveGamePlay());
+        var due = ShopScreen.nextservicetime;
+        Assert.True(ShopScreen.ServiceCoinsDue);
+
+        Press("S");
+
+        Assert.Equal(NearlyFull, SaveData.credit);
+        Assert.Equal((true, ShopScreen.CreditFullServiceText), (AlertShown, AlertText));
+        Assert.StartsWith("Your credit is full", AlertText, StringComparison.Ordinal);
+        Assert.True(AppSound.instance!.SE_MENU_CANCEL!.IsPlaying);
+        Assert.False(AppSound.instance.SE_MENU_OK!.IsPlaying);
+        Assert.Equal(due, ShopScreen.nextservicetime);
+        Assert.True(ShopScreen.ServiceCoinsDue);
+        Assert.Equal(0, GameScreen.creditsAddedToTell);
+        Assert.Equal(NearlyFull, CreditAtNextStart());
+
+        // Once the credit has room, the same coins are given.
+        Press("Enter");
+        Assert.False(AlertShown);
+        SaveData.credit = int.MaxValue - ShopScreen.ServiceCoins;
+        Press("S");
+        Assert.Equal(int.MaxValue, SaveData.credit);
+        Assert.False(ShopScreen.ServiceCoinsDue);
+        Assert.Equal(int.MaxValue, CreditAtNextStart());
+    }
+
+    [Theory]
+    [InlineData("1")]
+    [InlineData("2")]
+    [InlineData("5")]
+    public void A_pack_the_credit_cannot_hold_is_refused_before_the_store_is_asked(string key)
+    {
+        SaveData.credit = NearlyFull;
+        Assert.True(SaveData.SaveGamePlay());
+        _host.Store.Enqueue(PurchaseAnswer.Approve);
+
+        Press(key);
+        _host.Frames(3);
+
+        Assert.Equal(NearlyFull, SaveData.credit);
+        Assert.Equal((true, ShopScreen.CreditFullText), (AlertShown, AlertText));
+        Assert.DoesNotContain(_host.Store.Calls, c => c.StartsWith("InitiatePurchase", StringComparison.Ordinal));
+        Assert.Empty(_host.Store.Processed);
+        Assert.False(ShopScreen.isloading);
+        Assert.False(_host.Device.ActivityIndicator);
+        Assert.True(AppSound.instance!.SE_MENU_CANCEL!.IsPlaying);
+        Assert.Equal(ShopScreen.SceneName, _host.ActiveScene);
+        Assert.Equal(NearlyFull, CreditAtNextStart());
+    }
+
+    [Fact]
+    public void A_pack_that_just_fits_fills_the_credit_to_the_largest_value()
+    {
+        SaveData.credit = int.MaxValue - Consts.ITEM_2;
+        _host.Store.Enqueue(PurchaseAnswer.Approve);
+
+        Press("2");
+        _host.Frames(1);
+
+        Assert.Equal(int.MaxValue, SaveData.credit);
+        Assert.Equal([(Consts.SKU_2, PurchaseProcessingResult.Complete)], _host.Store.Processed);
+        Assert.Equal(int.MaxValue, CreditAtNextStart());
+    }
+
+    [Fact]
+    public void An_approval_that_arrives_once_the_credit_is_full_is_left_with_the_store_and_nothing_is_added()
+    {
+        _host.Store.Enqueue(PurchaseAnswer.Approve);
+        Press("4");
+        Assert.True(ShopScreen.isloading);
+        // The answer comes on the next frame; by then the credit cannot hold the pack.
+        SaveData.credit = NearlyFull;
+
+        _host.Frames(2);
+
+        Assert.Equal(NearlyFull, SaveData.credit);
+        Assert.Equal([(Consts.SKU_4, PurchaseProcessingResult.Pending)], _host.Store.Processed);
+        Assert.Contains(_host.LogLines, l => l.StartsWith("ProcessPurchase: the credit 2147483600 cannot hold the 5000 credits", StringComparison.Ordinal));
+        Assert.Equal((true, ShopScreen.CreditFullText), (AlertShown, AlertText));
+        Assert.False(_host.Device.ActivityIndicator);
+        Assert.Equal(ShopScreen.SceneName, _host.ActiveScene);
+        Assert.Equal(0, GameScreen.creditsAddedToTell);
+
+        Press("Enter");
+        Assert.False(ShopScreen.IsBusy);
+    }
+
+    [Fact]
+    public void With_the_offline_store_a_pack_the_credit_cannot_hold_is_never_put_to_the_player()
+    {
+        _host.Context.Purchases = new OfflinePurchaseService(OfflineStoreDialog.Show, _host.Device.PlatformName);
+        Purchaser.ResetStatics();
+        _host.LoadScene(ShopScreen.SceneName);
+        _host.Frames(2);
+        SaveData.credit = NearlyFull;
+
+        Press("3");
+        _host.Frames(2);
+
+        Assert.Null(_host.Find(OfflineStoreDialog.ObjectName));
+        Assert.Equal((true, ShopScreen.CreditFullText), (AlertShown, AlertText));
+        Assert.Equal(NearlyFull, SaveData.credit);
+        Assert.False(ShopScreen.isloading);
+    }
+
+    [Fact]
+    public void Every_addition_saturates_at_the_largest_credit_and_says_how_much_did_not_fit()
+    {
+        SaveData.credit = NearlyFull;
+        Assert.False(SaveData.CanHold(ShopScreen.ServiceCoins));
+        Assert.True(SaveData.CanHold(47));
+
+        Assert.Equal(253, SaveData.AddCredit(ShopScreen.ServiceCoins));
+        Assert.Equal(int.MaxValue, SaveData.credit);
+        Assert.Equal(0, SaveData.AddCredit(-47));
+        Assert.Equal(int.MaxValue - 47, SaveData.credit);
+    }
+}
