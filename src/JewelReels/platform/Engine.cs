@@ -64,20 +64,33 @@ public sealed class EngineContext
         }
     }
 
-    /// <summary>Presses the topmost active, interactable button under a canvas point; true when one was hit.</summary>
-    public bool PointerPress(Vector2 canvasPoint) => PressTopmost(b => b.Contains(canvasPoint));
+    /// <summary>
+    /// Presses the topmost active, interactable button under a canvas point, then tells the
+    /// scene's <see cref="AnyPress"/> listeners; true when a button was hit or a listener heard it.
+    /// </summary>
+    public bool PointerPress(Vector2 canvasPoint) => Press(b => b.Contains(canvasPoint));
 
-    /// <summary>Presses the topmost active, interactable button with this shortcut key; true when one was found.</summary>
-    public bool KeyPress(string key) => PressTopmost(b => b.Answers(key));
+    /// <summary>
+    /// Presses the topmost active, interactable button with this shortcut key, then tells the
+    /// scene's <see cref="AnyPress"/> listeners; true when a button was found or a listener heard it.
+    /// </summary>
+    public bool KeyPress(string key) => Press(b => b.Answers(key));
+
+    private bool Press(Func<Button, bool> matches)
+    {
+        // The panel on top before the press, which may close it: a press that closes a notice is not heard behind it.
+        var modal = Modal.Topmost(World);
+        var pressed = PressTopmost(matches, modal);
+        return AnyPress.Tell(this, modal) | pressed;
+    }
 
     /// <summary>
     /// Presses the matching button drawn on top, so that a pointer and a key reach the same one:
     /// later in tree order draws on top, and a higher sorting order draws above that. While a
     /// modal panel is up, only the buttons inside the latest one can be pressed.
     /// </summary>
-    private bool PressTopmost(Func<Button, bool> matches)
+    private bool PressTopmost(Func<Button, bool> matches, Modal? modal)
     {
-        var modal = Modal.Topmost(World);
         var buttons = World.FindComponents<Button>();
         Button? hit = null;
         var hitOrder = int.MinValue;

@@ -13,7 +13,10 @@ public sealed class ApplicationStartup : Component
 
     private static bool _done;
 
-    internal static void ResetStatics() => _done = false;
+    internal static void ResetStatics() => (_done, HasRun) = (false, false);
+
+    /// <summary>True once the start-up has run to its end: the save is loaded, or a fresh one written.</summary>
+    public static bool HasRun { get; private set; }
 
     protected internal override void Start() => RunOnce();
 
@@ -32,5 +35,7 @@ public sealed class ApplicationStartup : Component
         {
             SaveData.LoadOrStartFresh();
         }
+
+        HasRun = true;
     }
 }

@@ -3,10 +3,16 @@ using JewelReels.Platform;
 
 namespace JewelReels;
 
-/// <summary>The first scene: the studio logo fades in and out, then the title loads.</summary>
+/// <summary>
+/// The first scene: the studio logo fades in and out, then the title loads. Any key or click
+/// moves on to the title at once, but only once the start-up has loaded the save (or written a
+/// fresh one), so a press can never open the title before the save is in.
+/// </summary>
 public sealed class LogoScreen : Component
 {
     public const string SceneName = "LogoScreen";
+
+    private bool _done;
 
     protected internal override void Start() => StartCoroutine(LogoWork());
 
@@ -14,9 +20,31 @@ public sealed class LogoScreen : Component
     {
         zQorFadeFilter.instance?.FadeIn(new Color4(0, 0, 0, 1), 1.4f);
         yield return new WaitForSeconds(1.4f);
-        zQorFadeFilter.instance?.FadeOut(new Color4(0, 0, 0, 1), 1.4f);
+        // The logo's own fade, not a leave: a press still skips it (FadeOut would hold presses back).
+        zQorFadeFilter.instance?.SetFadeAction(zQorFadeFilter.QORFADE_STATE.OUT, new Color4(0, 0, 0, 1), 1.4f);
         yield return new WaitForSeconds(2.4f);
-        Engine.Scenes.LoadScene("TitleScreen");
+        ToTitle();
+    }
+
+    /// <summary>A key or a click: on to the title, once the start-up has run; before that the press is let go.</summary>
+    public void Skip()
+    {
+        if (ApplicationStartup.HasRun)
+        {
+            ToTitle();
+        }
+    }
+
+    private void ToTitle()
+    {
+        if (_done)
+        {
+            return;
+        }
+
+        _done = true;
+        StopAllCoroutines();
+        Engine.Scenes.LoadScene(TitleScreen.SceneName);
     }
 
     public static void Build(World world)
@@ -30,7 +58,9 @@ public sealed class LogoScreen : Component
             SceneKit.Text(world, "LogoText", "JEWEL REELS", 0, 20, 96, new Color4(1f, 0.82f, 0.3f));
         }
 
-        world.Create("LogoScreen").AddComponent<LogoScreen>();
+        var screen = world.Create(SceneName);
+        var logoScreen = screen.AddComponent<LogoScreen>();
+        screen.AddComponent(new AnyPress { OnPress = logoScreen.Skip });
         SceneKit.AddCommon(world);
     }
 }

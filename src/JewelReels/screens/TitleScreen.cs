@@ -11,18 +11,36 @@ public sealed class TitleScreen : JumpingScreen
 
     public const string KeyHelp = "Space  start        Enter  continue        P  privacy policy        Escape  quit";
 
+    /// <summary>
+    /// For this long after the title opens, the darker half of its fade-in, its buttons take no
+    /// press: a second tap of the key that skipped the logo does not run on into the game past
+    /// the title and its notice.
+    /// </summary>
+    public const float SettleSeconds = 0.5f;
+
+    private double _openedAt;
+
+    private bool Settling => Engine.Clock.Time - _openedAt < SettleSeconds;
+
     protected internal override void Start()
     {
+        _openedAt = Engine.Clock.Time;
         EnterWithTitleMusic();
         ShowLoadNotice();
     }
 
-    public void OnClick() => JumpTo(GameSceneName, () => SaveData.SaveGamePlay());
+    public void OnClick()
+    {
+        if (!Settling)
+        {
+            JumpTo(GameSceneName, () => SaveData.SaveGamePlay());
+        }
+    }
 
     /// <summary>As <see cref="OnClick"/>, and the save records the scene chosen.</summary>
     public void OnClickButton2()
     {
-        if (Leaving)
+        if (Leaving || Settling)
         {
             return;
         }
@@ -33,6 +51,11 @@ public sealed class TitleScreen : JumpingScreen
 
     public void OnClickButtonP()
     {
+        if (Settling)
+        {
+            return;
+        }
+
         AppSound.instance?.SE_MENU_OK?.Play();
         Log.Debug(Engine.Device.PlatformName);
         // A failure says so where the load notice stands, in its place.

@@ -103,4 +103,50 @@ public sealed class InputTests : IDisposable
 
         Assert.Equal(["buy", "ok", "behind", "outside"], _pressed);
     }
+
+    private AnyPress Listen(string name, SceneObject? parent = null) =>
+        _engine.World.Create(name, parent).AddComponent(new AnyPress { OnPress = () => _pressed.Add(name) });
+
+    [Fact]
+    public void An_any_press_listener_hears_every_key_and_click_whether_or_not_a_button_takes_it()
+    {
+        Add("button", 0, key: "Space");
+        Listen("any");
+        _engine.Frame();
+
+        Assert.True(_engine.Context.KeyPress("Space"));
+        Assert.True(_engine.Context.KeyPress("Q"));
+        Assert.True(_engine.Context.PointerPress(new Vector2(400, 200)));
+        Assert.True(_engine.Context.PointerPress(Vector2.Zero));
+
+        Assert.Equal(["button", "any", "any", "any", "button", "any"], _pressed);
+    }
+
+    [Fact]
+    public void An_any_press_listener_hears_nothing_while_off_behind_a_modal_panel_or_while_the_scene_leaves()
+    {
+        var off = Listen("off");
+        off.Enabled = false;
+        Listen("behind");
+        var notice = _engine.World.Create("notice");
+        notice.AddComponent<Modal>();
+        Add("close", 0, key: "Escape").OnClick = () =>
+        {
+            _pressed.Add("close");
+            notice.SetActive(false);
+        };
+        _engine.World.Find("close")!.SetParent(notice);
+        Listen("inside", notice);
+        _engine.Frame();
+
+        Assert.True(_engine.Context.KeyPress("Q"));
+        // The press that closes the panel is not heard behind it as well (nor inside it, gone with it).
+        Assert.True(_engine.Context.KeyPress("Escape"));
+        Assert.True(_engine.Context.KeyPress("Q"));
+        _engine.Context.Scenes.HoldInputUntilLoad();
+        Assert.False(_engine.Context.KeyPress("Q"));
+        Assert.False(_engine.Context.PointerPress(Vector2.Zero));
+
+        Assert.Equal(["inside", "close", "behind"], _pressed);
+    }
 }

@@ -38,4 +38,77 @@ public sealed class LogoScreenTests
         Assert.NotNull(host.Find("TitleScreen"));
         Assert.Null(host.Find("LogoScreen"));
     }
+
+    [Theory]
+    [InlineData(0.1, "Space")]
+    [InlineData(1.0, "Escape")]
+    [InlineData(2.2, "Z")]
+    [InlineData(3.5, "7")]
+    [InlineData(0.5, null)]
+    [InlineData(3.0, null)]
+    public void A_key_or_a_click_during_the_logo_moves_on_to_the_title_at_once_and_the_title_loads_once(double at, string? key)
+    {
+        using var host = HeadlessHost.Start(seed: 1);
+        var loads = new List<string>();
+        host.Context.Scenes.SceneLoaded += loads.Add;
+        host.Seconds(at);
+        Assert.Equal(LogoScreen.SceneName, host.ActiveScene);
+
+        // A click anywhere: there is no button on the logo.
+        Assert.True(key is null ? host.Context.PointerPress(new System.Numerics.Vector2(300, -200)) : host.Context.KeyPress(key));
+
+        host.Frames(1);
+        Assert.Equal(TitleScreen.SceneName, host.ActiveScene);
+        // The press went to the logo alone, and the logo's own timer does not load the title again.
+        host.Seconds(4);
+        Assert.Equal([TitleScreen.SceneName], loads);
+    }
+
+    [Fact]
+    public void A_second_tap_of_the_key_that_skipped_the_logo_does_not_run_on_past_the_title()
+    {
+        using var host = HeadlessHost.Start(seed: 1);
+        host.Seconds(0.5);
+        host.Context.KeyPress("Space");
+        host.Frames(1);
+        Assert.Equal(TitleScreen.SceneName, host.ActiveScene);
+
+        host.Seconds(0.15);
+        host.Context.KeyPress("Space");
+        host.Context.KeyPress("P");
+        host.Frames(2);
+
+        Assert.Equal(TitleScreen.SceneName, host.ActiveScene);
+        Assert.Empty(host.Device.OpenedLinks);
+        host.Seconds(TitleScreen.SettleSeconds);
+        Assert.True(host.Context.KeyPress("Space"));
+        host.Frames(2);
+        Assert.Equal(JumpingScreen.GameSceneName, host.ActiveScene);
+    }
+
+    [Fact]
+    public void A_press_before_the_start_up_has_run_is_let_go_so_the_save_is_loaded_before_the_title()
+    {
+        using var host = HeadlessHost.Start(seed: 1);
+        SaveData.credit = 4321;
+        Assert.True(SaveData.SaveGamePlay());
+        // As at process start: nothing loaded yet, and the logo built but its start-up not yet started.
+        ApplicationStartup.ResetStatics();
+        SaveData.ResetStatics();
+        Assert.NotEqual(4321, SaveData.credit);
+        host.Context.Scenes.LoadScene(LogoScreen.SceneName);
+        Assert.True(host.Context.Scenes.ApplyPending());
+
+        host.Context.KeyPress("Space");
+        host.Context.PointerPress(System.Numerics.Vector2.Zero);
+        host.Frames(2);
+
+        Assert.Equal(LogoScreen.SceneName, host.ActiveScene);
+        Assert.True(ApplicationStartup.HasRun);
+        Assert.Equal(4321, SaveData.credit);
+        Assert.True(host.Context.KeyPress("Space"));
+        host.Frames(1);
+        Assert.Equal(TitleScreen.SceneName, host.ActiveScene);
+        Assert.Equal(4321, SaveData.credit);
+    }
 }
