@@ -49,12 +49,20 @@ public static class DesktopHost
 
         using (folderLock)
         {
+            TestCrash.BeforeLog(options.TestCrash);
             using var fileLog = new FileLogSink(Path.Combine(dataFolder, LogFileName));
             Log.AddSink(fileLog, debug: options.Verbose);
             Log.AddSink(new ConsoleLogSink(), debug: options.Verbose);
             try
             {
                 return RunWindow(options, first, new KeyValueStore(dataFolder), fileLog);
+            }
+            catch (Exception e) when (CrashReport.Record(e, fileLog))
+            {
+                // Logged where it was thrown, before RunWindow's finally closed the window; the
+                // folder is let go as this block ends. A log that could not be written is not named.
+                CrashReport.Tell(e, fileLog.IsWriting ? fileLog.Path : null, options.Verbose);
+                return CrashReport.ExitCode;
             }
             finally
             {
@@ -152,6 +160,7 @@ public static class DesktopHost
                 timing.Add(Stopwatch.GetTimestamp() - started);
                 DrawFrame(canvas, renderer, context, timing);
                 renderer.Recorder?.FrameEnd();
+                TestCrash.AfterFrame(options.TestCrash, context, timing.Frames);
                 if (timing.Frames == 1)
                 {
                     Log.Debug(string.Format(System.Globalization.CultureInfo.InvariantCulture, "First frame drawn {0:F0} ms after the process started.", FrameStats.SinceProcessStart()));
@@ -223,12 +232,12 @@ public static class DesktopHost
         }
     }
 
-    /// <summary>The file for a screenshot run's draw calls; none when it cannot be written (said on the console).</summary>
-    private static StreamWriter? OpenDrawList(string? file)
+    /// <summary>The file for a screenshot run's draw calls; none when it cannot be opened, and given up when a write fails (both said on the console).</summary>
+    private static DrawListFile? OpenDrawList(string? file)
     {
         try
         {
-            return file is null ? null : new StreamWriter(file);
+            return file is null ? null : new DrawListFile(new StreamWriter(file), file);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {

@@ -43,6 +43,29 @@ public sealed record Options
     /// <summary>The mode the next paid game is forced into; forced outcomes count in the statistics.</summary>
     public ForcedMode Force { get; init; }
 
+    /// <summary>The environment variable that sets <see cref="TestCrash"/>.</summary>
+    public const string TestCrashVariable = "JEWEL_REELS_TEST_CRASH";
+
+    /// <summary>
+    /// FOR THE TESTS ONLY, never for players: where the game throws an exception on purpose, so
+    /// that the desktop tests can check what a crash leaves behind (the stack in the log file, one
+    /// line on stderr, exit code 1, the window closed and the data folder let go). It is not a
+    /// command-line option and is not in <see cref="Usage"/>: only the environment variable
+    /// JEWEL_REELS_TEST_CRASH sets it, to before-log (after the data folder is taken, before the
+    /// log file is open), frame (in the frame loop) or scene (in a scene object's update); any
+    /// other value, or none, leaves it off.
+    /// </summary>
+    public TestCrashPoint TestCrash { get; init; }
+
+    /// <summary>The <see cref="TestCrash"/> point the environment asks for; off unless the tests set it.</summary>
+    public static TestCrashPoint TestCrashFromEnvironment() => Environment.GetEnvironmentVariable(TestCrashVariable) switch
+    {
+        "before-log" => TestCrashPoint.BeforeLog,
+        "frame" => TestCrashPoint.Frame,
+        "scene" => TestCrashPoint.Scene,
+        _ => TestCrashPoint.None,
+    };
+
     /// <summary>Parses the arguments; on a mistake returns null and says what was wrong.</summary>
     public static Options? Parse(IReadOnlyList<string> args, out string? error)
     {

@@ -29,5 +29,16 @@ if (options.Version)
     return 0;
 }
 
-StartupProfile.Start();
-return DesktopHost.Run(options);
+options = options with { TestCrash = Options.TestCrashFromEnvironment() };
+try
+{
+    StartupProfile.Start();
+    return DesktopHost.Run(options);
+}
+catch (Exception e)
+{
+    // Thrown before the log file was open (an exception after that is logged and answered in
+    // DesktopHost.Run): there is no file to name, so the one line says what went wrong.
+    CrashReport.Tell(e, logFile: null, options.Verbose);
+    return CrashReport.ExitCode;
+}

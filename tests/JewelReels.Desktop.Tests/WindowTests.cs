@@ -21,7 +21,11 @@ public sealed class WindowTests : IDisposable
     }
 
     /// <summary>Runs the game on a data folder, with the test's display or with none.</summary>
-    private static (int ExitCode, string Stdout, string Stderr) RunGameIn(string dataDir, bool display, params string[] args)
+    private static (int ExitCode, string Stdout, string Stderr) RunGameIn(string dataDir, bool display, params string[] args) =>
+        RunGameWith(dataDir, display, crash: null, args);
+
+    /// <summary>As <see cref="RunGameIn"/>, and with <paramref name="crash"/> the game throws there on purpose (<see cref="Options.TestCrash"/>).</summary>
+    private static (int ExitCode, string Stdout, string Stderr) RunGameWith(string dataDir, bool display, string? crash, params string[] args)
     {
         Assert.False(
             display && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")),
@@ -32,6 +36,12 @@ public sealed class WindowTests : IDisposable
         {
             start.Environment.Remove("DISPLAY");
             start.Environment.Remove("WAYLAND_DISPLAY");
+        }
+
+        start.Environment.Remove(Options.TestCrashVariable);
+        if (crash is not null)
+        {
+            start.Environment[Options.TestCrashVariable] = crash;
         }
 
         start.ArgumentList.Add(exe);
@@ -193,6 +203,79 @@ public sealed class WindowTests : IDisposable
         // Without a sound device that is the one warning about playing silently; the sound and
         // window libraries' own lines go to the log file.
         Assert.All(stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries), l => Assert.StartsWith("[Warning] ", l));
+    }
+
+    private static string[] Lines(string text) => text.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+
+    /// <summary>The folder is free again: a next game could take it.</summary>
+    private void AssertFolderLetGo()
+    {
+        using var next = DataFolderLock.Take(_folder);
+    }
+
+    [Theory]
+    [InlineData("frame", "in the frame loop", "JewelReels.Desktop.DesktopHost.RunWindow")]
+    [InlineData("scene", "in scene code", "JewelReels.Platform.World.Step")]
+    public void A_crash_writes_its_stack_to_the_log_tells_the_player_in_one_line_where_and_ends_with_exit_code_1(string where, string said, string frame)
+    {
+        var shot = Path.Combine(_folder, "shot.png");
+        var log = Path.GetFullPath(Path.Combine(_folder, DesktopHost.LogFileName));
+
+        // Auto play on, so the crash comes mid-play; the screenshot's frames run out long after it.
+        var (code, stdout, stderr) = RunGameWith(_folder, display: true, where, "--seed", "3", "--scene", "GameScreen", "--auto", "--screenshot", shot, "--frames", "600");
+
+        Assert.True(code == 1, $"exit code {code}: {stderr}{stdout}");
+        Assert.False(File.Exists(shot));
+        // One line for the player, naming the log; the rest of stderr is the game's usual warnings, and no stack.
+        var line = $"Jewel Reels stopped on an unexpected error: InvalidOperationException: A crash the tests asked for ({said}). What happened is written in {log}";
+        Assert.Equal([line], Lines(stderr).Where(l => !l.StartsWith("[Warning] ", StringComparison.Ordinal)));
+        Assert.DoesNotContain(" at ", stderr, StringComparison.Ordinal);
+        var text = File.ReadAllText(log);
+        var error = text.IndexOf($"[Error] The game stopped on an error it could not handle: System.InvalidOperationException: A crash the tests asked for ({said}).", StringComparison.Ordinal);
+        Assert.True(error >= 0, text);
+        Assert.Contains($"   at {frame}(", text[error..], StringComparison.Ordinal);
+        Assert.Contains("   at JewelReels.Desktop.DesktopHost.Run(Options options)", text[error..], StringComparison.Ordinal);
+        AssertFolderLetGo();
+    }
+
+    [Fact]
+    public void With_verbose_a_crash_shows_its_stack_on_the_console_too_and_the_window_closes_after_the_log_has_it()
+    {
+        var (code, stdout, stderr) = RunGameWith(_folder, display: true, "scene", "--scene", "TitleScreen", "--verbose");
+
+        Assert.True(code == 1, $"exit code {code}: {stderr}");
+        Assert.Contains("What happened is written in", stderr, StringComparison.Ordinal);
+        Assert.Contains("   at JewelReels.Platform.World.Step()", stderr, StringComparison.Ordinal);
+        var text = File.ReadAllText(Path.Combine(_folder, DesktopHost.LogFileName));
+        var error = text.IndexOf("[Error] The game stopped on an error", StringComparison.Ordinal);
+        Assert.True(error >= 0, text);
+        Assert.Contains("Window closed successfully", text[error..], StringComparison.Ordinal);
+        Assert.Contains("Window closed successfully", stdout, StringComparison.Ordinal);
+        AssertFolderLetGo();
+    }
+
+    [Fact]
+    public void A_crash_before_the_log_file_is_open_says_what_went_wrong_in_one_line_and_names_no_file()
+    {
+        var (code, stdout, stderr) = RunGameWith(_folder, display: true, "before-log", "--scene", "TitleScreen");
+
+        Assert.True(code == 1, $"exit code {code}: {stderr}{stdout}");
+        Assert.Equal(["Jewel Reels stopped on an unexpected error: InvalidOperationException: A crash the tests asked for (before the log file is open)."], Lines(stderr));
+        Assert.False(File.Exists(Path.Combine(_folder, DesktopHost.LogFileName)));
+        AssertFolderLetGo();
+    }
+
+    [Fact]
+    public void A_draw_list_that_fills_the_disk_is_given_up_and_said_and_the_screenshot_is_still_written()
+    {
+        var shot = Path.Combine(_folder, "shot.png");
+
+        // Once an unhandled exception: the disk full under a screenshot run's draw list.
+        var (code, _, stderr) = RunGameIn(_folder, display: true, "--scene", "GameScreen", "--screenshot", shot, "--frames", "30", "--draw-list", "/dev/full");
+
+        Assert.True(code == 0, stderr);
+        Assert.Single(Lines(stderr), l => l.StartsWith("Could not write the draw list '/dev/full': ", StringComparison.Ordinal));
+        Assert.Equal((ScreenInfo.CanvasWidth, ScreenInfo.CanvasHeight), PngInfo.ReadSize(shot));
     }
 
     /// <summary>

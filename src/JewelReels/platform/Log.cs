@@ -108,9 +108,10 @@ public sealed class FileLogSink : ILogSink, IDisposable
 
     public FileLogSink(string path)
     {
+        Path = System.IO.Path.GetFullPath(path);
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+            Directory.CreateDirectory(System.IO.Path.GetDirectoryName(Path)!);
             _writer = new StreamWriter(path, append: !KeepPrevious(path)) { AutoFlush = true };
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -136,6 +137,12 @@ public sealed class FileLogSink : ILogSink, IDisposable
             return false;
         }
     }
+
+    /// <summary>The log file's full path.</summary>
+    public string Path { get; }
+
+    /// <summary>True while lines reach the file: false when it could not be opened, or once a write failed.</summary>
+    public bool IsWriting => _writer is not null;
 
     /// <summary>Where the previous run's log is kept.</summary>
     public static string PreviousPath(string path) => path + ".1";
