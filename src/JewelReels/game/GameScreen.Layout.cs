@@ -321,15 +321,12 @@ public partial class GameScreen
         var image = box.GetComponent<UIImage>()!;
         image.Color = new Color4(0.1f, 0.05f, 0.2f, 0.95f);
         image.SortingOrder = LoadNoticeOrder;
-        foreach (var line in LoadNotice.Fill(world, box, notice, 860, 16, x: -20))
+        foreach (var line in LoadNotice.Fill(world, box, notice, 900 - LoadNotice.CloseRoom, 16, x: -LoadNotice.CloseRoom / 2))
         {
             line.SortingOrder = LoadNoticeOrder;
         }
 
-        var close = SceneKit.Button(world, "Close", null, 448, 0, new Vector2(40, 40), () => DismissLoadNotice(box), box, "Escape");
-        close.AlternateShortcuts = ["Enter"];
-        close.GetComponent<UIImage>()!.SortingOrder = LoadNoticeOrder;
-        SceneKit.Text(world, "X", "X", 0, 0, 22, Gold, close.SceneObject).SortingOrder = LoadNoticeOrder;
+        LoadNotice.CloseButton(world, box, () => DismissLoadNotice(box), LoadNoticeOrder).AlternateShortcuts = ["Enter"];
     }
 
     public const string LoadNoticeName = "LoadNotice";

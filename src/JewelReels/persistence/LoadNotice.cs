@@ -46,6 +46,27 @@ public static class LoadNotice
         return texts;
     }
 
+    /// <summary>The close button's name in a notice box.</summary>
+    public const string CloseName = "Close";
+
+    /// <summary>The room the close button takes at the right of a notice box: its text stands this much narrower, and this much to the left.</summary>
+    public const float CloseRoom = 40;
+
+    private static readonly Color4 CloseColour = new(1f, 0.85f, 0.35f);
+
+    /// <summary>
+    /// The X at the right end of a notice box, its centre 22 units in from the edge, that closes it: pressed,
+    /// or with Escape. <paramref name="close"/> takes the notice away.
+    /// </summary>
+    public static Button CloseButton(World world, SceneObject box, Action close, int sortingOrder = 0)
+    {
+        var width = box.GetComponent<UIImage>()?.Size.X ?? 0;
+        var button = SceneKit.Button(world, CloseName, null, width / 2 - 22, 0, new Vector2(40, 40), close, box, "Escape");
+        button.GetComponent<UIImage>()!.SortingOrder = sortingOrder;
+        SceneKit.Text(world, "X", "X", 0, 0, 22, CloseColour, button.SceneObject).SortingOrder = sortingOrder;
+        return button;
+    }
+
     /// <summary>The notice in lines of at most <paramref name="maxChars"/> characters, long paths shortened.</summary>
     public static IReadOnlyList<string> Lines(string notice, int maxChars)
     {

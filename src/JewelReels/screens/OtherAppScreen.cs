@@ -36,10 +36,19 @@ public sealed class OtherAppScreen : JumpingScreen
         AppSound.instance?.SE_MENU_OK?.Play();
         Log.Debug(Engine.Device.PlatformName);
         var app = GameLinks.OtherApps[tile];
-        var opened = PageLink.Open(app.Link, app.Name, ExplainY + 50);
+        var opened = PageLink.Open(app.Link, app.Name, ExplainY + 50, ShowExplanation);
         if (_explain is not null)
         {
             _explain.Enabled = opened;
+        }
+    }
+
+    /// <summary>A closed notice gives its place back to the explanation.</summary>
+    private void ShowExplanation()
+    {
+        if (_explain is not null)
+        {
+            _explain.Enabled = true;
         }
     }
 

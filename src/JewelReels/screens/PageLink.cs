@@ -14,14 +14,19 @@ public static class PageLink
 
     public static readonly Vector2 NoticeSize = new(1040, 60);
 
-    private const float TextWidth = 1000;
+    /// <summary>The lines' width, beside the close button.</summary>
+    private const float TextWidth = 1000 - LoadNotice.CloseRoom;
     private const float FontSize = 17;
 
     // As the load notice counts: half the size per character keeps a line inside its box.
     private const int LineChars = (int)(TextWidth / (FontSize * 0.5f));
 
-    /// <summary>Opens <paramref name="link"/>; on failure shows the notice hanging from <paramref name="top"/>. True when the desktop took the link.</summary>
-    public static bool Open(string link, string name, float top)
+    /// <summary>
+    /// Opens <paramref name="link"/>; on failure shows the notice hanging from <paramref name="top"/>,
+    /// until a link opens or the player closes it (its X, or Escape), which calls <paramref name="closed"/>.
+    /// True when the desktop took the link.
+    /// </summary>
+    public static bool Open(string link, string name, float top, Action? closed = null)
     {
         var world = Engine.Current.World;
         if (world.Find(NoticeName) is { } old)
@@ -42,9 +47,15 @@ public static class PageLink
         box.GetComponent<UIImage>()!.Color = new Color4(0.1f, 0.05f, 0.2f, 0.94f);
         for (var i = 0; i < lines.Count; i++)
         {
-            SceneKit.Text(world, "Line" + i, lines[i], 0, ((lines.Count - 1) / 2f - i) * step, FontSize, Color4.White, box, FontFace.Ui);
+            SceneKit.Text(world, "Line" + i, lines[i], -LoadNotice.CloseRoom / 2, ((lines.Count - 1) / 2f - i) * step, FontSize, Color4.White, box, FontFace.Ui);
         }
 
+        LoadNotice.CloseButton(world, box, () =>
+        {
+            box.SetActive(false);
+            Engine.Destroy(box);
+            closed?.Invoke();
+        });
         return false;
     }
 

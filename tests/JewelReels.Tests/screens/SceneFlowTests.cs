@@ -124,18 +124,19 @@ public sealed class SceneFlowTests : IDisposable
         Assert.Equal(names, Enumerable.Range(1, 5).Select(i => _host.Find("Name" + i)!.GetComponent<UIText>()!.Text));
     }
 
-    /// <summary>The lines of the link notice shown, or none.</summary>
+    /// <summary>The lines of the link notice shown (not its close button's X), or none.</summary>
     private List<string> LinkNotice() =>
         _host.Find(PageLink.NoticeName) is { ActiveInHierarchy: true } box
-            ? [.. box.GetComponentsInChildren<UIText>().Select(t => t.Text)]
+            ? [.. box.GetComponentsInChildren<UIText>().Where(t => t.Name.StartsWith("Line", StringComparison.Ordinal)).Select(t => t.Text)]
             : [];
 
+    /// <summary>The notice stands clear of the help strip and of every button but its own close button.</summary>
     private void AssertCoversNoButton(SceneObject box)
     {
         var size = box.GetComponent<UIImage>()!.Size;
         var (top, bottom) = (box.Position.Y + size.Y / 2, box.Position.Y - size.Y / 2);
         Assert.True(bottom > -ScreenInfo.CanvasHeight / 2f + 26, "the notice runs into the help strip");
-        foreach (var button in _host.Context.World.FindComponents<Button>().Where(b => b.IsActiveAndEnabled))
+        foreach (var button in _host.Context.World.FindComponents<Button>().Where(b => b.IsActiveAndEnabled && b.SceneObject.Parent != box))
         {
             var (centre, area) = button.Area;
             var apart = centre.Y - area.Y / 2 >= top || centre.Y + area.Y / 2 <= bottom;
@@ -186,6 +187,52 @@ public sealed class SceneFlowTests : IDisposable
         Assert.Equal(PageLink.Where(GameLinks.PrivacyPolicy), string.Concat(shown.Skip(1)));
         Assert.Null(_host.Find("LoadNotice"));
         AssertCoversNoButton(_host.Find(PageLink.NoticeName)!);
+    }
+
+    [Fact]
+    public void On_the_game_info_screen_escape_first_closes_a_link_notice_then_leaves()
+    {
+        _host.Device.OpenLinkSucceeds = false;
+        _host.LoadScene(OtherAppScreen.SceneName);
+        _host.Seconds(1.2);
+        Press("1");
+        _host.Frames(1);
+        Assert.NotEmpty(LinkNotice());
+
+        Press("Escape");
+        _host.Frames(2);
+
+        Assert.Empty(LinkNotice());
+        Assert.True(_host.Find("Explain")!.GetComponent<UIText>()!.Enabled);
+        Assert.Equal(OtherAppScreen.SceneName, _host.ActiveScene);
+        Press("Escape");
+        _host.Frames(2);
+        Assert.Equal(JumpingScreen.GameSceneName, _host.ActiveScene);
+    }
+
+    [Fact]
+    public void On_the_title_escape_closes_the_load_notice_or_the_link_notice_and_a_click_on_its_x_does_too()
+    {
+        SaveData.loadNotice = "The saved game could not be read, so a new game was started.";
+        _host.LoadScene(TitleScreen.SceneName);
+        _host.Seconds(1);
+        Assert.NotNull(_host.Find("LoadNotice"));
+
+        Press("Escape");
+        _host.Frames(1);
+
+        Assert.Null(_host.Find("LoadNotice"));
+        Assert.Equal(TitleScreen.SceneName, _host.ActiveScene);
+        _host.Device.OpenLinkSucceeds = false;
+        Press("P");
+        _host.Frames(1);
+        Assert.NotEmpty(LinkNotice());
+        var x = _host.Find(PageLink.NoticeName)!.FindChild(LoadNotice.CloseName)!.GetComponent<Button>()!;
+        Assert.True(_host.Context.PointerPress(x.Area.Centre));
+        _host.Frames(1);
+        Assert.Empty(LinkNotice());
+        Assert.False(_host.Context.KeyPress("Escape"));
+        Assert.Equal(TitleScreen.SceneName, _host.ActiveScene);
     }
 
     [Fact]
