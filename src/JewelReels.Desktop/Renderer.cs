@@ -205,7 +205,7 @@ public sealed class Renderer : IDisposable
     /// as <see cref="ReelTape"/> maps the tape, and seen by an orthographic camera whose units are
     /// canvas units, so a tape cell one row off the front lands exactly one row height away and
     /// the overlay's cells sit over the drum's symbols. Only the facets facing the three window
-    /// rows are built; lit from the viewer, slightly above, so the rows darken towards the edges.
+    /// rows are built; lit as <see cref="ReelTape.Shade"/> says, so the rows darken towards the edges.
     /// </summary>
     private void DrawDrum(DrumRenderer d)
     {
@@ -274,13 +274,11 @@ public sealed class Renderer : IDisposable
         Projection = CameraProjection.Orthographic,
     };
 
-    private static readonly Vector3 DrumLight = Vector3.Normalize(new Vector3(0, 0.35f, 1));
-
     /// <summary>One vertex of the drum: tape row v on the untwisted cylinder, turned, lit and placed.</summary>
     private static void DrumVertex(Vector3 centre, Matrix4x4 turn, float radius, float x, float v, float u, float tv, RColor tint, DrawRecorder? recorder)
     {
         var (p, normal) = DrumSurface(centre, turn, radius, x, v);
-        var shade = 0.35f + 0.65f * MathF.Max(0f, Vector3.Dot(normal, DrumLight));
+        var shade = ReelTape.Shade(normal);
         var (r, g, b) = ((byte)(tint.R * shade), (byte)(tint.G * shade), (byte)(tint.B * shade));
         recorder?.Vertex(r, g, b, tint.A, u, tv, p);
         Rlgl.Color4ub(r, g, b, tint.A);

@@ -327,7 +327,7 @@ public partial class ReelManager3D
         }
     }
 
-    /// <summary>Chooses the strip set of all five reels and puts its tape on the drums.</summary>
+    /// <summary>Chooses the strip set of all five reels, puts its tape on the drums and tints the tape patches to match.</summary>
     public void setReelKind(int kind)
     {
         var tape = Engine.Resources.LoadSprite(TapePath(kind));
@@ -338,6 +338,14 @@ public partial class ReelManager3D
             {
                 renderer.Texture = tape;
             }
+
+            for (var u = 0; u < 3; u++)
+            {
+                if (FindCell(i, u)?.Symbol?.patch is { } patch)
+                {
+                    patch.Color = ReelScene.PatchColour(kind, u);
+                }
+            }
         }
     }
 
@@ -347,5 +355,13 @@ public partial class ReelManager3D
         1 => "Sprites/reel/tapec",
         2 => "Sprites/reel/tapej",
         _ => "Sprites/reel/tapex",
+    };
+
+    /// <summary>The plain colour of a kind's tape, as the asset tool paints the middle of a blank cell.</summary>
+    public static Color4 TapeColour(int kind) => kind switch
+    {
+        1 => Color4.FromBytes(255, 244, 248),
+        2 => Color4.FromBytes(244, 248, 255),
+        _ => Color4.FromBytes(250, 246, 255),
     };
 }

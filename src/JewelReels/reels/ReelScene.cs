@@ -8,7 +8,9 @@ namespace JewelReels;
 /// overlay of fifteen cells, the anticipation marker, the paylines and the reel controller.
 /// Columns stand 180 apart and rows 65, the spacing the paylines are laid out in; a drum twice
 /// as wide as a row shows its tape's square symbols square and one row high, and a grown panel
-/// symbol is that size too, so it covers the drum symbol of its cell.
+/// symbol is that size too, so it covers the drum symbol of its cell. While it turns it narrows,
+/// so each cell also has a patch of plain tape, drawn with its drum (under the window and the
+/// column's shade, as the tape is) and shown only while the cell's symbol is.
 /// </summary>
 public static class ReelScene
 {
@@ -24,10 +26,17 @@ public static class ReelScene
     /// </summary>
     public const float SymbolSize = RowPitch / SmallSymbol.FullSize;
 
+    /// <summary>
+    /// A tape patch's width: the drum's face inside the gold stripes at the tape's edges (9.5 of its
+    /// 256 pixels each side), so the stripes run on past it.
+    /// </summary>
+    public const float PatchWidth = DrumWidth * (AssetCatalog.TapeWidth - 19) / AssetCatalog.TapeWidth;
+
     /// <summary>Creates the reel pieces centred on <paramref name="centre"/> and returns the wired controller.</summary>
     public static ReelManager3D Build(World world, Vector3 centre, SceneObject? parent = null)
     {
         var drums = new SceneObject[ReelManager3D.CT_REEL];
+        var patches = new UIImage[ReelManager3D.CT_REEL, 3];
         for (var n = 0; n < ReelManager3D.CT_REEL; n++)
         {
             var holder = world.Create("Reel" + n, parent);
@@ -37,6 +46,13 @@ public static class ReelScene
             drum.AddComponent(new DrumRenderer { Width = DrumWidth, RowHeight = RowPitch });
             drum.LocalEulerAngles = new Vector3(ReelTape.EulerX(ReelManager3D.flreel[n, ReelManager3D._FR_STEP]), 180f, 0f);
             drums[n] = holder;
+            for (var u = 0; u < 3; u++)
+            {
+                // The manager tints it to the tape it puts on the drum.
+                var (y, height) = TapeRow(u);
+                patches[n, u] = SceneKit.Image(world, "Patch" + u, null, 0, y, holder, new Vector2(PatchWidth, height)).GetComponent<UIImage>()!;
+                patches[n, u].Enabled = false;
+            }
         }
 
         SceneKit.Image(world, "reelwindow", "Sprites/ui/reelwindow", centre.X, centre.Y, parent);
@@ -57,7 +73,7 @@ public static class ReelScene
             column.LocalPosition = new Vector3(ColumnX(n), 0, 0);
             for (var u = 0; u < 3; u++)
             {
-                BuildCell(world, column, u);
+                BuildCell(world, column, u, patches[n, u]);
             }
         }
 
@@ -95,7 +111,28 @@ public static class ReelScene
     /// <summary>Offset of row <paramref name="umd"/> (0 top) from the window centre.</summary>
     public static float RowY(int umd) => (1 - umd) * RowPitch;
 
-    private static void BuildCell(World world, SceneObject column, int u)
+    /// <summary>
+    /// Where the drum shows the tape cell of window row <paramref name="umd"/>: its centre's offset
+    /// from the window centre, and its height. Cells' middles lie a row apart, but an outer row,
+    /// turned away on the cylinder, shows a little shorter and nearer the middle.
+    /// </summary>
+    public static (float Y, float Height) TapeRow(int umd)
+    {
+        // The drum's radius, as DrumRenderer.Radius gives it for rows one pitch apart.
+        var radius = RowPitch / MathF.Sin(ReelTape.DegreesPerCell * MathF.PI / 180f);
+        float Edge(float cells) => -radius * MathF.Sin(cells * ReelTape.DegreesPerCell * MathF.PI / 180f);
+        var (top, bottom) = (Edge(umd - 1.5f), Edge(umd - 0.5f));
+        return ((top + bottom) / 2, top - bottom);
+    }
+
+    /// <summary>A tape patch's colour: the plain tape of reel kind <paramref name="kind"/> as the drums' light leaves it in row <paramref name="umd"/>.</summary>
+    public static Color4 PatchColour(int kind, int umd)
+    {
+        var (c, shade) = (ReelManager3D.TapeColour(kind), ReelTape.RowShade(umd));
+        return new Color4(c.R * shade, c.G * shade, c.B * shade);
+    }
+
+    private static void BuildCell(World world, SceneObject column, int u, UIImage patch)
     {
         var cell = SceneKit.Image(world, "Panel" + u, null, 0, RowY(u), column, CellSize);
         cell.GetComponent<UIImage>()!.Color = Color4.Clear;
@@ -109,7 +146,7 @@ public static class ReelScene
 
         var symbol = SceneKit.Image(world, "Image", null, 0, 0, cell, new Vector2(SymbolSize));
         symbol.GetComponent<UIImage>()!.Enabled = false;
-        symbol.AddComponent<SmallSymbol>();
+        symbol.AddComponent(new SmallSymbol { patch = patch });
 
         SceneKit.Image(world, "Imagewaku", "Sprites/ui/cellframe", 0, 0, cell, CellSize);
 

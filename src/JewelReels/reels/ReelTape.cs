@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace JewelReels;
 
 /// <summary>
@@ -7,7 +9,7 @@ namespace JewelReels;
 /// x axis by the reel's Euler angle, and the texture row whose turned angle is 0 (mod 360) faces
 /// the viewer in the middle row of the window; a larger turned angle lies further down the front
 /// of the drum, so the row above shows the cell before it.
-/// The asset tool lays the tapes out by this, and the renderer builds its cylinder by it.
+/// The asset tool lays the tapes out by this, and the renderer builds and lights its cylinder by it.
 /// </summary>
 public static class ReelTape
 {
@@ -28,6 +30,20 @@ public static class ReelTape
     {
         var v = (-eulerX - TapeOffsetDegrees) / 360f;
         return v - MathF.Floor(v);
+    }
+
+    /// <summary>The light on the drums: from the viewer, slightly above, so the rows darken towards the edges.</summary>
+    public static readonly Vector3 Light = Vector3.Normalize(new Vector3(0, 0.35f, 1));
+
+    /// <summary>How bright the light leaves a piece of tape whose outward normal is <paramref name="normal"/> (a unit vector).</summary>
+    public static float Shade(Vector3 normal) => 0.35f + 0.65f * MathF.Max(0f, Vector3.Dot(normal, Light));
+
+    /// <summary>The shade of the tape in the middle of window row <paramref name="row"/> (0 top, 1 middle, 2 bottom).</summary>
+    public static float RowShade(int row)
+    {
+        // A row below the middle lies further down the front of the drum, its normal tilted down.
+        var a = (row - 1) * DegreesPerCell * MathF.PI / 180f;
+        return Shade(new Vector3(0, -MathF.Sin(a), MathF.Cos(a)));
     }
 
     /// <summary>The tape cell shown in window row <paramref name="row"/> (0 top, 1 middle, 2 bottom).</summary>

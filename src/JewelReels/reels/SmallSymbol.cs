@@ -35,15 +35,27 @@ public sealed class SmallSymbol : Component
     /// <summary>The glow behind the symbol in its cell, lit while a panel symbol shows.</summary>
     public const string GlowName = "Imageglow";
 
+    /// <summary>
+    /// The plain tape drawn over the drum's own symbol of this cell while the symbol shows, so a
+    /// symbol narrowed by its turn stands on empty tape; it belongs to the drum, not to the cell.
+    /// </summary>
+    public UIImage? patch;
+
     private SceneObject? _glow;
 
     private SceneObject? Glow => _glow ??= SceneObject.Parent?.FindChild(GlowName);
 
+    /// <summary>Shows or hides what stands behind the symbol: the glow and the tape patch.</summary>
     private void ShowGlow(bool on)
     {
         if (Glow is { } g && g.ActiveSelf != on)
         {
             g.SetActive(on);
+        }
+
+        if (patch is not null)
+        {
+            patch.Enabled = on;
         }
     }
 

@@ -65,6 +65,32 @@ public class TapeLayoutTests
         }
     }
 
+    /// <summary>The reel overlay's tape patches stand in for a blank cell of the tape on the drums, so they take its colour.</summary>
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void A_tape_patch_has_the_colour_of_the_middle_of_its_tapes_blank_cells(int kind)
+    {
+        var tape = ReelManager3D.TapePath(kind);
+        var png = Png(tape);
+        var strip = kind switch { 1 => KindC, 2 => KindJ, _ => KindX };
+        var colour = ReelManager3D.TapeColour(kind);
+        var expected = ((int)MathF.Round(colour.R * 255), (int)MathF.Round(colour.G * 255), (int)MathF.Round(colour.B * 255));
+        var blanks = Enumerable.Range(0, ReelTape.Cells).Where(k => strip[k] == 0).ToList();
+        Assert.NotEmpty(blanks);
+        foreach (var k in blanks)
+        {
+            // Off the blank's emblem, inside the gold stripes, in the middle third of the cell.
+            foreach (var (x, dy) in new[] { (40, 50), (60, 64), (200, 78) })
+            {
+                var (r, g, b, _) = png.At(x, k * AssetCatalog.TapeCellHeight + dy);
+                Assert.True(Math.Abs(r - expected.Item1) + Math.Abs(g - expected.Item2) + Math.Abs(b - expected.Item3) <= 3,
+                    $"{tape} cell {k} at {x},{dy} is {(r, g, b)}, the patch {expected}");
+            }
+        }
+    }
+
     [Fact]
     public void Middle_row_faces_the_viewer_at_the_angle_of_each_position()
     {
