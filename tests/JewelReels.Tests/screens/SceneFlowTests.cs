@@ -231,7 +231,9 @@ public sealed class SceneFlowTests : IDisposable
         Assert.True(_host.Context.PointerPress(x.Area.Centre));
         _host.Frames(1);
         Assert.Empty(LinkNotice());
-        Assert.False(_host.Context.KeyPress("Escape"));
+        Assert.False(QuitDialog.IsOpen(_host.Context.World));
+        _host.Context.KeyPress("Escape");
+        Assert.True(QuitDialog.IsOpen(_host.Context.World), "With every notice closed, Escape asks to quit.");
         Assert.Equal(TitleScreen.SceneName, _host.ActiveScene);
     }
 
