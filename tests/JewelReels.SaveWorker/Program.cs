@@ -1,12 +1,17 @@
 using System.Globalization;
 using JewelReels.SaveWorker;
+using JewelReels.Simulator;
 
 // "save DIR" saves over and over until it is killed; "once DIR" starts, saves once and ends.
 // "kill N [DIR]" starts and kills save workers N times (the tests run a short one, the benchmark
 // project a long one). "play DIR SEED" auto-plays the real game on DIR until it is killed;
-// "play-kill N [DIR]" starts and kills it N times.
+// "play-kill N [DIR]" starts and kills it N times. "simulate ARGS" is the desktop's simulate
+// command, word for word, with its worker processes started from this program: the golden tests
+// run it so that a test build plays its lifetimes in parallel processes.
 switch (args)
 {
+    case [SimulateCommand.Name, .. var rest]:
+        return SimulateCommand.Run(rest);
     case [var mode and ("save" or "once"), var folder]:
         return SaveLoop.Run(folder, once: mode == "once", Console.Out);
     case ["play", var folder, var seed] when int.TryParse(seed, NumberStyles.None, CultureInfo.InvariantCulture, out var s):
@@ -20,6 +25,6 @@ switch (args)
         Console.WriteLine(result);
         return result.Clean ? 0 : 1;
     default:
-        Console.Error.WriteLine("Usage: JewelReels.SaveWorker save DIR | once DIR | kill N [DIR] | play DIR SEED | play-kill N [DIR]");
+        Console.Error.WriteLine("Usage: JewelReels.SaveWorker save DIR | once DIR | kill N [DIR] | play DIR SEED | play-kill N [DIR] | simulate ARGS");
         return 2;
 }

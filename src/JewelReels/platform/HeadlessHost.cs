@@ -16,7 +16,7 @@ public sealed class HeadlessHost : IDisposable
     private readonly string? _tempFolder;
     private readonly DataFolderLock _folderLock;
 
-    private HeadlessHost(int seed, string? dataDir, string? firstScene, bool captureLog)
+    private HeadlessHost(int seed, string? dataDir, string? firstScene, bool captureLog, IAudioOutput? audio)
     {
         StaticState.ResetAll();
         if (dataDir is null)
@@ -33,7 +33,7 @@ public sealed class HeadlessHost : IDisposable
             Log.AddSink(_log);
         }
 
-        Context = new EngineContext(seed, new SilentAudioOutput(), Resources.FindAssetsFolder())
+        Context = new EngineContext(seed, audio ?? new SilentAudioOutput(), Resources.FindAssetsFolder())
         {
             DataFolder = folder,
             Store = new KeyValueStore(folder),
@@ -52,10 +52,11 @@ public sealed class HeadlessHost : IDisposable
 
     /// <summary>
     /// Starts the game. <paramref name="captureLog"/> false keeps no log lines: a long run (the
-    /// simulator's) would otherwise hold every debug line it ever wrote.
+    /// simulator's) would otherwise hold every debug line it ever wrote. <paramref name="audio"/>
+    /// hears what the audio system plays (a test's recording output); silent when null.
     /// </summary>
-    public static HeadlessHost Start(int seed = 1, string? dataDir = null, string? firstScene = null, bool captureLog = true) =>
-        new(seed, dataDir, firstScene, captureLog);
+    public static HeadlessHost Start(int seed = 1, string? dataDir = null, string? firstScene = null, bool captureLog = true, IAudioOutput? audio = null) =>
+        new(seed, dataDir, firstScene, captureLog, audio);
 
     /// <summary>The local clock the game reads.</summary>
     public DateTime Now
@@ -71,6 +72,9 @@ public sealed class HeadlessHost : IDisposable
     public FakeDeviceServices Device => _device;
 
     public IReadOnlyList<string> LogLines => _log.Lines;
+
+    /// <summary>The level of each of <see cref="LogLines"/>.</summary>
+    public IReadOnlyList<LogLevel> LogLevels => _log.Levels;
 
     public string ActiveScene => Context.Scenes.ActiveSceneName;
 

@@ -57,7 +57,10 @@ public sealed class GameRig : IDisposable
     /// reels are stopped: the window is written at positions 0 and 11, and every stop draw aims
     /// at whichever of the two the reel is not passing.
     /// </summary>
-    public void StopOn(int[] top, int[] middle, int[] bottom)
+    public void StopOn(int[] top, int[] middle, int[] bottom) => StopOn(Random, top, middle, bottom);
+
+    /// <summary>As <see cref="StopOn(int[], int[], int[])"/>, for any host whose play random source is <paramref name="random"/>.</summary>
+    public static void StopOn(RoutedRandom random, int[] top, int[] middle, int[] bottom)
     {
         foreach (var at in new[] { 0, 11 })
         {
@@ -70,7 +73,7 @@ public sealed class GameRig : IDisposable
         }
 
         var reel = 0;
-        Random.Answer(1, CTZ, () =>
+        random.Answer(1, CTZ, () =>
         {
             var pos = flreel[reel, _FR_POS];
             var target = pos == 0 ? 11 : 0;

@@ -1,0 +1,76 @@
+using JewelReels.Simulator;
+
+namespace JewelReels.Tests.Golden;
+
+/// <summary>
+/// Plays on a headless host as the simulator plays a lifetime (<see cref="LifetimeRunner"/>): one
+/// 1/60 s frame, the credit topped up by <see cref="LifetimeRunner.TopUpCredits"/> when it is
+/// below the bet, auto play kept on, then the simulator's own <see cref="DoublePlayer"/> presses
+/// its keys (with <see cref="DoubleChoice.Never"/> it only collects the duel a mode hands over).
+/// The player's coin flips come from the simulator's seed for the game's seed.
+/// </summary>
+internal sealed class SimulatedPlayer(HeadlessHost host, int seed, DoubleChoice choice = DoubleChoice.Never)
+{
+    /// <summary>Far more frames than any game needs, so that nothing hangs.</summary>
+    private const int FramesPerGameLimit = 60 * 60 * 20;
+
+    private readonly DoublePlayer _player = new(choice, JewelReels.Simulator.Seeds.Choices(seed));
+
+    public int Bet { get; } = new SimulationSettings().Bet;
+
+    public int TopUps { get; private set; }
+
+    /// <summary>Plays until game <paramref name="game"/> has started (its start save made), as a lifetime ends when the game after its last starts.</summary>
+    public void PlayUntilGameStarts(int game)
+    {
+        GameScreen.bet = Bet;
+        GameScreen.autoFl = true;
+        var frames = 0;
+        var limit = (long)FramesPerGameLimit * Math.Max(1, game - GameScreen.datasNormal[0]);
+        while (true)
+        {
+            host.Context.Frame(HeadlessHost.FrameTime);
+            if (SaveData.credit < Bet)
+            {
+                SaveData.AddCredit(LifetimeRunner.TopUpCredits);
+                TopUps++;
+            }
+
+            GameScreen.autoFl = true;
+            if (GameScreen.datasNormal[0] >= game)
+            {
+                return;
+            }
+
+            _player.Act(host);
+            if (++frames > limit)
+            {
+                throw new InvalidOperationException($"Game {game} never started; the game stands in {(gameState)GameScreen.state} after game {GameScreen.datasNormal[0]}.");
+            }
+        }
+    }
+
+    /// <summary>Auto play off, then frames until the game waits in Ready with no scene change under way (the top-up and the player's keys go on meanwhile).</summary>
+    public void StopAtReady()
+    {
+        for (var f = 0; f < FramesPerGameLimit * 4; f++)
+        {
+            GameScreen.autoFl = false;
+            host.Context.Frame(HeadlessHost.FrameTime);
+            if (SaveData.credit < Bet)
+            {
+                SaveData.AddCredit(LifetimeRunner.TopUpCredits);
+                TopUps++;
+            }
+
+            if (GameScreen.state == (int)gameState._GS_Ready && !host.Context.Scenes.InputHeld)
+            {
+                return;
+            }
+
+            _player.Act(host);
+        }
+
+        throw new InvalidOperationException($"The game never came to rest in Ready; it stands in {(gameState)GameScreen.state}.");
+    }
+}
