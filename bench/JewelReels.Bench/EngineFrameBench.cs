@@ -20,7 +20,7 @@ public class EngineFrameBench
     [GlobalSetup]
     public void Setup()
     {
-        StaticState.ResetAll();
+        Engine.RestartSession();
         _context = new EngineContext(1, new SilentAudioOutput(), null);
         Engine.Current = _context;
         for (var i = 0; i < Images; i++)

@@ -40,7 +40,7 @@ public class GameScreenFrameBench
             objects = game.Context.World.FindComponents<Component>().Select(c => c.SceneObject).Distinct().Count();
         }
 
-        StaticState.ResetAll();
+        Engine.RestartSession();
         _floor = new EngineContext(1, new SilentAudioOutput(), null);
         Engine.Current = _floor;
         for (var i = 0; i < objects; i++)

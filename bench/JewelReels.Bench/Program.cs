@@ -55,7 +55,7 @@ if (args.Length > 0 && args[0] == "fuzz-save")
     Directory.CreateDirectory(folder);
     try
     {
-        StaticState.ResetAll();
+        Engine.RestartSession();
         Engine.Current = new EngineContext(1, new SilentAudioOutput(), null) { Store = new KeyValueStore(folder) };
         SaveFuzz.Run(cases, seed);
         Console.WriteLine($"{cases} mutated saves: every one loaded cleanly or changed nothing.");

@@ -19,7 +19,7 @@ public class SaveBench
     {
         _folder = Path.Combine(Path.GetTempPath(), "jewel-reels-bench-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(_folder);
-        StaticState.ResetAll();
+        Engine.RestartSession();
         Engine.Current = new EngineContext(1, new SilentAudioOutput(), null) { Store = new KeyValueStore(_folder) };
         SaveData.SaveGamePlay();
         _bytes = File.ReadAllBytes(Engine.Current.Store!.FilePath);

@@ -58,8 +58,7 @@ public static class SimulateCommand
         var lifetimes = WorkerPool.LifetimesOf(settings, options.Shard);
         var games = WorkerPool.GamesOf(settings, lifetimes);
         var workers = Math.Max(1, Math.Min(options.Workers, lifetimes.Count));
-        // This process plays nothing, so the game's static state is free for the exact enumeration
-        // while the workers play.
+        // The exact enumeration runs on an engine context of its own while the workers play.
         var exact = Task.Run(() => ExactFigures.Of(LineReturn.Measure()));
         var clock = Stopwatch.StartNew();
         var tallies = lifetimes.Count == 0 ? [] : ProgressView.Show(games, progress => WorkerPool.Run(options, workers, progress));

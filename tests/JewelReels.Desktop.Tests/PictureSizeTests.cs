@@ -4,7 +4,7 @@ using JewelReels.Platform;
 namespace JewelReels.Desktop.Tests;
 
 /// <summary>Flat pictures turned in 3D narrow by the cosine but never show their face mirrored.</summary>
-[Collection("Static game state")]
+[Collection(RaylibWindowCollection.Name)]
 public sealed class PictureSizeTests
 {
     [Theory]

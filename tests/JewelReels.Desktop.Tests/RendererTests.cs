@@ -5,7 +5,7 @@ using Raylib_cs;
 namespace JewelReels.Desktop.Tests;
 
 /// <summary>The renderer in a hidden window of this process; needs a display (CI runs these under xvfb-run).</summary>
-[Collection("Static game state")]
+[Collection(RaylibWindowCollection.Name)]
 public sealed class RendererTests
 {
     private static void NeedDisplay() => Assert.False(

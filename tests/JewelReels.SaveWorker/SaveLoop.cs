@@ -34,7 +34,7 @@ public static class SaveLoop
 
         using (folderLock)
         {
-            StaticState.ResetAll();
+            Engine.RestartSession();
             var log = new MemoryLogSink();
             Log.AddSink(log);
             Engine.Current = new EngineContext(1, new SilentAudioOutput(), null) { DataFolder = folder, Store = new KeyValueStore(folder) };

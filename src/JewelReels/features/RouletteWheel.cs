@@ -6,7 +6,7 @@ namespace JewelReels;
 /// <summary>
 /// What the three roulettes share: a wheel that spins freely, runs on for a counted number of
 /// frames, slows down and comes to rest inside a segment, then reports its segment's entry of
-/// <see cref="tbl_pay"/>. Each roulette keeps its own static angle, so the wheels rest where
+/// <see cref="tbl_pay"/>. Each roulette keeps its own angle in the game session, so the wheels rest where
 /// they stopped across scenes and saves.
 /// </summary>
 public abstract class RouletteWheel : Component
@@ -36,7 +36,7 @@ public abstract class RouletteWheel : Component
 
     public abstract int[] tbl_pay { get; }
 
-    /// <summary>The class's static angle in degrees.</summary>
+    /// <summary>The wheel's kept angle in degrees.</summary>
     protected abstract float Step { get; set; }
 
     /// <summary>How far the pointer is into its segment at <paramref name="angle"/>, for the stop test.</summary>

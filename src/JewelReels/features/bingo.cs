@@ -5,8 +5,8 @@ namespace JewelReels;
 
 /// <summary>
 /// The 5 × 5 bingo card beside the reels: its numbers, marks, the glowing line and the strip of
-/// the last five numbers called. Card, marks and history are static so they outlive the scene
-/// and go into the saved game.
+/// the last five numbers called. Card, marks and history are kept in the game session, so they
+/// outlive the scene and go into the saved game.
 /// </summary>
 public sealed partial class bingo : Component
 {
@@ -20,16 +20,16 @@ public sealed partial class bingo : Component
     public const int MarkNone = 0, MarkCalled = 1, MarkNew = 2;
 
     /// <summary>The card's numbers by [row, column]; all 0 means no card yet.</summary>
-    public static int[,] bingocard = new int[Size, Size];
+    public static int[,] bingocard { get => Kept.bingocard; set => Kept.bingocard = value; }
 
-    public static int[,] bingohitpos = new int[Size, Size];
+    public static int[,] bingohitpos { get => Kept.bingohitpos; set => Kept.bingohitpos = value; }
 
     /// <summary>1 for the cells of the line shown glowing; only a new card clears it.</summary>
-    public static int[,] bingolinepos = new int[Size, Size];
+    public static int[,] bingolinepos { get => Kept.bingolinepos; set => Kept.bingolinepos = value; }
 
-    public static int[] history = new int[HistorySlots];
+    public static int[] history { get => Kept.history; set => Kept.history = value; }
 
-    public static int now;
+    public static int now { get => Kept.now; set => Kept.now = value; }
 
     /// <summary>Holds the texts "Text 0" .. "Text 4" of the last five numbers, newest first.</summary>
     public SceneObject? PanelHistry;
@@ -45,15 +45,6 @@ public sealed partial class bingo : Component
 
     public static readonly Color4 CalledColor = new(1, 0, 0, 1);
     public static readonly Color4 OpenColor = new(0, 1, 0, 0.4f);
-
-    internal static void ResetStatics()
-    {
-        bingocard = new int[Size, Size];
-        bingohitpos = new int[Size, Size];
-        bingolinepos = new int[Size, Size];
-        history = new int[HistorySlots];
-        now = 0;
-    }
 
     protected internal override void Start()
     {

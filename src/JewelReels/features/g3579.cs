@@ -8,7 +8,7 @@ namespace JewelReels;
 /// The jewel selector: a light runs round four jewel lamps, slows down and settles on a lamp
 /// drawn in advance, which fixes the jewel of the scatter game that follows.
 /// </summary>
-public sealed class g3579 : Component
+public sealed partial class g3579 : Component
 {
     public const int Lamps = 4;
 
@@ -21,10 +21,10 @@ public sealed class g3579 : Component
     public static readonly int[] JewelKinds = [ReelConsts.Z_WHITE, ReelConsts.Z_BLUE, ReelConsts.Z_GREEN, ReelConsts.Z_RED];
 
     /// <summary>The lit lamp; it stays where the last run stopped.</summary>
-    public static int position;
+    public static int position { get => Kept.position; set => Kept.position = value; }
 
     /// <summary>0 running (or idle), 1 settled.</summary>
-    public static int st;
+    public static int st { get => Kept.st; set => Kept.st = value; }
 
     public bool disping;
     public int type;
@@ -37,12 +37,6 @@ public sealed class g3579 : Component
     public int[,] ctFreeGameTabel3_high = { { 45, 0 }, { 35, 1 }, { 15, 2 }, { 5, 3 }, { 0, 0 } };
 
     private readonly lamp?[] _lamps = new lamp?[Lamps];
-
-    internal static void ResetStatics()
-    {
-        position = 0;
-        st = 0;
-    }
 
     protected internal override void Start()
     {

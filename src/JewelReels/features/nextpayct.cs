@@ -8,7 +8,7 @@ namespace JewelReels;
 /// The next-pay counter: the value the middle roulette pays on a pay segment. Now and then it
 /// rolls for a second and settles on a new value; a player far behind gets a boosted roll.
 /// </summary>
-public sealed class nextpayct : Component
+public sealed partial class nextpayct : Component
 {
     public const int Lowest = 100, Highest = 9999;
 
@@ -21,15 +21,13 @@ public sealed class nextpayct : Component
     public const int FanfareValue = 1000;
 
     /// <summary>The next pay; a value out of range (none yet, or old data) is replaced on the next frame.</summary>
-    public static int num;
+    public static int num { get => Kept.num; set => Kept.num = value; }
 
     public UIText? ctnum;
     public bool disping;
     public bool dispend;
     public int state;
     public float delay;
-
-    internal static void ResetStatics() => num = 0;
 
     /// <summary>Starts a roll; its mode is drawn from the player's standing.</summary>
     public void set()

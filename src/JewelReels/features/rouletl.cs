@@ -3,7 +3,7 @@ using JewelReels.Platform;
 namespace JewelReels;
 
 /// <summary>The left roulette: 22 pay segments, read a quarter turn on from the right one.</summary>
-public sealed class rouletl : RouletteWheel
+public sealed partial class rouletl : RouletteWheel
 {
     /// <summary>The width used to read the narrow wheels; the stop test uses its single-precision neighbour.</summary>
     public const double SegmentWidth = 16.3636363636;
@@ -12,13 +12,11 @@ public sealed class rouletl : RouletteWheel
 
     public const float InitialStep = 270f;
 
-    public static float step = InitialStep;
+    public static float step { get => Kept.step; set => Kept.step = value; }
 
     // Entries 22..24 repeat the first three.
     private static readonly int[] Table =
         [400, 25, 100, 75, 60, 30, 500, 50, 100, 40, 250, 75, 125, 30, 150, 25, 1000, 40, 100, 50, 200, 20, 400, 25, 100];
-
-    internal static void ResetStatics() => step = InitialStep;
 
     public override int[] tbl_pay => Table;
 

@@ -6,7 +6,7 @@ namespace JewelReels;
 /// The middle roulette, the one the game plays: twelve segments of 30 degrees whose results
 /// decide what follows a line of bonus symbols.
 /// </summary>
-public sealed class rouletm : RouletteWheel
+public sealed partial class rouletm : RouletteWheel
 {
     public const int rHitPay = 0;
     public const int rHitCherry = 1;
@@ -18,12 +18,10 @@ public sealed class rouletm : RouletteWheel
     public const float SegmentWidth = 30f;
 
     /// <summary>The wheel's angle in degrees.</summary>
-    public static float step;
+    public static float step { get => Kept.step; set => Kept.step = value; }
 
     // Entries 12..14 repeat the first three and are never reached.
     private static readonly int[] Table = [0, 2, 1, 0, 5, 1, 0, 3, 1, 0, 4, 1, 0, 2, 1];
-
-    internal static void ResetStatics() => step = 0f;
 
     public override int[] tbl_pay => Table;
 

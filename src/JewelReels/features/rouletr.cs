@@ -3,15 +3,13 @@ using JewelReels.Platform;
 namespace JewelReels;
 
 /// <summary>The right roulette: the left wheel's pays turned by half a turn.</summary>
-public sealed class rouletr : RouletteWheel
+public sealed partial class rouletr : RouletteWheel
 {
-    public static float step;
+    public static float step { get => Kept.step; set => Kept.step = value; }
 
     // Entries 22..24 repeat the first three; an angle of exactly 360 reads entry 22.
     private static readonly int[] Table =
         [75, 125, 30, 150, 25, 1000, 40, 100, 50, 200, 20, 400, 25, 100, 75, 60, 30, 500, 50, 100, 40, 250, 75, 125, 30];
-
-    internal static void ResetStatics() => step = 0f;
 
     public override int[] tbl_pay => Table;
 

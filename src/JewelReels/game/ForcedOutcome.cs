@@ -9,7 +9,7 @@ namespace JewelReels;
 /// the outcome enters the statistics like any other, which is why the desktop allows it only
 /// with a data folder of its own. Nothing changes unless it is armed.
 /// </summary>
-public sealed class ForcedOutcome : Component
+public sealed partial class ForcedOutcome : Component
 {
     public const string ObjectName = "ForcedOutcome";
 
@@ -25,7 +25,7 @@ public sealed class ForcedOutcome : Component
     };
 
     /// <summary>What is still to be forced, in the order play reaches it.</summary>
-    private enum Pending
+    internal enum Pending
     {
         Nothing,
         NormalSpin,
@@ -34,20 +34,14 @@ public sealed class ForcedOutcome : Component
         DoublePress,
     }
 
-    private static ForcedMode _mode;
-    private static Pending _pending;
+    private static ForcedMode _mode { get => Kept._mode; set => Kept._mode = value; }
+    private static Pending _pending { get => Kept._pending; set => Kept._pending = value; }
 
     /// <summary>The mode asked for; <see cref="ForcedMode.None"/> when nothing is.</summary>
     public static ForcedMode Mode => _mode;
 
     /// <summary>True while part of the forced outcome is still to come.</summary>
     public static bool IsPending => _pending != Pending.Nothing;
-
-    internal static void ResetStatics()
-    {
-        _mode = ForcedMode.None;
-        _pending = Pending.Nothing;
-    }
 
     /// <summary>
     /// Forces the next paid normal game onto the trigger of <paramref name="mode"/>. For the

@@ -7,7 +7,7 @@ namespace JewelReels;
 public partial class GameScreen
 {
     /// <summary>Saves made by the game control since the process started.</summary>
-    public static int savesMade;
+    public static int savesMade { get => Kept.savesMade; set => Kept.savesMade = value; }
 
     /// <summary>Play-on is cut short after this much game time, so closing never hangs.</summary>
     public const double PlayOnLimitSeconds = 1200;

@@ -7,7 +7,7 @@ namespace JewelReels;
 // The short-lived credit message on the game screen: the credits the shop added ("+2000 CREDITS")
 // and the part of a win that a full credit could not take. It stands for a few seconds over the
 // reels' top row, where it hides no figure, takes no input, and then goes. The message and its
-// time left are static, so it outlives the scene's reloads and a visit to the shop.
+// time left are kept in the game session, so it outlives the scene's reloads and a visit to the shop.
 public partial class GameScreen
 {
     /// <summary>How long a message stands, counted once the screen has faded in.</summary>
@@ -33,11 +33,11 @@ public partial class GameScreen
     private const float CreditMessageHeight = 34;
 
     /// <summary>The message on show, or null; and its time left on screen.</summary>
-    public static string? creditMessage;
-    public static float creditMessageLeft;
+    public static string? creditMessage { get => Kept.creditMessage; set => Kept.creditMessage = value; }
+    public static float creditMessageLeft { get => Kept.creditMessageLeft; set => Kept.creditMessageLeft = value; }
 
     /// <summary>Credits added away from the game screen (the shop), told when it next shows.</summary>
-    public static long creditsAddedToTell;
+    public static long creditsAddedToTell { get => Kept.creditsAddedToTell; set => Kept.creditsAddedToTell = value; }
 
     internal static void ResetCreditMessage()
     {
@@ -93,7 +93,7 @@ public partial class GameScreen
         o.AddComponent(new CreditMessage(plate, text));
     }
 
-    /// <summary>Shows the static message while it has time left; the time runs only once the screen has faded in.</summary>
+    /// <summary>Shows the kept message while it has time left; the time runs only once the screen has faded in.</summary>
     private sealed class CreditMessage(UIImage plate, UIText text) : Component
     {
         protected internal override void Awake() => Show();

@@ -7,10 +7,11 @@ public partial class GameScreen
     /// <summary>One saved whole number: its key and where it lives.</summary>
     private readonly record struct RecordEntry(string Key, Func<int> Get, Action<int> Set);
 
-    // Built on first use: the arrays it reaches are initialised in another part of this class.
-    private static RecordEntry[]? _record;
+    // Built on first use, when a game is running: the table's entries read and write through the
+    // current session, so one table serves every game.
+    private static readonly Lazy<RecordEntry[]> LazyRecord = new(BuildRecord);
 
-    private static RecordEntry[] Record => _record ??= BuildRecord();
+    private static RecordEntry[] Record => LazyRecord.Value;
 
     private static RecordEntry[] BuildRecord()
     {

@@ -3,7 +3,7 @@ using JewelReels.Platform;
 namespace JewelReels;
 
 /// <summary>
-/// The game scene's controller. The play state lives in static fields so that it outlives the
+/// The game scene's controller. The play state is kept in the game session so that it outlives the
 /// many reloads of the game scene; every load builds a fresh controller that finds it as the last
 /// one left it. The controller's behaviour is in the other parts of this class.
 /// </summary>
@@ -13,64 +13,64 @@ public partial class GameScreen : Component
     public const int _BET_MAX = 250;
 
     /// <summary>Current state of the control state machine (0 = game over).</summary>
-    public static int state;
-    public static int bet = _BET_MIN;
+    public static int state { get => Kept.state; set => Kept.state = value; }
+    public static int bet { get => Kept.bet; set => Kept.bet = value; }
     /// <summary>Credits won and not yet moved into the balance.</summary>
-    public static int win;
+    public static int win { get => Kept.win; set => Kept.win = value; }
     /// <summary>Target of the running count-up; in a double-up game the win that entered it.</summary>
-    public static int originalWin;
+    public static int originalWin { get => Kept.originalWin; set => Kept.originalWin = value; }
     /// <summary>Part of <see cref="win"/> already moved into the balance by a running payout.</summary>
-    public static int paid;
-    public static int doubleTry;
+    public static int paid { get => Kept.paid; set => Kept.paid = value; }
+    public static int doubleTry { get => Kept.doubleTry; set => Kept.doubleTry = value; }
     /// <summary>Games left in the current play mode.</summary>
-    public static int ctFreeGame;
+    public static int ctFreeGame { get => Kept.ctFreeGame; set => Kept.ctFreeGame = value; }
     /// <summary>The jewel of the current scatter or wild game, as a symbol code.</summary>
-    public static int flBonusKind;
+    public static int flBonusKind { get => Kept.flBonusKind; set => Kept.flBonusKind = value; }
     /// <summary>1 when the current normal spin is assisted towards a bonus line.</summary>
-    public static int feel;
+    public static int feel { get => Kept.feel; set => Kept.feel = value; }
     /// <summary>The progressive counter on the game screen.</summary>
-    public static int jpct = 1000;
-    public static int nextCtFreegame;
+    public static int jpct { get => Kept.jpct; set => Kept.jpct = value; }
+    public static int nextCtFreegame { get => Kept.nextCtFreegame; set => Kept.nextCtFreegame = value; }
     /// <summary>Countdown in game ticks; not saved.</summary>
-    public static float waittm;
+    public static float waittm { get => Kept.waittm; set => Kept.waittm = value; }
     /// <summary>Auto play is on; not saved.</summary>
-    public static bool autoFl;
+    public static bool autoFl { get => Kept.autoFl; set => Kept.autoFl = value; }
 
-    public static int[] datasNormal = new int[5];
-    public static int[] datasFreeGame = new int[5];
-    public static int[] datasScatterGame = new int[5];
-    public static int[] datasBonusGame = new int[5];
-    public static int[] datasWildGame = new int[5];
-    public static int[] datasDouble = new int[9];
-    public static int[,] datasLineYaku = new int[3, 36];
-    public static int[,] datasExtraYaku = new int[3, 36];
-    public static int[,] datasAllYaku = new int[12, 10];
-    public static int[] mydatas7bingoPos = new int[9];
+    public static int[] datasNormal { get => Kept.datasNormal; set => Kept.datasNormal = value; }
+    public static int[] datasFreeGame { get => Kept.datasFreeGame; set => Kept.datasFreeGame = value; }
+    public static int[] datasScatterGame { get => Kept.datasScatterGame; set => Kept.datasScatterGame = value; }
+    public static int[] datasBonusGame { get => Kept.datasBonusGame; set => Kept.datasBonusGame = value; }
+    public static int[] datasWildGame { get => Kept.datasWildGame; set => Kept.datasWildGame = value; }
+    public static int[] datasDouble { get => Kept.datasDouble; set => Kept.datasDouble = value; }
+    public static int[,] datasLineYaku { get => Kept.datasLineYaku; set => Kept.datasLineYaku = value; }
+    public static int[,] datasExtraYaku { get => Kept.datasExtraYaku; set => Kept.datasExtraYaku = value; }
+    public static int[,] datasAllYaku { get => Kept.datasAllYaku; set => Kept.datasAllYaku = value; }
+    public static int[] mydatas7bingoPos { get => Kept.mydatas7bingoPos; set => Kept.mydatas7bingoPos = value; }
 
     // Kept only so that a saved game keeps its full set of keys; nothing in play reads them.
-    public static int ctFreeGameOdds = 1;
-    public static int freeWin;
-    public static int datasCenterJK;
-    public static int mydatas7bingo;
-    public static int selectGirl;
-    public static int ctMissionGame;
-    public static int ctMissionRround;
-    public static int numberMission;
-    public static int rightNextMissionClear;
-    public static int rightNextGame777;
-    public static int ctBar;
-    public static int ctChanceGame;
-    public static int ctNekocan;
-    public static int nextnekotime;
-    public static int level;
-    public static int exist;
-    public static int costume;
-    public static int ctSymbol;
-    public static int[] numberMissionClr = new int[4];
-    public static int[] missions = new int[4];
-    public static int[] level_credit = new int[3];
-    public static int[] feel_ct = new int[3];
-    public static int[] coin_ct = new int[3];
+    public static int ctFreeGameOdds { get => Kept.ctFreeGameOdds; set => Kept.ctFreeGameOdds = value; }
+    public static int freeWin { get => Kept.freeWin; set => Kept.freeWin = value; }
+    public static int datasCenterJK { get => Kept.datasCenterJK; set => Kept.datasCenterJK = value; }
+    public static int mydatas7bingo { get => Kept.mydatas7bingo; set => Kept.mydatas7bingo = value; }
+    public static int selectGirl { get => Kept.selectGirl; set => Kept.selectGirl = value; }
+    public static int ctMissionGame { get => Kept.ctMissionGame; set => Kept.ctMissionGame = value; }
+    public static int ctMissionRround { get => Kept.ctMissionRround; set => Kept.ctMissionRround = value; }
+    public static int numberMission { get => Kept.numberMission; set => Kept.numberMission = value; }
+    public static int rightNextMissionClear { get => Kept.rightNextMissionClear; set => Kept.rightNextMissionClear = value; }
+    public static int rightNextGame777 { get => Kept.rightNextGame777; set => Kept.rightNextGame777 = value; }
+    public static int ctBar { get => Kept.ctBar; set => Kept.ctBar = value; }
+    public static int ctChanceGame { get => Kept.ctChanceGame; set => Kept.ctChanceGame = value; }
+    public static int ctNekocan { get => Kept.ctNekocan; set => Kept.ctNekocan = value; }
+    public static int nextnekotime { get => Kept.nextnekotime; set => Kept.nextnekotime = value; }
+    public static int level { get => Kept.level; set => Kept.level = value; }
+    public static int exist { get => Kept.exist; set => Kept.exist = value; }
+    public static int costume { get => Kept.costume; set => Kept.costume = value; }
+    public static int ctSymbol { get => Kept.ctSymbol; set => Kept.ctSymbol = value; }
+    public static int[] numberMissionClr { get => Kept.numberMissionClr; set => Kept.numberMissionClr = value; }
+    public static int[] missions { get => Kept.missions; set => Kept.missions = value; }
+    public static int[] level_credit { get => Kept.level_credit; set => Kept.level_credit = value; }
+    public static int[] feel_ct { get => Kept.feel_ct; set => Kept.feel_ct = value; }
+    public static int[] coin_ct { get => Kept.coin_ct; set => Kept.coin_ct = value; }
 
     // Per scene load: the loop accumulators, lamp phase, pending coins and bet-button mode.
     public float time60s;
@@ -118,57 +118,4 @@ public partial class GameScreen : Component
     /// <summary>The player closed the credit warning; it stays closed until START is pressed again in vain.</summary>
     private bool _creditWarningClosed;
 
-    internal static void ResetStatics()
-    {
-        ResetCreditMessage();
-        state = 0;
-        bet = _BET_MIN;
-        win = 0;
-        originalWin = 0;
-        paid = 0;
-        doubleTry = 0;
-        ctFreeGame = 0;
-        flBonusKind = 0;
-        feel = 0;
-        jpct = 1000;
-        nextCtFreegame = 0;
-        waittm = 0;
-        autoFl = false;
-        savesMade = 0;
-
-        datasNormal = new int[5];
-        datasFreeGame = new int[5];
-        datasScatterGame = new int[5];
-        datasBonusGame = new int[5];
-        datasWildGame = new int[5];
-        datasDouble = new int[9];
-        datasLineYaku = new int[3, 36];
-        datasExtraYaku = new int[3, 36];
-        datasAllYaku = new int[12, 10];
-        mydatas7bingoPos = new int[9];
-
-        ctFreeGameOdds = 1;
-        freeWin = 0;
-        datasCenterJK = 0;
-        mydatas7bingo = 0;
-        selectGirl = 0;
-        ctMissionGame = 0;
-        ctMissionRround = 0;
-        numberMission = 0;
-        rightNextMissionClear = 0;
-        rightNextGame777 = 0;
-        ctBar = 0;
-        ctChanceGame = 0;
-        ctNekocan = 0;
-        nextnekotime = 0;
-        level = 0;
-        exist = 0;
-        costume = 0;
-        ctSymbol = 0;
-        numberMissionClr = new int[4];
-        missions = new int[4];
-        level_credit = new int[3];
-        feel_ct = new int[3];
-        coin_ct = new int[3];
-    }
 }

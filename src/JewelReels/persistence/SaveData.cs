@@ -3,26 +3,18 @@ namespace JewelReels;
 /// <summary>The save data store: the header, the player's credit balance and the scene chosen at the title.</summary>
 public static partial class SaveData
 {
-    public static string SaveDate = "(non)";
+    public static string SaveDate { get => Kept.SaveDate; set => Kept.SaveDate = value; }
 
     /// <summary>The player's credits.</summary>
-    public static int credit = 1000;
+    public static int credit { get => Kept.credit; set => Kept.credit = value; }
 
     /// <summary>The scene chosen at the title; null when a loaded save had none.</summary>
-    public static string? gamescene = "";
+    public static string? gamescene { get => Kept.gamescene; set => Kept.gamescene = value; }
 
     /// <summary>True from a failed save until a save succeeds again; the game shows a notice meanwhile.</summary>
-    public static bool saveFailing;
+    public static bool saveFailing { get => Kept.saveFailing; set => Kept.saveFailing = value; }
 
     /// <summary>What the title screen tells the player once about a save that could not be read; null when all is well.</summary>
-    public static string? loadNotice;
+    public static string? loadNotice { get => Kept.loadNotice; set => Kept.loadNotice = value; }
 
-    internal static void ResetStatics()
-    {
-        SaveDate = "(non)";
-        credit = 1000;
-        gamescene = "";
-        saveFailing = false;
-        loadNotice = null;
-    }
 }

@@ -10,7 +10,7 @@ namespace JewelReels;
 /// turns into one line of text, "QDPS" followed by key, value, tag for each entry, and back.
 /// Kept in the device store as Base64 of the line's UTF-16 little-endian bytes.
 /// </summary>
-public class zQorDataPackString
+public partial class zQorDataPackString
 {
     private const string QDPSTRING_ID = "QDPS";
 
@@ -24,6 +24,8 @@ public class zQorDataPackString
     // Sized for a whole save (about 600 entries), so that filling it never regrows it.
     private readonly OrderedDictionary<string, object?> dataList = new(640, StringComparer.Ordinal);
 
+    // A sizing hint only, kept per thread so that games on several threads never share it.
+    [ThreadStatic]
     private static int _lastLineLength;
 
     public int Count => dataList.Count;

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Numerics;
 
 namespace JewelReels.Platform;
@@ -26,6 +27,15 @@ public sealed class EngineContext
         Resources = new Resources(assetsRoot);
         Audio = new AudioSystem(audio);
     }
+
+    /// <summary>What this game keeps between scenes; a new context starts a new game's defaults.</summary>
+    public GameSession Session { get; private set; } = new();
+
+    /// <summary>
+    /// Starts the game over from its defaults on this context, as a new process would: what was
+    /// saved stays in the store, what was only kept in play is gone.
+    /// </summary>
+    public void RestartSession() => Session = new GameSession();
 
     public GameClock Clock { get; }
     public World World { get; }
@@ -135,13 +145,21 @@ public sealed class EngineContext
 /// </summary>
 public static class Engine
 {
+    // One per thread, so that games on several threads (the simulator's workers, tests running
+    // side by side) each find their own context and session.
+    [ThreadStatic]
     private static EngineContext? _current;
 
     public static EngineContext Current
     {
-        get => _current ?? throw new InvalidOperationException("No engine is running: start a host first.");
+        // Read on every access to the play state: kept small enough to inline.
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => _current ?? NoEngine();
         set => _current = value;
     }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static EngineContext NoEngine() => throw new InvalidOperationException("No engine is running: start a host first.");
 
     public static bool IsRunning => _current is not null;
 
@@ -164,4 +182,7 @@ public static class Engine
     public static void Destroy(SceneObject o, float delay = 0f) => Current.World.Destroy(o, delay);
 
     internal static void Clear() => _current = null;
+
+    /// <summary>Restarts the current context's session (<see cref="EngineContext.RestartSession"/>); nothing when none runs.</summary>
+    public static void RestartSession() => _current?.RestartSession();
 }

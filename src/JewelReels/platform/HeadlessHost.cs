@@ -18,7 +18,6 @@ public sealed class HeadlessHost : IDisposable
 
     private HeadlessHost(int seed, string? dataDir, string? firstScene, bool captureLog, IAudioOutput? audio)
     {
-        StaticState.ResetAll();
         if (dataDir is null)
         {
             _tempFolder = Path.Combine(Path.GetTempPath(), "jewel-reels-" + Guid.NewGuid().ToString("N"));
@@ -119,11 +118,8 @@ public sealed class HeadlessHost : IDisposable
     {
         Log.RemoveSink(_log);
         _folderLock.Dispose();
-        if (Engine.IsRunning && Engine.Current == Context)
-        {
-            Engine.Clear();
-        }
-
+        // The context stays current on this thread: what the finished game kept can still be read,
+        // until the next host on the thread starts its own.
         if (_tempFolder is not null)
         {
             try

@@ -19,42 +19,45 @@ public interface ILogSink
 /// </summary>
 public static class Log
 {
-    private static readonly List<ILogSink> Sinks = [];
+    /// <summary>
+    /// The sinks of the game on this thread: a host adds its own, so two games on two threads
+    /// never mix their lines.
+    /// </summary>
+    [ThreadStatic]
+    private static Sinks? _sinks;
+
+    private static Sinks Here => _sinks ??= new Sinks();
 
     /// <summary>True when any sink listens for debug lines; callers guard costly formatting with it.</summary>
-    public static bool DebugEnabled { get; private set; }
+    public static bool DebugEnabled => _sinks is { DebugSinks.Count: > 0 };
 
     public static void AddSink(ILogSink sink, bool debug = true)
     {
-        Sinks.Add(sink);
-        DebugEnabled |= debug;
+        Here.All.Add(sink);
         if (debug)
         {
-            DebugSinks.Add(sink);
+            Here.DebugSinks.Add(sink);
         }
     }
 
     public static void RemoveSink(ILogSink sink)
     {
-        Sinks.Remove(sink);
-        DebugSinks.Remove(sink);
-        DebugEnabled = DebugSinks.Count > 0;
+        Here.All.Remove(sink);
+        Here.DebugSinks.Remove(sink);
     }
 
-    public static void ClearSinks()
-    {
-        Sinks.Clear();
-        DebugSinks.Clear();
-        DebugEnabled = false;
-    }
-
-    private static readonly List<ILogSink> DebugSinks = [];
+    public static void ClearSinks() => _sinks = null;
 
     public static void Debug(string message)
     {
-        foreach (var s in DebugSinks)
+        if (_sinks is not { } s)
         {
-            s.Write(LogLevel.Debug, message);
+            return;
+        }
+
+        foreach (var sink in s.DebugSinks)
+        {
+            sink.Write(LogLevel.Debug, message);
         }
     }
 
@@ -64,10 +67,21 @@ public static class Log
 
     private static void Write(LogLevel level, string message)
     {
-        foreach (var s in Sinks)
+        if (_sinks is not { } s)
         {
-            s.Write(level, message);
+            return;
         }
+
+        foreach (var sink in s.All)
+        {
+            sink.Write(level, message);
+        }
+    }
+
+    private sealed class Sinks
+    {
+        public readonly List<ILogSink> All = [];
+        public readonly List<ILogSink> DebugSinks = [];
     }
 }
 

@@ -3,7 +3,7 @@ using JewelReels.Platform;
 namespace JewelReels;
 
 /// <summary>The full-screen colour fade used at every scene change, reached through <see cref="instance"/>.</summary>
-public sealed class zQorFadeFilter : Component
+public sealed partial class zQorFadeFilter : Component
 {
     public enum QORFADE_STATE
     {
@@ -13,7 +13,7 @@ public sealed class zQorFadeFilter : Component
     }
 
     /// <summary>The filter of the current scene.</summary>
-    public static zQorFadeFilter? instance;
+    public static zQorFadeFilter? instance { get => Kept.instance; set => Kept.instance = value; }
 
     public SceneObject? fadeFilterObject;
     public string? attacheObject = "FadeFilterPoint";
@@ -21,8 +21,6 @@ public sealed class zQorFadeFilter : Component
     public float startTime;
     public float fadeTime;
     public Color4 fadeColor = Color4.Black;
-
-    internal static void ResetStatics() => instance = null;
 
     protected internal override void Awake() => instance = this;
 

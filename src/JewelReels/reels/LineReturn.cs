@@ -6,7 +6,7 @@ namespace JewelReels;
 /// Evaluates every window of the normal strips once (22^5 reel positions, bet 25, no panel
 /// symbols) with the game's own line evaluation: the exact line return, how often a window pays,
 /// holds a bonus line or is a full gem, and how often each line win of the statistics screen occurs.
-/// Uses the game's static state, so it runs where no game is being played.
+/// Runs on an engine context of its own, so a game on the same thread is left as it was.
 /// </summary>
 public static class LineReturn
 {
@@ -22,7 +22,27 @@ public static class LineReturn
 
     public static Figures Measure()
     {
-        StaticState.ResetAll();
+        var game = Platform.Engine.IsRunning ? Platform.Engine.Current : null;
+        Platform.Engine.Current = new Platform.EngineContext(0, new Platform.SilentAudioOutput(), null);
+        try
+        {
+            return MeasureHere();
+        }
+        finally
+        {
+            if (game is null)
+            {
+                Platform.Engine.Clear();
+            }
+            else
+            {
+                Platform.Engine.Current = game;
+            }
+        }
+    }
+
+    private static Figures MeasureHere()
+    {
         GameScreen.bet = Bet;
         var manager = new ReelManager3D();
         long windows = 0, total = 0, paying = 0, bonus = 0, fullGem = 0;
@@ -58,7 +78,6 @@ public static class LineReturn
             }
         }
 
-        StaticState.ResetAll();
         return new Figures(windows, total, paying, bonus, fullGem, lineWins);
     }
 

@@ -5,7 +5,7 @@ namespace JewelReels;
 /// the pay tables. A symbol code is a set of win bits, so a line's symbols combine with AND and a
 /// pay row matches when its bit survives; a blank (0) kills every combination it is part of.
 /// </summary>
-public static class ReelConsts
+public static partial class ReelConsts
 {
     // Win bits.
     public const int YAKU_BONUS = 32768;
@@ -56,32 +56,20 @@ public static class ReelConsts
     private static readonly int[] StripJ = [R, G, U, W, _, R, G, U, W, R, G, U, W, _, R, G, U, W, _, G, U, W];
 
     /// <summary>Reel kind 0 (and every kind other than 1 and 2): 5 reels × 22 entries.</summary>
-    public static int[,] reel = FiveOf(StripX);
+    public static int[,] reel { get => Kept.reel; set => Kept.reel = value; }
     /// <summary>Reel kind 1, the bonus game's cherry strip.</summary>
-    public static int[,] reel1 = FiveOf(StripC);
+    public static int[,] reel1 { get => Kept.reel1; set => Kept.reel1 = value; }
     /// <summary>Reel kind 2, the gem strip of the scatter, free and super wild games.</summary>
-    public static int[,] reel2 = FiveOf(StripJ);
+    public static int[,] reel2 { get => Kept.reel2; set => Kept.reel2 = value; }
     /// <summary>A copy of <see cref="reel"/> that nothing reads.</summary>
-    public static int[,] reel0 = FiveOf(StripX);
+    public static int[,] reel0 { get => Kept.reel0; set => Kept.reel0 = value; }
 
     /// <summary>Three of a kind from the left: win bit, pay per 25 credits bet; a 0 bit ends the table.</summary>
-    public static int[,] lineyaku3 = PayTable(200, 30, 20, 10, 5, 2);
+    public static int[,] lineyaku3 { get => Kept.lineyaku3; set => Kept.lineyaku3 = value; }
     /// <summary>Four of a kind; paid on top of the three-of-a-kind row.</summary>
-    public static int[,] lineyaku4 = PayTable(200, 30, 20, 10, 5, 2);
+    public static int[,] lineyaku4 { get => Kept.lineyaku4; set => Kept.lineyaku4 = value; }
     /// <summary>Five of a kind; paid on top of the four- and three-of-a-kind rows.</summary>
-    public static int[,] lineyaku5 = PayTable(600, 90, 60, 30, 15, 6);
-
-    /// <summary>Puts the tables back as they were at start, in case something wrote into them.</summary>
-    internal static void ResetStatics()
-    {
-        reel = FiveOf(StripX);
-        reel1 = FiveOf(StripC);
-        reel2 = FiveOf(StripJ);
-        reel0 = FiveOf(StripX);
-        lineyaku3 = PayTable(200, 30, 20, 10, 5, 2);
-        lineyaku4 = PayTable(200, 30, 20, 10, 5, 2);
-        lineyaku5 = PayTable(600, 90, 60, 30, 15, 6);
-    }
+    public static int[,] lineyaku5 { get => Kept.lineyaku5; set => Kept.lineyaku5 = value; }
 
     private static int[,] FiveOf(int[] strip)
     {

@@ -4,8 +4,8 @@ namespace JewelReels;
 
 /// <summary>
 /// The reel controller: motion, stopping, evaluation and panels of the five reels. The per-reel
-/// records and the panel symbols are static, so a reload of the game scene finds the reels where
-/// they stood.
+/// records and the panel symbols are kept in the game session, so a reload of the game scene
+/// finds the reels where they stood.
 /// </summary>
 public partial class ReelManager3D : Component
 {
@@ -64,10 +64,10 @@ public partial class ReelManager3D : Component
     private const int NoAim = 1000;
 
     /// <summary>Per-reel motion records: 5 reels × 20 slots.</summary>
-    public static int[,] flreel = new int[CT_REEL, _FR_END + 1];
+    public static int[,] flreel { get => Kept.flreel; set => Kept.flreel = value; }
 
     /// <summary>Panel symbols: a nonzero entry overrides the strip symbol of that window cell.</summary>
-    public static int[,] minisymbol = new int[CT_REEL, 3];
+    public static int[,] minisymbol { get => Kept.minisymbol; set => Kept.minisymbol = value; }
 
     /// <summary>Running AND of the symbols along each line, reel by reel.</summary>
     public int[,] line = new int[CT_LINE, CT_REEL];
@@ -128,9 +128,4 @@ public partial class ReelManager3D : Component
         }
     }
 
-    internal static void ResetStatics()
-    {
-        flreel = new int[CT_REEL, _FR_END + 1];
-        minisymbol = new int[CT_REEL, 3];
-    }
 }

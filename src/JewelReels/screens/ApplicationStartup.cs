@@ -7,16 +7,14 @@ namespace JewelReels;
 /// run, before the first scene is built, whichever scene that is, so that no scene opened
 /// directly can save its unloaded defaults over the player's save.
 /// </summary>
-public sealed class ApplicationStartup : Component
+public sealed partial class ApplicationStartup : Component
 {
     public const int TargetFrameRate = 60;
 
-    private static bool _done;
-
-    internal static void ResetStatics() => (_done, HasRun) = (false, false);
+    private static bool _done { get => Kept._done; set => Kept._done = value; }
 
     /// <summary>True once the start-up has run to its end: the save is loaded, or a fresh one written.</summary>
-    public static bool HasRun { get; private set; }
+    public static bool HasRun { get => Kept.HasRun; private set => Kept.HasRun = value; }
 
     protected internal override void Start() => RunOnce();
 

@@ -6,12 +6,12 @@ namespace JewelReels;
 /// <summary>
 /// Connects the shop to the device's purchase service: registers the five packs as consumables,
 /// starts purchases, and turns the service's answers into credits and the shop's flags. The
-/// connection lives in static fields, made once a run and reused each time the shop is entered.
+/// connection is kept in the game session, made once a run and reused each time the shop is entered.
 /// </summary>
-public sealed class Purchaser : Component, IPurchaseListener
+public sealed partial class Purchaser : Component, IPurchaseListener
 {
-    public static IStoreController? m_StoreController;
-    public static IStoreExtensions? m_StoreExtensionProvider;
+    public static IStoreController? m_StoreController { get => Kept.m_StoreController; set => Kept.m_StoreController = value; }
+    public static IStoreExtensions? m_StoreExtensionProvider { get => Kept.m_StoreExtensionProvider; set => Kept.m_StoreExtensionProvider = value; }
 
     public static readonly string kProductID_SKU_1 = Consts.SKU_1;
     public static readonly string kProductID_SKU_2 = Consts.SKU_2;
@@ -42,12 +42,6 @@ public sealed class Purchaser : Component, IPurchaseListener
     public static readonly string kProductNameAmazon_SKU_3 = Consts.SKU_3;
     public static readonly string kProductNameAmazon_SKU_4 = Consts.SKU_4;
     public static readonly string kProductNameAmazon_SKU_5 = Consts.SKU_5;
-
-    internal static void ResetStatics()
-    {
-        m_StoreController = null;
-        m_StoreExtensionProvider = null;
-    }
 
     /// <summary>The five products in order: id, store-specific ids, and the pack each one is.</summary>
     private static (string Id, string Apple, string GooglePlay, string Mac, string Amazon, string Sku, int Credits)[] Products =>

@@ -7,7 +7,7 @@ namespace JewelReels;
 /// <summary>
 /// The shop: free service coins every four hours, and the five credit packs bought through the
 /// purchase adapter, with a loading indicator while a purchase runs and a notice when one cannot
-/// start, fails or gets no answer. The purchase flags are static, as the adapter's answers may
+/// start, fails or gets no answer. The purchase flags are kept in the game session, as the adapter's answers may
 /// arrive at any time and reach the shop through them.
 /// </summary>
 public sealed partial class ShopScreen : JumpingScreen
@@ -27,25 +27,25 @@ public sealed partial class ShopScreen : JumpingScreen
     public const string CreditFullServiceText = "Your credit is full.\nThe service coins stay due.";
 
     /// <summary>The time from which the next free service coins may be taken.</summary>
-    public static DateTime nextservicetime = InitialServiceTime;
+    public static DateTime nextservicetime { get => Kept.nextservicetime; set => Kept.nextservicetime = value; }
 
     /// <summary>A purchase request is under way.</summary>
-    public static bool isloading;
+    public static bool isloading { get => Kept.isloading; set => Kept.isloading = value; }
 
     /// <summary>A purchase has completed; the shop returns to the game.</summary>
-    public static bool isEnded;
+    public static bool isEnded { get => Kept.isEnded; set => Kept.isEnded = value; }
 
     /// <summary>A purchase was cancelled; the notice says so until it is closed.</summary>
-    public static bool isCanceled;
+    public static bool isCanceled { get => Kept.isCanceled; set => Kept.isCanceled = value; }
 
     /// <summary>A purchase failed; the notice says so until it is closed.</summary>
-    public static bool isFailed;
+    public static bool isFailed { get => Kept.isFailed; set => Kept.isFailed = value; }
 
     /// <summary>A purchase arrived that the credit could not hold; it was left with the store, and the notice says the credit is full.</summary>
-    public static bool isCreditFull;
+    public static bool isCreditFull { get => Kept.isCreditFull; set => Kept.isCreditFull = value; }
 
     /// <summary>When the current purchase request was issued.</summary>
-    public static DateTime purchasestarttime;
+    public static DateTime purchasestarttime { get => Kept.purchasestarttime; set => Kept.purchasestarttime = value; }
 
     public SceneObject? purchaser;
     public UIText? msg;
@@ -57,13 +57,6 @@ public sealed partial class ShopScreen : JumpingScreen
     private UIText? _credit;
 
     private static DateTime InitialServiceTime => new(2000, 1, 1, 0, 0, 0, DateTimeKind.Local);
-
-    internal static void ResetStatics()
-    {
-        nextservicetime = InitialServiceTime;
-        ClearFlags();
-        purchasestarttime = default;
-    }
 
     /// <summary>While busy the service and pack buttons do nothing.</summary>
     public static bool IsBusy => isloading || isFailed || isCanceled || isCreditFull;

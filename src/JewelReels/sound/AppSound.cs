@@ -7,7 +7,7 @@ namespace JewelReels;
 /// a named source. Everything else plays sounds through <see cref="instance"/>'s fields; a field
 /// is null only before loading, and for the few names that are given no sound.
 /// </summary>
-public sealed class AppSound : Component
+public sealed partial class AppSound : Component
 {
     public const string BgmGroup = "BGM";
     public const string SeGroup = "SE";
@@ -15,7 +15,7 @@ public sealed class AppSound : Component
     public const string SeFolder = "Sounds/SE/";
 
     /// <summary>The one table, set once every sound is loaded.</summary>
-    public static AppSound? instance;
+    public static AppSound? instance { get => Kept.instance; set => Kept.instance = value; }
 
     public zQorSoundManager? fm;
 
@@ -32,8 +32,6 @@ public sealed class AppSound : Component
     public AudioSource? JP_BELL;
     public AudioSource? FAN_01, FAN_02, FAN_03, FAN_04, FAN_05, FAN_06, FAN_07, FAN_08, FAN_09, FAN_10;
     public AudioSource? SEB_03, SEB_04, SEB_05, SEB_06, SEB_07, SEB_08, SEB_09, SEB_10, SEB_11, SEB_12;
-
-    internal static void ResetStatics() => instance = null;
 
     /// <summary>The template the scene loader copies once per run: the sound manager with this table beside it.</summary>
     public static SceneObject BuildTemplate(World world, SceneObject parent)

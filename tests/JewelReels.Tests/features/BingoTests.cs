@@ -1,8 +1,8 @@
+using JewelReels.Tests.Platform;
 using JewelReels.Platform;
 
 namespace JewelReels.Tests.Features;
 
-[Collection("Static game state")]
 public sealed class BingoTests
 {
     /// <summary>The card 1..25 row by row (centre 13), with only its centre called.</summary>
@@ -188,7 +188,7 @@ public sealed class BingoTests
     [MemberData(nameof(Lines))]
     public void Only_the_first_complete_line_in_row_column_diagonal_order_glows(string why, int[] marked, int[] glowing)
     {
-        StaticState.ResetAll();
+        using var engine = new TestEngine();
         foreach (var i in marked)
         {
             bingo.bingohitpos[i / 5, i % 5] = bingo.MarkCalled;

@@ -1,6 +1,5 @@
 namespace JewelReels.Tests.Features;
 
-[Collection("Static game state")]
 public sealed class DoubleSelectTests
 {
     private static FeatureScene PanelScene(int seed = 1) => new(w => DoubleSelectObj.Build(w, null), seed);

@@ -1,6 +1,5 @@
 namespace JewelReels.Tests.Features;
 
-[Collection("Static game state")]
 public sealed class JewelSelectorTests
 {
     private static FeatureScene SelectorScene(int seed = 1) => new(w => g3579.Build(w, null), seed);

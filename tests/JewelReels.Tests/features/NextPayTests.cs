@@ -1,6 +1,7 @@
+using JewelReels.Tests.Platform;
+using JewelReels.Platform;
 namespace JewelReels.Tests.Features;
 
-[Collection("Static game state")]
 public sealed class NextPayTests
 {
     private static FeatureScene CounterScene(int seed = 1) => new(w => nextpayct.Build(w, null), seed);
@@ -14,7 +15,7 @@ public sealed class NextPayTests
     [InlineData(2_000_000_000, 2_100_000_000, 105f, -100_000_000)]
     public void The_payout_rate_and_coin_difference_come_from_the_statistics_in_64_bits(int moneyIn, int moneyOut, float rate, int difference)
     {
-        StaticState.ResetAll();
+        using var engine = new TestEngine();
         // Spread over every statistic that counts, so that each one is read.
         GameScreen.datasNormal[1] = moneyIn / 2;
         GameScreen.datasDouble[7] = moneyIn - moneyIn / 2;

@@ -1,8 +1,8 @@
+using JewelReels.Tests.Platform;
 using JewelReels.Platform;
 
 namespace JewelReels.Tests.Features;
 
-[Collection("Static game state")]
 public sealed class RouletteTests
 {
     private static FeatureScene WheelScene(int seed = 1) =>
@@ -80,7 +80,7 @@ public sealed class RouletteTests
     [Fact]
     public void The_wheels_start_at_their_initial_angles()
     {
-        StaticState.ResetAll();
+        using var engine = new TestEngine();
 
         Assert.Equal((270f, 0f, 0f), (rouletl.step, rouletm.step, rouletr.step));
     }

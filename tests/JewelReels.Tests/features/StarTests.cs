@@ -3,7 +3,6 @@ using JewelReels.Platform;
 
 namespace JewelReels.Tests.Features;
 
-[Collection("Static game state")]
 public sealed class StarTests
 {
     private static FeatureScene StarScene() => new(w => star.Build(w, null));

@@ -3,7 +3,6 @@ using static JewelReels.ReelManager3D;
 
 namespace JewelReels.Tests.Game;
 
-[Collection("Static game state")]
 public sealed class BonusModeTests
 {
     private static int Count(ModeRig rig, gameState s) => rig.Path.Count(x => x == (int)s);

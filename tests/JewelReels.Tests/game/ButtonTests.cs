@@ -2,7 +2,6 @@ using JewelReels.Platform;
 
 namespace JewelReels.Tests.Game;
 
-[Collection("Static game state")]
 public sealed class ButtonTests
 {
     private static bool MenuSoundPlayed => AppSound.instance!.SE_MENU_OK!.IsPlaying;

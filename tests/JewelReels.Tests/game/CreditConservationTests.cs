@@ -6,7 +6,6 @@ namespace JewelReels.Tests.Game;
 /// Auto play over thousands of games: at every save the credits on the cabinet and in the win
 /// are exactly the starting credit, plus what was added, less what went in, plus what came out.
 /// </summary>
-[Collection("Static game state")]
 public sealed class CreditConservationTests
 {
     private const int StartCredit = 1000;
@@ -79,7 +78,7 @@ public sealed class CreditConservationTests
 
         var before = Snapshot();
         SaveData.SaveGamePlay();
-        StaticState.ResetAll();
+        Engine.RestartSession();
         Engine.Current = rig.Host.Context;
         Assert.True(SaveData.LoadGamePlay(true));
         Assert.Equal(before, Snapshot());

@@ -6,7 +6,6 @@ namespace JewelReels.Tests.Game;
 /// The game screen's short-lived credit message: the credits the shop added, and the part of a
 /// win that a full credit could not take. It stands a few seconds, hides no field and takes no input.
 /// </summary>
-[Collection("Static game state")]
 public sealed class CreditMessageTests
 {
     private static UIText MessageText(HeadlessHost host) =>

@@ -2,7 +2,6 @@ using JewelReels.Platform;
 
 namespace JewelReels.Tests.Game;
 
-[Collection("Static game state")]
 public sealed class DisplayTests
 {
     private static bool Lit(lamp? l) => l!.st == lamp.ST_LIGHTING || (l.st == lamp.ST_STEADY && l.GetComponent<UIImage>()!.Enabled);

@@ -3,7 +3,6 @@ using static JewelReels.ReelConsts;
 
 namespace JewelReels.Tests.Game;
 
-[Collection("Static game state")]
 public sealed class DoubleUpTests
 {
     /// <summary>Opens the double-up game with the double button from idle with <paramref name="win"/> to stake.</summary>

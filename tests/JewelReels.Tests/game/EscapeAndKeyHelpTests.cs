@@ -4,7 +4,6 @@ using JewelReels.Platform;
 namespace JewelReels.Tests.Game;
 
 /// <summary>What Escape does, in order, and the key help that names only the keys that act.</summary>
-[Collection("Static game state")]
 public sealed class EscapeAndKeyHelpTests
 {
     private static bool DialogOpen(HeadlessHost host) => QuitDialog.IsOpen(host.Context.World);

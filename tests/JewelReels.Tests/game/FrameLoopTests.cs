@@ -3,7 +3,6 @@ using static JewelReels.ReelManager3D;
 
 namespace JewelReels.Tests.Game;
 
-[Collection("Static game state")]
 public sealed class FrameLoopTests
 {
     /// <summary>A controller whose accumulators start empty, with the game idle and waiting long.</summary>

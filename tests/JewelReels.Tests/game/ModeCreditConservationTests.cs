@@ -5,7 +5,6 @@ namespace JewelReels.Tests.Game;
 /// is made or lost: at every save the credit plus the unpaid win equals the start credit plus
 /// what was added, less money in, plus money out.
 /// </summary>
-[Collection("Static game state")]
 public sealed class ModeCreditConservationTests
 {
     private const int Games = 1000;

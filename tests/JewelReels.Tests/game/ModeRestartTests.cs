@@ -3,7 +3,6 @@ using static JewelReels.ReelManager3D;
 namespace JewelReels.Tests.Game;
 
 /// <summary>A program restarted in the middle of a mode resumes from the last save, in that mode.</summary>
-[Collection("Static game state")]
 public sealed class ModeRestartTests : IDisposable
 {
     private readonly string _folder = Directory.CreateTempSubdirectory("jewel-reels-restart-").FullName;

@@ -3,7 +3,6 @@ using static JewelReels.ReelConsts;
 
 namespace JewelReels.Tests.Game;
 
-[Collection("Static game state")]
 public sealed class NormalGameTests
 {
     private const int _ = Z_B, R = Z_RED, X = Z_X2, B = Z_BONUS;

@@ -1,133 +1,99 @@
+using System.Collections;
 using System.Reflection;
-using System.Runtime.Loader;
+using System.Runtime.CompilerServices;
+using JewelReels.Platform;
 
 namespace JewelReels.Tests.Game;
 
-[Collection("Static game state")]
 public sealed class PlayStateTests
 {
-    private static readonly Dictionary<string, object> NonZeroStart = new()
-    {
-        ["bet"] = GameScreen._BET_MIN,
-        ["jpct"] = 1000,
-        ["ctFreeGameOdds"] = 1,
-    };
-
-    private static IEnumerable<FieldInfo> StaticFields() =>
-        typeof(GameScreen).GetFields(BindingFlags.Public | BindingFlags.Static).Where(f => !f.IsLiteral);
+    /// <summary>
+    /// The static fields the game library may keep, none of them game state: the engine context of
+    /// the game on each thread (the sinks of its log likewise), a size hint, and caches of what
+    /// reflection finds, which are the same for every game.
+    /// </summary>
+    private static readonly HashSet<string> Allowed =
+    [
+        "JewelReels.Platform.Engine._current",
+        "JewelReels.Platform.Log._sinks",
+        "JewelReels.zQorDataPackString._lastLineLength",
+        "JewelReels.Platform.Scheduler.Methods",
+        "JewelReels.Platform.World.ReferenceFields",
+        "JewelReels.Platform.StepKinds.Known",
+    ];
 
     [Fact]
-    public void Resetting_puts_every_play_field_back_to_its_start_value()
+    public void The_game_library_keeps_no_game_state_in_static_fields()
     {
-        StaticState.ResetAll();
-        foreach (var f in StaticFields())
+        var found = new List<string>();
+        foreach (var type in typeof(GameSession).Assembly.GetTypes().Where(t => !IsCompilerGenerated(t)))
         {
-            if (f.FieldType == typeof(string))
+            foreach (var f in type.GetFields(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
             {
-                f.SetValue(null, "7");
-                continue;
-            }
-
-            switch (f.GetValue(null))
-            {
-                case int:
-                    f.SetValue(null, 7);
-                    break;
-                case long:
-                    f.SetValue(null, 7L);
-                    break;
-                case float:
-                    f.SetValue(null, 7f);
-                    break;
-                case bool:
-                    f.SetValue(null, true);
-                    break;
-                case Array a:
-                    a.SetValue(7, new int[a.Rank]);
-                    break;
-            }
-        }
-
-        SaveData.credit = 5;
-        StaticState.ResetAll();
-
-        foreach (var f in StaticFields())
-        {
-            var value = f.GetValue(null);
-            switch (value)
-            {
-                case Array a:
-                    Assert.All(a.Cast<int>(), v => Assert.Equal(0, v));
-                    break;
-                default:
-                    var expected = NonZeroStart.TryGetValue(f.Name, out var e) ? e
-                        : f.FieldType.IsValueType ? Activator.CreateInstance(f.FieldType) : null;
-                    Assert.True(Equals(expected, value), $"{f.Name} is {value} after a reset, not {expected}");
-                    break;
-            }
-        }
-
-        Assert.Equal(1000, SaveData.credit);
-    }
-
-    /// <summary>
-    /// The game as a fresh process finds it: the library loaded anew, so that its static fields
-    /// hold what their declarations give and no reset has run.
-    /// </summary>
-    [Theory]
-    [InlineData(typeof(GameScreen))]
-    [InlineData(typeof(ReelManager3D))]
-    [InlineData(typeof(ReelConsts))]
-    public void A_fresh_process_starts_with_the_values_a_reset_restores(Type type)
-    {
-        var context = new AssemblyLoadContext("fresh game", isCollectible: true);
-        try
-        {
-            var fresh = context.LoadFromAssemblyPath(type.Assembly.Location).GetType(type.FullName!)!;
-            StaticState.ResetAll();
-
-            foreach (var f in type.GetFields(BindingFlags.Public | BindingFlags.Static).Where(f => !f.IsLiteral))
-            {
-                var start = fresh.GetField(f.Name)!.GetValue(null);
-                var reset = f.GetValue(null);
-                if (reset is Array a)
+                var writable = !f.IsInitOnly && !f.IsLiteral;
+                var collection = f.IsInitOnly && IsMutableCollection(f.FieldType);
+                var name = type.FullName + "." + f.Name;
+                if ((writable || collection) && !Allowed.Contains(name))
                 {
-                    var b = Assert.IsAssignableFrom<Array>(start);
-                    Assert.Equal(Enumerable.Range(0, a.Rank).Select(a.GetLength), Enumerable.Range(0, b.Rank).Select(b.GetLength));
-                    Assert.True(a.Cast<object>().SequenceEqual(b.Cast<object>()), $"{f.Name} starts other than it is reset");
-                }
-                else
-                {
-                    Assert.True(Equals(reset, start), $"{f.Name} starts at {start}, a reset gives {reset}");
+                    found.Add(name);
                 }
             }
         }
-        finally
+
+        Assert.True(found.Count == 0, "Static state outside the game session:\n" + string.Join('\n', found));
+    }
+
+    private static bool IsCompilerGenerated(Type t)
+    {
+        for (var x = t; x is not null; x = x.DeclaringType)
         {
-            context.Unload();
+            if (x.IsDefined(typeof(CompilerGeneratedAttribute)))
+            {
+                return true;
+            }
         }
+
+        return false;
+    }
+
+    /// <summary>A collection that can be changed through the field's own type; arrays of constants (the game's tables) are read only by convention.</summary>
+    private static bool IsMutableCollection(Type t) =>
+        !t.IsArray && typeof(IEnumerable).IsAssignableFrom(t) && t != typeof(string)
+        && !(t.IsGenericType && t.GetGenericTypeDefinition() is var g
+             && (g == typeof(IReadOnlyDictionary<,>) || g == typeof(IReadOnlySet<>) || g == typeof(IReadOnlyList<>) || g == typeof(IReadOnlyCollection<>) || g == typeof(Lazy<>)));
+
+    [Fact]
+    public void Two_hosts_keep_their_own_play_state_while_a_game_runs_in_each()
+    {
+        using var first = HeadlessHost.Start(3, firstScene: GameScreen.SceneName);
+        var firstSession = first.Context.Session;
+        GameScreen.bet = 100;
+        using var second = HeadlessHost.Start(4, firstScene: GameScreen.SceneName);
+
+        Assert.NotSame(firstSession, second.Context.Session);
+        Assert.Equal(GameScreen._BET_MIN, GameScreen.bet);
+        Assert.Equal(100, firstSession.Game.bet);
     }
 
     [Theory]
-    [InlineData(nameof(GameScreen.datasNormal), 5)]
-    [InlineData(nameof(GameScreen.datasFreeGame), 5)]
-    [InlineData(nameof(GameScreen.datasScatterGame), 5)]
-    [InlineData(nameof(GameScreen.datasBonusGame), 5)]
-    [InlineData(nameof(GameScreen.datasWildGame), 5)]
-    [InlineData(nameof(GameScreen.datasDouble), 9)]
-    [InlineData(nameof(GameScreen.datasLineYaku), 3, 36)]
-    [InlineData(nameof(GameScreen.datasExtraYaku), 3, 36)]
-    [InlineData(nameof(GameScreen.datasAllYaku), 12, 10)]
-    [InlineData(nameof(GameScreen.mydatas7bingoPos), 9)]
-    [InlineData(nameof(GameScreen.numberMissionClr), 4)]
-    [InlineData(nameof(GameScreen.missions), 4)]
-    [InlineData(nameof(GameScreen.level_credit), 3)]
-    [InlineData(nameof(GameScreen.feel_ct), 3)]
-    [InlineData(nameof(GameScreen.coin_ct), 3)]
+    [InlineData(nameof(GameScreen.SessionState.datasNormal), 5)]
+    [InlineData(nameof(GameScreen.SessionState.datasFreeGame), 5)]
+    [InlineData(nameof(GameScreen.SessionState.datasScatterGame), 5)]
+    [InlineData(nameof(GameScreen.SessionState.datasBonusGame), 5)]
+    [InlineData(nameof(GameScreen.SessionState.datasWildGame), 5)]
+    [InlineData(nameof(GameScreen.SessionState.datasDouble), 9)]
+    [InlineData(nameof(GameScreen.SessionState.datasLineYaku), 3, 36)]
+    [InlineData(nameof(GameScreen.SessionState.datasExtraYaku), 3, 36)]
+    [InlineData(nameof(GameScreen.SessionState.datasAllYaku), 12, 10)]
+    [InlineData(nameof(GameScreen.SessionState.mydatas7bingoPos), 9)]
+    [InlineData(nameof(GameScreen.SessionState.numberMissionClr), 4)]
+    [InlineData(nameof(GameScreen.SessionState.missions), 4)]
+    [InlineData(nameof(GameScreen.SessionState.level_credit), 3)]
+    [InlineData(nameof(GameScreen.SessionState.feel_ct), 3)]
+    [InlineData(nameof(GameScreen.SessionState.coin_ct), 3)]
     public void Statistics_have_their_shapes(string field, params int[] shape)
     {
-        StaticState.ResetAll();
-        var a = (Array)typeof(GameScreen).GetField(field)!.GetValue(null)!;
+        var a = (Array)typeof(GameScreen.SessionState).GetField(field)!.GetValue(new GameScreen.SessionState())!;
 
         Assert.Equal(shape, Enumerable.Range(0, a.Rank).Select(a.GetLength));
     }

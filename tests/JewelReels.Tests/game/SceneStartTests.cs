@@ -3,7 +3,6 @@ using JewelReels.Platform;
 namespace JewelReels.Tests.Game;
 
 /// <summary>The game scene rebuilds its look from the saved state each time it loads.</summary>
-[Collection("Static game state")]
 public sealed class SceneStartTests
 {
     private static AudioSource? Music(string name) => name switch

@@ -5,7 +5,6 @@ using static JewelReels.ReelConsts;
 namespace JewelReels.Tests.Game;
 
 /// <summary>Whole sessions on the headless host over a data folder that outlives them, as a player's does.</summary>
-[Collection("Static game state")]
 public sealed class SessionTests : LoggedTest
 {
     private const int _ = Z_B, R = Z_RED;

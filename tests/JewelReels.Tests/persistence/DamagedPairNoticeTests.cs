@@ -1,7 +1,7 @@
+using JewelReels.Platform;
 namespace JewelReels.Tests.Persistence;
 
 /// <summary>Both the save and its backup refused at load: the fresh start's notice names where each of them was kept.</summary>
-[Collection("Static game state")]
 public sealed class DamagedPairNoticeTests : SaveTest
 {
     /// <summary>A save in the main file and an older one in the backup, then both damaged the given way.</summary>
@@ -39,7 +39,7 @@ public sealed class DamagedPairNoticeTests : SaveTest
         DamageBoth(how);
         var mainBytes = File.ReadAllBytes(Store.FilePath);
         var backupBytes = File.ReadAllBytes(Store.BackupPath);
-        StaticState.ResetAll();
+        Engine.RestartSession();
         OpenStore();
 
         SaveData.LoadOrStartFresh();
@@ -58,7 +58,7 @@ public sealed class DamagedPairNoticeTests : SaveTest
     public void The_two_paths_are_shortened_alike_and_each_keeps_its_file_name_in_the_notice_lines()
     {
         DamageBoth("checksum");
-        StaticState.ResetAll();
+        Engine.RestartSession();
         OpenStore();
         SaveData.LoadOrStartFresh();
 

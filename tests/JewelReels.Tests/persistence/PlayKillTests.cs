@@ -8,7 +8,6 @@ namespace JewelReels.Tests.Persistence;
 /// moment the game stops, the next start loads the save (never a fresh start, never a notice),
 /// its credits are conserved, and it resumes exactly at a save point.
 /// </summary>
-[Collection("Static game state")]
 public sealed class PlayKillTests
 {
     /// <summary>A short version of the long run (the save worker's play-kill command).</summary>

@@ -3,12 +3,12 @@ using JewelReels.Tests.Platform;
 
 namespace JewelReels.Tests.Persistence;
 
-/// <summary>The save on a real store file in a scratch folder, with the game's statics reset first.</summary>
+/// <summary>The save on a real store file in a scratch folder, on an engine context of its own.</summary>
 public abstract class SaveTest : LoggedTest
 {
     protected SaveTest()
     {
-        StaticState.ResetAll();
+        Engine.RestartSession();
         Directory.CreateDirectory(Folder);
         OpenStore();
     }
@@ -94,7 +94,6 @@ public abstract class SaveTest : LoggedTest
     }
 }
 
-[Collection("Static game state")]
 public sealed class SaveDataTests : SaveTest
 {
     [Fact]
@@ -120,7 +119,7 @@ public sealed class SaveDataTests : SaveTest
         Assert.True(SaveData.SaveGamePlay());
         var saved = StoredPack().EncodeDataPackString();
 
-        StaticState.ResetAll();
+        Engine.RestartSession();
         OpenStore();
         Assert.True(SaveData.LoadGamePlay(true));
 
@@ -145,7 +144,7 @@ public sealed class SaveDataTests : SaveTest
         PlayALittle();
         Assert.True(SaveData.SaveGamePlay());
         var written = SaveData.SaveDate;
-        StaticState.ResetAll();
+        Engine.RestartSession();
         OpenStore();
 
         Assert.True(SaveData.LoadGamePlay(false));
@@ -189,7 +188,7 @@ public sealed class SaveDataTests : SaveTest
         }
 
         store.SetString("SaveDataDate", "12/23/2026 09:05:07");
-        StaticState.ResetAll();
+        Engine.RestartSession();
         LogSink.Clear();
 
         foreach (var allData in new[] { true, false })
@@ -247,7 +246,7 @@ public sealed class SaveDataTests : SaveTest
         Assert.Equal((1000, ""), (SaveData.credit, SaveData.gamescene));
         Assert.Equal(42, GameScreen.state);
         OpenStore();
-        StaticState.ResetAll();
+        Engine.RestartSession();
         Assert.True(SaveData.LoadGamePlay(true));
         Assert.Equal((1000, "", 42), (SaveData.credit, SaveData.gamescene, GameScreen.state));
     }
@@ -258,7 +257,7 @@ public sealed class SaveDataTests : SaveTest
         PlayALittle();
         Assert.True(SaveData.SaveGamePlay());
         EditStoredPack("gamescene", null);
-        StaticState.ResetAll();
+        Engine.RestartSession();
         OpenStore();
 
         Assert.True(SaveData.LoadGamePlay(true));
@@ -361,7 +360,7 @@ public sealed class SaveDataTests : SaveTest
         PlayALittle();
         Assert.True(SaveData.SaveGamePlay());
         EditStoredPack(key, value);
-        StaticState.ResetAll();
+        Engine.RestartSession();
         OpenStore();
     }
 
@@ -384,7 +383,7 @@ public sealed class SaveDataTests : SaveTest
     public void An_empty_card_is_a_card_not_yet_made()
     {
         Assert.True(SaveData.SaveGamePlay());
-        StaticState.ResetAll();
+        Engine.RestartSession();
         OpenStore();
 
         Assert.True(SaveData.LoadGamePlay(true));
@@ -415,7 +414,7 @@ public sealed class SaveDataTests : SaveTest
 
         File.Delete(Store.BackupPath);
         var damagedBytes = File.ReadAllBytes(Store.FilePath);
-        StaticState.ResetAll();
+        Engine.RestartSession();
         OpenStore();
 
         SaveData.LoadOrStartFresh();
@@ -440,7 +439,7 @@ public sealed class SaveDataTests : SaveTest
             Assert.True(SaveData.SaveGamePlay());
             Assert.True(SaveData.SaveGamePlay());
             File.Delete(Store.FilePath);
-            StaticState.ResetAll();
+            Engine.RestartSession();
         }
 
         // A link to a missing file stands for any file that is there but cannot be opened.
@@ -492,7 +491,7 @@ public sealed class SaveDataTests : SaveTest
 
         WriteSoundFileWithout(without);
         var odd = File.ReadAllBytes(Store.FilePath);
-        StaticState.ResetAll();
+        Engine.RestartSession();
         OpenStore();
 
         SaveData.LoadOrStartFresh();
@@ -524,7 +523,7 @@ public sealed class SaveDataTests : SaveTest
         var path = Path.Combine(Folder, name);
         File.Delete(path);
         Directory.CreateDirectory(path);
-        StaticState.ResetAll();
+        Engine.RestartSession();
         OpenStore();
 
         SaveData.LoadOrStartFresh();
@@ -547,7 +546,7 @@ public sealed class SaveDataTests : SaveTest
         Assert.True(SaveData.SaveGamePlay());
         // The edit is itself a save: the backup then holds the 5555 one, the newest file a state that does not exist.
         EditStoredPack("state", 99);
-        StaticState.ResetAll();
+        Engine.RestartSession();
         OpenStore();
 
         SaveData.LoadOrStartFresh();
@@ -567,7 +566,7 @@ public sealed class SaveDataTests : SaveTest
         var bytes = File.ReadAllBytes(Store.FilePath);
         bytes[bytes.Length / 2] ^= 0x20;
         File.WriteAllBytes(Store.FilePath, bytes);
-        StaticState.ResetAll();
+        Engine.RestartSession();
         OpenStore();
 
         SaveData.LoadOrStartFresh();

@@ -8,7 +8,6 @@ namespace JewelReels.Tests.Persistence;
 /// Saves in folders the player may only partly use. A worker process starts as the game does;
 /// when the tests run as root, it runs without the powers that let root past permissions.
 /// </summary>
-[Collection("Static game state")]
 [UnsupportedOSPlatform("windows")]
 public sealed class SaveFolderAccessTests : SaveTest
 {

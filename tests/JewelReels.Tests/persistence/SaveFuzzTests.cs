@@ -7,7 +7,6 @@ namespace JewelReels.Tests.Persistence;
 /// Mutated saves never break the load: each one either loads a state the game can run or is
 /// refused with nothing changed, so the start-up falls back on the backup or a fresh start.
 /// </summary>
-[Collection("Static game state")]
 public sealed class SaveFuzzTests : SaveTest
 {
     public const int Cases = 10_000;
@@ -24,7 +23,7 @@ public static class SaveFuzz
     public static void Run(int cases, ulong seed)
     {
         var rng = new Rng(seed);
-        StaticState.ResetAll();
+        Engine.RestartSession();
         SaveTest.PlayALittleForFuzz();
         Assert.True(SaveData.SaveGamePlay());
         var store = Engine.Current.Store!;
@@ -35,7 +34,7 @@ public static class SaveFuzz
         for (var n = 0; n < cases; n++)
         {
             store.SetString("PlayerData", Mutate(rng, stored, text, fields));
-            StaticState.ResetAll();
+            Engine.RestartSession();
             var before = Snapshot();
 
             var loaded = SaveData.LoadGamePlay(true);

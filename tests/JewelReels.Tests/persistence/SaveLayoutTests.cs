@@ -4,7 +4,6 @@ namespace JewelReels.Tests.Persistence;
 /// The stored pack holds every entry in the agreed order and kind: older and newer builds read
 /// each other's saves only while this layout stays the same.
 /// </summary>
-[Collection("Static game state")]
 public sealed class SaveLayoutTests : SaveTest
 {
     private static IEnumerable<(string Key, char Kind)> One(string key, char kind = 'i') => [(key, kind)];

@@ -4,7 +4,6 @@ using JewelReels.Tests.Platform;
 namespace JewelReels.Tests.Persistence;
 
 /// <summary>What the player sees of the save: the title's one-time notice and the corner notice while saving fails.</summary>
-[Collection("Static game state")]
 public sealed class SaveNoticeTests : LoggedTest
 {
     [Fact]

@@ -4,7 +4,6 @@ using JewelReels.Tests.Platform;
 
 namespace JewelReels.Tests.Persistence;
 
-[Collection("Static game state")]
 public sealed class zQorDataPackStringTests : LoggedTest
 {
     private const string Example = "QDPS,credit,1000,i,gamescene,GameScreen,s,stepl,270,f";

@@ -2,7 +2,6 @@ using JewelReels.Platform;
 
 namespace JewelReels.Tests.Platform;
 
-[Collection("Static game state")]
 public sealed class DataFolderLockTests : LoggedTest
 {
     [Fact]

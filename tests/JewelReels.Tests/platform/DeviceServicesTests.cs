@@ -4,7 +4,6 @@ using JewelReels.Platform;
 
 namespace JewelReels.Tests.Platform;
 
-[Collection("Static game state")]
 public sealed class DeviceServicesTests : LoggedTest
 {
     private const string Privacy = "https://jewel-reels.example/privacy";

@@ -4,7 +4,6 @@ using JewelReels.Platform;
 namespace JewelReels.Tests.Platform;
 
 /// <summary>Pointer presses and shortcut keys reach the button drawn on top, and only a live one.</summary>
-[Collection("Static game state")]
 public sealed class InputTests : IDisposable
 {
     private readonly TestEngine _engine = new();

@@ -3,7 +3,6 @@ using JewelReels.Platform;
 
 namespace JewelReels.Tests.Platform;
 
-[Collection("Static game state")]
 public sealed class KeyValueStoreTests : LoggedTest
 {
     private string MainFile => Path.Combine(Folder, KeyValueStore.FileName);

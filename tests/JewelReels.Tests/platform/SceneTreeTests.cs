@@ -3,7 +3,6 @@ using JewelReels.Platform;
 
 namespace JewelReels.Tests.Platform;
 
-[Collection("Static game state")]
 public sealed class SceneTreeTests
 {
     [Fact]

@@ -10,7 +10,6 @@ internal sealed class TestEngine : IDisposable
 {
     public TestEngine(int seed = 1, string? assetsRoot = null)
     {
-        StaticState.ResetAll();
         Log.AddSink(LogSink);
         Context = new EngineContext(seed, new SilentAudioOutput(), assetsRoot);
         Engine.Current = Context;

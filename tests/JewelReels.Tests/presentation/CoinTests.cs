@@ -4,7 +4,6 @@ using JewelReels.Tests.Platform;
 
 namespace JewelReels.Tests.Presentation;
 
-[Collection("Static game state")]
 public sealed class CoinTests
 {
     private static SceneObject Template(TestEngine e)

@@ -3,7 +3,6 @@ using JewelReels.Tests.Platform;
 
 namespace JewelReels.Tests.Presentation;
 
-[Collection("Static game state")]
 public sealed class LampTests
 {
     private static (lamp Lamp, UIImage Image) NewLamp(TestEngine e, float alpha, bool enabled)

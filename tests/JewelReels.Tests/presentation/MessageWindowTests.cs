@@ -3,7 +3,6 @@ using JewelReels.Tests.Platform;
 
 namespace JewelReels.Tests.Presentation;
 
-[Collection("Static game state")]
 public sealed class MessageWindowTests : IDisposable
 {
     // Every word image but "lose", so that one word's image cannot load.

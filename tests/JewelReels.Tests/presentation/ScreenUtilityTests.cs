@@ -5,7 +5,6 @@ using static JewelReels.zQorFadeFilter;
 
 namespace JewelReels.Tests.Presentation;
 
-[Collection("Static game state")]
 public sealed class ScreenUtilityTests
 {
     [Theory]

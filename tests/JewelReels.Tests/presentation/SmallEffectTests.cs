@@ -4,7 +4,6 @@ using JewelReels.Tests.Platform;
 
 namespace JewelReels.Tests.Presentation;
 
-[Collection("Static game state")]
 public sealed class SmallEffectTests
 {
     /// <summary>The first frame (1-based) on which the channel drops instead of climbing.</summary>

@@ -3,7 +3,6 @@ using static JewelReels.Tests.Reels.Symbols;
 
 namespace JewelReels.Tests.Reels;
 
-[Collection("Static game state")]
 public sealed class BadInputTests : IDisposable
 {
     private readonly ReelRig _rig = new();

@@ -4,7 +4,6 @@ using static JewelReels.Tests.Reels.Symbols;
 
 namespace JewelReels.Tests.Reels;
 
-[Collection("Static game state")]
 public sealed class DoubleGameTests : IDisposable
 {
     private readonly ReelRig _rig = new();

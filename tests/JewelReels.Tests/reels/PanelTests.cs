@@ -6,7 +6,6 @@ using static JewelReels.Tests.Reels.Symbols;
 
 namespace JewelReels.Tests.Reels;
 
-[Collection("Static game state")]
 public sealed class PanelTests : IDisposable
 {
     private readonly ReelRig _rig = new();

@@ -5,7 +5,6 @@ using static JewelReels.ReelManager3D;
 
 namespace JewelReels.Tests.Reels;
 
-[Collection("Static game state")]
 public sealed class ReelMotionTests : IDisposable
 {
     private readonly ReelRig _rig = new();

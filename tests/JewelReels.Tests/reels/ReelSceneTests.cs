@@ -2,7 +2,6 @@ using static JewelReels.ReelManager3D;
 
 namespace JewelReels.Tests.Reels;
 
-[Collection("Static game state")]
 public sealed class ReelSceneTests : IDisposable
 {
     private readonly ReelRig _rig = new(seed: 7);

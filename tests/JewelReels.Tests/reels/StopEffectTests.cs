@@ -5,7 +5,6 @@ using static JewelReels.Tests.Reels.Symbols;
 namespace JewelReels.Tests.Reels;
 
 /// <summary>What a reel does as it lands, by the game state: the scatter and wild modes mark it, the rest leave it be.</summary>
-[Collection("Static game state")]
 public sealed class StopEffectTests : IDisposable
 {
     private readonly ReelRig _rig = new();

@@ -10,7 +10,6 @@ namespace JewelReels.Tests.Reels;
 /// held gem, the wild game's jewel) a patch of plain tape covers the drum's own symbol of that cell,
 /// drawn after the drum and before the symbol, so the symbol narrowed by its turn stands on empty tape.
 /// </summary>
-[Collection("Static game state")]
 public sealed class TapePatchTests : IDisposable
 {
     private readonly ReelRig _rig = new();

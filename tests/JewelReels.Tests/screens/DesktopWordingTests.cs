@@ -3,7 +3,6 @@ using JewelReels.Platform;
 namespace JewelReels.Tests.Screens;
 
 /// <summary>The game is played with a mouse and keys: no text a player reads asks for a tap.</summary>
-[Collection("Static game state")]
 public sealed class DesktopWordingTests
 {
     public static TheoryData<string> Scenes()

@@ -2,7 +2,6 @@ using JewelReels.Platform;
 
 namespace JewelReels.Tests.Screens;
 
-[Collection("Static game state")]
 public sealed class LogoScreenTests
 {
     [Fact]
@@ -93,8 +92,7 @@ public sealed class LogoScreenTests
         SaveData.credit = 4321;
         Assert.True(SaveData.SaveGamePlay());
         // As at process start: nothing loaded yet, and the logo built but its start-up not yet started.
-        ApplicationStartup.ResetStatics();
-        SaveData.ResetStatics();
+        host.Context.RestartSession();
         Assert.NotEqual(4321, SaveData.credit);
         host.Context.Scenes.LoadScene(LogoScreen.SceneName);
         Assert.True(host.Context.Scenes.ApplyPending());

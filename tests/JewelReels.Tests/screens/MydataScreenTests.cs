@@ -3,7 +3,6 @@ using JewelReels.Platform;
 namespace JewelReels.Tests.Screens;
 
 /// <summary>The statistics screen's figures, read once at its start, and its six-page strip.</summary>
-[Collection("Static game state")]
 public sealed class MydataScreenTests : IDisposable
 {
     private readonly HeadlessHost _host = HeadlessHost.Start(seed: 2, firstScene: MydataScreen.SceneName);

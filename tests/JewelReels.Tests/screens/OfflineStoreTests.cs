@@ -4,7 +4,6 @@ using JewelReels.Platform;
 namespace JewelReels.Tests.Screens;
 
 /// <summary>The desktop's offline store: the game's own question before any pack is added, never real money.</summary>
-[Collection("Static game state")]
 public sealed class OfflineStoreTests : IDisposable
 {
     private readonly HeadlessHost _host = HeadlessHost.Start(seed: 6, firstScene: LogoScreen.SceneName);

@@ -1,6 +1,5 @@
 namespace JewelReels.Tests.Screens;
 
-[Collection("Static game state")]
 public sealed class PresentationTestSceneTests
 {
     [Fact]

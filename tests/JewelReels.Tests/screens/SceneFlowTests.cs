@@ -3,7 +3,6 @@ using JewelReels.Platform;
 namespace JewelReels.Tests.Screens;
 
 /// <summary>The road from the logo through the title into the game, and out to each screen around it and back.</summary>
-[Collection("Static game state")]
 public sealed class SceneFlowTests : IDisposable
 {
     private readonly HeadlessHost _host = HeadlessHost.Start(seed: 5);

@@ -6,7 +6,6 @@ namespace JewelReels.Tests.Screens;
 /// The shop at the top of the credit's range: what the credit cannot hold is refused before
 /// anything is taken or the store is asked, so a save never holds a wrapped, negative credit.
 /// </summary>
-[Collection("Static game state")]
 public sealed class ShopCreditFullTests : IDisposable
 {
     /// <summary>300 service coins or any pack would carry this past int.MaxValue (2,147,483,647).</summary>
@@ -131,7 +130,7 @@ public sealed class ShopCreditFullTests : IDisposable
     public void With_the_offline_store_a_pack_the_credit_cannot_hold_is_never_put_to_the_player()
     {
         _host.Context.Purchases = new OfflinePurchaseService(OfflineStoreDialog.Show, _host.Device.PlatformName);
-        Purchaser.ResetStatics();
+        (Purchaser.m_StoreController, Purchaser.m_StoreExtensionProvider) = (null, null);
         _host.LoadScene(ShopScreen.SceneName);
         _host.Frames(2);
         SaveData.credit = NearlyFull;

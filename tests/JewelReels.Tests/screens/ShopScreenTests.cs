@@ -3,7 +3,6 @@ using JewelReels.Platform;
 namespace JewelReels.Tests.Screens;
 
 /// <summary>The shop's service coins and its purchases through the adapter, against the scripted store.</summary>
-[Collection("Static game state")]
 public sealed class ShopScreenTests : IDisposable
 {
     private readonly HeadlessHost _host = HeadlessHost.Start(seed: 4, firstScene: ShopScreen.SceneName);
@@ -314,7 +313,7 @@ public sealed class ShopScreenTests : IDisposable
     {
         _host.Device.PlatformName = "macOS";
         _host.Store.HasAppleExtension = true;
-        Purchaser.ResetStatics();
+        (Purchaser.m_StoreController, Purchaser.m_StoreExtensionProvider) = (null, null);
         _host.LoadScene(ShopScreen.SceneName);
         _host.Frames(1);
 
@@ -326,7 +325,7 @@ public sealed class ShopScreenTests : IDisposable
     public void A_store_that_never_initialises_leaves_every_request_to_the_time_out()
     {
         _host.Store.AnswersInitialization = false;
-        Purchaser.ResetStatics();
+        (Purchaser.m_StoreController, Purchaser.m_StoreExtensionProvider) = (null, null);
         _host.LoadScene(ShopScreen.SceneName);
         Assert.Contains("RestorePurchases FAIL. Not initialized.", _host.LogLines);
         var start = _host.Now;
@@ -343,7 +342,7 @@ public sealed class ShopScreenTests : IDisposable
     public void A_pack_the_store_does_not_sell_is_not_bought_and_the_request_times_out()
     {
         _host.Store.UnavailableProductIds.Add(Consts.SKU_5);
-        Purchaser.ResetStatics();
+        (Purchaser.m_StoreController, Purchaser.m_StoreExtensionProvider) = (null, null);
         _host.LoadScene(ShopScreen.SceneName);
         var start = _host.Now;
 

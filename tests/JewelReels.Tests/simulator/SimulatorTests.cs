@@ -3,7 +3,6 @@ using JewelReels.Simulator;
 
 namespace JewelReels.Tests.Simulator;
 
-[Collection("Static game state")]
 public sealed class SimulatorTests
 {
     private static readonly ExactFigures NoExact = new(1, 0, [new long[LineReturn.TableColumns], new long[LineReturn.TableColumns], new long[LineReturn.TableColumns]]);

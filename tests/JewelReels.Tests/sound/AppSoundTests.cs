@@ -3,7 +3,6 @@ using JewelReels.Tests.Platform;
 
 namespace JewelReels.Tests.Sound;
 
-[Collection("Static game state")]
 public sealed class AppSoundTests : IDisposable
 {
     private readonly TestAssets _assets = new TestAssets()
@@ -133,7 +132,7 @@ public sealed class AppSoundTests : IDisposable
     [Fact]
     public void Without_a_manager_object_the_table_stays_unset_and_nothing_breaks()
     {
-        AppSound.ResetStatics();
+        AppSound.instance = null;
         // The run's manager is found by name; hide it to see a table with none.
         _e.World.Find("zQorSoundManager")!.SetActive(false);
         var orphan = _e.World.Create("Orphan").AddComponent<AppSound>();

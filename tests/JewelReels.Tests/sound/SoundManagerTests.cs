@@ -3,7 +3,6 @@ using JewelReels.Tests.Platform;
 
 namespace JewelReels.Tests.Sound;
 
-[Collection("Static game state")]
 public sealed class SoundManagerTests : IDisposable
 {
     private readonly TestAssets _assets = new TestAssets()

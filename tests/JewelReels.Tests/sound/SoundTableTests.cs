@@ -5,7 +5,6 @@ using JewelReels.Tests.Platform;
 namespace JewelReels.Tests.Sound;
 
 /// <summary>Every field of the sound table against the resource it must load, with every file present.</summary>
-[Collection("Static game state")]
 public sealed class SoundTableTests : IDisposable
 {
     private static readonly (string Field, string File)[] Music =

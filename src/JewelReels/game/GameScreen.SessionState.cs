@@ -1,0 +1,62 @@
+namespace JewelReels;
+
+// What this class keeps for the whole game lives in the game session, one per engine context,
+// so a new host starts from these defaults and two games never share a field.
+public partial class GameScreen
+{
+    private static SessionState Kept => Platform.Engine.Current.Session.Game;
+
+    public sealed class SessionState
+    {
+        public int state;
+        public int bet = _BET_MIN;
+        public int win;
+        public int originalWin;
+        public int paid;
+        public int doubleTry;
+        public int ctFreeGame;
+        public int flBonusKind;
+        public int feel;
+        public int jpct = 1000;
+        public int nextCtFreegame;
+        public float waittm;
+        public bool autoFl;
+        public int[] datasNormal = new int[5];
+        public int[] datasFreeGame = new int[5];
+        public int[] datasScatterGame = new int[5];
+        public int[] datasBonusGame = new int[5];
+        public int[] datasWildGame = new int[5];
+        public int[] datasDouble = new int[9];
+        public int[,] datasLineYaku = new int[3, 36];
+        public int[,] datasExtraYaku = new int[3, 36];
+        public int[,] datasAllYaku = new int[12, 10];
+        public int[] mydatas7bingoPos = new int[9];
+        public int ctFreeGameOdds = 1;
+        public int freeWin;
+        public int datasCenterJK;
+        public int mydatas7bingo;
+        public int selectGirl;
+        public int ctMissionGame;
+        public int ctMissionRround;
+        public int numberMission;
+        public int rightNextMissionClear;
+        public int rightNextGame777;
+        public int ctBar;
+        public int ctChanceGame;
+        public int ctNekocan;
+        public int nextnekotime;
+        public int level;
+        public int exist;
+        public int costume;
+        public int ctSymbol;
+        public int[] numberMissionClr = new int[4];
+        public int[] missions = new int[4];
+        public int[] level_credit = new int[3];
+        public int[] feel_ct = new int[3];
+        public int[] coin_ct = new int[3];
+        public string? creditMessage;
+        public float creditMessageLeft;
+        public long creditsAddedToTell;
+        public int savesMade;
+    }
+}

@@ -1,0 +1,17 @@
+namespace JewelReels;
+
+// What this class keeps for the whole game lives in the game session, one per engine context,
+// so a new host starts from these defaults and two games never share a field.
+public static partial class SaveData
+{
+    private static SessionState Kept => Platform.Engine.Current.Session.Save;
+
+    public sealed class SessionState
+    {
+        public string SaveDate = "(non)";
+        public int credit = 1000;
+        public string? gamescene = "";
+        public bool saveFailing;
+        public string? loadNotice;
+    }
+}

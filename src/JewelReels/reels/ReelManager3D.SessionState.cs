@@ -1,0 +1,14 @@
+namespace JewelReels;
+
+// What this class keeps for the whole game lives in the game session, one per engine context,
+// so a new host starts from these defaults and two games never share a field.
+public partial class ReelManager3D
+{
+    private static SessionState Kept => Platform.Engine.Current.Session.Reels;
+
+    public sealed class SessionState
+    {
+        public int[,] flreel = new int[CT_REEL, _FR_END + 1];
+        public int[,] minisymbol = new int[CT_REEL, 3];
+    }
+}

@@ -1,0 +1,16 @@
+using JewelReels.Platform;
+
+namespace JewelReels;
+
+// What this class keeps for the whole game lives in the game session, one per engine context,
+// so a new host starts from these defaults and two games never share a field.
+public partial class Purchaser
+{
+    private static SessionState Kept => Platform.Engine.Current.Session.Purchases;
+
+    public sealed class SessionState
+    {
+        public IStoreController? m_StoreController;
+        public IStoreExtensions? m_StoreExtensionProvider;
+    }
+}

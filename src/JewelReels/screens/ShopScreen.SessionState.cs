@@ -1,0 +1,19 @@
+namespace JewelReels;
+
+// What this class keeps for the whole game lives in the game session, one per engine context,
+// so a new host starts from these defaults and two games never share a field.
+public partial class ShopScreen
+{
+    private static SessionState Kept => Platform.Engine.Current.Session.Shop;
+
+    public sealed class SessionState
+    {
+        public DateTime nextservicetime = InitialServiceTime;
+        public bool isloading;
+        public bool isEnded;
+        public bool isCanceled;
+        public bool isFailed;
+        public bool isCreditFull;
+        public DateTime purchasestarttime;
+    }
+}
