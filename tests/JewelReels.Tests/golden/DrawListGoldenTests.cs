@@ -11,7 +11,6 @@ namespace JewelReels.Tests.Golden;
 /// draw, after fixed steps that the tests of those features use. Each fixture starts with where
 /// play stood (scene, frame, game state, credit, win), then one line per visual in drawing order.
 /// </summary>
-[Collection("Static game state")]
 public sealed class DrawListGoldenTests
 {
     private const int Seed = 5;

@@ -12,7 +12,6 @@ namespace JewelReels.Tests.Golden;
 /// After the run three things are compared with the fixtures: the save file's bytes (store.dat),
 /// every log line with its level, and every sound the audio system played, stopped or turned.
 /// </summary>
-[Collection("Static game state")]
 public sealed class PlayGoldenTests
 {
     public const int Games = 300;

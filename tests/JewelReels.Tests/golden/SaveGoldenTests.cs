@@ -14,7 +14,6 @@ namespace JewelReels.Tests.Golden;
 /// something other than their defaults. Today's code must load that file and write it again to
 /// the very same bytes; and making it again must give the same file.
 /// </summary>
-[Collection("Static game state")]
 public sealed class SaveGoldenTests
 {
     public const string Fixture = "save/store.dat";

@@ -28,7 +28,6 @@ namespace JewelReels.Tests.Golden;
 /// outside the game are firstWarning and firstViolation, and a golden run has neither.
 /// </para>
 /// </summary>
-[Collection("Static game state")]
 public sealed class SimulatorGoldenTests
 {
     /// <summary>The recorded runs: fixture name, then the command's arguments after <c>simulate</c>.</summary>
