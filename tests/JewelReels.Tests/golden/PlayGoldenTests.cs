@@ -50,6 +50,25 @@ public sealed class PlayGoldenTests
         Assert.True(run.Topups > 0, $"seed {seed}: the credit never ran out");
     }
 
+    [Fact]
+    public async Task Two_games_on_two_threads_play_as_each_does_alone()
+    {
+        if (Golden.Recording)
+        {
+            return;
+        }
+
+        // Each game on a thread of its own, at once; the fixtures are each seed's run alone.
+        int[] seeds = [7, 19];
+        var runs = await Task.WhenAll(seeds.Select(seed => Task.Factory.StartNew(() => Play(seed, Games), TaskCreationOptions.LongRunning)));
+        for (var i = 0; i < seeds.Length; i++)
+        {
+            Golden.Bytes($"play/seed{seeds[i]}/store.dat", runs[i].Save, SaveText.Of);
+            Golden.Text($"play/seed{seeds[i]}/log.txt.gz", runs[i].Log, gzip: true);
+            Golden.Text($"play/seed{seeds[i]}/sounds.txt.gz", runs[i].Sounds, gzip: true);
+        }
+    }
+
     private static Played Run(int seed)
     {
         if (!Runs.TryGetValue(seed, out var run))
