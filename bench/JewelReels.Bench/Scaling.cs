@@ -5,7 +5,7 @@ using JewelReels.Simulator;
 namespace JewelReels.Bench;
 
 /// <summary>
-/// Worker scaling of the simulator: games per second on one worker process, then on one per
+/// Worker scaling of the simulator: games per second on one worker thread, then on one per
 /// core with the same games per worker. Target: all cores give at least 0.8 × the core count
 /// times one core's rate. Run: dotnet run -c Release -- scaling [games per worker]
 /// </summary>

@@ -6,7 +6,7 @@ using System.Text.Json;
 namespace JewelReels.Simulator;
 
 /// <summary>
-/// <c>simulate</c>: plays N games of the real game headless over worker processes, or merges the
+/// <c>simulate</c>: plays N games of the real game headless over worker threads, or merges the
 /// JSON files of shards, then prints the figures and writes them as JSON and as a picture.
 /// Exit codes: 0 done, 1 a failure while running (a worker, a file), 2 bad arguments.
 /// </summary>
@@ -31,11 +31,6 @@ public static class SimulateCommand
 
         try
         {
-            if (options.Worker is not null)
-            {
-                return WorkerPool.RunWorker(options);
-            }
-
             var result = options.MergeFiles is { } files ? Merge(files) : Play(options);
             if (result is null)
             {

@@ -64,7 +64,7 @@ public sealed record SimulateOptions
           --games N            games to play (1 to 10^12)
           --seed S             seed of the whole run (0 to 2^63-1, default 1); lifetime i plays from S and i alone
           --bet B              bet per game, 25 to 250 in steps of 25 (default 25)
-          --workers W          worker processes (default: the number of cores)
+          --workers W          worker threads (default: the number of cores)
           --shard K/M          play only the K-th of M equal shares of the lifetimes
           --lifetime-games G   games per player lifetime, each from a fresh save (default 100000)
           --double MODE        never (default), always (one try, then collect) or random
@@ -80,9 +80,6 @@ public sealed record SimulateOptions
 
     /// <summary>Files to merge; null for a run that plays.</summary>
     public IReadOnlyList<string>? MergeFiles { get; init; }
-
-    /// <summary>Set in a worker process: which of the workers this is, 0-based, and how many there are.</summary>
-    public (int Index, int Count)? Worker { get; init; }
 
     public bool Help { get; init; }
 
@@ -120,7 +117,7 @@ public sealed record SimulateOptions
 
                     o = a == "--json" ? o with { Json = file } : o with { Report = file };
                     break;
-                case "--games" or "--seed" or "--bet" or "--workers" or "--lifetime-games" or "--double" or "--shard" or "--worker" when o.MergeFiles is not null:
+                case "--games" or "--seed" or "--bet" or "--workers" or "--lifetime-games" or "--double" or "--shard" when o.MergeFiles is not null:
                     error = $"{a} does not go with merge: the files hold their settings.";
                     return null;
                 case "--games":
@@ -194,16 +191,6 @@ public sealed record SimulateOptions
                     }
 
                     o = o with { Shard = shard };
-                    break;
-                case "--worker":
-                    // Set by the parent process: index/count, 0-based.
-                    if (ParseShare(Value()) is not { } w || w.K > w.M)
-                    {
-                        error = "--worker needs I/N.";
-                        return null;
-                    }
-
-                    o = o with { Worker = (w.K - 1, w.M) };
                     break;
                 default:
                     if (o.MergeFiles is not null && !a.StartsWith("--", StringComparison.Ordinal))

@@ -1,19 +1,12 @@
-using System.Diagnostics;
-using System.Globalization;
-using System.Reflection;
-using System.Text.Json;
-
 namespace JewelReels.Simulator;
 
 /// <summary>
-/// Shares the lifetimes of a run out to worker processes (the game's state is static, so each
-/// worker is a process of its own) and gathers their tallies. Worker w of W plays every W-th
-/// lifetime of the shard, starting at its w-th.
+/// Shares the lifetimes of a run out to worker threads (each game keeps its state in the session
+/// of its own engine context, so games on several threads never meet) and gathers their tallies.
+/// Worker w of W plays every W-th lifetime of the shard, starting at its w-th.
 /// </summary>
 internal static class WorkerPool
 {
-    public const string ProgressPrefix = "progress ";
-
     /// <summary>The lifetimes of the shard, in index order.</summary>
     public static List<long> LifetimesOf(SimulationSettings settings, Shard shard)
     {
@@ -31,156 +24,62 @@ internal static class WorkerPool
     /// <summary>Runs the workers; <paramref name="progress"/> gets the games done so far. Throws when a worker fails.</summary>
     public static List<LifetimeTally> Run(SimulateOptions options, int workers, Action<long> progress)
     {
+        var settings = options.Settings;
+        var lifetimes = LifetimesOf(settings, options.Shard);
         var done = new long[workers];
-        var processes = new List<(Process Process, Task<string> Output, List<string> Errors)>();
-        ConsoleCancelEventHandler stop = (_, _) => StopAll(processes.Select(p => p.Process));
-        Console.CancelKeyPress += stop;
-        try
+        var results = new List<LifetimeTally>[workers];
+        var failures = new Exception?[workers];
+        var threads = new Thread[workers];
+        for (var w = 0; w < workers; w++)
         {
-            for (var w = 0; w < workers; w++)
+            var index = w;
+            threads[w] = new Thread(() =>
             {
-                var p = Start(options, w, workers);
-                var errors = new List<string>();
-                var index = w;
-                p.ErrorDataReceived += (_, e) =>
+                try
                 {
-                    if (e.Data is null)
-                    {
-                        return;
-                    }
+                    results[index] = PlayShare(settings, lifetimes, index, workers, () => Interlocked.Increment(ref done[index]));
+                }
+                catch (Exception e)
+                {
+                    failures[index] = e;
+                }
+            })
+            {
+                IsBackground = true,
+                Name = $"simulate worker {w + 1}",
+            };
+            threads[w].Start();
+        }
 
-                    if (e.Data.StartsWith(ProgressPrefix, StringComparison.Ordinal)
-                        && long.TryParse(e.Data.AsSpan(ProgressPrefix.Length), NumberStyles.None, CultureInfo.InvariantCulture, out var n))
-                    {
-                        Interlocked.Exchange(ref done[index], n);
-                    }
-                    else
-                    {
-                        lock (errors)
-                        {
-                            errors.Add(e.Data);
-                        }
-                    }
-                };
-                p.BeginErrorReadLine();
-                processes.Add((p, p.StandardOutput.ReadToEndAsync(), errors));
-            }
-
-            while (!processes.All(p => p.Process.HasExited))
+        foreach (var t in threads)
+        {
+            while (!t.Join(100))
             {
                 progress(done.Sum());
-                Thread.Sleep(100);
             }
-
-            var tallies = new List<LifetimeTally>();
-            for (var w = 0; w < processes.Count; w++)
-            {
-                var (process, output, errors) = processes[w];
-                process.WaitForExit();
-                if (process.ExitCode != 0)
-                {
-                    string detail;
-                    lock (errors)
-                    {
-                        detail = errors.Count > 0 ? string.Join(" | ", errors.TakeLast(3)) : "no message";
-                    }
-
-                    throw new InvalidOperationException($"worker {w + 1} of {workers} failed (exit code {process.ExitCode}): {detail}");
-                }
-
-                tallies.AddRange(JsonSerializer.Deserialize<List<LifetimeTally>>(output.Result, SimulationResult.Json)
-                    ?? throw new InvalidOperationException($"worker {w + 1} of {workers} wrote no result."));
-            }
-
-            progress(done.Sum());
-            return tallies;
         }
-        finally
+
+        for (var w = 0; w < workers; w++)
         {
-            Console.CancelKeyPress -= stop;
-            StopAll(processes.Select(p => p.Process));
-            foreach (var (p, _, _) in processes)
+            if (failures[w] is { } e)
             {
-                p.Dispose();
+                throw new InvalidOperationException($"worker {w + 1} of {workers} failed: {e.Message}", e);
             }
         }
+
+        progress(done.Sum());
+        return [.. results.SelectMany(r => r)];
     }
 
-    /// <summary>Plays this worker's lifetimes and writes their tallies to standard output as JSON.</summary>
-    public static int RunWorker(SimulateOptions options)
+    /// <summary>Plays worker <paramref name="index"/>'s lifetimes, in order, on this thread.</summary>
+    private static List<LifetimeTally> PlayShare(SimulationSettings settings, List<long> lifetimes, int index, int workers, Action gamePlayed)
     {
-        var (index, count) = options.Worker!.Value;
-        var settings = options.Settings;
-        var mine = LifetimesOf(settings, options.Shard).Where((_, p) => p % count == index).ToList();
-        long games = 0;
-        var lastReport = Stopwatch.GetTimestamp();
         var tallies = new List<LifetimeTally>();
-        foreach (var lifetime in mine)
+        for (var p = index; p < lifetimes.Count; p += workers)
         {
-            tallies.Add(new LifetimeRunner(settings, lifetime).Play(() =>
-            {
-                games++;
-                if (Stopwatch.GetElapsedTime(lastReport).TotalMilliseconds >= 200)
-                {
-                    lastReport = Stopwatch.GetTimestamp();
-                    Console.Error.WriteLine(ProgressPrefix + games.ToString(CultureInfo.InvariantCulture));
-                }
-            }));
+            tallies.Add(new LifetimeRunner(settings, lifetimes[p]).Play(gamePlayed));
         }
 
-        Console.Error.WriteLine(ProgressPrefix + games.ToString(CultureInfo.InvariantCulture));
-        Console.Out.Write(JsonSerializer.Serialize(tallies, SimulationResult.Json));
-        return 0;
-    }
-
-    private static Process Start(SimulateOptions options, int worker, int workers)
-    {
-        var s = options.Settings;
-        var info = new ProcessStartInfo
-        {
-            FileName = Environment.ProcessPath ?? throw new InvalidOperationException("The program's own path is unknown; workers cannot start."),
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            RedirectStandardInput = false,
-            UseShellExecute = false,
-        };
-        // Started through the dotnet host, the program is the entry assembly it was given.
-        if (Path.GetFileNameWithoutExtension(info.FileName) == "dotnet")
-        {
-            info.ArgumentList.Add(Assembly.GetEntryAssembly()!.Location);
-        }
-
-        string[] args =
-        [
-            "simulate", "--worker", $"{worker + 1}/{workers}",
-            "--games", Text(s.Games), "--seed", Text(s.Seed), "--bet", Text(s.Bet), "--lifetime-games", Text(s.LifetimeGames),
-            "--double", s.Double.ToString().ToLowerInvariant(), "--shard", options.Shard.ToString(),
-        ];
-        foreach (var a in args)
-        {
-            info.ArgumentList.Add(a);
-        }
-
-        return Process.Start(info) ?? throw new InvalidOperationException("A worker process could not be started.");
-    }
-
-    private static string Text(long n) => n.ToString(CultureInfo.InvariantCulture);
-
-    private static void StopAll(IEnumerable<Process> processes)
-    {
-        foreach (var p in processes)
-        {
-            try
-            {
-                if (!p.HasExited)
-                {
-                    p.Kill();
-                }
-            }
-            catch (InvalidOperationException)
-            {
-                // Already gone.
-            }
-        }
+        return tallies;
     }
 }

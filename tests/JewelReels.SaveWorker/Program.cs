@@ -6,8 +6,8 @@ using JewelReels.Simulator;
 // "kill N [DIR]" starts and kills save workers N times (the tests run a short one, the benchmark
 // project a long one). "play DIR SEED" auto-plays the real game on DIR until it is killed;
 // "play-kill N [DIR]" starts and kills it N times. "simulate ARGS" is the desktop's simulate
-// command, word for word, with its worker processes started from this program: the golden tests
-// run it so that a test build plays its lifetimes in parallel processes.
+// command, word for word: the golden tests run it in a process of its own, so that its worker
+// threads play beside the other tests.
 switch (args)
 {
     case [SimulateCommand.Name, .. var rest]:
