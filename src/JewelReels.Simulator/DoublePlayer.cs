@@ -14,7 +14,7 @@ internal sealed class DoublePlayer(DoubleChoice choice, ulong seed)
     private static readonly string[] ReelKeys = ["1", "2", "3", "4", "5"];
 
     private readonly Rng _rng = new(seed);
-    private int _state = -1;
+    private gameState? _state;
     private int _offeredAt = -1;
     private string? _key;
 
@@ -24,7 +24,7 @@ internal sealed class DoublePlayer(DoubleChoice choice, ulong seed)
         if (state != _state)
         {
             _state = state;
-            _key = Decide((gameState)state);
+            _key = Decide(state);
         }
 
         if (_key is not null)

@@ -14,7 +14,7 @@ internal sealed class PlayWatch(HeadlessHost host, LifetimeTally tally)
     private const int Free = 3;
     private const int Scatter = 4;
 
-    private int _state = GameScreen.state;
+    private gameState _state = GameScreen.state;
     private readonly int[] _entered = new int[LifetimeTally.ModeKinds];
     private readonly int[] _won = new int[LifetimeTally.ModeKinds];
     private int _bingoNow = bingo.now;
@@ -23,7 +23,7 @@ internal sealed class PlayWatch(HeadlessHost host, LifetimeTally tally)
     public void Observe()
     {
         var state = GameScreen.state;
-        if (_state == (int)gameState._GS_EventWait3 && state != _state && host.Find<rouletm>() is { } wheel)
+        if (_state == gameState._GS_EventWait3 && state != _state && host.Find<rouletm>() is { } wheel)
         {
             var result = wheel.getdispnum();
             if (result is >= 0 and < LifetimeTally.RouletteResults)

@@ -22,7 +22,7 @@ public abstract class RouletteWheel : Component
     public const int StopWaitBase = 200, StopDraws = 200;
 
     /// <summary>The controller states up to this one belong to the normal game, where a spin brings the double-up music.</summary>
-    public const int LastNormalGameState = 10;
+    public const gameState LastNormalGameState = gameState._GS_NormalPayout;
 
     public bool disping;
     public bool dispend = true;
@@ -82,7 +82,7 @@ public abstract class RouletteWheel : Component
         st = StFreeSpin;
         speed = SpinSpeed;
         AppSound.instance?.SEB_12?.Play();
-        if ((int)GameScreen.state <= LastNormalGameState)
+        if (GameScreen.state <= LastNormalGameState)
         {
             AppSound.instance?.BGM_DOUBLE?.Play();
         }

@@ -23,7 +23,7 @@ public partial class GameScreen
 
     partial void modeControl()
     {
-        switch ((gameState)state)
+        switch (state)
         {
             case gameState._GS_BonusGameInit:
                 BonusGameInit();
@@ -31,7 +31,7 @@ public partial class GameScreen
             case gameState._GS_BonusGameLottery:
                 if (waittm < 0)
                 {
-                    state = (int)gameState._GS_BonusGameStopSet;
+                    state = gameState._GS_BonusGameStopSet;
                     modeGameStart("BONUS GAME");
                 }
 
@@ -93,10 +93,10 @@ public partial class GameScreen
     /// </summary>
     private void LeaveUnreachableState()
     {
-        Log.Warning("The game stood in state " + state.ToString(CultureInfo.InvariantCulture)
+        Log.Warning("The game stood in state " + ((int)state).ToString(CultureInfo.InvariantCulture)
                     + ", which play never enters; its win is paid out and the game returns to idle.");
         ctFreeGame = 0;
-        state = (int)gameState._GS_Payout;
+        state = gameState._GS_Payout;
     }
 
     /// <summary>A state that only waits moves on to <paramref name="next"/> once the wait has run out.</summary>
@@ -104,7 +104,7 @@ public partial class GameScreen
     {
         if (waittm < 0)
         {
-            state = (int)next;
+            state = next;
         }
     }
 
@@ -136,7 +136,7 @@ public partial class GameScreen
         {
             waittm = 0;
             originalWin += reels.hitCheck();
-            state = (int)next;
+            state = next;
             evaluated = true;
         }
 
@@ -204,7 +204,7 @@ public partial class GameScreen
             return;
         }
 
-        Log.Debug("A restored game's spin starts again (state " + state.ToString(CultureInfo.InvariantCulture) + ").");
+        Log.Debug("A restored game's spin starts again (state " + ((int)state).ToString(CultureInfo.InvariantCulture) + ").");
         if (scatter)
         {
             reels.scatterStart(flBonusKind);
@@ -249,7 +249,7 @@ public partial class GameScreen
         if (waittm < 0)
         {
             waittm = 100;
-            state = (int)gameState._GS_BonusGameLottery;
+            state = gameState._GS_BonusGameLottery;
             ctFreeGame = BonusGames;
         }
     }
@@ -263,12 +263,12 @@ public partial class GameScreen
 
         if (ctFreeGame > 0)
         {
-            state = (int)gameState._GS_BonusGameLottery;
+            state = gameState._GS_BonusGameLottery;
             waittm = 100;
         }
         else
         {
-            state = (int)gameState._GS_BonusGameEnd;
+            state = gameState._GS_BonusGameEnd;
             waittm = 300;
         }
 
@@ -284,7 +284,7 @@ public partial class GameScreen
 
         waittm = 100;
         ctFreeGame = IsSuperWildGame ? SuperWildGames : WildGames;
-        state = (int)gameState._GS_WildGameLottery;
+        state = gameState._GS_WildGameLottery;
     }
 
     /// <summary>State 31: a wild game's spin; no label, the reels set going with every panel cleared.</summary>
@@ -295,7 +295,7 @@ public partial class GameScreen
             return;
         }
 
-        state = (int)gameState._GS_WildGameStopSet;
+        state = gameState._GS_WildGameStopSet;
         ctFreeGame -= 1;
         reelmanager?.allStart();
         waittm = 10;
@@ -312,7 +312,7 @@ public partial class GameScreen
             return;
         }
 
-        state = ctFreeGame > 0 ? (int)gameState._GS_WildGameLottery : (int)gameState._GS_WildGameEnd;
+        state = ctFreeGame > 0 ? gameState._GS_WildGameLottery : gameState._GS_WildGameEnd;
         waittm = 100;
         Save();
     }

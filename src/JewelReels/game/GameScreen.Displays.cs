@@ -12,7 +12,7 @@ public partial class GameScreen
     /// <summary>200 ms lit, 200 ms dark.</summary>
     private int FastPhase => lampMusk / 2 % 2;
 
-    private static bool InStates(int from, int to) => state >= from && state <= to;
+    private static bool InStates(gameState from, gameState to) => state >= from && state <= to;
 
     public void numbersdisp()
     {
@@ -59,7 +59,7 @@ public partial class GameScreen
         }
 
         Light(imagedouble, win > 0);
-        Light(imagestart, state == (int)gameState._GS_Ready && SlowPhase == 0);
+        Light(imagestart, state == gameState._GS_Ready && SlowPhase == 0);
     }
 
     /// <summary>Whether a press of BET between games changes the bet, as its handler decides.</summary>
@@ -68,7 +68,7 @@ public partial class GameScreen
     public void panelsuperdisp()
     {
         var n = datasWildGame[0] % SuperWildEvery;
-        var wildGame = InStates(31, 40);
+        var wildGame = InStates(gameState._GS_WildGameLottery, gameState._GS_WildGameEnd);
         for (var i = 0; i < 10; i++)
         {
             bool lit;
@@ -87,8 +87,8 @@ public partial class GameScreen
 
     public void paneljewelstepdisp()
     {
-        var scatter = state == 19 || InStates(23, 29);
-        var free = InStates(41, 48);
+        var scatter = state == gameState._GS_ScatterGameInit || InStates(gameState._GS_ScatterGameLottery, gameState._GS_ScatterGameEnd);
+        var free = InStates(gameState._GS_FreeGameInit, gameState._GS_FreeGameEnd);
         Light(imagejewelstep0, !scatter && !free);
         Light(imagejewelstep1, free && FastPhase == 0);
         Light(imagejewelstep2, scatter && FastPhase == 0);
@@ -96,7 +96,8 @@ public partial class GameScreen
 
     public void sitapaneldisp()
     {
-        var modeRunning = InStates(13, 18) || InStates(23, 29) || InStates(31, 40) || InStates(42, 48);
+        var modeRunning = InStates(gameState._GS_BonusGameLottery, gameState._GS_BonusGameEnd) || InStates(gameState._GS_ScatterGameLottery, gameState._GS_ScatterGameEnd)
+            || InStates(gameState._GS_WildGameLottery, gameState._GS_WildGameEnd) || InStates(gameState._GS_FreeGameLottery, gameState._GS_FreeGameEnd);
         if (modeRunning && SlowPhase == 1)
         {
             sitapanel?.off();
@@ -109,7 +110,7 @@ public partial class GameScreen
 
     public void paneldoubledisp()
     {
-        if (state != (int)gameState._GS_DoubleLottery)
+        if (state != gameState._GS_DoubleLottery)
         {
             return;
         }
@@ -120,7 +121,7 @@ public partial class GameScreen
 
     public void reelcoverdisp()
     {
-        var on = !InStates(31, 40);
+        var on = !InStates(gameState._GS_WildGameLottery, gameState._GS_WildGameEnd);
         SetEnabled(cover0, on);
         SetEnabled(cover1, on);
         SetEnabled(cover2, on);
@@ -133,8 +134,8 @@ public partial class GameScreen
     /// </summary>
     private void layoutdisp()
     {
-        var duel = InStates((int)gameState._GS_DoubleInit, (int)gameState._GS_DoubleEnd);
-        var mode = InStates((int)gameState._GS_BonusGameInit, (int)gameState._GS_FreeGameEnd);
+        var duel = InStates(gameState._GS_DoubleInit, gameState._GS_DoubleEnd);
+        var mode = InStates(gameState._GS_BonusGameInit, gameState._GS_FreeGameEnd);
         _modeFields?.SetActive(mode);
         _duelFields?.SetActive(duel);
         _linesField?.SetActive(!mode && !duel);
@@ -144,7 +145,7 @@ public partial class GameScreen
         SetButtonShown(imagechallenge, duel);
         foreach (var l in _reelLamps)
         {
-            Light(l, state == (int)gameState._GS_DoubleStopSet);
+            Light(l, state == gameState._GS_DoubleStopSet);
         }
 
         if (textwin?.SceneObject.Parent?.GetComponent<UIImage>() is { } plate)
@@ -167,7 +168,7 @@ public partial class GameScreen
     }
 
     /// <summary>The game is over and credit and win together cannot pay the bet.</summary>
-    private static bool CannotPayNextGame => state == (int)gameState._GS_Gameover && waittm < 0 && CreditAndWin() < bet;
+    private static bool CannotPayNextGame => state == gameState._GS_Gameover && waittm < 0 && CreditAndWin() < bet;
 
     private static void SetButtonShown(lamp? l, bool shown) => l?.SceneObject.Parent?.SetActive(shown);
 

@@ -25,7 +25,7 @@ public partial class GameScreen
     public void doubleStart()
     {
         paid = 0;
-        state = (int)gameState._GS_DoubleInit;
+        state = gameState._GS_DoubleInit;
         originalWin = win;
         doubleTry = 0;
         reelmanager?.reelClr();
@@ -47,24 +47,24 @@ public partial class GameScreen
     /// <summary>Takes the win: the payout moves it into the credit.</summary>
     public void OnClickCollectButton()
     {
-        if (state != (int)gameState._GS_DoubleLottery)
+        if (state != gameState._GS_DoubleLottery)
         {
             return;
         }
 
-        state = (int)gameState._GS_Payout;
+        state = gameState._GS_Payout;
         MenuSound();
     }
 
     /// <summary>Stakes the whole win on one more duel: the reels spin and the player picks a reel.</summary>
     public void OnClickChallengeButton()
     {
-        if (state != (int)gameState._GS_DoubleLottery)
+        if (state != gameState._GS_DoubleLottery)
         {
             return;
         }
 
-        state = (int)gameState._GS_DoubleStopSet;
+        state = gameState._GS_DoubleStopSet;
         MenuSound();
         dispwin?.init();
         reelmanager?.allStart();
@@ -94,12 +94,12 @@ public partial class GameScreen
     /// <summary>The player picks reel <paramref name="n"/>; the double-up panel then draws the dealer's.</summary>
     public void OnClickYouButton(int n)
     {
-        if (state != (int)gameState._GS_DoubleStopSet || n is < 0 or >= ReelManager3D.CT_REEL)
+        if (state != gameState._GS_DoubleStopSet || n is < 0 or >= ReelManager3D.CT_REEL)
         {
             return;
         }
 
-        state = (int)gameState._GS_DoubleStopwait;
+        state = gameState._GS_DoubleStopwait;
         MenuSound();
         paneldouble?.select(n);
         dispwin?.init();
@@ -108,7 +108,7 @@ public partial class GameScreen
 
     private void doubleGameControl()
     {
-        switch ((gameState)state)
+        switch (state)
         {
             case gameState._GS_DoubleInit:
                 StepWhenDue(gameState._GS_DoubleLottery);
@@ -124,12 +124,12 @@ public partial class GameScreen
                 DoubleHitdisp();
                 break;
             case gameState._GS_DoubleWinadd:
-                state = (int)gameState._GS_Payout;
+                state = gameState._GS_Payout;
                 AppSound.instance?.BGM_DOUBLE?.Play();
                 break;
             case gameState._GS_DoubleEnd:
                 AppSound.instance?.BGM_DOUBLE?.Stop();
-                state = (int)gameState._GS_Payout;
+                state = gameState._GS_Payout;
                 break;
         }
     }
@@ -148,7 +148,7 @@ public partial class GameScreen
             win = reels.doublehitCheck();
             datasDouble[8] += win;
             ShowDuel(reels);
-            state = (int)gameState._GS_DoubleHitdisp;
+            state = gameState._GS_DoubleHitdisp;
         }
 
         if (waittm < 0 && paneldouble is { } panel && panel.isSelected())
@@ -204,19 +204,19 @@ public partial class GameScreen
 
         if (win < 1)
         {
-            state = (int)gameState._GS_DoubleEnd;
+            state = gameState._GS_DoubleEnd;
             Save();
         }
         else if (win >= (long)originalWin * DoubleUpLimit)
         {
             AppSound.instance?.BGM_DOUBLE?.Stop();
             info2?.set("LIMIT");
-            state = (int)gameState._GS_DoubleWinadd;
+            state = gameState._GS_DoubleWinadd;
             datasDouble[6] += 1;
         }
         else
         {
-            state = (int)gameState._GS_DoubleLottery;
+            state = gameState._GS_DoubleLottery;
         }
     }
 }

@@ -12,13 +12,13 @@ public partial class GameScreen
 
     private void freeGameControl()
     {
-        switch ((gameState)state)
+        switch (state)
         {
             case gameState._GS_FreeGameInit:
                 if (waittm < 0 && (roulette is null || roulette.isDispEnd()))
                 {
                     waittm = 100;
-                    state = (int)gameState._GS_FreeGameLottery;
+                    state = gameState._GS_FreeGameLottery;
                     ctFreeGame = FreeGames;
                 }
 
@@ -26,7 +26,7 @@ public partial class GameScreen
             case gameState._GS_FreeGameLottery:
                 if (waittm < 0)
                 {
-                    state = (int)gameState._GS_FreeGameStopSet;
+                    state = gameState._GS_FreeGameStopSet;
                     modeGameStart("CHALLENGE");
                 }
 
@@ -92,19 +92,19 @@ public partial class GameScreen
             // The free game ends at once; the jewel selector picks the scatter game's jewel.
             dispwin?.init();
             g3579?.set();
-            state = (int)gameState._GS_FreeGameEnd;
+            state = gameState._GS_FreeGameEnd;
             waittm = 50;
             return;
         }
 
         if (ctFreeGame > 0)
         {
-            state = (int)gameState._GS_FreeGameLottery;
+            state = gameState._GS_FreeGameLottery;
             waittm = 100;
         }
         else
         {
-            state = (int)gameState._GS_FreeGamePayout;
+            state = gameState._GS_FreeGamePayout;
             waittm = 300;
         }
 
@@ -142,7 +142,7 @@ public partial class GameScreen
         if (win == 0 || paid >= win)
         {
             waittm = 200;
-            state = (int)gameState._GS_FreeGameEnd;
+            state = gameState._GS_FreeGameEnd;
         }
     }
 
@@ -157,7 +157,7 @@ public partial class GameScreen
         {
             // Into the scatter game: the games left and the win so far are carried on, and the
             // reels keep their symbols so that the gems on them can be held.
-            state = (int)gameState._GS_ScatterGameInit;
+            state = gameState._GS_ScatterGameInit;
             dispwin?.init();
             datasScatterGame[0] += 1;
             waittm = 20;
@@ -173,13 +173,13 @@ public partial class GameScreen
         paid = 0;
         nextCtFreegame = 0;
         MarkBetInit();
-        state = (int)gameState._GS_Gameover;
+        state = gameState._GS_Gameover;
         Save();
     }
 
     private void scatterGameControl()
     {
-        switch ((gameState)state)
+        switch (state)
         {
             case gameState._GS_ScatterGameInit:
                 if (waittm < 0 && (roulette is null || roulette.isDispEnd()))
@@ -187,7 +187,7 @@ public partial class GameScreen
                     reelmanager?.eachpanelscatterstartset(flBonusKind);
                     AppSound.instance?.FAN_06?.Play();
                     waittm = 100;
-                    state = (int)gameState._GS_ScatterGameLottery;
+                    state = gameState._GS_ScatterGameLottery;
                     ctFreeGame += ScatterExtraGames;
                 }
 
@@ -229,7 +229,7 @@ public partial class GameScreen
             return;
         }
 
-        state = (int)gameState._GS_ScatterGameStopSet;
+        state = gameState._GS_ScatterGameStopSet;
         dispwin?.set("BONUS GAME");
         ctFreeGame -= 1;
         reelmanager?.scatterStart(flBonusKind);
@@ -250,12 +250,12 @@ public partial class GameScreen
         bigwin?.SetActive(false);
         if (ctFreeGame > 0)
         {
-            state = (int)gameState._GS_ScatterGameLottery;
+            state = gameState._GS_ScatterGameLottery;
             waittm = 100;
         }
         else
         {
-            state = (int)gameState._GS_ScatterGameEnd;
+            state = gameState._GS_ScatterGameEnd;
             waittm = 300;
         }
 
@@ -273,7 +273,7 @@ public partial class GameScreen
         modeEnd();
         if (win < 1)
         {
-            state = (int)gameState._GS_Gameend;
+            state = gameState._GS_Gameend;
         }
         else
         {

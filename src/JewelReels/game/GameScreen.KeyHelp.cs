@@ -50,17 +50,17 @@ public partial class GameScreen
         }
 
         var keys = WorkingKeys.None;
-        if (state == (int)gameState._GS_Ready)
+        if (state == gameState._GS_Ready)
         {
             keys |= WorkingKeys.Start;
         }
 
-        if (state == (int)gameState._GS_DoubleLottery)
+        if (state == gameState._GS_DoubleLottery)
         {
             keys |= WorkingKeys.Collect | WorkingKeys.Challenge;
         }
 
-        if (state == (int)gameState._GS_DoubleStopSet)
+        if (state == gameState._GS_DoubleStopSet)
         {
             keys |= WorkingKeys.Reels;
         }

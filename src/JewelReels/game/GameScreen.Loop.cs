@@ -27,7 +27,7 @@ public partial class GameScreen
     /// <summary>Double-up panel, reel kind, banner and music for the state the scene opens in.</summary>
     private void RebuildForState()
     {
-        var s = (gameState)state;
+        var s = state;
         var sound = AppSound.instance;
         var doubleUp = s >= gameState._GS_DoubleInit && s <= gameState._GS_DoubleEnd;
         paneldouble?.SceneObject.SetActive(doubleUp);

@@ -9,7 +9,7 @@ public partial class GameScreen
     /// <summary>One game tick of the state machine.</summary>
     public void gameControl()
     {
-        switch ((gameState)state)
+        switch (state)
         {
             case gameState._GS_Gameover:
                 Gameover();
@@ -27,7 +27,7 @@ public partial class GameScreen
             case gameState._GS_StopSet:
                 if (waittm < 0)
                 {
-                    state = (int)gameState._GS_Stopwait;
+                    state = gameState._GS_Stopwait;
                 }
 
                 break;
@@ -41,7 +41,7 @@ public partial class GameScreen
                 if (waittm < 0)
                 {
                     roulette?.setselected();
-                    state = (int)gameState._GS_EventWait3;
+                    state = gameState._GS_EventWait3;
                 }
 
                 break;
@@ -82,7 +82,7 @@ public partial class GameScreen
         info?.fadeout();
         if (CreditAndWin() >= bet)
         {
-            state = (int)gameState._GS_Ready;
+            state = gameState._GS_Ready;
             if (autoFl)
             {
                 waittm = 20;
@@ -98,7 +98,7 @@ public partial class GameScreen
         }
 
         winAssist();
-        state = (int)gameState._GS_StopSet;
+        state = gameState._GS_StopSet;
         waittm = 20 + Engine.Random.Range(10, 30);
     }
 
@@ -160,7 +160,7 @@ public partial class GameScreen
                 bingoct?.set();
             }
 
-            state = (int)gameState._GS_EventWait1;
+            state = gameState._GS_EventWait1;
         }
 
         StopSequence(_normalStop ??= reels.rControl);
@@ -219,11 +219,11 @@ public partial class GameScreen
         {
             roulette?.set();
             waittm = 10;
-            state = (int)gameState._GS_EventWait2;
+            state = gameState._GS_EventWait2;
         }
         else
         {
-            state = (int)gameState._GS_Hitdisp;
+            state = gameState._GS_Hitdisp;
         }
     }
 
@@ -253,7 +253,7 @@ public partial class GameScreen
                 break;
         }
 
-        state = (int)gameState._GS_Hitdisp;
+        state = gameState._GS_Hitdisp;
     }
 
     private void Hitdisp()
@@ -269,7 +269,7 @@ public partial class GameScreen
             datasNormal[3] += 1;
         }
 
-        state = (int)gameState._GS_NormalWinadd;
+        state = gameState._GS_NormalWinadd;
     }
 
     private void NormalWinadd()
@@ -306,7 +306,7 @@ public partial class GameScreen
         }
 
         MarkBetInit();
-        state = (int)gameState._GS_NormalGameend;
+        state = gameState._GS_NormalGameend;
         if (reelmanager?.chkbonusHit() != true)
         {
             waittm = win != 0 ? 20 : 10;
@@ -344,7 +344,7 @@ public partial class GameScreen
     private void endNormalGame()
     {
         MarkBetInit();
-        state = (int)gameState._GS_Gameover;
+        state = gameState._GS_Gameover;
         if (Engine.Random.Range(0, 1000) <= 9)
         {
             nextpayct?.set();
@@ -357,7 +357,7 @@ public partial class GameScreen
     /// <summary>Enters a play mode at its first state: counted, saved, and the scene reloaded for it.</summary>
     private void enterPlayMode(gameState first, int[] statistics)
     {
-        state = (int)first;
+        state = first;
         dispwin?.init();
         statistics[0] += 1;
         waittm = 20;
@@ -378,10 +378,10 @@ public partial class GameScreen
         paid = 0;
         originalWin = 0;
         dispwin?.init();
-        state = (int)gameState._GS_Gameover;
+        state = gameState._GS_Gameover;
         Save();
         AppSound.instance?.SE_START_01?.Play();
-        state = (int)gameState._GS_Lottery;
+        state = gameState._GS_Lottery;
         reelmanager?.allStart();
     }
 
@@ -407,7 +407,7 @@ public partial class GameScreen
             win = 0;
             paid = 0;
             originalWin = 0;
-            state = (int)gameState._GS_Gameend;
+            state = gameState._GS_Gameend;
             dispwin?.init();
             waittm = 100;
         }
@@ -425,7 +425,7 @@ public partial class GameScreen
         AppSound.instance?.BGM_DOUBLE?.Stop();
         waittm = 20;
         MarkBetInit();
-        state = (int)gameState._GS_Gameover;
+        state = gameState._GS_Gameover;
         Save();
         splashsetwhite();
     }

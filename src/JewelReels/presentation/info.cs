@@ -21,7 +21,7 @@ public sealed class info : Component
     public const float DoubleUpY = 160f;
 
     /// <summary>The last state before the double-up game's.</summary>
-    public const int LastStateBeforeDoubleUp = 56;
+    public const gameState LastStateBeforeDoubleUp = gameState._GS_FreeGame2End;
 
     public static readonly IReadOnlyDictionary<string, string> Words = new Dictionary<string, string>
     {

@@ -12,7 +12,7 @@ public partial class ReelManager3D
         ReadWindow(CT_REEL - 1);
         BuildLines(CT_REEL - 1);
         var pay = 0;
-        var counting = GameScreen.state < 11;
+        var counting = GameScreen.state < gameState._GS_NormalGameend;
         for (var l = 0; l < CT_LINE; l++)
         {
             var counted = false;

@@ -124,11 +124,11 @@ public partial class ReelManager3D
     private void StopEffects(int i)
     {
         var gs = GameScreen.state;
-        if (gs is >= 1 and <= 11)
+        if (gs is >= gameState._GS_Ready and <= gameState._GS_NormalGameend)
         {
             NormalGameStop(i);
         }
-        else if (gs is >= 19 and <= 29)
+        else if (gs is >= gameState._GS_ScatterGameInit and <= gameState._GS_ScatterGameEnd)
         {
             for (var row = 0; row < 3; row++)
             {
@@ -139,7 +139,7 @@ public partial class ReelManager3D
                 }
             }
         }
-        else if (gs is (>= 30 and <= 33) or (>= 37 and <= 40))
+        else if (gs is (>= gameState._GS_WildGameInit and <= gameState._GS_WildGameStopwait) or (>= gameState._GS_WildGameHitdisp and <= gameState._GS_WildGameEnd))
         {
             panelblack(i);
             eachpanelset(i, Engine.Random.Range(0, 3), GameScreen.flBonusKind, 0);

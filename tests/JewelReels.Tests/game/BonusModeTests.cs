@@ -5,7 +5,7 @@ namespace JewelReels.Tests.Game;
 
 public sealed class BonusModeTests
 {
-    private static int Count(ModeRig rig, gameState s) => rig.Path.Count(x => x == (int)s);
+    private static int Count(ModeRig rig, gameState s) => rig.Path.Count(x => x == s);
 
     private static int PanelsOf(int reel, int kind)
     {
@@ -278,7 +278,7 @@ public sealed class BonusModeTests
         var column = Array.IndexOf([Z_RED, Z_GREEN, Z_BLUE, Z_WHITE], GameScreen.flBonusKind);
         Assert.Equal(3, PanelsOf(column, GameScreen.flBonusKind));
 
-        rig.Until(() => ModeRig.State is gameState._GS_DoubleLottery or gameState._GS_Gameover && rig.Path.Contains((int)gameState._GS_ScatterGameEnd), "the scatter game's end");
+        rig.Until(() => ModeRig.State is gameState._GS_DoubleLottery or gameState._GS_Gameover && rig.Path.Contains(gameState._GS_ScatterGameEnd), "the scatter game's end");
         Assert.Equal(10, Count(rig, gameState._GS_ScatterGameHitdisp));
     }
 
@@ -288,16 +288,16 @@ public sealed class BonusModeTests
         using var rig = new ModeRig(2);
         rig.UntilState(gameState._GS_Ready);
         Strips.Uniform(reel2, Z_B, Z_B, Z_B, Z_B, Z_B);
-        GameScreen.state = (int)gameState._GS_ScatterGameLottery;
+        GameScreen.state = gameState._GS_ScatterGameLottery;
         GameScreen.ctFreeGame = 2;
         GameScreen.flBonusKind = Z_RED;
         GameScreen.win = 0;
         rig.Host.LoadScene(GameScreen.SceneName);
         rig.UntilReloadedIn(gameState._GS_Gameover);
 
-        var path = rig.Path.SkipWhile(s => s != (int)gameState._GS_ScatterGameEnd).ToList();
-        Assert.Equal([(int)gameState._GS_ScatterGameEnd, (int)gameState._GS_Gameend, (int)gameState._GS_Gameover], path.Distinct().Take(3));
-        Assert.DoesNotContain((int)gameState._GS_DoubleInit, rig.Path);
+        var path = rig.Path.SkipWhile(s => s != gameState._GS_ScatterGameEnd).ToList();
+        Assert.Equal([gameState._GS_ScatterGameEnd, gameState._GS_Gameend, gameState._GS_Gameover], path.Distinct().Take(3));
+        Assert.DoesNotContain(gameState._GS_DoubleInit, rig.Path);
         Assert.Equal(0, GameScreen.win);
     }
 
@@ -314,7 +314,7 @@ public sealed class BonusModeTests
         using var rig = new ModeRig(2);
         rig.UntilState(gameState._GS_Ready);
         var credit = SaveData.credit;
-        (GameScreen.state, GameScreen.win, GameScreen.ctFreeGame) = (unreachable, 40, 3);
+        (GameScreen.state, GameScreen.win, GameScreen.ctFreeGame) = ((gameState)unreachable, 40, 3);
         rig.Host.LoadScene(GameScreen.SceneName);
         rig.UntilReloadedIn(gameState._GS_Gameover);
         Assert.Equal(credit + 40, SaveData.credit);

@@ -42,11 +42,11 @@ public sealed class ButtonTests
     {
         using var rig = new GameRig();
         var s = rig.Screen;
-        GameScreen.state = (int)gameState._GS_Stopwait;
+        GameScreen.state = gameState._GS_Stopwait;
         s.OnClickBetButton();
         Assert.Equal(25, GameScreen.bet);
 
-        GameScreen.state = (int)gameState._GS_Ready;
+        GameScreen.state = gameState._GS_Ready;
         for (var k = 0; k < bingo.Size; k++)
         {
             bingo.bingohitpos[2, k] = bingo.MarkCalled;
@@ -62,11 +62,11 @@ public sealed class ButtonTests
         using var rig = new GameRig();
         var s = rig.Screen;
         GameScreen.waittm = 100;
-        GameScreen.state = (int)gameState._GS_Gameover;
+        GameScreen.state = gameState._GS_Gameover;
         s.OnClickStartButton();
         Assert.Equal((gameState._GS_Gameover, 1000), (GameRig.State, SaveData.credit));
 
-        GameScreen.state = (int)gameState._GS_Ready;
+        GameScreen.state = gameState._GS_Ready;
         s.OnClickStartButton();
         Assert.Equal((gameState._GS_Lottery, 975, 1), (GameRig.State, SaveData.credit, GameScreen.datasNormal[0]));
     }
@@ -133,7 +133,7 @@ public sealed class ButtonTests
     public void During_the_fade_in_the_buttons_work()
     {
         using var rig = new GameRig();
-        GameScreen.state = (int)gameState._GS_Ready;
+        GameScreen.state = gameState._GS_Ready;
         Assert.Equal(zQorFadeFilter.QORFADE_STATE.IN, zQorFadeFilter.instance!.fadeState);
         rig.Host.Click("startButton");
         Assert.Equal(975, SaveData.credit);

@@ -50,10 +50,10 @@ public sealed class DoubleUpTests
     {
         using var rig = new ModeRig();
         rig.UntilState(gameState._GS_Ready);
-        GameScreen.state = stateBefore;
+        GameScreen.state = (gameState)stateBefore;
         GameScreen.win = win;
         rig.Screen.OnClickdoubleButton();
-        Assert.Equal(stateBefore, GameScreen.state);
+        Assert.Equal((gameState)stateBefore, GameScreen.state);
         Assert.Equal(0, GameScreen.originalWin);
     }
 
@@ -72,7 +72,7 @@ public sealed class DoubleUpTests
         }
 
         Challenge(rig, 0);
-        Assert.Contains((int)gameState._GS_DoubleWinadd, rig.Path);
+        Assert.Contains(gameState._GS_DoubleWinadd, rig.Path);
         Assert.Equal("LIMIT", rig.Screen.info2!.str);
         Assert.Equal(1, GameScreen.datasDouble[6]);
         rig.UntilState(gameState._GS_Gameover);
@@ -116,7 +116,7 @@ public sealed class DoubleUpTests
         var credit = SaveData.credit;
         Challenge(rig, 0);
         rig.UntilState(gameState._GS_Gameover);
-        Assert.Contains((int)gameState._GS_DoubleEnd, rig.Path);
+        Assert.Contains(gameState._GS_DoubleEnd, rig.Path);
         Assert.Equal(credit, SaveData.credit);
         Assert.Equal(0, GameScreen.win);
         Assert.False(AppSound.instance!.BGM_DOUBLE!.IsPlaying);

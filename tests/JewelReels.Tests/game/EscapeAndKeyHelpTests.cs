@@ -20,7 +20,7 @@ public sealed class EscapeAndKeyHelpTests
     {
         using var rig = new GameRig();
         rig.UntilReady();
-        (GameScreen.state, GameScreen.win) = ((int)state, win);
+        (GameScreen.state, GameScreen.win) = (state, win);
         Assert.Equal(help, GameScreen.KeyHelpFor(rig.Screen.KeysThatWork()));
     }
 

@@ -22,7 +22,7 @@ public sealed class GameRig : IDisposable
 
     public GameScreen Screen => Host.Find<GameScreen>()!;
 
-    public static gameState State => (gameState)GameScreen.state;
+    public static gameState State => GameScreen.state;
 
     /// <summary>Game ticks: one 32 ms frame at a time, after the accumulator has been emptied.</summary>
     public void Ticks(int n)

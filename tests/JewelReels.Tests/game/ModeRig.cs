@@ -28,9 +28,9 @@ public sealed class ModeRig : IDisposable
     public ReelManager3D Reels => Screen.reelmanager!;
 
     /// <summary>Every state seen after a frame, in order, without repeats.</summary>
-    public List<int> Path { get; } = [];
+    public List<gameState> Path { get; } = [];
 
-    public static gameState State => (gameState)GameScreen.state;
+    public static gameState State => GameScreen.state;
 
     public void Frames(int n)
     {

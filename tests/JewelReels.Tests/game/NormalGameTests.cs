@@ -98,7 +98,7 @@ public sealed class NormalGameTests
     {
         using var rig = new GameRig();
         var s = rig.Screen;
-        (GameScreen.state, GameScreen.originalWin, GameScreen.win, GameScreen.bet, GameScreen.waittm) = ((int)gameState._GS_NormalWinadd, 1500, 0, 25, -1);
+        (GameScreen.state, GameScreen.originalWin, GameScreen.win, GameScreen.bet, GameScreen.waittm) = (gameState._GS_NormalWinadd, 1500, 0, 25, -1);
         var steps = new List<int>();
         while (GameScreen.win < 1500)
         {
@@ -118,7 +118,7 @@ public sealed class NormalGameTests
     {
         using var rig = new GameRig();
         var s = rig.Screen;
-        (GameScreen.state, GameScreen.originalWin, GameScreen.bet, GameScreen.waittm) = ((int)gameState._GS_NormalWinadd, 49, 25, -1);
+        (GameScreen.state, GameScreen.originalWin, GameScreen.bet, GameScreen.waittm) = (gameState._GS_NormalWinadd, 49, 25, -1);
         s.gameControl();
         Assert.Equal((1, 0), (GameScreen.win, s.coinnum));
         Assert.True(AppSound.instance!.SE_PAY_01!.IsPlaying);
@@ -131,7 +131,7 @@ public sealed class NormalGameTests
         var s = rig.Screen;
         rouletm.step = 15f;
         nextpayct.num = 50;
-        (GameScreen.state, GameScreen.originalWin, GameScreen.waittm) = ((int)gameState._GS_EventWait3, 200, -1);
+        (GameScreen.state, GameScreen.originalWin, GameScreen.waittm) = (gameState._GS_EventWait3, 200, -1);
 
         s.gameControl();
         Assert.Equal((gameState._GS_Hitdisp, 50), (GameRig.State, GameScreen.originalWin));
@@ -150,7 +150,7 @@ public sealed class NormalGameTests
     {
         using var rig = new GameRig();
         rouletm.step = angle;
-        (GameScreen.state, GameScreen.waittm) = ((int)gameState._GS_EventWait3, -1);
+        (GameScreen.state, GameScreen.waittm) = (gameState._GS_EventWait3, -1);
         rig.Screen.gameControl();
         Assert.Equal(kind, GameScreen.flBonusKind);
     }
@@ -160,7 +160,7 @@ public sealed class NormalGameTests
     {
         using var rig = new GameRig();
         var s = rig.Screen;
-        (GameScreen.state, GameScreen.win, GameScreen.paid, GameScreen.originalWin, SaveData.credit) = ((int)gameState._GS_Payout, 37, 0, 37, 100);
+        (GameScreen.state, GameScreen.win, GameScreen.paid, GameScreen.originalWin, SaveData.credit) = (gameState._GS_Payout, 37, 0, 37, 100);
         for (var k = 1; k < 37; k++)
         {
             s.gameControl();
@@ -176,7 +176,7 @@ public sealed class NormalGameTests
     {
         using var rig = new GameRig();
         var s = rig.Screen;
-        (GameScreen.state, GameScreen.win, GameScreen.paid, GameScreen.originalWin, SaveData.credit) = ((int)gameState._GS_Payout, 5, 0, 5, int.MaxValue - 2);
+        (GameScreen.state, GameScreen.win, GameScreen.paid, GameScreen.originalWin, SaveData.credit) = (gameState._GS_Payout, 5, 0, 5, int.MaxValue - 2);
         for (var k = 0; k < 5; k++)
         {
             s.gameControl();

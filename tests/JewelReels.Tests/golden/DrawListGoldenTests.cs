@@ -132,7 +132,7 @@ public sealed class DrawListGoldenTests
         var t = new StringBuilder();
         var clock = host.Context.Clock;
         t.Append(c, $"scene {host.ActiveScene} frame {clock.FrameCount} time {clock.Time:F3}\n");
-        t.Append(c, $"state {(gameState)GameScreen.state} credit {SaveData.credit} win {GameScreen.win} bet {GameScreen.bet}\n");
+        t.Append(c, $"state {GameScreen.state} credit {SaveData.credit} win {GameScreen.win} bet {GameScreen.bet}\n");
         t.Append(DrawList.Dump(host.Context.World));
         return t.ToString();
     }

@@ -45,7 +45,7 @@ internal sealed class SimulatedPlayer(HeadlessHost host, int seed, DoubleChoice 
             _player.Act(host);
             if (++frames > limit)
             {
-                throw new InvalidOperationException($"Game {game} never started; the game stands in {(gameState)GameScreen.state} after game {GameScreen.datasNormal[0]}.");
+                throw new InvalidOperationException($"Game {game} never started; the game stands in {GameScreen.state} after game {GameScreen.datasNormal[0]}.");
             }
         }
     }
@@ -63,7 +63,7 @@ internal sealed class SimulatedPlayer(HeadlessHost host, int seed, DoubleChoice 
                 TopUps++;
             }
 
-            if (GameScreen.state == (int)gameState._GS_Ready && !host.Context.Scenes.InputHeld)
+            if (GameScreen.state == gameState._GS_Ready && !host.Context.Scenes.InputHeld)
             {
                 return;
             }
@@ -71,6 +71,6 @@ internal sealed class SimulatedPlayer(HeadlessHost host, int seed, DoubleChoice 
             _player.Act(host);
         }
 
-        throw new InvalidOperationException($"The game never came to rest in Ready; it stands in {(gameState)GameScreen.state}.");
+        throw new InvalidOperationException($"The game never came to rest in Ready; it stands in {GameScreen.state}.");
     }
 }

@@ -69,7 +69,7 @@ public abstract class SaveTest : LoggedTest
         SaveData.gamescene = "GameScreen";
         ShopScreen.nextservicetime = new DateTime(2026, 3, 4, 17, 5, 9, DateTimeKind.Local);
         GameScreen.bet = 150;
-        GameScreen.state = 42;
+        GameScreen.state = gameState._GS_FreeGameLottery;
         GameScreen.ctFreeGame = 3;
         GameScreen.win = 77;
         GameScreen.feel = -7;
@@ -126,7 +126,7 @@ public sealed class SaveDataTests : SaveTest
         Assert.Equal(4321, SaveData.credit);
         Assert.Equal("GameScreen", SaveData.gamescene);
         Assert.Equal(new DateTime(2026, 3, 4, 17, 5, 9), ShopScreen.nextservicetime);
-        Assert.Equal((150, 42, 3, 77, -7), (GameScreen.bet, GameScreen.state, GameScreen.ctFreeGame, GameScreen.win, GameScreen.feel));
+        Assert.Equal((150, 42, 3, 77, -7), (GameScreen.bet, (int)GameScreen.state, GameScreen.ctFreeGame, GameScreen.win, GameScreen.feel));
         Assert.Equal(-123456, GameScreen.datasLineYaku[2, 35]);
         Assert.Equal(17 * 240 + 5, ReelManager3D.flreel[3, ReelManager3D._FR_STEP]);
         Assert.Equal(ReelConsts.Z_RED, ReelManager3D.minisymbol[4, 2]);
@@ -151,7 +151,7 @@ public sealed class SaveDataTests : SaveTest
 
         Assert.Equal(written, SaveData.SaveDate);
         Assert.Equal(1000, SaveData.credit);
-        Assert.Equal(0, GameScreen.state);
+        Assert.Equal(gameState._GS_Gameover, GameScreen.state);
     }
 
     [Theory]
@@ -244,11 +244,11 @@ public sealed class SaveDataTests : SaveTest
 
         Assert.Equal(["SaveData.DeleteAndInit : DeleteAll", "SaveData.DeleteAndInit : Init"], LogSink.Lines.Take(2));
         Assert.Equal((1000, ""), (SaveData.credit, SaveData.gamescene));
-        Assert.Equal(42, GameScreen.state);
+        Assert.Equal(gameState._GS_FreeGameLottery, GameScreen.state);
         OpenStore();
         Engine.RestartSession();
         Assert.True(SaveData.LoadGamePlay(true));
-        Assert.Equal((1000, "", 42), (SaveData.credit, SaveData.gamescene, GameScreen.state));
+        Assert.Equal((1000, "", 42), (SaveData.credit, SaveData.gamescene, (int)GameScreen.state));
     }
 
     [Fact]
@@ -375,7 +375,7 @@ public sealed class SaveDataTests : SaveTest
         var warning = Assert.Single(LogSink.Lines, l => l.StartsWith("SaveData.LoadGamePlay : Failed (", StringComparison.Ordinal));
         Assert.Contains(reason, warning);
         // Checked in full before anything is taken: the game is as it was before the load.
-        Assert.Equal((1000, 0, 25, 0), (SaveData.credit, GameScreen.state, GameScreen.bet, GameScreen.ctFreeGame));
+        Assert.Equal((1000, 0, 25, 0), (SaveData.credit, (int)GameScreen.state, GameScreen.bet, GameScreen.ctFreeGame));
         Assert.Equal(0, bingo.bingocard[0, 0]);
     }
 
@@ -552,7 +552,7 @@ public sealed class SaveDataTests : SaveTest
         SaveData.LoadOrStartFresh();
 
         Assert.Equal(5555, SaveData.credit);
-        Assert.Equal(42, GameScreen.state);
+        Assert.Equal(gameState._GS_FreeGameLottery, GameScreen.state);
         Assert.Contains("previous save was restored", SaveData.loadNotice);
         Assert.Single(Directory.GetFiles(Folder, "store.dat.damaged-*"));
     }

@@ -133,7 +133,7 @@ public static class SaveFuzz
 
     private static void AssertRunnable(int n)
     {
-        var ok = GameScreen.state is >= 0 and <= 65
+        var ok = GameScreen.state is >= gameState._GS_Gameover and <= gameState._GS_Gameend
                  && GameScreen.bet is >= 25 and <= 250 && GameScreen.bet % 25 == 0
                  && bingo.now is >= 0 and <= 99
                  && g3579.position is >= 0 and <= 3
