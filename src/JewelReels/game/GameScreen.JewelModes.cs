@@ -10,45 +10,37 @@ public partial class GameScreen
     /// <summary>The scatter game plays the free games that were left, and this many more.</summary>
     public const int ScatterExtraGames = 3;
 
-    private void freeGameControl()
+    private PlayMode FreeMode() => new()
     {
-        switch (state)
+        First = gameState._GS_FreeGameInit,
+        Last = gameState._GS_FreeGameEnd,
+        Init = gameState._GS_FreeGameInit,
+        Lottery = gameState._GS_FreeGameLottery,
+        StopSet = gameState._GS_FreeGameStopSet,
+        Stopwait = gameState._GS_FreeGameStopwait,
+        Hitdisp = gameState._GS_FreeGameHitdisp,
+        Winadd = gameState._GS_FreeGameWinadd,
+        Payout = gameState._GS_FreeGamePayout,
+        End = gameState._GS_FreeGameEnd,
+        AfterLastGame = gameState._GS_FreeGamePayout,
+        AfterLastGameWait = 300,
+        Statistics = () => datasFreeGame,
+        Label = "CHALLENGE",
+        Stop = FreeStop,
+        InitStep = FreeGameInit,
+        StopwaitStep = FreeGameStopwait,
+        WinaddStep = FreeGameWinadd,
+        PayoutStep = FreeGamePayout,
+        EndStep = FreeGameEnd,
+    };
+
+    private void FreeGameInit()
+    {
+        if (waittm < 0 && (roulette is null || roulette.isDispEnd()))
         {
-            case gameState._GS_FreeGameInit:
-                if (waittm < 0 && (roulette is null || roulette.isDispEnd()))
-                {
-                    waittm = 100;
-                    state = gameState._GS_FreeGameLottery;
-                    ctFreeGame = FreeGames;
-                }
-
-                break;
-            case gameState._GS_FreeGameLottery:
-                if (waittm < 0)
-                {
-                    state = gameState._GS_FreeGameStopSet;
-                    modeGameStart("CHALLENGE");
-                }
-
-                break;
-            case gameState._GS_FreeGameStopSet:
-                StepWhenDue(gameState._GS_FreeGameStopwait);
-                break;
-            case gameState._GS_FreeGameStopwait:
-                FreeGameStopwait();
-                break;
-            case gameState._GS_FreeGameHitdisp:
-                StepWhenDue(gameState._GS_FreeGameWinadd);
-                break;
-            case gameState._GS_FreeGameWinadd:
-                FreeGameWinadd();
-                break;
-            case gameState._GS_FreeGamePayout:
-                FreeGamePayout();
-                break;
-            case gameState._GS_FreeGameEnd:
-                FreeGameEnd();
-                break;
+            waittm = 100;
+            state = gameState._GS_FreeGameLottery;
+            ctFreeGame = FreeGames;
         }
     }
 
@@ -74,7 +66,8 @@ public partial class GameScreen
         }
     }
 
-    private void FreeGameWinadd()
+    /// <summary>The free game counts up once its coins have landed, and a full gem ends it at once.</summary>
+    private void FreeGameWinadd(PlayMode free)
     {
         if (waittm >= 0)
         {
@@ -97,18 +90,7 @@ public partial class GameScreen
             return;
         }
 
-        if (ctFreeGame > 0)
-        {
-            state = gameState._GS_FreeGameLottery;
-            waittm = 100;
-        }
-        else
-        {
-            state = gameState._GS_FreeGamePayout;
-            waittm = 300;
-        }
-
-        Save();
+        ModeNextGame(free);
     }
 
     /// <summary>State 47: a free game without a full gem pays its win straight into the credit.</summary>
@@ -177,89 +159,52 @@ public partial class GameScreen
         Save();
     }
 
-    private void scatterGameControl()
+    /// <summary>A scatter game's spin keeps the held gems and spins everything else.</summary>
+    private PlayMode ScatterMode() => new()
     {
-        switch (state)
-        {
-            case gameState._GS_ScatterGameInit:
-                if (waittm < 0 && (roulette is null || roulette.isDispEnd()))
-                {
-                    reelmanager?.eachpanelscatterstartset(flBonusKind);
-                    AppSound.instance?.FAN_06?.Play();
-                    waittm = 100;
-                    state = gameState._GS_ScatterGameLottery;
-                    ctFreeGame += ScatterExtraGames;
-                }
+        First = gameState._GS_ScatterGameInit,
+        Last = gameState._GS_ScatterGameEnd,
+        Init = gameState._GS_ScatterGameInit,
+        Lottery = gameState._GS_ScatterGameLottery,
+        StopSet = gameState._GS_ScatterGameStopSet,
+        Stopwait = gameState._GS_ScatterGameStopwait,
+        Hitdisp = gameState._GS_ScatterGameHitdisp,
+        Winadd = gameState._GS_ScatterGameWinadd,
+        End = gameState._GS_ScatterGameEnd,
+        AfterLastGame = gameState._GS_ScatterGameEnd,
+        AfterLastGameWait = 300,
+        Statistics = () => datasScatterGame,
+        Label = "BONUS GAME",
+        ScatterSpin = true,
+        SpinWait = 50,
+        SaveAtSpin = true,
+        RestartRestoredSpin = true,
+        Stop = ScatterStop,
+        InitStep = ScatterGameInit,
+        StopwaitStep = ScatterGameStopwait,
+        AfterCountUp = () => bigwin?.SetActive(false),
+        EndStep = ScatterGameEnd,
+    };
 
-                break;
-            case gameState._GS_ScatterGameLottery:
-                ScatterGameLottery();
-                break;
-            case gameState._GS_ScatterGameStopSet:
-                RestartRestoredSpin(scatter: true);
-                StepWhenDue(gameState._GS_ScatterGameStopwait);
-                break;
-            case gameState._GS_ScatterGameStopwait:
-                if (ModeStopwait(gameState._GS_ScatterGameHitdisp, ScatterStop) && reelmanager?.chkX23Hit() == true)
-                {
-                    bingoct?.set();
-                }
-
-                break;
-            case gameState._GS_ScatterGameHitdisp:
-                StepWhenDue(gameState._GS_ScatterGameWinadd);
-                break;
-            case gameState._GS_ScatterGameWinadd:
-                ScatterGameWinadd();
-                break;
-            case gameState._GS_ScatterGameEnd:
-                ScatterGameEnd();
-                break;
-            default:
-                LeaveUnreachableState();
-                break;
-        }
-    }
-
-    /// <summary>State 23: a scatter game's spin keeps the held gems and spins everything else.</summary>
-    private void ScatterGameLottery()
+    private void ScatterGameInit()
     {
-        if (waittm >= 0)
+        if (waittm < 0 && (roulette is null || roulette.isDispEnd()))
         {
-            return;
-        }
-
-        state = gameState._GS_ScatterGameStopSet;
-        dispwin?.set("BONUS GAME");
-        ctFreeGame -= 1;
-        reelmanager?.scatterStart(flBonusKind);
-        waittm = 50;
-        paid = 0;
-        originalWin = win;
-        AppSound.instance?.SE_START_01?.Play();
-        Save();
-    }
-
-    private void ScatterGameWinadd()
-    {
-        if (!modeCountUp(datasScatterGame))
-        {
-            return;
-        }
-
-        bigwin?.SetActive(false);
-        if (ctFreeGame > 0)
-        {
-            state = gameState._GS_ScatterGameLottery;
+            reelmanager?.eachpanelscatterstartset(flBonusKind);
+            AppSound.instance?.FAN_06?.Play();
             waittm = 100;
+            state = gameState._GS_ScatterGameLottery;
+            ctFreeGame += ScatterExtraGames;
         }
-        else
-        {
-            state = gameState._GS_ScatterGameEnd;
-            waittm = 300;
-        }
+    }
 
-        Save();
+    /// <summary>An X2 among a scatter game's stopped symbols draws a bingo number.</summary>
+    private void ScatterGameStopwait()
+    {
+        if (ModeStopwait(gameState._GS_ScatterGameHitdisp, ScatterStop) && reelmanager?.chkX23Hit() == true)
+        {
+            bingoct?.set();
+        }
     }
 
     /// <summary>State 29: a scatter game that won nothing goes straight back to idle; any win may be doubled up.</summary>
