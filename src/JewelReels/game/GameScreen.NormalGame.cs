@@ -172,9 +172,10 @@ public partial class GameScreen
     /// <summary>A jackpot star flies from every reel whose middle row shows the bonus symbol.</summary>
     private static void SetOffStars(ReelManager3D reels)
     {
+        var window = reels.StoppedWindow;
         for (var n = 0; n < ReelManager3D.CT_REEL; n++)
         {
-            if (reels.stopedpic[n, 1] == ReelConsts.Z_BONUS)
+            if (window[n, 1] == ReelConsts.Z_BONUS)
             {
                 star.setstar(n);
             }

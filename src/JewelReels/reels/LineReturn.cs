@@ -6,7 +6,7 @@ namespace JewelReels;
 /// Evaluates every window of the normal strips once (22^5 reel positions, bet 25, no panel
 /// symbols) with the game's own line evaluation: the exact line return, how often a window pays,
 /// holds a bonus line or is a full gem, and how often each line win of the statistics screen occurs.
-/// Runs on an engine context of its own, so a game on the same thread is left as it was.
+/// Reads the game's default strips and pay tables, so no game is needed and none is touched.
 /// </summary>
 public static class LineReturn
 {
@@ -22,59 +22,40 @@ public static class LineReturn
 
     public static Figures Measure()
     {
-        var game = Platform.Engine.IsRunning ? Platform.Engine.Current : null;
-        Platform.Engine.Current = new Platform.EngineContext(0, new Platform.SilentAudioOutput(), null);
-        try
-        {
-            return MeasureHere();
-        }
-        finally
-        {
-            if (game is null)
-            {
-                Platform.Engine.Clear();
-            }
-            else
-            {
-                Platform.Engine.Current = game;
-            }
-        }
-    }
-
-    private static Figures MeasureHere()
-    {
-        GameScreen.bet = Bet;
-        var manager = new ReelManager3D();
+        var defaults = new ReelConsts.SessionState();
+        var pays = PayTables.Of(defaults);
+        var counts = new int[3, TableColumns];
         long windows = 0, total = 0, paying = 0, bonus = 0, fullGem = 0;
-        Span<int> pos = stackalloc int[CT_REEL];
+        var window = default(ReelWindow);
         for (var code = 0; code < Pow(CTZ, CT_REEL); code++)
         {
             var rest = code;
             for (var i = 0; i < CT_REEL; i++)
             {
-                pos[i] = rest % CTZ;
+                for (var u = 0; u < ReelWindow.Rows; u++)
+                {
+                    window[i, u] = SymbolOn(defaults.reel, i, rest % CTZ, u);
+                }
+
                 rest /= CTZ;
-                flreel[i, _FR_POS] = pos[i];
-                flreel[i, _FR_STEP] = pos[i] * ZH;
             }
 
-            // Highlights of the last window would become panel symbols of the next.
-            Array.Clear(minisymbol);
-            var pay = manager.hitCheck();
+            var result = LineEvaluation.Of(window, Bet, pays);
             windows++;
-            total += pay;
-            paying += pay > 0 ? 1 : 0;
-            bonus += manager.chkbonusHit() ? 1 : 0;
-            fullGem += manager.chkfullgemHit() ? 1 : 0;
+            total += result.Pay;
+            paying += result.Pay > 0 ? 1 : 0;
+            bonus += LineEvaluation.AnyLineCarries(result.Combinations, ReelConsts.YAKU_BONUS) ? 1 : 0;
+            fullGem += window.IsFullGem ? 1 : 0;
+            CountLineWins(result, counts);
         }
 
-        // The evaluation counted every line win of every window into the statistics.
+        // Fewer windows than an int holds, so the counts fit one.
         var lineWins = new long[3, TableColumns];
         for (var n = 0; n < 3; n++)
         {
             for (var r = 0; r < TableColumns; r++)
             {
-                lineWins[n, r] = GameScreen.datasLineYaku[n, r];
+                lineWins[n, r] = counts[n, r];
             }
         }
 

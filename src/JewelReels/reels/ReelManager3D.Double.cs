@@ -85,38 +85,22 @@ public partial class ReelManager3D
     /// </summary>
     internal int doublehitCheck(int p, int d)
     {
-        ReadWindow(CT_REEL - 1);
-        BuildLine(0, CT_REEL - 1);
+        // Only the middle line is evaluated; the other lines keep what they shared before.
+        _window = ReadWindow();
+        var extra = LineEvaluation.Of(_window, GameScreen.bet, PayTables.Current, lineCount: 1);
+        Remember(extra, 1);
 
         var mine = getStopPic(p, 1);
         var dealer = getStopPic(d, 1);
         var result = mine > dealer ? 2 * GameScreen.win : mine == dealer ? GameScreen.win : 0;
+        result += extra.LinePay;
 
-        var counting = GameScreen.ctFreeGame == 0;
-        var counted = false;
-        result += ExtraWin(5, ReelConsts.lineyaku5, counting, ref counted);
-        result += ExtraWin(4, ReelConsts.lineyaku4, counting, ref counted);
-        result += ExtraWin(3, ReelConsts.lineyaku3, counting, ref counted);
+        if (GameScreen.ctFreeGame == 0)
+        {
+            GameScreen.datasDouble[5] += CountLongestWins(extra, GameScreen.datasExtraYaku);
+        }
 
-        MarkLines(1);
+        MarkLines(extra);
         return result;
-    }
-
-    private int ExtraWin(int n, int[,] table, bool counting, ref bool counted)
-    {
-        var k = FirstRow(table, line[0, n - 1]);
-        if (k < 0)
-        {
-            return 0;
-        }
-
-        if (counting && !counted)
-        {
-            GameScreen.datasExtraYaku[n - 3, k]++;
-            GameScreen.datasDouble[5]++;
-            counted = true;
-        }
-
-        return Pay(table, k);
     }
 }

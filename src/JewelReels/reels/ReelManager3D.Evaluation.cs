@@ -3,152 +3,123 @@ namespace JewelReels;
 public partial class ReelManager3D
 {
     /// <summary>
-    /// Evaluates the window: pays every matching row of the three pay tables on each of the 25
-    /// lines, highlights the winning cells, marks the winning lines and counts the statistics.
-    /// Returns the total pay in credits.
+    /// Evaluates the window (see <see cref="LineEvaluation"/>), counts its wins in the normal
+    /// game's statistics, highlights the winning cells and marks the winning lines. Returns the
+    /// total pay in credits.
     /// </summary>
     public int hitCheck()
     {
-        ReadWindow(CT_REEL - 1);
-        BuildLines(CT_REEL - 1);
-        var pay = 0;
-        var counting = GameScreen.state < gameState._GS_NormalGameend;
-        for (var l = 0; l < CT_LINE; l++)
+        _window = ReadWindow();
+        var result = LineEvaluation.Of(_window, GameScreen.bet, PayTables.Current);
+        Remember(result, CT_LINE);
+        if (GameScreen.state < gameState._GS_NormalGameend)
         {
-            var counted = false;
-            pay += PayLength(l, 5, ReelConsts.lineyaku5, counting, ref counted);
-            pay += PayLength(l, 4, ReelConsts.lineyaku4, counting, ref counted);
-            pay += PayLength(l, 3, ReelConsts.lineyaku3, counting, ref counted);
+            CountLineWins(result, GameScreen.datasLineYaku);
         }
 
-        pay += CentreSymbol(counting);
-        MarkLines(CT_LINE);
-        return pay;
+        Highlight(result);
+        MarkLines(result);
+        return result.Pay;
     }
 
-    /// <summary>Pays, counts and highlights an n-of-a-kind from the left on line <paramref name="l"/>.</summary>
-    private int PayLength(int l, int n, int[,] table, bool counting, ref bool counted)
+    /// <summary>
+    /// Counts a window's wins as the statistics screen's line-win table does: the longest win of
+    /// each line by length and pay row, a centre spin in column 7 and an X2 in column 8 of the first row.
+    /// </summary>
+    internal static void CountLineWins(in LineEvaluation result, int[,] table)
     {
-        var k = FirstRow(table, line[l, n - 1]);
-        if (k < 0)
+        CountLongestWins(result, table);
+        switch (result.Centre)
         {
-            return 0;
+            case CentreSymbol.Spin:
+                table[0, 7]++;
+                break;
+            case CentreSymbol.X2:
+                table[0, 8]++;
+                break;
         }
-
-        if (counting && !counted)
-        {
-            GameScreen.datasLineYaku[n - 3, k]++;
-            counted = true;
-        }
-
-        for (var r = 0; r < n; r++)
-        {
-            var row = tbl_hitchk_pos[l, r] - 1;
-            eachpanelset(r, row, stopedpic[r, row], 0);
-        }
-
-        return Pay(table, k);
     }
 
-    /// <summary>The spin and X2 symbols in the centre cell; only X2 pays, one bet.</summary>
-    private int CentreSymbol(bool counting)
+    /// <summary>Counts the longest win of each line at [length − 3, pay row]; returns how many lines won.</summary>
+    private static int CountLongestWins(in LineEvaluation result, int[,] table)
     {
-        var centre = stopedpic[2, 1];
-        if (centre == ReelConsts.Z_SPIN)
+        var counted = 0;
+        foreach (var win in result.LineWins)
         {
-            eachpanelset(2, 1, ReelConsts.Z_SPIN, 0);
-            if (counting)
+            if (win.Longest)
             {
-                GameScreen.datasLineYaku[0, 7]++;
+                table[win.Length - 3, win.Row]++;
+                counted++;
             }
         }
 
-        if (centre != ReelConsts.Z_X2)
+        return counted;
+    }
+
+    /// <summary>
+    /// Lights every cell of every line win, line by line, as panel symbols; then a centre spin,
+    /// and a centre X2 unless a panel already stands there. A cell shared by several wins is lit
+    /// again for each.
+    /// </summary>
+    private void Highlight(in LineEvaluation result)
+    {
+        foreach (var win in result.LineWins)
         {
-            return 0;
+            for (var r = 0; r < win.Length; r++)
+            {
+                var row = LineEvaluation.RowOf(win.Line, r);
+                eachpanelset(r, row, _window[r, row], 0);
+            }
         }
 
-        if (minisymbol[2, 1] == 0)
+        if (result.Centre == CentreSymbol.Spin)
+        {
+            eachpanelset(2, 1, ReelConsts.Z_SPIN, 0);
+        }
+        else if (result.Centre == CentreSymbol.X2 && minisymbol[2, 1] == 0)
         {
             eachpanelset(2, 1, ReelConsts.Z_X2, 0);
         }
-
-        if (counting)
-        {
-            GameScreen.datasLineYaku[0, 8]++;
-        }
-
-        return GameScreen.bet;
     }
 
-    /// <summary>The first row of a pay table whose win bit survives in <paramref name="and"/>; -1 for none.</summary>
-    private static int FirstRow(int[,] table, int and)
-    {
-        // Most lines die on a blank or a mismatch; no row can match nothing.
-        if (and == 0)
-        {
-            return -1;
-        }
+    /// <summary>Keeps what the first <paramref name="count"/> lines shared, for the line predicates below.</summary>
+    private void Remember(in LineEvaluation result, int count) =>
+        result.Combinations[..count].CopyTo(_lineCombinations);
 
-        for (var k = 0; k < table.GetLength(0) && table[k, 0] != 0; k++)
-        {
-            if ((table[k, 0] & and) != 0)
-            {
-                return k;
-            }
-        }
-
-        return -1;
-    }
-
-    /// <summary>A table value scaled from its 25-credit bet to the current bet.</summary>
-    private static int Pay(int[,] table, int k) => table[k, 1] * GameScreen.bet / 25;
-
-    /// <summary>Marks for display every line among the first <paramref name="count"/> with a win of three or more.</summary>
-    private void MarkLines(int count)
+    /// <summary>Marks for display the lines the evaluation marked; every other line goes dark.</summary>
+    private void MarkLines(in LineEvaluation result)
     {
         var display = lines?.GetComponent<lines>();
         display?.clear();
-        for (var l = 0; l < count; l++)
+        for (var l = 0; l < CT_LINE; l++)
         {
-            if (line[l, 2] != 0 || line[l, 3] != 0 || line[l, 4] != 0)
+            if (result.IsMarked(l))
             {
                 display?.sethit(l);
             }
         }
     }
 
-    /// <summary>Reads reels 0..<paramref name="last"/> into <see cref="stopedpic"/>: panel symbol if set, else strip.</summary>
-    private void ReadWindow(int last)
+    /// <summary>What every cell shows now: its panel symbol if set, else its strip symbol.</summary>
+    private ReelWindow ReadWindow()
     {
-        for (var r = 0; r <= last; r++)
+        var window = default(ReelWindow);
+        for (var r = 0; r < CT_REEL; r++)
         {
-            for (var u = 0; u < 3; u++)
+            for (var u = 0; u < ReelWindow.Rows; u++)
             {
-                stopedpic[r, u] = CurrentSymbol(r, u);
+                window[r, u] = CurrentSymbol(r, u);
             }
         }
+
+        return window;
     }
 
-    /// <summary>Builds the running AND of every line over reels 0..<paramref name="last"/>.</summary>
-    private void BuildLines(int last)
-    {
-        for (var l = 0; l < CT_LINE; l++)
-        {
-            BuildLine(l, last);
-        }
-    }
+    /// <summary>The symbols the last evaluation read.</summary>
+    public ReelWindow StoppedWindow => _window;
 
-    private void BuildLine(int l, int last)
-    {
-        var and = stopedpic[0, tbl_hitchk_pos[l, 0] - 1];
-        line[l, 0] = and;
-        for (var k = 1; k <= last; k++)
-        {
-            and &= stopedpic[k, tbl_hitchk_pos[l, k] - 1];
-            line[l, k] = and;
-        }
-    }
+    /// <summary>The win bits the first three cells of line <paramref name="l"/> shared at the last evaluation; 0 for no line.</summary>
+    public int LineCombination(int l) => (uint)l < CT_LINE ? _lineCombinations[l] : 0;
 
     /// <summary>
     /// The strip symbol in row <paramref name="pos"/> (0 top) of reel <paramref name="i"/>, ignoring
@@ -163,79 +134,51 @@ public partial class ReelManager3D
     /// <summary>The strip symbol row <paramref name="row"/> of reel <paramref name="i"/> shows when it stands at <paramref name="position"/>.</summary>
     internal static int SymbolAt(int i, int position, int row)
     {
-        var j = (position - row + 23) % CTZ;
-        return getStopPicEach(i, j < 0 ? j + CTZ : j);
-    }
-
-    /// <summary>Strip entry 21 − <paramref name="j"/> of reel <paramref name="i"/> in the table of its kind.</summary>
-    private static int getStopPicEach(int i, int j)
-    {
-        var strip = flreel[i, _FR_REEL_KIND] switch
+        var strips = flreel[i, _FR_REEL_KIND] switch
         {
             1 => ReelConsts.reel1,
             2 => ReelConsts.reel2,
             _ => ReelConsts.reel,
         };
-        return strip[i, CTZ - 1 - j];
+        return SymbolOn(strips, i, position, row);
+    }
+
+    /// <summary>
+    /// The symbol row <paramref name="row"/> of reel <paramref name="i"/> shows on <paramref name="strips"/>
+    /// (5 reels × 22 entries) at <paramref name="position"/>: the middle row shows entry 21 − position.
+    /// </summary>
+    internal static int SymbolOn(int[,] strips, int i, int position, int row)
+    {
+        var j = (position - row + 23) % CTZ;
+        return strips[i, CTZ - 1 - (j < 0 ? j + CTZ : j)];
     }
 
     /// <summary>Three or more F7 from the left on some line.</summary>
-    public bool chkf7Hit() => AnyLineCarries(ReelConsts.Z_F7);
+    public bool chkf7Hit() => LineEvaluation.AnyLineCarries(_lineCombinations, ReelConsts.Z_F7);
 
     /// <summary>Three or more B7 from the left on some line.</summary>
-    public bool chkb7Hit() => AnyLineCarries(ReelConsts.Z_B7);
+    public bool chkb7Hit() => LineEvaluation.AnyLineCarries(_lineCombinations, ReelConsts.Z_B7);
 
     /// <summary>Three or more bonus symbols from the left on some line.</summary>
-    public bool chkbonusHit() => AnyLineCarries(ReelConsts.YAKU_BONUS);
-
-    private bool AnyLineCarries(int bits)
-    {
-        for (var l = 0; l < CT_LINE; l++)
-        {
-            for (var k = 4; k >= 2; k--)
-            {
-                if ((line[l, k] & bits) == bits)
-                {
-                    return true;
-                }
-            }
-        }
-
-        return false;
-    }
+    public bool chkbonusHit() => LineEvaluation.AnyLineCarries(_lineCombinations, ReelConsts.YAKU_BONUS);
 
     /// <summary>Every one of the fifteen cells shows a gem.</summary>
-    public bool chkfullgemHit()
-    {
-        for (var r = 0; r < CT_REEL; r++)
-        {
-            for (var u = 0; u < 3; u++)
-            {
-                if ((stopedpic[r, u] & ReelConsts.YAKU_JEWEL) == 0)
-                {
-                    return false;
-                }
-            }
-        }
+    public bool chkfullgemHit() => _window.IsFullGem;
 
-        return true;
-    }
+    public bool chkX23Hit() => _window[2, 1] == ReelConsts.Z_X2;
 
-    public bool chkX23Hit() => stopedpic[2, 1] == ReelConsts.Z_X2;
-
-    public bool chkspinHit() => stopedpic[2, 1] == ReelConsts.Z_SPIN;
+    public bool chkspinHit() => _window[2, 1] == ReelConsts.Z_SPIN;
 
     /// <summary>Nonzero when the middle line holds three or more equal bonus or gem symbols from the left.</summary>
-    public int chkline0hit() => line[0, 2] & ReelConsts.YAKU_LINE;
+    public int chkline0hit() => _lineCombinations[0] & ReelConsts.YAKU_LINE;
 
     /// <summary>Whether the reels landed so far (0..<paramref name="num"/>) hold an F7 line in the making.</summary>
     private bool tenpaichk(int num)
     {
-        ReadWindow(num);
-        BuildLines(num);
+        var window = ReadWindow();
         for (var l = 0; l < CT_LINE; l++)
         {
-            if ((line[l, num] & ReelConsts.YAKU_F7) != 0)
+            if ((LineEvaluation.Combination(window, l, num + 1) & ReelConsts.YAKU_F7) != 0)
             {
                 return true;
             }

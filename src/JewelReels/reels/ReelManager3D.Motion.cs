@@ -277,7 +277,7 @@ public partial class ReelManager3D
     private void ClearLines()
     {
         lines?.GetComponent<lines>()?.clear();
-        Array.Clear(line);
+        Array.Clear(_lineCombinations);
     }
 
     public bool chkReelAllStop()
@@ -313,8 +313,6 @@ public partial class ReelManager3D
 
     /// <summary>Reel numbers from outside are checked: an operation on no reel does nothing.</summary>
     private static bool IsReel(int num) => (uint)num < CT_REEL;
-
-    private static bool IsCell(int reelno, int umd) => IsReel(reelno) && (uint)umd < 3;
 
     /// <summary>Random resting positions for a fresh save; position 21 is never drawn.</summary>
     public static void setRandomPos()

@@ -18,7 +18,7 @@ public partial class ReelManager3D
     /// <summary>Sets (or with 0 clears) the panel symbol of one cell; the evaluation reads it in place of the strip.</summary>
     public void eachpanelset(int reelno, int umd, int zugara, int status)
     {
-        if (!IsCell(reelno, umd))
+        if (!ReelWindow.IsCell(reelno, umd))
         {
             Log.Warning($"No reel cell {reelno}/{umd} to set a panel symbol in; left as it was.");
             return;
@@ -53,7 +53,7 @@ public partial class ReelManager3D
         }
     }
 
-    public int getpanelzugara(int reelno, int umd) => IsCell(reelno, umd) ? minisymbol[reelno, umd] : 0;
+    public int getpanelzugara(int reelno, int umd) => ReelWindow.IsCell(reelno, umd) ? minisymbol[reelno, umd] : 0;
 
     private void smallsymboloff()
     {
@@ -99,7 +99,7 @@ public partial class ReelManager3D
     /// <summary>Switches off the cell's plain frame and shows its full-gem frame when <paramref name="param"/> is nonzero.</summary>
     public void eachpanelimagewakuset(int reelno, int umd, int param)
     {
-        if (!IsCell(reelno, umd) || FindCell(reelno, umd) is not { } cell)
+        if (!ReelWindow.IsCell(reelno, umd) || FindCell(reelno, umd) is not { } cell)
         {
             return;
         }

@@ -69,14 +69,11 @@ public partial class ReelManager3D : Component
     /// <summary>Panel symbols: a nonzero entry overrides the strip symbol of that window cell.</summary>
     public static int[,] minisymbol { get => Kept.minisymbol; set => Kept.minisymbol = value; }
 
-    /// <summary>Running AND of the symbols along each line, reel by reel.</summary>
-    public int[,] line = new int[CT_LINE, CT_REEL];
+    /// <summary>What the first three cells of each line shared at the last evaluation; cleared when a spin starts.</summary>
+    private readonly int[] _lineCombinations = new int[CT_LINE];
 
     /// <summary>The symbols read at the last evaluation.</summary>
-    public int[,] stopedpic = new int[CT_REEL, 3];
-
-    /// <summary>The row each payline crosses on each reel: 1 top, 2 middle, 3 bottom.</summary>
-    public int[,] tbl_hitchk_pos = NewPaylineTable();
+    private ReelWindow _window;
 
     // Scene objects the controller drives, wired by the scene builder.
     public SceneObject? panelreel;

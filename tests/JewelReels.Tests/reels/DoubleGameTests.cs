@@ -68,12 +68,19 @@ public sealed class DoubleGameTests : IDisposable
     [Fact]
     public void Only_line_0_is_rebuilt()
     {
-        ReelRig.MiddleOnly(R, R, R, R, R);
-        _rig.Manager.line[7, 4] = 12345;
+        // Rows of greens, blues and whites: the top and bottom lines share a gem.
+        ReelRig.Stand(1, 1, 1, 1, 1);
+        _rig.Manager.hitCheck();
+        var before = Enumerable.Range(0, CT_LINE).Select(_rig.Manager.LineCombination).ToArray();
+        Assert.Equal([YAKU_GREEN, YAKU_WHITE], [before[1], before[2]]);
 
+        // The highlights would stand in the next window as panel symbols.
+        Array.Clear(minisymbol);
+        ReelRig.MiddleOnly(R, R, R, R, R);
         _rig.Manager.doublehitCheck(0, 1);
 
-        Assert.Equal(12345, _rig.Manager.line[7, 4]);
+        Assert.Equal(YAKU_RED, _rig.Manager.LineCombination(0));
+        Assert.Equal(before[1..], Enumerable.Range(1, CT_LINE - 1).Select(_rig.Manager.LineCombination));
     }
 
     [Theory]

@@ -145,7 +145,7 @@ public sealed class PanelTests : IDisposable
         Assert.All(Cells(), c => Assert.Equal(0, minisymbol[c.r, c.u]));
         Assert.Equal(0f, Shade(0).Color.A);
         Assert.Equal(0, _rig.Lines.linenum);
-        Assert.All(Enumerable.Range(0, CT_LINE), l => Assert.Equal(0, _rig.Manager.line[l, 4]));
+        Assert.All(Enumerable.Range(0, CT_LINE), l => Assert.Equal(0, _rig.Manager.LineCombination(l)));
     }
 
     private static IEnumerable<(int r, int u)> Cells() =>

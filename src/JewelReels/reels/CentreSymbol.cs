@@ -1,0 +1,9 @@
+namespace JewelReels;
+
+/// <summary>What the centre cell adds to a window's evaluation: an X2 pays one bet, a spin only lights.</summary>
+public enum CentreSymbol
+{
+    None,
+    Spin,
+    X2,
+}

@@ -1,0 +1,13 @@
+namespace JewelReels;
+
+/// <summary>
+/// The three line pay tables the evaluation reads, for three, four and five of a kind: rows of a
+/// win bit and a pay per 25 credits bet, the first 0 bit ending the table.
+/// </summary>
+public readonly record struct PayTables(int[,] Three, int[,] Four, int[,] Five)
+{
+    /// <summary>The tables of the game on this thread.</summary>
+    public static PayTables Current => Of(Platform.Engine.Current.Session.Strips);
+
+    public static PayTables Of(ReelConsts.SessionState strips) => new(strips.lineyaku3, strips.lineyaku4, strips.lineyaku5);
+}
