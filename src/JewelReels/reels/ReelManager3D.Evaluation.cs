@@ -170,7 +170,7 @@ public partial class ReelManager3D
     public bool chkspinHit() => _window[2, 1] == ReelConsts.Z_SPIN;
 
     /// <summary>Nonzero when the middle line holds three or more equal bonus or gem symbols from the left.</summary>
-    public int chkline0hit() => _lineCombinations[0] & ReelConsts.YAKU_LINE;
+    public int chkline0hit() => LineCombination(0) & ReelConsts.YAKU_LINE;
 
     /// <summary>Whether the reels landed so far (0..<paramref name="num"/>) hold an F7 line in the making.</summary>
     private bool tenpaichk(int num)
