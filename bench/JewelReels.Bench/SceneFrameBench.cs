@@ -25,7 +25,7 @@ public class SceneFrameBench
         _host.Frames(600);
         var parent = _host.Context.World.Create("templates");
         parent.SetActive(false);
-        _template = coin.BuildTemplate(_host.Context.World, parent);
+        _template = Coin.BuildTemplate(_host.Context.World, parent);
     }
 
     [GlobalCleanup]

@@ -17,15 +17,15 @@ internal sealed class PlayWatch(HeadlessHost host, LifetimeTally tally)
     private gameState _state = GameScreen.state;
     private readonly int[] _entered = new int[LifetimeTally.ModeKinds];
     private readonly int[] _won = new int[LifetimeTally.ModeKinds];
-    private int _bingoNow = bingo.now;
+    private int _bingoNow = BingoCard.CalledCount;
     private int _wildKind = Wild;
 
     public void Observe()
     {
         var state = GameScreen.state;
-        if (_state == gameState._GS_EventWait3 && state != _state && host.Find<rouletm>() is { } wheel)
+        if (_state == gameState._GS_EventWait3 && state != _state && host.Find<MiddleRoulette>() is { } wheel)
         {
-            var result = wheel.getdispnum();
+            var result = wheel.ShownPay();
             if (result is >= 0 and < LifetimeTally.RouletteResults)
             {
                 tally.Roulette[result]++;
@@ -51,7 +51,7 @@ internal sealed class PlayWatch(HeadlessHost host, LifetimeTally tally)
             _won[Wild] = wild[1];
         }
 
-        var now = bingo.now;
+        var now = BingoCard.CalledCount;
         if (now != _bingoNow)
         {
             if (now < _bingoNow)

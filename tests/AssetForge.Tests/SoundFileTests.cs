@@ -10,7 +10,7 @@ public sealed class SoundFileTests
     private static readonly string Root = Resources.FindAssetsFolder() ?? throw new DirectoryNotFoundException("no assets/ folder above the tests");
 
     /// <summary>The volumes the game's sound table plays effects at, where not full: the jackpot count-up's chime.</summary>
-    private static double PlayVolume(string path) => path == "Sounds/SE/Menu3C" ? star.CountUpVolume : 1;
+    private static double PlayVolume(string path) => path == "Sounds/SE/Menu3C" ? JackpotStar.CountUpVolume : 1;
 
     private static float[] Samples(string path, out int channels)
     {

@@ -6,14 +6,14 @@ namespace JewelReels;
 /// <summary>
 /// What the three roulettes share: a wheel that spins freely, runs on for a counted number of
 /// frames, slows down and comes to rest inside a segment, then reports its segment's entry of
-/// <see cref="tbl_pay"/>. Each roulette keeps its own angle in the game session, so the wheels rest where
+/// <see cref="Pays"/>. Each roulette keeps its own angle in the game session, so the wheels rest where
 /// they stopped across scenes and saves.
 /// </summary>
 public abstract class RouletteWheel : Component
 {
     public const int StIdle = 0, StTimedSpin = 1, StDecelerate = 2, StStopped = 3, StFreeSpin = 5;
 
-    /// <summary>Speed of a spin started by <see cref="set"/>, and of a stop begun straight after a scene start.</summary>
+    /// <summary>Speed of a spin started by <see cref="StartSpin"/>, and of a stop begun straight after a scene start.</summary>
     public const float SpinSpeed = 3f, SceneStartSpeed = 7f;
 
     public const float Deceleration = 0.01f, CreepSpeed = 0.1f;
@@ -24,17 +24,17 @@ public abstract class RouletteWheel : Component
     /// <summary>The controller states up to this one belong to the normal game, where a spin brings the double-up music.</summary>
     public const gameState LastNormalGameState = gameState._GS_NormalPayout;
 
-    public bool disping;
-    public bool dispend = true;
-    public int st;
-    public int wait;
-    public float speed = SceneStartSpeed;
-    public bool selected;
+    public bool Active;
+    public bool Finished = true;
+    public int State;
+    public int WaitFrames;
+    public float Speed = SceneStartSpeed;
+    public bool Selected;
 
     /// <summary>The turning image; the object itself when not set.</summary>
-    public SceneObject? wheel;
+    public SceneObject? Wheel;
 
-    public abstract int[] tbl_pay { get; }
+    public abstract int[] Pays { get; }
 
     /// <summary>The wheel's kept angle in degrees.</summary>
     protected abstract float Step { get; set; }
@@ -58,16 +58,16 @@ public abstract class RouletteWheel : Component
 
     protected internal override void Start()
     {
-        speed = SceneStartSpeed;
-        disping = false;
-        dispend = true;
-        st = StIdle;
+        Speed = SceneStartSpeed;
+        Active = false;
+        Finished = true;
+        State = StIdle;
     }
 
     protected internal override void Update()
     {
-        move();
-        var turned = wheel ?? SceneObject;
+        Tick();
+        var turned = Wheel ?? SceneObject;
         turned.LocalEulerAngles = turned.LocalEulerAngles with { Z = Step };
         if (turned.GetComponent<UIImage>() is { } image)
         {
@@ -77,27 +77,27 @@ public abstract class RouletteWheel : Component
     }
 
     /// <summary>Starts a free spin.</summary>
-    public void set()
+    public void StartSpin()
     {
-        st = StFreeSpin;
-        speed = SpinSpeed;
-        AppSound.instance?.SEB_12?.Play();
+        State = StFreeSpin;
+        Speed = SpinSpeed;
+        GameSounds.Instance?.SEB_12?.Play();
         if (GameScreen.state <= LastNormalGameState)
         {
-            AppSound.instance?.BGM_DOUBLE?.Play();
+            GameSounds.Instance?.BGM_DOUBLE?.Play();
         }
 
-        selected = true;
-        disping = true;
-        dispend = false;
+        Selected = true;
+        Active = true;
+        Finished = false;
     }
 
     /// <summary>Begins the stop as the roulette whose result counts.</summary>
-    public void setselected()
+    public void StopSelected()
     {
-        st = StTimedSpin;
-        selected = true;
-        wait = StopWaitBase + ForcedOutcome.RouletteDraw(this, Engine.Random.Range(0, StopDraws));
+        State = StTimedSpin;
+        Selected = true;
+        WaitFrames = StopWaitBase + ForcedOutcome.RouletteDraw(this, Engine.Random.Range(0, StopDraws));
     }
 
     /// <summary>
@@ -108,15 +108,15 @@ public abstract class RouletteWheel : Component
     {
         var angle = Step;
         var probe = (RouletteWheel)MemberwiseClone();
-        probe.st = StTimedSpin;
-        probe.selected = false;
-        probe.wait = StopWaitBase + draw;
-        while (probe.st != StStopped)
+        probe.State = StTimedSpin;
+        probe.Selected = false;
+        probe.WaitFrames = StopWaitBase + draw;
+        while (probe.State != StStopped)
         {
-            probe.move();
+            probe.Tick();
         }
 
-        var result = probe.getdispnum();
+        var result = probe.ShownPay();
         Step = angle;
         return result;
     }
@@ -124,36 +124,36 @@ public abstract class RouletteWheel : Component
     /// <summary>Begins the stop as a roulette whose result does not count (no fanfare).</summary>
     protected void BeginUnselectedStop()
     {
-        st = StTimedSpin;
-        selected = false;
-        wait = 100 + Engine.Random.Range(0, 100);
+        State = StTimedSpin;
+        Selected = false;
+        WaitFrames = 100 + Engine.Random.Range(0, 100);
     }
 
-    public bool isDisping() => disping;
+    public bool IsActive() => Active;
 
-    public bool isDispEnd() => dispend;
+    public bool IsFinished() => Finished;
 
-    public void dispOn() => disping = true;
+    public void Activate() => Active = true;
 
-    public void dispOff() => disping = false;
+    public void Deactivate() => Active = false;
 
-    public int getdispnum() => tbl_pay[Segment(SaneAngle(Step))];
+    public int ShownPay() => Pays[Segment(SaneAngle(Step))];
 
     /// <summary>One frame of motion.</summary>
-    public void move()
+    public void Tick()
     {
         Step = SaneAngle(Step);
-        switch (st)
+        switch (State)
         {
             case StFreeSpin:
-                Step += speed;
+                Step += Speed;
                 break;
             case StTimedSpin:
-                Step += speed;
-                wait -= 1;
-                if (wait < 0)
+                Step += Speed;
+                WaitFrames -= 1;
+                if (WaitFrames < 0)
                 {
-                    st = StDecelerate;
+                    State = StDecelerate;
                 }
 
                 break;
@@ -161,14 +161,14 @@ public abstract class RouletteWheel : Component
                 Decelerate();
                 break;
             case StStopped:
-                if (wait > 0)
+                if (WaitFrames > 0)
                 {
-                    wait -= 1;
+                    WaitFrames -= 1;
                 }
 
-                if (wait == 0 && Fanfare is not { IsPlaying: true })
+                if (WaitFrames == 0 && Fanfare is not { IsPlaying: true })
                 {
-                    dispend = true;
+                    Finished = true;
                 }
 
                 break;
@@ -182,24 +182,24 @@ public abstract class RouletteWheel : Component
 
     private void Decelerate()
     {
-        Step += speed;
-        speed -= Deceleration;
-        if (speed <= 0f)
+        Step += Speed;
+        Speed -= Deceleration;
+        if (Speed <= 0f)
         {
-            speed = CreepSpeed;
+            Speed = CreepSpeed;
         }
 
         // The creep speed is exact only on the frame it is reset, so near a border the wheel
         // creeps on at 0.1, 0.09 ... and is tested again at each reset.
         var offset = SegmentOffset(Step);
-        if (offset > 1f && offset < OffsetLimit && speed == CreepSpeed)
+        if (offset > 1f && offset < OffsetLimit && Speed == CreepSpeed)
         {
-            speed = 0f;
-            st = StStopped;
-            wait = StopWait;
-            if (selected)
+            Speed = 0f;
+            State = StStopped;
+            WaitFrames = StopWait;
+            if (Selected)
             {
-                AppSound.instance?.BGM_DOUBLE?.Stop();
+                GameSounds.Instance?.BGM_DOUBLE?.Stop();
                 Fanfare?.Play();
             }
         }
@@ -234,6 +234,6 @@ public abstract class RouletteWheel : Component
         o.LocalScale = new Vector3(scale, scale, 1);
         var disc = SceneKit.Plate(world, "Wheel", sprite, 0, 0, new Vector2(320, 320), new Color4(0.5f, 0.2f, 0.6f), o);
         SceneKit.Plate(world, "Pointer", "Sprites/roulette/pointer", 0, 172, new Vector2(48, 60), new Color4(1f, 0.8f, 0.2f), o);
-        return o.AddComponent(new T { wheel = disc });
+        return o.AddComponent(new T { Wheel = disc });
     }
 }

@@ -113,7 +113,7 @@ public sealed partial class ForcedOutcome : Component
     /// </summary>
     internal static int RouletteDraw(RouletteWheel wheel, int drawn)
     {
-        if (_pending != Pending.RouletteStop || wheel is not rouletm)
+        if (_pending != Pending.RouletteStop || wheel is not MiddleRoulette)
         {
             return drawn;
         }
@@ -123,7 +123,7 @@ public sealed partial class ForcedOutcome : Component
         {
             var draw = (drawn + k) % RouletteWheel.StopDraws;
             var result = wheel.ForecastStop(draw);
-            if (_mode == ForcedMode.Bonus ? result == rouletm.rHitCherry : result >= rouletm.rHitJewel_w)
+            if (_mode == ForcedMode.Bonus ? result == MiddleRoulette.HitCherry : result >= MiddleRoulette.HitWhiteJewel)
             {
                 return draw;
             }

@@ -60,7 +60,7 @@ public partial class GameScreen
 
     private void WildGameInit()
     {
-        if (waittm >= 0 || roulette is { } r && !r.isDispEnd())
+        if (waittm >= 0 || roulette is { } r && !r.IsFinished())
         {
             return;
         }

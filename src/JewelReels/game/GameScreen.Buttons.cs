@@ -30,7 +30,7 @@ public partial class GameScreen
     /// </summary>
     public void OnClickBetButton()
     {
-        if (!InIdle || JewelReels.bingo.bingohitchk() != 0)
+        if (!InIdle || BingoCard.FindCompleteLine() != 0)
         {
             return;
         }
@@ -96,15 +96,15 @@ public partial class GameScreen
             return;
         }
 
-        zQorFadeFilter.instance?.FadeOut(new Color4(1, 1, 1, 1), 1f);
+        FadeFilter.Instance?.FadeOut(new Color4(1, 1, 1, 1), 1f);
         if (stopSounds)
         {
-            zQorSoundManager.GetInstance(zQorSoundManager.ObjectName)?.StopAllSound();
+            SoundManager.GetInstance(SoundManager.ObjectName)?.StopAllSound();
         }
 
         MenuSound();
         ScheduleJump(scene);
     }
 
-    private static void MenuSound() => AppSound.instance?.SE_MENU_OK?.Play();
+    private static void MenuSound() => GameSounds.Instance?.SE_MENU_OK?.Play();
 }

@@ -67,7 +67,7 @@ public partial class GameScreen
         {
             Log.Warning(string.Format(CultureInfo.InvariantCulture, "The credit is full at {0}: {1} credits of the win were not paid.", int.MaxValue, unpaid));
             ShowCreditMessage(string.Format(CultureInfo.InvariantCulture, WinNotPaidFormat, unpaid));
-            AppSound.instance?.SE_MENU_CANCEL?.Play();
+            GameSounds.Instance?.SE_MENU_CANCEL?.Play();
         }
 
         return amount - unpaid;
@@ -106,7 +106,7 @@ public partial class GameScreen
                 creditsAddedToTell = 0;
             }
 
-            if (creditMessage is not null && zQorFadeFilter.instance is not { fadeState: zQorFadeFilter.QORFADE_STATE.IN })
+            if (creditMessage is not null && FadeFilter.Instance is not { State: FadeFilter.FadeState.In })
             {
                 creditMessageLeft -= Engine.Clock.DeltaTime;
                 if (creditMessageLeft <= 0)

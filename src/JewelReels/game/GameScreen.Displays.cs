@@ -53,7 +53,7 @@ public partial class GameScreen
         Light(imageotherapp, true);
         Light(imagedatas, true);
         // After a game at the lowest bet the lamp stays as it was until the first press.
-        if (JewelReels.bingo.bingohitchk() != 0 || !betInit || bet != _BET_MIN)
+        if (BingoCard.FindCompleteLine() != 0 || !betInit || bet != _BET_MIN)
         {
             Light(imagebet, BetCanChange);
         }
@@ -63,7 +63,7 @@ public partial class GameScreen
     }
 
     /// <summary>Whether a press of BET between games changes the bet, as its handler decides.</summary>
-    private bool BetCanChange => JewelReels.bingo.bingohitchk() == 0 && (betInit ? bet != _BET_MIN : CreditAndWin() >= bet);
+    private bool BetCanChange => BingoCard.FindCompleteLine() == 0 && (betInit ? bet != _BET_MIN : CreditAndWin() >= bet);
 
     public void panelsuperdisp()
     {
@@ -100,11 +100,11 @@ public partial class GameScreen
             || InStates(gameState._GS_WildGameLottery, gameState._GS_WildGameEnd) || InStates(gameState._GS_FreeGameLottery, gameState._GS_FreeGameEnd);
         if (modeRunning && SlowPhase == 1)
         {
-            sitapanel?.off();
+            sitapanel?.Dim();
         }
         else
         {
-            sitapanel?.on();
+            sitapanel?.Light();
         }
     }
 
@@ -170,7 +170,7 @@ public partial class GameScreen
     /// <summary>The game is over and credit and win together cannot pay the bet.</summary>
     private static bool CannotPayNextGame => state == gameState._GS_Gameover && waittm < 0 && CreditAndWin() < bet;
 
-    private static void SetButtonShown(lamp? l, bool shown) => l?.SceneObject.Parent?.SetActive(shown);
+    private static void SetButtonShown(Lamp? l, bool shown) => l?.SceneObject.Parent?.SetActive(shown);
 
     private static void SetEnabled(UIImage? image, bool on)
     {
@@ -180,19 +180,19 @@ public partial class GameScreen
         }
     }
 
-    private static void Light(lamp? l, bool on)
+    private static void Light(Lamp? l, bool on)
     {
         if (on)
         {
-            l?.lampon();
+            l?.TurnOn();
         }
         else
         {
-            l?.lampoff();
+            l?.TurnOff();
         }
     }
 
-    private lamp? SuperLamp(int i) => i switch
+    private Lamp? SuperLamp(int i) => i switch
     {
         0 => imagesuper0,
         1 => imagesuper1,

@@ -66,9 +66,9 @@ public partial class GameScreen
 
         state = gameState._GS_DoubleStopSet;
         MenuSound();
-        dispwin?.init();
+        dispwin?.Clear();
         reelmanager?.allStart();
-        paneldouble?.set();
+        paneldouble?.Open();
         doubleTry += 1;
         datasDouble[1] += 1;
         datasDouble[7] += win;
@@ -77,8 +77,8 @@ public partial class GameScreen
             datasDouble[0] += 1;
         }
 
-        AppSound.instance?.SE_START_01?.Play();
-        info?.set("SELECT YOUR REEL");
+        GameSounds.Instance?.SE_START_01?.Play();
+        info?.Show("SELECT YOUR REEL");
     }
 
     public void OnClickYouButton0() => OnClickYouButton(0);
@@ -101,9 +101,9 @@ public partial class GameScreen
 
         state = gameState._GS_DoubleStopwait;
         MenuSound();
-        paneldouble?.select(n);
-        dispwin?.init();
-        info?.fadeout();
+        paneldouble?.Choose(n);
+        dispwin?.Clear();
+        info?.FadeOut();
     }
 
     private void doubleGameControl()
@@ -125,10 +125,10 @@ public partial class GameScreen
                 break;
             case gameState._GS_DoubleWinadd:
                 state = gameState._GS_Payout;
-                AppSound.instance?.BGM_DOUBLE?.Play();
+                GameSounds.Instance?.BGM_DOUBLE?.Play();
                 break;
             case gameState._GS_DoubleEnd:
-                AppSound.instance?.BGM_DOUBLE?.Stop();
+                GameSounds.Instance?.BGM_DOUBLE?.Stop();
                 state = gameState._GS_Payout;
                 break;
         }
@@ -151,7 +151,7 @@ public partial class GameScreen
             state = gameState._GS_DoubleHitdisp;
         }
 
-        if (waittm < 0 && paneldouble is { } panel && panel.isSelected())
+        if (waittm < 0 && paneldouble is { } panel && panel.IsChosen())
         {
             StopSequence(DoubleStop);
         }
@@ -160,26 +160,26 @@ public partial class GameScreen
     /// <summary>"WIN", "LOSE" or "DRAW" by the two middle symbols, then "EXTRA WIN" for three or more of a kind on the middle line.</summary>
     private void ShowDuel(ReelManager3D reels)
     {
-        var p = paneldouble?.getp() ?? 0;
-        var d = paneldouble?.getd() ?? 0;
+        var p = paneldouble?.GetPlayerReel() ?? 0;
+        var d = paneldouble?.GetDealerReel() ?? 0;
         var mine = reels.getStopPic(p, 1);
         var dealer = reels.getStopPic(d, 1);
-        var sound = AppSound.instance;
+        var sound = GameSounds.Instance;
         if (mine > dealer)
         {
-            dispwin?.set("WIN", dispwin.DuelResultY);
+            dispwin?.Show("WIN", MessageBanner.DuelResultY);
             datasDouble[2] += 1;
             sound?.SE_03?.Play();
         }
         else if (mine < dealer)
         {
-            dispwin?.set("LOSE", dispwin.DuelResultY);
+            dispwin?.Show("LOSE", MessageBanner.DuelResultY);
             datasDouble[3] += 1;
             sound?.SE_05?.Play();
         }
         else
         {
-            dispwin?.set("DRAW", dispwin.DuelResultY);
+            dispwin?.Show("DRAW", MessageBanner.DuelResultY);
             datasDouble[4] += 1;
             sound?.SE_04?.Play();
         }
@@ -188,7 +188,7 @@ public partial class GameScreen
         if (reels.chkline0hit() != 0)
         {
             Log.Debug("d kitayo");
-            dispwin?.set("EXTRA WIN", dispwin.DuelResultY);
+            dispwin?.Show("EXTRA WIN", MessageBanner.DuelResultY);
             sound?.SE_03?.Play();
             waittm = 50;
         }
@@ -209,8 +209,8 @@ public partial class GameScreen
         }
         else if (win >= (long)originalWin * DoubleUpLimit)
         {
-            AppSound.instance?.BGM_DOUBLE?.Stop();
-            info2?.set("LIMIT");
+            GameSounds.Instance?.BGM_DOUBLE?.Stop();
+            info2?.Show("LIMIT");
             state = gameState._GS_DoubleWinadd;
             datasDouble[6] += 1;
         }

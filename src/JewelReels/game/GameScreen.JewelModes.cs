@@ -36,7 +36,7 @@ public partial class GameScreen
 
     private void FreeGameInit()
     {
-        if (waittm < 0 && (roulette is null || roulette.isDispEnd()))
+        if (waittm < 0 && (roulette is null || roulette.IsFinished()))
         {
             waittm = 100;
             state = gameState._GS_FreeGameLottery;
@@ -53,15 +53,15 @@ public partial class GameScreen
 
         if (reels.chkReelAllStop())
         {
-            info?.fadeout();
+            info?.FadeOut();
         }
 
         if (ModeStopwait(gameState._GS_FreeGameHitdisp, FreeStop) && reels.chkfullgemHit())
         {
-            dispwin?.init();
+            dispwin?.Clear();
             reels.allpanelimagewakuon(1);
             StopAllSound();
-            AppSound.instance?.FAN_08?.Play();
+            GameSounds.Instance?.FAN_08?.Play();
             waittm = 150;
         }
     }
@@ -83,8 +83,8 @@ public partial class GameScreen
         if (reelmanager?.chkfullgemHit() == true)
         {
             // The free game ends at once; the jewel selector picks the scatter game's jewel.
-            dispwin?.init();
-            g3579?.set();
+            dispwin?.Clear();
+            g3579?.Begin();
             state = gameState._GS_FreeGameEnd;
             waittm = 50;
             return;
@@ -101,7 +101,7 @@ public partial class GameScreen
             return;
         }
 
-        if (AppSound.instance?.BGM_FREEGAME is { IsPlaying: true } music)
+        if (GameSounds.Instance?.BGM_FREEGAME is { IsPlaying: true } music)
         {
             music.Stop();
         }
@@ -117,7 +117,7 @@ public partial class GameScreen
             }
             else
             {
-                PlayUnlessPlaying(AppSound.instance?.SE_PAY_02);
+                PlayUnlessPlaying(GameSounds.Instance?.SE_PAY_02);
             }
         }
 
@@ -130,7 +130,7 @@ public partial class GameScreen
 
     private void FreeGameEnd()
     {
-        if (waittm >= 0 || g3579 is { } selector && selector.isdisping())
+        if (waittm >= 0 || g3579 is { } selector && selector.IsRunning())
         {
             return;
         }
@@ -140,7 +140,7 @@ public partial class GameScreen
             // Into the scatter game: the games left and the win so far are carried on, and the
             // reels keep their symbols so that the gems on them can be held.
             state = gameState._GS_ScatterGameInit;
-            dispwin?.init();
+            dispwin?.Clear();
             datasScatterGame[0] += 1;
             waittm = 20;
             splashsetwhite();
@@ -188,10 +188,10 @@ public partial class GameScreen
 
     private void ScatterGameInit()
     {
-        if (waittm < 0 && (roulette is null || roulette.isDispEnd()))
+        if (waittm < 0 && (roulette is null || roulette.IsFinished()))
         {
             reelmanager?.eachpanelscatterstartset(flBonusKind);
-            AppSound.instance?.FAN_06?.Play();
+            GameSounds.Instance?.FAN_06?.Play();
             waittm = 100;
             state = gameState._GS_ScatterGameLottery;
             ctFreeGame += ScatterExtraGames;
@@ -203,7 +203,7 @@ public partial class GameScreen
     {
         if (ModeStopwait(gameState._GS_ScatterGameHitdisp, ScatterStop) && reelmanager?.chkX23Hit() == true)
         {
-            bingoct?.set();
+            bingoct?.StartDraw();
         }
     }
 

@@ -32,7 +32,7 @@ public partial class GameScreen
 
         var templates = world.Create("GameTemplates");
         templates.SetActive(false);
-        screen.coin = JewelReels.coin.BuildTemplate(world, templates);
+        screen.coin = Coin.BuildTemplate(world, templates);
         BuildStars(world);
         world.Create(SceneName).AddComponent(screen);
         SceneKit.AddCommon(world);
@@ -50,10 +50,10 @@ public partial class GameScreen
         var field = world.Create("starfield");
         field.LocalPosition = new Vector3(ReelScene.ColumnX(0) + starPitch * scale, ReelCentre.Y + 15 * scale, 0);
         field.LocalScale = new Vector3(scale, scale, 1);
-        foreach (var s in star.Build(world, field))
+        foreach (var s in JackpotStar.Build(world, field))
         {
-            s.destx = (int)MathF.Round((ProgressiveDigits.X - field.LocalPosition.X) / scale);
-            s.desty = (int)MathF.Round((ProgressiveDigits.Y - field.LocalPosition.Y) / scale);
+            s.TargetX = (int)MathF.Round((ProgressiveDigits.X - field.LocalPosition.X) / scale);
+            s.TargetY = (int)MathF.Round((ProgressiveDigits.Y - field.LocalPosition.Y) / scale);
         }
     }
 
@@ -63,7 +63,7 @@ public partial class GameScreen
     /// <summary>The colour-cycling tube along the top with the progressive counter centred on it.</summary>
     private static void BuildTop(World world, GameScreen screen)
     {
-        toplamp.Build(world, "toplamp", 0, 306);
+        TopLamp.Build(world, "toplamp", 0, 306);
         var plate = Field(world, "progressive", 0, 304, new Vector2(250, 30));
         SceneKit.Text(world, "Caption", "PROGRESSIVE", -56, 0, 15, Caption, plate, FontFace.Ui).SortingOrder = 8;
         screen.textprogressive = Number(world, "textprogressive", 112, 0, 24, plate);
@@ -75,42 +75,42 @@ public partial class GameScreen
         var area = world.Create("bingoarea");
         area.LocalPosition = new Vector3(-478, 216, 0);
         area.LocalScale = new Vector3(0.42f, 0.42f, 1);
-        screen.bingo = JewelReels.bingo.Build(world, area, 0, 0);
-        if (screen.bingo.PanelHistry is { } strip)
+        screen.bingo = BingoCard.Build(world, area, 0, 0);
+        if (screen.bingo.HistoryStrip is { } strip)
         {
             strip.SetParent(null);
             strip.LocalPosition = new Vector3(-330, 262, 0);
             strip.LocalScale = new Vector3(0.42f, 0.42f, 1);
         }
 
-        screen.bingoct = bingoctnum.Build(world, null, screen.bingo, -330, 192);
+        screen.bingoct = BingoDrawCounter.Build(world, null, screen.bingo, -330, 192);
         screen.bingoct.SceneObject.LocalScale = new Vector3(0.66f, 0.66f, 1);
         CounterCaption(world, screen.bingoct.SceneObject, "BINGO", 22, 96);
 
         // The side wheels are only shown, never played, but their values should still read.
-        rouletl.Build(world, null, -190, 220, 0.4f);
-        screen.roulette = rouletm.Build(world, null, 0, 214, 0.4f);
-        rouletr.Build(world, null, 190, 220, 0.4f);
+        LeftRoulette.Build(world, null, -190, 220, 0.4f);
+        screen.roulette = MiddleRoulette.Build(world, null, 0, 214, 0.4f);
+        RightRoulette.Build(world, null, 190, 220, 0.4f);
 
-        screen.nextpayct = JewelReels.nextpayct.Build(world, null, 336, 206);
+        screen.nextpayct = NextPayCounter.Build(world, null, 336, 206);
         screen.nextpayct.SceneObject.LocalScale = new Vector3(0.62f, 0.62f, 1);
         CounterCaption(world, screen.nextpayct.SceneObject, "NEXT PAY", 24, 124);
 
-        screen.g3579 = JewelReels.g3579.Build(world, null, 478, 216);
+        screen.g3579 = JewelSelector.Build(world, null, 478, 216);
         screen.g3579.SceneObject.LocalScale = new Vector3(0.55f, 0.55f, 1);
 
         // Ten super lamps in a row of sockets under the roulettes, so six lit read as six of ten.
-        var super = panelsuper.Build(world, 0, 144);
+        var super = SuperWildPanel.Build(world, 0, 144);
         super.SceneObject.LocalScale = new Vector3(0.62f, 0.62f, 1);
-        for (var i = 0; i < panelsuper.LampCount; i++)
+        for (var i = 0; i < SuperWildPanel.LampCount; i++)
         {
-            screen.SetSuperLamp(i, super.Lamp(i)!);
+            screen.SetSuperLamp(i, super.LampAt(i)!);
         }
 
         SceneKit.Text(world, "supercaption", "SUPER", -212, 144, 14, Caption, font: FontFace.Ui);
     }
 
-    private void SetSuperLamp(int i, lamp l)
+    private void SetSuperLamp(int i, Lamp l)
     {
         switch (i)
         {
@@ -133,9 +133,9 @@ public partial class GameScreen
         screen.reelmanager = reels;
 
         // The dealer's lamps on the window's top rim and the player's on its bottom rim, one per reel.
-        var duel = DoubleSelectObj.Build(world, null, ReelCentre.X, ReelCentre.Y);
-        PlaceMarkers(duel, [duel.imaged0, duel.imaged1, duel.imaged2, duel.imaged3, duel.imaged4], DuelMarkerY);
-        PlaceMarkers(duel, [duel.imageyou0, duel.imageyou1, duel.imageyou2, duel.imageyou3, duel.imageyou4], -DuelMarkerY);
+        var duel = DoubleUpPanel.Build(world, null, ReelCentre.X, ReelCentre.Y);
+        PlaceMarkers(duel, [duel.DealerLamp0, duel.DealerLamp1, duel.DealerLamp2, duel.DealerLamp3, duel.DealerLamp4], DuelMarkerY);
+        PlaceMarkers(duel, [duel.PlayerLamp0, duel.PlayerLamp1, duel.PlayerLamp2, duel.PlayerLamp3, duel.PlayerLamp4], -DuelMarkerY);
         duel.SceneObject.SetActive(false);
         screen.paneldouble = duel;
         reels.paneldouble = duel.SceneObject;
@@ -144,7 +144,7 @@ public partial class GameScreen
     /// <summary>Half the window's height less half a rim: the markers sit on the rims, clear of the rows.</summary>
     private const float DuelMarkerY = 113;
 
-    private static void PlaceMarkers(DoubleSelectObj duel, SceneObject?[] markers, float y)
+    private static void PlaceMarkers(DoubleUpPanel duel, SceneObject?[] markers, float y)
     {
         for (var k = 0; k < markers.Length; k++)
         {
@@ -154,7 +154,7 @@ public partial class GameScreen
             }
 
             var at = new Vector3(ReelScene.ColumnX(k), y, 0);
-            foreach (var o in new[] { duel.SceneObject.FindChild(lamp.SocketName(m.Name)), m })
+            foreach (var o in new[] { duel.SceneObject.FindChild(Lamp.SocketName(m.Name)), m })
             {
                 if (o is not null)
                 {
@@ -174,7 +174,7 @@ public partial class GameScreen
     /// </summary>
     private static void BuildLowerPanel(World world, GameScreen screen)
     {
-        screen.sitapanel = JewelReels.sitapanel.Build(world);
+        screen.sitapanel = LowerPanel.Build(world);
         screen.sitapanel.SceneObject.LocalPosition = new Vector3(0, -167, 0);
         screen.sitapanel.SceneObject.LocalScale = new Vector3(1, 0.52f, 1);
 
@@ -186,13 +186,13 @@ public partial class GameScreen
         }
 
         string[] steps = ["Sprites/lamps/jewelstep0", "Sprites/lamps/jewelstep1", "Sprites/lamps/jewelstep2"];
-        var stepLamps = new lamp[steps.Length];
+        var stepLamps = new Lamp[steps.Length];
         for (var k = 0; k < steps.Length; k++)
         {
             var x = 120 * (k - 1);
             var name = "imagejewelstep" + k;
-            lamp.Socket(world, name, steps[k] + "_off", x, StepY, null, StepSize, 6);
-            stepLamps[k] = lamp.Build(world, name, steps[k], x, StepY, size: StepSize);
+            Lamp.Socket(world, name, steps[k] + "_off", x, StepY, null, StepSize, 6);
+            stepLamps[k] = Lamp.Build(world, name, steps[k], x, StepY, size: StepSize);
             stepLamps[k].GetComponent<UIImage>()!.SortingOrder = 6;
         }
 
@@ -261,15 +261,15 @@ public partial class GameScreen
     /// <summary>The double-up file gives the double, collect, challenge and reel buttons their handlers.</summary>
     partial void wireDoubleUpButtons(Button doubleButton, Button collectButton, Button challengeButton, Button[] reelButtons);
 
-    private static Button ButtonOf(lamp l) => l.SceneObject.Parent!.GetComponent<Button>()!;
+    private static Button ButtonOf(Lamp l) => l.SceneObject.Parent!.GetComponent<Button>()!;
 
     private static void BuildWindows(World world, GameScreen screen)
     {
-        screen.bigwin = global::JewelReels.bigwin.Build(world).SceneObject;
+        screen.bigwin = BigWinWindow.Build(world).SceneObject;
         screen.reelmanager!.bigwin = screen.bigwin;
-        screen.dispwin = JewelReels.dispwin.Build(world);
-        screen.info = JewelReels.info.Build(world);
-        screen.info2 = JewelReels.info2.Build(world);
+        screen.dispwin = MessageBanner.Build(world);
+        screen.info = InstructionBanner.Build(world);
+        screen.info2 = BlinkingNotice.Build(world);
         screen._creditWarning = BuildCreditWarning(world, screen);
         BuildLoadNotice(world);
         BuildCreditMessage(world);
@@ -359,7 +359,7 @@ public partial class GameScreen
     /// the face's top right corner, clear of the gold border. Where the face's own word fills it
     /// (GAME INFO, REEL n) the art leaves the face's right end free and the tab stands there.
     /// </summary>
-    private static lamp LampButton(World world, string name, string sprite, float x, float y, float scale, string key, Action? onClick = null, bool keyAtEnd = false)
+    private static Lamp LampButton(World world, string name, string sprite, float x, float y, float scale, string key, Action? onClick = null, bool keyAtEnd = false)
     {
         var button = SceneKit.Button(world, name + "Button", sprite + "_off", x, y, Vector2.Zero, onClick ?? NotYetAnswered, shortcut: key);
         button.SceneObject.LocalScale = new Vector3(scale, scale, 1);
@@ -369,7 +369,7 @@ public partial class GameScreen
             button.HitSize = new Vector2(face.Width, face.Height);
         }
 
-        var l = lamp.Build(world, "image" + name, sprite, 0, 0, button.SceneObject);
+        var l = Lamp.Build(world, "image" + name, sprite, 0, 0, button.SceneObject);
         l.GetComponent<UIImage>()!.SortingOrder = 7;
         if (button.GetComponent<UIImage>()!.Sprite is { } art)
         {

@@ -21,14 +21,14 @@ public partial class GameScreen
         RebuildForState();
         ShowWildJewel();
         bigwin?.SetActive(false);
-        zQorFadeFilter.instance?.FadeIn(new Color4(0, 0, 0, 1), FadeInSeconds);
+        FadeFilter.Instance?.FadeIn(new Color4(0, 0, 0, 1), FadeInSeconds);
     }
 
     /// <summary>Double-up panel, reel kind, banner and music for the state the scene opens in.</summary>
     private void RebuildForState()
     {
         var s = state;
-        var sound = AppSound.instance;
+        var sound = GameSounds.Instance;
         var doubleUp = s >= gameState._GS_DoubleInit && s <= gameState._GS_DoubleEnd;
         paneldouble?.SceneObject.SetActive(doubleUp);
         if (s >= gameState._GS_BonusGameInit && s <= gameState._GS_BonusGameEnd)
@@ -50,7 +50,7 @@ public partial class GameScreen
                 Rebuild(0, null, sound?.BGM_WILDGAME);
             }
 
-            roulette?.dispOn();
+            roulette?.Activate();
         }
         else if (s >= gameState._GS_FreeGameInit && s <= gameState._GS_FreeGameEnd)
         {
@@ -61,7 +61,7 @@ public partial class GameScreen
             Rebuild(0, null, sound?.BGM_DOUBLE);
             if (s <= gameState._GS_DoubleLottery)
             {
-                info2?.set("GOOD LUCK!!");
+                info2?.Show("GOOD LUCK!!");
             }
         }
         else
@@ -94,7 +94,7 @@ public partial class GameScreen
         reelmanager?.setReelKind(reelKind);
         if (label is not null)
         {
-            dispwin?.set(label);
+            dispwin?.Show(label);
         }
 
         music?.Play();
@@ -153,8 +153,8 @@ public partial class GameScreen
     {
         waittm -= 1;
         gameControl();
-        paneldouble?.move();
-        dispwin?.SceneObject.SetActive(dispwin.isdisping());
+        paneldouble?.Tick();
+        dispwin?.SceneObject.SetActive(dispwin.IsShowing());
         buttondisp();
         numbersdisp();
         panelsuperdisp();
@@ -177,10 +177,10 @@ public partial class GameScreen
         coinnum -= 3;
         if (coin is not null)
         {
-            JewelReels.coin.Throw(coin, null, SceneObject.LocalEulerAngles);
+            Coin.Throw(coin, null, SceneObject.LocalEulerAngles);
         }
 
-        PlayUnlessPlaying(AppSound.instance?.SE_PAY_02);
+        PlayUnlessPlaying(GameSounds.Instance?.SE_PAY_02);
     }
 
     private static void PlayUnlessPlaying(AudioSource? sound)
@@ -198,7 +198,7 @@ public partial class GameScreen
     /// <summary>Reloads the game scene at once behind a black cover.</summary>
     public IEnumerator SplashWork()
     {
-        zQorFadeFilter.instance?.FadeOut(new Color4(0, 0, 0, 1), 0f);
+        FadeFilter.Instance?.FadeOut(new Color4(0, 0, 0, 1), 0f);
         yield return new WaitForSeconds(0.3f);
         ScheduleJump(SceneName);
     }
@@ -207,7 +207,7 @@ public partial class GameScreen
     public IEnumerator SplashwhiteWork()
     {
         waittm = 50;
-        zQorFadeFilter.instance?.FadeOut(new Color4(0, 0, 0, 1), 0.1f);
+        FadeFilter.Instance?.FadeOut(new Color4(0, 0, 0, 1), 0.1f);
         yield return new WaitForSeconds(0.3f);
         ScheduleJump(SceneName);
     }

@@ -165,7 +165,7 @@ public partial class GameScreen
         state = m.StopSet;
         if (m.Label is { } label)
         {
-            dispwin?.set(label);
+            dispwin?.Show(label);
         }
 
         ctFreeGame -= 1;
@@ -185,7 +185,7 @@ public partial class GameScreen
 
         paid = 0;
         originalWin = win;
-        AppSound.instance?.SE_START_01?.Play();
+        GameSounds.Instance?.SE_START_01?.Play();
         if (m.SaveAtSpin)
         {
             Save();
@@ -285,7 +285,7 @@ public partial class GameScreen
             }
             else
             {
-                PlayUnlessPlaying(AppSound.instance?.SE_PAY_02);
+                PlayUnlessPlaying(GameSounds.Instance?.SE_PAY_02);
             }
         }
 
@@ -300,7 +300,7 @@ public partial class GameScreen
         MarkBetInit();
     }
 
-    private static void StopAllSound() => zQorSoundManager.GetInstance(zQorSoundManager.ObjectName)?.StopAllSound();
+    private static void StopAllSound() => SoundManager.GetInstance(SoundManager.ObjectName)?.StopAllSound();
 
     /// <summary>States 18 and 40: the bonus and wild games always end in the double-up game, whatever they won.</summary>
     private void ModeEndToDoubleUp()
@@ -338,6 +338,6 @@ public partial class GameScreen
             reels.allStart();
         }
 
-        AppSound.instance?.SE_START_01?.Play();
+        GameSounds.Instance?.SE_START_01?.Play();
     }
 }

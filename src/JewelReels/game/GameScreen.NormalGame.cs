@@ -40,7 +40,7 @@ public partial class GameScreen
             case gameState._GS_EventWait2:
                 if (waittm < 0)
                 {
-                    roulette?.setselected();
+                    roulette?.StopSelected();
                     state = gameState._GS_EventWait3;
                 }
 
@@ -74,12 +74,12 @@ public partial class GameScreen
 
     private void Gameover()
     {
-        if (waittm >= 0 || roulette is { } r && !r.isDispEnd())
+        if (waittm >= 0 || roulette is { } r && !r.IsFinished())
         {
             return;
         }
 
-        info?.fadeout();
+        info?.FadeOut();
         if (CreditAndWin() >= bet)
         {
             state = gameState._GS_Ready;
@@ -141,23 +141,23 @@ public partial class GameScreen
             SetOffStars(reels);
             if (reels.chkf7Hit() || reels.chkbonusHit())
             {
-                AppSound.instance?.FAN_06?.Play();
+                GameSounds.Instance?.FAN_06?.Play();
                 waittm = 150;
             }
             else if (reels.chkfullgemHit())
             {
                 reels.allpanelimagewakuon(1);
-                AppSound.instance?.FAN_06?.Play();
+                GameSounds.Instance?.FAN_06?.Play();
                 waittm = 150;
             }
             else if (originalWin != 0)
             {
-                dispwin?.set("WIN");
+                dispwin?.Show("WIN");
             }
 
             if (reels.chkX23Hit())
             {
-                bingoct?.set();
+                bingoct?.StartDraw();
             }
 
             state = gameState._GS_EventWait1;
@@ -177,7 +177,7 @@ public partial class GameScreen
         {
             if (window[n, 1] == ReelConsts.Z_BONUS)
             {
-                star.setstar(n);
+                JackpotStar.LaunchFromColumn(n);
             }
         }
     }
@@ -218,7 +218,7 @@ public partial class GameScreen
 
         if (reelmanager?.chkbonusHit() == true)
         {
-            roulette?.set();
+            roulette?.StartSpin();
             waittm = 10;
             state = gameState._GS_EventWait2;
         }
@@ -230,26 +230,26 @@ public partial class GameScreen
 
     private void EventWait3()
     {
-        if (waittm >= 0 || roulette is { } r && !r.isDispEnd())
+        if (waittm >= 0 || roulette is { } r && !r.IsFinished())
         {
             return;
         }
 
-        switch (roulette?.getdispnum())
+        switch (roulette?.ShownPay())
         {
-            case rouletm.rHitPay:
-                originalWin = JewelReels.nextpayct.num;
+            case MiddleRoulette.HitPay:
+                originalWin = NextPayCounter.Value;
                 break;
-            case rouletm.rHitJewel_w:
+            case MiddleRoulette.HitWhiteJewel:
                 flBonusKind = ReelConsts.Z_WHITE;
                 break;
-            case rouletm.rHitJewel_b:
+            case MiddleRoulette.HitBlueJewel:
                 flBonusKind = ReelConsts.Z_BLUE;
                 break;
-            case rouletm.rHitJewel_g:
+            case MiddleRoulette.HitGreenJewel:
                 flBonusKind = ReelConsts.Z_GREEN;
                 break;
-            case rouletm.rHitJewel_r:
+            case MiddleRoulette.HitRedJewel:
                 flBonusKind = ReelConsts.Z_RED;
                 break;
         }
@@ -289,7 +289,7 @@ public partial class GameScreen
             }
             else
             {
-                PlayUnlessPlaying(AppSound.instance?.SE_PAY_01);
+                PlayUnlessPlaying(GameSounds.Instance?.SE_PAY_01);
             }
 
             return;
@@ -301,7 +301,7 @@ public partial class GameScreen
             return;
         }
 
-        if (bingoct is { } draw && !draw.isDispEnd())
+        if (bingoct is { } draw && !draw.IsFinished())
         {
             return;
         }
@@ -316,19 +316,19 @@ public partial class GameScreen
 
     private void NormalGameend()
     {
-        if (waittm >= 0 || g3579 is { } selector && selector.isdisping() || roulette is { } r && !r.isDispEnd())
+        if (waittm >= 0 || g3579 is { } selector && selector.IsRunning() || roulette is { } r && !r.IsFinished())
         {
             return;
         }
 
         if (reelmanager?.chkbonusHit() == true)
         {
-            switch (roulette?.getdispnum())
+            switch (roulette?.ShownPay())
             {
-                case rouletm.rHitCherry:
+                case MiddleRoulette.HitCherry:
                     enterPlayMode(gameState._GS_BonusGameInit, datasBonusGame);
                     return;
-                case rouletm.rHitJewel_w or rouletm.rHitJewel_b or rouletm.rHitJewel_g or rouletm.rHitJewel_r:
+                case MiddleRoulette.HitWhiteJewel or MiddleRoulette.HitBlueJewel or MiddleRoulette.HitGreenJewel or MiddleRoulette.HitRedJewel:
                     enterPlayMode(gameState._GS_WildGameInit, datasWildGame);
                     return;
             }
@@ -348,7 +348,7 @@ public partial class GameScreen
         state = gameState._GS_Gameover;
         if (Engine.Random.Range(0, 1000) <= 9)
         {
-            nextpayct?.set();
+            nextpayct?.StartRoll();
         }
 
         feel = 0;
@@ -359,7 +359,7 @@ public partial class GameScreen
     private void enterPlayMode(gameState first, int[] statistics)
     {
         state = first;
-        dispwin?.init();
+        dispwin?.Clear();
         statistics[0] += 1;
         waittm = 20;
         splashsetwhite();
@@ -378,10 +378,10 @@ public partial class GameScreen
         win = 0;
         paid = 0;
         originalWin = 0;
-        dispwin?.init();
+        dispwin?.Clear();
         state = gameState._GS_Gameover;
         Save();
-        AppSound.instance?.SE_START_01?.Play();
+        GameSounds.Instance?.SE_START_01?.Play();
         state = gameState._GS_Lottery;
         reelmanager?.allStart();
     }
@@ -399,7 +399,7 @@ public partial class GameScreen
             }
             else
             {
-                PlayUnlessPlaying(AppSound.instance?.SE_PAY_02);
+                PlayUnlessPlaying(GameSounds.Instance?.SE_PAY_02);
             }
         }
 
@@ -409,7 +409,7 @@ public partial class GameScreen
             paid = 0;
             originalWin = 0;
             state = gameState._GS_Gameend;
-            dispwin?.init();
+            dispwin?.Clear();
             waittm = 100;
         }
     }
@@ -423,7 +423,7 @@ public partial class GameScreen
 
         bigwin?.SetActive(false);
         reelmanager?.reelClr();
-        AppSound.instance?.BGM_DOUBLE?.Stop();
+        GameSounds.Instance?.BGM_DOUBLE?.Stop();
         waittm = 20;
         MarkBetInit();
         state = gameState._GS_Gameover;

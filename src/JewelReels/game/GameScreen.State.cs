@@ -88,27 +88,27 @@ public partial class GameScreen : Component
 
     // The objects the controller drives, wired by the scene's builder.
     public ReelManager3D? reelmanager;
-    public DoubleSelectObj? paneldouble;
-    public sitapanel? sitapanel;
+    public DoubleUpPanel? paneldouble;
+    public LowerPanel? sitapanel;
     public UIImage? cover0, cover1, cover2;
     public SceneObject? coin;
-    public info? info;
-    public info2? info2;
-    public dispwin? dispwin;
+    public InstructionBanner? info;
+    public BlinkingNotice? info2;
+    public MessageBanner? dispwin;
     public SceneObject? bigwin;
-    public rouletm? roulette;
-    public bingo? bingo;
-    public bingoctnum? bingoct;
-    public g3579? g3579;
-    public nextpayct? nextpayct;
-    public lamp? imageauto, imageshop, imagestart, imagebet, imagedatas, imageotherapp, imagefree, imagedouble, imagecollect, imagechallenge;
-    public lamp? imagesuper0, imagesuper1, imagesuper2, imagesuper3, imagesuper4, imagesuper5, imagesuper6, imagesuper7, imagesuper8, imagesuper9;
-    public lamp? imagejewelstep0, imagejewelstep1, imagejewelstep2;
+    public MiddleRoulette? roulette;
+    public BingoCard? bingo;
+    public BingoDrawCounter? bingoct;
+    public JewelSelector? g3579;
+    public NextPayCounter? nextpayct;
+    public Lamp? imageauto, imageshop, imagestart, imagebet, imagedatas, imageotherapp, imagefree, imagedouble, imagecollect, imagechallenge;
+    public Lamp? imagesuper0, imagesuper1, imagesuper2, imagesuper3, imagesuper4, imagesuper5, imagesuper6, imagesuper7, imagesuper8, imagesuper9;
+    public Lamp? imagejewelstep0, imagejewelstep1, imagejewelstep2;
     public UIText? textcredit, textbet, textwin, textprogressive, textfreegame, textoriginalwin, textdoubletry;
 
     // Parts of the layout the controller shows and hides: the reel buttons' lamps, the wild
     // game's jewel windows under the covers, and the fields that matter only in a mode or the duel.
-    private lamp?[] _reelLamps = new lamp?[ReelManager3D.CT_REEL];
+    private Lamp?[] _reelLamps = new Lamp?[ReelManager3D.CT_REEL];
     private UIImage?[] _wildJewels = new UIImage?[3];
     private SceneObject? _linesField;
     private SceneObject? _modeFields;

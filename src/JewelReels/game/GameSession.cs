@@ -11,16 +11,16 @@ public sealed class GameSession
     public ShopScreen.SessionState Shop { get; } = new();
     public ReelConsts.SessionState Strips { get; } = new();
     public SaveData.SessionState Save { get; } = new();
-    public bingo.SessionState Bingo { get; } = new();
+    public BingoCard.SessionState Bingo { get; } = new();
     public Purchaser.SessionState Purchases { get; } = new();
     public ApplicationStartup.SessionState Startup { get; } = new();
     public ReelManager3D.SessionState Reels { get; } = new();
     public ForcedOutcome.SessionState Forced { get; } = new();
-    public g3579.SessionState JewelSelector { get; } = new();
-    public AppSound.SessionState Sound { get; } = new();
-    public zQorFadeFilter.SessionState Fade { get; } = new();
-    public rouletr.SessionState RightRoulette { get; } = new();
-    public rouletm.SessionState MiddleRoulette { get; } = new();
-    public rouletl.SessionState LeftRoulette { get; } = new();
-    public nextpayct.SessionState NextPay { get; } = new();
+    public JewelSelector.SessionState JewelSelector { get; } = new();
+    public GameSounds.SessionState Sound { get; } = new();
+    public FadeFilter.SessionState Fade { get; } = new();
+    public RightRoulette.SessionState RightRoulette { get; } = new();
+    public MiddleRoulette.SessionState MiddleRoulette { get; } = new();
+    public LeftRoulette.SessionState LeftRoulette { get; } = new();
+    public NextPayCounter.SessionState NextPay { get; } = new();
 }

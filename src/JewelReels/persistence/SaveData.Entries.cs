@@ -86,22 +86,22 @@ public static partial class SaveData
         {
             for (var n = 0; n < CardSize; n++)
             {
-                pack.Add(CardKeys[m, n], bingo.bingocard[m, n]);
-                pack.Add(HitKeys[m, n], bingo.bingohitpos[m, n]);
+                pack.Add(CardKeys[m, n], BingoCard.Numbers[m, n]);
+                pack.Add(HitKeys[m, n], BingoCard.Marks[m, n]);
             }
         }
 
         for (var h = 0; h < HistorySize; h++)
         {
-            pack.Add(HistoryKeys[h], bingo.history[h]);
+            pack.Add(HistoryKeys[h], BingoCard.History[h]);
         }
 
-        pack.Add("historynow", bingo.now);
-        pack.Add("g3579pos", g3579.position);
-        pack.Add("nextpayct", nextpayct.num);
-        pack.Add("stepl", rouletl.step);
-        pack.Add("stepr", rouletr.step);
-        pack.Add("stepm", rouletm.step);
+        pack.Add("historynow", BingoCard.CalledCount);
+        pack.Add("g3579pos", JewelSelector.Position);
+        pack.Add("nextpayct", NextPayCounter.Value);
+        pack.Add("stepl", LeftRoulette.Angle);
+        pack.Add("stepr", RightRoulette.Angle);
+        pack.Add("stepm", MiddleRoulette.Angle);
     }
 
     private static Entries ReadEntries(zQorDataPackString pack)
@@ -176,15 +176,15 @@ public static partial class SaveData
         }
 
         Array.Copy(e.MiniSymbol, ReelManager3D.minisymbol, e.MiniSymbol.Length);
-        Array.Copy(e.Card, bingo.bingocard, e.Card.Length);
-        Array.Copy(e.Hit, bingo.bingohitpos, e.Hit.Length);
-        Array.Copy(e.History, bingo.history, e.History.Length);
-        bingo.now = e.HistoryNow;
-        g3579.position = e.G3579Pos;
-        nextpayct.num = e.NextPay;
-        rouletl.step = e.StepL;
-        rouletr.step = e.StepR;
-        rouletm.step = e.StepM;
+        Array.Copy(e.Card, BingoCard.Numbers, e.Card.Length);
+        Array.Copy(e.Hit, BingoCard.Marks, e.Hit.Length);
+        Array.Copy(e.History, BingoCard.History, e.History.Length);
+        BingoCard.CalledCount = e.HistoryNow;
+        JewelSelector.Position = e.G3579Pos;
+        NextPayCounter.Value = e.NextPay;
+        LeftRoulette.Angle = e.StepL;
+        RightRoulette.Angle = e.StepR;
+        MiddleRoulette.Angle = e.StepM;
     }
 
     /// <summary>A card is either empty (all 0: the game makes one) or 25 different numbers from 1 to 74.</summary>

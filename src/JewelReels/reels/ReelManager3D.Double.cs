@@ -9,7 +9,7 @@ public partial class ReelManager3D
     {
         if (DoublePanel() is { } panel)
         {
-            rDControl(num, panel.getp(), panel.getd());
+            rDControl(num, panel.GetPlayerReel(), panel.GetDealerReel());
         }
         else
         {
@@ -25,14 +25,14 @@ public partial class ReelManager3D
     {
         if (DoublePanel() is { } panel)
         {
-            return doublehitCheck(panel.getp(), panel.getd());
+            return doublehitCheck(panel.GetPlayerReel(), panel.GetDealerReel());
         }
 
         Log.Warning("The double-up was settled without a double-up panel; the stake is returned.");
         return GameScreen.win;
     }
 
-    private DoubleSelectObj? DoublePanel() => paneldouble?.GetComponent<DoubleSelectObj>();
+    private DoubleUpPanel? DoublePanel() => paneldouble?.GetComponent<DoubleUpPanel>();
 
     /// <summary>
     /// Stop command of the double-up game for the player's reel <paramref name="p"/> and the

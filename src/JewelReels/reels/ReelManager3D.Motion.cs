@@ -76,7 +76,7 @@ public partial class ReelManager3D
         {
             flreel[i, _FR_RS] = RS_STOP;
             flreel[i, _FR_STEP] = pos * ZH;
-            AppSound.instance?.SE_STOP_01?.Play();
+            GameSounds.Instance?.SE_STOP_01?.Play();
             return;
         }
 
@@ -135,7 +135,7 @@ public partial class ReelManager3D
                 if (getStopPic(i, row) == GameScreen.flBonusKind)
                 {
                     eachpanelset(i, row, GameScreen.flBonusKind, 0);
-                    AppSound.instance?.YOKOKU_01?.Play();
+                    GameSounds.Instance?.YOKOKU_01?.Play();
                 }
             }
         }
@@ -143,7 +143,7 @@ public partial class ReelManager3D
         {
             panelblack(i);
             eachpanelset(i, Engine.Random.Range(0, 3), GameScreen.flBonusKind, 0);
-            AppSound.instance?.YOKOKU_01?.Play();
+            GameSounds.Instance?.YOKOKU_01?.Play();
         }
     }
 
@@ -156,7 +156,7 @@ public partial class ReelManager3D
                 if (tenpaichk(2))
                 {
                     flreel[2, _FR_SPEED_CONT] = 500;
-                    AppSound.instance?.JP_BELL?.Play();
+                    GameSounds.Instance?.JP_BELL?.Play();
                     bigwin?.SetActive(true);
                 }
 
@@ -166,7 +166,7 @@ public partial class ReelManager3D
                 if (tenpaichk(1))
                 {
                     flreel[1, _FR_SPEED_CONT] = 250;
-                    AppSound.instance?.YOKOKU_02?.Play();
+                    GameSounds.Instance?.YOKOKU_02?.Play();
                     ShowTenpai(true);
                 }
 
@@ -174,7 +174,7 @@ public partial class ReelManager3D
             case 0:
                 if (tenpaichk(0))
                 {
-                    AppSound.instance?.YOKOKU_01?.Play();
+                    GameSounds.Instance?.YOKOKU_01?.Play();
                 }
 
                 break;

@@ -19,8 +19,8 @@ public abstract class JumpingScreen : Component
     /// <summary>The scene's start: its music and a one-second fade in from black.</summary>
     protected static void EnterWithTitleMusic()
     {
-        AppSound.instance?.BGM_TITLE?.Play();
-        zQorFadeFilter.instance?.FadeIn(new Color4(0, 0, 0, 1), 1f);
+        GameSounds.Instance?.BGM_TITLE?.Play();
+        FadeFilter.Instance?.FadeIn(new Color4(0, 0, 0, 1), 1f);
     }
 
     /// <summary>True once a jump has started; the screen takes no further orders.</summary>
@@ -37,9 +37,9 @@ public abstract class JumpingScreen : Component
             return;
         }
 
-        zQorFadeFilter.instance?.FadeOut(new Color4(1, 1, 1, 1), 1f);
-        zQorSoundManager.GetInstance(zQorSoundManager.ObjectName)?.StopAllSound();
-        AppSound.instance?.SE_MENU_OK?.Play();
+        FadeFilter.Instance?.FadeOut(new Color4(1, 1, 1, 1), 1f);
+        SoundManager.GetInstance(SoundManager.ObjectName)?.StopAllSound();
+        GameSounds.Instance?.SE_MENU_OK?.Play();
         jumpSceneName = scene;
         beforeLoad?.Invoke();
         Invoke(nameof(SceneJump), 0f);

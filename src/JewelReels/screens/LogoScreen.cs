@@ -18,10 +18,10 @@ public sealed class LogoScreen : Component
 
     private IEnumerator LogoWork()
     {
-        zQorFadeFilter.instance?.FadeIn(new Color4(0, 0, 0, 1), 1.4f);
+        FadeFilter.Instance?.FadeIn(new Color4(0, 0, 0, 1), 1.4f);
         yield return new WaitForSeconds(1.4f);
         // The logo's own fade, not a leave: a press still skips it (FadeOut would hold presses back).
-        zQorFadeFilter.instance?.SetFadeAction(zQorFadeFilter.QORFADE_STATE.OUT, new Color4(0, 0, 0, 1), 1.4f);
+        FadeFilter.Instance?.StartFade(FadeFilter.FadeState.Out, new Color4(0, 0, 0, 1), 1.4f);
         yield return new WaitForSeconds(2.4f);
         ToTitle();
     }

@@ -86,7 +86,7 @@ public sealed partial class MydataScreen : JumpingScreen
         if (page > 0)
         {
             page--;
-            AppSound.instance?.SE_MENU_OK?.Play();
+            GameSounds.Instance?.SE_MENU_OK?.Play();
         }
         else
         {
@@ -104,7 +104,7 @@ public sealed partial class MydataScreen : JumpingScreen
         if (page < PageCount - 1)
         {
             page++;
-            AppSound.instance?.SE_MENU_OK?.Play();
+            GameSounds.Instance?.SE_MENU_OK?.Play();
         }
         else
         {

@@ -48,7 +48,7 @@ public sealed class OfflineStoreDialog : Component
         }
 
         _answer = null;
-        AppSound.instance?.SE_MENU_OK?.Play();
+        GameSounds.Instance?.SE_MENU_OK?.Play();
         SceneObject.SetActive(false);
         Engine.World.Destroy(SceneObject);
         answer(buy);

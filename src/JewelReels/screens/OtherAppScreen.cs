@@ -33,7 +33,7 @@ public sealed class OtherAppScreen : JumpingScreen
 
     private void Open(int tile)
     {
-        AppSound.instance?.SE_MENU_OK?.Play();
+        GameSounds.Instance?.SE_MENU_OK?.Play();
         Log.Debug(Engine.Device.PlatformName);
         var app = GameLinks.OtherApps[tile];
         var opened = PageLink.Open(app.Link, app.Name, ExplainY + 50, ShowExplanation);

@@ -16,15 +16,15 @@ public static class SceneKit
     /// The objects every scene brings: the loader that makes the run's persistent objects once
     /// (the copy in a later scene removes itself), and this scene's fade cover.
     /// </summary>
-    public static zQorFadeFilter AddCommon(World world)
+    public static FadeFilter AddCommon(World world)
     {
         var templates = world.Create("Templates");
         templates.SetActive(false);
         var loaderObject = world.Create("zQorSceneObjectLoader");
-        var loader = new zQorSceneObjectLoader();
+        var loader = new PersistentObjectLoader();
         foreach (var make in PersistentTemplates)
         {
-            loader.awakeObjects.Add(make(world, templates));
+            loader.AwakeObjects.Add(make(world, templates));
         }
 
         loaderObject.AddComponent(loader);
@@ -35,9 +35,9 @@ public static class SceneKit
     /// Builders of the templates the loader copies once per run. Each creates its template under
     /// the given (inactive) parent and returns it.
     /// </summary>
-    private static readonly Func<World, SceneObject, SceneObject>[] PersistentTemplates = [AppSound.BuildTemplate, SaveNotice.BuildTemplate];
+    private static readonly Func<World, SceneObject, SceneObject>[] PersistentTemplates = [GameSounds.BuildTemplate, SaveNotice.BuildTemplate];
 
-    public static zQorFadeFilter AddFadeFilter(World world)
+    public static FadeFilter AddFadeFilter(World world)
     {
         world.Create("FadeFilterPoint");
         var cover = world.Create("FadeFilter");
@@ -47,7 +47,7 @@ public static class SceneKit
             Color = Color4.Black,
             SortingOrder = FadeSortingOrder,
         });
-        var filter = new zQorFadeFilter { fadeFilterObject = cover };
+        var filter = new FadeFilter { FilterObject = cover };
         world.Create("zQorFadeFilter").AddComponent(filter);
         return filter;
     }

@@ -138,7 +138,7 @@ public sealed partial class ShopScreen : JumpingScreen
             return;
         }
 
-        AppSound.instance?.SE_MENU_OK?.Play();
+        GameSounds.Instance?.SE_MENU_OK?.Play();
         SaveData.AddCredit(ServiceCoins);
         GameScreen.TellCreditsAdded(ServiceCoins);
         nextservicetime = now + ServiceInterval;
@@ -157,7 +157,7 @@ public sealed partial class ShopScreen : JumpingScreen
         }
 
         Log.Debug(string.Format(CultureInfo.InvariantCulture, "Shop: the credit {0} cannot hold {1} more; refused.", SaveData.credit, credits));
-        AppSound.instance?.SE_MENU_CANCEL?.Play();
+        GameSounds.Instance?.SE_MENU_CANCEL?.Play();
         ShowAlert(notice);
         return true;
     }
@@ -188,7 +188,7 @@ public sealed partial class ShopScreen : JumpingScreen
         isloading = true;
         purchaser?.GetComponent<Purchaser>()?.BuyProductID(id);
         purchasestarttime = Now;
-        AppSound.instance?.SE_MENU_OK?.Play();
+        GameSounds.Instance?.SE_MENU_OK?.Play();
         StartCoroutine(LoadIndicator());
     }
 

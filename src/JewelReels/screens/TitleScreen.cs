@@ -56,7 +56,7 @@ public sealed class TitleScreen : JumpingScreen
             return;
         }
 
-        AppSound.instance?.SE_MENU_OK?.Play();
+        GameSounds.Instance?.SE_MENU_OK?.Play();
         Log.Debug(Engine.Device.PlatformName);
         // A failure says so where the load notice stands, in its place.
         if (!PageLink.Open(GameLinks.PrivacyPolicy, "PRIVACY POLICY", NoticeY + PageLink.NoticeSize.Y / 2))

@@ -12,13 +12,13 @@ public sealed class FeatureTestScreen : Component
 {
     public const string SceneName = "FeatureTest";
 
-    public bingoctnum? bingoct;
-    public rouletl? left;
-    public rouletm? middle;
-    public rouletr? right;
-    public DoubleSelectObj? paneldouble;
-    public g3579? selector;
-    public nextpayct? nextpay;
+    public BingoDrawCounter? bingoct;
+    public LeftRoulette? left;
+    public MiddleRoulette? middle;
+    public RightRoulette? right;
+    public DoubleUpPanel? paneldouble;
+    public JewelSelector? selector;
+    public NextPayCounter? nextpay;
     public UIText? progressive;
 
     /// <summary>Under each wheel, what it reads once it has stopped, to check the art against the tables.</summary>
@@ -30,12 +30,12 @@ public sealed class FeatureTestScreen : Component
 
     protected internal override void Start()
     {
-        zQorFadeFilter.instance?.FadeIn(new Color4(0, 0, 0, 1), 0.5f);
+        FadeFilter.Instance?.FadeIn(new Color4(0, 0, 0, 1), 0.5f);
         StartCoroutine(Roulettes());
         StartCoroutine(Counters());
         StartCoroutine(DoubleUp());
         StartCoroutine(Stars());
-        selector?.set();
+        selector?.Begin();
     }
 
     protected internal override void Update()
@@ -45,18 +45,18 @@ public sealed class FeatureTestScreen : Component
         while (_tick > 0.032f)
         {
             _tick -= 0.032f;
-            paneldouble?.move();
+            paneldouble?.Tick();
         }
 
-        if (selector is { } s && !s.isdisping())
+        if (selector is { } s && !s.IsRunning())
         {
-            s.set();
+            s.Begin();
         }
 
         ShowNumber(leftResult, left);
         if (middleResult is not null && middle is not null)
         {
-            middleResult.Text = middle.st == RouletteWheel.StStopped ? MiddleResults[middle.getdispnum()] : "";
+            middleResult.Text = middle.State == RouletteWheel.StStopped ? MiddleResults[middle.ShownPay()] : "";
         }
 
         ShowNumber(rightResult, right);
@@ -70,9 +70,9 @@ public sealed class FeatureTestScreen : Component
             return;
         }
 
-        if (wheel.st == RouletteWheel.StStopped)
+        if (wheel.State == RouletteWheel.StStopped)
         {
-            text.SetNumber(wheel.getdispnum());
+            text.SetNumber(wheel.ShownPay());
         }
         else
         {
@@ -84,14 +84,14 @@ public sealed class FeatureTestScreen : Component
     {
         while (true)
         {
-            left?.set();
-            middle?.set();
-            right?.set();
+            left?.StartSpin();
+            middle?.StartSpin();
+            right?.StartSpin();
             yield return new WaitForSeconds(0.4f);
-            left?.dontselected();
-            middle?.setselected();
-            right?.dontselected();
-            while (middle is not null && !middle.isDispEnd())
+            left?.StopUnselected();
+            middle?.StopSelected();
+            right?.StopUnselected();
+            while (middle is not null && !middle.IsFinished())
             {
                 yield return null;
             }
@@ -104,19 +104,19 @@ public sealed class FeatureTestScreen : Component
     {
         while (true)
         {
-            bingoct?.set();
-            nextpay?.set();
+            bingoct?.StartDraw();
+            nextpay?.StartRoll();
             yield return new WaitForSeconds(3f);
         }
     }
 
     private IEnumerator DoubleUp()
     {
-        for (var pick = 0; ; pick = (pick + 1) % DoubleSelectObj.Reels)
+        for (var pick = 0; ; pick = (pick + 1) % DoubleUpPanel.Reels)
         {
-            paneldouble?.set();
+            paneldouble?.Open();
             yield return new WaitForSeconds(1f);
-            paneldouble?.select(pick);
+            paneldouble?.Choose(pick);
             yield return new WaitForSeconds(3f);
         }
     }
@@ -126,9 +126,9 @@ public sealed class FeatureTestScreen : Component
         yield return new WaitForSeconds(0.8f);
         while (true)
         {
-            for (var k = 0; k < star.Columns; k++)
+            for (var k = 0; k < JackpotStar.Columns; k++)
             {
-                star.setstar(k);
+                JackpotStar.LaunchFromColumn(k);
             }
 
             yield return new WaitForSeconds(3f);
@@ -138,22 +138,22 @@ public sealed class FeatureTestScreen : Component
     public static void Build(World world)
     {
         SceneKit.Plate(world, "Background", "Sprites/screens/game_bg", 0, 0, new(ScreenInfo.CanvasWidth, ScreenInfo.CanvasHeight), new Color4(0.08f, 0.04f, 0.16f));
-        var card = bingo.Build(world, null, -400, 60);
+        var card = BingoCard.Build(world, null, -400, 60);
         var screen = new FeatureTestScreen
         {
-            bingoct = bingoctnum.Build(world, null, card, -400, -235),
-            left = rouletl.Build(world, null, -175, 170, 0.45f),
-            middle = rouletm.Build(world, null, 0, 150, 0.6f),
-            right = rouletr.Build(world, null, 175, 170, 0.45f),
-            paneldouble = DoubleSelectObj.Build(world, null, 40, -215),
-            selector = g3579.Build(world, null, 420, 160),
-            nextpay = nextpayct.Build(world, null, 420, -20),
+            bingoct = BingoDrawCounter.Build(world, null, card, -400, -235),
+            left = LeftRoulette.Build(world, null, -175, 170, 0.45f),
+            middle = MiddleRoulette.Build(world, null, 0, 150, 0.6f),
+            right = RightRoulette.Build(world, null, 175, 170, 0.45f),
+            paneldouble = DoubleUpPanel.Build(world, null, 40, -215),
+            selector = JewelSelector.Build(world, null, 420, 160),
+            nextpay = NextPayCounter.Build(world, null, 420, -20),
             leftResult = Caption(world, "LeftResult", -175, 82),
             middleResult = Caption(world, "MiddleResult", 0, 40),
             rightResult = Caption(world, "RightResult", 175, 82),
             progressive = SceneKit.Text(world, "Progressive", "", 140, 296, 26, new Color4(1f, 0.85f, 0.35f), font: FontFace.Display),
         };
-        star.Build(world, null);
+        JackpotStar.Build(world, null);
         world.Create(SceneName).AddComponent(screen);
         SceneKit.AddCommon(world);
     }

@@ -12,13 +12,13 @@ public sealed class PresentationTest : Component
 {
     public const string SceneName = "PresentationTest";
 
-    public dispwin? banner;
-    public info? slider;
-    public info2? notice;
-    public sitapanel? lower;
-    public panelsuper? super;
+    public MessageBanner? banner;
+    public InstructionBanner? slider;
+    public BlinkingNotice? notice;
+    public LowerPanel? lower;
+    public SuperWildPanel? super;
     public SceneObject? coinTemplate;
-    public List<lamp> lamps = [];
+    public List<Lamp> lamps = [];
 
     private int _blink;
 
@@ -26,25 +26,25 @@ public sealed class PresentationTest : Component
 
     protected internal override void Start()
     {
-        zQorFadeFilter.instance?.FadeIn(Color4.Black, 0.5f);
-        banner?.set("BIG WIN");
-        banner?.draw();
-        slider?.set("SELECT YOUR REEL");
-        notice?.set("GOOD LUCK!!");
+        FadeFilter.Instance?.FadeIn(Color4.Black, 0.5f);
+        banner?.Show("BIG WIN");
+        banner?.Refresh();
+        slider?.Show("SELECT YOUR REEL");
+        notice?.Show("GOOD LUCK!!");
         if (lamps.Count == 4)
         {
-            lamps[0].lampon();
-            lamps[1].halfcolor();
-            lamps[2].lampon();
-            lamps[3].lampon();
+            lamps[0].TurnOn();
+            lamps[1].TurnHalfOn();
+            lamps[2].TurnOn();
+            lamps[3].TurnOn();
         }
 
         for (var i = 0; i < 6; i++)
         {
-            super?.Lamp(i)?.lampon();
+            super?.LampAt(i)?.TurnOn();
         }
 
-        AppSound.instance?.BGM_TITLE_Start();
+        GameSounds.Instance?.StartTitleMusic();
         InvokeRepeating(nameof(Blink), 0.4f, 0.4f);
         InvokeRepeating(nameof(ThrowCoin), 0f, 0.1f);
     }
@@ -55,24 +55,24 @@ public sealed class PresentationTest : Component
         _blink++;
         if (lamps.Count == 4)
         {
-            lamps[2].lampoff1();
+            lamps[2].Dim();
             if (_blink % 2 == 0)
             {
-                lamps[3].lampon();
+                lamps[3].TurnOn();
             }
             else
             {
-                lamps[3].lampoff();
+                lamps[3].TurnOff();
             }
         }
 
         if (_blink % 2 == 0)
         {
-            lower?.on();
+            lower?.Light();
         }
         else
         {
-            lower?.off();
+            lower?.Dim();
         }
     }
 
@@ -80,7 +80,7 @@ public sealed class PresentationTest : Component
     {
         if (coinTemplate is not null)
         {
-            coin.Throw(coinTemplate, null, Vector3.Zero);
+            Coin.Throw(coinTemplate, null, Vector3.Zero);
         }
     }
 
@@ -97,45 +97,45 @@ public sealed class PresentationTest : Component
         templates.SetActive(false);
         var show = new PresentationTest
         {
-            coinTemplate = coin.BuildTemplate(world, templates),
-            lower = sitapanel.Build(world),
-            super = panelsuper.Build(world, 0, 250),
+            coinTemplate = Coin.BuildTemplate(world, templates),
+            lower = LowerPanel.Build(world),
+            super = SuperWildPanel.Build(world, 0, 250),
         };
 
-        toplamp.Build(world, "toplamp", 0, 300);
+        TopLamp.Build(world, "toplamp", 0, 300);
         show.lamps = BuildLamps(world);
         BuildRamp(world);
 
         // The windows would cover each other where the game shows them; here they sit apart.
-        var big = bigwin.Build(world).SceneObject;
+        var big = BigWinWindow.Build(world).SceneObject;
         big.LocalPosition = new Vector3(-300, -40, 0);
         big.LocalScale = new Vector3(0.55f, 0.55f, 1);
         big.SetActive(true);
-        show.banner = dispwin.Build(world);
+        show.banner = MessageBanner.Build(world);
         show.banner.SceneObject.LocalPosition = new Vector3(280, -40, 0);
         show.banner.SceneObject.LocalScale = new Vector3(0.6f, 0.6f, 1);
-        show.slider = info.Build(world);
-        show.notice = info2.Build(world);
+        show.slider = InstructionBanner.Build(world);
+        show.notice = BlinkingNotice.Build(world);
 
         var swell = SceneKit.Text(world, "messagesizechg", "PRESS START", 0, -275, 34, new Color4(1f, 0.85f, 0.3f));
         swell.Outline = new Color4(0.3f, 0.1f, 0.4f);
         swell.SortingOrder = 70;
-        swell.SceneObject.AddComponent<messagesizechg>();
+        swell.SceneObject.AddComponent<Swell>();
 
         world.Create(SceneName).AddComponent(show);
         SceneKit.AddCommon(world);
     }
 
     /// <summary>Four lamps in their sockets: lit, half lit, dimming and blinking.</summary>
-    private static List<lamp> BuildLamps(World world)
+    private static List<Lamp> BuildLamps(World world)
     {
         string[] colours = ["white", "blue", "green", "red"];
-        var lamps = new List<lamp>();
+        var lamps = new List<Lamp>();
         for (var i = 0; i < colours.Length; i++)
         {
             var x = -460 + i * 100;
-            lamp.Socket(world, "lamp" + i, "Sprites/jewel/lamp_off", x, -200, null, new Vector2(88, 88), 10);
-            var l = lamp.Build(world, "lamp" + i, "Sprites/jewel/lamp_" + colours[i], x, -200, size: new Vector2(88, 88));
+            Lamp.Socket(world, "lamp" + i, "Sprites/jewel/lamp_off", x, -200, null, new Vector2(88, 88), 10);
+            var l = Lamp.Build(world, "lamp" + i, "Sprites/jewel/lamp_" + colours[i], x, -200, size: new Vector2(88, 88));
             var image = l.GetComponent<UIImage>()!;
             image.SortingOrder = 10;
             if (image.Sprite is null)
@@ -153,6 +153,6 @@ public sealed class PresentationTest : Component
     {
         var o = SceneKit.Image(world, "tenmetu", "Sprites/lamps/dealer", 420, -200, size: new Vector2(110, 44));
         o.GetComponent<UIImage>()!.SortingOrder = 10;
-        o.AddComponent<tenmetu>();
+        o.AddComponent<Blink>();
     }
 }

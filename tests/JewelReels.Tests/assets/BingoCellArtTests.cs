@@ -16,11 +16,11 @@ public class BingoCellArtTests
     public void An_uncalled_number_stands_out_from_the_cell_as_well_as_it_can_on_black()
     {
         var png = PngPixels.Load(AssetCatalog.FileOf(AssetsFolder.Root, "Sprites/bingo/cell"));
-        var open = bingo.OpenColor;
-        var called = bingo.CalledColor;
+        var open = BingoCard.OpenColor;
+        var called = BingoCard.CalledColor;
         var worst = double.MaxValue;
         // Where the two digits stand: the middle of the cell, as wide and as tall as the number's glyphs.
-        var half = bingo.NumberSize / 2;
+        var half = BingoCard.NumberSize / 2;
         for (var y = (int)(png.Height / 2f - half * 0.7f); y <= png.Height / 2f + half * 0.7f; y++)
         {
             for (var x = (int)(png.Width / 2f - half * 1.1f); x <= png.Width / 2f + half * 1.1f; x++)

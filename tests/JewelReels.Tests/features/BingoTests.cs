@@ -10,18 +10,18 @@ public sealed class BingoTests
     {
         for (var i = 0; i < 25; i++)
         {
-            bingo.bingocard[i / 5, i % 5] = i + 1;
-            bingo.bingohitpos[i / 5, i % 5] = 0;
-            bingo.bingolinepos[i / 5, i % 5] = 0;
+            BingoCard.Numbers[i / 5, i % 5] = i + 1;
+            BingoCard.Marks[i / 5, i % 5] = 0;
+            BingoCard.LineCells[i / 5, i % 5] = 0;
         }
 
-        Array.Clear(bingo.history);
-        bingo.history[0] = 13;
-        bingo.now = 1;
-        bingo.bingohitpos[2, 2] = bingo.MarkCalled;
+        Array.Clear(BingoCard.History);
+        BingoCard.History[0] = 13;
+        BingoCard.CalledCount = 1;
+        BingoCard.Marks[2, 2] = BingoCard.MarkCalled;
     }
 
-    private static FeatureScene CardScene(int seed = 1) => new(w => bingoctnum.Build(w, null, bingo.Build(w, null)), seed);
+    private static FeatureScene CardScene(int seed = 1) => new(w => BingoDrawCounter.Build(w, null, BingoCard.Build(w, null)), seed);
 
     [Theory]
     [InlineData(1)]
@@ -31,13 +31,13 @@ public sealed class BingoTests
     {
         using var scene = CardScene(seed);
 
-        var numbers = bingo.bingocard.Cast<int>().ToArray();
+        var numbers = BingoCard.Numbers.Cast<int>().ToArray();
         Assert.Equal(25, numbers.Distinct().Count());
         Assert.All(numbers, n => Assert.InRange(n, 1, 74));
-        Assert.Equal(1, bingo.now);
-        Assert.Equal(bingo.bingocard[2, 2], bingo.history[0]);
-        Assert.Equal(bingo.bingocard[2, 2], bingo.gethistorynow());
-        var marked = Enumerable.Range(0, 25).Where(i => bingo.bingohitpos[i / 5, i % 5] != 0).ToArray();
+        Assert.Equal(1, BingoCard.CalledCount);
+        Assert.Equal(BingoCard.Numbers[2, 2], BingoCard.History[0]);
+        Assert.Equal(BingoCard.Numbers[2, 2], BingoCard.LastCalled());
+        var marked = Enumerable.Range(0, 25).Where(i => BingoCard.Marks[i / 5, i % 5] != 0).ToArray();
         Assert.Equal([12], marked);
     }
 
@@ -47,7 +47,7 @@ public sealed class BingoTests
         using var scene = CardScene();
         for (var i = 0; i < 25; i++)
         {
-            bingo.bingocard[i / 5, i % 5] = 26 + i;
+            BingoCard.Numbers[i / 5, i % 5] = 26 + i;
         }
 
         // 50 is refused while the old last cell still holds it, 1 once it is on the new card.
@@ -56,11 +56,11 @@ public sealed class BingoTests
         draws.AddRange([50, 25]);
         var script = scene.Script([.. draws]);
 
-        scene.Get<bingo>().setrandamcard();
+        scene.Get<BingoCard>().DealNewCard();
 
         Assert.Equal(0, script.Remaining);
-        Assert.Equal(Enumerable.Range(1, 25), bingo.bingocard.Cast<int>());
-        Assert.Equal([13], bingo.history.Take(bingo.now));
+        Assert.Equal(Enumerable.Range(1, 25), BingoCard.Numbers.Cast<int>());
+        Assert.Equal([13], BingoCard.History.Take(BingoCard.CalledCount));
     }
 
     [Theory]
@@ -74,26 +74,26 @@ public sealed class BingoTests
     {
         using var scene = CardScene();
         UseCountingCard();
-        var card = scene.Get<bingo>();
+        var card = scene.Get<BingoCard>();
         foreach (var n in before)
         {
-            card.addnumber(n);
+            card.Call(n);
         }
 
         var hit = scene.Sound("SE_HIT_02");
         var line = scene.Sound("FAN_09");
         hit.Stop();
         line.Stop();
-        card.tenmetulong = 5;
+        card.SinceLastCall = 5;
         var onCard = num is >= 1 and <= 25;
 
-        card.addnumber(num);
+        card.Call(num);
 
         Assert.True(sound == "SE_HIT_02" == hit.IsPlaying, why);
         Assert.True(sound == "FAN_09" == line.IsPlaying, why);
-        Assert.Equal(num, bingo.gethistorynow());
-        Assert.Equal(0f, card.tenmetulong);
-        var marks = Enumerable.Range(0, 25).Where(i => bingo.bingohitpos[i / 5, i % 5] == bingo.MarkNew).Select(i => i + 1);
+        Assert.Equal(num, BingoCard.LastCalled());
+        Assert.Equal(0f, card.SinceLastCall);
+        var marks = Enumerable.Range(0, 25).Where(i => BingoCard.Marks[i / 5, i % 5] == BingoCard.MarkNew).Select(i => i + 1);
         Assert.Equal(onCard ? [num] : Array.Empty<int>(), marks.Where(n => n == num));
     }
 
@@ -105,12 +105,12 @@ public sealed class BingoTests
     {
         using var scene = CardScene();
         UseCountingCard();
-        bingo.now = held;
+        BingoCard.CalledCount = held;
 
-        scene.Get<bingo>().addnumber(60);
+        scene.Get<BingoCard>().Call(60);
 
-        Assert.Equal(after, bingo.now);
-        Assert.Equal(after > held ? 60 : 0, bingo.history[held]);
+        Assert.Equal(after, BingoCard.CalledCount);
+        Assert.Equal(after > held ? 60 : 0, BingoCard.History[held]);
     }
 
     [Fact]
@@ -118,8 +118,8 @@ public sealed class BingoTests
     {
         using var scene = CardScene();
         UseCountingCard();
-        var card = scene.Get<bingo>();
-        card.addnumber(7);
+        var card = scene.Get<BingoCard>();
+        card.Call(7);
         var text = scene.Host.Find("bingo")!.FindChild("Panel 6/Text")!.GetComponent<UIText>()!;
 
         var shown = new HashSet<string>();
@@ -127,19 +127,19 @@ public sealed class BingoTests
         {
             scene.Host.Frames(1);
             shown.Add(text.Text);
-            Assert.Equal((card.tenmetu & 2) != 0 ? "07" : "", text.Text);
+            Assert.Equal((card.Flicker & 2) != 0 ? "07" : "", text.Text);
         }
 
         Assert.Equal(["", "07"], shown.Order());
         scene.Host.Seconds(0.3);
-        Assert.Equal(bingo.MarkCalled, bingo.bingohitpos[1, 1]);
+        Assert.Equal(BingoCard.MarkCalled, BingoCard.Marks[1, 1]);
         for (var f = 0; f < 20; f++)
         {
             scene.Host.Frames(1);
             Assert.Equal("07", text.Text);
         }
 
-        Assert.Equal(bingo.CalledColor, text.Color);
+        Assert.Equal(BingoCard.CalledColor, text.Color);
     }
 
     [Fact]
@@ -147,31 +147,31 @@ public sealed class BingoTests
     {
         using var scene = CardScene();
         UseCountingCard();
-        var card = scene.Get<bingo>();
+        var card = scene.Get<BingoCard>();
         foreach (var n in new[] { 1, 2, 3, 4, 5 })
         {
-            card.addnumber(n);
+            card.Call(n);
         }
 
         var panel = scene.Host.Find("bingo")!;
-        UIText Text(int cell) => panel.FindChild(bingo.CellName(cell) + "/Text")!.GetComponent<UIText>()!;
-        UIImage Glow(int cell) => panel.FindChild(bingo.CellName(cell) + "/Image")!.GetComponent<UIImage>()!;
+        UIText Text(int cell) => panel.FindChild(BingoCard.CellName(cell) + "/Text")!.GetComponent<UIText>()!;
+        UIImage Glow(int cell) => panel.FindChild(BingoCard.CellName(cell) + "/Image")!.GetComponent<UIImage>()!;
         var levels = new HashSet<float>();
         for (var f = 0; f < 90; f++)
         {
             scene.Host.Frames(1);
-            Assert.Equal(bingo.CalledColor, Text(12).Color);
-            Assert.Equal(bingo.OpenColor, Text(6).Color);
+            Assert.Equal(BingoCard.CalledColor, Text(12).Color);
+            Assert.Equal(BingoCard.OpenColor, Text(6).Color);
             Assert.Equal("07", Text(6).Text);
-            Assert.All(Enumerable.Range(0, 5), c => Assert.Equal(Color4.White.WithAlpha(card.cmask), Glow(c).Color));
+            Assert.All(Enumerable.Range(0, 5), c => Assert.Equal(Color4.White.WithAlpha(card.GlowAlpha), Glow(c).Color));
             Assert.Equal(0f, Glow(5).Color.A);
-            Assert.Equal((int)(card.cmask * 256), card.tenmetu);
-            levels.Add(card.cmask);
+            Assert.Equal((int)(card.GlowAlpha * 256), card.Flicker);
+            levels.Add(card.GlowAlpha);
         }
 
         // The glow rises to 0.8, then falls back towards 0.2.
         Assert.InRange(levels.Max(), 0.8f, 0.8f + HeadlessHost.FrameTime);
-        Assert.True(card.cmask < levels.Max());
+        Assert.True(card.GlowAlpha < levels.Max());
     }
 
     public static TheoryData<string, int[], int[]> Lines => new()
@@ -191,13 +191,13 @@ public sealed class BingoTests
         using var engine = new TestEngine();
         foreach (var i in marked)
         {
-            bingo.bingohitpos[i / 5, i % 5] = bingo.MarkCalled;
+            BingoCard.Marks[i / 5, i % 5] = BingoCard.MarkCalled;
         }
 
-        var code = bingo.bingohitchk();
+        var code = BingoCard.FindCompleteLine();
 
         Assert.True(code != 0 == glowing.Length > 0, why);
-        Assert.Equal(glowing, Enumerable.Range(0, 25).Where(i => bingo.bingolinepos[i / 5, i % 5] == 1));
+        Assert.Equal(glowing, Enumerable.Range(0, 25).Where(i => BingoCard.LineCells[i / 5, i % 5] == 1));
     }
 
     [Fact]
@@ -207,22 +207,22 @@ public sealed class BingoTests
         UseCountingCard();
         foreach (var n in new[] { 1, 2, 3, 4, 5, 40 })
         {
-            scene.Get<bingo>().addnumber(n);
+            scene.Get<BingoCard>().Call(n);
         }
 
-        var card = (int[,])bingo.bingocard.Clone();
-        var marks = (int[,])bingo.bingohitpos.Clone();
-        var history = bingo.history.ToArray();
+        var card = (int[,])BingoCard.Numbers.Clone();
+        var marks = (int[,])BingoCard.Marks.Clone();
+        var history = BingoCard.History.ToArray();
         // The glow is not saved: a game loaded from the save starts without it.
-        Array.Clear(bingo.bingolinepos);
+        Array.Clear(BingoCard.LineCells);
 
         scene.Host.LoadScene(FeatureScene.SceneName);
         scene.Host.Frames(1);
 
-        Assert.Equal(card, bingo.bingocard);
-        Assert.Equal(marks, bingo.bingohitpos);
-        Assert.Equal(history, bingo.history);
-        Assert.Equal([1, 1, 1, 1, 1], Enumerable.Range(0, 5).Select(c => bingo.bingolinepos[0, c]));
+        Assert.Equal(card, BingoCard.Numbers);
+        Assert.Equal(marks, BingoCard.Marks);
+        Assert.Equal(history, BingoCard.History);
+        Assert.Equal([1, 1, 1, 1, 1], Enumerable.Range(0, 5).Select(c => BingoCard.LineCells[0, c]));
         var strip = scene.Host.Find("PanelHistry")!;
         Assert.Equal(["40", "05", "04", "03", "02"], Enumerable.Range(0, 5).Select(k => strip.FindChild("Text " + k)!.GetComponent<UIText>()!.Text));
         Assert.Equal("40", scene.Host.Find("bingoct")!.FindChild("Text")!.GetComponent<UIText>()!.Text);
@@ -233,17 +233,17 @@ public sealed class BingoTests
     {
         using var scene = CardScene();
         UseCountingCard();
-        scene.Get<bingo>().addnumber(7);
-        var counter = scene.Get<bingoctnum>();
+        scene.Get<BingoCard>().Call(7);
+        var counter = scene.Get<BingoDrawCounter>();
         var text = scene.Host.Find("bingoct")!.FindChild("Text")!.GetComponent<UIText>()!;
         var script = scene.Script();
 
-        Assert.True(FeatureScene.Plays(scene.Sound("SEB_11"), counter.set));
-        while (counter.delay + HeadlessHost.FrameTime <= bingoctnum.MinimumDrawSeconds)
+        Assert.True(FeatureScene.Plays(scene.Sound("SEB_11"), counter.StartDraw));
+        while (counter.Elapsed + HeadlessHost.FrameTime <= BingoDrawCounter.MinimumDrawSeconds)
         {
             script.Enqueue(9);
             scene.Host.Frames(1);
-            Assert.False(counter.isDispEnd());
+            Assert.False(counter.IsFinished());
             Assert.Equal("09", text.Text);
         }
 
@@ -252,14 +252,14 @@ public sealed class BingoTests
         {
             script.Enqueue(called);
             scene.Host.Frames(1);
-            Assert.False(counter.isDispEnd());
+            Assert.False(counter.IsFinished());
         }
 
         script.Enqueue(41);
         scene.Host.Frames(1);
 
-        Assert.True(counter.isDispEnd());
-        Assert.Equal([13, 7, 41], bingo.history.Take(bingo.now));
+        Assert.True(counter.IsFinished());
+        Assert.Equal([13, 7, 41], BingoCard.History.Take(BingoCard.CalledCount));
         Assert.Equal("41", text.Text);
     }
 
@@ -269,23 +269,23 @@ public sealed class BingoTests
         using var scene = CardScene();
         for (var n = 1; n <= 74; n++)
         {
-            bingo.history[n - 1] = 75 - n;
+            BingoCard.History[n - 1] = 75 - n;
         }
 
-        bingo.now = 74;
-        var counter = scene.Get<bingoctnum>();
-        counter.set();
+        BingoCard.CalledCount = 74;
+        var counter = scene.Get<BingoDrawCounter>();
+        counter.StartDraw();
         var delays = new List<float>();
-        while (!counter.isDispEnd())
+        while (!counter.IsFinished())
         {
             scene.Host.Frames(1);
-            delays.Add(counter.delay);
+            delays.Add(counter.Elapsed);
             Assert.True(delays.Count < 120, "the draw never ended");
         }
 
         Assert.True(delays[^1] > 1f);
         Assert.All(delays.SkipLast(1), d => Assert.True(d <= 1f));
-        Assert.Equal(74, bingo.now);
+        Assert.Equal(74, BingoCard.CalledCount);
         scene.Host.Frames(1);
         Assert.Equal("01", scene.Host.Find("bingoct")!.FindChild("Text")!.GetComponent<UIText>()!.Text);
     }

@@ -24,8 +24,8 @@ internal sealed class FeatureScene : IDisposable
             build(world);
         });
         Host.LoadScene(SceneName);
-        Sounds = AppSound.instance ?? throw new InvalidOperationException("The sound table did not load.");
-        foreach (var field in typeof(AppSound).GetFields(BindingFlags.Public | BindingFlags.Instance))
+        Sounds = GameSounds.Instance ?? throw new InvalidOperationException("The sound table did not load.");
+        foreach (var field in typeof(GameSounds).GetFields(BindingFlags.Public | BindingFlags.Instance))
         {
             if (field.GetValue(Sounds) is AudioSource source)
             {
@@ -36,13 +36,13 @@ internal sealed class FeatureScene : IDisposable
 
     public HeadlessHost Host { get; }
 
-    public AppSound Sounds { get; }
+    public GameSounds Sounds { get; }
 
     public T Get<T>() where T : Component => Host.Find<T>() ?? throw new InvalidOperationException($"No {typeof(T).Name} in the scene.");
 
     /// <summary>The sound table's source of that field name.</summary>
     public AudioSource Sound(string field) =>
-        typeof(AppSound).GetField(field)?.GetValue(Sounds) as AudioSource ?? throw new ArgumentException($"No sound {field}.", nameof(field));
+        typeof(GameSounds).GetField(field)?.GetValue(Sounds) as AudioSource ?? throw new ArgumentException($"No sound {field}.", nameof(field));
 
     /// <summary>Runs <paramref name="action"/> with <paramref name="source"/> silenced first; true when it started the sound.</summary>
     public static bool Plays(AudioSource? source, Action action)

@@ -2,7 +2,7 @@ namespace JewelReels.Tests.Features;
 
 public sealed class JewelSelectorTests
 {
-    private static FeatureScene SelectorScene(int seed = 1) => new(w => g3579.Build(w, null), seed);
+    private static FeatureScene SelectorScene(int seed = 1) => new(w => JewelSelector.Build(w, null), seed);
 
     [Theory]
     [InlineData(0, 0)]
@@ -13,16 +13,16 @@ public sealed class JewelSelectorTests
     {
         using var scene = SelectorScene(seed: 3);
         FeatureScene.Played(moneyIn, moneyOut);
-        var selector = scene.Get<g3579>();
+        var selector = scene.Get<JewelSelector>();
         const int Starts = 20000;
-        var counts = new int[g3579.Lamps];
+        var counts = new int[JewelSelector.Lamps];
         for (var i = 0; i < Starts; i++)
         {
-            counts[selector.getCtFreeGame()]++;
+            counts[selector.DrawTarget()]++;
         }
 
         double[] expected = [0.45, 0.35, 0.15, 0.05];
-        for (var k = 0; k < g3579.Lamps; k++)
+        for (var k = 0; k < JewelSelector.Lamps; k++)
         {
             Assert.InRange(counts[k] / (double)Starts, expected[k] - 0.02, expected[k] + 0.02);
         }
@@ -37,22 +37,22 @@ public sealed class JewelSelectorTests
     public void A_run_takes_51_steps_then_steps_on_until_it_reaches_the_drawn_lamp(int start, int type, int steps)
     {
         using var scene = SelectorScene();
-        g3579.position = start;
-        var selector = scene.Get<g3579>();
+        JewelSelector.Position = start;
+        var selector = scene.Get<JewelSelector>();
         var tick = scene.Sound("SEB_05");
-        selector.set();
-        selector.type = type;
+        selector.Begin();
+        selector.Target = type;
 
         var taken = 0;
         var last = start;
-        while (g3579.st == 0)
+        while (JewelSelector.State == 0)
         {
             tick.Stop();
             scene.Host.Frames(1);
-            if (g3579.position != last)
+            if (JewelSelector.Position != last)
             {
                 taken++;
-                last = g3579.position;
+                last = JewelSelector.Position;
                 Assert.True(tick.IsPlaying);
             }
 
@@ -60,43 +60,43 @@ public sealed class JewelSelectorTests
         }
 
         Assert.Equal(steps, taken);
-        Assert.Equal(type, g3579.position);
-        Assert.Equal(g3579.JewelKinds[type], GameScreen.flBonusKind);
+        Assert.Equal(type, JewelSelector.Position);
+        Assert.Equal(JewelSelector.JewelKinds[type], GameScreen.flBonusKind);
         Assert.True(scene.Sound("FAN_04").IsPlaying);
     }
 
     [Fact]
     public void The_run_slows_from_about_a_tenth_of_a_second_a_step_to_six_tenths()
     {
-        Assert.Equal([0.102f, 0.192f, 0.2f, 0.3f, 0.4f, 0.5f, 0.6f], new[] { 50, 5, 4, 3, 2, 1, 0 }.Select(g3579.StepInterval));
+        Assert.Equal([0.102f, 0.192f, 0.2f, 0.3f, 0.4f, 0.5f, 0.6f], new[] { 50, 5, 4, 3, 2, 1, 0 }.Select(JewelSelector.StepInterval));
     }
 
     [Fact]
     public void A_settled_selector_blinks_its_lamp_and_stays_busy_for_six_seconds()
     {
         using var scene = SelectorScene();
-        var selector = scene.Get<g3579>();
-        selector.set();
-        while (g3579.st == 0)
+        var selector = scene.Get<JewelSelector>();
+        selector.Begin();
+        while (JewelSelector.State == 0)
         {
             scene.Host.Frames(1);
         }
 
-        var chosen = scene.Host.Find(g3579.LampName(g3579.position))!.GetComponent<lamp>()!;
+        var chosen = scene.Host.Find(JewelSelector.LampName(JewelSelector.Position))!.GetComponent<Lamp>()!;
         var states = new HashSet<int>();
         var busy = 0;
-        while (selector.isdisping())
+        while (selector.IsRunning())
         {
             scene.Host.Frames(1);
-            states.Add(chosen.st);
+            states.Add(chosen.State);
             busy++;
         }
 
         Assert.InRange(busy, 360, 362);
-        Assert.Contains(lamp.ST_GOING_OUT, states);
-        Assert.Equal(0, g3579.st);
+        Assert.Contains(Lamp.StateGoingOut, states);
+        Assert.Equal(0, JewelSelector.State);
         scene.Host.Frames(10);
-        Assert.Equal(lamp.ST_STEADY, chosen.st);
-        Assert.Equal(lamp.HalfAlpha, chosen.GetComponent<JewelReels.Platform.UIImage>()!.Color.A, 3);
+        Assert.Equal(Lamp.StateSteady, chosen.State);
+        Assert.Equal(Lamp.HalfAlpha, chosen.GetComponent<JewelReels.Platform.UIImage>()!.Color.A, 3);
     }
 }

@@ -4,7 +4,7 @@ namespace JewelReels.Tests.Features;
 
 public sealed class NextPayTests
 {
-    private static FeatureScene CounterScene(int seed = 1) => new(w => nextpayct.Build(w, null), seed);
+    private static FeatureScene CounterScene(int seed = 1) => new(w => NextPayCounter.Build(w, null), seed);
 
     [Theory]
     [InlineData(0, 0, 100f, 0)]
@@ -29,67 +29,67 @@ public sealed class NextPayTests
 
         Assert.Equal(rate, PayoutMeasures.getbaseout());
         Assert.Equal(difference, PayoutMeasures.getsamaisuu());
-        Assert.Equal((rate, rate, difference), (g3579.getbaseout(), nextpayct.getbaseout(), nextpayct.getsamaisuu()));
+        Assert.Equal((rate, rate, difference), (JewelSelector.PayoutRate(), NextPayCounter.PayoutRate(), NextPayCounter.CoinsBehind()));
     }
 
     [Theory]
-    [InlineData(10000, 7000, nextpayct.ModeBoosted, 0.85)]
-    [InlineData(15000, 12000, nextpayct.ModeLarge, 0.15)]
-    [InlineData(8000, 6000, nextpayct.ModeLarge, 0.15)]
-    [InlineData(2000, 1000, nextpayct.ModeLarge, 0.15)]
-    [InlineData(0, 0, nextpayct.ModeLarge, 0.15)]
+    [InlineData(10000, 7000, NextPayCounter.ModeBoosted, 0.85)]
+    [InlineData(15000, 12000, NextPayCounter.ModeLarge, 0.15)]
+    [InlineData(8000, 6000, NextPayCounter.ModeLarge, 0.15)]
+    [InlineData(2000, 1000, NextPayCounter.ModeLarge, 0.15)]
+    [InlineData(0, 0, NextPayCounter.ModeLarge, 0.15)]
     public void A_roll_is_boosted_only_for_a_player_far_behind_at_a_low_rate(int moneyIn, int moneyOut, int mode, double share)
     {
         using var scene = CounterScene(seed: 9);
         FeatureScene.Played(moneyIn, moneyOut);
-        var counter = scene.Get<nextpayct>();
+        var counter = scene.Get<NextPayCounter>();
         const int Starts = 4000;
         var modes = new int[3];
         for (var i = 0; i < Starts; i++)
         {
-            counter.set();
-            modes[counter.state]++;
+            counter.StartRoll();
+            modes[counter.Mode]++;
         }
 
         Assert.InRange(modes[mode] / (double)Starts, share - 0.03, share + 0.03);
-        Assert.Equal(Starts, modes[nextpayct.ModeSmall] + modes[mode]);
+        Assert.Equal(Starts, modes[NextPayCounter.ModeSmall] + modes[mode]);
     }
 
     [Theory]
-    [InlineData(nextpayct.ModeSmall, 0, 0, 100, 999)]
-    [InlineData(nextpayct.ModeLarge, 0, 0, 100, 9999)]
-    [InlineData(nextpayct.ModeBoosted, 10000, 7000, 500, 3999)]
-    [InlineData(nextpayct.ModeBoosted, 2000, 1500, 500, 1999)]
-    [InlineData(nextpayct.ModeBoosted, 30000, 5000, 500, 9999)]
+    [InlineData(NextPayCounter.ModeSmall, 0, 0, 100, 999)]
+    [InlineData(NextPayCounter.ModeLarge, 0, 0, 100, 9999)]
+    [InlineData(NextPayCounter.ModeBoosted, 10000, 7000, 500, 3999)]
+    [InlineData(NextPayCounter.ModeBoosted, 2000, 1500, 500, 1999)]
+    [InlineData(NextPayCounter.ModeBoosted, 30000, 5000, 500, 9999)]
     public void A_roll_settles_in_its_modes_range_with_the_fanfare_from_1000(int mode, int moneyIn, int moneyOut, int low, int high)
     {
         using var scene = CounterScene(seed: 21);
         FeatureScene.Played(moneyIn, moneyOut);
-        var counter = scene.Get<nextpayct>();
+        var counter = scene.Get<NextPayCounter>();
         var fanfare = scene.Sound("FAN_01");
         var values = new List<int>();
         for (var i = 0; i < 150; i++)
         {
-            Assert.True(FeatureScene.Plays(scene.Sound("SEB_11"), counter.set));
-            counter.state = mode;
+            Assert.True(FeatureScene.Plays(scene.Sound("SEB_11"), counter.StartRoll));
+            counter.Mode = mode;
             fanfare.Stop();
             var frames = 0;
-            while (!counter.isDispEnd())
+            while (!counter.IsFinished())
             {
                 scene.Host.Frames(1);
                 frames++;
-                Assert.InRange(nextpayct.num, low, high);
+                Assert.InRange(NextPayCounter.Value, low, high);
             }
 
             Assert.InRange(frames, 60, 62);
-            Assert.Equal(nextpayct.num >= 1000, fanfare.IsPlaying);
-            Assert.Equal(nextpayct.num, counter.getnextpayct());
-            values.Add(nextpayct.num);
+            Assert.Equal(NextPayCounter.Value >= 1000, fanfare.IsPlaying);
+            Assert.Equal(NextPayCounter.Value, counter.CurrentValue());
+            values.Add(NextPayCounter.Value);
         }
 
         Assert.InRange(values.Min(), low, low + (high - low) / 10);
         Assert.InRange(values.Max(), high - (high - low) / 10, high);
-        Assert.Equal(nextpayct.num.ToString(System.Globalization.CultureInfo.InvariantCulture), scene.Host.Find("nextpayct")!.FindChild("Text")!.GetComponent<JewelReels.Platform.UIText>()!.Text);
+        Assert.Equal(NextPayCounter.Value.ToString(System.Globalization.CultureInfo.InvariantCulture), scene.Host.Find("nextpayct")!.FindChild("Text")!.GetComponent<JewelReels.Platform.UIText>()!.Text);
     }
 
     [Theory]
@@ -102,17 +102,17 @@ public sealed class NextPayTests
     public void A_value_out_of_range_from_old_data_is_replaced_on_the_next_frame(int old, bool kept)
     {
         using var scene = CounterScene();
-        nextpayct.num = old;
+        NextPayCounter.Value = old;
 
         scene.Host.Frames(1);
 
         if (kept)
         {
-            Assert.Equal(old, nextpayct.num);
+            Assert.Equal(old, NextPayCounter.Value);
         }
         else
         {
-            Assert.InRange(nextpayct.num, 100, 999);
+            Assert.InRange(NextPayCounter.Value, 100, 999);
         }
     }
 }

@@ -8,16 +8,16 @@ public sealed class RouletteTests
     private static FeatureScene WheelScene(int seed = 1) =>
         new(w =>
         {
-            rouletl.Build(w, null);
-            rouletm.Build(w, null);
-            rouletr.Build(w, null);
+            LeftRoulette.Build(w, null);
+            MiddleRoulette.Build(w, null);
+            RightRoulette.Build(w, null);
         }, seed);
 
     private static RouletteWheel Wheel(FeatureScene scene, char which) => which switch
     {
-        'l' => scene.Get<rouletl>(),
-        'm' => scene.Get<rouletm>(),
-        _ => scene.Get<rouletr>(),
+        'l' => scene.Get<LeftRoulette>(),
+        'm' => scene.Get<MiddleRoulette>(),
+        _ => scene.Get<RightRoulette>(),
     };
 
     /// <summary>Begins the stop as the counting wheel, or as one that does not count (left and right only).</summary>
@@ -25,12 +25,12 @@ public sealed class RouletteTests
     {
         if (counting)
         {
-            wheel.setselected();
+            wheel.StopSelected();
         }
         else
         {
-            (wheel as rouletl)?.dontselected();
-            (wheel as rouletr)?.dontselected();
+            (wheel as LeftRoulette)?.StopUnselected();
+            (wheel as RightRoulette)?.StopUnselected();
         }
     }
 
@@ -39,24 +39,24 @@ public sealed class RouletteTests
         switch (which)
         {
             case 'l':
-                rouletl.step = angle;
+                LeftRoulette.Angle = angle;
                 break;
             case 'm':
-                rouletm.step = angle;
+                MiddleRoulette.Angle = angle;
                 break;
             default:
-                rouletr.step = angle;
+                RightRoulette.Angle = angle;
                 break;
         }
     }
 
-    private static float Step(char which) => which switch { 'l' => rouletl.step, 'm' => rouletm.step, _ => rouletr.step };
+    private static float Step(char which) => which switch { 'l' => LeftRoulette.Angle, 'm' => MiddleRoulette.Angle, _ => RightRoulette.Angle };
 
     [Theory]
-    [InlineData('m', 0f, rouletm.rHitPay)]
-    [InlineData('m', 45f, rouletm.rHitJewel_w)]
-    [InlineData('m', 125f, rouletm.rHitJewel_r)]
-    [InlineData('m', 359.9f, rouletm.rHitCherry)]
+    [InlineData('m', 0f, MiddleRoulette.HitPay)]
+    [InlineData('m', 45f, MiddleRoulette.HitWhiteJewel)]
+    [InlineData('m', 125f, MiddleRoulette.HitRedJewel)]
+    [InlineData('m', 359.9f, MiddleRoulette.HitCherry)]
     [InlineData('l', 270f, 400)]
     [InlineData('l', 286.4f, 25)]
     [InlineData('l', 0f, 30)]
@@ -64,9 +64,9 @@ public sealed class RouletteTests
     [InlineData('r', 100f, 40)]
     [InlineData('r', 360f, 75)]
     // Damaged saved angles read as their place on the circle, or 0.
-    [InlineData('m', -30f, rouletm.rHitCherry)]
-    [InlineData('m', 725f, rouletm.rHitPay)]
-    [InlineData('m', float.NaN, rouletm.rHitPay)]
+    [InlineData('m', -30f, MiddleRoulette.HitCherry)]
+    [InlineData('m', 725f, MiddleRoulette.HitPay)]
+    [InlineData('m', float.NaN, MiddleRoulette.HitPay)]
     [InlineData('r', 725f, 75)]
     [InlineData('l', float.NegativeInfinity, 30)]
     public void A_wheel_reads_the_table_entry_under_the_pointer(char which, float angle, int expected)
@@ -74,7 +74,7 @@ public sealed class RouletteTests
         using var scene = WheelScene();
         SetStep(which, angle);
 
-        Assert.Equal(expected, Wheel(scene, which).getdispnum());
+        Assert.Equal(expected, Wheel(scene, which).ShownPay());
     }
 
     [Fact]
@@ -82,7 +82,7 @@ public sealed class RouletteTests
     {
         using var engine = new TestEngine();
 
-        Assert.Equal((270f, 0f, 0f), (rouletl.step, rouletm.step, rouletr.step));
+        Assert.Equal((270f, 0f, 0f), (LeftRoulette.Angle, MiddleRoulette.Angle, RightRoulette.Angle));
     }
 
     /// <summary>How far into its segment the pointer is, in double precision.</summary>
@@ -106,22 +106,22 @@ public sealed class RouletteTests
         for (var i = 0; i < 150; i++)
         {
             SetStep(which, i * 7.3f % 360f);
-            wheel.set();
+            wheel.StartSpin();
             BeginStop(wheel, counting);
 
             var frames = 0;
-            while (wheel.st != RouletteWheel.StStopped)
+            while (wheel.State != RouletteWheel.StStopped)
             {
-                wheel.move();
+                wheel.Tick();
                 Assert.True(++frames < 5000, "the wheel never stopped");
             }
 
             var rest = Step(which);
             Assert.InRange(Offset(which, rest), low, high);
-            Assert.Equal(0f, wheel.speed);
+            Assert.Equal(0f, wheel.Speed);
             // From a speed of 3 it runs the counted spin and 301 frames of slowing before it can stop.
             Assert.True(frames > 100 + 301, $"stopped after {frames} frames");
-            wheel.move();
+            wheel.Tick();
             Assert.Equal(rest, Step(which));
         }
     }
@@ -130,11 +130,11 @@ public sealed class RouletteTests
     public void The_middle_wheel_ends_on_the_first_frame_after_its_stop_without_the_fanfare()
     {
         using var scene = WheelScene();
-        var wheel = scene.Get<rouletm>();
+        var wheel = scene.Get<MiddleRoulette>();
         var fanfare = scene.Sound("FAN_03");
-        wheel.set();
-        wheel.setselected();
-        while (wheel.st != RouletteWheel.StStopped)
+        wheel.StartSpin();
+        wheel.StopSelected();
+        while (wheel.State != RouletteWheel.StStopped)
         {
             scene.Host.Frames(1);
         }
@@ -142,7 +142,7 @@ public sealed class RouletteTests
         Assert.True(fanfare.IsPlaying);
         Assert.False(scene.Sound("BGM_DOUBLE").IsPlaying);
         var frames = 0;
-        while (!wheel.isDispEnd())
+        while (!wheel.IsFinished())
         {
             Assert.True(fanfare.IsPlaying);
             scene.Host.Frames(1);
@@ -161,9 +161,9 @@ public sealed class RouletteTests
     {
         using var scene = WheelScene();
         var wheel = Wheel(scene, which);
-        wheel.set();
-        wheel.setselected();
-        while (wheel.st != RouletteWheel.StStopped)
+        wheel.StartSpin();
+        wheel.StopSelected();
+        while (wheel.State != RouletteWheel.StStopped)
         {
             Assert.False(scene.Sound(fanfare).IsPlaying);
             scene.Host.Frames(1);
@@ -185,21 +185,21 @@ public sealed class RouletteTests
     {
         using var scene = WheelScene();
         var wheel = Wheel(scene, which);
-        wheel.set();
+        wheel.StartSpin();
         scene.Script(draw);
         BeginStop(wheel, counting);
 
-        Assert.Equal((RouletteWheel.StTimedSpin, wait, counting), (wheel.st, wheel.wait, wheel.selected));
+        Assert.Equal((RouletteWheel.StTimedSpin, wait, counting), (wheel.State, wheel.WaitFrames, wheel.Selected));
         var frames = 0;
-        while (wheel.st == RouletteWheel.StTimedSpin)
+        while (wheel.State == RouletteWheel.StTimedSpin)
         {
-            wheel.move();
+            wheel.Tick();
             frames++;
-            Assert.Equal(RouletteWheel.SpinSpeed, wheel.speed);
+            Assert.Equal(RouletteWheel.SpinSpeed, wheel.Speed);
         }
 
         Assert.Equal(wait + 1, frames);
-        Assert.Equal(RouletteWheel.StDecelerate, wheel.st);
+        Assert.Equal(RouletteWheel.StDecelerate, wheel.State);
     }
 
     [Theory]
@@ -209,10 +209,10 @@ public sealed class RouletteTests
     {
         using var scene = WheelScene();
         var wheel = Wheel(scene, which);
-        wheel.set();
-        (wheel as rouletl)?.dontselected();
-        (wheel as rouletr)?.dontselected();
-        while (wheel.st != RouletteWheel.StStopped)
+        wheel.StartSpin();
+        (wheel as LeftRoulette)?.StopUnselected();
+        (wheel as RightRoulette)?.StopUnselected();
+        while (wheel.State != RouletteWheel.StStopped)
         {
             scene.Host.Frames(1);
         }
@@ -221,11 +221,11 @@ public sealed class RouletteTests
         for (var f = 1; f < 100; f++)
         {
             scene.Host.Frames(1);
-            Assert.False(wheel.isDispEnd(), $"ended {f} frames after the stop");
+            Assert.False(wheel.IsFinished(), $"ended {f} frames after the stop");
         }
 
         scene.Host.Frames(1);
-        Assert.True(wheel.isDispEnd());
+        Assert.True(wheel.IsFinished());
     }
 
     [Theory]
@@ -237,11 +237,11 @@ public sealed class RouletteTests
     {
         using var scene = WheelScene();
         GameScreen.state = (gameState)state;
-        var wheel = scene.Get<rouletm>();
+        var wheel = scene.Get<MiddleRoulette>();
 
-        Assert.True(FeatureScene.Plays(scene.Sound("SEB_12"), wheel.set));
+        Assert.True(FeatureScene.Plays(scene.Sound("SEB_12"), wheel.StartSpin));
         Assert.Equal(music, scene.Sound("BGM_DOUBLE").IsPlaying);
-        Assert.False(wheel.isDispEnd());
+        Assert.False(wheel.IsFinished());
     }
 
     [Theory]
@@ -256,8 +256,8 @@ public sealed class RouletteTests
         using var scene = WheelScene();
         var wheel = Wheel(scene, which);
         SetStep(which, 123.5f);
-        wheel.disping = disping;
-        wheel.selected = selected;
+        wheel.Active = disping;
+        wheel.Selected = selected;
 
         scene.Host.Frames(1);
 

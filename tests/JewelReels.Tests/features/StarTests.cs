@@ -5,7 +5,7 @@ namespace JewelReels.Tests.Features;
 
 public sealed class StarTests
 {
-    private static FeatureScene StarScene() => new(w => star.Build(w, null));
+    private static FeatureScene StarScene() => new(w => JackpotStar.Build(w, null));
 
     [Theory]
     [InlineData(0, -210f)]
@@ -15,10 +15,10 @@ public sealed class StarTests
     {
         using var scene = StarScene();
 
-        Assert.True(star.setstar(column));
+        Assert.True(JackpotStar.LaunchFromColumn(column));
 
         var o = scene.Host.Find("Star" + column)!;
-        Assert.Equal(column, o.GetComponent<star>()!.getThisNo());
+        Assert.Equal(column, o.GetComponent<JackpotStar>()!.Column());
         Assert.Equal(new Vector3(x, -15, -100), o.LocalPosition);
         var particles = o.GetComponent<ParticleEmitter>()!;
         Assert.True(particles.Enabled && particles.Emitting);
@@ -33,7 +33,7 @@ public sealed class StarTests
         var hit = scene.Sound("SE_HIT_03");
         foreach (var c in columns)
         {
-            star.setstar(c);
+            JackpotStar.LaunchFromColumn(c);
         }
 
         scene.Host.Seconds(1.3);
@@ -43,7 +43,7 @@ public sealed class StarTests
         scene.Host.Seconds(0.1);
         Assert.Equal(jpct, GameScreen.jpct);
         Assert.True(hit.IsPlaying);
-        Assert.Equal(star.CountUpVolume, hit.Volume);
+        Assert.Equal(JackpotStar.CountUpVolume, hit.Volume);
     }
 
     [Fact]
@@ -57,7 +57,7 @@ public sealed class StarTests
         Assert.Equal(0, particles.AliveCount);
         Assert.Equal(Vector3.Zero, o.LocalPosition);
 
-        star.setstar(2);
+        JackpotStar.LaunchFromColumn(2);
         scene.Host.Seconds(1);
         Assert.True(particles.AliveCount > 0);
         Assert.True(particles.Emitting);
@@ -65,7 +65,7 @@ public sealed class StarTests
         // Emission stops after 1.25 seconds, where the flight clock is held.
         scene.Host.Seconds(0.3);
         Assert.False(particles.Emitting);
-        Assert.Equal(star.EmitSeconds, o.GetComponent<star>()!.time);
+        Assert.Equal(JackpotStar.EmitSeconds, o.GetComponent<JackpotStar>()!.Elapsed);
 
         scene.Host.Seconds(1.7);
         Assert.False(particles.Enabled);
@@ -80,7 +80,7 @@ public sealed class StarTests
     {
         using var scene = StarScene();
 
-        Assert.False(star.setstar(7));
+        Assert.False(JackpotStar.LaunchFromColumn(7));
         scene.Host.Seconds(2);
         Assert.Equal(1000, GameScreen.jpct);
     }

@@ -28,12 +28,12 @@ public sealed class BonusModeTests
         ForcedOutcome.Arm(ForcedMode.Bonus);
         rig.Spin();
         rig.UntilReloadedIn(gameState._GS_BonusGameInit);
-        Assert.Equal(rouletm.rHitCherry, rig.Screen.roulette!.getdispnum());
+        Assert.Equal(MiddleRoulette.HitCherry, rig.Screen.roulette!.ShownPay());
         Assert.Equal(1, flreel[0, _FR_REEL_KIND]);
-        Assert.Equal("BONUS GAME", rig.Screen.dispwin!.str);
+        Assert.Equal("BONUS GAME", rig.Screen.dispwin!.Word);
         // The mode's name stands on the top rim of the reel window, clear of the rows it would hide.
-        Assert.Equal(dispwin.BannerY, rig.Screen.dispwin.SceneObject.LocalPosition.Y);
-        Assert.True(AppSound.instance!.BGM_BONUSGAME!.IsPlaying);
+        Assert.Equal(MessageBanner.BannerY, rig.Screen.dispwin.SceneObject.LocalPosition.Y);
+        Assert.True(GameSounds.Instance!.BGM_BONUSGAME!.IsPlaying);
         var entered = GameScreen.win;
 
         rig.UntilReloadedIn(gameState._GS_DoubleLottery);
@@ -53,16 +53,16 @@ public sealed class BonusModeTests
         rig.UntilState(gameState._GS_EventWait3);
         var wheel = rig.Screen.roulette!;
         var draw = Enumerable.Range(0, RouletteWheel.StopDraws).First(d => wheel.ForecastStop(d) == wanted);
-        wheel.wait = RouletteWheel.StopWaitBase + draw;
+        wheel.WaitFrames = RouletteWheel.StopWaitBase + draw;
     }
 
     [Theory]
-    [InlineData(rouletm.rHitPay, gameState._GS_Gameover, 0)]
-    [InlineData(rouletm.rHitCherry, gameState._GS_BonusGameInit, 0)]
-    [InlineData(rouletm.rHitJewel_w, gameState._GS_WildGameInit, Z_WHITE)]
-    [InlineData(rouletm.rHitJewel_b, gameState._GS_WildGameInit, Z_BLUE)]
-    [InlineData(rouletm.rHitJewel_g, gameState._GS_WildGameInit, Z_GREEN)]
-    [InlineData(rouletm.rHitJewel_r, gameState._GS_WildGameInit, Z_RED)]
+    [InlineData(MiddleRoulette.HitPay, gameState._GS_Gameover, 0)]
+    [InlineData(MiddleRoulette.HitCherry, gameState._GS_BonusGameInit, 0)]
+    [InlineData(MiddleRoulette.HitWhiteJewel, gameState._GS_WildGameInit, Z_WHITE)]
+    [InlineData(MiddleRoulette.HitBlueJewel, gameState._GS_WildGameInit, Z_BLUE)]
+    [InlineData(MiddleRoulette.HitGreenJewel, gameState._GS_WildGameInit, Z_GREEN)]
+    [InlineData(MiddleRoulette.HitRedJewel, gameState._GS_WildGameInit, Z_RED)]
     public void A_bonus_line_leads_where_the_middle_roulette_points(int result, gameState next, int jewel)
     {
         using var rig = new ModeRig(21);
@@ -72,10 +72,10 @@ public sealed class BonusModeTests
         rig.UntilState(gameState._GS_NormalGameend);
         rig.Until(() => ModeRig.State != gameState._GS_NormalGameend, "the end of the normal game");
         Assert.Equal(next, ModeRig.State);
-        Assert.Equal(result, rig.Screen.roulette!.getdispnum());
-        if (result == rouletm.rHitPay)
+        Assert.Equal(result, rig.Screen.roulette!.ShownPay());
+        if (result == MiddleRoulette.HitPay)
         {
-            Assert.Equal(rig.Screen.nextpayct!.getnextpayct(), GameScreen.win);
+            Assert.Equal(rig.Screen.nextpayct!.CurrentValue(), GameScreen.win);
             return;
         }
 
@@ -94,10 +94,10 @@ public sealed class BonusModeTests
         ForcedOutcome.Arm(ForcedMode.Wild);
         rig.Spin();
         rig.UntilReloadedIn(gameState._GS_WildGameInit);
-        Assert.Contains(GameScreen.flBonusKind, g3579.JewelKinds);
+        Assert.Contains(GameScreen.flBonusKind, JewelSelector.JewelKinds);
         Assert.Equal(0, flreel[0, _FR_REEL_KIND]);
-        Assert.False(rig.Screen.dispwin!.isdisping());
-        Assert.True(AppSound.instance!.BGM_WILDGAME!.IsPlaying);
+        Assert.False(rig.Screen.dispwin!.IsShowing());
+        Assert.True(GameSounds.Instance!.BGM_WILDGAME!.IsPlaying);
 
         for (var game = 1; game <= GameScreen.WildGames; game++)
         {
@@ -129,10 +129,10 @@ public sealed class BonusModeTests
         ForcedOutcome.Arm(ForcedMode.Wild);
         rig.Spin();
         rig.UntilReloadedIn(gameState._GS_WildGameInit);
-        Assert.Equal(label, label is null ? null : rig.Screen.dispwin!.str);
-        Assert.Equal(label is not null, rig.Screen.dispwin!.isdisping());
+        Assert.Equal(label, label is null ? null : rig.Screen.dispwin!.Word);
+        Assert.Equal(label is not null, rig.Screen.dispwin!.IsShowing());
         Assert.Equal(reelKind, flreel[0, _FR_REEL_KIND]);
-        Assert.True((label is null ? AppSound.instance!.BGM_WILDGAME : AppSound.instance!.BGM_BONUSGAME)!.IsPlaying);
+        Assert.True((label is null ? GameSounds.Instance!.BGM_WILDGAME : GameSounds.Instance!.BGM_BONUSGAME)!.IsPlaying);
         rig.UntilState(gameState._GS_WildGameLottery);
         Assert.Equal(games, GameScreen.ctFreeGame);
         rig.UntilReloadedIn(gameState._GS_DoubleLottery);
@@ -140,7 +140,7 @@ public sealed class BonusModeTests
     }
 
     /// <summary>Over a second of play, which of <paramref name="lamps"/> were seen lit and which dark.</summary>
-    private static (bool Lit, bool Dark)[] Watch(ModeRig rig, params lamp?[] lamps)
+    private static (bool Lit, bool Dark)[] Watch(ModeRig rig, params Lamp?[] lamps)
     {
         var seen = new (bool Lit, bool Dark)[lamps.Length];
         for (var f = 0; f < 60; f++)
@@ -148,7 +148,7 @@ public sealed class BonusModeTests
             rig.Frames(1);
             for (var k = 0; k < lamps.Length; k++)
             {
-                var lit = lamps[k]!.st == lamp.ST_LIGHTING;
+                var lit = lamps[k]!.State == Lamp.StateLighting;
                 seen[k] = (seen[k].Lit || lit, seen[k].Dark || !lit);
             }
         }
@@ -156,7 +156,7 @@ public sealed class BonusModeTests
         return seen;
     }
 
-    private static lamp?[] SuperLamps(GameScreen s) =>
+    private static Lamp?[] SuperLamps(GameScreen s) =>
         [s.imagesuper0, s.imagesuper1, s.imagesuper2, s.imagesuper3, s.imagesuper4, s.imagesuper5, s.imagesuper6, s.imagesuper7, s.imagesuper8, s.imagesuper9];
 
     [Theory]
@@ -167,7 +167,7 @@ public sealed class BonusModeTests
         using var rig = new ModeRig(4);
         GameScreen.datasWildGame[0] = countBefore;
         rig.UntilState(gameState._GS_Ready);
-        Assert.Equal(countBefore % 10, SuperLamps(rig.Screen).Count(l => l!.st == lamp.ST_LIGHTING));
+        Assert.Equal(countBefore % 10, SuperLamps(rig.Screen).Count(l => l!.State == Lamp.StateLighting));
 
         ForcedOutcome.Arm(ForcedMode.Wild);
         rig.Spin();
@@ -185,7 +185,7 @@ public sealed class BonusModeTests
             levels.Add(panel.Color.R);
         }
 
-        Assert.Equal([sitapanel.DimLevel, 1f], levels.Order());
+        Assert.Equal([LowerPanel.DimLevel, 1f], levels.Order());
     }
 
     [Theory]
@@ -214,7 +214,7 @@ public sealed class BonusModeTests
         rig.Spin();
         rig.UntilReloadedIn(gameState._GS_WildGameInit);
         Assert.Equal(30, GameScreen.datasWildGame[0]);
-        Assert.Equal("SUPER BONUS", rig.Screen.dispwin!.str);
+        Assert.Equal("SUPER BONUS", rig.Screen.dispwin!.Word);
         Assert.Contains(rig.Host.LogLines, l => l.Contains("advanced from 23 to 29", StringComparison.Ordinal));
     }
 
@@ -225,9 +225,9 @@ public sealed class BonusModeTests
         ForcedOutcome.Arm(ForcedMode.Free);
         rig.Spin();
         rig.UntilReloadedIn(gameState._GS_FreeGameInit);
-        Assert.Equal("CHALLENGE", rig.Screen.dispwin!.str);
+        Assert.Equal("CHALLENGE", rig.Screen.dispwin!.Word);
         Assert.Equal(2, flreel[0, _FR_REEL_KIND]);
-        Assert.True(AppSound.instance!.BGM_FREEGAME!.IsPlaying);
+        Assert.True(GameSounds.Instance!.BGM_FREEGAME!.IsPlaying);
         NoFullGemOnGemStrips();
         rig.UntilState(gameState._GS_FreeGamePayout);
         var credit = SaveData.credit;
@@ -242,7 +242,7 @@ public sealed class BonusModeTests
         Assert.Equal(credit + won, SaveData.credit);
         Assert.Equal((0, 0), (GameScreen.win, GameScreen.paid));
         Assert.Equal("0", rig.Screen.textwin!.Text);
-        Assert.NotEqual(lamp.ST_LIGHTING, rig.Screen.imagedouble!.st);
+        Assert.NotEqual(Lamp.StateLighting, rig.Screen.imagedouble!.State);
         Assert.Equal(0, GameScreen.datasScatterGame[0]);
     }
 
@@ -265,15 +265,15 @@ public sealed class BonusModeTests
 
         rig.UntilState(gameState._GS_FreeGameEnd);
         var freeWin = GameScreen.win;
-        Assert.True(rig.Screen.g3579!.isdisping());
+        Assert.True(rig.Screen.g3579!.IsRunning());
         rig.UntilReloadedIn(gameState._GS_ScatterGameInit);
-        Assert.Equal("BONUS GAME", rig.Screen.dispwin!.str);
-        Assert.True(AppSound.instance!.BGM_SCATTERGAME!.IsPlaying);
+        Assert.Equal("BONUS GAME", rig.Screen.dispwin!.Word);
+        Assert.True(GameSounds.Instance!.BGM_SCATTERGAME!.IsPlaying);
         rig.UntilState(gameState._GS_ScatterGameLottery);
         Assert.Equal(10, GameScreen.ctFreeGame);
         Assert.Equal(freeWin, GameScreen.win);
         Assert.Equal(1, GameScreen.datasScatterGame[0]);
-        Assert.Contains(GameScreen.flBonusKind, g3579.JewelKinds);
+        Assert.Contains(GameScreen.flBonusKind, JewelSelector.JewelKinds);
         // The gems of the chosen jewel on the screen are held; each column of this window shows one jewel.
         var column = Array.IndexOf([Z_RED, Z_GREEN, Z_BLUE, Z_WHITE], GameScreen.flBonusKind);
         Assert.Equal(3, PanelsOf(column, GameScreen.flBonusKind));

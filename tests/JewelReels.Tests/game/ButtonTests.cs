@@ -4,7 +4,7 @@ namespace JewelReels.Tests.Game;
 
 public sealed class ButtonTests
 {
-    private static bool MenuSoundPlayed => AppSound.instance!.SE_MENU_OK!.IsPlaying;
+    private static bool MenuSoundPlayed => GameSounds.Instance!.SE_MENU_OK!.IsPlaying;
 
     [Theory]
     // bet, credit, win, back-to-25 flag set, bet after the press, sound
@@ -47,9 +47,9 @@ public sealed class ButtonTests
         Assert.Equal(25, GameScreen.bet);
 
         GameScreen.state = gameState._GS_Ready;
-        for (var k = 0; k < bingo.Size; k++)
+        for (var k = 0; k < BingoCard.Size; k++)
         {
-            bingo.bingohitpos[2, k] = bingo.MarkCalled;
+            BingoCard.Marks[2, k] = BingoCard.MarkCalled;
         }
 
         s.OnClickBetButton();
@@ -89,7 +89,7 @@ public sealed class ButtonTests
         (SaveData.credit, GameScreen.win, GameScreen.autoFl) = (20, 40, true);
         rig.Ticks(1);
         Assert.False(GameScreen.autoFl);
-        Assert.Equal(lamp.ST_GOING_OUT, rig.Screen.imageauto!.st);
+        Assert.Equal(Lamp.StateGoingOut, rig.Screen.imageauto!.State);
     }
 
     [Theory]
@@ -100,13 +100,13 @@ public sealed class ButtonTests
     {
         using var rig = new GameRig();
         rig.UntilReady();
-        var music = AppSound.instance!.BGM_DOUBLE!;
+        var music = GameSounds.Instance!.BGM_DOUBLE!;
         music.Play();
 
         rig.Host.Click(button);
 
-        var fade = zQorFadeFilter.instance!;
-        Assert.Equal((zQorFadeFilter.QORFADE_STATE.OUT, new Color4(1, 1, 1, 1), 1f), (fade.fadeState, fade.fadeColor, fade.fadeTime));
+        var fade = FadeFilter.Instance!;
+        Assert.Equal((FadeFilter.FadeState.Out, new Color4(1, 1, 1, 1), 1f), (fade.State, fade.FadeColor, fade.Duration));
         Assert.Equal(soundsPlayOn, music.IsPlaying);
         rig.Host.Frames(2);
         Assert.Equal(scene, rig.Host.ActiveScene);
@@ -134,7 +134,7 @@ public sealed class ButtonTests
     {
         using var rig = new GameRig();
         GameScreen.state = gameState._GS_Ready;
-        Assert.Equal(zQorFadeFilter.QORFADE_STATE.IN, zQorFadeFilter.instance!.fadeState);
+        Assert.Equal(FadeFilter.FadeState.In, FadeFilter.Instance!.State);
         rig.Host.Click("startButton");
         Assert.Equal(975, SaveData.credit);
     }

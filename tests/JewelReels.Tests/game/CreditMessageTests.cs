@@ -117,7 +117,7 @@ public sealed class CreditMessageTests
         var warning = rig.Host.Context.World.Find("creditwarning")!;
         Assert.Equal("+2000 CREDITS", Shown(rig.Host));
         Assert.True(bottom >= warning.Position.Y + warning.GetComponent<UIImage>()!.Size.Y / 2, $"bottom {bottom}");
-        Assert.True(top <= dispwin.ResultY - WordImages.ShownSize.Y * dispwin.ResultScale / 2, $"top {top}");
+        Assert.True(top <= MessageBanner.ResultY - WordImages.ShownSize.Y * MessageBanner.ResultScale / 2, $"top {top}");
         Assert.InRange(plate.Size.X, 100, 900);
         foreach (var button in rig.Host.Context.World.FindComponents<Button>())
         {
@@ -166,7 +166,7 @@ public sealed class CreditMessageTests
             const string warning = "The credit is full at 2147483647: 1000 credits of the win were not paid.";
             Assert.Equal(LogLevel.Warning, sink.Levels[sink.Lines.ToList().IndexOf(warning)]);
             Assert.Equal("CREDIT FULL: 1000 OF THE WIN NOT PAID", Shown(rig.Host));
-            Assert.True(AppSound.instance!.SE_MENU_CANCEL!.IsPlaying);
+            Assert.True(GameSounds.Instance!.SE_MENU_CANCEL!.IsPlaying);
             // Only what was paid counts as paid out.
             Assert.Equal(int.MaxValue - 1000, GameScreen.datasNormal[4]);
         }

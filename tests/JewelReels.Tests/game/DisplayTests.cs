@@ -4,9 +4,9 @@ namespace JewelReels.Tests.Game;
 
 public sealed class DisplayTests
 {
-    private static bool Lit(lamp? l) => l!.st == lamp.ST_LIGHTING || (l.st == lamp.ST_STEADY && l.GetComponent<UIImage>()!.Enabled);
+    private static bool Lit(Lamp? l) => l!.State == Lamp.StateLighting || (l.State == Lamp.StateSteady && l.GetComponent<UIImage>()!.Enabled);
 
-    private static lamp?[] Supers(GameScreen s) =>
+    private static Lamp?[] Supers(GameScreen s) =>
         [s.imagesuper0, s.imagesuper1, s.imagesuper2, s.imagesuper3, s.imagesuper4, s.imagesuper5, s.imagesuper6, s.imagesuper7, s.imagesuper8, s.imagesuper9];
 
     private static int LitSupers(GameScreen s) => Supers(s).Count(Lit);
@@ -106,7 +106,7 @@ public sealed class DisplayTests
         (GameScreen.state, s.lampMusk) = (gameState._GS_WildGameStopwait, 4);
         s.sitapaneldisp();
         s.reelcoverdisp();
-        Assert.Equal(sitapanel.DimLevel, panel.Color.R);
+        Assert.Equal(LowerPanel.DimLevel, panel.Color.R);
         Assert.False(s.cover0!.Enabled || s.cover1!.Enabled || s.cover2!.Enabled);
 
         GameScreen.state = 0;

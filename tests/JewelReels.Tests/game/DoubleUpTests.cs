@@ -33,8 +33,8 @@ public sealed class DoubleUpTests
     {
         using var rig = Open(100);
         Assert.True(rig.Screen.paneldouble!.SceneObject.ActiveSelf);
-        Assert.Equal("GOOD LUCK!!", rig.Screen.info2!.str);
-        Assert.True(AppSound.instance!.BGM_DOUBLE!.IsPlaying);
+        Assert.Equal("GOOD LUCK!!", rig.Screen.info2!.Word);
+        Assert.True(GameSounds.Instance!.BGM_DOUBLE!.IsPlaying);
         Assert.Equal(100, GameScreen.originalWin);
         Assert.Equal(0, GameScreen.doubleTry);
     }
@@ -73,7 +73,7 @@ public sealed class DoubleUpTests
 
         Challenge(rig, 0);
         Assert.Contains(gameState._GS_DoubleWinadd, rig.Path);
-        Assert.Equal("LIMIT", rig.Screen.info2!.str);
+        Assert.Equal("LIMIT", rig.Screen.info2!.Word);
         Assert.Equal(1, GameScreen.datasDouble[6]);
         rig.UntilState(gameState._GS_Gameover);
         Assert.Equal(credit + 102_400, SaveData.credit);
@@ -101,10 +101,10 @@ public sealed class DoubleUpTests
         steered.Answer(0, 3, 2);
         rig.UseRandom(steered);
         Challenge(rig, 0);
-        Assert.Equal(3, rig.Screen.paneldouble!.getd());
+        Assert.Equal(3, rig.Screen.paneldouble!.GetDealerReel());
         Assert.Equal(gameState._GS_DoubleLottery, ModeRig.State);
         Assert.Equal(30, GameScreen.win);
-        Assert.Equal("EXTRA WIN", rig.Screen.dispwin!.str);
+        Assert.Equal("EXTRA WIN", rig.Screen.dispwin!.Word);
         Assert.Equal((1, 1), (GameScreen.datasDouble[3], GameScreen.datasDouble[5]));
     }
 
@@ -119,7 +119,7 @@ public sealed class DoubleUpTests
         Assert.Contains(gameState._GS_DoubleEnd, rig.Path);
         Assert.Equal(credit, SaveData.credit);
         Assert.Equal(0, GameScreen.win);
-        Assert.False(AppSound.instance!.BGM_DOUBLE!.IsPlaying);
+        Assert.False(GameSounds.Instance!.BGM_DOUBLE!.IsPlaying);
     }
 
     [Fact]
@@ -158,7 +158,7 @@ public sealed class DoubleUpTests
 
         rig.Host.Context.KeyPress("H");
         Assert.Equal(gameState._GS_DoubleStopSet, ModeRig.State);
-        Assert.Equal("SELECT YOUR REEL", rig.Screen.info!.str);
+        Assert.Equal("SELECT YOUR REEL", rig.Screen.info!.Word);
         rig.Frames(2);
         // A habitual Space or Enter while the reel is picked changes nothing.
         rig.Host.Context.KeyPress("Space");
@@ -166,10 +166,10 @@ public sealed class DoubleUpTests
         Assert.Equal(gameState._GS_DoubleStopSet, ModeRig.State);
         rig.Host.Context.KeyPress("3");
         Assert.Equal(gameState._GS_DoubleStopwait, ModeRig.State);
-        Assert.Equal(2, rig.Screen.paneldouble!.getp());
+        Assert.Equal(2, rig.Screen.paneldouble!.GetPlayerReel());
         rig.UntilState(gameState._GS_DoubleLottery);
-        Assert.Equal("DRAW", rig.Screen.dispwin!.str);
-        Assert.Equal(dispwin.DuelResultY, rig.Screen.dispwin.SceneObject.LocalPosition.Y);
+        Assert.Equal("DRAW", rig.Screen.dispwin!.Word);
+        Assert.Equal(MessageBanner.DuelResultY, rig.Screen.dispwin.SceneObject.LocalPosition.Y);
 
         rig.Host.Context.KeyPress(collectKey);
         Assert.Equal(gameState._GS_Payout, ModeRig.State);

@@ -56,11 +56,11 @@ public sealed class FrameLoopTests
         s.Step(0.1001f);
 
         Assert.Equal(-2, s.coinnum);
-        Assert.Single(rig.Host.Context.World.FindComponents<coin>());
-        Assert.True(AppSound.instance!.SE_PAY_02!.IsPlaying);
+        Assert.Single(rig.Host.Context.World.FindComponents<Coin>());
+        Assert.True(GameSounds.Instance!.SE_PAY_02!.IsPlaying);
         s.coinnum += 2;
         s.Step(0.1f);
-        Assert.Single(rig.Host.Context.World.FindComponents<coin>());
+        Assert.Single(rig.Host.Context.World.FindComponents<Coin>());
     }
 
     [Fact]
@@ -68,10 +68,10 @@ public sealed class FrameLoopTests
     {
         using var rig = new GameRig();
         var s = Fresh(rig);
-        s.dispwin!.set("WIN");
+        s.dispwin!.Show("WIN");
         s.Step(0.033f);
         Assert.True(s.dispwin.SceneObject.ActiveSelf);
-        s.dispwin.init();
+        s.dispwin.Clear();
         s.Step(0.033f);
         Assert.False(s.dispwin.SceneObject.ActiveSelf);
     }
@@ -92,6 +92,6 @@ public sealed class FrameLoopTests
         Assert.NotSame(first, second);
         Assert.Equal((0, 0, true), (second.coinnum, second.lampMusk, second.betInit));
         Assert.Equal((75, 40, 500, 12), (GameScreen.bet, GameScreen.win, SaveData.credit, GameScreen.datasNormal[0]));
-        Assert.Equal("WIN", second.dispwin!.str);
+        Assert.Equal("WIN", second.dispwin!.Word);
     }
 }

@@ -31,7 +31,7 @@ public sealed class ModeRestartTests : IDisposable
         using var again = new ModeRig(32, _folder);
         Assert.Equal(saved, ModeRig.State);
         Assert.Equal((gamesLeft, win), (GameScreen.ctFreeGame, GameScreen.win));
-        Assert.Equal(label, label is null ? null : again.Screen.dispwin!.str);
+        Assert.Equal(label, label is null ? null : again.Screen.dispwin!.Word);
         again.Until(() => ModeRig.State is gameState._GS_DoubleLottery or gameState._GS_Ready && again.Loads > 0, "the end of the mode");
     }
 
@@ -44,7 +44,7 @@ public sealed class ModeRestartTests : IDisposable
         using var again = new ModeRig(33, _folder);
         again.UntilState(gameState._GS_DoubleLottery);
         Assert.Equal((win, win), (GameScreen.win, GameScreen.originalWin));
-        Assert.Equal("GOOD LUCK!!", again.Screen.info2!.str);
+        Assert.Equal("GOOD LUCK!!", again.Screen.info2!.Word);
         Assert.True(again.Screen.paneldouble!.SceneObject.ActiveSelf);
     }
 

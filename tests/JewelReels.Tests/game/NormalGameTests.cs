@@ -74,7 +74,7 @@ public sealed class NormalGameTests
 
         Assert.Equal((pay, 975), (GameScreen.win, SaveData.credit));
         Assert.Equal((1, 25, pay, 1), (GameScreen.datasNormal[0], GameScreen.datasNormal[1], GameScreen.datasNormal[2], GameScreen.datasNormal[3]));
-        Assert.Equal("WIN", rig.Screen.dispwin!.str);
+        Assert.Equal("WIN", rig.Screen.dispwin!.Word);
 
         rig.StopOn(Blank, Blank, Blank);
         PlayOne(rig);
@@ -121,7 +121,7 @@ public sealed class NormalGameTests
         (GameScreen.state, GameScreen.originalWin, GameScreen.bet, GameScreen.waittm) = (gameState._GS_NormalWinadd, 49, 25, -1);
         s.gameControl();
         Assert.Equal((1, 0), (GameScreen.win, s.coinnum));
-        Assert.True(AppSound.instance!.SE_PAY_01!.IsPlaying);
+        Assert.True(GameSounds.Instance!.SE_PAY_01!.IsPlaying);
     }
 
     [Fact]
@@ -129,8 +129,8 @@ public sealed class NormalGameTests
     {
         using var rig = new GameRig();
         var s = rig.Screen;
-        rouletm.step = 15f;
-        nextpayct.num = 50;
+        MiddleRoulette.Angle = 15f;
+        NextPayCounter.Value = 50;
         (GameScreen.state, GameScreen.originalWin, GameScreen.waittm) = (gameState._GS_EventWait3, 200, -1);
 
         s.gameControl();
@@ -149,7 +149,7 @@ public sealed class NormalGameTests
     public void The_roulettes_jewel_becomes_the_bonus_kind(float angle, int kind)
     {
         using var rig = new GameRig();
-        rouletm.step = angle;
+        MiddleRoulette.Angle = angle;
         (GameScreen.state, GameScreen.waittm) = (gameState._GS_EventWait3, -1);
         rig.Screen.gameControl();
         Assert.Equal(kind, GameScreen.flBonusKind);
@@ -193,11 +193,11 @@ public sealed class NormalGameTests
     {
         using var rig = new GameRig();
         rig.StopOn(Blank, [_, _, X, _, _], Blank);
-        var calledBefore = bingo.now;
+        var calledBefore = BingoCard.CalledCount;
 
         var seen = PlayOne(rig);
 
-        Assert.Equal(calledBefore + 1, bingo.now);
+        Assert.Equal(calledBefore + 1, BingoCard.CalledCount);
         Assert.Equal(GameScreen.bet, GameScreen.win);
         Assert.Contains(seen, s => s.State == gameState._GS_NormalWinadd);
         Assert.Equal(1, GameScreen.datasLineYaku[0, 8]);
@@ -208,15 +208,15 @@ public sealed class NormalGameTests
     {
         using var rig = new GameRig();
         rig.StopOn(Blank, [B, B, B, _, _], Blank);
-        nextpayct.num = 350;
+        NextPayCounter.Value = 350;
         rig.UntilReady();
         rig.Host.Click("startButton");
         rig.Until(() => GameRig.State == gameState._GS_EventWait3);
         var roulette = rig.Screen.roulette!;
-        Assert.True(roulette.isDisping());
-        rig.Until(() => roulette.st == RouletteWheel.StStopped);
+        Assert.True(roulette.IsActive());
+        rig.Until(() => roulette.State == RouletteWheel.StStopped);
         // Where the wheel rests is the wheel's own physics; the test stands it on a pay segment.
-        rouletm.step = 15f;
+        MiddleRoulette.Angle = 15f;
         rig.UntilReady();
 
         Assert.Equal((350, 350), (GameScreen.win, GameScreen.datasNormal[2]));

@@ -7,11 +7,11 @@ public sealed class SceneStartTests
 {
     private static AudioSource? Music(string name) => name switch
     {
-        "bonus" => AppSound.instance!.BGM_BONUSGAME,
-        "scatter" => AppSound.instance!.BGM_SCATTERGAME,
-        "wild" => AppSound.instance!.BGM_WILDGAME,
-        "free" => AppSound.instance!.BGM_FREEGAME,
-        "double" => AppSound.instance!.BGM_DOUBLE,
+        "bonus" => GameSounds.Instance!.BGM_BONUSGAME,
+        "scatter" => GameSounds.Instance!.BGM_SCATTERGAME,
+        "wild" => GameSounds.Instance!.BGM_WILDGAME,
+        "free" => GameSounds.Instance!.BGM_FREEGAME,
+        "double" => GameSounds.Instance!.BGM_DOUBLE,
         _ => null,
     };
 
@@ -30,25 +30,25 @@ public sealed class SceneStartTests
     {
         using var rig = new GameRig();
         (GameScreen.state, GameScreen.datasWildGame[0], GameScreen.win, GameScreen.bet) = ((gameState)state, wildGames, win, 50);
-        AppSound.instance!.fm!.StopAllSound();
+        GameSounds.Instance!.Manager!.StopAllSound();
 
         rig.Host.LoadScene(GameScreen.SceneName);
 
         var s = rig.Screen;
         Assert.Equal(duel, s.paneldouble!.SceneObject.ActiveSelf);
         Assert.Equal(reelKind, ReelManager3D.flreel[0, ReelManager3D._FR_REEL_KIND]);
-        Assert.Equal(banner, s.dispwin!.str);
-        Assert.Equal(banner != "", s.dispwin.isdisping());
+        Assert.Equal(banner, s.dispwin!.Word);
+        Assert.Equal(banner != "", s.dispwin.IsShowing());
         if (Music(music) is { } m)
         {
             Assert.True(m.IsPlaying);
         }
 
-        Assert.Equal(state == 58 ? "GOOD LUCK!!" : "", s.info2!.str);
-        Assert.Equal(state is >= 30 and <= 40, s.roulette!.isDisping());
+        Assert.Equal(state == 58 ? "GOOD LUCK!!" : "", s.info2!.Word);
+        Assert.Equal(state is >= 30 and <= 40, s.roulette!.IsActive());
         Assert.False(s.bigwin!.ActiveSelf);
         Assert.True(s.betInit);
-        Assert.Equal((zQorFadeFilter.QORFADE_STATE.IN, 2.5f), (zQorFadeFilter.instance!.fadeState, zQorFadeFilter.instance.fadeTime));
+        Assert.Equal((FadeFilter.FadeState.In, 2.5f), (FadeFilter.Instance!.State, FadeFilter.Instance.Duration));
     }
 
     [Fact]

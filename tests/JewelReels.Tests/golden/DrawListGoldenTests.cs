@@ -87,7 +87,7 @@ public sealed class DrawListGoldenTests
             rig.Until(() => ModeRig.State is gameState._GS_DoubleLottery or gameState._GS_Payout or gameState._GS_Gameend, "the end of challenge " + k);
         }
 
-        Assert.Equal("LIMIT", rig.Screen.info2!.str);
+        Assert.Equal("LIMIT", rig.Screen.info2!.Word);
         rig.Frames(30);
         return Dump(rig.Host);
     }
@@ -103,7 +103,7 @@ public sealed class DrawListGoldenTests
         rig.Host.Click("startButton");
         rig.Until(() => GameRig.State == gameState._GS_NormalWinadd);
         rig.Host.Frames(30);
-        Assert.False(rig.Host.Find<bingoctnum>()!.isDispEnd());
+        Assert.False(rig.Host.Find<BingoDrawCounter>()!.IsFinished());
         return Dump(rig.Host);
     }
 

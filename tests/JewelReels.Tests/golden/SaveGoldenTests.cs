@@ -119,10 +119,10 @@ public sealed class SaveGoldenTests
         host.Context.Random = routed;
         var blank = new[] { Z_B, Z_B, Z_B, Z_B, Z_B };
         GameRig.StopOn(routed, blank, [Z_B, Z_B, Z_X2, Z_B, Z_B], blank);
-        var called = bingo.now;
+        var called = BingoCard.CalledCount;
         player.PlayUntilGameStarts(GameScreen.datasNormal[0] + 1);
         player.StopAtReady();
-        Assert.Equal(called + 1, bingo.now);
+        Assert.Equal(called + 1, BingoCard.CalledCount);
         Array.Copy(strips, reel, strips.Length);
         host.Context.Random = random;
 

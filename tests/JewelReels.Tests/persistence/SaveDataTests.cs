@@ -80,17 +80,17 @@ public abstract class SaveTest : LoggedTest
         ReelManager3D.minisymbol[4, 2] = ReelConsts.Z_RED;
         for (var i = 0; i < 25; i++)
         {
-            bingo.bingocard[i / 5, i % 5] = i + 3;
+            BingoCard.Numbers[i / 5, i % 5] = i + 3;
         }
 
-        bingo.bingohitpos[2, 2] = 1;
-        bingo.history[0] = 15;
-        bingo.now = 1;
-        g3579.position = 2;
-        nextpayct.num = -40;
-        rouletl.step = 123.456789f;
-        rouletr.step = -0.5f;
-        rouletm.step = 359.99f;
+        BingoCard.Marks[2, 2] = 1;
+        BingoCard.History[0] = 15;
+        BingoCard.CalledCount = 1;
+        JewelSelector.Position = 2;
+        NextPayCounter.Value = -40;
+        LeftRoulette.Angle = 123.456789f;
+        RightRoulette.Angle = -0.5f;
+        MiddleRoulette.Angle = 359.99f;
     }
 }
 
@@ -130,9 +130,9 @@ public sealed class SaveDataTests : SaveTest
         Assert.Equal(-123456, GameScreen.datasLineYaku[2, 35]);
         Assert.Equal(17 * 240 + 5, ReelManager3D.flreel[3, ReelManager3D._FR_STEP]);
         Assert.Equal(ReelConsts.Z_RED, ReelManager3D.minisymbol[4, 2]);
-        Assert.Equal((-40, 2, 1), (nextpayct.num, g3579.position, bingo.now));
-        Assert.Equal(123.4568f, rouletl.step);
-        Assert.Equal((-0.5f, 359.99f), (rouletr.step, rouletm.step));
+        Assert.Equal((-40, 2, 1), (NextPayCounter.Value, JewelSelector.Position, BingoCard.CalledCount));
+        Assert.Equal(123.4568f, LeftRoulette.Angle);
+        Assert.Equal((-0.5f, 359.99f), (RightRoulette.Angle, MiddleRoulette.Angle));
         // Saving again writes the very same pack: nothing was lost or changed on the way.
         Assert.True(SaveData.SaveGamePlay());
         Assert.Equal(saved, StoredPack().EncodeDataPackString());
@@ -376,7 +376,7 @@ public sealed class SaveDataTests : SaveTest
         Assert.Contains(reason, warning);
         // Checked in full before anything is taken: the game is as it was before the load.
         Assert.Equal((1000, 0, 25, 0), (SaveData.credit, (int)GameScreen.state, GameScreen.bet, GameScreen.ctFreeGame));
-        Assert.Equal(0, bingo.bingocard[0, 0]);
+        Assert.Equal(0, BingoCard.Numbers[0, 0]);
     }
 
     [Fact]

@@ -135,16 +135,16 @@ public static class SaveFuzz
     {
         var ok = GameScreen.state is >= gameState._GS_Gameover and <= gameState._GS_Gameend
                  && GameScreen.bet is >= 25 and <= 250 && GameScreen.bet % 25 == 0
-                 && bingo.now is >= 0 and <= 99
-                 && g3579.position is >= 0 and <= 3
-                 && float.IsFinite(rouletl.step) && float.IsFinite(rouletm.step) && float.IsFinite(rouletr.step);
+                 && BingoCard.CalledCount is >= 0 and <= 99
+                 && JewelSelector.Position is >= 0 and <= 3
+                 && float.IsFinite(LeftRoulette.Angle) && float.IsFinite(MiddleRoulette.Angle) && float.IsFinite(RightRoulette.Angle);
         for (var i = 0; i < 5; i++)
         {
             ok &= ReelManager3D.flreel[i, ReelManager3D._FR_POS] is >= 0 and <= 21;
             ok &= ReelManager3D.flreel[i, ReelManager3D._FR_STEP] is >= 0 and <= 5279;
         }
 
-        foreach (var mark in bingo.bingohitpos)
+        foreach (var mark in BingoCard.Marks)
         {
             ok &= mark is >= 0 and <= 2;
         }
@@ -158,8 +158,8 @@ public static class SaveFuzz
         var save = new StringBuilder();
         save.Append(SaveData.credit).Append('|').Append(SaveData.gamescene).Append('|');
         save.Append(GameScreen.savegame(pack).EncodeDataPackString());
-        save.Append(string.Join(',', ReelManager3D.flreel.Cast<int>())).Append(string.Join(',', bingo.bingocard.Cast<int>()));
-        save.Append(nextpayct.num).Append(g3579.position).Append(rouletl.step).Append(rouletm.step).Append(rouletr.step);
+        save.Append(string.Join(',', ReelManager3D.flreel.Cast<int>())).Append(string.Join(',', BingoCard.Numbers.Cast<int>()));
+        save.Append(NextPayCounter.Value).Append(JewelSelector.Position).Append(LeftRoulette.Angle).Append(MiddleRoulette.Angle).Append(RightRoulette.Angle);
         return save.ToString();
     }
 }

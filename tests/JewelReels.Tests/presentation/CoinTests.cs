@@ -10,7 +10,7 @@ public sealed class CoinTests
     {
         var templates = e.World.Create("Templates");
         templates.SetActive(false);
-        return coin.BuildTemplate(e.World, templates);
+        return Coin.BuildTemplate(e.World, templates);
     }
 
     [Fact]
@@ -18,11 +18,11 @@ public sealed class CoinTests
     {
         using var e = new TestEngine(seed: 7);
         var template = Template(e);
-        var c = coin.Throw(template, null, Vector3.Zero);
+        var c = Coin.Throw(template, null, Vector3.Zero);
         var body = c.GetComponent<Body>()!;
-        Assert.Equal(new Vector3(c.x, c.y, coin.FlightZ), body.Velocity);
-        Assert.Equal(coin.StartGravity, c.g);
-        Assert.Equal(coin.LaunchPoint, c.SceneObject.LocalPosition);
+        Assert.Equal(new Vector3(c.VelocityX, c.VelocityY, Coin.FlightZ), body.Velocity);
+        Assert.Equal(Coin.StartGravity, c.Gravity);
+        Assert.Equal(Coin.LaunchPoint, c.SceneObject.LocalPosition);
 
         // The template itself never flies.
         Assert.Null(template.GetComponent<Body>());
@@ -30,17 +30,17 @@ public sealed class CoinTests
         var o = c.SceneObject;
         var highest = float.MinValue;
         var steps = 0;
-        while (o.Position.Y >= coin.GoneY && steps < 1000)
+        while (o.Position.Y >= Coin.GoneY && steps < 1000)
         {
             e.Frame(World.FixedStep);
             steps++;
             highest = Math.Max(highest, o.Position.Y);
         }
 
-        Assert.True(highest > coin.LaunchPoint.Y + 100, $"peak {highest}");
-        Assert.Equal(coin.StartGravity + coin.GravityGrowth * steps, c.g, 0.5f);
-        Assert.Equal(coin.TemplateScale + coin.ScaleGrowth * steps, o.LocalScale.X, 0.01f);
-        Assert.Equal(new Vector3(0, -(c.g - coin.GravityGrowth), 0), body.Force);
+        Assert.True(highest > Coin.LaunchPoint.Y + 100, $"peak {highest}");
+        Assert.Equal(Coin.StartGravity + Coin.GravityGrowth * steps, c.Gravity, 0.5f);
+        Assert.Equal(Coin.TemplateScale + Coin.ScaleGrowth * steps, o.LocalScale.X, 0.01f);
+        Assert.Equal(new Vector3(0, -(c.Gravity - Coin.GravityGrowth), 0), body.Force);
 
         e.Seconds(0.45);
         Assert.False(o.IsDestroyed);
@@ -52,12 +52,12 @@ public sealed class CoinTests
     public void A_steeper_pull_each_step_brings_the_coin_down_sooner_than_a_constant_one_would()
     {
         using var e = new TestEngine(seed: 3);
-        var c = coin.Throw(Template(e), null, Vector3.Zero);
+        var c = Coin.Throw(Template(e), null, Vector3.Zero);
         var vy = c.GetComponent<Body>()!.Velocity.Y;
         e.Frames(10, World.FixedStep);
 
         // Ten steps with pulls 300, 360 ... 840, each for 0.02 s.
-        var expected = vy - 0.02f * (10 * coin.StartGravity + coin.GravityGrowth * 45);
+        var expected = vy - 0.02f * (10 * Coin.StartGravity + Coin.GravityGrowth * 45);
         Assert.Equal(expected, c.GetComponent<Body>()!.Velocity.Y, 0.5f);
     }
 
@@ -66,13 +66,13 @@ public sealed class CoinTests
     {
         using var e = new TestEngine(seed: 11);
         var template = Template(e);
-        var coins = Enumerable.Range(0, 60).Select(_ => coin.Throw(template, null, Vector3.Zero)).ToList();
+        var coins = Enumerable.Range(0, 60).Select(_ => Coin.Throw(template, null, Vector3.Zero)).ToList();
 
-        Assert.All(coins, c => Assert.InRange(c.x, -300, 299));
-        Assert.All(coins, c => Assert.InRange(c.y, 900, 1399));
-        Assert.Contains(coins, c => c.x < -100);
-        Assert.Contains(coins, c => c.x > 100);
-        Assert.True(coins.Select(c => (c.x, c.y)).Distinct().Count() > 50);
+        Assert.All(coins, c => Assert.InRange(c.VelocityX, -300, 299));
+        Assert.All(coins, c => Assert.InRange(c.VelocityY, 900, 1399));
+        Assert.Contains(coins, c => c.VelocityX < -100);
+        Assert.Contains(coins, c => c.VelocityX > 100);
+        Assert.True(coins.Select(c => (c.VelocityX, c.VelocityY)).Distinct().Count() > 50);
     }
 
     [Fact]
@@ -81,10 +81,10 @@ public sealed class CoinTests
         using var e = new TestEngine();
         var random = new RecordingRandom();
         e.Context.PresentationRandom = random;
-        var c = coin.Throw(Template(e), null, Vector3.Zero);
+        var c = Coin.Throw(Template(e), null, Vector3.Zero);
 
         Assert.Equal([(-300, 300), (500, 1000)], random.IntRanges);
-        Assert.Equal((-300, 900), (c.x, c.y));
+        Assert.Equal((-300, 900), (c.VelocityX, c.VelocityY));
     }
 
     [Fact]
@@ -92,7 +92,7 @@ public sealed class CoinTests
     {
         using var e = new TestEngine();
         e.Context.Random = new ScriptedRandom();
-        var c = coin.Throw(Template(e), null, new Vector3(0, 0, 15));
+        var c = Coin.Throw(Template(e), null, new Vector3(0, 0, 15));
         Assert.Equal(new Vector3(0, 0, 15), c.SceneObject.LocalEulerAngles);
     }
 }

@@ -5,9 +5,9 @@ namespace JewelReels.Tests.Presentation;
 
 public sealed class LampTests
 {
-    private static (lamp Lamp, UIImage Image) NewLamp(TestEngine e, float alpha, bool enabled)
+    private static (Lamp Lamp, UIImage Image) NewLamp(TestEngine e, float alpha, bool enabled)
     {
-        var l = lamp.Build(e.World, "Lamp", null, 0, 0);
+        var l = Lamp.Build(e.World, "Lamp", null, 0, 0);
         var image = l.GetComponent<UIImage>()!;
         image.Color = new Color4(0.2f, 0.4f, 0.6f, alpha);
         image.Enabled = enabled;
@@ -19,19 +19,19 @@ public sealed class LampTests
     public void A_new_lamp_starts_dark_and_steady()
     {
         using var e = new TestEngine();
-        var l = lamp.Build(e.World, "Lamp", null, 0, 0);
+        var l = Lamp.Build(e.World, "Lamp", null, 0, 0);
         Assert.False(l.GetComponent<UIImage>()!.Enabled);
-        Assert.Equal(lamp.ST_STEADY, l.st);
+        Assert.Equal(Lamp.StateSteady, l.State);
     }
 
     [Fact]
     public void A_lamp_lit_before_its_first_frame_stays_lit()
     {
         using var e = new TestEngine();
-        var l = lamp.Build(e.World, "Lamp", null, 0, 0);
+        var l = Lamp.Build(e.World, "Lamp", null, 0, 0);
         var image = l.GetComponent<UIImage>()!;
         image.Color = image.Color.WithAlpha(0f);
-        l.lampon();
+        l.TurnOn();
 
         e.Frames(10);
         Assert.True(image.Enabled);
@@ -43,29 +43,29 @@ public sealed class LampTests
     {
         using var e = new TestEngine();
         var (l, image) = NewLamp(e, 0f, false);
-        l.lampon();
+        l.TurnOn();
         Assert.True(image.Enabled);
 
         e.Frames(6);
-        Assert.Equal(lamp.ST_LIGHTING, l.st);
+        Assert.Equal(Lamp.StateLighting, l.State);
         Assert.True(image.Color.A < 1f);
         e.Frame();
-        Assert.Equal(lamp.ST_STEADY, l.st);
+        Assert.Equal(Lamp.StateSteady, l.State);
         Assert.Equal(new Color4(0.2f, 0.4f, 0.6f, 1f), image.Color);
     }
 
-    public static TheoryData<string, float, Action<lamp>, float, bool, int> Settles => new()
+    public static TheoryData<string, float, Action<Lamp>, float, bool, int> Settles => new()
     {
         // name, start alpha, request, alpha after 20 frames, image enabled, state
-        { "half lighting from dark stops at 0.75", 0f, l => l.halfcolor(), 0.75f, true, lamp.ST_STEADY },
-        { "going out ends dark and disabled", 1f, l => l.lampoff(), 0f, false, lamp.ST_STEADY },
-        { "putting out by state works as lampoff", 0.5f, l => l.st = lamp.ST_GOING_OUT, 0f, false, lamp.ST_STEADY },
-        { "dimming rests at 0.01, enabled, still dimming", 1f, l => l.lampoff1(), 0.01f, true, lamp.ST_DIMMING },
+        { "half lighting from dark stops at 0.75", 0f, l => l.TurnHalfOn(), 0.75f, true, Lamp.StateSteady },
+        { "going out ends dark and disabled", 1f, l => l.TurnOff(), 0f, false, Lamp.StateSteady },
+        { "putting out by state works as TurnOff", 0.5f, l => l.State = Lamp.StateGoingOut, 0f, false, Lamp.StateSteady },
+        { "dimming rests at 0.01, enabled, still dimming", 1f, l => l.Dim(), 0.01f, true, Lamp.StateDimming },
     };
 
     [Theory]
     [MemberData(nameof(Settles))]
-    public void A_request_settles_where_it_should(string name, float start, Action<lamp> request, float alpha, bool enabled, int state)
+    public void A_request_settles_where_it_should(string name, float start, Action<Lamp> request, float alpha, bool enabled, int state)
     {
         using var e = new TestEngine();
         var (l, image) = NewLamp(e, start, true);
@@ -73,7 +73,7 @@ public sealed class LampTests
         e.Frames(20);
         Assert.True(Math.Abs(alpha - image.Color.A) < 1e-6f, $"{name}: alpha {image.Color.A}");
         Assert.Equal(enabled, image.Enabled);
-        Assert.Equal(state, l.st);
+        Assert.Equal(state, l.State);
     }
 
     [Fact]
@@ -81,7 +81,7 @@ public sealed class LampTests
     {
         using var e = new TestEngine();
         var (l, image) = NewLamp(e, 1f, true);
-        l.halfcolor();
+        l.TurnHalfOn();
         e.Frame();
         Assert.Equal(0.75f, image.Color.A);
     }

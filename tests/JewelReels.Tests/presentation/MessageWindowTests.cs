@@ -54,9 +54,9 @@ public sealed class MessageWindowTests : IDisposable
     {
         var image = window switch
         {
-            "dispwin" => Set(dispwin.Build(_e.World), w => w.set(word)),
-            "info" => Set(info.Build(_e.World), w => w.set(word)),
-            _ => Set(info2.Build(_e.World), w => w.set(word)),
+            "dispwin" => Set(MessageBanner.Build(_e.World), w => w.Show(word)),
+            "info" => Set(InstructionBanner.Build(_e.World), w => w.Show(word)),
+            _ => Set(BlinkingNotice.Build(_e.World), w => w.Show(word)),
         };
 
         Assert.Equal("Sprites/rogo/" + file, image.Sprite?.Path);
@@ -77,28 +77,28 @@ public sealed class MessageWindowTests : IDisposable
     [InlineData("info2", "/limit", "win", null)]
     public void Loading_a_named_sprite_finds_it_only_in_its_own_resource(string window, string fileName, string spriteName, string? path)
     {
-        var sprite = window == "info" ? info.Load(fileName, spriteName) : info2.Load(fileName, spriteName);
+        var sprite = window == "info" ? InstructionBanner.Load(fileName, spriteName) : BlinkingNotice.Load(fileName, spriteName);
         Assert.Equal(path, sprite?.Path);
     }
 
     [Fact]
     public void The_banner_keeps_its_old_image_when_a_word_image_cannot_load_and_shows_only_while_up()
     {
-        var w = dispwin.Build(_e.World);
+        var w = MessageBanner.Build(_e.World);
         Assert.False(w.SceneObject.ActiveSelf);
 
-        w.set("DRAW");
-        w.set("LOSE");
+        w.Show("DRAW");
+        w.Show("LOSE");
         Assert.Equal("Sprites/rogo/draw", w.GetComponent<UIImage>()!.Sprite!.Path);
-        Assert.Equal("LOSE", w.str);
-        Assert.True(w.isdisping());
-        w.draw();
+        Assert.Equal("LOSE", w.Word);
+        Assert.True(w.IsShowing());
+        w.Refresh();
         Assert.True(w.SceneObject.ActiveSelf);
 
-        w.init();
-        w.move();
+        w.Clear();
+        w.Tick();
         Assert.False(w.SceneObject.ActiveSelf);
-        Assert.Equal("", w.str);
+        Assert.Equal("", w.Word);
     }
 
     [Theory]
@@ -111,8 +111,8 @@ public sealed class MessageWindowTests : IDisposable
     [InlineData("CHALLENGE")]
     public void The_banner_stands_on_the_reel_windows_top_rim_clear_of_every_symbol_it_could_hide(string word)
     {
-        var w = dispwin.Build(_e.World);
-        w.set(word);
+        var w = MessageBanner.Build(_e.World);
+        w.Show(word);
         var lowerEdge = w.SceneObject.LocalPosition.Y - WordImages.ShownSize.Y / 2 * w.SceneObject.LocalScale.Y;
         // The top row's symbols are centred on their row; a word whose picture ends above that
         // centre leaves each of them, and the whole middle and bottom rows, in view.
@@ -127,18 +127,18 @@ public sealed class MessageWindowTests : IDisposable
     public void The_sliding_banner_starts_off_screen_left_and_sits_higher_in_the_double_up_game(int state, float y)
     {
         GameScreen.state = (gameState)state;
-        var w = info.Build(_e.World);
+        var w = InstructionBanner.Build(_e.World);
         w.SceneObject.LocalPosition = new System.Numerics.Vector3(300, 0, 9);
-        w.set("SELECT YOUR REEL");
+        w.Show("SELECT YOUR REEL");
         Assert.Equal(new System.Numerics.Vector3(-700, y, 0), w.SceneObject.LocalPosition);
     }
 
     [Fact]
     public void The_sliding_banner_rests_at_0_after_10_frames_and_is_gone_16_frames_after_it_is_sent_off()
     {
-        var w = info.Build(_e.World);
+        var w = InstructionBanner.Build(_e.World);
         _e.Frame();
-        w.set("SELECT YOUR REEL");
+        w.Show("SELECT YOUR REEL");
         float X() => w.SceneObject.LocalPosition.X;
 
         _e.Frames(9);
@@ -148,12 +148,12 @@ public sealed class MessageWindowTests : IDisposable
         _e.Frames(30);
         Assert.Equal(0f, X());
 
-        w.fadeout();
+        w.FadeOut();
         _e.Frames(15);
-        Assert.True(w.isdisping());
+        Assert.True(w.IsShowing());
         Assert.Equal(1050f, X());
         _e.Frame();
-        Assert.False(w.isdisping());
+        Assert.False(w.IsShowing());
         Assert.Equal(1200f, X());
         _e.Frames(10);
         Assert.Equal(1200f, X());
@@ -162,68 +162,68 @@ public sealed class MessageWindowTests : IDisposable
     [Fact]
     public void A_banner_sent_off_before_it_moved_passes_1100_and_stops_at_1250()
     {
-        var w = info.Build(_e.World);
+        var w = InstructionBanner.Build(_e.World);
         _e.Frame();
-        w.set("SELECT YOUR REEL");
-        w.fadeout();
+        w.Show("SELECT YOUR REEL");
+        w.FadeOut();
 
         // Twelve moves from -700 reach exactly 1100, which is not past it.
         _e.Frames(24);
-        Assert.Equal((true, 1100f), (w.isdisping(), w.SceneObject.LocalPosition.X));
+        Assert.Equal((true, 1100f), (w.IsShowing(), w.SceneObject.LocalPosition.X));
         _e.Frames(2);
-        Assert.Equal((false, 1250f), (w.isdisping(), w.SceneObject.LocalPosition.X));
+        Assert.Equal((false, 1250f), (w.IsShowing(), w.SceneObject.LocalPosition.X));
     }
 
     [Fact]
     public void The_sliding_banner_clears_its_text_only_for_its_known_words()
     {
-        var w = info.Build(_e.World);
-        w.msg!.Text = "old";
-        w.set("SOMETHING ELSE");
-        Assert.Equal("old", w.msg.Text);
-        w.set("SELECT YOUR ROULETTE");
-        Assert.Equal("", w.msg.Text);
+        var w = InstructionBanner.Build(_e.World);
+        w.Caption!.Text = "old";
+        w.Show("SOMETHING ELSE");
+        Assert.Equal("old", w.Caption.Text);
+        w.Show("SELECT YOUR ROULETTE");
+        Assert.Equal("", w.Caption.Text);
     }
 
     [Fact]
     public void A_notice_set_again_keeps_its_blink_phase_and_shows_through_its_150th_frame()
     {
-        var w = info2.Build(_e.World);
-        w.set("GOOD LUCK!!");
+        var w = BlinkingNotice.Build(_e.World);
+        w.Show("GOOD LUCK!!");
         _e.Frames(10);
-        w.set("LIMIT");
+        w.Show("LIMIT");
 
         // The blink counter runs on from 10, so frame 150 of this notice falls in an "on" stretch.
         _e.Frames(150);
-        Assert.Equal((150, 160), (w.time, w.delay));
-        Assert.True(w.img!.Enabled);
+        Assert.Equal((150, 160), (w.ShownFrames, w.BlinkFrame));
+        Assert.True(w.Image!.Enabled);
         _e.Frame();
-        Assert.False(w.img.Enabled);
+        Assert.False(w.Image.Enabled);
     }
 
     [Fact]
     public void The_notice_blinks_16_frames_on_and_16_off_for_150_frames_then_stays_hidden()
     {
-        var w = info2.Build(_e.World);
+        var w = BlinkingNotice.Build(_e.World);
         _e.Frames(5);
-        Assert.False(w.img!.Enabled);
+        Assert.False(w.Image!.Enabled);
 
-        w.set("GOOD LUCK!!");
+        w.Show("GOOD LUCK!!");
         var shown = new bool[200];
         for (var frame = 1; frame < shown.Length; frame++)
         {
             _e.Frame();
-            shown[frame] = w.img.Enabled;
+            shown[frame] = w.Image.Enabled;
         }
 
         // Counted from the set: on 1-15, off 16-31, on 32-47 ... the last stretch cut off after 150.
         Assert.All(new[] { 1, 15, 32, 47, 140 }, f => Assert.True(shown[f], $"frame {f}"));
         Assert.All(new[] { 16, 31, 48, 150, 151, 160, 199 }, f => Assert.False(shown[f], $"frame {f}"));
-        Assert.True(w.isdisping());
+        Assert.True(w.IsShowing());
 
-        w.set("LIMIT");
+        w.Show("LIMIT");
         _e.Frame();
-        Assert.Equal(w.delay % 32 < 16, w.img.Enabled);
-        Assert.Equal(1, w.time);
+        Assert.Equal(w.BlinkFrame % 32 < 16, w.Image.Enabled);
+        Assert.Equal(1, w.ShownFrames);
     }
 }

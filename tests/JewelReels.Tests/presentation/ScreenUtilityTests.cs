@@ -1,7 +1,7 @@
 using System.Numerics;
 using JewelReels.Platform;
 using JewelReels.Tests.Platform;
-using static JewelReels.zQorFadeFilter;
+using static JewelReels.FadeFilter;
 
 namespace JewelReels.Tests.Presentation;
 
@@ -18,7 +18,7 @@ public sealed class ScreenUtilityTests
         e.Context.Screen.Width = width;
         e.Context.Screen.Height = height;
         var o = e.World.Create("panel");
-        o.AddComponent<basesizeadjust>();
+        o.AddComponent<AspectStretch>();
 
         e.Frame();
 
@@ -31,10 +31,10 @@ public sealed class ScreenUtilityTests
     {
         using var e = new TestEngine();
         var once = e.World.Create("once");
-        once.AddComponent<basesizeadjust>();
+        once.AddComponent<AspectStretch>();
         var every = e.World.Create("every");
-        every.AddComponent(new basesizeadjust { UpdateScreenAdjust = true });
-        var reader = e.World.Create("reader").AddComponent(new zQorScreenAdjust { UpdateScreenAdjust = true });
+        every.AddComponent(new AspectStretch { StretchEveryFrame = true });
+        var reader = e.World.Create("reader").AddComponent(new ScreenSizeReader { ReadEveryFrame = true });
         e.Frame();
 
         e.Context.Screen.Width = 2340;
@@ -51,11 +51,11 @@ public sealed class ScreenUtilityTests
         Assert.Equal(1.2207, every.LocalScale.X, 4);
     }
 
-    private static (zQorFadeFilter Filter, PlaneRenderer Cover) NewFade(TestEngine e)
+    private static (FadeFilter Filter, PlaneRenderer Cover) NewFade(TestEngine e)
     {
         var filter = SceneKit.AddFadeFilter(e.World);
-        Assert.Same(filter, instance);
-        return (filter, filter.fadeFilterObject!.GetComponent<PlaneRenderer>()!);
+        Assert.Same(filter, Instance);
+        return (filter, filter.FilterObject!.GetComponent<PlaneRenderer>()!);
     }
 
     [Fact]
@@ -72,7 +72,7 @@ public sealed class ScreenUtilityTests
         e.Seconds(0.5);
         Assert.Equal(white, cover.Color);
         e.Seconds(2);
-        Assert.Equal((QORFADE_STATE.NON, white, true), (filter.fadeState, cover.Color, cover.Enabled));
+        Assert.Equal((FadeState.None, white, true), (filter.State, cover.Color, cover.Enabled));
 
         filter.FadeIn(white, 1f);
         e.Seconds(0.25);
@@ -80,25 +80,25 @@ public sealed class ScreenUtilityTests
         Assert.True(cover.Enabled);
         e.Seconds(0.75);
         e.Frame();
-        Assert.Equal((QORFADE_STATE.NON, 0f, false), (filter.fadeState, cover.Color.A, cover.Enabled));
+        Assert.Equal((FadeState.None, 0f, false), (filter.State, cover.Color.A, cover.Enabled));
     }
 
     [Theory]
-    [InlineData(QORFADE_STATE.OUT, 1f, true)]
-    [InlineData(QORFADE_STATE.IN, 0f, false)]
-    public void A_fade_of_no_time_completes_on_the_first_frame_on_which_time_has_advanced(QORFADE_STATE state, float alpha, bool enabled)
+    [InlineData(FadeState.Out, 1f, true)]
+    [InlineData(FadeState.In, 0f, false)]
+    public void A_fade_of_no_time_completes_on_the_first_frame_on_which_time_has_advanced(FadeState state, float alpha, bool enabled)
     {
         using var e = new TestEngine();
         var (filter, cover) = NewFade(e);
         e.Frame();
-        filter.SetFadeAction(state, Color4.Black, 0f);
+        filter.StartFade(state, Color4.Black, 0f);
 
         e.Frame(0f);
-        Assert.Equal(state, filter.fadeState);
+        Assert.Equal(state, filter.State);
         Assert.False(float.IsNaN(cover.Color.A));
 
         e.Frame();
-        Assert.Equal((QORFADE_STATE.NON, alpha, enabled), (filter.fadeState, cover.Color.A, cover.Enabled));
+        Assert.Equal((FadeState.None, alpha, enabled), (filter.State, cover.Color.A, cover.Enabled));
     }
 
     [Fact]
@@ -110,11 +110,11 @@ public sealed class ScreenUtilityTests
 
         e.Frame();
 
-        Assert.Equal(new Vector3(30, -40, 0), filter.fadeFilterObject!.Position);
+        Assert.Equal(new Vector3(30, -40, 0), filter.FilterObject!.Position);
     }
 
     /// <summary>A scene as the game builds them: inactive templates and a loader that copies them.</summary>
-    private static void BuildLoaderScene(World world, Func<SceneObject, zQorSceneObjectLoader> fill)
+    private static void BuildLoaderScene(World world, Func<SceneObject, PersistentObjectLoader> fill)
     {
         var templates = world.Create("Templates");
         templates.SetActive(false);
@@ -133,30 +133,30 @@ public sealed class ScreenUtilityTests
     public void The_loader_copies_each_list_at_its_moment_once_per_distinct_name()
     {
         using var e = new TestEngine();
-        zQorSceneObjectLoader? loader = null;
+        PersistentObjectLoader? loader = null;
         BuildLoaderScene(e.World, templates =>
         {
             var w = e.World;
-            loader = new zQorSceneObjectLoader
+            loader = new PersistentObjectLoader
             {
-                awakeObjects = [Template(w, templates, "Sound", "first"), null, Template(w, templates, "Sound", "second"), Template(w, templates, "Table", "t")],
-                startObjects = [Template(w, templates, "OnStart", "s")],
-                updateObjects = [Template(w, templates, "OnUpdate", "u")],
-                fixedUpdateObjects = [Template(w, templates, "OnFixed", "f")],
+                AwakeObjects = [Template(w, templates, "Sound", "first"), null, Template(w, templates, "Sound", "second"), Template(w, templates, "Table", "t")],
+                StartObjects = [Template(w, templates, "OnStart", "s")],
+                UpdateObjects = [Template(w, templates, "OnUpdate", "u")],
+                FixedUpdateObjects = [Template(w, templates, "OnFixed", "f")],
             };
             return loader;
         });
         var host = loader!.SceneObject;
         Assert.Equal(["Sound", "Table"], host.Children.Select(c => c.Name));
         Assert.NotNull(host.FindChild("Sound/first"));
-        Assert.Equal(["Sound", "Table"], loader.awakeLoaded.Keys);
+        Assert.Equal(["Sound", "Table"], loader.AwakeLoaded.Keys);
         Assert.True(host.KeepAlive);
 
         e.Frame();
         Assert.Equal(["Sound", "Table", "OnStart", "OnUpdate"], host.Children.Select(c => c.Name));
         e.Frame();
         Assert.Equal(["Sound", "Table", "OnStart", "OnUpdate", "OnFixed"], host.Children.Select(c => c.Name));
-        Assert.True(loader.awakeDone && loader.startDone && loader.updateDone && loader.fixedUpdateDone && loader.loaded);
+        Assert.True(loader.AwakeDone && loader.StartDone && loader.UpdateDone && loader.FixedUpdateDone && loader.Loaded);
 
         e.Frames(10);
         Assert.Equal(5, host.Children.Count);
@@ -167,19 +167,19 @@ public sealed class ScreenUtilityTests
     {
         using var e = new TestEngine();
         void Build(World w) => BuildLoaderScene(w, templates =>
-            new zQorSceneObjectLoader { awakeObjects = [Template(w, templates, "Sound", "m")] });
+            new PersistentObjectLoader { AwakeObjects = [Template(w, templates, "Sound", "m")] });
         e.Context.Scenes.Register("One", Build);
         e.Context.Scenes.Register("Two", Build);
         e.Context.Scenes.LoadScene("One");
         e.Frame();
-        var first = e.World.FindComponent<zQorSceneObjectLoader>()!;
-        var sound = first.awakeLoaded["Sound"];
+        var first = e.World.FindComponent<PersistentObjectLoader>()!;
+        var sound = first.AwakeLoaded["Sound"];
 
         e.Context.Scenes.LoadScene("Two");
         e.Frame();
 
         Assert.Equal("Two", e.Context.Scenes.ActiveSceneName);
-        Assert.Equal([first], e.World.FindComponents<zQorSceneObjectLoader>());
+        Assert.Equal([first], e.World.FindComponents<PersistentObjectLoader>());
         Assert.False(first.IsDestroyed);
         Assert.False(sound.IsDestroyed);
         Assert.Same(first.SceneObject, sound.Parent);
@@ -196,7 +196,7 @@ public sealed class ScreenUtilityTests
         e.Context.Scenes.Register("One", w =>
         {
             var parent = w.Create("parent");
-            w.Create("kept", parent).AddComponent(new zQorKeepAliveOnLoad { KeepAliveEnabled = keep });
+            w.Create("kept", parent).AddComponent(new KeepAliveOnLoad { KeepAliveEnabled = keep });
         });
         e.Context.Scenes.Register("Two", _ => { });
         e.Context.Scenes.LoadScene("One");

@@ -28,7 +28,7 @@ public sealed class SmallEffectTests
         using var e = new TestEngine();
         var o = e.World.Create("ramp");
         var image = o.AddComponent(new UIImage { Color = new Color4(1, 1, 1, 0.6f) });
-        o.AddComponent<tenmetu>();
+        o.AddComponent<Blink>();
         e.Frame();
         Assert.Equal(new Color4(0.5f, 0.5f, 0.5f, 0.6f), image.Color);
 
@@ -43,7 +43,7 @@ public sealed class SmallEffectTests
     public void The_top_lamp_channels_wrap_to_0_at_three_different_rates()
     {
         using var e = new TestEngine();
-        var l = toplamp.Build(e.World, "toplamp", 0, 0);
+        var l = TopLamp.Build(e.World, "toplamp", 0, 0);
         var visual = l.GetComponent<Visual>()!;
         visual.Color = new Color4(0, 0, 0, 0.5f);
         e.Frame();
@@ -66,7 +66,7 @@ public sealed class SmallEffectTests
         using var e = new TestEngine();
         var o = e.World.Create("message");
         o.LocalScale = new Vector3(3, 3, 7);
-        var m = o.AddComponent<messagesizechg>();
+        var m = o.AddComponent<Swell>();
         e.Frame();
 
         e.Seconds(1);
@@ -75,9 +75,9 @@ public sealed class SmallEffectTests
         Assert.Equal(7f, o.LocalScale.Z);
 
         var largest = 0f;
-        for (var i = 0; i < 90 && m.scalex >= largest; i++)
+        for (var i = 0; i < 90 && m.ScaleX >= largest; i++)
         {
-            largest = Math.Max(largest, m.scalex);
+            largest = Math.Max(largest, m.ScaleX);
             e.Frame();
         }
 
@@ -91,16 +91,16 @@ public sealed class SmallEffectTests
     public void The_lower_panel_lights_white_or_dims_grey_keeping_its_alpha(bool lit, float level)
     {
         using var e = new TestEngine();
-        var p = sitapanel.Build(e.World);
+        var p = LowerPanel.Build(e.World);
         var image = p.GetComponent<UIImage>()!;
         image.Color = new Color4(0.1f, 0.9f, 0.5f, 0.4f);
         if (lit)
         {
-            p.on();
+            p.Light();
         }
         else
         {
-            p.off();
+            p.Dim();
         }
 
         Assert.Equal(new Color4(level, level, level, 0.4f), image.Color);
@@ -110,13 +110,13 @@ public sealed class SmallEffectTests
     public void The_super_panel_holds_ten_dark_lamps_left_to_right()
     {
         using var e = new TestEngine();
-        var panel = panelsuper.Build(e.World, 0, 280);
-        var lamps = Enumerable.Range(0, panelsuper.LampCount).Select(i => panel.Lamp(i)!).ToList();
+        var panel = SuperWildPanel.Build(e.World, 0, 280);
+        var lamps = Enumerable.Range(0, SuperWildPanel.LampCount).Select(i => panel.LampAt(i)!).ToList();
 
         Assert.Equal(Enumerable.Range(0, 10).Select(i => "imagesuper" + i), lamps.Select(l => l.Name));
         Assert.All(lamps, l => Assert.False(l.GetComponent<UIImage>()!.Enabled));
         Assert.True(lamps.Zip(lamps.Skip(1)).All(p => p.First.SceneObject.Position.X < p.Second.SceneObject.Position.X));
-        Assert.Null(panel.Lamp(10));
+        Assert.Null(panel.LampAt(10));
         Assert.Same(lamps[3].SceneObject, e.World.Find("imagesuper3"));
     }
 
@@ -124,18 +124,18 @@ public sealed class SmallEffectTests
     public void A_lamp_that_goes_out_leaves_its_unlit_socket_showing_behind_it()
     {
         using var e = new TestEngine(assetsRoot: Assets.AssetsFolder.Root);
-        var row = panelsuper.Build(e.World, 0, 280);
-        var duel = DoubleSelectObj.Build(e.World, null);
+        var row = SuperWildPanel.Build(e.World, 0, 280);
+        var duel = DoubleUpPanel.Build(e.World, null);
         e.Frames(1);
-        foreach (var l in Enumerable.Range(0, panelsuper.LampCount).Select(i => row.Lamp(i)!).Concat(duel.SceneObject.GetComponentsInChildren<lamp>()))
+        foreach (var l in Enumerable.Range(0, SuperWildPanel.LampCount).Select(i => row.LampAt(i)!).Concat(duel.SceneObject.GetComponentsInChildren<Lamp>()))
         {
-            l.lampon();
+            l.TurnOn();
             e.Frames(8);
-            l.lampoff();
+            l.TurnOff();
             e.Frames(8);
 
             var o = l.SceneObject;
-            var socket = o.Parent!.FindChild(lamp.SocketName(o.Name))!;
+            var socket = o.Parent!.FindChild(Lamp.SocketName(o.Name))!;
             var image = socket.GetComponent<UIImage>()!;
             Assert.False(l.GetComponent<UIImage>()!.Enabled);
             Assert.True(image.Enabled && image.Color.A == 1f, $"{o.Name}'s socket is not showing");

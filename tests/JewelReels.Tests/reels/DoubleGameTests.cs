@@ -157,10 +157,10 @@ public sealed class DoubleGameTests : IDisposable
     public void The_chosen_reels_come_from_the_double_up_panel()
     {
         var panelObject = _rig.Host.Context.World.Create("paneldouble");
-        var panel = panelObject.AddComponent<DoubleSelectObj>();
+        var panel = panelObject.AddComponent<DoubleUpPanel>();
         _rig.Host.Frames(1);
-        panel.p = 1;
-        panel.d = 3;
+        panel.PlayerReel = 1;
+        panel.DealerReel = 3;
         _rig.Manager.paneldouble = panelObject;
         ReelRig.MiddleOnly(W, R, U, G, W);
         GameScreen.win = 40;

@@ -42,8 +42,8 @@ public sealed class StopEffectTests : IDisposable
         ReelRig.Window([G, _, _, _, _], [W, _, _, _, _], [U, _, _, _, _]);
         flreel[0, _FR_RS] = RS_SP_DOWN3;
         flreel[0, _FR_AIMPOS] = 0;
-        var stop = Silenced(AppSound.instance!.SE_STOP_01);
-        var notice = Silenced(AppSound.instance.YOKOKU_01);
+        var stop = Silenced(GameSounds.Instance!.SE_STOP_01);
+        var notice = Silenced(GameSounds.Instance.YOKOKU_01);
         // The row the wild game draws for its gem.
         var scripted = _rig.Script(2);
 

@@ -9,14 +9,14 @@ public sealed class LogoScreenTests
     {
         using var host = HeadlessHost.Start(seed: 1);
         Assert.Equal(LogoScreen.SceneName, host.ActiveScene);
-        var filter = zQorFadeFilter.instance!;
-        Assert.Equal((zQorFadeFilter.QORFADE_STATE.IN, 1.4f), (filter.fadeState, filter.fadeTime));
+        var filter = FadeFilter.Instance!;
+        Assert.Equal((FadeFilter.FadeState.In, 1.4f), (filter.State, filter.Duration));
         var cover = host.Find("FadeFilter")!.GetComponent<PlaneRenderer>()!;
 
         host.Seconds(0.7);
         Assert.Equal(0.5f, cover.Color.A, 1);
         host.Seconds(0.7);
-        Assert.Equal((zQorFadeFilter.QORFADE_STATE.OUT, new Color4(0, 0, 0, 1)), (filter.fadeState, filter.fadeColor.WithAlpha(1)));
+        Assert.Equal((FadeFilter.FadeState.Out, new Color4(0, 0, 0, 1)), (filter.State, filter.FadeColor.WithAlpha(1)));
         Assert.Equal(0f, cover.Color.A, 1);
         host.Seconds(0.7);
         Assert.Equal(0.5f, cover.Color.A, 1);
@@ -33,7 +33,7 @@ public sealed class LogoScreenTests
         Assert.Equal(LogoScreen.SceneName, host.ActiveScene);
         host.Frames(1);
         Assert.Equal(TitleScreen.SceneName, host.ActiveScene);
-        Assert.NotSame(filter, zQorFadeFilter.instance);
+        Assert.NotSame(filter, FadeFilter.Instance);
         Assert.NotNull(host.Find("TitleScreen"));
         Assert.Null(host.Find("LogoScreen"));
     }

@@ -8,19 +8,19 @@ public sealed class PresentationTestSceneTests
         using var host = HeadlessHost.Start(seed: 5, firstScene: PresentationTest.SceneName);
         host.Seconds(4);
 
-        Assert.True(host.Find<dispwin>()!.isdisping());
-        Assert.Equal(0f, host.Find<info>()!.SceneObject.LocalPosition.X);
-        Assert.True(host.Find<info2>()!.isdisping());
-        Assert.NotNull(host.Find<bigwin>());
-        Assert.NotNull(host.Find<toplamp>());
-        Assert.NotNull(host.Find<tenmetu>());
-        Assert.NotNull(host.Find<messagesizechg>());
-        Assert.NotNull(host.Find<sitapanel>());
-        Assert.NotNull(host.Find<panelsuper>()!.Lamp(9));
-        Assert.NotNull(AppSound.instance);
+        Assert.True(host.Find<MessageBanner>()!.IsShowing());
+        Assert.Equal(0f, host.Find<InstructionBanner>()!.SceneObject.LocalPosition.X);
+        Assert.True(host.Find<BlinkingNotice>()!.IsShowing());
+        Assert.NotNull(host.Find<BigWinWindow>());
+        Assert.NotNull(host.Find<TopLamp>());
+        Assert.NotNull(host.Find<Blink>());
+        Assert.NotNull(host.Find<Swell>());
+        Assert.NotNull(host.Find<LowerPanel>());
+        Assert.NotNull(host.Find<SuperWildPanel>()!.LampAt(9));
+        Assert.NotNull(GameSounds.Instance);
 
         // Coins leave every 0.1 s and are gone within a few seconds, so the shower stays bounded.
-        var flying = host.Context.World.FindComponents<coin>().Count;
+        var flying = host.Context.World.FindComponents<Coin>().Count;
         Assert.InRange(flying, 5, 40);
     }
 }

@@ -62,14 +62,14 @@ public sealed class SceneFlowTests : IDisposable
     {
         _host.LoadScene(OtherAppScreen.SceneName);
         _host.Seconds(1.2);
-        var sound = AppSound.instance!;
+        var sound = GameSounds.Instance!;
         Assert.True(sound.BGM_TITLE!.IsPlaying);
         var screen = _host.Find<OtherAppScreen>()!;
 
         Press("Escape");
 
-        var filter = zQorFadeFilter.instance!;
-        Assert.Equal((zQorFadeFilter.QORFADE_STATE.OUT, new Color4(1, 1, 1, 1), 1f), (filter.fadeState, filter.fadeColor, filter.fadeTime));
+        var filter = FadeFilter.Instance!;
+        Assert.Equal((FadeFilter.FadeState.Out, new Color4(1, 1, 1, 1), 1f), (filter.State, filter.FadeColor, filter.Duration));
         Assert.False(sound.BGM_TITLE.IsPlaying);
         Assert.True(sound.SE_MENU_OK!.IsPlaying);
         Assert.Equal(JumpingScreen.GameSceneName, screen.jumpSceneName);

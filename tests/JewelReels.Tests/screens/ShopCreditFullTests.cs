@@ -48,8 +48,8 @@ public sealed class ShopCreditFullTests : IDisposable
         Assert.Equal(NearlyFull, SaveData.credit);
         Assert.Equal((true, ShopScreen.CreditFullServiceText), (AlertShown, AlertText));
         Assert.StartsWith("Your credit is full", AlertText, StringComparison.Ordinal);
-        Assert.True(AppSound.instance!.SE_MENU_CANCEL!.IsPlaying);
-        Assert.False(AppSound.instance.SE_MENU_OK!.IsPlaying);
+        Assert.True(GameSounds.Instance!.SE_MENU_CANCEL!.IsPlaying);
+        Assert.False(GameSounds.Instance.SE_MENU_OK!.IsPlaying);
         Assert.Equal(due, ShopScreen.nextservicetime);
         Assert.True(ShopScreen.ServiceCoinsDue);
         Assert.Equal(0, GameScreen.creditsAddedToTell);
@@ -84,7 +84,7 @@ public sealed class ShopCreditFullTests : IDisposable
         Assert.Empty(_host.Store.Processed);
         Assert.False(ShopScreen.isloading);
         Assert.False(_host.Device.ActivityIndicator);
-        Assert.True(AppSound.instance!.SE_MENU_CANCEL!.IsPlaying);
+        Assert.True(GameSounds.Instance!.SE_MENU_CANCEL!.IsPlaying);
         Assert.Equal(ShopScreen.SceneName, _host.ActiveScene);
         Assert.Equal(NearlyFull, CreditAtNextStart());
     }

@@ -41,7 +41,7 @@ public sealed class ShopScreenTests : IDisposable
         Assert.Equal(1300, SaveData.credit);
         Assert.Equal(start + TimeSpan.FromHours(4), ShopScreen.nextservicetime);
         Assert.Equal(1300, SavedCredit());
-        Assert.True(AppSound.instance!.SE_MENU_OK!.IsPlaying);
+        Assert.True(GameSounds.Instance!.SE_MENU_OK!.IsPlaying);
 
         _host.Seconds(1);
         _host.Now = start + TimeSpan.FromSeconds(0.5);
@@ -51,7 +51,7 @@ public sealed class ShopScreenTests : IDisposable
         Press("S");
         _host.Frames(1);
         Assert.Equal(1300, SaveData.credit);
-        Assert.False(AppSound.instance.SE_MENU_OK.IsPlaying);
+        Assert.False(GameSounds.Instance.SE_MENU_OK.IsPlaying);
         Assert.Equal("Time until next\nService coins\n00:00:07", Message);
 
         _host.Now = start + TimeSpan.FromHours(4) + TimeSpan.FromSeconds(1);

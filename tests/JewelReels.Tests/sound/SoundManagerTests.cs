@@ -11,12 +11,12 @@ public sealed class SoundManagerTests : IDisposable
         .Sound("Sounds/B/beep", 0.5);
 
     private readonly TestEngine _e;
-    private readonly zQorSoundManager _m;
+    private readonly SoundManager _m;
 
     public SoundManagerTests()
     {
         _e = new TestEngine(assetsRoot: _assets.Root);
-        _m = _e.World.Create(zQorSoundManager.ObjectName).AddComponent<zQorSoundManager>();
+        _m = _e.World.Create(SoundManager.ObjectName).AddComponent<SoundManager>();
         _e.Frame();
     }
 
@@ -34,7 +34,7 @@ public sealed class SoundManagerTests : IDisposable
         }
 
         _m.SoundFolder = folder;
-        return _m.LoadResourcesSound(group, file)!;
+        return _m.LoadSound(group, file)!;
     }
 
     private AudioSource PlayingLoop(float volume)
@@ -57,7 +57,7 @@ public sealed class SoundManagerTests : IDisposable
         Assert.Null(_m.GetGroup("BGM"));
 
         _m.SoundFolder = "Sounds/A/";
-        var beep = _m.LoadResourcesSound("SE", "beep")!;
+        var beep = _m.LoadSound("SE", "beep")!;
         Assert.Same(group, beep.SceneObject);
         Assert.False(beep.PlayOnAwake);
         Assert.Equal("beep", beep.Clip!.Name);
@@ -74,7 +74,7 @@ public sealed class SoundManagerTests : IDisposable
         _m.Play(missing, false);
         Assert.False(missing.IsPlaying);
 
-        Assert.Null(_m.LoadResourcesSound("NoGroup", "beep"));
+        Assert.Null(_m.LoadSound("NoGroup", "beep"));
         Assert.Empty(_m.FindAudioSource("NoGroup"));
         Assert.Equal(0f, _m.GetVolume("NoGroup", "beep"));
         _m.Play("NoGroup", "beep", false);
@@ -184,7 +184,7 @@ public sealed class SoundManagerTests : IDisposable
         Assert.InRange(s.Volume, c.MidVolume - 0.04f, c.MidVolume + 0.04f);
         _e.Seconds(c.End - (_e.Clock.Time - t0));
         Assert.Equal(c.EndVolume, s.Volume, 0.02f);
-        Assert.Empty(_m.fadeStackList);
+        Assert.Empty(_m.Fades);
         Assert.False(TimerRuns);
         Assert.Equal(c.Playing, s.IsPlaying);
     }
@@ -212,7 +212,7 @@ public sealed class SoundManagerTests : IDisposable
             _m.FadeOutVolume(s, 0f, 1f, true);
         }
 
-        Assert.Empty(_m.fadeStackList);
+        Assert.Empty(_m.Fades);
         Assert.False(TimerRuns);
         Assert.Equal(volume, s.Volume);
     }
@@ -228,7 +228,7 @@ public sealed class SoundManagerTests : IDisposable
         _m.FadeOutVolume(slow, 0.2f, 1f, false);
 
         _e.Seconds(0.4);
-        Assert.Single(_m.fadeStackList);
+        Assert.Single(_m.Fades);
         Assert.True(TimerRuns);
         Assert.Equal(0.8f, quick.Volume, 0.02f);
 
@@ -255,10 +255,10 @@ public sealed class SoundManagerTests : IDisposable
         _m.Stop(s);
 
         _e.Seconds(0.25);
-        Assert.Single(_m.fadeStackList);
+        Assert.Single(_m.Fades);
         Assert.Equal(0.75f, s.Volume, 0.04f);
         _e.Seconds(0.35);
-        Assert.Empty(_m.fadeStackList);
+        Assert.Empty(_m.Fades);
         Assert.Equal(0.5f, s.Volume, 0.02f);
     }
 
@@ -270,7 +270,7 @@ public sealed class SoundManagerTests : IDisposable
         _e.World.Destroy(s.SceneObject);
 
         _e.Seconds(0.1);
-        Assert.Empty(_m.fadeStackList);
+        Assert.Empty(_m.Fades);
         Assert.False(TimerRuns);
     }
 
@@ -297,7 +297,7 @@ public sealed class SoundManagerTests : IDisposable
         _m.Play(loop, true);
 
         _m.FadeOutVolumeGroup("SE", "nothing", 0f, 0f, false);
-        Assert.Empty(_m.fadeStackList);
+        Assert.Empty(_m.Fades);
 
         _m.FadeOutVolumeGroup("SE", "loop", 0f, 0f, false);
         _e.Frame();
@@ -321,9 +321,9 @@ public sealed class SoundManagerTests : IDisposable
         _e.Context.Scenes.LoadScene("Other");
         _e.Frame();
 
-        Assert.Same(_m, zQorSoundManager.GetInstance(zQorSoundManager.ObjectName));
-        Assert.Null(zQorSoundManager.GetInstance("Thing"));
-        Assert.Null(zQorSoundManager.GetInstance("nobody"));
+        Assert.Same(_m, SoundManager.GetInstance(SoundManager.ObjectName));
+        Assert.Null(SoundManager.GetInstance("Thing"));
+        Assert.Null(SoundManager.GetInstance("nobody"));
         Assert.True(music.IsPlaying);
     }
 }

@@ -63,7 +63,7 @@ public sealed class SoundTableTests : IDisposable
 
     private readonly TestAssets _assets = new();
     private readonly TestEngine _e;
-    private readonly AppSound _table;
+    private readonly GameSounds _table;
 
     public SoundTableTests()
     {
@@ -78,9 +78,9 @@ public sealed class SoundTableTests : IDisposable
         }
 
         _e = new TestEngine(assetsRoot: _assets.Root);
-        var o = _e.World.Create(zQorSoundManager.ObjectName);
-        o.AddComponent<zQorSoundManager>();
-        _table = o.AddComponent<AppSound>();
+        var o = _e.World.Create(SoundManager.ObjectName);
+        o.AddComponent<SoundManager>();
+        _table = o.AddComponent<GameSounds>();
     }
 
     public void Dispose()
@@ -90,15 +90,15 @@ public sealed class SoundTableTests : IDisposable
     }
 
     private AudioSource? Field(string name) =>
-        (AudioSource?)typeof(AppSound).GetField(name, BindingFlags.Public | BindingFlags.Instance)!.GetValue(_table);
+        (AudioSource?)typeof(GameSounds).GetField(name, BindingFlags.Public | BindingFlags.Instance)!.GetValue(_table);
 
     [Fact]
     public void Each_group_holds_its_fields_sources_in_the_table_order_each_with_its_own_resource()
     {
-        Assert.Same(_table, AppSound.instance);
+        Assert.Same(_table, GameSounds.Instance);
         foreach (var (group, folder, table, loops) in new[] { ("BGM", "Sounds/BGM/", Music, true), ("SE", "Sounds/SE/", Effects, false) })
         {
-            var sources = _table.fm!.FindAudioSource(group);
+            var sources = _table.Manager!.FindAudioSource(group);
             Assert.Equal(table.Select(x => Field(x.Field)), sources);
             Assert.Equal(table.Select(x => folder + x.File), sources.Select(s => s.Clip?.Path));
             Assert.All(sources, s => Assert.Equal((loops, 1f), (s.Loop, s.Volume)));
@@ -110,8 +110,8 @@ public sealed class SoundTableTests : IDisposable
     {
         _e.Context.Scenes.Register("Somewhere", _ => { });
         _e.Context.Scenes.LoadScene("Somewhere");
-        Assert.Equal("non", _table.sceneName);
+        Assert.Equal("non", _table.SceneName);
         _e.Frame();
-        Assert.Equal("Somewhere", _table.sceneName);
+        Assert.Equal("Somewhere", _table.SceneName);
     }
 }

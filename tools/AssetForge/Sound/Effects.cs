@@ -16,7 +16,7 @@ internal static class Effects
     public const double Target = -16;
 
     /// <summary>The volumes the game plays effects at other than full: the jackpot count-up's chime.</summary>
-    public static double PlayedAt(string name) => name == "Menu3C" ? star.CountUpVolume : 1;
+    public static double PlayedAt(string name) => name == "Menu3C" ? JackpotStar.CountUpVolume : 1;
 
     /// <summary>The highest peak an effect may reach on its way to the target loudness.</summary>
     private const float Ceiling = 0.97f;

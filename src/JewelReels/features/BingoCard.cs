@@ -1,0 +1,327 @@
+using System.Globalization;
+using JewelReels.Platform;
+
+namespace JewelReels;
+
+/// <summary>
+/// The 5 × 5 bingo card beside the reels: its numbers, marks, the glowing line and the strip of
+/// the last five numbers called. Card, marks and history are kept in the game session, so they
+/// outlive the scene and go into the saved game.
+/// </summary>
+public sealed partial class BingoCard : Component
+{
+    public const int Size = 5;
+    public const int HistorySlots = 100;
+
+    /// <summary>Numbers run 1..74; a draw uses [1, 75).</summary>
+    public const int HighestNumber = 74;
+
+    /// <summary>Mark of a cell: not called, called and steady, just called (flickering).</summary>
+    public const int MarkNone = 0, MarkCalled = 1, MarkNew = 2;
+
+    /// <summary>The card's numbers by [row, column]; all 0 means no card yet.</summary>
+    public static int[,] Numbers { get => Kept.Numbers; set => Kept.Numbers = value; }
+
+    public static int[,] Marks { get => Kept.Marks; set => Kept.Marks = value; }
+
+    /// <summary>1 for the cells of the line shown glowing; only a new card clears it.</summary>
+    public static int[,] LineCells { get => Kept.LineCells; set => Kept.LineCells = value; }
+
+    public static int[] History { get => Kept.History; set => Kept.History = value; }
+
+    public static int CalledCount { get => Kept.CalledCount; set => Kept.CalledCount = value; }
+
+    /// <summary>Holds the texts "Text 0" .. "Text 4" of the last five numbers, newest first.</summary>
+    public SceneObject? HistoryStrip;
+
+    public int GlowPhase;
+    public float GlowAlpha;
+    public int Flicker;
+    public float SinceLastCall;
+
+    private readonly UIText?[] _cellTexts = new UIText?[Size * Size];
+    private readonly UIImage?[] _cellImages = new UIImage?[Size * Size];
+    private readonly UIText?[] _historyTexts = new UIText?[5];
+
+    public static readonly Color4 CalledColor = new(1, 0, 0, 1);
+    public static readonly Color4 OpenColor = new(0, 1, 0, 0.4f);
+
+    protected internal override void Start()
+    {
+        FindCells();
+        if (!HasCard())
+        {
+            DealNewCard();
+        }
+
+        // The glowing line is not saved; finding it again lights it after a scene change.
+        FindCompleteLine();
+    }
+
+    protected internal override void Update()
+    {
+        var dt = Engine.Clock.DeltaTime;
+        if (GlowPhase == 1)
+        {
+            GlowAlpha -= dt;
+            if (GlowAlpha < 0.2f)
+            {
+                GlowPhase = 0;
+            }
+        }
+        else
+        {
+            GlowAlpha += dt;
+            if (GlowAlpha > 0.8f)
+            {
+                GlowPhase = 1;
+            }
+        }
+
+        Flicker = (int)(GlowAlpha * 256);
+        SinceLastCall += dt;
+        Refresh();
+    }
+
+    /// <summary>True when a card exists (some cell is not 0).</summary>
+    public static bool HasCard()
+    {
+        foreach (var n in Numbers)
+        {
+            if (n != 0)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>A new card of 25 distinct numbers; the history starts again with its centre called.</summary>
+    public void DealNewCard()
+    {
+        Array.Clear(History);
+        CalledCount = 0;
+        for (var r = 0; r < Size; r++)
+        {
+            for (var c = 0; c < Size; c++)
+            {
+                // Cells not yet refilled still hold the old card, whose numbers are refused too.
+                int n;
+                do
+                {
+                    n = Engine.Random.Range(1, HighestNumber + 1);
+                }
+                while (!IsNotOnCard(n));
+
+                Numbers[r, c] = n;
+                Marks[r, c] = MarkNone;
+                LineCells[r, c] = 0;
+            }
+        }
+
+        Call(Numbers[2, 2]);
+    }
+
+    /// <summary>True when <paramref name="num"/> is not 0 and on no cell of the card.</summary>
+    public static bool IsNotOnCard(int num)
+    {
+        if (num == 0)
+        {
+            return false;
+        }
+
+        foreach (var n in Numbers)
+        {
+            if (n == num)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    /// <summary>True when <paramref name="num"/> is not 0 and not yet called.</summary>
+    public static bool IsUncalled(int num) => num != 0 && Array.IndexOf(History, num) < 0;
+
+    /// <summary>True when every number a draw can give has been called, so no draw can find a new one.</summary>
+    public static bool AllNumbersCalled()
+    {
+        for (var n = 1; n <= HighestNumber; n++)
+        {
+            if (IsUncalled(n))
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    /// <summary>Calls a number: records it and marks the card, with the mark sound for a new mark.</summary>
+    public void Call(int num)
+    {
+        AddToHistory(num);
+        SinceLastCall = 0;
+        for (var r = 0; r < Size; r++)
+        {
+            for (var c = 0; c < Size; c++)
+            {
+                if (Numbers[r, c] != num)
+                {
+                    continue;
+                }
+
+                var before = Marks[r, c];
+                Marks[r, c] = MarkNew;
+                if ((r, c) == (2, 2) || before != MarkNone)
+                {
+                    continue;
+                }
+
+                if (FindCompleteLine() != 0)
+                {
+                    GameSounds.Instance?.FAN_09?.Play();
+                }
+                else
+                {
+                    GameSounds.Instance?.SE_HIT_02?.Play();
+                }
+            }
+        }
+    }
+
+    private static void AddToHistory(int num)
+    {
+        // At most 99 numbers are kept; a count from damaged data records nothing.
+        if (CalledCount < 0 || CalledCount > HistorySlots - 2)
+        {
+            return;
+        }
+
+        History[CalledCount] = num;
+        CalledCount += 1;
+    }
+
+    /// <summary>
+    /// 0 when no line is complete, else the code of the first complete line (rows 1..5, columns
+    /// 6..10, main diagonal 11, other diagonal 12), whose cells are marked to glow.
+    /// </summary>
+    public static int FindCompleteLine()
+    {
+        for (var line = 0; line < 12; line++)
+        {
+            if (LineComplete(line))
+            {
+                for (var k = 0; k < Size; k++)
+                {
+                    var (r, c) = LineCell(line, k);
+                    LineCells[r, c] = 1;
+                }
+
+                return line + 1;
+            }
+        }
+
+        return 0;
+    }
+
+    private static bool LineComplete(int line)
+    {
+        for (var k = 0; k < Size; k++)
+        {
+            var (r, c) = LineCell(line, k);
+            if (Marks[r, c] == MarkNone)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    /// <summary>Cell k of a line: rows 0..4, columns 5..9, then the two diagonals.</summary>
+    private static (int Row, int Col) LineCell(int line, int k) => line switch
+    {
+        < 5 => (line, k),
+        < 10 => (k, line - 5),
+        10 => (k, k),
+        _ => (k, Size - 1 - k),
+    };
+
+    /// <summary>The last number called, or 0 when none.</summary>
+    public static int LastCalled() => CalledCount is > 0 and <= HistorySlots ? History[CalledCount - 1] : 0;
+
+    /// <summary>A number as the card writes it: two digits below 10.</summary>
+    // The card and the counters show these every frame; made once, not per frame.
+    private static readonly string[] TwoDigitTexts = [.. Enumerable.Range(0, 100).Select(n => n.ToString("00", CultureInfo.InvariantCulture))];
+
+    public static string TwoDigits(int n) => n is >= 0 and < 100 ? TwoDigitTexts[n] : n.ToString(CultureInfo.InvariantCulture);
+
+    public void Refresh()
+    {
+        for (var r = 0; r < Size; r++)
+        {
+            for (var c = 0; c < Size; c++)
+            {
+                ShowNumber(r, c);
+                ShowGlow(r, c);
+            }
+        }
+
+        for (var k = 0; k < _historyTexts.Length; k++)
+        {
+            var slot = Math.Min(CalledCount, HistorySlots) - 1 - k;
+            if (slot >= 0 && _historyTexts[k] is { } text)
+            {
+                text.Text = TwoDigits(History[slot]);
+            }
+        }
+    }
+
+    private void ShowNumber(int r, int c)
+    {
+        if (Marks[r, c] == MarkNew && SinceLastCall > 1f)
+        {
+            Marks[r, c] = MarkCalled;
+        }
+
+        if (_cellTexts[Size * r + c] is not { } text)
+        {
+            return;
+        }
+
+        var mark = Marks[r, c];
+        text.Color = mark != MarkNone ? CalledColor : OpenColor;
+        var shown = mark != MarkNew || (Flicker & 2) != 0;
+        text.Text = shown ? TwoDigits(Numbers[r, c]) : "";
+    }
+
+    private void ShowGlow(int r, int c)
+    {
+        if (_cellImages[Size * r + c] is { } image)
+        {
+            image.Color = Color4.White.WithAlpha(LineCells[r, c] == 1 ? GlowAlpha : 0f);
+        }
+    }
+
+    private void FindCells()
+    {
+        for (var i = 0; i < Size * Size; i++)
+        {
+            var cell = SceneObject.FindChild(CellName(i));
+            _cellTexts[i] = cell?.FindChild("Text")?.GetComponent<UIText>();
+            _cellImages[i] = cell?.FindChild("Image")?.GetComponent<UIImage>();
+        }
+
+        for (var k = 0; k < _historyTexts.Length; k++)
+        {
+            _historyTexts[k] = HistoryStrip?.FindChild(HistoryTextName(k))?.GetComponent<UIText>();
+        }
+    }
+
+    public static string CellName(int cell) => "Panel " + cell.ToString(CultureInfo.InvariantCulture);
+
+    public static string HistoryTextName(int k) => "Text " + k.ToString(CultureInfo.InvariantCulture);
+}

@@ -1,0 +1,180 @@
+using System.Globalization;
+using System.Numerics;
+using JewelReels.Platform;
+
+namespace JewelReels;
+
+/// <summary>
+/// The jewel selector: a light runs round four jewel lamps, slows down and settles on a lamp
+/// drawn in advance, which fixes the jewel of the scatter game that follows.
+/// </summary>
+public sealed partial class JewelSelector : Component
+{
+    public const int Lamps = 4;
+
+    /// <summary>Steps the light runs before it may settle, counted down to below 0.</summary>
+    public const int RunSteps = 50;
+
+    public const float SettledSeconds = 6f;
+
+    /// <summary>The jewel kind each lamp stands for: white, blue, green, red.</summary>
+    public static readonly int[] JewelKinds = [ReelConsts.Z_WHITE, ReelConsts.Z_BLUE, ReelConsts.Z_GREEN, ReelConsts.Z_RED];
+
+    /// <summary>The lit lamp; it stays where the last run stopped.</summary>
+    public static int Position { get => Kept.Position; set => Kept.Position = value; }
+
+    /// <summary>0 running (or idle), 1 settled.</summary>
+    public static int State { get => Kept.State; set => Kept.State = value; }
+
+    public bool Running;
+    public int Target;
+    public int StepsLeft;
+    public float Elapsed;
+
+    /// <summary>Rows of (weight, lamp); a weight of 0 ends the table.</summary>
+    public int[,] NormalOdds = { { 45, 0 }, { 35, 1 }, { 15, 2 }, { 5, 3 }, { 0, 0 } };
+
+    public int[,] LowPayoutOdds = { { 45, 0 }, { 35, 1 }, { 15, 2 }, { 5, 3 }, { 0, 0 } };
+
+    private readonly Lamp?[] _lamps = new Lamp?[Lamps];
+
+    protected internal override void Start()
+    {
+        for (var k = 0; k < Lamps; k++)
+        {
+            _lamps[k] = SceneObject.FindChild(LampName(k))?.GetComponent<Lamp>();
+        }
+    }
+
+    public void Begin()
+    {
+        Target = DrawTarget();
+        Running = true;
+        StepsLeft = RunSteps;
+        Elapsed = 0;
+        State = 0;
+    }
+
+    /// <summary>Draws the lamp the light will settle on.</summary>
+    public int DrawTarget()
+    {
+        var r = Engine.Random.Range(0, 100);
+        var table = PayoutRate() < 87 ? LowPayoutOdds : NormalOdds;
+        for (var row = 0; row < table.GetLength(0); row++)
+        {
+            if (table[row, 0] == 0)
+            {
+                break;
+            }
+
+            r -= table[row, 0];
+            if (r < 0)
+            {
+                return table[row, 1];
+            }
+        }
+
+        return Lamps - 1;
+    }
+
+    /// <summary>The payout rate that picks the odds table.</summary>
+    public static float PayoutRate() => PayoutMeasures.getbaseout();
+
+    public bool IsRunning() => Running;
+
+    public void StopBlinking() => State = 0;
+
+    /// <summary>Seconds between steps: lengthening slowly over the run, then 0.2 to 0.6 s over the last five.</summary>
+    public static float StepInterval(int wait) => (wait >= 5 ? (51 - wait) / 500f : (5 - wait) / 10f) + 0.1f;
+
+    protected internal override void Update()
+    {
+        Elapsed += Engine.Clock.DeltaTime;
+        if (Running && State == 1 && Elapsed > SettledSeconds)
+        {
+            Running = false;
+            State = 0;
+        }
+
+        if (Running && State == 0 && Elapsed > StepInterval(StepsLeft))
+        {
+            Advance();
+        }
+
+        ShowLamps();
+    }
+
+    private void Advance()
+    {
+        Elapsed = 0;
+        Position = (Position + 1) % Lamps;
+        GameSounds.Instance?.SEB_05?.Play();
+        StepsLeft -= 1;
+        if (StepsLeft >= 0)
+        {
+            return;
+        }
+
+        if (Position == Target)
+        {
+            GameScreen.flBonusKind = JewelKinds[Position];
+            GameSounds.Instance?.FAN_04?.Play();
+            Elapsed = 0;
+            State = 1;
+        }
+        else
+        {
+            StepsLeft = 0;
+        }
+    }
+
+    private void ShowLamps()
+    {
+        for (var k = 0; k < Lamps; k++)
+        {
+            if (_lamps[k] is not { } l)
+            {
+                continue;
+            }
+
+            if (k != Position)
+            {
+                l.TurnOff();
+            }
+            else if (!Running)
+            {
+                l.TurnHalfOn();
+            }
+            else if (State == 1 && (int)Elapsed % 2 == 1)
+            {
+                l.TurnOff();
+            }
+            else
+            {
+                l.TurnOn();
+            }
+        }
+    }
+
+    public static string LampName(int k) => "Image" + k.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>Where the lamps sit on the selector's ring: white top, blue right, green bottom, red left.</summary>
+    private static readonly Vector2[] Sockets = [new(0, 68), new(68, 0), new(0, -68), new(-68, 0)];
+
+    private static readonly string[] LampSprites = ["Sprites/jewel/lamp_white", "Sprites/jewel/lamp_blue", "Sprites/jewel/lamp_green", "Sprites/jewel/lamp_red"];
+
+    private static readonly Color4[] LampColours = [new(0.8f, 0.9f, 1f), new(0.25f, 0.47f, 1f), new(0.16f, 0.86f, 0.43f), new(1f, 0.16f, 0.27f)];
+
+    /// <summary>The selector "g3579" with its lamps "Image0" .. "Image3".</summary>
+    public static JewelSelector Build(World world, SceneObject? parent, float x = 420, float y = 150)
+    {
+        var o = SceneKit.Plate(world, "g3579", "Sprites/jewel/selector", x, y, new Vector2(240, 240), new Color4(0.27f, 0.09f, 0.43f), parent);
+        for (var k = 0; k < Lamps; k++)
+        {
+            var image = SceneKit.Plate(world, LampName(k), LampSprites[k], Sockets[k].X, Sockets[k].Y, new Vector2(76, 76), LampColours[k], o);
+            image.AddComponent<Lamp>();
+        }
+
+        return o.AddComponent<JewelSelector>();
+    }
+}

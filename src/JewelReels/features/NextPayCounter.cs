@@ -1,0 +1,126 @@
+using System.Globalization;
+using System.Numerics;
+using JewelReels.Platform;
+
+namespace JewelReels;
+
+/// <summary>
+/// The next-pay counter: the value the middle roulette pays on a pay segment. Now and then it
+/// rolls for a second and settles on a new value; a player far behind gets a boosted roll.
+/// </summary>
+public sealed partial class NextPayCounter : Component
+{
+    public const int Lowest = 100, Highest = 9999;
+
+    /// <summary>Roll modes: up to 999, up to 9999, and the boosted roll from 500.</summary>
+    public const int ModeSmall = 0, ModeLarge = 1, ModeBoosted = 2;
+
+    public const float RollSeconds = 1f;
+
+    /// <summary>A roll settling on this or more plays the fanfare.</summary>
+    public const int FanfareValue = 1000;
+
+    /// <summary>The next pay; a value out of range (none yet, or old data) is replaced on the next frame.</summary>
+    public static int Value { get => Kept.Value; set => Kept.Value = value; }
+
+    public UIText? NumberText;
+    public bool Rolling;
+    public bool Finished;
+    public int Mode;
+    public float Elapsed;
+
+    /// <summary>Starts a roll; its mode is drawn from the player's standing.</summary>
+    public void StartRoll()
+    {
+        Elapsed = 0;
+        Mode = ModeSmall;
+        if (PayoutRate() < 75 && CoinsBehind() > 1000)
+        {
+            if (Engine.Random.Range(0, 100) < 85)
+            {
+                Mode = ModeBoosted;
+            }
+        }
+        else if (Engine.Random.Range(0, 100) < 15)
+        {
+            Mode = ModeLarge;
+        }
+
+        Rolling = true;
+        Finished = false;
+        GameSounds.Instance?.SEB_11?.Play();
+    }
+
+    public bool IsFinished() => !Rolling || Finished;
+
+    public int CurrentValue() => Value;
+
+    public static float PayoutRate() => PayoutMeasures.getbaseout();
+
+    public static int CoinsBehind() => PayoutMeasures.getsamaisuu();
+
+    protected internal override void Update()
+    {
+        if (Rolling)
+        {
+            Roll();
+        }
+        else
+        {
+            Finished = true;
+        }
+
+        if (Value < Lowest || Value > Highest)
+        {
+            Value = Engine.Random.Range(Lowest, 1000);
+        }
+
+        if (NumberText is not null)
+        {
+            NumberText.SetNumber(Value);
+        }
+    }
+
+    private void Roll()
+    {
+        Elapsed += Engine.Clock.DeltaTime;
+        Value = Math.Min(Draw(), Highest);
+        if (GameSounds.Instance?.SEB_10 is { IsPlaying: false } tick)
+        {
+            tick.Play();
+        }
+
+        if (Elapsed > RollSeconds)
+        {
+            Rolling = false;
+            Finished = true;
+            if (Value >= FanfareValue)
+            {
+                GameSounds.Instance?.FAN_01?.Play();
+            }
+        }
+    }
+
+    private int Draw()
+    {
+        switch (Mode)
+        {
+            case ModeSmall:
+                return Engine.Random.Range(Lowest, 1000);
+            case ModeLarge:
+                return Engine.Random.Range(Lowest, Highest + 1);
+            default:
+                var behind = CoinsBehind();
+                var top = behind <= 1000 ? 2000 : (int)Math.Min((long)behind + 1000, int.MaxValue);
+                return Engine.Random.Range(500, top);
+        }
+    }
+
+    /// <summary>The counter "nextpayct" with its number text.</summary>
+    public static NextPayCounter Build(World world, SceneObject? parent, float x = 420, float y = -20)
+    {
+        var o = SceneKit.Plate(world, "nextpayct", "Sprites/jewel/nextpay", x, y, new Vector2(220, 80), new Color4(0.08f, 0.31f, 0.47f), parent);
+        var text = SceneKit.Text(world, "Text", "", 0, -9.5f, 38, new Color4(1f, 0.85f, 0.35f), o);
+        return o.AddComponent(new NextPayCounter { NumberText = text });
+    }
+}

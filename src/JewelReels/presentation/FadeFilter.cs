@@ -1,0 +1,103 @@
+using JewelReels.Platform;
+
+namespace JewelReels;
+
+/// <summary>The full-screen colour fade used at every scene change, reached through <see cref="Instance"/>.</summary>
+public sealed partial class FadeFilter : Component
+{
+    public enum FadeState
+    {
+        None = 0,
+        In = 1,
+        Out = 2,
+    }
+
+    /// <summary>The filter of the current scene.</summary>
+    public static FadeFilter? Instance { get => Kept.Instance; set => Kept.Instance = value; }
+
+    public SceneObject? FilterObject;
+    public string? AttachPointName = "FadeFilterPoint";
+    public FadeState State = FadeState.None;
+    public float StartTime;
+    public float Duration;
+    public Color4 FadeColor = Color4.Black;
+
+    protected internal override void Awake() => Instance = this;
+
+    public void FadeIn(Color4 color, float time) => StartFade(FadeState.In, color, time);
+
+    /// <summary>Fades the scene out; a scene that fades out is leaving, so presses are held back until the next one.</summary>
+    public void FadeOut(Color4 color, float time)
+    {
+        Engine.Scenes.HoldInputUntilLoad();
+        StartFade(FadeState.Out, color, time);
+    }
+
+    public void StartFade(FadeState state, Color4 color, float time)
+    {
+        State = state;
+        StartTime = (float)Engine.Clock.Time;
+        Duration = time;
+        FadeColor = color;
+    }
+
+    public void SetFilterColor(bool enabled, Color4 color)
+    {
+        if (FilterObject is null)
+        {
+            return;
+        }
+
+        if (FilterObject.GetComponent<PlaneRenderer>() is { } plane)
+        {
+            plane.Enabled = enabled;
+            plane.Color = color;
+        }
+
+        if (FilterObject.GetComponent<SpriteRenderer>() is { } sprite)
+        {
+            sprite.Enabled = enabled;
+            sprite.Color = color;
+            FilterObject.SetActive(enabled);
+        }
+    }
+
+    protected internal override void Update()
+    {
+        if (AttachPointName is { Length: > 0 } && FilterObject is not null && Engine.World.Find(AttachPointName) is { } point)
+        {
+            FilterObject.Position = point.Position;
+        }
+
+        if (State == FadeState.None)
+        {
+            return;
+        }
+
+        var elapsed = (float)Engine.Clock.Time - StartTime;
+        var enabled = true;
+        float alpha;
+        if (State == FadeState.Out)
+        {
+            // 0 / 0 while no time has passed on a zero-length fade: not begun yet.
+            alpha = float.IsNaN(elapsed / Duration) ? 0f : elapsed / Duration;
+            if (alpha > 1f || alpha < 0f)
+            {
+                State = FadeState.None;
+                alpha = 1f;
+            }
+        }
+        else
+        {
+            alpha = float.IsNaN(elapsed / Duration) ? 1f : 1f - elapsed / Duration;
+            if (alpha > 1f || alpha < 0f)
+            {
+                State = FadeState.None;
+                alpha = 0f;
+                enabled = false;
+            }
+        }
+
+        SetFilterColor(enabled, FadeColor.WithAlpha(alpha));
+    }
+}

@@ -1,0 +1,13 @@
+namespace JewelReels;
+
+// What this class keeps for the whole game lives in the game session, one per engine context,
+// so a new host starts from these defaults and two games never share a field.
+public partial class GameSounds
+{
+    private static SessionState Kept => Platform.Engine.Current.Session.Sound;
+
+    public sealed class SessionState
+    {
+        public GameSounds? Instance;
+    }
+}
