@@ -20,7 +20,7 @@ public class GameScreenFrameBench
     {
         _host = HeadlessHost.Start(seed: 3, firstScene: GameScreen.SceneName, captureLog: false);
         GameScreen.autoFl = true;
-        while (GameScreen.state != gameState._GS_StopSet)
+        while (GameScreen.state != GameState.StopSet)
         {
             _host.Frames(1);
         }

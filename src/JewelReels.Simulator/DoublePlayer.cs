@@ -14,7 +14,7 @@ internal sealed class DoublePlayer(DoubleChoice choice, ulong seed)
     private static readonly string[] ReelKeys = ["1", "2", "3", "4", "5"];
 
     private readonly Rng _rng = new(seed);
-    private gameState? _state;
+    private GameState? _state;
     private int _offeredAt = -1;
     private string? _key;
 
@@ -33,15 +33,15 @@ internal sealed class DoublePlayer(DoubleChoice choice, ulong seed)
         }
     }
 
-    private string? Decide(gameState state)
+    private string? Decide(GameState state)
     {
         switch (state)
         {
-            case gameState._GS_Ready when choice != DoubleChoice.Never && GameScreen.win > 0 && _offeredAt != GameScreen.datasNormal[0]:
+            case GameState.Ready when choice != DoubleChoice.Never && GameScreen.win > 0 && _offeredAt != GameScreen.datasNormal[0]:
                 // One offer per game, taken before auto play starts the next one.
                 _offeredAt = GameScreen.datasNormal[0];
                 return choice == DoubleChoice.Always || Heads() ? "D" : null;
-            case gameState._GS_DoubleLottery:
+            case GameState.DoubleLottery:
                 // The bonus, wild and scatter games hand their win to the double-up game, so even
                 // a player who never doubles meets the choice: they collect.
                 var challenge = choice switch
@@ -51,7 +51,7 @@ internal sealed class DoublePlayer(DoubleChoice choice, ulong seed)
                     _ => Heads(),
                 };
                 return challenge ? "H" : "C";
-            case gameState._GS_DoubleStopSet:
+            case GameState.DoubleStopSet:
                 return ReelKeys[_rng.Range(0, ReelKeys.Length)];
             default:
                 return null;

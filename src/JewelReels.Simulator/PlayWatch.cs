@@ -14,7 +14,7 @@ internal sealed class PlayWatch(HeadlessHost host, LifetimeTally tally)
     private const int Free = 3;
     private const int Scatter = 4;
 
-    private gameState _state = GameScreen.state;
+    private GameState _state = GameScreen.state;
     private readonly int[] _entered = new int[LifetimeTally.ModeKinds];
     private readonly int[] _won = new int[LifetimeTally.ModeKinds];
     private int _bingoNow = BingoCard.CalledCount;
@@ -23,7 +23,7 @@ internal sealed class PlayWatch(HeadlessHost host, LifetimeTally tally)
     public void Observe()
     {
         var state = GameScreen.state;
-        if (_state == gameState._GS_EventWait3 && state != _state && host.Find<MiddleRoulette>() is { } wheel)
+        if (_state == GameState.EventWait3 && state != _state && host.Find<MiddleRoulette>() is { } wheel)
         {
             var result = wheel.ShownPay();
             if (result is >= 0 and < LifetimeTally.RouletteResults)

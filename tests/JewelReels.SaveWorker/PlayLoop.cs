@@ -49,12 +49,12 @@ public static class PlayLoop
             };
             while (true)
             {
-                if (SaveData.credit < GameScreen.bet && GameScreen.state is gameState._GS_Gameover or gameState._GS_Ready)
+                if (SaveData.credit < GameScreen.bet && GameScreen.state is GameState.GameOver or GameState.Ready)
                 {
                     SaveData.AddCredit(TopUp);
                 }
 
-                if (GameScreen.state == gameState._GS_DoubleLottery)
+                if (GameScreen.state == GameState.DoubleLottery)
                 {
                     // A mode hands its win to the double-up game, which waits for the player: collect.
                     host.Context.KeyPress("C");

@@ -22,7 +22,7 @@ public abstract class RouletteWheel : Component
     public const int StopWaitBase = 200, StopDraws = 200;
 
     /// <summary>The controller states up to this one belong to the normal game, where a spin brings the double-up music.</summary>
-    public const gameState LastNormalGameState = gameState._GS_NormalPayout;
+    public const GameState LastNormalGameState = GameState.NormalPayout;
 
     public bool Active;
     public bool Finished = true;

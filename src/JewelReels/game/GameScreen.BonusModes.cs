@@ -53,7 +53,7 @@ public partial class GameScreen
         if (waittm < 0)
         {
             waittm = 100;
-            state = gameState._GS_BonusGameLottery;
+            state = GameState.BonusGameLottery;
             ctFreeGame = BonusGames;
         }
     }
@@ -67,21 +67,21 @@ public partial class GameScreen
 
         waittm = 100;
         ctFreeGame = IsSuperWildGame ? SuperWildGames : WildGames;
-        state = gameState._GS_WildGameLottery;
+        state = GameState.WildGameLottery;
     }
 
     private PlayMode BonusMode() => new()
     {
-        First = gameState._GS_BonusGameInit,
-        Last = gameState._GS_BonusGameEnd,
-        Init = gameState._GS_BonusGameInit,
-        Lottery = gameState._GS_BonusGameLottery,
-        StopSet = gameState._GS_BonusGameStopSet,
-        Stopwait = gameState._GS_BonusGameStopwait,
-        Hitdisp = gameState._GS_BonusGameHitdisp,
-        Winadd = gameState._GS_BonusGameWinadd,
-        End = gameState._GS_BonusGameEnd,
-        AfterLastGame = gameState._GS_BonusGameEnd,
+        First = GameState.BonusGameInit,
+        Last = GameState.BonusGameEnd,
+        Init = GameState.BonusGameInit,
+        Lottery = GameState.BonusGameLottery,
+        StopSet = GameState.BonusGameStopSet,
+        Stopwait = GameState.BonusGameStopWait,
+        Hitdisp = GameState.BonusGameHitDisplay,
+        Winadd = GameState.BonusGameWinAdd,
+        End = GameState.BonusGameEnd,
+        AfterLastGame = GameState.BonusGameEnd,
         AfterLastGameWait = 300,
         Statistics = () => datasBonusGame,
         Label = "BONUS GAME",
@@ -93,16 +93,16 @@ public partial class GameScreen
     /// <summary>A wild game's spin has no label; the reels start with every panel cleared.</summary>
     private PlayMode WildMode() => new()
     {
-        First = gameState._GS_WildGameInit,
-        Last = gameState._GS_WildGameEnd,
-        Init = gameState._GS_WildGameInit,
-        Lottery = gameState._GS_WildGameLottery,
-        StopSet = gameState._GS_WildGameStopSet,
-        Stopwait = gameState._GS_WildGameStopwait,
-        Hitdisp = gameState._GS_WildGameHitdisp,
-        Winadd = gameState._GS_WildGameWinadd,
-        End = gameState._GS_WildGameEnd,
-        AfterLastGame = gameState._GS_WildGameEnd,
+        First = GameState.WildGameInit,
+        Last = GameState.WildGameEnd,
+        Init = GameState.WildGameInit,
+        Lottery = GameState.WildGameLottery,
+        StopSet = GameState.WildGameStopSet,
+        Stopwait = GameState.WildGameStopWait,
+        Hitdisp = GameState.WildGameHitDisplay,
+        Winadd = GameState.WildGameWinAdd,
+        End = GameState.WildGameEnd,
+        AfterLastGame = GameState.WildGameEnd,
         AfterLastGameWait = 100,
         Statistics = () => datasWildGame,
         SpinWait = 10,

@@ -9,11 +9,11 @@ public partial class GameScreen
     public const string OtherAppScene = "OtherAppScreen";
     public const string MydataScene = "MydataScreen";
 
-    private static bool InIdle => state is gameState._GS_Gameover or gameState._GS_Ready;
+    private static bool InIdle => state is GameState.GameOver or GameState.Ready;
 
     public void OnClickStartButton()
     {
-        if (state == gameState._GS_Ready)
+        if (state == GameState.Ready)
         {
             nomalGameStart();
         }

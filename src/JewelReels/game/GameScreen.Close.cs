@@ -13,8 +13,8 @@ public partial class GameScreen
     public const double PlayOnLimitSeconds = 1200;
 
     /// <summary>The states in which the game waits for the player: idle, and the duel's two choices.</summary>
-    public static bool WaitsForPlayer => state is gameState._GS_Gameover or gameState._GS_Ready
-        or gameState._GS_DoubleLottery or gameState._GS_DoubleStopSet;
+    public static bool WaitsForPlayer => state is GameState.GameOver or GameState.Ready
+        or GameState.DoubleLottery or GameState.DoubleStopSet;
 
     /// <summary>
     /// Runs whole frames of a game screen that is mid-game until the game has saved or waits for

@@ -12,7 +12,7 @@ public partial class GameScreen
     /// <summary>200 ms lit, 200 ms dark.</summary>
     private int FastPhase => lampMusk / 2 % 2;
 
-    private static bool InStates(gameState from, gameState to) => state >= from && state <= to;
+    private static bool InStates(GameState from, GameState to) => state >= from && state <= to;
 
     public void numbersdisp()
     {
@@ -59,7 +59,7 @@ public partial class GameScreen
         }
 
         Light(imagedouble, win > 0);
-        Light(imagestart, state == gameState._GS_Ready && SlowPhase == 0);
+        Light(imagestart, state == GameState.Ready && SlowPhase == 0);
     }
 
     /// <summary>Whether a press of BET between games changes the bet, as its handler decides.</summary>
@@ -68,7 +68,7 @@ public partial class GameScreen
     public void panelsuperdisp()
     {
         var n = datasWildGame[0] % SuperWildEvery;
-        var wildGame = InStates(gameState._GS_WildGameLottery, gameState._GS_WildGameEnd);
+        var wildGame = InStates(GameState.WildGameLottery, GameState.WildGameEnd);
         for (var i = 0; i < 10; i++)
         {
             bool lit;
@@ -87,8 +87,8 @@ public partial class GameScreen
 
     public void paneljewelstepdisp()
     {
-        var scatter = state == gameState._GS_ScatterGameInit || InStates(gameState._GS_ScatterGameLottery, gameState._GS_ScatterGameEnd);
-        var free = InStates(gameState._GS_FreeGameInit, gameState._GS_FreeGameEnd);
+        var scatter = state == GameState.ScatterGameInit || InStates(GameState.ScatterGameLottery, GameState.ScatterGameEnd);
+        var free = InStates(GameState.FreeGameInit, GameState.FreeGameEnd);
         Light(imagejewelstep0, !scatter && !free);
         Light(imagejewelstep1, free && FastPhase == 0);
         Light(imagejewelstep2, scatter && FastPhase == 0);
@@ -96,8 +96,8 @@ public partial class GameScreen
 
     public void sitapaneldisp()
     {
-        var modeRunning = InStates(gameState._GS_BonusGameLottery, gameState._GS_BonusGameEnd) || InStates(gameState._GS_ScatterGameLottery, gameState._GS_ScatterGameEnd)
-            || InStates(gameState._GS_WildGameLottery, gameState._GS_WildGameEnd) || InStates(gameState._GS_FreeGameLottery, gameState._GS_FreeGameEnd);
+        var modeRunning = InStates(GameState.BonusGameLottery, GameState.BonusGameEnd) || InStates(GameState.ScatterGameLottery, GameState.ScatterGameEnd)
+            || InStates(GameState.WildGameLottery, GameState.WildGameEnd) || InStates(GameState.FreeGameLottery, GameState.FreeGameEnd);
         if (modeRunning && SlowPhase == 1)
         {
             sitapanel?.Dim();
@@ -110,7 +110,7 @@ public partial class GameScreen
 
     public void paneldoubledisp()
     {
-        if (state != gameState._GS_DoubleLottery)
+        if (state != GameState.DoubleLottery)
         {
             return;
         }
@@ -121,7 +121,7 @@ public partial class GameScreen
 
     public void reelcoverdisp()
     {
-        var on = !InStates(gameState._GS_WildGameLottery, gameState._GS_WildGameEnd);
+        var on = !InStates(GameState.WildGameLottery, GameState.WildGameEnd);
         SetEnabled(cover0, on);
         SetEnabled(cover1, on);
         SetEnabled(cover2, on);
@@ -134,8 +134,8 @@ public partial class GameScreen
     /// </summary>
     private void layoutdisp()
     {
-        var duel = InStates(gameState._GS_DoubleInit, gameState._GS_DoubleEnd);
-        var mode = InStates(gameState._GS_BonusGameInit, gameState._GS_FreeGameEnd);
+        var duel = InStates(GameState.DoubleInit, GameState.DoubleEnd);
+        var mode = InStates(GameState.BonusGameInit, GameState.FreeGameEnd);
         _modeFields?.SetActive(mode);
         _duelFields?.SetActive(duel);
         _linesField?.SetActive(!mode && !duel);
@@ -145,7 +145,7 @@ public partial class GameScreen
         SetButtonShown(imagechallenge, duel);
         foreach (var l in _reelLamps)
         {
-            Light(l, state == gameState._GS_DoubleStopSet);
+            Light(l, state == GameState.DoubleStopSet);
         }
 
         if (textwin?.SceneObject.Parent?.GetComponent<UIImage>() is { } plate)
@@ -168,7 +168,7 @@ public partial class GameScreen
     }
 
     /// <summary>The game is over and credit and win together cannot pay the bet.</summary>
-    private static bool CannotPayNextGame => state == gameState._GS_Gameover && waittm < 0 && CreditAndWin() < bet;
+    private static bool CannotPayNextGame => state == GameState.GameOver && waittm < 0 && CreditAndWin() < bet;
 
     private static void SetButtonShown(Lamp? l, bool shown) => l?.SceneObject.Parent?.SetActive(shown);
 

@@ -25,7 +25,7 @@ public partial class GameScreen
     public void doubleStart()
     {
         paid = 0;
-        state = gameState._GS_DoubleInit;
+        state = GameState.DoubleInit;
         originalWin = win;
         doubleTry = 0;
         reelmanager?.reelClr();
@@ -47,24 +47,24 @@ public partial class GameScreen
     /// <summary>Takes the win: the payout moves it into the credit.</summary>
     public void OnClickCollectButton()
     {
-        if (state != gameState._GS_DoubleLottery)
+        if (state != GameState.DoubleLottery)
         {
             return;
         }
 
-        state = gameState._GS_Payout;
+        state = GameState.Payout;
         MenuSound();
     }
 
     /// <summary>Stakes the whole win on one more duel: the reels spin and the player picks a reel.</summary>
     public void OnClickChallengeButton()
     {
-        if (state != gameState._GS_DoubleLottery)
+        if (state != GameState.DoubleLottery)
         {
             return;
         }
 
-        state = gameState._GS_DoubleStopSet;
+        state = GameState.DoubleStopSet;
         MenuSound();
         dispwin?.Clear();
         reelmanager?.allStart();
@@ -94,12 +94,12 @@ public partial class GameScreen
     /// <summary>The player picks reel <paramref name="n"/>; the double-up panel then draws the dealer's.</summary>
     public void OnClickYouButton(int n)
     {
-        if (state != gameState._GS_DoubleStopSet || n is < 0 or >= ReelManager3D.CT_REEL)
+        if (state != GameState.DoubleStopSet || n is < 0 or >= ReelManager3D.CT_REEL)
         {
             return;
         }
 
-        state = gameState._GS_DoubleStopwait;
+        state = GameState.DoubleStopWait;
         MenuSound();
         paneldouble?.Choose(n);
         dispwin?.Clear();
@@ -110,26 +110,26 @@ public partial class GameScreen
     {
         switch (state)
         {
-            case gameState._GS_DoubleInit:
-                StepWhenDue(gameState._GS_DoubleLottery);
+            case GameState.DoubleInit:
+                StepWhenDue(GameState.DoubleLottery);
                 break;
-            case gameState._GS_DoubleLottery:
+            case GameState.DoubleLottery:
                 // The choice waits for the player, never for time (auto play does not act here).
                 waittm = 0;
                 break;
-            case gameState._GS_DoubleStopwait:
+            case GameState.DoubleStopWait:
                 DoubleStopwait();
                 break;
-            case gameState._GS_DoubleHitdisp:
+            case GameState.DoubleHitDisplay:
                 DoubleHitdisp();
                 break;
-            case gameState._GS_DoubleWinadd:
-                state = gameState._GS_Payout;
+            case GameState.DoubleWinAdd:
+                state = GameState.Payout;
                 GameSounds.Instance?.BGM_DOUBLE?.Play();
                 break;
-            case gameState._GS_DoubleEnd:
+            case GameState.DoubleEnd:
                 GameSounds.Instance?.BGM_DOUBLE?.Stop();
-                state = gameState._GS_Payout;
+                state = GameState.Payout;
                 break;
         }
     }
@@ -148,7 +148,7 @@ public partial class GameScreen
             win = reels.doublehitCheck();
             datasDouble[8] += win;
             ShowDuel(reels);
-            state = gameState._GS_DoubleHitdisp;
+            state = GameState.DoubleHitDisplay;
         }
 
         if (waittm < 0 && paneldouble is { } panel && panel.IsChosen())
@@ -204,19 +204,19 @@ public partial class GameScreen
 
         if (win < 1)
         {
-            state = gameState._GS_DoubleEnd;
+            state = GameState.DoubleEnd;
             Save();
         }
         else if (win >= (long)originalWin * DoubleUpLimit)
         {
             GameSounds.Instance?.BGM_DOUBLE?.Stop();
             info2?.Show("LIMIT");
-            state = gameState._GS_DoubleWinadd;
+            state = GameState.DoubleWinAdd;
             datasDouble[6] += 1;
         }
         else
         {
-            state = gameState._GS_DoubleLottery;
+            state = GameState.DoubleLottery;
         }
     }
 }

@@ -12,17 +12,17 @@ public partial class GameScreen
 
     private PlayMode FreeMode() => new()
     {
-        First = gameState._GS_FreeGameInit,
-        Last = gameState._GS_FreeGameEnd,
-        Init = gameState._GS_FreeGameInit,
-        Lottery = gameState._GS_FreeGameLottery,
-        StopSet = gameState._GS_FreeGameStopSet,
-        Stopwait = gameState._GS_FreeGameStopwait,
-        Hitdisp = gameState._GS_FreeGameHitdisp,
-        Winadd = gameState._GS_FreeGameWinadd,
-        Payout = gameState._GS_FreeGamePayout,
-        End = gameState._GS_FreeGameEnd,
-        AfterLastGame = gameState._GS_FreeGamePayout,
+        First = GameState.FreeGameInit,
+        Last = GameState.FreeGameEnd,
+        Init = GameState.FreeGameInit,
+        Lottery = GameState.FreeGameLottery,
+        StopSet = GameState.FreeGameStopSet,
+        Stopwait = GameState.FreeGameStopWait,
+        Hitdisp = GameState.FreeGameHitDisplay,
+        Winadd = GameState.FreeGameWinAdd,
+        Payout = GameState.FreeGamePayout,
+        End = GameState.FreeGameEnd,
+        AfterLastGame = GameState.FreeGamePayout,
         AfterLastGameWait = 300,
         Statistics = () => datasFreeGame,
         Label = "CHALLENGE",
@@ -39,7 +39,7 @@ public partial class GameScreen
         if (waittm < 0 && (roulette is null || roulette.IsFinished()))
         {
             waittm = 100;
-            state = gameState._GS_FreeGameLottery;
+            state = GameState.FreeGameLottery;
             ctFreeGame = FreeGames;
         }
     }
@@ -56,7 +56,7 @@ public partial class GameScreen
             info?.FadeOut();
         }
 
-        if (ModeStopwait(gameState._GS_FreeGameHitdisp, FreeStop) && reels.chkfullgemHit())
+        if (ModeStopwait(GameState.FreeGameHitDisplay, FreeStop) && reels.chkfullgemHit())
         {
             dispwin?.Clear();
             reels.allpanelimagewakuon(1);
@@ -85,7 +85,7 @@ public partial class GameScreen
             // The free game ends at once; the jewel selector picks the scatter game's jewel.
             dispwin?.Clear();
             g3579?.Begin();
-            state = gameState._GS_FreeGameEnd;
+            state = GameState.FreeGameEnd;
             waittm = 50;
             return;
         }
@@ -124,7 +124,7 @@ public partial class GameScreen
         if (win == 0 || paid >= win)
         {
             waittm = 200;
-            state = gameState._GS_FreeGameEnd;
+            state = GameState.FreeGameEnd;
         }
     }
 
@@ -139,7 +139,7 @@ public partial class GameScreen
         {
             // Into the scatter game: the games left and the win so far are carried on, and the
             // reels keep their symbols so that the gems on them can be held.
-            state = gameState._GS_ScatterGameInit;
+            state = GameState.ScatterGameInit;
             dispwin?.Clear();
             datasScatterGame[0] += 1;
             waittm = 20;
@@ -155,23 +155,23 @@ public partial class GameScreen
         paid = 0;
         nextCtFreegame = 0;
         MarkBetInit();
-        state = gameState._GS_Gameover;
+        state = GameState.GameOver;
         Save();
     }
 
     /// <summary>A scatter game's spin keeps the held gems and spins everything else.</summary>
     private PlayMode ScatterMode() => new()
     {
-        First = gameState._GS_ScatterGameInit,
-        Last = gameState._GS_ScatterGameEnd,
-        Init = gameState._GS_ScatterGameInit,
-        Lottery = gameState._GS_ScatterGameLottery,
-        StopSet = gameState._GS_ScatterGameStopSet,
-        Stopwait = gameState._GS_ScatterGameStopwait,
-        Hitdisp = gameState._GS_ScatterGameHitdisp,
-        Winadd = gameState._GS_ScatterGameWinadd,
-        End = gameState._GS_ScatterGameEnd,
-        AfterLastGame = gameState._GS_ScatterGameEnd,
+        First = GameState.ScatterGameInit,
+        Last = GameState.ScatterGameEnd,
+        Init = GameState.ScatterGameInit,
+        Lottery = GameState.ScatterGameLottery,
+        StopSet = GameState.ScatterGameStopSet,
+        Stopwait = GameState.ScatterGameStopWait,
+        Hitdisp = GameState.ScatterGameHitDisplay,
+        Winadd = GameState.ScatterGameWinAdd,
+        End = GameState.ScatterGameEnd,
+        AfterLastGame = GameState.ScatterGameEnd,
         AfterLastGameWait = 300,
         Statistics = () => datasScatterGame,
         Label = "BONUS GAME",
@@ -193,7 +193,7 @@ public partial class GameScreen
             reelmanager?.eachpanelscatterstartset(flBonusKind);
             GameSounds.Instance?.FAN_06?.Play();
             waittm = 100;
-            state = gameState._GS_ScatterGameLottery;
+            state = GameState.ScatterGameLottery;
             ctFreeGame += ScatterExtraGames;
         }
     }
@@ -201,7 +201,7 @@ public partial class GameScreen
     /// <summary>An X2 among a scatter game's stopped symbols draws a bingo number.</summary>
     private void ScatterGameStopwait()
     {
-        if (ModeStopwait(gameState._GS_ScatterGameHitdisp, ScatterStop) && reelmanager?.chkX23Hit() == true)
+        if (ModeStopwait(GameState.ScatterGameHitDisplay, ScatterStop) && reelmanager?.chkX23Hit() == true)
         {
             bingoct?.StartDraw();
         }
@@ -218,7 +218,7 @@ public partial class GameScreen
         modeEnd();
         if (win < 1)
         {
-            state = gameState._GS_Gameend;
+            state = GameState.GameEnd;
         }
         else
         {

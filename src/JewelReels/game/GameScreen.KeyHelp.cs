@@ -50,17 +50,17 @@ public partial class GameScreen
         }
 
         var keys = WorkingKeys.None;
-        if (state == gameState._GS_Ready)
+        if (state == GameState.Ready)
         {
             keys |= WorkingKeys.Start;
         }
 
-        if (state == gameState._GS_DoubleLottery)
+        if (state == GameState.DoubleLottery)
         {
             keys |= WorkingKeys.Collect | WorkingKeys.Challenge;
         }
 
-        if (state == gameState._GS_DoubleStopSet)
+        if (state == GameState.DoubleStopSet)
         {
             keys |= WorkingKeys.Reels;
         }

@@ -29,17 +29,17 @@ public partial class GameScreen
     {
         var s = state;
         var sound = GameSounds.Instance;
-        var doubleUp = s >= gameState._GS_DoubleInit && s <= gameState._GS_DoubleEnd;
+        var doubleUp = s >= GameState.DoubleInit && s <= GameState.DoubleEnd;
         paneldouble?.SceneObject.SetActive(doubleUp);
-        if (s >= gameState._GS_BonusGameInit && s <= gameState._GS_BonusGameEnd)
+        if (s >= GameState.BonusGameInit && s <= GameState.BonusGameEnd)
         {
             Rebuild(1, "BONUS GAME", sound?.BGM_BONUSGAME);
         }
-        else if (s >= gameState._GS_ScatterGameInit && s <= gameState._GS_ScatterGameEnd)
+        else if (s >= GameState.ScatterGameInit && s <= GameState.ScatterGameEnd)
         {
             Rebuild(2, "BONUS GAME", sound?.BGM_SCATTERGAME);
         }
-        else if (s >= gameState._GS_WildGameInit && s <= gameState._GS_WildGameEnd)
+        else if (s >= GameState.WildGameInit && s <= GameState.WildGameEnd)
         {
             if (IsSuperWildGame)
             {
@@ -52,14 +52,14 @@ public partial class GameScreen
 
             roulette?.Activate();
         }
-        else if (s >= gameState._GS_FreeGameInit && s <= gameState._GS_FreeGameEnd)
+        else if (s >= GameState.FreeGameInit && s <= GameState.FreeGameEnd)
         {
             Rebuild(2, "CHALLENGE", sound?.BGM_FREEGAME);
         }
         else if (doubleUp)
         {
             Rebuild(0, null, sound?.BGM_DOUBLE);
-            if (s <= gameState._GS_DoubleLottery)
+            if (s <= GameState.DoubleLottery)
             {
                 info2?.Show("GOOD LUCK!!");
             }

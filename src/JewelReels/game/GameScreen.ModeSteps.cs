@@ -12,19 +12,19 @@ public partial class GameScreen
     private sealed class PlayMode
     {
         /// <summary>The mode's range of state numbers; a number in it that is no step of the mode is left at once.</summary>
-        public required gameState First { get; init; }
-        public required gameState Last { get; init; }
+        public required GameState First { get; init; }
+        public required GameState Last { get; init; }
 
-        public required gameState Init { get; init; }
-        public required gameState Lottery { get; init; }
-        public required gameState StopSet { get; init; }
-        public required gameState Stopwait { get; init; }
-        public required gameState Hitdisp { get; init; }
-        public required gameState Winadd { get; init; }
-        public required gameState End { get; init; }
+        public required GameState Init { get; init; }
+        public required GameState Lottery { get; init; }
+        public required GameState StopSet { get; init; }
+        public required GameState Stopwait { get; init; }
+        public required GameState Hitdisp { get; init; }
+        public required GameState Winadd { get; init; }
+        public required GameState End { get; init; }
 
         /// <summary>Where the mode goes after its last game's count-up: its end, or for the free game its payout.</summary>
-        public required gameState AfterLastGame { get; init; }
+        public required GameState AfterLastGame { get; init; }
 
         /// <summary>The wait before <see cref="AfterLastGame"/>; every next game waits 100 ticks.</summary>
         public required float AfterLastGameWait { get; init; }
@@ -63,10 +63,10 @@ public partial class GameScreen
         public Action<PlayMode>? WinaddStep { get; init; }
 
         /// <summary>The free game's own payout state and its step.</summary>
-        public gameState? Payout { get; init; }
+        public GameState? Payout { get; init; }
         public Action? PayoutStep { get; init; }
 
-        public bool Holds(gameState s) => s >= First && s <= Last;
+        public bool Holds(GameState s) => s >= First && s <= Last;
     }
 
     private PlayMode[]? _modes;
@@ -75,7 +75,7 @@ public partial class GameScreen
 
     partial void modeControl()
     {
-        if (state is >= gameState._GS_DoubleInit and <= gameState._GS_DoubleEnd)
+        if (state is >= GameState.DoubleInit and <= GameState.DoubleEnd)
         {
             doubleGameControl();
             return;
@@ -231,11 +231,11 @@ public partial class GameScreen
         Log.Warning("The game stood in state " + ((int)state).ToString(CultureInfo.InvariantCulture)
                     + ", which play never enters; its win is paid out and the game returns to idle.");
         ctFreeGame = 0;
-        state = gameState._GS_Payout;
+        state = GameState.Payout;
     }
 
     /// <summary>A state that only waits moves on to <paramref name="next"/> once the wait has run out.</summary>
-    private static void StepWhenDue(gameState next)
+    private static void StepWhenDue(GameState next)
     {
         if (waittm < 0)
         {
@@ -248,7 +248,7 @@ public partial class GameScreen
     /// of the count-up; until then the reels are stopped one by one with <paramref name="stop"/>.
     /// Returns true in the tick the reels were evaluated.
     /// </summary>
-    private bool ModeStopwait(gameState next, Action<int> stop)
+    private bool ModeStopwait(GameState next, Action<int> stop)
     {
         if (reelmanager is not { } reels)
         {

@@ -11,56 +11,56 @@ public partial class GameScreen
     {
         switch (state)
         {
-            case gameState._GS_Gameover:
+            case GameState.GameOver:
                 Gameover();
                 break;
-            case gameState._GS_Ready:
+            case GameState.Ready:
                 if (waittm < 0 && autoFl)
                 {
                     nomalGameStart();
                 }
 
                 break;
-            case gameState._GS_Lottery:
+            case GameState.Lottery:
                 Lottery();
                 break;
-            case gameState._GS_StopSet:
+            case GameState.StopSet:
                 if (waittm < 0)
                 {
-                    state = gameState._GS_Stopwait;
+                    state = GameState.StopWait;
                 }
 
                 break;
-            case gameState._GS_Stopwait:
+            case GameState.StopWait:
                 Stopwait();
                 break;
-            case gameState._GS_EventWait1:
+            case GameState.EventWait1:
                 EventWait1();
                 break;
-            case gameState._GS_EventWait2:
+            case GameState.EventWait2:
                 if (waittm < 0)
                 {
                     roulette?.StopSelected();
-                    state = gameState._GS_EventWait3;
+                    state = GameState.EventWait3;
                 }
 
                 break;
-            case gameState._GS_EventWait3:
+            case GameState.EventWait3:
                 EventWait3();
                 break;
-            case gameState._GS_Hitdisp:
+            case GameState.HitDisplay:
                 Hitdisp();
                 break;
-            case gameState._GS_NormalWinadd:
+            case GameState.NormalWinAdd:
                 NormalWinadd();
                 break;
-            case gameState._GS_NormalGameend:
+            case GameState.NormalGameEnd:
                 NormalGameend();
                 break;
-            case gameState._GS_Payout:
+            case GameState.Payout:
                 Payout();
                 break;
-            case gameState._GS_Gameend:
+            case GameState.GameEnd:
                 Gameend();
                 break;
             default:
@@ -82,7 +82,7 @@ public partial class GameScreen
         info?.FadeOut();
         if (CreditAndWin() >= bet)
         {
-            state = gameState._GS_Ready;
+            state = GameState.Ready;
             if (autoFl)
             {
                 waittm = 20;
@@ -98,7 +98,7 @@ public partial class GameScreen
         }
 
         winAssist();
-        state = gameState._GS_StopSet;
+        state = GameState.StopSet;
         waittm = 20 + Engine.Random.Range(10, 30);
     }
 
@@ -160,7 +160,7 @@ public partial class GameScreen
                 bingoct?.StartDraw();
             }
 
-            state = gameState._GS_EventWait1;
+            state = GameState.EventWait1;
         }
 
         StopSequence(_normalStop ??= reels.rControl);
@@ -220,11 +220,11 @@ public partial class GameScreen
         {
             roulette?.StartSpin();
             waittm = 10;
-            state = gameState._GS_EventWait2;
+            state = GameState.EventWait2;
         }
         else
         {
-            state = gameState._GS_Hitdisp;
+            state = GameState.HitDisplay;
         }
     }
 
@@ -254,7 +254,7 @@ public partial class GameScreen
                 break;
         }
 
-        state = gameState._GS_Hitdisp;
+        state = GameState.HitDisplay;
     }
 
     private void Hitdisp()
@@ -270,7 +270,7 @@ public partial class GameScreen
             datasNormal[3] += 1;
         }
 
-        state = gameState._GS_NormalWinadd;
+        state = GameState.NormalWinAdd;
     }
 
     private void NormalWinadd()
@@ -307,7 +307,7 @@ public partial class GameScreen
         }
 
         MarkBetInit();
-        state = gameState._GS_NormalGameend;
+        state = GameState.NormalGameEnd;
         if (reelmanager?.chkbonusHit() != true)
         {
             waittm = win != 0 ? 20 : 10;
@@ -326,16 +326,16 @@ public partial class GameScreen
             switch (roulette?.ShownPay())
             {
                 case MiddleRoulette.HitCherry:
-                    enterPlayMode(gameState._GS_BonusGameInit, datasBonusGame);
+                    enterPlayMode(GameState.BonusGameInit, datasBonusGame);
                     return;
                 case MiddleRoulette.HitWhiteJewel or MiddleRoulette.HitBlueJewel or MiddleRoulette.HitGreenJewel or MiddleRoulette.HitRedJewel:
-                    enterPlayMode(gameState._GS_WildGameInit, datasWildGame);
+                    enterPlayMode(GameState.WildGameInit, datasWildGame);
                     return;
             }
         }
         else if (reelmanager?.chkfullgemHit() == true)
         {
-            enterPlayMode(gameState._GS_FreeGameInit, datasFreeGame);
+            enterPlayMode(GameState.FreeGameInit, datasFreeGame);
             return;
         }
 
@@ -345,7 +345,7 @@ public partial class GameScreen
     private void endNormalGame()
     {
         MarkBetInit();
-        state = gameState._GS_Gameover;
+        state = GameState.GameOver;
         if (Engine.Random.Range(0, 1000) <= 9)
         {
             nextpayct?.StartRoll();
@@ -356,7 +356,7 @@ public partial class GameScreen
     }
 
     /// <summary>Enters a play mode at its first state: counted, saved, and the scene reloaded for it.</summary>
-    private void enterPlayMode(gameState first, int[] statistics)
+    private void enterPlayMode(GameState first, int[] statistics)
     {
         state = first;
         dispwin?.Clear();
@@ -379,10 +379,10 @@ public partial class GameScreen
         paid = 0;
         originalWin = 0;
         dispwin?.Clear();
-        state = gameState._GS_Gameover;
+        state = GameState.GameOver;
         Save();
         GameSounds.Instance?.SE_START_01?.Play();
-        state = gameState._GS_Lottery;
+        state = GameState.Lottery;
         reelmanager?.allStart();
     }
 
@@ -408,7 +408,7 @@ public partial class GameScreen
             win = 0;
             paid = 0;
             originalWin = 0;
-            state = gameState._GS_Gameend;
+            state = GameState.GameEnd;
             dispwin?.Clear();
             waittm = 100;
         }
@@ -426,7 +426,7 @@ public partial class GameScreen
         GameSounds.Instance?.BGM_DOUBLE?.Stop();
         waittm = 20;
         MarkBetInit();
-        state = gameState._GS_Gameover;
+        state = GameState.GameOver;
         Save();
         splashsetwhite();
     }

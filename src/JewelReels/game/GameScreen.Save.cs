@@ -18,7 +18,7 @@ public partial class GameScreen
         var r = new List<RecordEntry>
         {
             new("bet", () => bet, v => bet = v),
-            new("state", () => (int)state, v => state = (gameState)v),
+            new("state", () => (int)state, v => state = (GameState)v),
             new("originalWin", () => originalWin, v => originalWin = v),
             new("doubleTry", () => doubleTry, v => doubleTry = v),
             new("win", () => win, v => win = v),

@@ -8,7 +8,7 @@ public partial class GameScreen
 
     public sealed class SessionState
     {
-        public gameState state;
+        public GameState state;
         public int bet = _BET_MIN;
         public int win;
         public int originalWin;

@@ -13,7 +13,7 @@ public partial class GameScreen : Component
     public const int _BET_MAX = 250;
 
     /// <summary>Current state of the control state machine (0 = game over).</summary>
-    public static gameState state { get => Kept.state; set => Kept.state = value; }
+    public static GameState state { get => Kept.state; set => Kept.state = value; }
     public static int bet { get => Kept.bet; set => Kept.bet = value; }
     /// <summary>Credits won and not yet moved into the balance.</summary>
     public static int win { get => Kept.win; set => Kept.win = value; }

@@ -21,7 +21,7 @@ public sealed class InstructionBanner : Component
     public const float DoubleUpY = 160f;
 
     /// <summary>The last state before the double-up game's.</summary>
-    public const gameState LastStateBeforeDoubleUp = gameState._GS_FreeGame2End;
+    public const GameState LastStateBeforeDoubleUp = GameState.FreeGame2End;
 
     public static readonly IReadOnlyDictionary<string, string> Words = new Dictionary<string, string>
     {

@@ -12,7 +12,7 @@ public partial class ReelManager3D
         _window = ReadWindow();
         var result = LineEvaluation.Of(_window, GameScreen.bet, PayTables.Current);
         Remember(result, CT_LINE);
-        if (GameScreen.state < gameState._GS_NormalGameend)
+        if (GameScreen.state < GameState.NormalGameEnd)
         {
             CountLineWins(result, GameScreen.datasLineYaku);
         }

@@ -124,11 +124,11 @@ public partial class ReelManager3D
     private void StopEffects(int i)
     {
         var gs = GameScreen.state;
-        if (gs is >= gameState._GS_Ready and <= gameState._GS_NormalGameend)
+        if (gs is >= GameState.Ready and <= GameState.NormalGameEnd)
         {
             NormalGameStop(i);
         }
-        else if (gs is >= gameState._GS_ScatterGameInit and <= gameState._GS_ScatterGameEnd)
+        else if (gs is >= GameState.ScatterGameInit and <= GameState.ScatterGameEnd)
         {
             for (var row = 0; row < 3; row++)
             {
@@ -139,7 +139,7 @@ public partial class ReelManager3D
                 }
             }
         }
-        else if (gs is (>= gameState._GS_WildGameInit and <= gameState._GS_WildGameStopwait) or (>= gameState._GS_WildGameHitdisp and <= gameState._GS_WildGameEnd))
+        else if (gs is (>= GameState.WildGameInit and <= GameState.WildGameStopWait) or (>= GameState.WildGameHitDisplay and <= GameState.WildGameEnd))
         {
             panelblack(i);
             eachpanelset(i, Engine.Random.Range(0, 3), GameScreen.flBonusKind, 0);

@@ -5,7 +5,7 @@ namespace JewelReels.Tests.Game;
 
 public sealed class BonusModeTests
 {
-    private static int Count(ModeRig rig, gameState s) => rig.Path.Count(x => x == s);
+    private static int Count(ModeRig rig, GameState s) => rig.Path.Count(x => x == s);
 
     private static int PanelsOf(int reel, int kind)
     {
@@ -27,7 +27,7 @@ public sealed class BonusModeTests
         using var rig = new ModeRig(3);
         ForcedOutcome.Arm(ForcedMode.Bonus);
         rig.Spin();
-        rig.UntilReloadedIn(gameState._GS_BonusGameInit);
+        rig.UntilReloadedIn(GameState.BonusGameInit);
         Assert.Equal(MiddleRoulette.HitCherry, rig.Screen.roulette!.ShownPay());
         Assert.Equal(1, flreel[0, _FR_REEL_KIND]);
         Assert.Equal("BONUS GAME", rig.Screen.dispwin!.Word);
@@ -36,8 +36,8 @@ public sealed class BonusModeTests
         Assert.True(GameSounds.Instance!.BGM_BONUSGAME!.IsPlaying);
         var entered = GameScreen.win;
 
-        rig.UntilReloadedIn(gameState._GS_DoubleLottery);
-        Assert.Equal(GameScreen.BonusGames, Count(rig, gameState._GS_BonusGameHitdisp));
+        rig.UntilReloadedIn(GameState.DoubleLottery);
+        Assert.Equal(GameScreen.BonusGames, Count(rig, GameState.BonusGameHitDisplay));
         Assert.Equal(1, GameScreen.datasBonusGame[0]);
         Assert.Equal(entered + GameScreen.datasBonusGame[1], GameScreen.win);
         Assert.Equal(GameScreen.win, GameScreen.originalWin);
@@ -50,27 +50,27 @@ public sealed class BonusModeTests
     /// </summary>
     private static void SteerRoulette(ModeRig rig, int wanted)
     {
-        rig.UntilState(gameState._GS_EventWait3);
+        rig.UntilState(GameState.EventWait3);
         var wheel = rig.Screen.roulette!;
         var draw = Enumerable.Range(0, RouletteWheel.StopDraws).First(d => wheel.ForecastStop(d) == wanted);
         wheel.WaitFrames = RouletteWheel.StopWaitBase + draw;
     }
 
     [Theory]
-    [InlineData(MiddleRoulette.HitPay, gameState._GS_Gameover, 0)]
-    [InlineData(MiddleRoulette.HitCherry, gameState._GS_BonusGameInit, 0)]
-    [InlineData(MiddleRoulette.HitWhiteJewel, gameState._GS_WildGameInit, Z_WHITE)]
-    [InlineData(MiddleRoulette.HitBlueJewel, gameState._GS_WildGameInit, Z_BLUE)]
-    [InlineData(MiddleRoulette.HitGreenJewel, gameState._GS_WildGameInit, Z_GREEN)]
-    [InlineData(MiddleRoulette.HitRedJewel, gameState._GS_WildGameInit, Z_RED)]
-    public void A_bonus_line_leads_where_the_middle_roulette_points(int result, gameState next, int jewel)
+    [InlineData(MiddleRoulette.HitPay, GameState.GameOver, 0)]
+    [InlineData(MiddleRoulette.HitCherry, GameState.BonusGameInit, 0)]
+    [InlineData(MiddleRoulette.HitWhiteJewel, GameState.WildGameInit, Z_WHITE)]
+    [InlineData(MiddleRoulette.HitBlueJewel, GameState.WildGameInit, Z_BLUE)]
+    [InlineData(MiddleRoulette.HitGreenJewel, GameState.WildGameInit, Z_GREEN)]
+    [InlineData(MiddleRoulette.HitRedJewel, GameState.WildGameInit, Z_RED)]
+    public void A_bonus_line_leads_where_the_middle_roulette_points(int result, GameState next, int jewel)
     {
         using var rig = new ModeRig(21);
         ForcedOutcome.Arm(ForcedMode.Bonus);
         rig.Spin();
         SteerRoulette(rig, result);
-        rig.UntilState(gameState._GS_NormalGameend);
-        rig.Until(() => ModeRig.State != gameState._GS_NormalGameend, "the end of the normal game");
+        rig.UntilState(GameState.NormalGameEnd);
+        rig.Until(() => ModeRig.State != GameState.NormalGameEnd, "the end of the normal game");
         Assert.Equal(next, ModeRig.State);
         Assert.Equal(result, rig.Screen.roulette!.ShownPay());
         if (result == MiddleRoulette.HitPay)
@@ -84,7 +84,7 @@ public sealed class BonusModeTests
             Assert.Equal(jewel, GameScreen.flBonusKind);
         }
 
-        Assert.Equal(1, next == gameState._GS_BonusGameInit ? GameScreen.datasBonusGame[0] : GameScreen.datasWildGame[0]);
+        Assert.Equal(1, next == GameState.BonusGameInit ? GameScreen.datasBonusGame[0] : GameScreen.datasWildGame[0]);
     }
 
     [Fact]
@@ -93,7 +93,7 @@ public sealed class BonusModeTests
         using var rig = new ModeRig(11);
         ForcedOutcome.Arm(ForcedMode.Wild);
         rig.Spin();
-        rig.UntilReloadedIn(gameState._GS_WildGameInit);
+        rig.UntilReloadedIn(GameState.WildGameInit);
         Assert.Contains(GameScreen.flBonusKind, JewelSelector.JewelKinds);
         Assert.Equal(0, flreel[0, _FR_REEL_KIND]);
         Assert.False(rig.Screen.dispwin!.IsShowing());
@@ -101,17 +101,17 @@ public sealed class BonusModeTests
 
         for (var game = 1; game <= GameScreen.WildGames; game++)
         {
-            rig.UntilState(gameState._GS_WildGameHitdisp);
+            rig.UntilState(GameState.WildGameHitDisplay);
             for (var r = 0; r < CT_REEL; r++)
             {
                 Assert.True(PanelsOf(r, GameScreen.flBonusKind) >= 1, $"game {game}: reel {r} shows no wild jewel");
             }
 
             Assert.False(rig.Screen.cover0!.Enabled);
-            rig.UntilState(game < GameScreen.WildGames ? gameState._GS_WildGameLottery : gameState._GS_WildGameEnd);
+            rig.UntilState(game < GameScreen.WildGames ? GameState.WildGameLottery : GameState.WildGameEnd);
         }
 
-        rig.UntilReloadedIn(gameState._GS_DoubleLottery);
+        rig.UntilReloadedIn(GameState.DoubleLottery);
         Assert.True(rig.Screen.cover0!.Enabled);
         Assert.Equal(1, GameScreen.datasWildGame[0]);
         Assert.Equal(GameScreen.win, GameScreen.originalWin);
@@ -128,15 +128,15 @@ public sealed class BonusModeTests
         GameScreen.datasWildGame[0] = countBefore;
         ForcedOutcome.Arm(ForcedMode.Wild);
         rig.Spin();
-        rig.UntilReloadedIn(gameState._GS_WildGameInit);
+        rig.UntilReloadedIn(GameState.WildGameInit);
         Assert.Equal(label, label is null ? null : rig.Screen.dispwin!.Word);
         Assert.Equal(label is not null, rig.Screen.dispwin!.IsShowing());
         Assert.Equal(reelKind, flreel[0, _FR_REEL_KIND]);
         Assert.True((label is null ? GameSounds.Instance!.BGM_WILDGAME : GameSounds.Instance!.BGM_BONUSGAME)!.IsPlaying);
-        rig.UntilState(gameState._GS_WildGameLottery);
+        rig.UntilState(GameState.WildGameLottery);
         Assert.Equal(games, GameScreen.ctFreeGame);
-        rig.UntilReloadedIn(gameState._GS_DoubleLottery);
-        Assert.Equal(games, Count(rig, gameState._GS_WildGameHitdisp));
+        rig.UntilReloadedIn(GameState.DoubleLottery);
+        Assert.Equal(games, Count(rig, GameState.WildGameHitDisplay));
     }
 
     /// <summary>Over a second of play, which of <paramref name="lamps"/> were seen lit and which dark.</summary>
@@ -166,13 +166,13 @@ public sealed class BonusModeTests
     {
         using var rig = new ModeRig(4);
         GameScreen.datasWildGame[0] = countBefore;
-        rig.UntilState(gameState._GS_Ready);
+        rig.UntilState(GameState.Ready);
         Assert.Equal(countBefore % 10, SuperLamps(rig.Screen).Count(l => l!.State == Lamp.StateLighting));
 
         ForcedOutcome.Arm(ForcedMode.Wild);
         rig.Spin();
-        rig.UntilReloadedIn(gameState._GS_WildGameInit);
-        rig.UntilState(gameState._GS_WildGameStopwait);
+        rig.UntilReloadedIn(GameState.WildGameInit);
+        rig.UntilState(GameState.WildGameStopWait);
         var seen = Watch(rig, SuperLamps(rig.Screen));
         Assert.All(seen.Take(blinking), s => Assert.Equal((true, true), s));
         Assert.All(seen.Skip(blinking), s => Assert.Equal((false, true), s));
@@ -196,7 +196,7 @@ public sealed class BonusModeTests
         using var rig = new ModeRig(7);
         ForcedOutcome.Arm(mode);
         rig.Spin();
-        rig.UntilReloadedIn(mode == ForcedMode.Free ? gameState._GS_FreeGameInit : gameState._GS_ScatterGameInit);
+        rig.UntilReloadedIn(mode == ForcedMode.Free ? GameState.FreeGameInit : GameState.ScatterGameInit);
         var s = rig.Screen;
         var seen = Watch(rig, s.imagejewelstep0, s.imagejewelstep1, s.imagejewelstep2);
         for (var k = 0; k < 3; k++)
@@ -212,7 +212,7 @@ public sealed class BonusModeTests
         GameScreen.datasWildGame[0] = 23;
         ForcedOutcome.Arm(ForcedMode.SuperWild);
         rig.Spin();
-        rig.UntilReloadedIn(gameState._GS_WildGameInit);
+        rig.UntilReloadedIn(GameState.WildGameInit);
         Assert.Equal(30, GameScreen.datasWildGame[0]);
         Assert.Equal("SUPER BONUS", rig.Screen.dispwin!.Word);
         Assert.Contains(rig.Host.LogLines, l => l.Contains("advanced from 23 to 29", StringComparison.Ordinal));
@@ -224,19 +224,19 @@ public sealed class BonusModeTests
         using var rig = new ModeRig(6);
         ForcedOutcome.Arm(ForcedMode.Free);
         rig.Spin();
-        rig.UntilReloadedIn(gameState._GS_FreeGameInit);
+        rig.UntilReloadedIn(GameState.FreeGameInit);
         Assert.Equal("CHALLENGE", rig.Screen.dispwin!.Word);
         Assert.Equal(2, flreel[0, _FR_REEL_KIND]);
         Assert.True(GameSounds.Instance!.BGM_FREEGAME!.IsPlaying);
         NoFullGemOnGemStrips();
-        rig.UntilState(gameState._GS_FreeGamePayout);
+        rig.UntilState(GameState.FreeGamePayout);
         var credit = SaveData.credit;
         var won = GameScreen.win;
         Assert.True(won > 0);
         // The free game ends straight into idle and is ready again by the time the scene has reloaded.
-        rig.UntilReloadedIn(gameState._GS_Ready);
+        rig.UntilReloadedIn(GameState.Ready);
 
-        Assert.Equal(GameScreen.FreeGames, Count(rig, gameState._GS_FreeGameHitdisp));
+        Assert.Equal(GameScreen.FreeGames, Count(rig, GameState.FreeGameHitDisplay));
         // Each stop order of the free game is logged with its reel; the normal game's are not.
         Assert.All(["0", "1", "2", "3", "4"], reel => Assert.Equal(GameScreen.FreeGames, rig.Host.LogLines.Count(l => l == reel)));
         Assert.Equal(credit + won, SaveData.credit);
@@ -252,24 +252,24 @@ public sealed class BonusModeTests
         using var rig = new ModeRig(8);
         ForcedOutcome.Arm(ForcedMode.Free);
         rig.Spin();
-        rig.UntilReloadedIn(gameState._GS_FreeGameInit);
+        rig.UntilReloadedIn(GameState.FreeGameInit);
         NoFullGemOnGemStrips();
-        rig.UntilState(gameState._GS_FreeGameHitdisp);
-        rig.UntilState(gameState._GS_FreeGameLottery);
-        rig.UntilState(gameState._GS_FreeGameHitdisp);
-        rig.UntilState(gameState._GS_FreeGameLottery);
+        rig.UntilState(GameState.FreeGameHitDisplay);
+        rig.UntilState(GameState.FreeGameLottery);
+        rig.UntilState(GameState.FreeGameHitDisplay);
+        rig.UntilState(GameState.FreeGameLottery);
         Strips.Uniform(reel2, Z_RED, Z_GREEN, Z_BLUE, Z_WHITE, Z_RED);
-        rig.UntilState(gameState._GS_FreeGameHitdisp);
+        rig.UntilState(GameState.FreeGameHitDisplay);
         Assert.Equal(7, GameScreen.ctFreeGame);
         Assert.True(rig.Reels.chkfullgemHit());
 
-        rig.UntilState(gameState._GS_FreeGameEnd);
+        rig.UntilState(GameState.FreeGameEnd);
         var freeWin = GameScreen.win;
         Assert.True(rig.Screen.g3579!.IsRunning());
-        rig.UntilReloadedIn(gameState._GS_ScatterGameInit);
+        rig.UntilReloadedIn(GameState.ScatterGameInit);
         Assert.Equal("BONUS GAME", rig.Screen.dispwin!.Word);
         Assert.True(GameSounds.Instance!.BGM_SCATTERGAME!.IsPlaying);
-        rig.UntilState(gameState._GS_ScatterGameLottery);
+        rig.UntilState(GameState.ScatterGameLottery);
         Assert.Equal(10, GameScreen.ctFreeGame);
         Assert.Equal(freeWin, GameScreen.win);
         Assert.Equal(1, GameScreen.datasScatterGame[0]);
@@ -278,26 +278,26 @@ public sealed class BonusModeTests
         var column = Array.IndexOf([Z_RED, Z_GREEN, Z_BLUE, Z_WHITE], GameScreen.flBonusKind);
         Assert.Equal(3, PanelsOf(column, GameScreen.flBonusKind));
 
-        rig.Until(() => ModeRig.State is gameState._GS_DoubleLottery or gameState._GS_Gameover && rig.Path.Contains(gameState._GS_ScatterGameEnd), "the scatter game's end");
-        Assert.Equal(10, Count(rig, gameState._GS_ScatterGameHitdisp));
+        rig.Until(() => ModeRig.State is GameState.DoubleLottery or GameState.GameOver && rig.Path.Contains(GameState.ScatterGameEnd), "the scatter game's end");
+        Assert.Equal(10, Count(rig, GameState.ScatterGameHitDisplay));
     }
 
     [Fact]
     public void A_scatter_game_that_ends_without_a_win_returns_to_idle_without_a_double_up()
     {
         using var rig = new ModeRig(2);
-        rig.UntilState(gameState._GS_Ready);
+        rig.UntilState(GameState.Ready);
         Strips.Uniform(reel2, Z_B, Z_B, Z_B, Z_B, Z_B);
-        GameScreen.state = gameState._GS_ScatterGameLottery;
+        GameScreen.state = GameState.ScatterGameLottery;
         GameScreen.ctFreeGame = 2;
         GameScreen.flBonusKind = Z_RED;
         GameScreen.win = 0;
         rig.Host.LoadScene(GameScreen.SceneName);
-        rig.UntilReloadedIn(gameState._GS_Gameover);
+        rig.UntilReloadedIn(GameState.GameOver);
 
-        var path = rig.Path.SkipWhile(s => s != gameState._GS_ScatterGameEnd).ToList();
-        Assert.Equal([gameState._GS_ScatterGameEnd, gameState._GS_Gameend, gameState._GS_Gameover], path.Distinct().Take(3));
-        Assert.DoesNotContain(gameState._GS_DoubleInit, rig.Path);
+        var path = rig.Path.SkipWhile(s => s != GameState.ScatterGameEnd).ToList();
+        Assert.Equal([GameState.ScatterGameEnd, GameState.GameEnd, GameState.GameOver], path.Distinct().Take(3));
+        Assert.DoesNotContain(GameState.DoubleInit, rig.Path);
         Assert.Equal(0, GameScreen.win);
     }
 
@@ -312,11 +312,11 @@ public sealed class BonusModeTests
     public void A_save_standing_in_a_state_play_never_enters_pays_its_win_and_returns_to_idle(int unreachable)
     {
         using var rig = new ModeRig(2);
-        rig.UntilState(gameState._GS_Ready);
+        rig.UntilState(GameState.Ready);
         var credit = SaveData.credit;
-        (GameScreen.state, GameScreen.win, GameScreen.ctFreeGame) = ((gameState)unreachable, 40, 3);
+        (GameScreen.state, GameScreen.win, GameScreen.ctFreeGame) = ((GameState)unreachable, 40, 3);
         rig.Host.LoadScene(GameScreen.SceneName);
-        rig.UntilReloadedIn(gameState._GS_Gameover);
+        rig.UntilReloadedIn(GameState.GameOver);
         Assert.Equal(credit + 40, SaveData.credit);
         Assert.Equal((0, 0), (GameScreen.win, GameScreen.ctFreeGame));
         Assert.Contains(rig.Host.LogLines, l => l.StartsWith("The game stood in state " + unreachable, StringComparison.Ordinal));
@@ -328,10 +328,10 @@ public sealed class BonusModeTests
         using var rig = new ModeRig(12);
         ForcedOutcome.Arm(ForcedMode.Scatter);
         rig.Spin();
-        rig.UntilReloadedIn(gameState._GS_ScatterGameInit);
-        Assert.Equal(1, Count(rig, gameState._GS_FreeGameHitdisp));
+        rig.UntilReloadedIn(GameState.ScatterGameInit);
+        Assert.Equal(1, Count(rig, GameState.FreeGameHitDisplay));
         Assert.False(ForcedOutcome.IsPending);
-        rig.UntilState(gameState._GS_ScatterGameLottery);
+        rig.UntilState(GameState.ScatterGameLottery);
         Assert.Equal(GameScreen.FreeGames - 1 + GameScreen.ScatterExtraGames, GameScreen.ctFreeGame);
         Assert.Equal(2, rig.Host.LogLines.Count(l => l.StartsWith("Forced outcome (--force scatter)", StringComparison.Ordinal)));
     }
@@ -342,7 +342,7 @@ public sealed class BonusModeTests
         using var rig = new ModeRig(13);
         ForcedOutcome.Arm(ForcedMode.Double);
         GameScreen.autoFl = true;
-        rig.UntilReloadedIn(gameState._GS_DoubleLottery);
+        rig.UntilReloadedIn(GameState.DoubleLottery);
         Assert.True(GameScreen.win > 0);
         Assert.Equal(GameScreen.win, GameScreen.originalWin);
         Assert.Equal(1, GameScreen.datasNormal[0]);
@@ -350,6 +350,6 @@ public sealed class BonusModeTests
         Assert.False(ForcedOutcome.IsPending);
         Assert.Contains(rig.Host.LogLines, l => l.StartsWith("Forced outcome: DOUBLE is pressed once", StringComparison.Ordinal));
         rig.Frames(500);
-        Assert.Equal(gameState._GS_DoubleLottery, ModeRig.State);
+        Assert.Equal(GameState.DoubleLottery, ModeRig.State);
     }
 }

@@ -42,11 +42,11 @@ public sealed class ButtonTests
     {
         using var rig = new GameRig();
         var s = rig.Screen;
-        GameScreen.state = gameState._GS_Stopwait;
+        GameScreen.state = GameState.StopWait;
         s.OnClickBetButton();
         Assert.Equal(25, GameScreen.bet);
 
-        GameScreen.state = gameState._GS_Ready;
+        GameScreen.state = GameState.Ready;
         for (var k = 0; k < BingoCard.Size; k++)
         {
             BingoCard.Marks[2, k] = BingoCard.MarkCalled;
@@ -62,13 +62,13 @@ public sealed class ButtonTests
         using var rig = new GameRig();
         var s = rig.Screen;
         GameScreen.waittm = 100;
-        GameScreen.state = gameState._GS_Gameover;
+        GameScreen.state = GameState.GameOver;
         s.OnClickStartButton();
-        Assert.Equal((gameState._GS_Gameover, 1000), (GameRig.State, SaveData.credit));
+        Assert.Equal((GameState.GameOver, 1000), (GameRig.State, SaveData.credit));
 
-        GameScreen.state = gameState._GS_Ready;
+        GameScreen.state = GameState.Ready;
         s.OnClickStartButton();
-        Assert.Equal((gameState._GS_Lottery, 975, 1), (GameRig.State, SaveData.credit, GameScreen.datasNormal[0]));
+        Assert.Equal((GameState.Lottery, 975, 1), (GameRig.State, SaveData.credit, GameScreen.datasNormal[0]));
     }
 
     [Theory]
@@ -133,7 +133,7 @@ public sealed class ButtonTests
     public void During_the_fade_in_the_buttons_work()
     {
         using var rig = new GameRig();
-        GameScreen.state = gameState._GS_Ready;
+        GameScreen.state = GameState.Ready;
         Assert.Equal(FadeFilter.FadeState.In, FadeFilter.Instance!.State);
         rig.Host.Click("startButton");
         Assert.Equal(975, SaveData.credit);
@@ -160,6 +160,6 @@ public sealed class ButtonTests
         using var rig = new GameRig();
         rig.UntilReady();
         Assert.True(rig.Host.Context.KeyPress(key));
-        Assert.Equal(gameState._GS_Lottery, GameRig.State);
+        Assert.Equal(GameState.Lottery, GameRig.State);
     }
 }

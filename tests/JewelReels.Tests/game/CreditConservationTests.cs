@@ -50,13 +50,13 @@ public sealed class CreditConservationTests
             // Frames of 50 ms keep the game's pace in ticks while halving the frames to run.
             for (var frame = 0; GameScreen.datasNormal[0] < games; frame++)
             {
-                if (SaveData.credit < GameScreen.bet && GameRig.State is gameState._GS_Gameover or gameState._GS_Ready)
+                if (SaveData.credit < GameScreen.bet && GameRig.State is GameState.GameOver or GameState.Ready)
                 {
                     SaveData.credit += TopUp;
                     watch.Added += TopUp;
                 }
 
-                if (GameRig.State == gameState._GS_DoubleLottery && !rig.Host.Context.Scenes.InputHeld)
+                if (GameRig.State == GameState.DoubleLottery && !rig.Host.Context.Scenes.InputHeld)
                 {
                     // A mode hands over to the double-up game, which waits for the player: take the win.
                     rig.Screen.OnClickCollectButton();

@@ -112,7 +112,7 @@ public sealed class CreditMessageTests
         var centre = plate.SceneObject.Position;
         var (bottom, top) = (centre.Y - plate.Size.Y / 2, centre.Y + plate.Size.Y / 2);
         // Between the credit warning's box over the reels' middle and the WIN banner on the top rim.
-        (SaveData.credit, GameScreen.state, GameScreen.waittm) = (0, gameState._GS_Gameover, -1);
+        (SaveData.credit, GameScreen.state, GameScreen.waittm) = (0, GameState.GameOver, -1);
         rig.Ticks(2);
         var warning = rig.Host.Context.World.Find("creditwarning")!;
         Assert.Equal("+2000 CREDITS", Shown(rig.Host));
@@ -181,16 +181,16 @@ public sealed class CreditMessageTests
     {
         using var rig = new GameRig();
         var s = rig.Screen;
-        (GameScreen.state, GameScreen.win, GameScreen.paid, GameScreen.originalWin, SaveData.credit) = (gameState._GS_Payout, 5000, 0, 5000, int.MaxValue - 250);
+        (GameScreen.state, GameScreen.win, GameScreen.paid, GameScreen.originalWin, SaveData.credit) = (GameState.Payout, 5000, 0, 5000, int.MaxValue - 250);
 
         // Two steps of 100 fit; the third does not, so the 4800 left go at once and 4750 of them are lost.
         s.gameControl();
         s.gameControl();
-        Assert.Equal((int.MaxValue - 50, gameState._GS_Payout), (SaveData.credit, GameRig.State));
+        Assert.Equal((int.MaxValue - 50, GameState.Payout), (SaveData.credit, GameRig.State));
         Assert.Null(GameScreen.creditMessage);
         s.gameControl();
 
-        Assert.Equal((int.MaxValue, gameState._GS_Gameend, 0), (SaveData.credit, GameRig.State, GameScreen.win));
+        Assert.Equal((int.MaxValue, GameState.GameEnd, 0), (SaveData.credit, GameRig.State, GameScreen.win));
         Assert.Equal(250, GameScreen.datasNormal[4]);
         Assert.Equal("CREDIT FULL: 4750 OF THE WIN NOT PAID", GameScreen.creditMessage);
         Assert.Single(rig.Host.LogLines, l => l.StartsWith("The credit is full", StringComparison.Ordinal));
@@ -212,14 +212,14 @@ public sealed class CreditMessageTests
         using var rig = new GameRig();
         var s = rig.Screen;
         (GameScreen.state, GameScreen.waittm, GameScreen.win, GameScreen.paid, GameScreen.originalWin, SaveData.credit) =
-            (gameState._GS_FreeGamePayout, -1, 30, 0, 30, int.MaxValue - 10);
+            (GameState.FreeGamePayout, -1, 30, 0, 30, int.MaxValue - 10);
 
         for (var k = 0; k < 11; k++)
         {
             s.gameControl();
         }
 
-        Assert.Equal((int.MaxValue, gameState._GS_FreeGameEnd), (SaveData.credit, GameRig.State));
+        Assert.Equal((int.MaxValue, GameState.FreeGameEnd), (SaveData.credit, GameRig.State));
         Assert.Equal("CREDIT FULL: 20 OF THE WIN NOT PAID", GameScreen.creditMessage);
         Assert.Contains("The credit is full at 2147483647: 20 credits of the win were not paid.", rig.Host.LogLines);
     }

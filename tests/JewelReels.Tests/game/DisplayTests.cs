@@ -25,7 +25,7 @@ public sealed class DisplayTests
     {
         using var rig = new GameRig();
         var s = rig.Screen;
-        (GameScreen.state, GameScreen.win, GameScreen.paid, GameScreen.originalWin) = (gameState._GS_Payout, 30, 0, 30);
+        (GameScreen.state, GameScreen.win, GameScreen.paid, GameScreen.originalWin) = (GameState.Payout, 30, 0, 30);
         s.gameControl();
         s.numbersdisp();
         Assert.Equal(("29", "1001"), (s.textwin!.Text, s.textcredit!.Text));
@@ -43,7 +43,7 @@ public sealed class DisplayTests
     {
         using var rig = new GameRig();
         var s = rig.Screen;
-        (GameScreen.datasWildGame[0], GameScreen.state, s.lampMusk) = (wildGames, (gameState)state, lampMusk);
+        (GameScreen.datasWildGame[0], GameScreen.state, s.lampMusk) = (wildGames, (GameState)state, lampMusk);
         s.panelsuperdisp();
         Assert.Equal(lit, LitSupers(s));
         Assert.All(Supers(s).Take(lit), l => Assert.True(Lit(l)));
@@ -60,7 +60,7 @@ public sealed class DisplayTests
     {
         using var rig = new GameRig();
         var s = rig.Screen;
-        (GameScreen.state, s.lampMusk) = ((gameState)state, lampMusk);
+        (GameScreen.state, s.lampMusk) = ((GameState)state, lampMusk);
         s.paneljewelstepdisp();
         Assert.Equal((normal, chance, game), (Lit(s.imagejewelstep0), Lit(s.imagejewelstep1), Lit(s.imagejewelstep2)));
     }
@@ -70,7 +70,7 @@ public sealed class DisplayTests
     {
         using var rig = new GameRig();
         var s = rig.Screen;
-        (GameScreen.state, GameScreen.win, s.lampMusk) = (gameState._GS_Ready, 40, 0);
+        (GameScreen.state, GameScreen.win, s.lampMusk) = (GameState.Ready, 40, 0);
         s.buttondisp();
         Assert.True(Lit(s.imageshop) && Lit(s.imagedatas) && Lit(s.imageotherapp) && Lit(s.imagebet) && Lit(s.imagedouble) && Lit(s.imagestart));
 
@@ -78,7 +78,7 @@ public sealed class DisplayTests
         s.buttondisp();
         Assert.False(Lit(s.imagestart));
 
-        GameScreen.state = gameState._GS_Stopwait;
+        GameScreen.state = GameState.StopWait;
         s.lampMusk = 0;
         s.buttondisp();
         Assert.False(Lit(s.imageshop) || Lit(s.imagedatas) || Lit(s.imageotherapp) || Lit(s.imagebet) || Lit(s.imagedouble) || Lit(s.imagestart));
@@ -89,7 +89,7 @@ public sealed class DisplayTests
     {
         using var rig = new GameRig();
         var s = rig.Screen;
-        (GameScreen.state, GameScreen.bet, SaveData.credit, GameScreen.win) = (gameState._GS_Gameover, 100, 60, 30);
+        (GameScreen.state, GameScreen.bet, SaveData.credit, GameScreen.win) = (GameState.GameOver, 100, 60, 30);
         s.buttondisp();
         Assert.False(Lit(s.imagebet));
         GameScreen.win = 40;
@@ -103,7 +103,7 @@ public sealed class DisplayTests
         using var rig = new GameRig();
         var s = rig.Screen;
         var panel = s.sitapanel!.GetComponent<UIImage>()!;
-        (GameScreen.state, s.lampMusk) = (gameState._GS_WildGameStopwait, 4);
+        (GameScreen.state, s.lampMusk) = (GameState.WildGameStopWait, 4);
         s.sitapaneldisp();
         s.reelcoverdisp();
         Assert.Equal(LowerPanel.DimLevel, panel.Color.R);
@@ -121,13 +121,13 @@ public sealed class DisplayTests
     {
         using var rig = new GameRig();
         var s = rig.Screen;
-        (GameScreen.state, s.lampMusk) = (gameState._GS_DoubleLottery, 0);
+        (GameScreen.state, s.lampMusk) = (GameState.DoubleLottery, 0);
         rig.Ticks(1);
         Assert.True(Lit(s.imagecollect) && Lit(s.imagechallenge));
         Assert.Null(rig.Host.Find("betButton"));
         Assert.NotNull(rig.Host.Find("collectButton"));
 
-        GameScreen.state = gameState._GS_Gameover;
+        GameScreen.state = GameState.GameOver;
         rig.Ticks(1);
         Assert.NotNull(rig.Host.Find("startButton"));
         Assert.Null(rig.Host.Find("challengeButton"));
@@ -139,7 +139,7 @@ public sealed class DisplayTests
         using var rig = new GameRig();
         (SaveData.credit, GameScreen.bet) = (10, 25);
         rig.Ticks(3);
-        Assert.Equal(gameState._GS_Gameover, GameRig.State);
+        Assert.Equal(GameState.GameOver, GameRig.State);
         Assert.NotNull(rig.Host.Find("creditwarning"));
         Assert.Equal(GameScreen.CreditHintShop, rig.Host.Find("creditwarning")!.FindChild("Hint")!.GetComponent<UIText>()!.Text);
         GameScreen.bet = 50;
@@ -150,7 +150,7 @@ public sealed class DisplayTests
         SaveData.credit = 30;
         rig.Ticks(2);
         Assert.Null(rig.Host.Find("creditwarning"));
-        Assert.Equal(gameState._GS_Ready, GameRig.State);
+        Assert.Equal(GameState.Ready, GameRig.State);
     }
 
     [Theory]

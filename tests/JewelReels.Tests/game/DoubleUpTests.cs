@@ -9,11 +9,11 @@ public sealed class DoubleUpTests
     private static ModeRig Open(int win, int seed = 5)
     {
         var rig = new ModeRig(seed);
-        rig.UntilState(gameState._GS_Ready);
+        rig.UntilState(GameState.Ready);
         GameScreen.win = win;
         rig.Screen.OnClickdoubleButton();
-        Assert.Equal(gameState._GS_DoubleInit, ModeRig.State);
-        rig.UntilReloadedIn(gameState._GS_DoubleLottery);
+        Assert.Equal(GameState.DoubleInit, ModeRig.State);
+        rig.UntilReloadedIn(GameState.DoubleLottery);
         return rig;
     }
 
@@ -21,11 +21,11 @@ public sealed class DoubleUpTests
     private static void Challenge(ModeRig rig, int reel)
     {
         rig.Screen.OnClickChallengeButton();
-        Assert.Equal(gameState._GS_DoubleStopSet, ModeRig.State);
+        Assert.Equal(GameState.DoubleStopSet, ModeRig.State);
         rig.Frames(20);
         rig.Screen.OnClickYouButton(reel);
-        Assert.Equal(gameState._GS_DoubleStopwait, ModeRig.State);
-        rig.Until(() => ModeRig.State is gameState._GS_DoubleLottery or gameState._GS_Payout or gameState._GS_Gameend, "the end of the challenge");
+        Assert.Equal(GameState.DoubleStopWait, ModeRig.State);
+        rig.Until(() => ModeRig.State is GameState.DoubleLottery or GameState.Payout or GameState.GameEnd, "the end of the challenge");
     }
 
     [Fact]
@@ -49,11 +49,11 @@ public sealed class DoubleUpTests
     public void The_double_button_does_nothing_without_a_win_or_outside_idle(int stateBefore, int win)
     {
         using var rig = new ModeRig();
-        rig.UntilState(gameState._GS_Ready);
-        GameScreen.state = (gameState)stateBefore;
+        rig.UntilState(GameState.Ready);
+        GameScreen.state = (GameState)stateBefore;
         GameScreen.win = win;
         rig.Screen.OnClickdoubleButton();
-        Assert.Equal((gameState)stateBefore, GameScreen.state);
+        Assert.Equal((GameState)stateBefore, GameScreen.state);
         Assert.Equal(0, GameScreen.originalWin);
     }
 
@@ -67,15 +67,15 @@ public sealed class DoubleUpTests
         for (var k = 1; k <= 9; k++)
         {
             Challenge(rig, 0);
-            Assert.Equal(gameState._GS_DoubleLottery, ModeRig.State);
+            Assert.Equal(GameState.DoubleLottery, ModeRig.State);
             Assert.Equal(100 << k, GameScreen.win);
         }
 
         Challenge(rig, 0);
-        Assert.Contains(gameState._GS_DoubleWinadd, rig.Path);
+        Assert.Contains(GameState.DoubleWinAdd, rig.Path);
         Assert.Equal("LIMIT", rig.Screen.info2!.Word);
         Assert.Equal(1, GameScreen.datasDouble[6]);
-        rig.UntilState(gameState._GS_Gameover);
+        rig.UntilState(GameState.GameOver);
         Assert.Equal(credit + 102_400, SaveData.credit);
         Assert.Equal((1, 10, 10), (GameScreen.datasDouble[0], GameScreen.datasDouble[1], GameScreen.datasDouble[2]));
     }
@@ -86,7 +86,7 @@ public sealed class DoubleUpTests
         using var rig = Open(100);
         Strips.Uniform(reel, Z_B, Z_B, Z_B, Z_B, Z_B);
         Challenge(rig, 2);
-        Assert.Equal(gameState._GS_DoubleLottery, ModeRig.State);
+        Assert.Equal(GameState.DoubleLottery, ModeRig.State);
         Assert.Equal(100, GameScreen.win);
         Assert.Equal(1, GameScreen.datasDouble[4]);
     }
@@ -102,7 +102,7 @@ public sealed class DoubleUpTests
         rig.UseRandom(steered);
         Challenge(rig, 0);
         Assert.Equal(3, rig.Screen.paneldouble!.GetDealerReel());
-        Assert.Equal(gameState._GS_DoubleLottery, ModeRig.State);
+        Assert.Equal(GameState.DoubleLottery, ModeRig.State);
         Assert.Equal(30, GameScreen.win);
         Assert.Equal("EXTRA WIN", rig.Screen.dispwin!.Word);
         Assert.Equal((1, 1), (GameScreen.datasDouble[3], GameScreen.datasDouble[5]));
@@ -115,8 +115,8 @@ public sealed class DoubleUpTests
         Strips.Uniform(reel, Z_B, Z_BONUS, Z_BONUS, Z_BONUS, Z_BONUS);
         var credit = SaveData.credit;
         Challenge(rig, 0);
-        rig.UntilState(gameState._GS_Gameover);
-        Assert.Contains(gameState._GS_DoubleEnd, rig.Path);
+        rig.UntilState(GameState.GameOver);
+        Assert.Contains(GameState.DoubleEnd, rig.Path);
         Assert.Equal(credit, SaveData.credit);
         Assert.Equal(0, GameScreen.win);
         Assert.False(GameSounds.Instance!.BGM_DOUBLE!.IsPlaying);
@@ -131,14 +131,14 @@ public sealed class DoubleUpTests
         Challenge(rig, 4);
         Assert.Equal((1, 2, 200), (GameScreen.datasDouble[0], GameScreen.datasDouble[1], GameScreen.datasDouble[7]));
         rig.Screen.OnClickCollectButton();
-        rig.UntilState(gameState._GS_Gameover);
+        rig.UntilState(GameState.GameOver);
         Assert.Equal(1100, SaveData.credit);
 
         GameScreen.win = 50;
         rig.Screen.OnClickdoubleButton();
-        rig.UntilReloadedIn(gameState._GS_DoubleLottery);
+        rig.UntilReloadedIn(GameState.DoubleLottery);
         rig.Screen.OnClickCollectButton();
-        rig.UntilState(gameState._GS_Gameover);
+        rig.UntilState(GameState.GameOver);
         Assert.Equal((1, 2), (GameScreen.datasDouble[0], GameScreen.datasDouble[1]));
         Assert.Equal(1150, SaveData.credit);
     }
@@ -150,29 +150,29 @@ public sealed class DoubleUpTests
     public void The_duel_is_played_with_the_keys_a_player_presses(string collectKey)
     {
         using var rig = new ModeRig(5);
-        rig.UntilState(gameState._GS_Ready);
+        rig.UntilState(GameState.Ready);
         GameScreen.win = 100;
         Assert.True(rig.Host.Context.KeyPress("D"));
-        rig.UntilReloadedIn(gameState._GS_DoubleLottery);
+        rig.UntilReloadedIn(GameState.DoubleLottery);
         Strips.Uniform(reel, Z_B, Z_B, Z_B, Z_B, Z_B);
 
         rig.Host.Context.KeyPress("H");
-        Assert.Equal(gameState._GS_DoubleStopSet, ModeRig.State);
+        Assert.Equal(GameState.DoubleStopSet, ModeRig.State);
         Assert.Equal("SELECT YOUR REEL", rig.Screen.info!.Word);
         rig.Frames(2);
         // A habitual Space or Enter while the reel is picked changes nothing.
         rig.Host.Context.KeyPress("Space");
         rig.Host.Context.KeyPress("Enter");
-        Assert.Equal(gameState._GS_DoubleStopSet, ModeRig.State);
+        Assert.Equal(GameState.DoubleStopSet, ModeRig.State);
         rig.Host.Context.KeyPress("3");
-        Assert.Equal(gameState._GS_DoubleStopwait, ModeRig.State);
+        Assert.Equal(GameState.DoubleStopWait, ModeRig.State);
         Assert.Equal(2, rig.Screen.paneldouble!.GetPlayerReel());
-        rig.UntilState(gameState._GS_DoubleLottery);
+        rig.UntilState(GameState.DoubleLottery);
         Assert.Equal("DRAW", rig.Screen.dispwin!.Word);
         Assert.Equal(MessageBanner.DuelResultY, rig.Screen.dispwin.SceneObject.LocalPosition.Y);
 
         rig.Host.Context.KeyPress(collectKey);
-        Assert.Equal(gameState._GS_Payout, ModeRig.State);
+        Assert.Equal(GameState.Payout, ModeRig.State);
     }
 
     [Fact]
@@ -180,13 +180,13 @@ public sealed class DoubleUpTests
     {
         using var rig = Open(100);
         rig.Screen.OnClickYouButton(1);
-        Assert.Equal(gameState._GS_DoubleLottery, ModeRig.State);
+        Assert.Equal(GameState.DoubleLottery, ModeRig.State);
         rig.Screen.OnClickChallengeButton();
         rig.Screen.OnClickCollectButton();
         rig.Screen.OnClickChallengeButton();
-        Assert.Equal(gameState._GS_DoubleStopSet, ModeRig.State);
+        Assert.Equal(GameState.DoubleStopSet, ModeRig.State);
         Assert.Equal(1, GameScreen.doubleTry);
         rig.Screen.OnClickYouButton(5);
-        Assert.Equal(gameState._GS_DoubleStopSet, ModeRig.State);
+        Assert.Equal(GameState.DoubleStopSet, ModeRig.State);
     }
 }

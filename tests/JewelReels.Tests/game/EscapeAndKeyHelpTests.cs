@@ -11,12 +11,12 @@ public sealed class EscapeAndKeyHelpTests
     private static SceneObject? Warning(GameRig rig) => rig.Host.Find("creditwarning");
 
     [Theory]
-    [InlineData(gameState._GS_Ready, 0, "Space / Enter  start      B  bet      A  auto      S  shop      T  data      O  game info      Escape  quit")]
-    [InlineData(gameState._GS_Ready, 40, "Space / Enter  start      B  bet      A  auto      D  double      S  shop      T  data      O  game info      Escape  quit")]
-    [InlineData(gameState._GS_Stopwait, 0, "A  auto      Escape  quit")]
-    [InlineData(gameState._GS_DoubleLottery, 40, "Space / Enter / C  collect      H  challenge      A  auto      Escape  quit")]
-    [InlineData(gameState._GS_DoubleStopSet, 40, "1 - 5  reel      A  auto      Escape  quit")]
-    public void The_key_help_names_the_keys_that_act_in_the_state(gameState state, int win, string help)
+    [InlineData(GameState.Ready, 0, "Space / Enter  start      B  bet      A  auto      S  shop      T  data      O  game info      Escape  quit")]
+    [InlineData(GameState.Ready, 40, "Space / Enter  start      B  bet      A  auto      D  double      S  shop      T  data      O  game info      Escape  quit")]
+    [InlineData(GameState.StopWait, 0, "A  auto      Escape  quit")]
+    [InlineData(GameState.DoubleLottery, 40, "Space / Enter / C  collect      H  challenge      A  auto      Escape  quit")]
+    [InlineData(GameState.DoubleStopSet, 40, "1 - 5  reel      A  auto      Escape  quit")]
+    public void The_key_help_names_the_keys_that_act_in_the_state(GameState state, int win, string help)
     {
         using var rig = new GameRig();
         rig.UntilReady();
@@ -77,7 +77,7 @@ public sealed class EscapeAndKeyHelpTests
         rig.Host.Context.KeyPress("Space");
         rig.Ticks(1);
         Assert.NotNull(Warning(rig));
-        Assert.Equal(gameState._GS_Gameover, GameRig.State);
+        Assert.Equal(GameState.GameOver, GameRig.State);
     }
 
     [Fact]

@@ -22,7 +22,7 @@ public sealed class GameRig : IDisposable
 
     public GameScreen Screen => Host.Find<GameScreen>()!;
 
-    public static gameState State => GameScreen.state;
+    public static GameState State => GameScreen.state;
 
     /// <summary>Game ticks: one 32 ms frame at a time, after the accumulator has been emptied.</summary>
     public void Ticks(int n)
@@ -50,7 +50,7 @@ public sealed class GameRig : IDisposable
     }
 
     /// <summary>Frames until the game waits for the player in Ready.</summary>
-    public void UntilReady() => Until(() => State == gameState._GS_Ready);
+    public void UntilReady() => Until(() => State == GameState.Ready);
 
     /// <summary>
     /// Makes the normal strips show this window (top, middle, bottom rows of five) wherever the

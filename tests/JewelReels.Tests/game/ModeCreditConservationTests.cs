@@ -62,11 +62,11 @@ public sealed class ModeCreditConservationTests
 
                 switch (ModeRig.State)
                 {
-                    case gameState._GS_Gameover when SaveData.credit + GameScreen.win < GameScreen.bet:
+                    case GameState.GameOver when SaveData.credit + GameScreen.win < GameScreen.bet:
                         SaveData.credit += StartCredit;
                         balance.Added += StartCredit;
                         break;
-                    case gameState._GS_Ready:
+                    case GameState.Ready:
                         if (GameScreen.win > 0 && choices.Next(4) == 0)
                         {
                             rig.Screen.OnClickdoubleButton();
@@ -83,7 +83,7 @@ public sealed class ModeCreditConservationTests
 
                         rig.Screen.OnClickStartButton();
                         break;
-                    case gameState._GS_DoubleLottery when choices.Next(30) == 0:
+                    case GameState.DoubleLottery when choices.Next(30) == 0:
                         if (choices.Next(3) == 0)
                         {
                             rig.Screen.OnClickCollectButton();
@@ -94,7 +94,7 @@ public sealed class ModeCreditConservationTests
                         }
 
                         break;
-                    case gameState._GS_DoubleStopSet when choices.Next(20) == 0:
+                    case GameState.DoubleStopSet when choices.Next(20) == 0:
                         rig.Screen.OnClickYouButton(choices.Next(ReelManager3D.CT_REEL));
                         break;
                 }

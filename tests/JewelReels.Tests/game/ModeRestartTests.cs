@@ -19,11 +19,11 @@ public sealed class ModeRestartTests : IDisposable
     }
 
     [Theory]
-    [InlineData(ForcedMode.Bonus, gameState._GS_BonusGameLottery, 3, "BONUS GAME")]
-    [InlineData(ForcedMode.Wild, gameState._GS_WildGameLottery, 2, null)]
-    [InlineData(ForcedMode.Free, gameState._GS_FreeGameLottery, 8, "CHALLENGE")]
-    [InlineData(ForcedMode.Scatter, gameState._GS_ScatterGameLottery, 10, "BONUS GAME")]
-    public void A_restart_between_two_games_of_a_mode_resumes_in_that_mode(ForcedMode mode, gameState saved, int gamesLeft, string? label)
+    [InlineData(ForcedMode.Bonus, GameState.BonusGameLottery, 3, "BONUS GAME")]
+    [InlineData(ForcedMode.Wild, GameState.WildGameLottery, 2, null)]
+    [InlineData(ForcedMode.Free, GameState.FreeGameLottery, 8, "CHALLENGE")]
+    [InlineData(ForcedMode.Scatter, GameState.ScatterGameLottery, 10, "BONUS GAME")]
+    public void A_restart_between_two_games_of_a_mode_resumes_in_that_mode(ForcedMode mode, GameState saved, int gamesLeft, string? label)
     {
         PlayUntil(mode, () => ModeRig.State == saved && GameScreen.ctFreeGame == gamesLeft, $"{saved} with {gamesLeft} games left");
         var win = GameScreen.win;
@@ -32,17 +32,17 @@ public sealed class ModeRestartTests : IDisposable
         Assert.Equal(saved, ModeRig.State);
         Assert.Equal((gamesLeft, win), (GameScreen.ctFreeGame, GameScreen.win));
         Assert.Equal(label, label is null ? null : again.Screen.dispwin!.Word);
-        again.Until(() => ModeRig.State is gameState._GS_DoubleLottery or gameState._GS_Ready && again.Loads > 0, "the end of the mode");
+        again.Until(() => ModeRig.State is GameState.DoubleLottery or GameState.Ready && again.Loads > 0, "the end of the mode");
     }
 
     [Fact]
     public void A_mode_handed_over_to_the_double_up_resumes_in_the_double_up()
     {
-        PlayUntil(ForcedMode.Bonus, () => ModeRig.State == gameState._GS_DoubleLottery, "the double-up");
+        PlayUntil(ForcedMode.Bonus, () => ModeRig.State == GameState.DoubleLottery, "the double-up");
         var win = GameScreen.win;
 
         using var again = new ModeRig(33, _folder);
-        again.UntilState(gameState._GS_DoubleLottery);
+        again.UntilState(GameState.DoubleLottery);
         Assert.Equal((win, win), (GameScreen.win, GameScreen.originalWin));
         Assert.Equal("GOOD LUCK!!", again.Screen.info2!.Word);
         Assert.True(again.Screen.paneldouble!.SceneObject.ActiveSelf);
@@ -55,14 +55,14 @@ public sealed class ModeRestartTests : IDisposable
         {
             ForcedOutcome.Arm(ForcedMode.Double);
             first.Spin();
-            first.UntilState(gameState._GS_DoubleLottery);
+            first.UntilState(GameState.DoubleLottery);
             first.Screen.OnClickChallengeButton();
             first.Frames(10);
         }
 
         var saved = GameScreen.originalWin;
         using var again = new ModeRig(35, _folder);
-        Assert.Equal(gameState._GS_Gameover, ModeRig.State);
+        Assert.Equal(GameState.GameOver, ModeRig.State);
         Assert.Equal(saved, GameScreen.win);
         Assert.Equal(0, GameScreen.datasDouble[1]);
     }
@@ -72,9 +72,9 @@ public sealed class ModeRestartTests : IDisposable
     /// going; the reels' motion is not saved, so the restored reels stand on the last window.
     /// </summary>
     [Theory]
-    [InlineData(ForcedMode.Wild, gameState._GS_WildGameStopSet, gameState._GS_WildGameHitdisp)]
-    [InlineData(ForcedMode.Scatter, gameState._GS_ScatterGameStopSet, gameState._GS_ScatterGameHitdisp)]
-    public void A_spin_restored_right_after_its_start_spins_again_instead_of_paying_the_last_window_twice(ForcedMode mode, gameState saved, gameState evaluated)
+    [InlineData(ForcedMode.Wild, GameState.WildGameStopSet, GameState.WildGameHitDisplay)]
+    [InlineData(ForcedMode.Scatter, GameState.ScatterGameStopSet, GameState.ScatterGameHitDisplay)]
+    public void A_spin_restored_right_after_its_start_spins_again_instead_of_paying_the_last_window_twice(ForcedMode mode, GameState saved, GameState evaluated)
     {
         PlayUntil(mode, () => ModeRig.State == saved && GameScreen.ctFreeGame < 4, $"{saved}");
         var (win, left, kind) = (GameScreen.win, GameScreen.ctFreeGame, GameScreen.flBonusKind);

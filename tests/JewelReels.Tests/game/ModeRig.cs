@@ -28,9 +28,9 @@ public sealed class ModeRig : IDisposable
     public ReelManager3D Reels => Screen.reelmanager!;
 
     /// <summary>Every state seen after a frame, in order, without repeats.</summary>
-    public List<gameState> Path { get; } = [];
+    public List<GameState> Path { get; } = [];
 
-    public static gameState State => GameScreen.state;
+    public static GameState State => GameScreen.state;
 
     public void Frames(int n)
     {
@@ -55,10 +55,10 @@ public sealed class ModeRig : IDisposable
         throw new InvalidOperationException($"Never reached {what}; states seen: {string.Join(" ", Path)}.");
     }
 
-    public void UntilState(gameState s, int limit = FrameLimit) => Until(() => State == s, s.ToString(), limit);
+    public void UntilState(GameState s, int limit = FrameLimit) => Until(() => State == s, s.ToString(), limit);
 
     /// <summary>Runs until the scene has been reloaded and play stands in <paramref name="s"/>.</summary>
-    public void UntilReloadedIn(gameState s)
+    public void UntilReloadedIn(GameState s)
     {
         var before = Loads;
         Until(() => Loads > before && State == s, s + " after a reload");
@@ -67,7 +67,7 @@ public sealed class ModeRig : IDisposable
     /// <summary>Starts a paid game as the start button does, once the game is ready for one.</summary>
     public void Spin()
     {
-        UntilState(gameState._GS_Ready);
+        UntilState(GameState.Ready);
         Screen.OnClickStartButton();
     }
 

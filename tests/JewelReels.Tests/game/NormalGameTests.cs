@@ -29,11 +29,11 @@ public sealed class NormalGameTests
     }
 
     /// <summary>Starts a paid game and records each state the machine is in, tick by tick, until it is back in Ready.</summary>
-    private static List<(gameState State, float Wait)> PlayOne(GameRig rig)
+    private static List<(GameState State, float Wait)> PlayOne(GameRig rig)
     {
         rig.UntilReady();
         rig.Host.Click("startButton");
-        var seen = new List<(gameState, float)>();
+        var seen = new List<(GameState, float)>();
         rig.Until(() =>
         {
             if (seen.Count == 0 || seen[^1].Item1 != GameRig.State)
@@ -41,7 +41,7 @@ public sealed class NormalGameTests
                 seen.Add((GameRig.State, GameScreen.waittm));
             }
 
-            return GameRig.State == gameState._GS_Ready;
+            return GameRig.State == GameState.Ready;
         });
         return seen;
     }
@@ -58,10 +58,10 @@ public sealed class NormalGameTests
 
         var states = seen.Select(s => s.State).ToArray();
         Assert.Equal(
-            [gameState._GS_Lottery, gameState._GS_StopSet, gameState._GS_Stopwait, gameState._GS_EventWait1, gameState._GS_Hitdisp,
-             gameState._GS_NormalWinadd, gameState._GS_NormalGameend, gameState._GS_Gameover, gameState._GS_Ready],
+            [GameState.Lottery, GameState.StopSet, GameState.StopWait, GameState.EventWait1, GameState.HitDisplay,
+             GameState.NormalWinAdd, GameState.NormalGameEnd, GameState.GameOver, GameState.Ready],
             states);
-        Assert.Equal(wait, seen.Single(s => s.State == gameState._GS_NormalGameend).Wait);
+        Assert.Equal(wait, seen.Single(s => s.State == GameState.NormalGameEnd).Wait);
     }
 
     [Fact]
@@ -98,7 +98,7 @@ public sealed class NormalGameTests
     {
         using var rig = new GameRig();
         var s = rig.Screen;
-        (GameScreen.state, GameScreen.originalWin, GameScreen.win, GameScreen.bet, GameScreen.waittm) = (gameState._GS_NormalWinadd, 1500, 0, 25, -1);
+        (GameScreen.state, GameScreen.originalWin, GameScreen.win, GameScreen.bet, GameScreen.waittm) = (GameState.NormalWinAdd, 1500, 0, 25, -1);
         var steps = new List<int>();
         while (GameScreen.win < 1500)
         {
@@ -110,7 +110,7 @@ public sealed class NormalGameTests
         Assert.Equal(Enumerable.Repeat(100, 5).Concat(Enumerable.Repeat(10, 90)).Concat(Enumerable.Repeat(1, 100)), steps);
         Assert.Equal(steps.Count, s.coinnum);
         s.gameControl();
-        Assert.Equal((gameState._GS_NormalWinadd, 50f), (GameRig.State, GameScreen.waittm));
+        Assert.Equal((GameState.NormalWinAdd, 50f), (GameRig.State, GameScreen.waittm));
     }
 
     [Fact]
@@ -118,7 +118,7 @@ public sealed class NormalGameTests
     {
         using var rig = new GameRig();
         var s = rig.Screen;
-        (GameScreen.state, GameScreen.originalWin, GameScreen.bet, GameScreen.waittm) = (gameState._GS_NormalWinadd, 49, 25, -1);
+        (GameScreen.state, GameScreen.originalWin, GameScreen.bet, GameScreen.waittm) = (GameState.NormalWinAdd, 49, 25, -1);
         s.gameControl();
         Assert.Equal((1, 0), (GameScreen.win, s.coinnum));
         Assert.True(GameSounds.Instance!.SE_PAY_01!.IsPlaying);
@@ -131,10 +131,10 @@ public sealed class NormalGameTests
         var s = rig.Screen;
         MiddleRoulette.Angle = 15f;
         NextPayCounter.Value = 50;
-        (GameScreen.state, GameScreen.originalWin, GameScreen.waittm) = (gameState._GS_EventWait3, 200, -1);
+        (GameScreen.state, GameScreen.originalWin, GameScreen.waittm) = (GameState.EventWait3, 200, -1);
 
         s.gameControl();
-        Assert.Equal((gameState._GS_Hitdisp, 50), (GameRig.State, GameScreen.originalWin));
+        Assert.Equal((GameState.HitDisplay, 50), (GameRig.State, GameScreen.originalWin));
         s.gameControl();
         Assert.Equal((50, 1), (GameScreen.datasNormal[2], GameScreen.datasNormal[3]));
     }
@@ -150,7 +150,7 @@ public sealed class NormalGameTests
     {
         using var rig = new GameRig();
         MiddleRoulette.Angle = angle;
-        (GameScreen.state, GameScreen.waittm) = (gameState._GS_EventWait3, -1);
+        (GameScreen.state, GameScreen.waittm) = (GameState.EventWait3, -1);
         rig.Screen.gameControl();
         Assert.Equal(kind, GameScreen.flBonusKind);
     }
@@ -160,15 +160,15 @@ public sealed class NormalGameTests
     {
         using var rig = new GameRig();
         var s = rig.Screen;
-        (GameScreen.state, GameScreen.win, GameScreen.paid, GameScreen.originalWin, SaveData.credit) = (gameState._GS_Payout, 37, 0, 37, 100);
+        (GameScreen.state, GameScreen.win, GameScreen.paid, GameScreen.originalWin, SaveData.credit) = (GameState.Payout, 37, 0, 37, 100);
         for (var k = 1; k < 37; k++)
         {
             s.gameControl();
-            Assert.Equal((gameState._GS_Payout, 100 + k, 37 - k), (GameRig.State, SaveData.credit, GameScreen.win - GameScreen.paid));
+            Assert.Equal((GameState.Payout, 100 + k, 37 - k), (GameRig.State, SaveData.credit, GameScreen.win - GameScreen.paid));
         }
 
         s.gameControl();
-        Assert.Equal((gameState._GS_Gameend, 137, 0, 0, 100f), (GameRig.State, SaveData.credit, GameScreen.win, GameScreen.paid, GameScreen.waittm));
+        Assert.Equal((GameState.GameEnd, 137, 0, 0, 100f), (GameRig.State, SaveData.credit, GameScreen.win, GameScreen.paid, GameScreen.waittm));
     }
 
     [Fact]
@@ -176,13 +176,13 @@ public sealed class NormalGameTests
     {
         using var rig = new GameRig();
         var s = rig.Screen;
-        (GameScreen.state, GameScreen.win, GameScreen.paid, GameScreen.originalWin, SaveData.credit) = (gameState._GS_Payout, 5, 0, 5, int.MaxValue - 2);
+        (GameScreen.state, GameScreen.win, GameScreen.paid, GameScreen.originalWin, SaveData.credit) = (GameState.Payout, 5, 0, 5, int.MaxValue - 2);
         for (var k = 0; k < 5; k++)
         {
             s.gameControl();
         }
 
-        Assert.Equal((int.MaxValue, gameState._GS_Gameend), (SaveData.credit, GameRig.State));
+        Assert.Equal((int.MaxValue, GameState.GameEnd), (SaveData.credit, GameRig.State));
         Assert.True(SaveData.SaveGamePlay());
         Assert.True(SaveData.LoadGamePlay(true));
         Assert.Equal(int.MaxValue, SaveData.credit);
@@ -199,7 +199,7 @@ public sealed class NormalGameTests
 
         Assert.Equal(calledBefore + 1, BingoCard.CalledCount);
         Assert.Equal(GameScreen.bet, GameScreen.win);
-        Assert.Contains(seen, s => s.State == gameState._GS_NormalWinadd);
+        Assert.Contains(seen, s => s.State == GameState.NormalWinAdd);
         Assert.Equal(1, GameScreen.datasLineYaku[0, 8]);
     }
 
@@ -211,7 +211,7 @@ public sealed class NormalGameTests
         NextPayCounter.Value = 350;
         rig.UntilReady();
         rig.Host.Click("startButton");
-        rig.Until(() => GameRig.State == gameState._GS_EventWait3);
+        rig.Until(() => GameRig.State == GameState.EventWait3);
         var roulette = rig.Screen.roulette!;
         Assert.True(roulette.IsActive());
         rig.Until(() => roulette.State == RouletteWheel.StStopped);

@@ -27,7 +27,7 @@ public sealed class SessionTests : LoggedTest
         {
             Assert.Equal(4321, SaveData.credit);
             GameScreen.autoFl = true;
-            rig.Until(() => GameScreen.datasNormal[0] >= 5 && GameRig.State == gameState._GS_Ready);
+            rig.Until(() => GameScreen.datasNormal[0] >= 5 && GameRig.State == GameState.Ready);
         }
 
         var (bets, wins) = (GameScreen.datasNormal[1], GameScreen.datasNormal[2]);
@@ -44,11 +44,11 @@ public sealed class SessionTests : LoggedTest
             rig.StopOn(Blank, [R, R, R, _, _], Blank);
             rig.UntilReady();
             rig.Host.Click("startButton");
-            rig.Until(() => GameRig.State == gameState._GS_Stopwait);
+            rig.Until(() => GameRig.State == GameState.StopWait);
         }
 
         using var again = new GameRig(dataDir: Folder);
-        Assert.Equal((gameState._GS_Gameover, 975, 0, 1), (GameRig.State, SaveData.credit, GameScreen.win, GameScreen.datasNormal[0]));
+        Assert.Equal((GameState.GameOver, 975, 0, 1), (GameRig.State, SaveData.credit, GameScreen.win, GameScreen.datasNormal[0]));
         again.UntilReady();
         Assert.Equal("975", again.Screen.textcredit!.Text);
     }
@@ -62,13 +62,13 @@ public sealed class SessionTests : LoggedTest
             rig.StopOn(Blank, [R, R, R, _, _], Blank);
             rig.UntilReady();
             GameScreen.autoFl = true;
-            rig.Until(() => GameRig.State == gameState._GS_StopSet);
+            rig.Until(() => GameRig.State == GameState.StopSet);
 
             var frames = GameScreen.PlayOnBeforeClose(rig.Host.Context);
 
             Assert.True(frames > 0);
             Assert.False(GameScreen.autoFl);
-            Assert.Equal(gameState._GS_Gameover, GameRig.State);
+            Assert.Equal(GameState.GameOver, GameRig.State);
             pay = GameScreen.win;
             Assert.True(pay > 0);
         }

@@ -63,7 +63,7 @@ internal sealed class SimulatedPlayer(HeadlessHost host, int seed, DoubleChoice 
                 TopUps++;
             }
 
-            if (GameScreen.state == gameState._GS_Ready && !host.Context.Scenes.InputHeld)
+            if (GameScreen.state == GameState.Ready && !host.Context.Scenes.InputHeld)
             {
                 return;
             }

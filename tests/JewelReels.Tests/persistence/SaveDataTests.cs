@@ -69,7 +69,7 @@ public abstract class SaveTest : LoggedTest
         SaveData.gamescene = "GameScreen";
         ShopScreen.nextservicetime = new DateTime(2026, 3, 4, 17, 5, 9, DateTimeKind.Local);
         GameScreen.bet = 150;
-        GameScreen.state = gameState._GS_FreeGameLottery;
+        GameScreen.state = GameState.FreeGameLottery;
         GameScreen.ctFreeGame = 3;
         GameScreen.win = 77;
         GameScreen.feel = -7;
@@ -151,7 +151,7 @@ public sealed class SaveDataTests : SaveTest
 
         Assert.Equal(written, SaveData.SaveDate);
         Assert.Equal(1000, SaveData.credit);
-        Assert.Equal(gameState._GS_Gameover, GameScreen.state);
+        Assert.Equal(GameState.GameOver, GameScreen.state);
     }
 
     [Theory]
@@ -244,7 +244,7 @@ public sealed class SaveDataTests : SaveTest
 
         Assert.Equal(["SaveData.DeleteAndInit : DeleteAll", "SaveData.DeleteAndInit : Init"], LogSink.Lines.Take(2));
         Assert.Equal((1000, ""), (SaveData.credit, SaveData.gamescene));
-        Assert.Equal(gameState._GS_FreeGameLottery, GameScreen.state);
+        Assert.Equal(GameState.FreeGameLottery, GameScreen.state);
         OpenStore();
         Engine.RestartSession();
         Assert.True(SaveData.LoadGamePlay(true));
@@ -552,7 +552,7 @@ public sealed class SaveDataTests : SaveTest
         SaveData.LoadOrStartFresh();
 
         Assert.Equal(5555, SaveData.credit);
-        Assert.Equal(gameState._GS_FreeGameLottery, GameScreen.state);
+        Assert.Equal(GameState.FreeGameLottery, GameScreen.state);
         Assert.Contains("previous save was restored", SaveData.loadNotice);
         Assert.Single(Directory.GetFiles(Folder, "store.dat.damaged-*"));
     }

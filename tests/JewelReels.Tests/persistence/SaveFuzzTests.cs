@@ -133,7 +133,7 @@ public static class SaveFuzz
 
     private static void AssertRunnable(int n)
     {
-        var ok = GameScreen.state is >= gameState._GS_Gameover and <= gameState._GS_Gameend
+        var ok = GameScreen.state is >= GameState.GameOver and <= GameState.GameEnd
                  && GameScreen.bet is >= 25 and <= 250 && GameScreen.bet % 25 == 0
                  && BingoCard.CalledCount is >= 0 and <= 99
                  && JewelSelector.Position is >= 0 and <= 3

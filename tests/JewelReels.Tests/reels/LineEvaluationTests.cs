@@ -178,7 +178,7 @@ public sealed class LineEvaluationTests : IDisposable
     public void Statistics_count_only_in_the_normal_game(int state, bool counts)
     {
         ReelRig.Window([C, C, C, _, _], [_, _, _, _, _], [_, _, _, _, _]);
-        GameScreen.state = (gameState)state;
+        GameScreen.state = (GameState)state;
 
         Assert.Equal(2, _rig.Manager.hitCheck());
         Assert.Equal(counts ? 1 : 0, GameScreen.datasLineYaku[0, 5]);
@@ -255,7 +255,7 @@ public sealed class LineEvaluationTests : IDisposable
     {
         ReelRig.MiddleOnly(W, U, centre, U, W);
         GameScreen.bet = 75;
-        GameScreen.state = (gameState)state;
+        GameScreen.state = (GameState)state;
 
         Assert.Equal(pay, _rig.Manager.hitCheck());
         Assert.Equal(centre == Z_X2, _rig.Manager.chkX23Hit());

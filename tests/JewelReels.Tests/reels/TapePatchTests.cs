@@ -42,7 +42,7 @@ public sealed class TapePatchTests : IDisposable
                 _rig.Manager.eachpanelscatterstartset(R);
                 return [(0, 0), (2, 1), (4, 2)];
             default:
-                GameScreen.state = gameState._GS_WildGameStopSet;
+                GameScreen.state = GameState.WildGameStopSet;
                 GameScreen.flBonusKind = U;
                 ReelRig.Stand(0, 0, 0, 0, 0);
                 _rig.Manager.allStart();

@@ -87,7 +87,7 @@ public sealed class SimulatorTests
                 topUps++;
             }
 
-            if (GameScreen.state == gameState._GS_DoubleLottery && !host.Context.Scenes.InputHeld)
+            if (GameScreen.state == GameState.DoubleLottery && !host.Context.Scenes.InputHeld)
             {
                 // A mode hands its win to the double-up game; a player who never doubles collects it.
                 host.Context.KeyPress("C");
