@@ -122,7 +122,7 @@ public static class DesktopHost
         try
         {
             ApplicationStartup.RunOnce();
-            GameScreen.autoFl = options.Auto;
+            GameScreen.AutoPlay = options.Auto;
             if (options.Force != ForcedMode.None)
             {
                 Log.Warning($"--force {ForcedOutcome.NameOf(options.Force)}: the next paid game is forced onto that mode's trigger; its outcome counts in this folder's statistics.");
@@ -258,8 +258,8 @@ public static class DesktopHost
         {
             if (GameScreen.state == GameState.StopSet)
             {
-                GameScreen.autoFl = false;
-                GameScreen.waittm = 1000;
+                GameScreen.AutoPlay = false;
+                GameScreen.WaitTicks = 1000;
             }
 
             context.Frame(1f / 60f);
@@ -267,7 +267,7 @@ public static class DesktopHost
         }
 
         Raylib.SetTargetFPS(context.TargetFrameRate);
-        GameScreen.autoFl = true;
+        GameScreen.AutoPlay = true;
         for (var k = 0; k < 60 * 60 && GameScreen.state != GameState.StopSet; k++)
         {
             Step();

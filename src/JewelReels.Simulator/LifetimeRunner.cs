@@ -65,7 +65,7 @@ public sealed class LifetimeRunner
         var games = _settings.GamesOf(_index);
         context.Store!.Flushed += CheckConservation;
         GameScreen.bet = bet;
-        GameScreen.autoFl = true;
+        GameScreen.AutoPlay = true;
 
         var watch = new PlayWatch(host, _tally);
         long startedIn = 0, startedOut = 0;
@@ -81,7 +81,7 @@ public sealed class LifetimeRunner
                 _tally.TopUps++;
             }
 
-            GameScreen.autoFl = true;
+            GameScreen.AutoPlay = true;
             var started = GameScreen.datasNormal[0];
             if (started != lastStarted)
             {

@@ -26,7 +26,7 @@ public sealed record SimulationSettings
 
     public long Games { get; init; }
     public long Seed { get; init; } = 1;
-    public int Bet { get; init; } = GameScreen._BET_MIN;
+    public int Bet { get; init; } = GameScreen.BetMin;
     public int LifetimeGames { get; init; } = DefaultLifetimeGames;
     public DoubleChoice Double { get; init; } = DoubleChoice.Never;
 
@@ -140,7 +140,7 @@ public sealed record SimulateOptions
                     s = s with { Seed = seed };
                     break;
                 case "--bet":
-                    if (!TryLong(Value(), GameScreen._BET_MIN, GameScreen._BET_MAX, out var bet) || bet % GameScreen._BET_MIN != 0)
+                    if (!TryLong(Value(), GameScreen.BetMin, GameScreen.BetMax, out var bet) || bet % GameScreen.BetMin != 0)
                     {
                         error = "--bet needs 25, 50, 75 ... 250.";
                         return null;

@@ -60,7 +60,7 @@ public static class PlayLoop
                     host.Context.KeyPress("C");
                 }
 
-                GameScreen.autoFl = true;
+                GameScreen.AutoPlay = true;
                 host.Context.Frame(HeadlessHost.FrameTime);
             }
         }
@@ -69,7 +69,7 @@ public static class PlayLoop
     /// <summary>A hash of the credit and the whole game record, exactly as a save would write them.</summary>
     public static string Fingerprint()
     {
-        var pack = GameScreen.savegame(new zQorDataPackString());
+        var pack = GameScreen.SaveInto(new zQorDataPackString());
         pack.Add("credit", SaveData.credit);
         return Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(pack.EncodeDataPackString())))[..16];
     }

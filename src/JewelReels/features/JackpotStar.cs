@@ -67,7 +67,7 @@ public sealed class JackpotStar : Component
     public IEnumerator CountUp()
     {
         yield return new WaitForSeconds(CountUpSeconds);
-        GameScreen.jpct += 1;
+        GameScreen.Progressive += 1;
         if (GameSounds.Instance?.SE_HIT_03 is { } hit)
         {
             hit.Volume = CountUpVolume;

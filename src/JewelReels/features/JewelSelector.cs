@@ -117,7 +117,7 @@ public sealed partial class JewelSelector : Component
 
         if (Position == Target)
         {
-            GameScreen.flBonusKind = JewelKinds[Position];
+            GameScreen.BonusJewel = JewelKinds[Position];
             GameSounds.Instance?.FAN_04?.Play();
             Elapsed = 0;
             State = 1;

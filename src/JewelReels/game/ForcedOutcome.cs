@@ -145,7 +145,7 @@ public sealed partial class ForcedOutcome : Component
         {
             _pending = Pending.Nothing;
             Log.Warning("Forced outcome: DOUBLE is pressed once (--force double).");
-            screen.OnClickdoubleButton();
+            screen.OnClickDoubleButton();
         }
     }
 

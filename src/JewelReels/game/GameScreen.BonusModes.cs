@@ -21,24 +21,24 @@ public partial class GameScreen
     /// <summary>Whether the wild game being played (already counted) is a super wild game.</summary>
     public static bool IsSuperWildGame => datasWildGame[0] % SuperWildEvery == 0;
 
-    private Action<int> BonusStop => _bonusStop ??= n => reelmanager?.rControl(n);
+    private Action<int> BonusStop => _bonusStop ??= n => Reels?.rControl(n);
 
-    private Action<int> WildStop => _wildStop ??= n => reelmanager?.rWControl(n);
+    private Action<int> WildStop => _wildStop ??= n => Reels?.rWControl(n);
 
     /// <summary>In the free and scatter games each stop order is also written to the debug log with its reel.</summary>
     private Action<int> FreeStop => _freeStop ??= n =>
     {
         LogStopOrder(n);
-        reelmanager?.rControl(n);
+        Reels?.rControl(n);
     };
 
     private Action<int> ScatterStop => _scatterStop ??= n =>
     {
         LogStopOrder(n);
-        reelmanager?.rSControl(n);
+        Reels?.rSControl(n);
     };
 
-    private Action<int> DoubleStop => _doubleStop ??= n => reelmanager?.rDControl(n);
+    private Action<int> DoubleStop => _doubleStop ??= n => Reels?.rDControl(n);
 
     private static void LogStopOrder(int reel)
     {
@@ -50,23 +50,23 @@ public partial class GameScreen
 
     private void BonusGameInit()
     {
-        if (waittm < 0)
+        if (WaitTicks < 0)
         {
-            waittm = 100;
+            WaitTicks = 100;
             state = GameState.BonusGameLottery;
-            ctFreeGame = BonusGames;
+            GamesLeft = BonusGames;
         }
     }
 
     private void WildGameInit()
     {
-        if (waittm >= 0 || roulette is { } r && !r.IsFinished())
+        if (WaitTicks >= 0 || Roulette is { } r && !r.IsFinished())
         {
             return;
         }
 
-        waittm = 100;
-        ctFreeGame = IsSuperWildGame ? SuperWildGames : WildGames;
+        WaitTicks = 100;
+        GamesLeft = IsSuperWildGame ? SuperWildGames : WildGames;
         state = GameState.WildGameLottery;
     }
 
@@ -77,9 +77,9 @@ public partial class GameScreen
         Init = GameState.BonusGameInit,
         Lottery = GameState.BonusGameLottery,
         StopSet = GameState.BonusGameStopSet,
-        Stopwait = GameState.BonusGameStopWait,
-        Hitdisp = GameState.BonusGameHitDisplay,
-        Winadd = GameState.BonusGameWinAdd,
+        StopWait = GameState.BonusGameStopWait,
+        HitDisplay = GameState.BonusGameHitDisplay,
+        WinAdd = GameState.BonusGameWinAdd,
         End = GameState.BonusGameEnd,
         AfterLastGame = GameState.BonusGameEnd,
         AfterLastGameWait = 300,
@@ -98,9 +98,9 @@ public partial class GameScreen
         Init = GameState.WildGameInit,
         Lottery = GameState.WildGameLottery,
         StopSet = GameState.WildGameStopSet,
-        Stopwait = GameState.WildGameStopWait,
-        Hitdisp = GameState.WildGameHitDisplay,
-        Winadd = GameState.WildGameWinAdd,
+        StopWait = GameState.WildGameStopWait,
+        HitDisplay = GameState.WildGameHitDisplay,
+        WinAdd = GameState.WildGameWinAdd,
         End = GameState.WildGameEnd,
         AfterLastGame = GameState.WildGameEnd,
         AfterLastGameWait = 100,

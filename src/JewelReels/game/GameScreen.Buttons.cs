@@ -15,7 +15,7 @@ public partial class GameScreen
     {
         if (state == GameState.Ready)
         {
-            nomalGameStart();
+            StartNormalGame();
         }
         else if (CannotPayNextGame)
         {
@@ -39,21 +39,21 @@ public partial class GameScreen
         if (betInit)
         {
             betInit = false;
-            if (bet != _BET_MIN)
+            if (bet != BetMin)
             {
-                bet = _BET_MIN;
+                bet = BetMin;
                 MenuSound();
             }
         }
         else if (cover >= bet)
         {
             MenuSound();
-            bet = bet + _BET_MIN > cover ? _BET_MIN : bet + _BET_MIN;
+            bet = bet + BetMin > cover ? BetMin : bet + BetMin;
         }
 
-        if (bet > cover || bet < _BET_MIN || bet > _BET_MAX)
+        if (bet > cover || bet < BetMin || bet > BetMax)
         {
-            bet = _BET_MIN;
+            bet = BetMin;
         }
     }
 
@@ -61,12 +61,12 @@ public partial class GameScreen
     {
         if (SaveData.credit < bet)
         {
-            autoFl = false;
+            AutoPlay = false;
             return;
         }
 
         MenuSound();
-        autoFl = !autoFl;
+        AutoPlay = !AutoPlay;
     }
 
     public void OnClickShopButton() => LeaveFor(ShopScene, stopSounds: true);

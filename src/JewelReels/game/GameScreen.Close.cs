@@ -23,7 +23,7 @@ public partial class GameScreen
     /// </summary>
     public static int PlayOnBeforeClose(EngineContext context)
     {
-        autoFl = false;
+        AutoPlay = false;
         if (context.Scenes.ActiveSceneName != SceneName && !context.Scenes.LoadPending)
         {
             return 0;

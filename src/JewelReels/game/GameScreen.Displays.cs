@@ -7,65 +7,65 @@ namespace JewelReels;
 public partial class GameScreen
 {
     /// <summary>400 ms lit, 400 ms dark.</summary>
-    private int SlowPhase => lampMusk / 4 % 2;
+    private int SlowPhase => LampPhase / 4 % 2;
 
     /// <summary>200 ms lit, 200 ms dark.</summary>
-    private int FastPhase => lampMusk / 2 % 2;
+    private int FastPhase => LampPhase / 2 % 2;
 
     private static bool InStates(GameState from, GameState to) => state >= from && state <= to;
 
-    public void numbersdisp()
+    public void ShowNumbers()
     {
-        Show(textcredit, SaveData.credit);
-        Show(textbet, bet);
-        Show(textwin, win - paid);
-        Show(textprogressive, jpct);
-        Show(textfreegame, ctFreeGame);
-        Show(textoriginalwin, originalWin);
-        Show(textdoubletry, doubleTry);
+        Show(CreditText, SaveData.credit);
+        Show(BetText, bet);
+        Show(WinText, win - paid);
+        Show(ProgressiveText, Progressive);
+        Show(GamesLeftText, GamesLeft);
+        Show(OriginalWinText, originalWin);
+        Show(DoubleTryText, doubleTry);
     }
 
     // Every game tick; the field formats only when its number changed.
     private static void Show(UIText? text, int value) => text?.SetNumber(value);
 
-    public void buttondisp()
+    public void ShowButtons()
     {
         if (SaveData.credit < bet)
         {
-            autoFl = false;
+            AutoPlay = false;
         }
 
-        Light(imageauto, autoFl);
+        Light(AutoLamp, AutoPlay);
         if (!InIdle)
         {
-            Light(imagefree, false);
-            Light(imageshop, false);
-            Light(imageotherapp, false);
-            Light(imagedatas, false);
-            Light(imagebet, false);
-            Light(imagestart, false);
-            Light(imagedouble, false);
+            Light(FreeCreditsLamp, false);
+            Light(ShopLamp, false);
+            Light(GameInfoLamp, false);
+            Light(DataLamp, false);
+            Light(BetLamp, false);
+            Light(StartLamp, false);
+            Light(DoubleLamp, false);
             return;
         }
 
-        Light(imagefree, true);
-        Light(imageshop, true);
-        Light(imageotherapp, true);
-        Light(imagedatas, true);
+        Light(FreeCreditsLamp, true);
+        Light(ShopLamp, true);
+        Light(GameInfoLamp, true);
+        Light(DataLamp, true);
         // After a game at the lowest bet the lamp stays as it was until the first press.
-        if (BingoCard.FindCompleteLine() != 0 || !betInit || bet != _BET_MIN)
+        if (BingoCard.FindCompleteLine() != 0 || !betInit || bet != BetMin)
         {
-            Light(imagebet, BetCanChange);
+            Light(BetLamp, BetCanChange);
         }
 
-        Light(imagedouble, win > 0);
-        Light(imagestart, state == GameState.Ready && SlowPhase == 0);
+        Light(DoubleLamp, win > 0);
+        Light(StartLamp, state == GameState.Ready && SlowPhase == 0);
     }
 
     /// <summary>Whether a press of BET between games changes the bet, as its handler decides.</summary>
-    private bool BetCanChange => BingoCard.FindCompleteLine() == 0 && (betInit ? bet != _BET_MIN : CreditAndWin() >= bet);
+    private bool BetCanChange => BingoCard.FindCompleteLine() == 0 && (betInit ? bet != BetMin : CreditAndWin() >= bet);
 
-    public void panelsuperdisp()
+    public void ShowSuperPanel()
     {
         var n = datasWildGame[0] % SuperWildEvery;
         var wildGame = InStates(GameState.WildGameLottery, GameState.WildGameEnd);
@@ -85,46 +85,46 @@ public partial class GameScreen
         }
     }
 
-    public void paneljewelstepdisp()
+    public void ShowJewelSteps()
     {
         var scatter = state == GameState.ScatterGameInit || InStates(GameState.ScatterGameLottery, GameState.ScatterGameEnd);
         var free = InStates(GameState.FreeGameInit, GameState.FreeGameEnd);
-        Light(imagejewelstep0, !scatter && !free);
-        Light(imagejewelstep1, free && FastPhase == 0);
-        Light(imagejewelstep2, scatter && FastPhase == 0);
+        Light(JewelStepLamp0, !scatter && !free);
+        Light(JewelStepLamp1, free && FastPhase == 0);
+        Light(JewelStepLamp2, scatter && FastPhase == 0);
     }
 
-    public void sitapaneldisp()
+    public void ShowLowerPanel()
     {
         var modeRunning = InStates(GameState.BonusGameLottery, GameState.BonusGameEnd) || InStates(GameState.ScatterGameLottery, GameState.ScatterGameEnd)
             || InStates(GameState.WildGameLottery, GameState.WildGameEnd) || InStates(GameState.FreeGameLottery, GameState.FreeGameEnd);
         if (modeRunning && SlowPhase == 1)
         {
-            sitapanel?.Dim();
+            LowerPanel?.Dim();
         }
         else
         {
-            sitapanel?.Light();
+            LowerPanel?.Light();
         }
     }
 
-    public void paneldoubledisp()
+    public void ShowDoubleUpPanel()
     {
         if (state != GameState.DoubleLottery)
         {
             return;
         }
 
-        Light(imagecollect, SlowPhase == 0);
-        Light(imagechallenge, SlowPhase == 0);
+        Light(CollectLamp, SlowPhase == 0);
+        Light(ChallengeLamp, SlowPhase == 0);
     }
 
-    public void reelcoverdisp()
+    public void ShowReelCovers()
     {
         var on = !InStates(GameState.WildGameLottery, GameState.WildGameEnd);
-        SetEnabled(cover0, on);
-        SetEnabled(cover1, on);
-        SetEnabled(cover2, on);
+        SetEnabled(ReelCover0, on);
+        SetEnabled(ReelCover1, on);
+        SetEnabled(ReelCover2, on);
     }
 
     /// <summary>
@@ -132,23 +132,23 @@ public partial class GameScreen
     /// the duel with COLLECT and CHALLENGE in the places of BET and START, the reel buttons lit
     /// while a reel can be picked, and the credit warning while a game cannot be paid.
     /// </summary>
-    private void layoutdisp()
+    private void ShowLayout()
     {
         var duel = InStates(GameState.DoubleInit, GameState.DoubleEnd);
         var mode = InStates(GameState.BonusGameInit, GameState.FreeGameEnd);
         _modeFields?.SetActive(mode);
         _duelFields?.SetActive(duel);
         _linesField?.SetActive(!mode && !duel);
-        SetButtonShown(imagebet, !duel);
-        SetButtonShown(imagestart, !duel);
-        SetButtonShown(imagecollect, duel);
-        SetButtonShown(imagechallenge, duel);
+        SetButtonShown(BetLamp, !duel);
+        SetButtonShown(StartLamp, !duel);
+        SetButtonShown(CollectLamp, duel);
+        SetButtonShown(ChallengeLamp, duel);
         foreach (var l in _reelLamps)
         {
             Light(l, state == GameState.DoubleStopSet);
         }
 
-        if (textwin?.SceneObject.Parent?.GetComponent<UIImage>() is { } plate)
+        if (WinText?.SceneObject.Parent?.GetComponent<UIImage>() is { } plate)
         {
             plate.Color = win - paid > 0 ? WinWaitingColour : FieldColour;
         }
@@ -163,12 +163,12 @@ public partial class GameScreen
         if (cannotPay && _creditWarning?.FindChild("Hint")?.GetComponent<UIText>() is { } hint)
         {
             // At the lowest bet only the shop can help; it has free coins only while they are due.
-            hint.Text = CreditHint(bet > _BET_MIN, ShopScreen.ServiceCoinsDue);
+            hint.Text = CreditHint(bet > BetMin, ShopScreen.ServiceCoinsDue);
         }
     }
 
     /// <summary>The game is over and credit and win together cannot pay the bet.</summary>
-    private static bool CannotPayNextGame => state == GameState.GameOver && waittm < 0 && CreditAndWin() < bet;
+    private static bool CannotPayNextGame => state == GameState.GameOver && WaitTicks < 0 && CreditAndWin() < bet;
 
     private static void SetButtonShown(Lamp? l, bool shown) => l?.SceneObject.Parent?.SetActive(shown);
 
@@ -194,15 +194,15 @@ public partial class GameScreen
 
     private Lamp? SuperLamp(int i) => i switch
     {
-        0 => imagesuper0,
-        1 => imagesuper1,
-        2 => imagesuper2,
-        3 => imagesuper3,
-        4 => imagesuper4,
-        5 => imagesuper5,
-        6 => imagesuper6,
-        7 => imagesuper7,
-        8 => imagesuper8,
-        _ => imagesuper9,
+        0 => SuperLamp0,
+        1 => SuperLamp1,
+        2 => SuperLamp2,
+        3 => SuperLamp3,
+        4 => SuperLamp4,
+        5 => SuperLamp5,
+        6 => SuperLamp6,
+        7 => SuperLamp7,
+        8 => SuperLamp8,
+        _ => SuperLamp9,
     };
 }

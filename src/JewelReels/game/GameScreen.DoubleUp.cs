@@ -9,9 +9,9 @@ public partial class GameScreen
     /// <summary>The double-up game ends by itself once the win reaches this many times what entered it.</summary>
     public const int DoubleUpLimit = 1000;
 
-    partial void wireDoubleUpButtons(Button doubleButton, Button collectButton, Button challengeButton, Button[] reelButtons)
+    partial void WireDoubleUpButtons(Button doubleButton, Button collectButton, Button challengeButton, Button[] reelButtons)
     {
-        doubleButton.OnClick = OnClickdoubleButton;
+        doubleButton.OnClick = OnClickDoubleButton;
         collectButton.OnClick = OnClickCollectButton;
         challengeButton.OnClick = OnClickChallengeButton;
         Action[] picks = [OnClickYouButton0, OnClickYouButton1, OnClickYouButton2, OnClickYouButton3, OnClickYouButton4];
@@ -22,18 +22,18 @@ public partial class GameScreen
     }
 
     /// <summary>Opens the double-up game with the current win; the scene reloads into it.</summary>
-    public void doubleStart()
+    public void StartDoubleUp()
     {
         paid = 0;
         state = GameState.DoubleInit;
         originalWin = win;
         doubleTry = 0;
-        reelmanager?.reelClr();
-        splashset();
+        Reels?.reelClr();
+        ReloadScene();
     }
 
     /// <summary>The double button: only between games and only with a win to stake.</summary>
-    public void OnClickdoubleButton()
+    public void OnClickDoubleButton()
     {
         if (!InIdle || win <= 0)
         {
@@ -41,7 +41,7 @@ public partial class GameScreen
         }
 
         MenuSound();
-        doubleStart();
+        StartDoubleUp();
     }
 
     /// <summary>Takes the win: the payout moves it into the credit.</summary>
@@ -66,9 +66,9 @@ public partial class GameScreen
 
         state = GameState.DoubleStopSet;
         MenuSound();
-        dispwin?.Clear();
-        reelmanager?.allStart();
-        paneldouble?.Open();
+        Messages?.Clear();
+        Reels?.allStart();
+        DoubleUpPanel?.Open();
         doubleTry += 1;
         datasDouble[1] += 1;
         datasDouble[7] += win;
@@ -78,7 +78,7 @@ public partial class GameScreen
         }
 
         GameSounds.Instance?.SE_START_01?.Play();
-        info?.Show("SELECT YOUR REEL");
+        Instructions?.Show("SELECT YOUR REEL");
     }
 
     public void OnClickYouButton0() => OnClickYouButton(0);
@@ -101,12 +101,12 @@ public partial class GameScreen
 
         state = GameState.DoubleStopWait;
         MenuSound();
-        paneldouble?.Choose(n);
-        dispwin?.Clear();
-        info?.FadeOut();
+        DoubleUpPanel?.Choose(n);
+        Messages?.Clear();
+        Instructions?.FadeOut();
     }
 
-    private void doubleGameControl()
+    private void StepDoubleUp()
     {
         switch (state)
         {
@@ -115,13 +115,13 @@ public partial class GameScreen
                 break;
             case GameState.DoubleLottery:
                 // The choice waits for the player, never for time (auto play does not act here).
-                waittm = 0;
+                WaitTicks = 0;
                 break;
             case GameState.DoubleStopWait:
-                DoubleStopwait();
+                DoubleStopWait();
                 break;
             case GameState.DoubleHitDisplay:
-                DoubleHitdisp();
+                DoubleHitDisplay();
                 break;
             case GameState.DoubleWinAdd:
                 state = GameState.Payout;
@@ -135,23 +135,23 @@ public partial class GameScreen
     }
 
     /// <summary>State 60: the reels stop, the two middle symbols are compared and the result shown.</summary>
-    private void DoubleStopwait()
+    private void DoubleStopWait()
     {
-        if (reelmanager is not { } reels)
+        if (Reels is not { } reels)
         {
             return;
         }
 
         if (reels.chkReelAllStop())
         {
-            waittm = 0;
+            WaitTicks = 0;
             win = reels.doublehitCheck();
             datasDouble[8] += win;
             ShowDuel(reels);
             state = GameState.DoubleHitDisplay;
         }
 
-        if (waittm < 0 && paneldouble is { } panel && panel.IsChosen())
+        if (WaitTicks < 0 && DoubleUpPanel is { } panel && panel.IsChosen())
         {
             StopSequence(DoubleStop);
         }
@@ -160,44 +160,44 @@ public partial class GameScreen
     /// <summary>"WIN", "LOSE" or "DRAW" by the two middle symbols, then "EXTRA WIN" for three or more of a kind on the middle line.</summary>
     private void ShowDuel(ReelManager3D reels)
     {
-        var p = paneldouble?.GetPlayerReel() ?? 0;
-        var d = paneldouble?.GetDealerReel() ?? 0;
+        var p = DoubleUpPanel?.GetPlayerReel() ?? 0;
+        var d = DoubleUpPanel?.GetDealerReel() ?? 0;
         var mine = reels.getStopPic(p, 1);
         var dealer = reels.getStopPic(d, 1);
         var sound = GameSounds.Instance;
         if (mine > dealer)
         {
-            dispwin?.Show("WIN", MessageBanner.DuelResultY);
+            Messages?.Show("WIN", MessageBanner.DuelResultY);
             datasDouble[2] += 1;
             sound?.SE_03?.Play();
         }
         else if (mine < dealer)
         {
-            dispwin?.Show("LOSE", MessageBanner.DuelResultY);
+            Messages?.Show("LOSE", MessageBanner.DuelResultY);
             datasDouble[3] += 1;
             sound?.SE_05?.Play();
         }
         else
         {
-            dispwin?.Show("DRAW", MessageBanner.DuelResultY);
+            Messages?.Show("DRAW", MessageBanner.DuelResultY);
             datasDouble[4] += 1;
             sound?.SE_04?.Play();
         }
 
-        waittm = 50;
+        WaitTicks = 50;
         if (reels.chkline0hit() != 0)
         {
             Log.Debug("d kitayo");
-            dispwin?.Show("EXTRA WIN", MessageBanner.DuelResultY);
+            Messages?.Show("EXTRA WIN", MessageBanner.DuelResultY);
             sound?.SE_03?.Play();
-            waittm = 50;
+            WaitTicks = 50;
         }
     }
 
     /// <summary>State 61: after a loss the game ends; at the limit it pays by itself; otherwise the player chooses again.</summary>
-    private void DoubleHitdisp()
+    private void DoubleHitDisplay()
     {
-        if (waittm >= 0)
+        if (WaitTicks >= 0)
         {
             return;
         }
@@ -210,7 +210,7 @@ public partial class GameScreen
         else if (win >= (long)originalWin * DoubleUpLimit)
         {
             GameSounds.Instance?.BGM_DOUBLE?.Stop();
-            info2?.Show("LIMIT");
+            Notice?.Show("LIMIT");
             state = GameState.DoubleWinAdd;
             datasDouble[6] += 1;
         }

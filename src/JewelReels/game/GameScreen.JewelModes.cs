@@ -17,9 +17,9 @@ public partial class GameScreen
         Init = GameState.FreeGameInit,
         Lottery = GameState.FreeGameLottery,
         StopSet = GameState.FreeGameStopSet,
-        Stopwait = GameState.FreeGameStopWait,
-        Hitdisp = GameState.FreeGameHitDisplay,
-        Winadd = GameState.FreeGameWinAdd,
+        StopWait = GameState.FreeGameStopWait,
+        HitDisplay = GameState.FreeGameHitDisplay,
+        WinAdd = GameState.FreeGameWinAdd,
         Payout = GameState.FreeGamePayout,
         End = GameState.FreeGameEnd,
         AfterLastGame = GameState.FreeGamePayout,
@@ -28,65 +28,65 @@ public partial class GameScreen
         Label = "CHALLENGE",
         Stop = FreeStop,
         InitStep = FreeGameInit,
-        StopwaitStep = FreeGameStopwait,
-        WinaddStep = FreeGameWinadd,
+        StopWaitStep = FreeGameStopWait,
+        WinAddStep = FreeGameWinAdd,
         PayoutStep = FreeGamePayout,
         EndStep = FreeGameEnd,
     };
 
     private void FreeGameInit()
     {
-        if (waittm < 0 && (roulette is null || roulette.IsFinished()))
+        if (WaitTicks < 0 && (Roulette is null || Roulette.IsFinished()))
         {
-            waittm = 100;
+            WaitTicks = 100;
             state = GameState.FreeGameLottery;
-            ctFreeGame = FreeGames;
+            GamesLeft = FreeGames;
         }
     }
 
-    private void FreeGameStopwait()
+    private void FreeGameStopWait()
     {
-        if (reelmanager is not { } reels)
+        if (Reels is not { } reels)
         {
             return;
         }
 
         if (reels.chkReelAllStop())
         {
-            info?.FadeOut();
+            Instructions?.FadeOut();
         }
 
-        if (ModeStopwait(GameState.FreeGameHitDisplay, FreeStop) && reels.chkfullgemHit())
+        if (ModeStopWait(GameState.FreeGameHitDisplay, FreeStop) && reels.chkfullgemHit())
         {
-            dispwin?.Clear();
+            Messages?.Clear();
             reels.allpanelimagewakuon(1);
             StopAllSound();
             GameSounds.Instance?.FAN_08?.Play();
-            waittm = 150;
+            WaitTicks = 150;
         }
     }
 
     /// <summary>The free game counts up once its coins have landed, and a full gem ends it at once.</summary>
-    private void FreeGameWinadd(PlayMode free)
+    private void FreeGameWinAdd(PlayMode free)
     {
-        if (waittm >= 0)
+        if (WaitTicks >= 0)
         {
             return;
         }
 
-        var done = modeCountUp(datasFreeGame);
+        var done = ModeCountUp(datasFreeGame);
         if (coinnum > 0 || !done)
         {
             return;
         }
 
-        if (reelmanager?.chkfullgemHit() == true)
+        if (Reels?.chkfullgemHit() == true)
         {
             // The free game ends at once; the jewel selector picks the scatter game's jewel.
-            dispwin?.Clear();
-            g3579?.Begin();
+            Messages?.Clear();
+            JewelSelector?.Begin();
             state = GameState.FreeGameEnd;
-            waittm = 50;
+            WaitTicks = 50;
             return;
         }
 
@@ -96,7 +96,7 @@ public partial class GameScreen
     /// <summary>State 47: a free game without a full gem pays its win straight into the credit.</summary>
     private void FreeGamePayout()
     {
-        if (waittm >= 0)
+        if (WaitTicks >= 0)
         {
             return;
         }
@@ -123,34 +123,34 @@ public partial class GameScreen
 
         if (win == 0 || paid >= win)
         {
-            waittm = 200;
+            WaitTicks = 200;
             state = GameState.FreeGameEnd;
         }
     }
 
     private void FreeGameEnd()
     {
-        if (waittm >= 0 || g3579 is { } selector && selector.IsRunning())
+        if (WaitTicks >= 0 || JewelSelector is { } selector && selector.IsRunning())
         {
             return;
         }
 
-        if (reelmanager?.chkfullgemHit() == true)
+        if (Reels?.chkfullgemHit() == true)
         {
             // Into the scatter game: the games left and the win so far are carried on, and the
             // reels keep their symbols so that the gems on them can be held.
             state = GameState.ScatterGameInit;
-            dispwin?.Clear();
+            Messages?.Clear();
             datasScatterGame[0] += 1;
-            waittm = 20;
-            splashsetwhite();
-            feel = 0;
+            WaitTicks = 20;
+            FadeAndReloadScene();
+            AssistedSpin = 0;
             Save();
             return;
         }
 
         StopAllSound();
-        splashset();
+        ReloadScene();
         win = 0;
         paid = 0;
         nextCtFreegame = 0;
@@ -167,9 +167,9 @@ public partial class GameScreen
         Init = GameState.ScatterGameInit,
         Lottery = GameState.ScatterGameLottery,
         StopSet = GameState.ScatterGameStopSet,
-        Stopwait = GameState.ScatterGameStopWait,
-        Hitdisp = GameState.ScatterGameHitDisplay,
-        Winadd = GameState.ScatterGameWinAdd,
+        StopWait = GameState.ScatterGameStopWait,
+        HitDisplay = GameState.ScatterGameHitDisplay,
+        WinAdd = GameState.ScatterGameWinAdd,
         End = GameState.ScatterGameEnd,
         AfterLastGame = GameState.ScatterGameEnd,
         AfterLastGameWait = 300,
@@ -181,48 +181,48 @@ public partial class GameScreen
         RestartRestoredSpin = true,
         Stop = ScatterStop,
         InitStep = ScatterGameInit,
-        StopwaitStep = ScatterGameStopwait,
-        AfterCountUp = () => bigwin?.SetActive(false),
+        StopWaitStep = ScatterGameStopWait,
+        AfterCountUp = () => BigWin?.SetActive(false),
         EndStep = ScatterGameEnd,
     };
 
     private void ScatterGameInit()
     {
-        if (waittm < 0 && (roulette is null || roulette.IsFinished()))
+        if (WaitTicks < 0 && (Roulette is null || Roulette.IsFinished()))
         {
-            reelmanager?.eachpanelscatterstartset(flBonusKind);
+            Reels?.eachpanelscatterstartset(BonusJewel);
             GameSounds.Instance?.FAN_06?.Play();
-            waittm = 100;
+            WaitTicks = 100;
             state = GameState.ScatterGameLottery;
-            ctFreeGame += ScatterExtraGames;
+            GamesLeft += ScatterExtraGames;
         }
     }
 
     /// <summary>An X2 among a scatter game's stopped symbols draws a bingo number.</summary>
-    private void ScatterGameStopwait()
+    private void ScatterGameStopWait()
     {
-        if (ModeStopwait(GameState.ScatterGameHitDisplay, ScatterStop) && reelmanager?.chkX23Hit() == true)
+        if (ModeStopWait(GameState.ScatterGameHitDisplay, ScatterStop) && Reels?.chkX23Hit() == true)
         {
-            bingoct?.StartDraw();
+            BingoDraws?.StartDraw();
         }
     }
 
     /// <summary>State 29: a scatter game that won nothing goes straight back to idle; any win may be doubled up.</summary>
     private void ScatterGameEnd()
     {
-        if (waittm >= 0)
+        if (WaitTicks >= 0)
         {
             return;
         }
 
-        modeEnd();
+        EndMode();
         if (win < 1)
         {
             state = GameState.GameEnd;
         }
         else
         {
-            doubleStart();
+            StartDoubleUp();
         }
 
         Save();

@@ -88,7 +88,7 @@ public partial class GameScreen
         Engine.World.Find(LoadNoticeName) is { ActiveInHierarchy: true } || _creditWarning is { ActiveInHierarchy: true };
 
     /// <summary>Rewrites the key help only when the keys that work have changed.</summary>
-    private void keyhelpdisp()
+    private void ShowKeyHelp()
     {
         var keys = KeysThatWork();
         if (keys != _keysShown && _keyHelp is { } help)

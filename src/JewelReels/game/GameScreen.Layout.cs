@@ -32,7 +32,7 @@ public partial class GameScreen
 
         var templates = world.Create("GameTemplates");
         templates.SetActive(false);
-        screen.coin = Coin.BuildTemplate(world, templates);
+        screen.CoinTemplate = Coin.BuildTemplate(world, templates);
         BuildStars(world);
         world.Create(SceneName).AddComponent(screen);
         SceneKit.AddCommon(world);
@@ -66,7 +66,7 @@ public partial class GameScreen
         TopLamp.Build(world, "toplamp", 0, 306);
         var plate = Field(world, "progressive", 0, 304, new Vector2(250, 30));
         SceneKit.Text(world, "Caption", "PROGRESSIVE", -56, 0, 15, Caption, plate, FontFace.Ui).SortingOrder = 8;
-        screen.textprogressive = Number(world, "textprogressive", 112, 0, 24, plate);
+        screen.ProgressiveText = Number(world, "textprogressive", 112, 0, 24, plate);
     }
 
     private static void BuildFeatures(World world, GameScreen screen)
@@ -75,29 +75,29 @@ public partial class GameScreen
         var area = world.Create("bingoarea");
         area.LocalPosition = new Vector3(-478, 216, 0);
         area.LocalScale = new Vector3(0.42f, 0.42f, 1);
-        screen.bingo = BingoCard.Build(world, area, 0, 0);
-        if (screen.bingo.HistoryStrip is { } strip)
+        screen.Bingo = BingoCard.Build(world, area, 0, 0);
+        if (screen.Bingo.HistoryStrip is { } strip)
         {
             strip.SetParent(null);
             strip.LocalPosition = new Vector3(-330, 262, 0);
             strip.LocalScale = new Vector3(0.42f, 0.42f, 1);
         }
 
-        screen.bingoct = BingoDrawCounter.Build(world, null, screen.bingo, -330, 192);
-        screen.bingoct.SceneObject.LocalScale = new Vector3(0.66f, 0.66f, 1);
-        CounterCaption(world, screen.bingoct.SceneObject, "BINGO", 22, 96);
+        screen.BingoDraws = BingoDrawCounter.Build(world, null, screen.Bingo, -330, 192);
+        screen.BingoDraws.SceneObject.LocalScale = new Vector3(0.66f, 0.66f, 1);
+        CounterCaption(world, screen.BingoDraws.SceneObject, "BINGO", 22, 96);
 
         // The side wheels are only shown, never played, but their values should still read.
         LeftRoulette.Build(world, null, -190, 220, 0.4f);
-        screen.roulette = MiddleRoulette.Build(world, null, 0, 214, 0.4f);
+        screen.Roulette = MiddleRoulette.Build(world, null, 0, 214, 0.4f);
         RightRoulette.Build(world, null, 190, 220, 0.4f);
 
-        screen.nextpayct = NextPayCounter.Build(world, null, 336, 206);
-        screen.nextpayct.SceneObject.LocalScale = new Vector3(0.62f, 0.62f, 1);
-        CounterCaption(world, screen.nextpayct.SceneObject, "NEXT PAY", 24, 124);
+        screen.NextPay = NextPayCounter.Build(world, null, 336, 206);
+        screen.NextPay.SceneObject.LocalScale = new Vector3(0.62f, 0.62f, 1);
+        CounterCaption(world, screen.NextPay.SceneObject, "NEXT PAY", 24, 124);
 
-        screen.g3579 = JewelSelector.Build(world, null, 478, 216);
-        screen.g3579.SceneObject.LocalScale = new Vector3(0.55f, 0.55f, 1);
+        screen.JewelSelector = JewelSelector.Build(world, null, 478, 216);
+        screen.JewelSelector.SceneObject.LocalScale = new Vector3(0.55f, 0.55f, 1);
 
         // Ten super lamps in a row of sockets under the roulettes, so six lit read as six of ten.
         var super = SuperWildPanel.Build(world, 0, 144);
@@ -114,30 +114,30 @@ public partial class GameScreen
     {
         switch (i)
         {
-            case 0: imagesuper0 = l; break;
-            case 1: imagesuper1 = l; break;
-            case 2: imagesuper2 = l; break;
-            case 3: imagesuper3 = l; break;
-            case 4: imagesuper4 = l; break;
-            case 5: imagesuper5 = l; break;
-            case 6: imagesuper6 = l; break;
-            case 7: imagesuper7 = l; break;
-            case 8: imagesuper8 = l; break;
-            default: imagesuper9 = l; break;
+            case 0: SuperLamp0 = l; break;
+            case 1: SuperLamp1 = l; break;
+            case 2: SuperLamp2 = l; break;
+            case 3: SuperLamp3 = l; break;
+            case 4: SuperLamp4 = l; break;
+            case 5: SuperLamp5 = l; break;
+            case 6: SuperLamp6 = l; break;
+            case 7: SuperLamp7 = l; break;
+            case 8: SuperLamp8 = l; break;
+            default: SuperLamp9 = l; break;
         }
     }
 
     private static void BuildReels(World world, GameScreen screen)
     {
         var reels = ReelScene.Build(world, ReelCentre);
-        screen.reelmanager = reels;
+        screen.Reels = reels;
 
         // The dealer's lamps on the window's top rim and the player's on its bottom rim, one per reel.
         var duel = DoubleUpPanel.Build(world, null, ReelCentre.X, ReelCentre.Y);
         PlaceMarkers(duel, [duel.DealerLamp0, duel.DealerLamp1, duel.DealerLamp2, duel.DealerLamp3, duel.DealerLamp4], DuelMarkerY);
         PlaceMarkers(duel, [duel.PlayerLamp0, duel.PlayerLamp1, duel.PlayerLamp2, duel.PlayerLamp3, duel.PlayerLamp4], -DuelMarkerY);
         duel.SceneObject.SetActive(false);
-        screen.paneldouble = duel;
+        screen.DoubleUpPanel = duel;
         reels.paneldouble = duel.SceneObject;
     }
 
@@ -174,9 +174,9 @@ public partial class GameScreen
     /// </summary>
     private static void BuildLowerPanel(World world, GameScreen screen)
     {
-        screen.sitapanel = LowerPanel.Build(world);
-        screen.sitapanel.SceneObject.LocalPosition = new Vector3(0, -167, 0);
-        screen.sitapanel.SceneObject.LocalScale = new Vector3(1, 0.52f, 1);
+        screen.LowerPanel = LowerPanel.Build(world);
+        screen.LowerPanel.SceneObject.LocalPosition = new Vector3(0, -167, 0);
+        screen.LowerPanel.SceneObject.LocalScale = new Vector3(1, 0.52f, 1);
 
         for (var k = 0; k < ReelManager3D.CT_REEL; k++)
         {
@@ -196,7 +196,7 @@ public partial class GameScreen
             stepLamps[k].GetComponent<UIImage>()!.SortingOrder = 6;
         }
 
-        (screen.imagejewelstep0, screen.imagejewelstep1, screen.imagejewelstep2) = (stepLamps[0], stepLamps[1], stepLamps[2]);
+        (screen.JewelStepLamp0, screen.JewelStepLamp1, screen.JewelStepLamp2) = (stepLamps[0], stepLamps[1], stepLamps[2]);
 
         var covers = new UIImage[3];
         for (var k = 0; k < covers.Length; k++)
@@ -209,7 +209,7 @@ public partial class GameScreen
             covers[k].SortingOrder = 6;
         }
 
-        (screen.cover0, screen.cover1, screen.cover2) = (covers[0], covers[1], covers[2]);
+        (screen.ReelCover0, screen.ReelCover1, screen.ReelCover2) = (covers[0], covers[1], covers[2]);
         SceneKit.Text(world, "wildcaption", "WILD", 373, -186, 13, Caption, font: FontFace.Ui).SortingOrder = 8;
     }
 
@@ -218,16 +218,16 @@ public partial class GameScreen
 
     private static void BuildFields(World world, GameScreen screen)
     {
-        screen.textcredit = LabelledField(world, "credit", "CREDIT", -420, 250, 28);
-        screen.textbet = LabelledField(world, "bet", "BET", -210, 140, 28);
-        screen.textwin = LabelledField(world, "win", "WIN", 25, 300, 34);
+        screen.CreditText = LabelledField(world, "credit", "CREDIT", -420, 250, 28);
+        screen.BetText = LabelledField(world, "bet", "BET", -210, 140, 28);
+        screen.WinText = LabelledField(world, "win", "WIN", 25, 300, 34);
         screen._linesField = world.Create("linesfield");
         LabelledField(world, "lines", "LINES", 380, 200, 28, screen._linesField).Text = ReelManager3D.CT_LINE.ToString(System.Globalization.CultureInfo.InvariantCulture);
         screen._modeFields = world.Create("modefields");
-        screen.textfreegame = LabelledField(world, "freegame", "FREE GAMES", 380, 200, 28, screen._modeFields);
+        screen.GamesLeftText = LabelledField(world, "freegame", "FREE GAMES", 380, 200, 28, screen._modeFields);
         screen._duelFields = world.Create("duelfields");
-        screen.textoriginalwin = LabelledField(world, "originalwin", "STAKE", 290, 220, 26, screen._duelFields);
-        screen.textdoubletry = LabelledField(world, "doubletry", "TRIES", 475, 130, 26, screen._duelFields);
+        screen.OriginalWinText = LabelledField(world, "originalwin", "STAKE", 290, 220, 26, screen._duelFields);
+        screen.DoubleTryText = LabelledField(world, "doubletry", "TRIES", 475, 130, 26, screen._duelFields);
     }
 
     private const float FieldY = -220;
@@ -235,41 +235,41 @@ public partial class GameScreen
 
     private static void BuildButtons(World world, GameScreen screen)
     {
-        screen.imageshop = LampButton(world, "shop", "Sprites/ui/btn_shop", -478, ButtonY, 0.68f, "S", screen.OnClickShopButton);
-        screen.imagedatas = LampButton(world, "datas", "Sprites/ui/btn_data", -380, ButtonY, 0.68f, "T", screen.OnClickMydataButton);
-        screen.imageotherapp = LampButton(world, "otherapp", "Sprites/ui/btn_otherapps", -286, ButtonY, 0.68f, "O", screen.OnClickOtherAppButton, keyAtEnd: true);
-        screen.imageauto = LampButton(world, "auto", "Sprites/ui/btn_auto", -120, ButtonY, 0.8f, "A", screen.OnClickAutoButton);
-        screen.imagebet = LampButton(world, "bet", "Sprites/ui/btn_bet", 25, ButtonY, 0.8f, "B", screen.OnClickBetButton);
-        screen.imagedouble = LampButton(world, "double", "Sprites/ui/btn_double", 170, ButtonY, 0.8f, "D");
-        screen.imagestart = LampButton(world, "start", "Sprites/ui/btn_start", 450, ButtonY, 0.9f, "Space", screen.OnClickStartButton);
-        screen.imagecollect = LampButton(world, "collect", "Sprites/ui/btn_collect", 25, ButtonY, 0.8f, "C");
-        screen.imagechallenge = LampButton(world, "challenge", "Sprites/ui/btn_challenge", 450, ButtonY, 0.9f, "H");
-        ButtonOf(screen.imagestart).AlternateShortcuts = ["Enter"];
+        screen.ShopLamp = LampButton(world, "shop", "Sprites/ui/btn_shop", -478, ButtonY, 0.68f, "S", screen.OnClickShopButton);
+        screen.DataLamp = LampButton(world, "datas", "Sprites/ui/btn_data", -380, ButtonY, 0.68f, "T", screen.OnClickMydataButton);
+        screen.GameInfoLamp = LampButton(world, "otherapp", "Sprites/ui/btn_otherapps", -286, ButtonY, 0.68f, "O", screen.OnClickOtherAppButton, keyAtEnd: true);
+        screen.AutoLamp = LampButton(world, "auto", "Sprites/ui/btn_auto", -120, ButtonY, 0.8f, "A", screen.OnClickAutoButton);
+        screen.BetLamp = LampButton(world, "bet", "Sprites/ui/btn_bet", 25, ButtonY, 0.8f, "B", screen.OnClickBetButton);
+        screen.DoubleLamp = LampButton(world, "double", "Sprites/ui/btn_double", 170, ButtonY, 0.8f, "D");
+        screen.StartLamp = LampButton(world, "start", "Sprites/ui/btn_start", 450, ButtonY, 0.9f, "Space", screen.OnClickStartButton);
+        screen.CollectLamp = LampButton(world, "collect", "Sprites/ui/btn_collect", 25, ButtonY, 0.8f, "C");
+        screen.ChallengeLamp = LampButton(world, "challenge", "Sprites/ui/btn_challenge", 450, ButtonY, 0.9f, "H");
+        ButtonOf(screen.StartLamp).AlternateShortcuts = ["Enter"];
         // In the duel's choice COLLECT stands where START was: a habitual Space never stakes a win.
-        ButtonOf(screen.imagecollect).AlternateShortcuts = ["Space", "Enter"];
+        ButtonOf(screen.CollectLamp).AlternateShortcuts = ["Space", "Enter"];
 
         // On the cabinet's deep bottom rail, under its rim and between its corner gems.
         screen._keyHelp = SceneKit.HelpStrip(world, KeyHelpFor(WorkingKeys.Start | WorkingKeys.Screens | WorkingKeys.Quit), KeyHelpHeight, 13, 8, KeyHelpWidth);
         QuitDialog.AddOpener(world);
 
-        screen.wireDoubleUpButtons(ButtonOf(screen.imagedouble), ButtonOf(screen.imagecollect), ButtonOf(screen.imagechallenge), [.. screen._reelLamps.Select(l => ButtonOf(l!))]);
+        screen.WireDoubleUpButtons(ButtonOf(screen.DoubleLamp), ButtonOf(screen.CollectLamp), ButtonOf(screen.ChallengeLamp), [.. screen._reelLamps.Select(l => ButtonOf(l!))]);
     }
 
     private const float KeyHelpHeight = 18;
     private const float KeyHelpWidth = ScreenInfo.CanvasWidth - 100;
 
     /// <summary>The double-up file gives the double, collect, challenge and reel buttons their handlers.</summary>
-    partial void wireDoubleUpButtons(Button doubleButton, Button collectButton, Button challengeButton, Button[] reelButtons);
+    partial void WireDoubleUpButtons(Button doubleButton, Button collectButton, Button challengeButton, Button[] reelButtons);
 
     private static Button ButtonOf(Lamp l) => l.SceneObject.Parent!.GetComponent<Button>()!;
 
     private static void BuildWindows(World world, GameScreen screen)
     {
-        screen.bigwin = BigWinWindow.Build(world).SceneObject;
-        screen.reelmanager!.bigwin = screen.bigwin;
-        screen.dispwin = MessageBanner.Build(world);
-        screen.info = InstructionBanner.Build(world);
-        screen.info2 = BlinkingNotice.Build(world);
+        screen.BigWin = BigWinWindow.Build(world).SceneObject;
+        screen.Reels!.bigwin = screen.BigWin;
+        screen.Messages = MessageBanner.Build(world);
+        screen.Instructions = InstructionBanner.Build(world);
+        screen.Notice = BlinkingNotice.Build(world);
         screen._creditWarning = BuildCreditWarning(world, screen);
         BuildLoadNotice(world);
         BuildCreditMessage(world);

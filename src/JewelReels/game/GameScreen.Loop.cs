@@ -13,14 +13,14 @@ public partial class GameScreen
 
     protected internal override void Start()
     {
-        if (bet != _BET_MIN)
+        if (bet != BetMin)
         {
             betInit = true;
         }
 
         RebuildForState();
         ShowWildJewel();
-        bigwin?.SetActive(false);
+        BigWin?.SetActive(false);
         FadeFilter.Instance?.FadeIn(new Color4(0, 0, 0, 1), FadeInSeconds);
     }
 
@@ -30,7 +30,7 @@ public partial class GameScreen
         var s = state;
         var sound = GameSounds.Instance;
         var doubleUp = s >= GameState.DoubleInit && s <= GameState.DoubleEnd;
-        paneldouble?.SceneObject.SetActive(doubleUp);
+        DoubleUpPanel?.SceneObject.SetActive(doubleUp);
         if (s >= GameState.BonusGameInit && s <= GameState.BonusGameEnd)
         {
             Rebuild(1, "BONUS GAME", sound?.BGM_BONUSGAME);
@@ -50,7 +50,7 @@ public partial class GameScreen
                 Rebuild(0, null, sound?.BGM_WILDGAME);
             }
 
-            roulette?.Activate();
+            Roulette?.Activate();
         }
         else if (s >= GameState.FreeGameInit && s <= GameState.FreeGameEnd)
         {
@@ -61,7 +61,7 @@ public partial class GameScreen
             Rebuild(0, null, sound?.BGM_DOUBLE);
             if (s <= GameState.DoubleLottery)
             {
-                info2?.Show("GOOD LUCK!!");
+                Notice?.Show("GOOD LUCK!!");
             }
         }
         else
@@ -73,7 +73,7 @@ public partial class GameScreen
     /// <summary>The wild game's jewel in the windows its covers reveal.</summary>
     private void ShowWildJewel()
     {
-        var path = SmallSymbol.SpritePath(flBonusKind);
+        var path = SmallSymbol.SpritePath(BonusJewel);
         foreach (var image in _wildJewels)
         {
             if (image is null)
@@ -91,10 +91,10 @@ public partial class GameScreen
 
     private void Rebuild(int reelKind, string? label, AudioSource? music)
     {
-        reelmanager?.setReelKind(reelKind);
+        Reels?.setReelKind(reelKind);
         if (label is not null)
         {
-            dispwin?.Show(label);
+            Messages?.Show(label);
         }
 
         music?.Play();
@@ -122,7 +122,7 @@ public partial class GameScreen
         while (time100ms > AppConsts.TIME_100MS)
         {
             time100ms -= AppConsts.TIME_100MS;
-            lampMusk++;
+            LampPhase++;
             ThrowCoin();
         }
 
@@ -140,7 +140,7 @@ public partial class GameScreen
         while (time16ms > AppConsts.TIME_16MS)
         {
             time16ms -= AppConsts.TIME_16MS;
-            reelmanager?.ReelControl();
+            Reels?.ReelControl();
         }
 
         while (time2ms > AppConsts.TIME_2MS)
@@ -151,19 +151,19 @@ public partial class GameScreen
 
     private void GameTick()
     {
-        waittm -= 1;
-        gameControl();
-        paneldouble?.Tick();
-        dispwin?.SceneObject.SetActive(dispwin.IsShowing());
-        buttondisp();
-        numbersdisp();
-        panelsuperdisp();
-        paneljewelstepdisp();
-        sitapaneldisp();
-        paneldoubledisp();
-        reelcoverdisp();
-        layoutdisp();
-        keyhelpdisp();
+        WaitTicks -= 1;
+        StepStateMachine();
+        DoubleUpPanel?.Tick();
+        Messages?.SceneObject.SetActive(Messages.IsShowing());
+        ShowButtons();
+        ShowNumbers();
+        ShowSuperPanel();
+        ShowJewelSteps();
+        ShowLowerPanel();
+        ShowDoubleUpPanel();
+        ShowReelCovers();
+        ShowLayout();
+        ShowKeyHelp();
     }
 
     /// <summary>One coin of a pending shower; each coin thrown counts for three count steps.</summary>
@@ -175,9 +175,9 @@ public partial class GameScreen
         }
 
         coinnum -= 3;
-        if (coin is not null)
+        if (CoinTemplate is not null)
         {
-            Coin.Throw(coin, null, SceneObject.LocalEulerAngles);
+            Coin.Throw(CoinTemplate, null, SceneObject.LocalEulerAngles);
         }
 
         PlayUnlessPlaying(GameSounds.Instance?.SE_PAY_02);
@@ -191,12 +191,12 @@ public partial class GameScreen
         }
     }
 
-    public void splashset() => StartCoroutine(SplashWork());
+    public void ReloadScene() => StartCoroutine(ReloadSceneWork());
 
-    public void splashsetwhite() => StartCoroutine(SplashwhiteWork());
+    public void FadeAndReloadScene() => StartCoroutine(FadeAndReloadSceneWork());
 
     /// <summary>Reloads the game scene at once behind a black cover.</summary>
-    public IEnumerator SplashWork()
+    public IEnumerator ReloadSceneWork()
     {
         FadeFilter.Instance?.FadeOut(new Color4(0, 0, 0, 1), 0f);
         yield return new WaitForSeconds(0.3f);
@@ -204,9 +204,9 @@ public partial class GameScreen
     }
 
     /// <summary>Reloads the game scene after a short fade to black; the next waiting state waits 50 ticks from here.</summary>
-    public IEnumerator SplashwhiteWork()
+    public IEnumerator FadeAndReloadSceneWork()
     {
-        waittm = 50;
+        WaitTicks = 50;
         FadeFilter.Instance?.FadeOut(new Color4(0, 0, 0, 1), 0.1f);
         yield return new WaitForSeconds(0.3f);
         ScheduleJump(SceneName);

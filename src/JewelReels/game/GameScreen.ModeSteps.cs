@@ -18,9 +18,9 @@ public partial class GameScreen
         public required GameState Init { get; init; }
         public required GameState Lottery { get; init; }
         public required GameState StopSet { get; init; }
-        public required GameState Stopwait { get; init; }
-        public required GameState Hitdisp { get; init; }
-        public required GameState Winadd { get; init; }
+        public required GameState StopWait { get; init; }
+        public required GameState HitDisplay { get; init; }
+        public required GameState WinAdd { get; init; }
         public required GameState End { get; init; }
 
         /// <summary>Where the mode goes after its last game's count-up: its end, or for the free game its payout.</summary>
@@ -54,13 +54,13 @@ public partial class GameScreen
         public required Action EndStep { get; init; }
 
         /// <summary>A stop-wait of the mode's own in place of the shared one.</summary>
-        public Action? StopwaitStep { get; init; }
+        public Action? StopWaitStep { get; init; }
 
         /// <summary>What the mode does once a game's count-up is done, before it moves on.</summary>
         public Action? AfterCountUp { get; init; }
 
         /// <summary>A count-up step of the mode's own in place of the shared one.</summary>
-        public Action<PlayMode>? WinaddStep { get; init; }
+        public Action<PlayMode>? WinAddStep { get; init; }
 
         /// <summary>The free game's own payout state and its step.</summary>
         public GameState? Payout { get; init; }
@@ -73,11 +73,11 @@ public partial class GameScreen
 
     private PlayMode[] Modes => _modes ??= [BonusMode(), ScatterMode(), WildMode(), FreeMode()];
 
-    partial void modeControl()
+    partial void StepPlayMode()
     {
         if (state is >= GameState.DoubleInit and <= GameState.DoubleEnd)
         {
-            doubleGameControl();
+            StepDoubleUp();
             return;
         }
 
@@ -112,32 +112,32 @@ public partial class GameScreen
                 RestartRestoredSpin(m.ScatterSpin);
             }
 
-            StepWhenDue(m.Stopwait);
+            StepWhenDue(m.StopWait);
         }
-        else if (s == m.Stopwait)
+        else if (s == m.StopWait)
         {
-            if (m.StopwaitStep is { } own)
+            if (m.StopWaitStep is { } own)
             {
                 own();
             }
             else
             {
-                ModeStopwait(m.Hitdisp, m.Stop);
+                ModeStopWait(m.HitDisplay, m.Stop);
             }
         }
-        else if (s == m.Hitdisp)
+        else if (s == m.HitDisplay)
         {
-            StepWhenDue(m.Winadd);
+            StepWhenDue(m.WinAdd);
         }
-        else if (s == m.Winadd)
+        else if (s == m.WinAdd)
         {
-            if (m.WinaddStep is { } own)
+            if (m.WinAddStep is { } own)
             {
                 own(m);
             }
             else
             {
-                ModeWinadd(m);
+                ModeWinAdd(m);
             }
         }
         else if (s == m.Payout && m.PayoutStep is { } payout)
@@ -157,7 +157,7 @@ public partial class GameScreen
     /// <summary>One game of a mode begins once the wait has run out: its name, one game fewer, the reels set going.</summary>
     private void ModeLottery(PlayMode m)
     {
-        if (waittm >= 0)
+        if (WaitTicks >= 0)
         {
             return;
         }
@@ -165,22 +165,22 @@ public partial class GameScreen
         state = m.StopSet;
         if (m.Label is { } label)
         {
-            dispwin?.Show(label);
+            Messages?.Show(label);
         }
 
-        ctFreeGame -= 1;
+        GamesLeft -= 1;
         if (m.ScatterSpin)
         {
-            reelmanager?.scatterStart(flBonusKind);
+            Reels?.scatterStart(BonusJewel);
         }
         else
         {
-            reelmanager?.allStart();
+            Reels?.allStart();
         }
 
         if (m.SpinWait is { } wait)
         {
-            waittm = wait;
+            WaitTicks = wait;
         }
 
         paid = 0;
@@ -193,9 +193,9 @@ public partial class GameScreen
     }
 
     /// <summary>The count-up of a game's win; once done the mode moves on.</summary>
-    private void ModeWinadd(PlayMode m)
+    private void ModeWinAdd(PlayMode m)
     {
-        if (!modeCountUp(m.Statistics()))
+        if (!ModeCountUp(m.Statistics()))
         {
             return;
         }
@@ -207,15 +207,15 @@ public partial class GameScreen
     /// <summary>After a game's count-up: the mode's next game, or what follows its last one; saved either way.</summary>
     private void ModeNextGame(PlayMode m)
     {
-        if (ctFreeGame > 0)
+        if (GamesLeft > 0)
         {
             state = m.Lottery;
-            waittm = 100;
+            WaitTicks = 100;
         }
         else
         {
             state = m.AfterLastGame;
-            waittm = m.AfterLastGameWait;
+            WaitTicks = m.AfterLastGameWait;
         }
 
         Save();
@@ -230,14 +230,14 @@ public partial class GameScreen
     {
         Log.Warning("The game stood in state " + ((int)state).ToString(CultureInfo.InvariantCulture)
                     + ", which play never enters; its win is paid out and the game returns to idle.");
-        ctFreeGame = 0;
+        GamesLeft = 0;
         state = GameState.Payout;
     }
 
     /// <summary>A state that only waits moves on to <paramref name="next"/> once the wait has run out.</summary>
     private static void StepWhenDue(GameState next)
     {
-        if (waittm < 0)
+        if (WaitTicks < 0)
         {
             state = next;
         }
@@ -248,9 +248,9 @@ public partial class GameScreen
     /// of the count-up; until then the reels are stopped one by one with <paramref name="stop"/>.
     /// Returns true in the tick the reels were evaluated.
     /// </summary>
-    private bool ModeStopwait(GameState next, Action<int> stop)
+    private bool ModeStopWait(GameState next, Action<int> stop)
     {
-        if (reelmanager is not { } reels)
+        if (Reels is not { } reels)
         {
             return false;
         }
@@ -258,7 +258,7 @@ public partial class GameScreen
         var evaluated = false;
         if (reels.chkReelAllStop())
         {
-            waittm = 0;
+            WaitTicks = 0;
             originalWin += reels.hitCheck();
             state = next;
             evaluated = true;
@@ -272,7 +272,7 @@ public partial class GameScreen
     /// One step of a mode's count-up of <see cref="win"/> towards <see cref="originalWin"/>, counted
     /// into the mode's statistics; true once the count-up is done.
     /// </summary>
-    private bool modeCountUp(int[] statistics)
+    private bool ModeCountUp(int[] statistics)
     {
         if (originalWin != 0 && win < originalWin)
         {
@@ -293,7 +293,7 @@ public partial class GameScreen
     }
 
     /// <summary>A mode hands over to the double-up game: its music stops and the bet may go back to the lowest.</summary>
-    private void modeEnd()
+    private void EndMode()
     {
         StopAllSound();
         nextCtFreegame = 0;
@@ -305,13 +305,13 @@ public partial class GameScreen
     /// <summary>States 18 and 40: the bonus and wild games always end in the double-up game, whatever they won.</summary>
     private void ModeEndToDoubleUp()
     {
-        if (waittm >= 0)
+        if (WaitTicks >= 0)
         {
             return;
         }
 
-        modeEnd();
-        doubleStart();
+        EndMode();
+        StartDoubleUp();
         Save();
     }
 
@@ -323,7 +323,7 @@ public partial class GameScreen
     /// </summary>
     private void RestartRestoredSpin(bool scatter)
     {
-        if (reelmanager is not { } reels || !reels.chkReelAllStop())
+        if (Reels is not { } reels || !reels.chkReelAllStop())
         {
             return;
         }
@@ -331,7 +331,7 @@ public partial class GameScreen
         Log.Debug("A restored game's spin starts again (state " + ((int)state).ToString(CultureInfo.InvariantCulture) + ").");
         if (scatter)
         {
-            reels.scatterStart(flBonusKind);
+            reels.scatterStart(BonusJewel);
         }
         else
         {

@@ -7,17 +7,17 @@ namespace JewelReels;
 public partial class GameScreen
 {
     /// <summary>One game tick of the state machine.</summary>
-    public void gameControl()
+    public void StepStateMachine()
     {
         switch (state)
         {
             case GameState.GameOver:
-                Gameover();
+                GameOver();
                 break;
             case GameState.Ready:
-                if (waittm < 0 && autoFl)
+                if (WaitTicks < 0 && AutoPlay)
                 {
-                    nomalGameStart();
+                    StartNormalGame();
                 }
 
                 break;
@@ -25,22 +25,22 @@ public partial class GameScreen
                 Lottery();
                 break;
             case GameState.StopSet:
-                if (waittm < 0)
+                if (WaitTicks < 0)
                 {
                     state = GameState.StopWait;
                 }
 
                 break;
             case GameState.StopWait:
-                Stopwait();
+                StopWait();
                 break;
             case GameState.EventWait1:
                 EventWait1();
                 break;
             case GameState.EventWait2:
-                if (waittm < 0)
+                if (WaitTicks < 0)
                 {
-                    roulette?.StopSelected();
+                    Roulette?.StopSelected();
                     state = GameState.EventWait3;
                 }
 
@@ -49,115 +49,115 @@ public partial class GameScreen
                 EventWait3();
                 break;
             case GameState.HitDisplay:
-                Hitdisp();
+                HitDisplay();
                 break;
             case GameState.NormalWinAdd:
-                NormalWinadd();
+                NormalWinAdd();
                 break;
             case GameState.NormalGameEnd:
-                NormalGameend();
+                NormalGameEnd();
                 break;
             case GameState.Payout:
                 Payout();
                 break;
             case GameState.GameEnd:
-                Gameend();
+                GameEnd();
                 break;
             default:
-                modeControl();
+                StepPlayMode();
                 break;
         }
     }
 
     /// <summary>The states of the play modes and the double-up game, one tick; written with them.</summary>
-    partial void modeControl();
+    partial void StepPlayMode();
 
-    private void Gameover()
+    private void GameOver()
     {
-        if (waittm >= 0 || roulette is { } r && !r.IsFinished())
+        if (WaitTicks >= 0 || Roulette is { } r && !r.IsFinished())
         {
             return;
         }
 
-        info?.FadeOut();
+        Instructions?.FadeOut();
         if (CreditAndWin() >= bet)
         {
             state = GameState.Ready;
-            if (autoFl)
+            if (AutoPlay)
             {
-                waittm = 20;
+                WaitTicks = 20;
             }
         }
     }
 
     private void Lottery()
     {
-        if (reelmanager is { } reels && !reels.chkAllRound())
+        if (Reels is { } reels && !reels.chkAllRound())
         {
             return;
         }
 
-        winAssist();
+        DecideAssistedSpin();
         state = GameState.StopSet;
-        waittm = 20 + Engine.Random.Range(10, 30);
+        WaitTicks = 20 + Engine.Random.Range(10, 30);
     }
 
     /// <summary>
     /// Decides whether this spin is assisted towards a bonus line: only after 50 paid games, and
     /// mostly for a player whose payout rate is low and who is more than 30 bets behind.
     /// </summary>
-    public void winAssist()
+    public void DecideAssistedSpin()
     {
         if (datasNormal[0] < 51)
         {
             return;
         }
 
-        var rate = getbaseout();
+        var rate = PayoutRate();
         if (rate < 75)
         {
-            if (getsamaisuu() > 30 * bet && Engine.Random.Range(1, 1000) <= 39)
+            if (CoinsBehind() > 30 * bet && Engine.Random.Range(1, 1000) <= 39)
             {
-                feel = 1;
+                AssistedSpin = 1;
             }
         }
         else if (rate < 85 && Engine.Random.Range(1, 1000) <= 3)
         {
-            feel = 1;
+            AssistedSpin = 1;
         }
     }
 
-    private void Stopwait()
+    private void StopWait()
     {
-        if (reelmanager is not { } reels)
+        if (Reels is not { } reels)
         {
             return;
         }
 
         if (reels.chkReelAllStop())
         {
-            waittm = 0;
+            WaitTicks = 0;
             originalWin = reels.hitCheck();
             SetOffStars(reels);
             if (reels.chkf7Hit() || reels.chkbonusHit())
             {
                 GameSounds.Instance?.FAN_06?.Play();
-                waittm = 150;
+                WaitTicks = 150;
             }
             else if (reels.chkfullgemHit())
             {
                 reels.allpanelimagewakuon(1);
                 GameSounds.Instance?.FAN_06?.Play();
-                waittm = 150;
+                WaitTicks = 150;
             }
             else if (originalWin != 0)
             {
-                dispwin?.Show("WIN");
+                Messages?.Show("WIN");
             }
 
             if (reels.chkX23Hit())
             {
-                bingoct?.StartDraw();
+                BingoDraws?.StartDraw();
             }
 
             state = GameState.EventWait1;
@@ -188,7 +188,7 @@ public partial class GameScreen
     /// </summary>
     public void StopSequence(Action<int> stop)
     {
-        if (waittm >= 0 || reelmanager is not { } reels)
+        if (WaitTicks >= 0 || Reels is not { } reels)
         {
             return;
         }
@@ -211,15 +211,15 @@ public partial class GameScreen
 
     private void EventWait1()
     {
-        if (waittm >= 0)
+        if (WaitTicks >= 0)
         {
             return;
         }
 
-        if (reelmanager?.chkbonusHit() == true)
+        if (Reels?.chkbonusHit() == true)
         {
-            roulette?.StartSpin();
-            waittm = 10;
+            Roulette?.StartSpin();
+            WaitTicks = 10;
             state = GameState.EventWait2;
         }
         else
@@ -230,36 +230,36 @@ public partial class GameScreen
 
     private void EventWait3()
     {
-        if (waittm >= 0 || roulette is { } r && !r.IsFinished())
+        if (WaitTicks >= 0 || Roulette is { } r && !r.IsFinished())
         {
             return;
         }
 
-        switch (roulette?.ShownPay())
+        switch (Roulette?.ShownPay())
         {
             case MiddleRoulette.HitPay:
                 originalWin = NextPayCounter.Value;
                 break;
             case MiddleRoulette.HitWhiteJewel:
-                flBonusKind = ReelConsts.Z_WHITE;
+                BonusJewel = ReelConsts.Z_WHITE;
                 break;
             case MiddleRoulette.HitBlueJewel:
-                flBonusKind = ReelConsts.Z_BLUE;
+                BonusJewel = ReelConsts.Z_BLUE;
                 break;
             case MiddleRoulette.HitGreenJewel:
-                flBonusKind = ReelConsts.Z_GREEN;
+                BonusJewel = ReelConsts.Z_GREEN;
                 break;
             case MiddleRoulette.HitRedJewel:
-                flBonusKind = ReelConsts.Z_RED;
+                BonusJewel = ReelConsts.Z_RED;
                 break;
         }
 
         state = GameState.HitDisplay;
     }
 
-    private void Hitdisp()
+    private void HitDisplay()
     {
-        if (waittm >= 0)
+        if (WaitTicks >= 0)
         {
             return;
         }
@@ -273,9 +273,9 @@ public partial class GameScreen
         state = GameState.NormalWinAdd;
     }
 
-    private void NormalWinadd()
+    private void NormalWinAdd()
     {
-        if (waittm >= 0)
+        if (WaitTicks >= 0)
         {
             return;
         }
@@ -297,79 +297,79 @@ public partial class GameScreen
 
         if (coinnum >= 1)
         {
-            waittm = 50;
+            WaitTicks = 50;
             return;
         }
 
-        if (bingoct is { } draw && !draw.IsFinished())
+        if (BingoDraws is { } draw && !draw.IsFinished())
         {
             return;
         }
 
         MarkBetInit();
         state = GameState.NormalGameEnd;
-        if (reelmanager?.chkbonusHit() != true)
+        if (Reels?.chkbonusHit() != true)
         {
-            waittm = win != 0 ? 20 : 10;
+            WaitTicks = win != 0 ? 20 : 10;
         }
     }
 
-    private void NormalGameend()
+    private void NormalGameEnd()
     {
-        if (waittm >= 0 || g3579 is { } selector && selector.IsRunning() || roulette is { } r && !r.IsFinished())
+        if (WaitTicks >= 0 || JewelSelector is { } selector && selector.IsRunning() || Roulette is { } r && !r.IsFinished())
         {
             return;
         }
 
-        if (reelmanager?.chkbonusHit() == true)
+        if (Reels?.chkbonusHit() == true)
         {
-            switch (roulette?.ShownPay())
+            switch (Roulette?.ShownPay())
             {
                 case MiddleRoulette.HitCherry:
-                    enterPlayMode(GameState.BonusGameInit, datasBonusGame);
+                    EnterPlayMode(GameState.BonusGameInit, datasBonusGame);
                     return;
                 case MiddleRoulette.HitWhiteJewel or MiddleRoulette.HitBlueJewel or MiddleRoulette.HitGreenJewel or MiddleRoulette.HitRedJewel:
-                    enterPlayMode(GameState.WildGameInit, datasWildGame);
+                    EnterPlayMode(GameState.WildGameInit, datasWildGame);
                     return;
             }
         }
-        else if (reelmanager?.chkfullgemHit() == true)
+        else if (Reels?.chkfullgemHit() == true)
         {
-            enterPlayMode(GameState.FreeGameInit, datasFreeGame);
+            EnterPlayMode(GameState.FreeGameInit, datasFreeGame);
             return;
         }
 
-        endNormalGame();
+        EndNormalGame();
     }
 
-    private void endNormalGame()
+    private void EndNormalGame()
     {
         MarkBetInit();
         state = GameState.GameOver;
         if (Engine.Random.Range(0, 1000) <= 9)
         {
-            nextpayct?.StartRoll();
+            NextPay?.StartRoll();
         }
 
-        feel = 0;
+        AssistedSpin = 0;
         Save();
     }
 
     /// <summary>Enters a play mode at its first state: counted, saved, and the scene reloaded for it.</summary>
-    private void enterPlayMode(GameState first, int[] statistics)
+    private void EnterPlayMode(GameState first, int[] statistics)
     {
         state = first;
-        dispwin?.Clear();
+        Messages?.Clear();
         statistics[0] += 1;
-        waittm = 20;
-        splashsetwhite();
-        feel = 0;
-        reelmanager?.reelClr();
+        WaitTicks = 20;
+        FadeAndReloadScene();
+        AssistedSpin = 0;
+        Reels?.reelClr();
         Save();
     }
 
     /// <summary>Starts a paid normal game: the last win is banked, the bet taken, the game saved as idle, the reels set going.</summary>
-    public void nomalGameStart()
+    public void StartNormalGame()
     {
         datasNormal[4] += PayWin(win);
         SaveData.credit -= bet;
@@ -378,12 +378,12 @@ public partial class GameScreen
         win = 0;
         paid = 0;
         originalWin = 0;
-        dispwin?.Clear();
+        Messages?.Clear();
         state = GameState.GameOver;
         Save();
         GameSounds.Instance?.SE_START_01?.Play();
         state = GameState.Lottery;
-        reelmanager?.allStart();
+        Reels?.allStart();
     }
 
     private void Payout()
@@ -409,26 +409,26 @@ public partial class GameScreen
             paid = 0;
             originalWin = 0;
             state = GameState.GameEnd;
-            dispwin?.Clear();
-            waittm = 100;
+            Messages?.Clear();
+            WaitTicks = 100;
         }
     }
 
-    private void Gameend()
+    private void GameEnd()
     {
-        if (waittm >= 0)
+        if (WaitTicks >= 0)
         {
             return;
         }
 
-        bigwin?.SetActive(false);
-        reelmanager?.reelClr();
+        BigWin?.SetActive(false);
+        Reels?.reelClr();
         GameSounds.Instance?.BGM_DOUBLE?.Stop();
-        waittm = 20;
+        WaitTicks = 20;
         MarkBetInit();
         state = GameState.GameOver;
         Save();
-        splashsetwhite();
+        FadeAndReloadScene();
     }
 
     /// <summary>A count-up or payout step: 100 while more than 1000 remain, 10 while more than 100, then 1.</summary>
@@ -437,7 +437,7 @@ public partial class GameScreen
     /// <summary>The next bet press returns the bet to the lowest, after a game or a mode has ended.</summary>
     public void MarkBetInit()
     {
-        if (bet != _BET_MIN)
+        if (bet != BetMin)
         {
             betInit = true;
         }
@@ -454,8 +454,8 @@ public partial class GameScreen
     }
 
     /// <summary>The payout rate in whole per cent.</summary>
-    public static float getbaseout() => PayoutMeasures.getbaseout();
+    public static float PayoutRate() => PayoutMeasures.getbaseout();
 
     /// <summary>Money in minus money out: how far the player is behind.</summary>
-    public static int getsamaisuu() => PayoutMeasures.getsamaisuu();
+    public static int CoinsBehind() => PayoutMeasures.getsamaisuu();
 }

@@ -23,7 +23,7 @@ public partial class GameScreen
             new("doubleTry", () => doubleTry, v => doubleTry = v),
             new("win", () => win, v => win = v),
             new("paid", () => paid, v => paid = v),
-            new("ctFreeGame", () => ctFreeGame, v => ctFreeGame = v),
+            new("ctFreeGame", () => GamesLeft, v => GamesLeft = v),
             new("ctFreeGameOdds", () => ctFreeGameOdds, v => ctFreeGameOdds = v),
             new("freeWin", () => freeWin, v => freeWin = v),
             new("selectGirl", () => selectGirl, v => selectGirl = v),
@@ -37,14 +37,14 @@ public partial class GameScreen
             new("ctNekocan", () => ctNekocan, v => ctNekocan = v),
             new("nextnekotime", () => nextnekotime, v => nextnekotime = v),
             new("level", () => level, v => level = v),
-            new("feel", () => feel, v => feel = v),
+            new("feel", () => AssistedSpin, v => AssistedSpin = v),
             new("exist", () => exist, v => exist = v),
             new("costume", () => costume, v => costume = v),
             new("ctSymbol", () => ctSymbol, v => ctSymbol = v),
-            new("flBonusKind", () => flBonusKind, v => flBonusKind = v),
+            new("flBonusKind", () => BonusJewel, v => BonusJewel = v),
             new("datasCenterJK", () => datasCenterJK, v => datasCenterJK = v),
             new("nextCtFreegame", () => nextCtFreegame, v => nextCtFreegame = v),
-            new("jpct", () => jpct, v => jpct = v),
+            new("jpct", () => Progressive, v => Progressive = v),
         };
         AddArray(r, "numberMissionClr", () => numberMissionClr);
         AddArray(r, "missions", () => missions);
@@ -88,7 +88,7 @@ public partial class GameScreen
     }
 
     /// <summary>Appends the record to the pack and returns the same pack.</summary>
-    public static zQorDataPackString savegame(zQorDataPackString pack)
+    public static zQorDataPackString SaveInto(zQorDataPackString pack)
     {
         foreach (var e in Record)
         {
@@ -99,7 +99,7 @@ public partial class GameScreen
     }
 
     /// <summary>Reads the record back; a missing entry or one that is not a whole number fails at once.</summary>
-    public static void loadgame(zQorDataPackString pack)
+    public static void LoadFrom(zQorDataPackString pack)
     {
         foreach (var e in Record)
         {
@@ -113,7 +113,7 @@ public partial class GameScreen
     /// or that no step handles (the screen would wait in it for ever), a bet off the scale, a
     /// negative win or payout, a bonus jewel that is not one.
     /// </summary>
-    public static void checkgame(zQorDataPackString pack)
+    public static void CheckRecord(zQorDataPackString pack)
     {
         foreach (var e in Record)
         {
@@ -134,14 +134,14 @@ public partial class GameScreen
             throw SaveData.OutOfRange("flBonusKind", jewel);
         }
 
-        var b = SaveData.Int(pack, "bet", _BET_MIN, _BET_MAX);
-        if (b % _BET_MIN != 0)
+        var b = SaveData.Int(pack, "bet", BetMin, BetMax);
+        if (b % BetMin != 0)
         {
             throw SaveData.OutOfRange("bet", b);
         }
     }
 
-    public static void initgame() => bet = _BET_MIN;
+    public static void ResetBet() => bet = BetMin;
 
     /// <summary>The number of control states (0 to 65).</summary>
     private const int StateCount = 66;

@@ -9,18 +9,18 @@ public partial class GameScreen
     public sealed class SessionState
     {
         public GameState state;
-        public int bet = _BET_MIN;
+        public int bet = BetMin;
         public int win;
         public int originalWin;
         public int paid;
         public int doubleTry;
-        public int ctFreeGame;
-        public int flBonusKind;
-        public int feel;
-        public int jpct = 1000;
+        public int GamesLeft;
+        public int BonusJewel;
+        public int AssistedSpin;
+        public int Progressive = 1000;
         public int nextCtFreegame;
-        public float waittm;
-        public bool autoFl;
+        public float WaitTicks;
+        public bool AutoPlay;
         public int[] datasNormal = new int[5];
         public int[] datasFreeGame = new int[5];
         public int[] datasScatterGame = new int[5];

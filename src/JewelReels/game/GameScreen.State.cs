@@ -9,8 +9,8 @@ namespace JewelReels;
 /// </summary>
 public partial class GameScreen : Component
 {
-    public const int _BET_MIN = 25;
-    public const int _BET_MAX = 250;
+    public const int BetMin = 25;
+    public const int BetMax = 250;
 
     /// <summary>Current state of the control state machine (0 = game over).</summary>
     public static GameState state { get => Kept.state; set => Kept.state = value; }
@@ -23,18 +23,18 @@ public partial class GameScreen : Component
     public static int paid { get => Kept.paid; set => Kept.paid = value; }
     public static int doubleTry { get => Kept.doubleTry; set => Kept.doubleTry = value; }
     /// <summary>Games left in the current play mode.</summary>
-    public static int ctFreeGame { get => Kept.ctFreeGame; set => Kept.ctFreeGame = value; }
+    public static int GamesLeft { get => Kept.GamesLeft; set => Kept.GamesLeft = value; }
     /// <summary>The jewel of the current scatter or wild game, as a symbol code.</summary>
-    public static int flBonusKind { get => Kept.flBonusKind; set => Kept.flBonusKind = value; }
+    public static int BonusJewel { get => Kept.BonusJewel; set => Kept.BonusJewel = value; }
     /// <summary>1 when the current normal spin is assisted towards a bonus line.</summary>
-    public static int feel { get => Kept.feel; set => Kept.feel = value; }
+    public static int AssistedSpin { get => Kept.AssistedSpin; set => Kept.AssistedSpin = value; }
     /// <summary>The progressive counter on the game screen.</summary>
-    public static int jpct { get => Kept.jpct; set => Kept.jpct = value; }
+    public static int Progressive { get => Kept.Progressive; set => Kept.Progressive = value; }
     public static int nextCtFreegame { get => Kept.nextCtFreegame; set => Kept.nextCtFreegame = value; }
     /// <summary>Countdown in game ticks; not saved.</summary>
-    public static float waittm { get => Kept.waittm; set => Kept.waittm = value; }
+    public static float WaitTicks { get => Kept.WaitTicks; set => Kept.WaitTicks = value; }
     /// <summary>Auto play is on; not saved.</summary>
-    public static bool autoFl { get => Kept.autoFl; set => Kept.autoFl = value; }
+    public static bool AutoPlay { get => Kept.AutoPlay; set => Kept.AutoPlay = value; }
 
     public static int[] datasNormal { get => Kept.datasNormal; set => Kept.datasNormal = value; }
     public static int[] datasFreeGame { get => Kept.datasFreeGame; set => Kept.datasFreeGame = value; }
@@ -81,30 +81,30 @@ public partial class GameScreen : Component
     public float time32ms;
     public float time10ms;
     public float time2ms;
-    public int lampMusk;
+    public int LampPhase;
     public int coinnum;
     public bool betInit;
     public string jumpSceneName = "";
 
     // The objects the controller drives, wired by the scene's builder.
-    public ReelManager3D? reelmanager;
-    public DoubleUpPanel? paneldouble;
-    public LowerPanel? sitapanel;
-    public UIImage? cover0, cover1, cover2;
-    public SceneObject? coin;
-    public InstructionBanner? info;
-    public BlinkingNotice? info2;
-    public MessageBanner? dispwin;
-    public SceneObject? bigwin;
-    public MiddleRoulette? roulette;
-    public BingoCard? bingo;
-    public BingoDrawCounter? bingoct;
-    public JewelSelector? g3579;
-    public NextPayCounter? nextpayct;
-    public Lamp? imageauto, imageshop, imagestart, imagebet, imagedatas, imageotherapp, imagefree, imagedouble, imagecollect, imagechallenge;
-    public Lamp? imagesuper0, imagesuper1, imagesuper2, imagesuper3, imagesuper4, imagesuper5, imagesuper6, imagesuper7, imagesuper8, imagesuper9;
-    public Lamp? imagejewelstep0, imagejewelstep1, imagejewelstep2;
-    public UIText? textcredit, textbet, textwin, textprogressive, textfreegame, textoriginalwin, textdoubletry;
+    public ReelManager3D? Reels;
+    public DoubleUpPanel? DoubleUpPanel;
+    public LowerPanel? LowerPanel;
+    public UIImage? ReelCover0, ReelCover1, ReelCover2;
+    public SceneObject? CoinTemplate;
+    public InstructionBanner? Instructions;
+    public BlinkingNotice? Notice;
+    public MessageBanner? Messages;
+    public SceneObject? BigWin;
+    public MiddleRoulette? Roulette;
+    public BingoCard? Bingo;
+    public BingoDrawCounter? BingoDraws;
+    public JewelSelector? JewelSelector;
+    public NextPayCounter? NextPay;
+    public Lamp? AutoLamp, ShopLamp, StartLamp, BetLamp, DataLamp, GameInfoLamp, FreeCreditsLamp, DoubleLamp, CollectLamp, ChallengeLamp;
+    public Lamp? SuperLamp0, SuperLamp1, SuperLamp2, SuperLamp3, SuperLamp4, SuperLamp5, SuperLamp6, SuperLamp7, SuperLamp8, SuperLamp9;
+    public Lamp? JewelStepLamp0, JewelStepLamp1, JewelStepLamp2;
+    public UIText? CreditText, BetText, WinText, ProgressiveText, GamesLeftText, OriginalWinText, DoubleTryText;
 
     // Parts of the layout the controller shows and hides: the reel buttons' lamps, the wild
     // game's jewel windows under the covers, and the fields that matter only in a mode or the duel.

@@ -88,7 +88,7 @@ public static partial class SaveData
         SaveDataHeader(GamePlayGroup);
         var pack = new zQorDataPackString();
         WriteEntries(pack);
-        GameScreen.savegame(pack);
+        GameScreen.SaveInto(pack);
         pack.DeviceStoreSetStringUTF8(Store, PlayerDataKey, pack.EncodeDataPackString());
     }
 
@@ -110,9 +110,9 @@ public static partial class SaveData
                 Log.Debug("kimasitayo0");
                 // Everything is read and checked first, so a bad pack leaves the game as it was.
                 var entries = ReadEntries(pack);
-                GameScreen.checkgame(pack);
+                GameScreen.CheckRecord(pack);
                 ApplyEntries(entries);
-                GameScreen.loadgame(pack);
+                GameScreen.LoadFrom(pack);
             }
 
             Log.Debug("SaveData.LoadGamePlay : End");

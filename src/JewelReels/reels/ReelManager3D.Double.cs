@@ -95,7 +95,7 @@ public partial class ReelManager3D
         var result = mine > dealer ? 2 * GameScreen.win : mine == dealer ? GameScreen.win : 0;
         result += extra.LinePay;
 
-        if (GameScreen.ctFreeGame == 0)
+        if (GameScreen.GamesLeft == 0)
         {
             GameScreen.datasDouble[5] += CountLongestWins(extra, GameScreen.datasExtraYaku);
         }

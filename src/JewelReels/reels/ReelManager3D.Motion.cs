@@ -132,9 +132,9 @@ public partial class ReelManager3D
         {
             for (var row = 0; row < 3; row++)
             {
-                if (getStopPic(i, row) == GameScreen.flBonusKind)
+                if (getStopPic(i, row) == GameScreen.BonusJewel)
                 {
-                    eachpanelset(i, row, GameScreen.flBonusKind, 0);
+                    eachpanelset(i, row, GameScreen.BonusJewel, 0);
                     GameSounds.Instance?.YOKOKU_01?.Play();
                 }
             }
@@ -142,7 +142,7 @@ public partial class ReelManager3D
         else if (gs is (>= GameState.WildGameInit and <= GameState.WildGameStopWait) or (>= GameState.WildGameHitDisplay and <= GameState.WildGameEnd))
         {
             panelblack(i);
-            eachpanelset(i, Engine.Random.Range(0, 3), GameScreen.flBonusKind, 0);
+            eachpanelset(i, Engine.Random.Range(0, 3), GameScreen.BonusJewel, 0);
             GameSounds.Instance?.YOKOKU_01?.Play();
         }
     }
@@ -212,7 +212,7 @@ public partial class ReelManager3D
         }
 
         AimRandom(num);
-        if (GameScreen.feel == 1 && num <= 2)
+        if (GameScreen.AssistedSpin == 1 && num <= 2)
         {
             flreel[num, _FR_AIMPOS] = 21;
         }

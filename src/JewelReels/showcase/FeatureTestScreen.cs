@@ -60,7 +60,7 @@ public sealed class FeatureTestScreen : Component
         }
 
         ShowNumber(rightResult, right);
-        progressive?.SetNumber(GameScreen.jpct, "PROGRESSIVE ");
+        progressive?.SetNumber(GameScreen.Progressive, "PROGRESSIVE ");
     }
 
     private static void ShowNumber(UIText? text, RouletteWheel? wheel)

@@ -61,7 +61,7 @@ public sealed class JewelSelectorTests
 
         Assert.Equal(steps, taken);
         Assert.Equal(type, JewelSelector.Position);
-        Assert.Equal(JewelSelector.JewelKinds[type], GameScreen.flBonusKind);
+        Assert.Equal(JewelSelector.JewelKinds[type], GameScreen.BonusJewel);
         Assert.True(scene.Sound("FAN_04").IsPlaying);
     }
 

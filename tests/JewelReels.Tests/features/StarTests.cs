@@ -27,7 +27,7 @@ public sealed class StarTests
     [Theory]
     [InlineData(new[] { 2 }, 1001)]
     [InlineData(new[] { 0, 4 }, 1002)]
-    public void The_progressive_counter_goes_up_by_one_per_star_after_1_35_seconds(int[] columns, int jpct)
+    public void The_progressive_counter_goes_up_by_one_per_star_after_1_35_seconds(int[] columns, int progressive)
     {
         using var scene = StarScene();
         var hit = scene.Sound("SE_HIT_03");
@@ -37,11 +37,11 @@ public sealed class StarTests
         }
 
         scene.Host.Seconds(1.3);
-        Assert.Equal(1000, GameScreen.jpct);
+        Assert.Equal(1000, GameScreen.Progressive);
         Assert.False(hit.IsPlaying);
 
         scene.Host.Seconds(0.1);
-        Assert.Equal(jpct, GameScreen.jpct);
+        Assert.Equal(progressive, GameScreen.Progressive);
         Assert.True(hit.IsPlaying);
         Assert.Equal(JackpotStar.CountUpVolume, hit.Volume);
     }
@@ -82,6 +82,6 @@ public sealed class StarTests
 
         Assert.False(JackpotStar.LaunchFromColumn(7));
         scene.Host.Seconds(2);
-        Assert.Equal(1000, GameScreen.jpct);
+        Assert.Equal(1000, GameScreen.Progressive);
     }
 }

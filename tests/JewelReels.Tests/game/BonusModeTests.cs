@@ -28,11 +28,11 @@ public sealed class BonusModeTests
         ForcedOutcome.Arm(ForcedMode.Bonus);
         rig.Spin();
         rig.UntilReloadedIn(GameState.BonusGameInit);
-        Assert.Equal(MiddleRoulette.HitCherry, rig.Screen.roulette!.ShownPay());
+        Assert.Equal(MiddleRoulette.HitCherry, rig.Screen.Roulette!.ShownPay());
         Assert.Equal(1, flreel[0, _FR_REEL_KIND]);
-        Assert.Equal("BONUS GAME", rig.Screen.dispwin!.Word);
+        Assert.Equal("BONUS GAME", rig.Screen.Messages!.Word);
         // The mode's name stands on the top rim of the reel window, clear of the rows it would hide.
-        Assert.Equal(MessageBanner.BannerY, rig.Screen.dispwin.SceneObject.LocalPosition.Y);
+        Assert.Equal(MessageBanner.BannerY, rig.Screen.Messages.SceneObject.LocalPosition.Y);
         Assert.True(GameSounds.Instance!.BGM_BONUSGAME!.IsPlaying);
         var entered = GameScreen.win;
 
@@ -41,7 +41,7 @@ public sealed class BonusModeTests
         Assert.Equal(1, GameScreen.datasBonusGame[0]);
         Assert.Equal(entered + GameScreen.datasBonusGame[1], GameScreen.win);
         Assert.Equal(GameScreen.win, GameScreen.originalWin);
-        Assert.Equal(0, GameScreen.ctFreeGame);
+        Assert.Equal(0, GameScreen.GamesLeft);
     }
 
     /// <summary>
@@ -51,7 +51,7 @@ public sealed class BonusModeTests
     private static void SteerRoulette(ModeRig rig, int wanted)
     {
         rig.UntilState(GameState.EventWait3);
-        var wheel = rig.Screen.roulette!;
+        var wheel = rig.Screen.Roulette!;
         var draw = Enumerable.Range(0, RouletteWheel.StopDraws).First(d => wheel.ForecastStop(d) == wanted);
         wheel.WaitFrames = RouletteWheel.StopWaitBase + draw;
     }
@@ -72,16 +72,16 @@ public sealed class BonusModeTests
         rig.UntilState(GameState.NormalGameEnd);
         rig.Until(() => ModeRig.State != GameState.NormalGameEnd, "the end of the normal game");
         Assert.Equal(next, ModeRig.State);
-        Assert.Equal(result, rig.Screen.roulette!.ShownPay());
+        Assert.Equal(result, rig.Screen.Roulette!.ShownPay());
         if (result == MiddleRoulette.HitPay)
         {
-            Assert.Equal(rig.Screen.nextpayct!.CurrentValue(), GameScreen.win);
+            Assert.Equal(rig.Screen.NextPay!.CurrentValue(), GameScreen.win);
             return;
         }
 
         if (jewel != 0)
         {
-            Assert.Equal(jewel, GameScreen.flBonusKind);
+            Assert.Equal(jewel, GameScreen.BonusJewel);
         }
 
         Assert.Equal(1, next == GameState.BonusGameInit ? GameScreen.datasBonusGame[0] : GameScreen.datasWildGame[0]);
@@ -94,9 +94,9 @@ public sealed class BonusModeTests
         ForcedOutcome.Arm(ForcedMode.Wild);
         rig.Spin();
         rig.UntilReloadedIn(GameState.WildGameInit);
-        Assert.Contains(GameScreen.flBonusKind, JewelSelector.JewelKinds);
+        Assert.Contains(GameScreen.BonusJewel, JewelSelector.JewelKinds);
         Assert.Equal(0, flreel[0, _FR_REEL_KIND]);
-        Assert.False(rig.Screen.dispwin!.IsShowing());
+        Assert.False(rig.Screen.Messages!.IsShowing());
         Assert.True(GameSounds.Instance!.BGM_WILDGAME!.IsPlaying);
 
         for (var game = 1; game <= GameScreen.WildGames; game++)
@@ -104,15 +104,15 @@ public sealed class BonusModeTests
             rig.UntilState(GameState.WildGameHitDisplay);
             for (var r = 0; r < CT_REEL; r++)
             {
-                Assert.True(PanelsOf(r, GameScreen.flBonusKind) >= 1, $"game {game}: reel {r} shows no wild jewel");
+                Assert.True(PanelsOf(r, GameScreen.BonusJewel) >= 1, $"game {game}: reel {r} shows no wild jewel");
             }
 
-            Assert.False(rig.Screen.cover0!.Enabled);
+            Assert.False(rig.Screen.ReelCover0!.Enabled);
             rig.UntilState(game < GameScreen.WildGames ? GameState.WildGameLottery : GameState.WildGameEnd);
         }
 
         rig.UntilReloadedIn(GameState.DoubleLottery);
-        Assert.True(rig.Screen.cover0!.Enabled);
+        Assert.True(rig.Screen.ReelCover0!.Enabled);
         Assert.Equal(1, GameScreen.datasWildGame[0]);
         Assert.Equal(GameScreen.win, GameScreen.originalWin);
     }
@@ -129,12 +129,12 @@ public sealed class BonusModeTests
         ForcedOutcome.Arm(ForcedMode.Wild);
         rig.Spin();
         rig.UntilReloadedIn(GameState.WildGameInit);
-        Assert.Equal(label, label is null ? null : rig.Screen.dispwin!.Word);
-        Assert.Equal(label is not null, rig.Screen.dispwin!.IsShowing());
+        Assert.Equal(label, label is null ? null : rig.Screen.Messages!.Word);
+        Assert.Equal(label is not null, rig.Screen.Messages!.IsShowing());
         Assert.Equal(reelKind, flreel[0, _FR_REEL_KIND]);
         Assert.True((label is null ? GameSounds.Instance!.BGM_WILDGAME : GameSounds.Instance!.BGM_BONUSGAME)!.IsPlaying);
         rig.UntilState(GameState.WildGameLottery);
-        Assert.Equal(games, GameScreen.ctFreeGame);
+        Assert.Equal(games, GameScreen.GamesLeft);
         rig.UntilReloadedIn(GameState.DoubleLottery);
         Assert.Equal(games, Count(rig, GameState.WildGameHitDisplay));
     }
@@ -157,7 +157,7 @@ public sealed class BonusModeTests
     }
 
     private static Lamp?[] SuperLamps(GameScreen s) =>
-        [s.imagesuper0, s.imagesuper1, s.imagesuper2, s.imagesuper3, s.imagesuper4, s.imagesuper5, s.imagesuper6, s.imagesuper7, s.imagesuper8, s.imagesuper9];
+        [s.SuperLamp0, s.SuperLamp1, s.SuperLamp2, s.SuperLamp3, s.SuperLamp4, s.SuperLamp5, s.SuperLamp6, s.SuperLamp7, s.SuperLamp8, s.SuperLamp9];
 
     [Theory]
     [InlineData(13, 4)]
@@ -177,7 +177,7 @@ public sealed class BonusModeTests
         Assert.All(seen.Take(blinking), s => Assert.Equal((true, true), s));
         Assert.All(seen.Skip(blinking), s => Assert.Equal((false, true), s));
 
-        var panel = rig.Screen.sitapanel!.GetComponent<JewelReels.Platform.UIImage>()!;
+        var panel = rig.Screen.LowerPanel!.GetComponent<JewelReels.Platform.UIImage>()!;
         var levels = new HashSet<float>();
         for (var f = 0; f < 60; f++)
         {
@@ -198,7 +198,7 @@ public sealed class BonusModeTests
         rig.Spin();
         rig.UntilReloadedIn(mode == ForcedMode.Free ? GameState.FreeGameInit : GameState.ScatterGameInit);
         var s = rig.Screen;
-        var seen = Watch(rig, s.imagejewelstep0, s.imagejewelstep1, s.imagejewelstep2);
+        var seen = Watch(rig, s.JewelStepLamp0, s.JewelStepLamp1, s.JewelStepLamp2);
         for (var k = 0; k < 3; k++)
         {
             Assert.Equal(k == step ? (true, true) : (false, true), seen[k]);
@@ -214,7 +214,7 @@ public sealed class BonusModeTests
         rig.Spin();
         rig.UntilReloadedIn(GameState.WildGameInit);
         Assert.Equal(30, GameScreen.datasWildGame[0]);
-        Assert.Equal("SUPER BONUS", rig.Screen.dispwin!.Word);
+        Assert.Equal("SUPER BONUS", rig.Screen.Messages!.Word);
         Assert.Contains(rig.Host.LogLines, l => l.Contains("advanced from 23 to 29", StringComparison.Ordinal));
     }
 
@@ -225,7 +225,7 @@ public sealed class BonusModeTests
         ForcedOutcome.Arm(ForcedMode.Free);
         rig.Spin();
         rig.UntilReloadedIn(GameState.FreeGameInit);
-        Assert.Equal("CHALLENGE", rig.Screen.dispwin!.Word);
+        Assert.Equal("CHALLENGE", rig.Screen.Messages!.Word);
         Assert.Equal(2, flreel[0, _FR_REEL_KIND]);
         Assert.True(GameSounds.Instance!.BGM_FREEGAME!.IsPlaying);
         NoFullGemOnGemStrips();
@@ -241,8 +241,8 @@ public sealed class BonusModeTests
         Assert.All(["0", "1", "2", "3", "4"], reel => Assert.Equal(GameScreen.FreeGames, rig.Host.LogLines.Count(l => l == reel)));
         Assert.Equal(credit + won, SaveData.credit);
         Assert.Equal((0, 0), (GameScreen.win, GameScreen.paid));
-        Assert.Equal("0", rig.Screen.textwin!.Text);
-        Assert.NotEqual(Lamp.StateLighting, rig.Screen.imagedouble!.State);
+        Assert.Equal("0", rig.Screen.WinText!.Text);
+        Assert.NotEqual(Lamp.StateLighting, rig.Screen.DoubleLamp!.State);
         Assert.Equal(0, GameScreen.datasScatterGame[0]);
     }
 
@@ -260,23 +260,23 @@ public sealed class BonusModeTests
         rig.UntilState(GameState.FreeGameLottery);
         Strips.Uniform(reel2, Z_RED, Z_GREEN, Z_BLUE, Z_WHITE, Z_RED);
         rig.UntilState(GameState.FreeGameHitDisplay);
-        Assert.Equal(7, GameScreen.ctFreeGame);
+        Assert.Equal(7, GameScreen.GamesLeft);
         Assert.True(rig.Reels.chkfullgemHit());
 
         rig.UntilState(GameState.FreeGameEnd);
         var freeWin = GameScreen.win;
-        Assert.True(rig.Screen.g3579!.IsRunning());
+        Assert.True(rig.Screen.JewelSelector!.IsRunning());
         rig.UntilReloadedIn(GameState.ScatterGameInit);
-        Assert.Equal("BONUS GAME", rig.Screen.dispwin!.Word);
+        Assert.Equal("BONUS GAME", rig.Screen.Messages!.Word);
         Assert.True(GameSounds.Instance!.BGM_SCATTERGAME!.IsPlaying);
         rig.UntilState(GameState.ScatterGameLottery);
-        Assert.Equal(10, GameScreen.ctFreeGame);
+        Assert.Equal(10, GameScreen.GamesLeft);
         Assert.Equal(freeWin, GameScreen.win);
         Assert.Equal(1, GameScreen.datasScatterGame[0]);
-        Assert.Contains(GameScreen.flBonusKind, JewelSelector.JewelKinds);
+        Assert.Contains(GameScreen.BonusJewel, JewelSelector.JewelKinds);
         // The gems of the chosen jewel on the screen are held; each column of this window shows one jewel.
-        var column = Array.IndexOf([Z_RED, Z_GREEN, Z_BLUE, Z_WHITE], GameScreen.flBonusKind);
-        Assert.Equal(3, PanelsOf(column, GameScreen.flBonusKind));
+        var column = Array.IndexOf([Z_RED, Z_GREEN, Z_BLUE, Z_WHITE], GameScreen.BonusJewel);
+        Assert.Equal(3, PanelsOf(column, GameScreen.BonusJewel));
 
         rig.Until(() => ModeRig.State is GameState.DoubleLottery or GameState.GameOver && rig.Path.Contains(GameState.ScatterGameEnd), "the scatter game's end");
         Assert.Equal(10, Count(rig, GameState.ScatterGameHitDisplay));
@@ -289,8 +289,8 @@ public sealed class BonusModeTests
         rig.UntilState(GameState.Ready);
         Strips.Uniform(reel2, Z_B, Z_B, Z_B, Z_B, Z_B);
         GameScreen.state = GameState.ScatterGameLottery;
-        GameScreen.ctFreeGame = 2;
-        GameScreen.flBonusKind = Z_RED;
+        GameScreen.GamesLeft = 2;
+        GameScreen.BonusJewel = Z_RED;
         GameScreen.win = 0;
         rig.Host.LoadScene(GameScreen.SceneName);
         rig.UntilReloadedIn(GameState.GameOver);
@@ -314,11 +314,11 @@ public sealed class BonusModeTests
         using var rig = new ModeRig(2);
         rig.UntilState(GameState.Ready);
         var credit = SaveData.credit;
-        (GameScreen.state, GameScreen.win, GameScreen.ctFreeGame) = ((GameState)unreachable, 40, 3);
+        (GameScreen.state, GameScreen.win, GameScreen.GamesLeft) = ((GameState)unreachable, 40, 3);
         rig.Host.LoadScene(GameScreen.SceneName);
         rig.UntilReloadedIn(GameState.GameOver);
         Assert.Equal(credit + 40, SaveData.credit);
-        Assert.Equal((0, 0), (GameScreen.win, GameScreen.ctFreeGame));
+        Assert.Equal((0, 0), (GameScreen.win, GameScreen.GamesLeft));
         Assert.Contains(rig.Host.LogLines, l => l.StartsWith("The game stood in state " + unreachable, StringComparison.Ordinal));
     }
 
@@ -332,7 +332,7 @@ public sealed class BonusModeTests
         Assert.Equal(1, Count(rig, GameState.FreeGameHitDisplay));
         Assert.False(ForcedOutcome.IsPending);
         rig.UntilState(GameState.ScatterGameLottery);
-        Assert.Equal(GameScreen.FreeGames - 1 + GameScreen.ScatterExtraGames, GameScreen.ctFreeGame);
+        Assert.Equal(GameScreen.FreeGames - 1 + GameScreen.ScatterExtraGames, GameScreen.GamesLeft);
         Assert.Equal(2, rig.Host.LogLines.Count(l => l.StartsWith("Forced outcome (--force scatter)", StringComparison.Ordinal)));
     }
 
@@ -341,7 +341,7 @@ public sealed class BonusModeTests
     {
         using var rig = new ModeRig(13);
         ForcedOutcome.Arm(ForcedMode.Double);
-        GameScreen.autoFl = true;
+        GameScreen.AutoPlay = true;
         rig.UntilReloadedIn(GameState.DoubleLottery);
         Assert.True(GameScreen.win > 0);
         Assert.Equal(GameScreen.win, GameScreen.originalWin);

@@ -61,7 +61,7 @@ public sealed class ButtonTests
     {
         using var rig = new GameRig();
         var s = rig.Screen;
-        GameScreen.waittm = 100;
+        GameScreen.WaitTicks = 100;
         GameScreen.state = GameState.GameOver;
         s.OnClickStartButton();
         Assert.Equal((GameState.GameOver, 1000), (GameRig.State, SaveData.credit));
@@ -77,19 +77,19 @@ public sealed class ButtonTests
     public void The_auto_button_turns_on_only_when_the_credit_alone_covers_the_bet(int credit, int win, bool on)
     {
         using var rig = new GameRig();
-        (SaveData.credit, GameScreen.win, GameScreen.autoFl) = (credit, win, false);
+        (SaveData.credit, GameScreen.win, GameScreen.AutoPlay) = (credit, win, false);
         rig.Screen.OnClickAutoButton();
-        Assert.Equal((on, on), (GameScreen.autoFl, MenuSoundPlayed));
+        Assert.Equal((on, on), (GameScreen.AutoPlay, MenuSoundPlayed));
     }
 
     [Fact]
     public void Auto_play_switches_itself_off_at_the_next_tick_when_the_credit_alone_is_below_the_bet()
     {
         using var rig = new GameRig();
-        (SaveData.credit, GameScreen.win, GameScreen.autoFl) = (20, 40, true);
+        (SaveData.credit, GameScreen.win, GameScreen.AutoPlay) = (20, 40, true);
         rig.Ticks(1);
-        Assert.False(GameScreen.autoFl);
-        Assert.Equal(Lamp.StateGoingOut, rig.Screen.imageauto!.State);
+        Assert.False(GameScreen.AutoPlay);
+        Assert.Equal(Lamp.StateGoingOut, rig.Screen.AutoLamp!.State);
     }
 
     [Theory]

@@ -46,7 +46,7 @@ public sealed class CreditConservationTests
         Log.AddSink(watch);
         try
         {
-            GameScreen.autoFl = true;
+            GameScreen.AutoPlay = true;
             // Frames of 50 ms keep the game's pace in ticks while halving the frames to run.
             for (var frame = 0; GameScreen.datasNormal[0] < games; frame++)
             {
@@ -62,7 +62,7 @@ public sealed class CreditConservationTests
                     rig.Screen.OnClickCollectButton();
                 }
 
-                GameScreen.autoFl = true;
+                GameScreen.AutoPlay = true;
                 rig.Host.Context.Frame(0.05f);
                 Assert.True(frame < games * 400, $"stuck in state {GameRig.State}");
             }
@@ -85,5 +85,5 @@ public sealed class CreditConservationTests
     }
 
     /// <summary>The whole saved record, as its text.</summary>
-    private static string Snapshot() => GameScreen.savegame(new zQorDataPackString()).EncodeDataPackString() + "|" + SaveData.credit;
+    private static string Snapshot() => GameScreen.SaveInto(new zQorDataPackString()).EncodeDataPackString() + "|" + SaveData.credit;
 }

@@ -112,7 +112,7 @@ public sealed class CreditMessageTests
         var centre = plate.SceneObject.Position;
         var (bottom, top) = (centre.Y - plate.Size.Y / 2, centre.Y + plate.Size.Y / 2);
         // Between the credit warning's box over the reels' middle and the WIN banner on the top rim.
-        (SaveData.credit, GameScreen.state, GameScreen.waittm) = (0, GameState.GameOver, -1);
+        (SaveData.credit, GameScreen.state, GameScreen.WaitTicks) = (0, GameState.GameOver, -1);
         rig.Ticks(2);
         var warning = rig.Host.Context.World.Find("creditwarning")!;
         Assert.Equal("+2000 CREDITS", Shown(rig.Host));
@@ -184,11 +184,11 @@ public sealed class CreditMessageTests
         (GameScreen.state, GameScreen.win, GameScreen.paid, GameScreen.originalWin, SaveData.credit) = (GameState.Payout, 5000, 0, 5000, int.MaxValue - 250);
 
         // Two steps of 100 fit; the third does not, so the 4800 left go at once and 4750 of them are lost.
-        s.gameControl();
-        s.gameControl();
+        s.StepStateMachine();
+        s.StepStateMachine();
         Assert.Equal((int.MaxValue - 50, GameState.Payout), (SaveData.credit, GameRig.State));
         Assert.Null(GameScreen.creditMessage);
-        s.gameControl();
+        s.StepStateMachine();
 
         Assert.Equal((int.MaxValue, GameState.GameEnd, 0), (SaveData.credit, GameRig.State, GameScreen.win));
         Assert.Equal(250, GameScreen.datasNormal[4]);
@@ -211,12 +211,12 @@ public sealed class CreditMessageTests
     {
         using var rig = new GameRig();
         var s = rig.Screen;
-        (GameScreen.state, GameScreen.waittm, GameScreen.win, GameScreen.paid, GameScreen.originalWin, SaveData.credit) =
+        (GameScreen.state, GameScreen.WaitTicks, GameScreen.win, GameScreen.paid, GameScreen.originalWin, SaveData.credit) =
             (GameState.FreeGamePayout, -1, 30, 0, 30, int.MaxValue - 10);
 
         for (var k = 0; k < 11; k++)
         {
-            s.gameControl();
+            s.StepStateMachine();
         }
 
         Assert.Equal((int.MaxValue, GameState.FreeGameEnd), (SaveData.credit, GameRig.State));

@@ -7,7 +7,7 @@ public sealed class DisplayTests
     private static bool Lit(Lamp? l) => l!.State == Lamp.StateLighting || (l.State == Lamp.StateSteady && l.GetComponent<UIImage>()!.Enabled);
 
     private static Lamp?[] Supers(GameScreen s) =>
-        [s.imagesuper0, s.imagesuper1, s.imagesuper2, s.imagesuper3, s.imagesuper4, s.imagesuper5, s.imagesuper6, s.imagesuper7, s.imagesuper8, s.imagesuper9];
+        [s.SuperLamp0, s.SuperLamp1, s.SuperLamp2, s.SuperLamp3, s.SuperLamp4, s.SuperLamp5, s.SuperLamp6, s.SuperLamp7, s.SuperLamp8, s.SuperLamp9];
 
     private static int LitSupers(GameScreen s) => Supers(s).Count(Lit);
 
@@ -17,7 +17,7 @@ public sealed class DisplayTests
         using var rig = new GameRig();
         rig.Ticks(1);
         var s = rig.Screen;
-        Assert.Equal(("1000", "25", "0", "1000", "0"), (s.textcredit!.Text, s.textbet!.Text, s.textwin!.Text, s.textprogressive!.Text, s.textfreegame!.Text));
+        Assert.Equal(("1000", "25", "0", "1000", "0"), (s.CreditText!.Text, s.BetText!.Text, s.WinText!.Text, s.ProgressiveText!.Text, s.GamesLeftText!.Text));
     }
 
     [Fact]
@@ -26,9 +26,9 @@ public sealed class DisplayTests
         using var rig = new GameRig();
         var s = rig.Screen;
         (GameScreen.state, GameScreen.win, GameScreen.paid, GameScreen.originalWin) = (GameState.Payout, 30, 0, 30);
-        s.gameControl();
-        s.numbersdisp();
-        Assert.Equal(("29", "1001"), (s.textwin!.Text, s.textcredit!.Text));
+        s.StepStateMachine();
+        s.ShowNumbers();
+        Assert.Equal(("29", "1001"), (s.WinText!.Text, s.CreditText!.Text));
     }
 
     [Theory]
@@ -39,12 +39,12 @@ public sealed class DisplayTests
     [InlineData(20, 33, 0, 10)]
     [InlineData(20, 33, 4, 0)]
     [InlineData(20, 0, 0, 0)]
-    public void The_super_lamps_count_wild_games_and_blink_during_one(int wildGames, int state, int lampMusk, int lit)
+    public void The_super_lamps_count_wild_games_and_blink_during_one(int wildGames, int state, int lampPhase, int lit)
     {
         using var rig = new GameRig();
         var s = rig.Screen;
-        (GameScreen.datasWildGame[0], GameScreen.state, s.lampMusk) = (wildGames, (GameState)state, lampMusk);
-        s.panelsuperdisp();
+        (GameScreen.datasWildGame[0], GameScreen.state, s.LampPhase) = (wildGames, (GameState)state, lampPhase);
+        s.ShowSuperPanel();
         Assert.Equal(lit, LitSupers(s));
         Assert.All(Supers(s).Take(lit), l => Assert.True(Lit(l)));
     }
@@ -56,13 +56,13 @@ public sealed class DisplayTests
     [InlineData(19, 0, false, false, true)]
     [InlineData(25, 2, false, false, false)]
     [InlineData(57, 0, true, false, false)]
-    public void The_jewel_step_lamps_show_the_step_of_the_jewel_path(int state, int lampMusk, bool normal, bool chance, bool game)
+    public void The_jewel_step_lamps_show_the_step_of_the_jewel_path(int state, int lampPhase, bool normal, bool chance, bool game)
     {
         using var rig = new GameRig();
         var s = rig.Screen;
-        (GameScreen.state, s.lampMusk) = ((GameState)state, lampMusk);
-        s.paneljewelstepdisp();
-        Assert.Equal((normal, chance, game), (Lit(s.imagejewelstep0), Lit(s.imagejewelstep1), Lit(s.imagejewelstep2)));
+        (GameScreen.state, s.LampPhase) = ((GameState)state, lampPhase);
+        s.ShowJewelSteps();
+        Assert.Equal((normal, chance, game), (Lit(s.JewelStepLamp0), Lit(s.JewelStepLamp1), Lit(s.JewelStepLamp2)));
     }
 
     [Fact]
@@ -70,18 +70,18 @@ public sealed class DisplayTests
     {
         using var rig = new GameRig();
         var s = rig.Screen;
-        (GameScreen.state, GameScreen.win, s.lampMusk) = (GameState.Ready, 40, 0);
-        s.buttondisp();
-        Assert.True(Lit(s.imageshop) && Lit(s.imagedatas) && Lit(s.imageotherapp) && Lit(s.imagebet) && Lit(s.imagedouble) && Lit(s.imagestart));
+        (GameScreen.state, GameScreen.win, s.LampPhase) = (GameState.Ready, 40, 0);
+        s.ShowButtons();
+        Assert.True(Lit(s.ShopLamp) && Lit(s.DataLamp) && Lit(s.GameInfoLamp) && Lit(s.BetLamp) && Lit(s.DoubleLamp) && Lit(s.StartLamp));
 
-        s.lampMusk = 4;
-        s.buttondisp();
-        Assert.False(Lit(s.imagestart));
+        s.LampPhase = 4;
+        s.ShowButtons();
+        Assert.False(Lit(s.StartLamp));
 
         GameScreen.state = GameState.StopWait;
-        s.lampMusk = 0;
-        s.buttondisp();
-        Assert.False(Lit(s.imageshop) || Lit(s.imagedatas) || Lit(s.imageotherapp) || Lit(s.imagebet) || Lit(s.imagedouble) || Lit(s.imagestart));
+        s.LampPhase = 0;
+        s.ShowButtons();
+        Assert.False(Lit(s.ShopLamp) || Lit(s.DataLamp) || Lit(s.GameInfoLamp) || Lit(s.BetLamp) || Lit(s.DoubleLamp) || Lit(s.StartLamp));
     }
 
     [Fact]
@@ -90,11 +90,11 @@ public sealed class DisplayTests
         using var rig = new GameRig();
         var s = rig.Screen;
         (GameScreen.state, GameScreen.bet, SaveData.credit, GameScreen.win) = (GameState.GameOver, 100, 60, 30);
-        s.buttondisp();
-        Assert.False(Lit(s.imagebet));
+        s.ShowButtons();
+        Assert.False(Lit(s.BetLamp));
         GameScreen.win = 40;
-        s.buttondisp();
-        Assert.True(Lit(s.imagebet));
+        s.ShowButtons();
+        Assert.True(Lit(s.BetLamp));
     }
 
     [Fact]
@@ -102,18 +102,18 @@ public sealed class DisplayTests
     {
         using var rig = new GameRig();
         var s = rig.Screen;
-        var panel = s.sitapanel!.GetComponent<UIImage>()!;
-        (GameScreen.state, s.lampMusk) = (GameState.WildGameStopWait, 4);
-        s.sitapaneldisp();
-        s.reelcoverdisp();
+        var panel = s.LowerPanel!.GetComponent<UIImage>()!;
+        (GameScreen.state, s.LampPhase) = (GameState.WildGameStopWait, 4);
+        s.ShowLowerPanel();
+        s.ShowReelCovers();
         Assert.Equal(LowerPanel.DimLevel, panel.Color.R);
-        Assert.False(s.cover0!.Enabled || s.cover1!.Enabled || s.cover2!.Enabled);
+        Assert.False(s.ReelCover0!.Enabled || s.ReelCover1!.Enabled || s.ReelCover2!.Enabled);
 
         GameScreen.state = 0;
-        s.sitapaneldisp();
-        s.reelcoverdisp();
+        s.ShowLowerPanel();
+        s.ShowReelCovers();
         Assert.Equal(1f, panel.Color.R);
-        Assert.True(s.cover0.Enabled && s.cover1!.Enabled && s.cover2!.Enabled);
+        Assert.True(s.ReelCover0.Enabled && s.ReelCover1!.Enabled && s.ReelCover2!.Enabled);
     }
 
     [Fact]
@@ -121,9 +121,9 @@ public sealed class DisplayTests
     {
         using var rig = new GameRig();
         var s = rig.Screen;
-        (GameScreen.state, s.lampMusk) = (GameState.DoubleLottery, 0);
+        (GameScreen.state, s.LampPhase) = (GameState.DoubleLottery, 0);
         rig.Ticks(1);
-        Assert.True(Lit(s.imagecollect) && Lit(s.imagechallenge));
+        Assert.True(Lit(s.CollectLamp) && Lit(s.ChallengeLamp));
         Assert.Null(rig.Host.Find("betButton"));
         Assert.NotNull(rig.Host.Find("collectButton"));
 

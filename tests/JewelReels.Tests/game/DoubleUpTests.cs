@@ -11,7 +11,7 @@ public sealed class DoubleUpTests
         var rig = new ModeRig(seed);
         rig.UntilState(GameState.Ready);
         GameScreen.win = win;
-        rig.Screen.OnClickdoubleButton();
+        rig.Screen.OnClickDoubleButton();
         Assert.Equal(GameState.DoubleInit, ModeRig.State);
         rig.UntilReloadedIn(GameState.DoubleLottery);
         return rig;
@@ -32,8 +32,8 @@ public sealed class DoubleUpTests
     public void The_double_up_opens_behind_a_reload_with_its_panel_music_and_good_luck()
     {
         using var rig = Open(100);
-        Assert.True(rig.Screen.paneldouble!.SceneObject.ActiveSelf);
-        Assert.Equal("GOOD LUCK!!", rig.Screen.info2!.Word);
+        Assert.True(rig.Screen.DoubleUpPanel!.SceneObject.ActiveSelf);
+        Assert.Equal("GOOD LUCK!!", rig.Screen.Notice!.Word);
         Assert.True(GameSounds.Instance!.BGM_DOUBLE!.IsPlaying);
         Assert.Equal(100, GameScreen.originalWin);
         Assert.Equal(0, GameScreen.doubleTry);
@@ -52,7 +52,7 @@ public sealed class DoubleUpTests
         rig.UntilState(GameState.Ready);
         GameScreen.state = (GameState)stateBefore;
         GameScreen.win = win;
-        rig.Screen.OnClickdoubleButton();
+        rig.Screen.OnClickDoubleButton();
         Assert.Equal((GameState)stateBefore, GameScreen.state);
         Assert.Equal(0, GameScreen.originalWin);
     }
@@ -73,7 +73,7 @@ public sealed class DoubleUpTests
 
         Challenge(rig, 0);
         Assert.Contains(GameState.DoubleWinAdd, rig.Path);
-        Assert.Equal("LIMIT", rig.Screen.info2!.Word);
+        Assert.Equal("LIMIT", rig.Screen.Notice!.Word);
         Assert.Equal(1, GameScreen.datasDouble[6]);
         rig.UntilState(GameState.GameOver);
         Assert.Equal(credit + 102_400, SaveData.credit);
@@ -101,10 +101,10 @@ public sealed class DoubleUpTests
         steered.Answer(0, 3, 2);
         rig.UseRandom(steered);
         Challenge(rig, 0);
-        Assert.Equal(3, rig.Screen.paneldouble!.GetDealerReel());
+        Assert.Equal(3, rig.Screen.DoubleUpPanel!.GetDealerReel());
         Assert.Equal(GameState.DoubleLottery, ModeRig.State);
         Assert.Equal(30, GameScreen.win);
-        Assert.Equal("EXTRA WIN", rig.Screen.dispwin!.Word);
+        Assert.Equal("EXTRA WIN", rig.Screen.Messages!.Word);
         Assert.Equal((1, 1), (GameScreen.datasDouble[3], GameScreen.datasDouble[5]));
     }
 
@@ -135,7 +135,7 @@ public sealed class DoubleUpTests
         Assert.Equal(1100, SaveData.credit);
 
         GameScreen.win = 50;
-        rig.Screen.OnClickdoubleButton();
+        rig.Screen.OnClickDoubleButton();
         rig.UntilReloadedIn(GameState.DoubleLottery);
         rig.Screen.OnClickCollectButton();
         rig.UntilState(GameState.GameOver);
@@ -158,7 +158,7 @@ public sealed class DoubleUpTests
 
         rig.Host.Context.KeyPress("H");
         Assert.Equal(GameState.DoubleStopSet, ModeRig.State);
-        Assert.Equal("SELECT YOUR REEL", rig.Screen.info!.Word);
+        Assert.Equal("SELECT YOUR REEL", rig.Screen.Instructions!.Word);
         rig.Frames(2);
         // A habitual Space or Enter while the reel is picked changes nothing.
         rig.Host.Context.KeyPress("Space");
@@ -166,10 +166,10 @@ public sealed class DoubleUpTests
         Assert.Equal(GameState.DoubleStopSet, ModeRig.State);
         rig.Host.Context.KeyPress("3");
         Assert.Equal(GameState.DoubleStopWait, ModeRig.State);
-        Assert.Equal(2, rig.Screen.paneldouble!.GetPlayerReel());
+        Assert.Equal(2, rig.Screen.DoubleUpPanel!.GetPlayerReel());
         rig.UntilState(GameState.DoubleLottery);
-        Assert.Equal("DRAW", rig.Screen.dispwin!.Word);
-        Assert.Equal(MessageBanner.DuelResultY, rig.Screen.dispwin.SceneObject.LocalPosition.Y);
+        Assert.Equal("DRAW", rig.Screen.Messages!.Word);
+        Assert.Equal(MessageBanner.DuelResultY, rig.Screen.Messages.SceneObject.LocalPosition.Y);
 
         rig.Host.Context.KeyPress(collectKey);
         Assert.Equal(GameState.Payout, ModeRig.State);

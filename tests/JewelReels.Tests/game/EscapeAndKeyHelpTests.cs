@@ -88,7 +88,7 @@ public sealed class EscapeAndKeyHelpTests
         rig.Ticks(3);
         var warning = Area(Warning(rig)!);
         var s = rig.Screen;
-        foreach (var figure in new[] { s.textcredit!, s.textbet!, s.textwin!, s.textprogressive! })
+        foreach (var figure in new[] { s.CreditText!, s.BetText!, s.WinText!, s.ProgressiveText! })
         {
             Assert.False(Overlap(warning, Area(figure.SceneObject.Parent!)), figure.SceneObject.Name);
         }

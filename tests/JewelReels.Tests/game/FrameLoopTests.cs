@@ -10,7 +10,7 @@ public sealed class FrameLoopTests
     {
         var s = rig.Screen;
         (s.time32ms, s.time16ms, s.time100ms) = (0, 0, 0);
-        GameScreen.waittm = 1000;
+        GameScreen.WaitTicks = 1000;
         return s;
     }
 
@@ -21,9 +21,9 @@ public sealed class FrameLoopTests
         var s = Fresh(rig);
 
         s.Step(0.032f);
-        Assert.Equal(1000, GameScreen.waittm);
+        Assert.Equal(1000, GameScreen.WaitTicks);
         s.Step(0.001f);
-        Assert.Equal(999, GameScreen.waittm);
+        Assert.Equal(999, GameScreen.WaitTicks);
     }
 
     [Fact]
@@ -38,12 +38,12 @@ public sealed class FrameLoopTests
 
         s.Step(0.1f);
 
-        Assert.Equal(997, GameScreen.waittm);
+        Assert.Equal(997, GameScreen.WaitTicks);
         Assert.Equal(6 * _N_RS_SP_4, flreel[0, _FR_STEP]);
         Assert.Equal(0.004f, s.time32ms, 4);
         Assert.Equal(0.004f, s.time16ms, 4);
         // The 100 ms step, too, runs only once its period is passed, not reached.
-        Assert.Equal(0, s.lampMusk);
+        Assert.Equal(0, s.LampPhase);
     }
 
     [Fact]
@@ -68,12 +68,12 @@ public sealed class FrameLoopTests
     {
         using var rig = new GameRig();
         var s = Fresh(rig);
-        s.dispwin!.Show("WIN");
+        s.Messages!.Show("WIN");
         s.Step(0.033f);
-        Assert.True(s.dispwin.SceneObject.ActiveSelf);
-        s.dispwin.Clear();
+        Assert.True(s.Messages.SceneObject.ActiveSelf);
+        s.Messages.Clear();
         s.Step(0.033f);
-        Assert.False(s.dispwin.SceneObject.ActiveSelf);
+        Assert.False(s.Messages.SceneObject.ActiveSelf);
     }
 
     [Fact]
@@ -82,7 +82,7 @@ public sealed class FrameLoopTests
         using var rig = new GameRig();
         var first = rig.Screen;
         first.coinnum = 5;
-        first.lampMusk = 9;
+        first.LampPhase = 9;
         (GameScreen.bet, GameScreen.win, SaveData.credit) = (75, 40, 500);
         GameScreen.datasNormal[0] = 12;
 
@@ -90,8 +90,8 @@ public sealed class FrameLoopTests
 
         var second = rig.Screen;
         Assert.NotSame(first, second);
-        Assert.Equal((0, 0, true), (second.coinnum, second.lampMusk, second.betInit));
+        Assert.Equal((0, 0, true), (second.coinnum, second.LampPhase, second.betInit));
         Assert.Equal((75, 40, 500, 12), (GameScreen.bet, GameScreen.win, SaveData.credit, GameScreen.datasNormal[0]));
-        Assert.Equal("WIN", second.dispwin!.Word);
+        Assert.Equal("WIN", second.Messages!.Word);
     }
 }

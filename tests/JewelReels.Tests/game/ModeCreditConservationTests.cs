@@ -69,7 +69,7 @@ public sealed class ModeCreditConservationTests
                     case GameState.Ready:
                         if (GameScreen.win > 0 && choices.Next(4) == 0)
                         {
-                            rig.Screen.OnClickdoubleButton();
+                            rig.Screen.OnClickDoubleButton();
                             break;
                         }
 

@@ -25,13 +25,13 @@ public sealed class ModeRestartTests : IDisposable
     [InlineData(ForcedMode.Scatter, GameState.ScatterGameLottery, 10, "BONUS GAME")]
     public void A_restart_between_two_games_of_a_mode_resumes_in_that_mode(ForcedMode mode, GameState saved, int gamesLeft, string? label)
     {
-        PlayUntil(mode, () => ModeRig.State == saved && GameScreen.ctFreeGame == gamesLeft, $"{saved} with {gamesLeft} games left");
+        PlayUntil(mode, () => ModeRig.State == saved && GameScreen.GamesLeft == gamesLeft, $"{saved} with {gamesLeft} games left");
         var win = GameScreen.win;
 
         using var again = new ModeRig(32, _folder);
         Assert.Equal(saved, ModeRig.State);
-        Assert.Equal((gamesLeft, win), (GameScreen.ctFreeGame, GameScreen.win));
-        Assert.Equal(label, label is null ? null : again.Screen.dispwin!.Word);
+        Assert.Equal((gamesLeft, win), (GameScreen.GamesLeft, GameScreen.win));
+        Assert.Equal(label, label is null ? null : again.Screen.Messages!.Word);
         again.Until(() => ModeRig.State is GameState.DoubleLottery or GameState.Ready && again.Loads > 0, "the end of the mode");
     }
 
@@ -44,8 +44,8 @@ public sealed class ModeRestartTests : IDisposable
         using var again = new ModeRig(33, _folder);
         again.UntilState(GameState.DoubleLottery);
         Assert.Equal((win, win), (GameScreen.win, GameScreen.originalWin));
-        Assert.Equal("GOOD LUCK!!", again.Screen.info2!.Word);
-        Assert.True(again.Screen.paneldouble!.SceneObject.ActiveSelf);
+        Assert.Equal("GOOD LUCK!!", again.Screen.Notice!.Word);
+        Assert.True(again.Screen.DoubleUpPanel!.SceneObject.ActiveSelf);
     }
 
     [Fact]
@@ -76,8 +76,8 @@ public sealed class ModeRestartTests : IDisposable
     [InlineData(ForcedMode.Scatter, GameState.ScatterGameStopSet, GameState.ScatterGameHitDisplay)]
     public void A_spin_restored_right_after_its_start_spins_again_instead_of_paying_the_last_window_twice(ForcedMode mode, GameState saved, GameState evaluated)
     {
-        PlayUntil(mode, () => ModeRig.State == saved && GameScreen.ctFreeGame < 4, $"{saved}");
-        var (win, left, kind) = (GameScreen.win, GameScreen.ctFreeGame, GameScreen.flBonusKind);
+        PlayUntil(mode, () => ModeRig.State == saved && GameScreen.GamesLeft < 4, $"{saved}");
+        var (win, left, kind) = (GameScreen.win, GameScreen.GamesLeft, GameScreen.BonusJewel);
         var held = (int[,])minisymbol.Clone();
         var stats = mode == ForcedMode.Wild ? "wild" : "scatter";
 
@@ -100,7 +100,7 @@ public sealed class ModeRestartTests : IDisposable
         }
 
         again.UntilState(evaluated);
-        Assert.Equal(left, GameScreen.ctFreeGame);
+        Assert.Equal(left, GameScreen.GamesLeft);
         Assert.Equal(win, GameScreen.win);
         for (var r = 0; r < CT_REEL && mode == ForcedMode.Wild; r++)
         {

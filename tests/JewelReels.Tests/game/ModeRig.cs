@@ -25,7 +25,7 @@ public sealed class ModeRig : IDisposable
     /// <summary>The controller of the scene now loaded (a reload makes a new one).</summary>
     public GameScreen Screen => Host.Find<GameScreen>() ?? throw new InvalidOperationException("No game screen is loaded.");
 
-    public ReelManager3D Reels => Screen.reelmanager!;
+    public ReelManager3D Reels => Screen.Reels!;
 
     /// <summary>Every state seen after a frame, in order, without repeats.</summary>
     public List<GameState> Path { get; } = [];

@@ -23,9 +23,9 @@ public sealed class NormalGameTests
         (GameScreen.datasNormal[0], GameScreen.datasNormal[1], GameScreen.datasNormal[2]) = (games, moneyIn, moneyOut);
         rig.Random.Answer(1, 1000, draw);
 
-        rig.Screen.winAssist();
+        rig.Screen.DecideAssistedSpin();
 
-        Assert.Equal(assisted ? 1 : 0, GameScreen.feel);
+        Assert.Equal(assisted ? 1 : 0, GameScreen.AssistedSpin);
     }
 
     /// <summary>Starts a paid game and records each state the machine is in, tick by tick, until it is back in Ready.</summary>
@@ -38,7 +38,7 @@ public sealed class NormalGameTests
         {
             if (seen.Count == 0 || seen[^1].Item1 != GameRig.State)
             {
-                seen.Add((GameRig.State, GameScreen.waittm));
+                seen.Add((GameRig.State, GameScreen.WaitTicks));
             }
 
             return GameRig.State == GameState.Ready;
@@ -74,7 +74,7 @@ public sealed class NormalGameTests
 
         Assert.Equal((pay, 975), (GameScreen.win, SaveData.credit));
         Assert.Equal((1, 25, pay, 1), (GameScreen.datasNormal[0], GameScreen.datasNormal[1], GameScreen.datasNormal[2], GameScreen.datasNormal[3]));
-        Assert.Equal("WIN", rig.Screen.dispwin!.Word);
+        Assert.Equal("WIN", rig.Screen.Messages!.Word);
 
         rig.StopOn(Blank, Blank, Blank);
         PlayOne(rig);
@@ -98,19 +98,19 @@ public sealed class NormalGameTests
     {
         using var rig = new GameRig();
         var s = rig.Screen;
-        (GameScreen.state, GameScreen.originalWin, GameScreen.win, GameScreen.bet, GameScreen.waittm) = (GameState.NormalWinAdd, 1500, 0, 25, -1);
+        (GameScreen.state, GameScreen.originalWin, GameScreen.win, GameScreen.bet, GameScreen.WaitTicks) = (GameState.NormalWinAdd, 1500, 0, 25, -1);
         var steps = new List<int>();
         while (GameScreen.win < 1500)
         {
             var before = GameScreen.win;
-            s.gameControl();
+            s.StepStateMachine();
             steps.Add(GameScreen.win - before);
         }
 
         Assert.Equal(Enumerable.Repeat(100, 5).Concat(Enumerable.Repeat(10, 90)).Concat(Enumerable.Repeat(1, 100)), steps);
         Assert.Equal(steps.Count, s.coinnum);
-        s.gameControl();
-        Assert.Equal((GameState.NormalWinAdd, 50f), (GameRig.State, GameScreen.waittm));
+        s.StepStateMachine();
+        Assert.Equal((GameState.NormalWinAdd, 50f), (GameRig.State, GameScreen.WaitTicks));
     }
 
     [Fact]
@@ -118,8 +118,8 @@ public sealed class NormalGameTests
     {
         using var rig = new GameRig();
         var s = rig.Screen;
-        (GameScreen.state, GameScreen.originalWin, GameScreen.bet, GameScreen.waittm) = (GameState.NormalWinAdd, 49, 25, -1);
-        s.gameControl();
+        (GameScreen.state, GameScreen.originalWin, GameScreen.bet, GameScreen.WaitTicks) = (GameState.NormalWinAdd, 49, 25, -1);
+        s.StepStateMachine();
         Assert.Equal((1, 0), (GameScreen.win, s.coinnum));
         Assert.True(GameSounds.Instance!.SE_PAY_01!.IsPlaying);
     }
@@ -131,11 +131,11 @@ public sealed class NormalGameTests
         var s = rig.Screen;
         MiddleRoulette.Angle = 15f;
         NextPayCounter.Value = 50;
-        (GameScreen.state, GameScreen.originalWin, GameScreen.waittm) = (GameState.EventWait3, 200, -1);
+        (GameScreen.state, GameScreen.originalWin, GameScreen.WaitTicks) = (GameState.EventWait3, 200, -1);
 
-        s.gameControl();
+        s.StepStateMachine();
         Assert.Equal((GameState.HitDisplay, 50), (GameRig.State, GameScreen.originalWin));
-        s.gameControl();
+        s.StepStateMachine();
         Assert.Equal((50, 1), (GameScreen.datasNormal[2], GameScreen.datasNormal[3]));
     }
 
@@ -150,9 +150,9 @@ public sealed class NormalGameTests
     {
         using var rig = new GameRig();
         MiddleRoulette.Angle = angle;
-        (GameScreen.state, GameScreen.waittm) = (GameState.EventWait3, -1);
-        rig.Screen.gameControl();
-        Assert.Equal(kind, GameScreen.flBonusKind);
+        (GameScreen.state, GameScreen.WaitTicks) = (GameState.EventWait3, -1);
+        rig.Screen.StepStateMachine();
+        Assert.Equal(kind, GameScreen.BonusJewel);
     }
 
     [Fact]
@@ -163,12 +163,12 @@ public sealed class NormalGameTests
         (GameScreen.state, GameScreen.win, GameScreen.paid, GameScreen.originalWin, SaveData.credit) = (GameState.Payout, 37, 0, 37, 100);
         for (var k = 1; k < 37; k++)
         {
-            s.gameControl();
+            s.StepStateMachine();
             Assert.Equal((GameState.Payout, 100 + k, 37 - k), (GameRig.State, SaveData.credit, GameScreen.win - GameScreen.paid));
         }
 
-        s.gameControl();
-        Assert.Equal((GameState.GameEnd, 137, 0, 0, 100f), (GameRig.State, SaveData.credit, GameScreen.win, GameScreen.paid, GameScreen.waittm));
+        s.StepStateMachine();
+        Assert.Equal((GameState.GameEnd, 137, 0, 0, 100f), (GameRig.State, SaveData.credit, GameScreen.win, GameScreen.paid, GameScreen.WaitTicks));
     }
 
     [Fact]
@@ -179,7 +179,7 @@ public sealed class NormalGameTests
         (GameScreen.state, GameScreen.win, GameScreen.paid, GameScreen.originalWin, SaveData.credit) = (GameState.Payout, 5, 0, 5, int.MaxValue - 2);
         for (var k = 0; k < 5; k++)
         {
-            s.gameControl();
+            s.StepStateMachine();
         }
 
         Assert.Equal((int.MaxValue, GameState.GameEnd), (SaveData.credit, GameRig.State));
@@ -212,7 +212,7 @@ public sealed class NormalGameTests
         rig.UntilReady();
         rig.Host.Click("startButton");
         rig.Until(() => GameRig.State == GameState.EventWait3);
-        var roulette = rig.Screen.roulette!;
+        var roulette = rig.Screen.Roulette!;
         Assert.True(roulette.IsActive());
         rig.Until(() => roulette.State == RouletteWheel.StStopped);
         // Where the wheel rests is the wheel's own physics; the test stands it on a pay segment.

@@ -71,7 +71,7 @@ public sealed class PlayStateTests
         using var second = HeadlessHost.Start(4, firstScene: GameScreen.SceneName);
 
         Assert.NotSame(firstSession, second.Context.Session);
-        Assert.Equal(GameScreen._BET_MIN, GameScreen.bet);
+        Assert.Equal(GameScreen.BetMin, GameScreen.bet);
         Assert.Equal(100, firstSession.Game.bet);
     }
 

@@ -35,18 +35,18 @@ public sealed class SceneStartTests
         rig.Host.LoadScene(GameScreen.SceneName);
 
         var s = rig.Screen;
-        Assert.Equal(duel, s.paneldouble!.SceneObject.ActiveSelf);
+        Assert.Equal(duel, s.DoubleUpPanel!.SceneObject.ActiveSelf);
         Assert.Equal(reelKind, ReelManager3D.flreel[0, ReelManager3D._FR_REEL_KIND]);
-        Assert.Equal(banner, s.dispwin!.Word);
-        Assert.Equal(banner != "", s.dispwin.IsShowing());
+        Assert.Equal(banner, s.Messages!.Word);
+        Assert.Equal(banner != "", s.Messages.IsShowing());
         if (Music(music) is { } m)
         {
             Assert.True(m.IsPlaying);
         }
 
-        Assert.Equal(state == 58 ? "GOOD LUCK!!" : "", s.info2!.Word);
-        Assert.Equal(state is >= 30 and <= 40, s.roulette!.IsActive());
-        Assert.False(s.bigwin!.ActiveSelf);
+        Assert.Equal(state == 58 ? "GOOD LUCK!!" : "", s.Notice!.Word);
+        Assert.Equal(state is >= 30 and <= 40, s.Roulette!.IsActive());
+        Assert.False(s.BigWin!.ActiveSelf);
         Assert.True(s.betInit);
         Assert.Equal((FadeFilter.FadeState.In, 2.5f), (FadeFilter.Instance!.State, FadeFilter.Instance.Duration));
     }
@@ -55,11 +55,11 @@ public sealed class SceneStartTests
     public void The_wild_windows_show_the_wild_jewel_which_the_covers_hide_outside_the_wild_game()
     {
         using var rig = new GameRig();
-        (GameScreen.state, GameScreen.flBonusKind) = (GameState.WildGameStopWait, ReelConsts.Z_GREEN);
+        (GameScreen.state, GameScreen.BonusJewel) = (GameState.WildGameStopWait, ReelConsts.Z_GREEN);
         rig.Host.LoadScene(GameScreen.SceneName);
         rig.Ticks(1);
         var jewel = rig.Host.Find("wildjewel0")!.GetComponent<UIImage>()!;
         Assert.Equal(("green", true), (jewel.Sprite?.Name, jewel.Enabled));
-        Assert.False(rig.Screen.cover0!.Enabled);
+        Assert.False(rig.Screen.ReelCover0!.Enabled);
     }
 }

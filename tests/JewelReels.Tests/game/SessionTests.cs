@@ -26,7 +26,7 @@ public sealed class SessionTests : LoggedTest
         using (var rig = new GameRig(seed: 4, dataDir: Folder))
         {
             Assert.Equal(4321, SaveData.credit);
-            GameScreen.autoFl = true;
+            GameScreen.AutoPlay = true;
             rig.Until(() => GameScreen.datasNormal[0] >= 5 && GameRig.State == GameState.Ready);
         }
 
@@ -50,7 +50,7 @@ public sealed class SessionTests : LoggedTest
         using var again = new GameRig(dataDir: Folder);
         Assert.Equal((GameState.GameOver, 975, 0, 1), (GameRig.State, SaveData.credit, GameScreen.win, GameScreen.datasNormal[0]));
         again.UntilReady();
-        Assert.Equal("975", again.Screen.textcredit!.Text);
+        Assert.Equal("975", again.Screen.CreditText!.Text);
     }
 
     [Fact]
@@ -61,13 +61,13 @@ public sealed class SessionTests : LoggedTest
         {
             rig.StopOn(Blank, [R, R, R, _, _], Blank);
             rig.UntilReady();
-            GameScreen.autoFl = true;
+            GameScreen.AutoPlay = true;
             rig.Until(() => GameRig.State == GameState.StopSet);
 
             var frames = GameScreen.PlayOnBeforeClose(rig.Host.Context);
 
             Assert.True(frames > 0);
-            Assert.False(GameScreen.autoFl);
+            Assert.False(GameScreen.AutoPlay);
             Assert.Equal(GameState.GameOver, GameRig.State);
             pay = GameScreen.win;
             Assert.True(pay > 0);

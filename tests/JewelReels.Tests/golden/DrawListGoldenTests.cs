@@ -58,7 +58,7 @@ public sealed class DrawListGoldenTests
 
         for (var f = 0; f < frames; f++)
         {
-            GameScreen.autoFl = autoPlay;
+            GameScreen.AutoPlay = autoPlay;
             host.Frames(1);
         }
 
@@ -76,7 +76,7 @@ public sealed class DrawListGoldenTests
         rig.Host.Now = PlayGoldenTests.FixedNow;
         rig.UntilState(GameState.Ready);
         GameScreen.win = 100;
-        rig.Screen.OnClickdoubleButton();
+        rig.Screen.OnClickDoubleButton();
         rig.UntilReloadedIn(GameState.DoubleLottery);
         Strips.Uniform(reel, Z_BONUS, Z_B, Z_B, Z_B, Z_B);
         for (var k = 1; k <= 10; k++)
@@ -87,7 +87,7 @@ public sealed class DrawListGoldenTests
             rig.Until(() => ModeRig.State is GameState.DoubleLottery or GameState.Payout or GameState.GameEnd, "the end of challenge " + k);
         }
 
-        Assert.Equal("LIMIT", rig.Screen.info2!.Word);
+        Assert.Equal("LIMIT", rig.Screen.Notice!.Word);
         rig.Frames(30);
         return Dump(rig.Host);
     }

@@ -24,7 +24,7 @@ internal sealed class SimulatedPlayer(HeadlessHost host, int seed, DoubleChoice 
     public void PlayUntilGameStarts(int game)
     {
         GameScreen.bet = Bet;
-        GameScreen.autoFl = true;
+        GameScreen.AutoPlay = true;
         var frames = 0;
         var limit = (long)FramesPerGameLimit * Math.Max(1, game - GameScreen.datasNormal[0]);
         while (true)
@@ -36,7 +36,7 @@ internal sealed class SimulatedPlayer(HeadlessHost host, int seed, DoubleChoice 
                 TopUps++;
             }
 
-            GameScreen.autoFl = true;
+            GameScreen.AutoPlay = true;
             if (GameScreen.datasNormal[0] >= game)
             {
                 return;
@@ -55,7 +55,7 @@ internal sealed class SimulatedPlayer(HeadlessHost host, int seed, DoubleChoice 
     {
         for (var f = 0; f < FramesPerGameLimit * 4; f++)
         {
-            GameScreen.autoFl = false;
+            GameScreen.AutoPlay = false;
             host.Context.Frame(HeadlessHost.FrameTime);
             if (SaveData.credit < Bet)
             {

@@ -56,7 +56,7 @@ public sealed class PlayKillTests
 
                     before = PlayLoop.Fingerprint();
                 };
-                GameScreen.autoFl = true;
+                GameScreen.AutoPlay = true;
                 while (GameScreen.datasNormal[0] < 4)
                 {
                     host.Frames(1);
@@ -73,7 +73,7 @@ public sealed class PlayKillTests
                 store.AfterBackup = () => Take(snapshots, root, play, Cut.OldFileBackedUpNewNotInPlace, before, saving!, store.TempPath);
                 while (GameScreen.datasNormal[0] < 8)
                 {
-                    GameScreen.autoFl = true;
+                    GameScreen.AutoPlay = true;
                     host.Frames(1);
                 }
 

@@ -70,9 +70,9 @@ public abstract class SaveTest : LoggedTest
         ShopScreen.nextservicetime = new DateTime(2026, 3, 4, 17, 5, 9, DateTimeKind.Local);
         GameScreen.bet = 150;
         GameScreen.state = GameState.FreeGameLottery;
-        GameScreen.ctFreeGame = 3;
+        GameScreen.GamesLeft = 3;
         GameScreen.win = 77;
-        GameScreen.feel = -7;
+        GameScreen.AssistedSpin = -7;
         GameScreen.datasLineYaku[2, 35] = -123456;
         GameScreen.coin_ct[2] = 99;
         ReelManager3D.flreel[3, ReelManager3D._FR_POS] = 17;
@@ -126,7 +126,7 @@ public sealed class SaveDataTests : SaveTest
         Assert.Equal(4321, SaveData.credit);
         Assert.Equal("GameScreen", SaveData.gamescene);
         Assert.Equal(new DateTime(2026, 3, 4, 17, 5, 9), ShopScreen.nextservicetime);
-        Assert.Equal((150, 42, 3, 77, -7), (GameScreen.bet, (int)GameScreen.state, GameScreen.ctFreeGame, GameScreen.win, GameScreen.feel));
+        Assert.Equal((150, 42, 3, 77, -7), (GameScreen.bet, (int)GameScreen.state, GameScreen.GamesLeft, GameScreen.win, GameScreen.AssistedSpin));
         Assert.Equal(-123456, GameScreen.datasLineYaku[2, 35]);
         Assert.Equal(17 * 240 + 5, ReelManager3D.flreel[3, ReelManager3D._FR_STEP]);
         Assert.Equal(ReelConsts.Z_RED, ReelManager3D.minisymbol[4, 2]);
@@ -375,7 +375,7 @@ public sealed class SaveDataTests : SaveTest
         var warning = Assert.Single(LogSink.Lines, l => l.StartsWith("SaveData.LoadGamePlay : Failed (", StringComparison.Ordinal));
         Assert.Contains(reason, warning);
         // Checked in full before anything is taken: the game is as it was before the load.
-        Assert.Equal((1000, 0, 25, 0), (SaveData.credit, (int)GameScreen.state, GameScreen.bet, GameScreen.ctFreeGame));
+        Assert.Equal((1000, 0, 25, 0), (SaveData.credit, (int)GameScreen.state, GameScreen.bet, GameScreen.GamesLeft));
         Assert.Equal(0, BingoCard.Numbers[0, 0]);
     }
 

@@ -157,7 +157,7 @@ public static class SaveFuzz
         var pack = new zQorDataPackString();
         var save = new StringBuilder();
         save.Append(SaveData.credit).Append('|').Append(SaveData.gamescene).Append('|');
-        save.Append(GameScreen.savegame(pack).EncodeDataPackString());
+        save.Append(GameScreen.SaveInto(pack).EncodeDataPackString());
         save.Append(string.Join(',', ReelManager3D.flreel.Cast<int>())).Append(string.Join(',', BingoCard.Numbers.Cast<int>()));
         save.Append(NextPayCounter.Value).Append(JewelSelector.Position).Append(LeftRoulette.Angle).Append(MiddleRoulette.Angle).Append(RightRoulette.Angle);
         return save.ToString();

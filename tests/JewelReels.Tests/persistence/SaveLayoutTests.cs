@@ -68,12 +68,12 @@ public sealed class SaveLayoutTests : SaveTest
         var pack = new zQorDataPackString();
         pack.Add("credit", 1000);
 
-        Assert.Same(pack, GameScreen.savegame(pack));
+        Assert.Same(pack, GameScreen.SaveInto(pack));
 
         Assert.Equal(1 + 425, pack.Count);
         Assert.Equal(ExpectedLayout().Skip(184).Select(e => e.Key), Keys(pack).Skip(1));
         GameScreen.bet = 100;
-        GameScreen.initgame();
+        GameScreen.ResetBet();
         Assert.Equal(25, GameScreen.bet);
     }
 }

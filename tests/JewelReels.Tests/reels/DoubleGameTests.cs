@@ -51,10 +51,10 @@ public sealed class DoubleGameTests : IDisposable
     [Theory]
     [InlineData(0, true)]
     [InlineData(3, false)]
-    public void Extra_wins_are_counted_once_at_their_longest_outside_play_modes(int ctFreeGame, bool counts)
+    public void Extra_wins_are_counted_once_at_their_longest_outside_play_modes(int gamesLeft, bool counts)
     {
         ReelRig.MiddleOnly(B, B, B, B, B);
-        GameScreen.ctFreeGame = ctFreeGame;
+        GameScreen.GamesLeft = gamesLeft;
 
         _rig.Manager.doublehitCheck(0, 1);
 

@@ -269,7 +269,7 @@ public sealed class PanelTests : IDisposable
     public void A_reel_landing_in_the_scatter_game_holds_its_gems_and_keeps_held_ones()
     {
         GameScreen.state = GameState.ScatterGameInit3;
-        GameScreen.flBonusKind = G;
+        GameScreen.BonusJewel = G;
         ReelRig.Window([G, _, _, _, _], [W, _, _, _, _], [G, _, _, _, _]);
         minisymbol[0, 1] = G;
         flreel[0, _FR_RS] = RS_STOP;
@@ -283,7 +283,7 @@ public sealed class PanelTests : IDisposable
     public void Every_reel_landing_in_the_wild_game_gets_one_gem_in_a_drawn_row()
     {
         GameScreen.state = GameState.WildGameStopSet;
-        GameScreen.flBonusKind = U;
+        GameScreen.BonusJewel = U;
         ReelRig.Stand(0, 0, 0, 0, 0);
         _rig.Manager.allStart();
         _rig.Ticks(6);

@@ -224,7 +224,7 @@ public sealed class ReelMotionTests : IDisposable
     [Fact]
     public void The_assisted_spin_puts_the_bonus_on_the_middle_line_of_the_first_three_reels()
     {
-        GameScreen.feel = 1;
+        GameScreen.AssistedSpin = 1;
         ReelRig.Stand(3, 3, 3, 3, 3);
         _rig.Manager.allStart();
         _rig.Ticks(6);

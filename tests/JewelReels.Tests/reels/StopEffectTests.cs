@@ -38,7 +38,7 @@ public sealed class StopEffectTests : IDisposable
     public void A_landing_reel_is_marked_by_the_mode_being_played(int state, Effect effect)
     {
         GameScreen.state = (GameState)state;
-        GameScreen.flBonusKind = G;
+        GameScreen.BonusJewel = G;
         ReelRig.Window([G, _, _, _, _], [W, _, _, _, _], [U, _, _, _, _]);
         flreel[0, _FR_RS] = RS_SP_DOWN3;
         flreel[0, _FR_AIMPOS] = 0;

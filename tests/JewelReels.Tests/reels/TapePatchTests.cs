@@ -43,7 +43,7 @@ public sealed class TapePatchTests : IDisposable
                 return [(0, 0), (2, 1), (4, 2)];
             default:
                 GameScreen.state = GameState.WildGameStopSet;
-                GameScreen.flBonusKind = U;
+                GameScreen.BonusJewel = U;
                 ReelRig.Stand(0, 0, 0, 0, 0);
                 _rig.Manager.allStart();
                 _rig.Ticks(6);

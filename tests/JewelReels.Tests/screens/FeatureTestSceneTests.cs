@@ -20,9 +20,9 @@ public sealed class FeatureTestSceneTests
         Assert.True(BingoCard.CalledCount > 1);
         Assert.NotNull(host.Find<BingoDrawCounter>());
         Assert.True(host.Find<DoubleUpPanel>()!.IsShowing());
-        Assert.NotEqual(0, GameScreen.flBonusKind);
+        Assert.NotEqual(0, GameScreen.BonusJewel);
         Assert.InRange(NextPayCounter.Value, 100, 9999);
         // Stars go off every three seconds from 0.8 s, five at a time, each counting one up.
-        Assert.Equal(1000 + 5 * 6, GameScreen.jpct);
+        Assert.Equal(1000 + 5 * 6, GameScreen.Progressive);
     }
 }

@@ -79,7 +79,7 @@ public sealed class SimulatorTests
         var started = 0;
         while (true)
         {
-            GameScreen.autoFl = true;
+            GameScreen.AutoPlay = true;
             host.Frames(1);
             if (SaveData.credit < bet)
             {
