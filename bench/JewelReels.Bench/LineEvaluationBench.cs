@@ -6,7 +6,7 @@ namespace JewelReels.Bench;
 
 /// <summary>
 /// One line evaluation of a typical window: random windows of the normal strips at bet 25, the
-/// function alone, with no reel, scene or game around it. Beside <see cref="HitCheckBench"/>,
+/// function alone, with no reel, scene or game around it. Beside <see cref="EvaluateWinsBench"/>,
 /// which adds reading the reels, the highlights and the marked lines.
 /// Target: at most 0.4 µs and no allocation per call.
 /// </summary>
@@ -32,7 +32,7 @@ public class LineEvaluationBench
                 var position = rng.Range(0, CTZ);
                 for (var u = 0; u < ReelWindow.Rows; u++)
                 {
-                    _windows[w][i, u] = SymbolOn(defaults.reel, i, position, u);
+                    _windows[w][i, u] = SymbolOn(defaults.NormalStrips, i, position, u);
                 }
             }
         }

@@ -18,7 +18,7 @@ public sealed partial class JewelSelector : Component
     public const float SettledSeconds = 6f;
 
     /// <summary>The jewel kind each lamp stands for: white, blue, green, red.</summary>
-    public static readonly int[] JewelKinds = [ReelConsts.Z_WHITE, ReelConsts.Z_BLUE, ReelConsts.Z_GREEN, ReelConsts.Z_RED];
+    public static readonly int[] JewelKinds = [ReelConsts.WhiteSymbol, ReelConsts.BlueSymbol, ReelConsts.GreenSymbol, ReelConsts.RedSymbol];
 
     /// <summary>The lit lamp; it stays where the last run stopped.</summary>
     public static int Position { get => Kept.Position; set => Kept.Position = value; }

@@ -187,16 +187,16 @@ public sealed partial class ForcedOutcome : Component
         return _mode switch
         {
             // A line of bonus symbols along the middle row.
-            ForcedMode.Bonus or ForcedMode.Wild or ForcedMode.SuperWild => middle == ReelConsts.Z_BONUS,
+            ForcedMode.Bonus or ForcedMode.Wild or ForcedMode.SuperWild => middle == ReelConsts.BonusSymbol,
             ForcedMode.Free or ForcedMode.Scatter => allGems,
             // Three reds along the middle row, with no bonus line and no full gem that would lead elsewhere.
-            ForcedMode.Double => middle == ReelConsts.Z_RED && !allGems
-                && top != ReelConsts.Z_BONUS && bottom != ReelConsts.Z_BONUS,
+            ForcedMode.Double => middle == ReelConsts.RedSymbol && !allGems
+                && top != ReelConsts.BonusSymbol && bottom != ReelConsts.BonusSymbol,
             _ => true,
         };
     }
 
-    private static bool IsGem(int symbol) => (symbol & ReelConsts.YAKU_JEWEL) != 0;
+    private static bool IsGem(int symbol) => (symbol & ReelConsts.JewelBits) != 0;
 
     public static string NameOf(ForcedMode mode)
     {

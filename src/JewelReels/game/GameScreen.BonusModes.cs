@@ -21,24 +21,24 @@ public partial class GameScreen
     /// <summary>Whether the wild game being played (already counted) is a super wild game.</summary>
     public static bool IsSuperWildGame => datasWildGame[0] % SuperWildEvery == 0;
 
-    private Action<int> BonusStop => _bonusStop ??= n => Reels?.rControl(n);
+    private Action<int> BonusStop => _bonusStop ??= n => Reels?.StopNormalReel(n);
 
-    private Action<int> WildStop => _wildStop ??= n => Reels?.rWControl(n);
+    private Action<int> WildStop => _wildStop ??= n => Reels?.StopWildReel(n);
 
     /// <summary>In the free and scatter games each stop order is also written to the debug log with its reel.</summary>
     private Action<int> FreeStop => _freeStop ??= n =>
     {
         LogStopOrder(n);
-        Reels?.rControl(n);
+        Reels?.StopNormalReel(n);
     };
 
     private Action<int> ScatterStop => _scatterStop ??= n =>
     {
         LogStopOrder(n);
-        Reels?.rSControl(n);
+        Reels?.StopScatterReel(n);
     };
 
-    private Action<int> DoubleStop => _doubleStop ??= n => Reels?.rDControl(n);
+    private Action<int> DoubleStop => _doubleStop ??= n => Reels?.StopDuelReel(n);
 
     private static void LogStopOrder(int reel)
     {

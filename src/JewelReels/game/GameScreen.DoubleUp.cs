@@ -28,7 +28,7 @@ public partial class GameScreen
         state = GameState.DoubleInit;
         originalWin = win;
         doubleTry = 0;
-        Reels?.reelClr();
+        Reels?.ClearResult();
         ReloadScene();
     }
 
@@ -67,7 +67,7 @@ public partial class GameScreen
         state = GameState.DoubleStopSet;
         MenuSound();
         Messages?.Clear();
-        Reels?.allStart();
+        Reels?.SpinAll();
         DoubleUpPanel?.Open();
         doubleTry += 1;
         datasDouble[1] += 1;
@@ -142,10 +142,10 @@ public partial class GameScreen
             return;
         }
 
-        if (reels.chkReelAllStop())
+        if (reels.AllStopped())
         {
             WaitTicks = 0;
-            win = reels.doublehitCheck();
+            win = reels.EvaluateDuel();
             datasDouble[8] += win;
             ShowDuel(reels);
             state = GameState.DoubleHitDisplay;
@@ -162,8 +162,8 @@ public partial class GameScreen
     {
         var p = DoubleUpPanel?.GetPlayerReel() ?? 0;
         var d = DoubleUpPanel?.GetDealerReel() ?? 0;
-        var mine = reels.getStopPic(p, 1);
-        var dealer = reels.getStopPic(d, 1);
+        var mine = reels.StopSymbol(p, 1);
+        var dealer = reels.StopSymbol(d, 1);
         var sound = GameSounds.Instance;
         if (mine > dealer)
         {
@@ -185,7 +185,7 @@ public partial class GameScreen
         }
 
         WaitTicks = 50;
-        if (reels.chkline0hit() != 0)
+        if (reels.MiddleLineBits() != 0)
         {
             Log.Debug("d kitayo");
             Messages?.Show("EXTRA WIN", MessageBanner.DuelResultY);

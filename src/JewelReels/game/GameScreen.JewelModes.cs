@@ -51,15 +51,15 @@ public partial class GameScreen
             return;
         }
 
-        if (reels.chkReelAllStop())
+        if (reels.AllStopped())
         {
             Instructions?.FadeOut();
         }
 
-        if (ModeStopWait(GameState.FreeGameHitDisplay, FreeStop) && reels.chkfullgemHit())
+        if (ModeStopWait(GameState.FreeGameHitDisplay, FreeStop) && reels.IsFullGem())
         {
             Messages?.Clear();
-            reels.allpanelimagewakuon(1);
+            reels.SetAllCellFrames(1);
             StopAllSound();
             GameSounds.Instance?.FAN_08?.Play();
             WaitTicks = 150;
@@ -80,7 +80,7 @@ public partial class GameScreen
             return;
         }
 
-        if (Reels?.chkfullgemHit() == true)
+        if (Reels?.IsFullGem() == true)
         {
             // The free game ends at once; the jewel selector picks the scatter game's jewel.
             Messages?.Clear();
@@ -135,7 +135,7 @@ public partial class GameScreen
             return;
         }
 
-        if (Reels?.chkfullgemHit() == true)
+        if (Reels?.IsFullGem() == true)
         {
             // Into the scatter game: the games left and the win so far are carried on, and the
             // reels keep their symbols so that the gems on them can be held.
@@ -190,7 +190,7 @@ public partial class GameScreen
     {
         if (WaitTicks < 0 && (Roulette is null || Roulette.IsFinished()))
         {
-            Reels?.eachpanelscatterstartset(BonusJewel);
+            Reels?.SetScatterCells(BonusJewel);
             GameSounds.Instance?.FAN_06?.Play();
             WaitTicks = 100;
             state = GameState.ScatterGameLottery;
@@ -201,7 +201,7 @@ public partial class GameScreen
     /// <summary>An X2 among a scatter game's stopped symbols draws a bingo number.</summary>
     private void ScatterGameStopWait()
     {
-        if (ModeStopWait(GameState.ScatterGameHitDisplay, ScatterStop) && Reels?.chkX23Hit() == true)
+        if (ModeStopWait(GameState.ScatterGameHitDisplay, ScatterStop) && Reels?.X2InCentre() == true)
         {
             BingoDraws?.StartDraw();
         }

@@ -91,7 +91,7 @@ public partial class GameScreen
 
     private void Rebuild(int reelKind, string? label, AudioSource? music)
     {
-        Reels?.setReelKind(reelKind);
+        Reels?.SetReelKind(reelKind);
         if (label is not null)
         {
             Messages?.Show(label);

@@ -171,11 +171,11 @@ public partial class GameScreen
         GamesLeft -= 1;
         if (m.ScatterSpin)
         {
-            Reels?.scatterStart(BonusJewel);
+            Reels?.StartScatter(BonusJewel);
         }
         else
         {
-            Reels?.allStart();
+            Reels?.SpinAll();
         }
 
         if (m.SpinWait is { } wait)
@@ -256,10 +256,10 @@ public partial class GameScreen
         }
 
         var evaluated = false;
-        if (reels.chkReelAllStop())
+        if (reels.AllStopped())
         {
             WaitTicks = 0;
-            originalWin += reels.hitCheck();
+            originalWin += reels.EvaluateWins();
             state = next;
             evaluated = true;
         }
@@ -323,7 +323,7 @@ public partial class GameScreen
     /// </summary>
     private void RestartRestoredSpin(bool scatter)
     {
-        if (Reels is not { } reels || !reels.chkReelAllStop())
+        if (Reels is not { } reels || !reels.AllStopped())
         {
             return;
         }
@@ -331,11 +331,11 @@ public partial class GameScreen
         Log.Debug("A restored game's spin starts again (state " + ((int)state).ToString(CultureInfo.InvariantCulture) + ").");
         if (scatter)
         {
-            reels.scatterStart(BonusJewel);
+            reels.StartScatter(BonusJewel);
         }
         else
         {
-            reels.allStart();
+            reels.SpinAll();
         }
 
         GameSounds.Instance?.SE_START_01?.Play();

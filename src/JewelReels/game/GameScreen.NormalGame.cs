@@ -92,7 +92,7 @@ public partial class GameScreen
 
     private void Lottery()
     {
-        if (Reels is { } reels && !reels.chkAllRound())
+        if (Reels is { } reels && !reels.AllAtFullSpeed())
         {
             return;
         }
@@ -134,19 +134,19 @@ public partial class GameScreen
             return;
         }
 
-        if (reels.chkReelAllStop())
+        if (reels.AllStopped())
         {
             WaitTicks = 0;
-            originalWin = reels.hitCheck();
+            originalWin = reels.EvaluateWins();
             SetOffStars(reels);
-            if (reels.chkf7Hit() || reels.chkbonusHit())
+            if (reels.HasF7Line() || reels.HasBonusLine())
             {
                 GameSounds.Instance?.FAN_06?.Play();
                 WaitTicks = 150;
             }
-            else if (reels.chkfullgemHit())
+            else if (reels.IsFullGem())
             {
-                reels.allpanelimagewakuon(1);
+                reels.SetAllCellFrames(1);
                 GameSounds.Instance?.FAN_06?.Play();
                 WaitTicks = 150;
             }
@@ -155,7 +155,7 @@ public partial class GameScreen
                 Messages?.Show("WIN");
             }
 
-            if (reels.chkX23Hit())
+            if (reels.X2InCentre())
             {
                 BingoDraws?.StartDraw();
             }
@@ -163,7 +163,7 @@ public partial class GameScreen
             state = GameState.EventWait1;
         }
 
-        StopSequence(_normalStop ??= reels.rControl);
+        StopSequence(_normalStop ??= reels.StopNormalReel);
     }
 
     /// <summary>The normal game's stop order, made once rather than on every tick of the stop wait.</summary>
@@ -175,7 +175,7 @@ public partial class GameScreen
         var window = reels.StoppedWindow;
         for (var n = 0; n < ReelManager3D.CT_REEL; n++)
         {
-            if (window[n, 1] == ReelConsts.Z_BONUS)
+            if (window[n, 1] == ReelConsts.BonusSymbol)
             {
                 JackpotStar.LaunchFromColumn(n);
             }
@@ -193,7 +193,7 @@ public partial class GameScreen
             return;
         }
 
-        if (reels.isRounding(0))
+        if (reels.IsAtFullSpeed(0))
         {
             stop(0);
             return;
@@ -201,7 +201,7 @@ public partial class GameScreen
 
         for (var j = 1; j < ReelManager3D.CT_REEL; j++)
         {
-            if (reels.isRounding(j) && reels.chkReelStop(j - 1))
+            if (reels.IsAtFullSpeed(j) && reels.IsStopped(j - 1))
             {
                 stop(j);
                 return;
@@ -216,7 +216,7 @@ public partial class GameScreen
             return;
         }
 
-        if (Reels?.chkbonusHit() == true)
+        if (Reels?.HasBonusLine() == true)
         {
             Roulette?.StartSpin();
             WaitTicks = 10;
@@ -241,16 +241,16 @@ public partial class GameScreen
                 originalWin = NextPayCounter.Value;
                 break;
             case MiddleRoulette.HitWhiteJewel:
-                BonusJewel = ReelConsts.Z_WHITE;
+                BonusJewel = ReelConsts.WhiteSymbol;
                 break;
             case MiddleRoulette.HitBlueJewel:
-                BonusJewel = ReelConsts.Z_BLUE;
+                BonusJewel = ReelConsts.BlueSymbol;
                 break;
             case MiddleRoulette.HitGreenJewel:
-                BonusJewel = ReelConsts.Z_GREEN;
+                BonusJewel = ReelConsts.GreenSymbol;
                 break;
             case MiddleRoulette.HitRedJewel:
-                BonusJewel = ReelConsts.Z_RED;
+                BonusJewel = ReelConsts.RedSymbol;
                 break;
         }
 
@@ -308,7 +308,7 @@ public partial class GameScreen
 
         MarkBetInit();
         state = GameState.NormalGameEnd;
-        if (Reels?.chkbonusHit() != true)
+        if (Reels?.HasBonusLine() != true)
         {
             WaitTicks = win != 0 ? 20 : 10;
         }
@@ -321,7 +321,7 @@ public partial class GameScreen
             return;
         }
 
-        if (Reels?.chkbonusHit() == true)
+        if (Reels?.HasBonusLine() == true)
         {
             switch (Roulette?.ShownPay())
             {
@@ -333,7 +333,7 @@ public partial class GameScreen
                     return;
             }
         }
-        else if (Reels?.chkfullgemHit() == true)
+        else if (Reels?.IsFullGem() == true)
         {
             EnterPlayMode(GameState.FreeGameInit, datasFreeGame);
             return;
@@ -364,7 +364,7 @@ public partial class GameScreen
         WaitTicks = 20;
         FadeAndReloadScene();
         AssistedSpin = 0;
-        Reels?.reelClr();
+        Reels?.ClearResult();
         Save();
     }
 
@@ -383,7 +383,7 @@ public partial class GameScreen
         Save();
         GameSounds.Instance?.SE_START_01?.Play();
         state = GameState.Lottery;
-        Reels?.allStart();
+        Reels?.SpinAll();
     }
 
     private void Payout()
@@ -422,7 +422,7 @@ public partial class GameScreen
         }
 
         BigWin?.SetActive(false);
-        Reels?.reelClr();
+        Reels?.ClearResult();
         GameSounds.Instance?.BGM_DOUBLE?.Stop();
         WaitTicks = 20;
         MarkBetInit();

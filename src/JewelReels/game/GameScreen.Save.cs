@@ -129,7 +129,7 @@ public partial class GameScreen
         SaveData.Int(pack, "win", 0, int.MaxValue);
         SaveData.Int(pack, "paid", 0, int.MaxValue);
         var jewel = SaveData.Int(pack, "flBonusKind");
-        if (jewel is not (0 or ReelConsts.Z_WHITE or ReelConsts.Z_BLUE or ReelConsts.Z_GREEN or ReelConsts.Z_RED))
+        if (jewel is not (0 or ReelConsts.WhiteSymbol or ReelConsts.BlueSymbol or ReelConsts.GreenSymbol or ReelConsts.RedSymbol))
         {
             throw SaveData.OutOfRange("flBonusKind", jewel);
         }

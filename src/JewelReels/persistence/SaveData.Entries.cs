@@ -66,19 +66,19 @@ public static partial class SaveData
         pack.Add("nextservicetime", FormatDate(ShopScreen.nextservicetime));
         for (var i = 0; i < Reels; i++)
         {
-            pack.Add(PosKeys[i], ReelManager3D.flreel[i, ReelManager3D._FR_POS]);
+            pack.Add(PosKeys[i], ReelManager3D.ReelStates[i, ReelManager3D._FR_POS]);
         }
 
         for (var i = 0; i < Reels; i++)
         {
-            pack.Add(StepKeys[i], ReelManager3D.flreel[i, ReelManager3D._FR_STEP]);
+            pack.Add(StepKeys[i], ReelManager3D.ReelStates[i, ReelManager3D._FR_STEP]);
         }
 
         for (var k = 0; k < Reels; k++)
         {
             for (var l = 0; l < Rows; l++)
             {
-                pack.Add(MiniSymbolKeys[k, l], ReelManager3D.minisymbol[k, l]);
+                pack.Add(MiniSymbolKeys[k, l], ReelManager3D.CellSymbols[k, l]);
             }
         }
 
@@ -171,11 +171,11 @@ public static partial class SaveData
         ShopScreen.nextservicetime = e.NextServiceTime;
         for (var i = 0; i < Reels; i++)
         {
-            ReelManager3D.flreel[i, ReelManager3D._FR_POS] = e.Pos[i];
-            ReelManager3D.flreel[i, ReelManager3D._FR_STEP] = e.Step[i];
+            ReelManager3D.ReelStates[i, ReelManager3D._FR_POS] = e.Pos[i];
+            ReelManager3D.ReelStates[i, ReelManager3D._FR_STEP] = e.Step[i];
         }
 
-        Array.Copy(e.MiniSymbol, ReelManager3D.minisymbol, e.MiniSymbol.Length);
+        Array.Copy(e.MiniSymbol, ReelManager3D.CellSymbols, e.MiniSymbol.Length);
         Array.Copy(e.Card, BingoCard.Numbers, e.Card.Length);
         Array.Copy(e.Hit, BingoCard.Marks, e.Hit.Length);
         Array.Copy(e.History, BingoCard.History, e.History.Length);
@@ -216,9 +216,9 @@ public static partial class SaveData
     }
 
     private static bool IsSymbolCode(int code) => code is 0
-        or ReelConsts.Z_BONUS or ReelConsts.Z_RED or ReelConsts.Z_GREEN or ReelConsts.Z_BLUE or ReelConsts.Z_WHITE
-        or ReelConsts.Z_CHERRY or ReelConsts.Z_F7 or ReelConsts.Z_B7 or ReelConsts.Z_3BAR or ReelConsts.Z_2BAR
-        or ReelConsts.Z_1BAR or ReelConsts.Z_X2 or ReelConsts.Z_SPIN;
+        or ReelConsts.BonusSymbol or ReelConsts.RedSymbol or ReelConsts.GreenSymbol or ReelConsts.BlueSymbol or ReelConsts.WhiteSymbol
+        or ReelConsts.CherrySymbol or ReelConsts.F7Symbol or ReelConsts.B7Symbol or ReelConsts.TripleBarSymbol or ReelConsts.DoubleBarSymbol
+        or ReelConsts.SingleBarSymbol or ReelConsts.X2Symbol or ReelConsts.SpinSymbol;
 
     /// <summary>The integer under the key; a missing entry or one of another kind fails the load.</summary>
     internal static int Int(zQorDataPackString pack, string key) => pack.GetData(key) switch

@@ -138,7 +138,7 @@ public static partial class SaveData
         SaveDate = "(non)";
         credit = 1000;
         gamescene = "";
-        ReelManager3D.setRandomPos();
+        ReelManager3D.SetRandomPositions();
         SaveGamePlay();
     }
 

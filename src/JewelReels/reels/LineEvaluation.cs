@@ -138,11 +138,11 @@ public struct LineEvaluation
 
     private void AddCentre(int symbol, int bet)
     {
-        if (symbol == ReelConsts.Z_SPIN)
+        if (symbol == ReelConsts.SpinSymbol)
         {
             Centre = CentreSymbol.Spin;
         }
-        else if (symbol == ReelConsts.Z_X2)
+        else if (symbol == ReelConsts.X2Symbol)
         {
             Centre = CentreSymbol.X2;
             CentrePay = bet;

@@ -34,7 +34,7 @@ public static class LineReturn
             {
                 for (var u = 0; u < ReelWindow.Rows; u++)
                 {
-                    window[i, u] = SymbolOn(defaults.reel, i, rest % CTZ, u);
+                    window[i, u] = SymbolOn(defaults.NormalStrips, i, rest % CTZ, u);
                 }
 
                 rest /= CTZ;
@@ -44,7 +44,7 @@ public static class LineReturn
             windows++;
             total += result.Pay;
             paying += result.Pay > 0 ? 1 : 0;
-            bonus += LineEvaluation.AnyLineCarries(result.Combinations, ReelConsts.YAKU_BONUS) ? 1 : 0;
+            bonus += LineEvaluation.AnyLineCarries(result.Combinations, ReelConsts.BonusBit) ? 1 : 0;
             fullGem += window.IsFullGem ? 1 : 0;
             CountLineWins(result, counts);
         }

@@ -8,12 +8,12 @@ public static partial class ReelConsts
 
     public sealed class SessionState
     {
-        public int[,] reel = FiveOf(StripX);
-        public int[,] reel1 = FiveOf(StripC);
-        public int[,] reel2 = FiveOf(StripJ);
-        public int[,] reel0 = FiveOf(StripX);
-        public int[,] lineyaku3 = PayTable(200, 30, 20, 10, 5, 2);
-        public int[,] lineyaku4 = PayTable(200, 30, 20, 10, 5, 2);
-        public int[,] lineyaku5 = PayTable(600, 90, 60, 30, 15, 6);
+        public int[,] NormalStrips = FiveOf(StripX);
+        public int[,] CherryStrips = FiveOf(StripC);
+        public int[,] GemStrips = FiveOf(StripJ);
+        public int[,] SpareStrips = FiveOf(StripX);
+        public int[,] ThreeOfAKindPays = PayTable(200, 30, 20, 10, 5, 2);
+        public int[,] FourOfAKindPays = PayTable(200, 30, 20, 10, 5, 2);
+        public int[,] FiveOfAKindPays = PayTable(600, 90, 60, 30, 15, 6);
     }
 }

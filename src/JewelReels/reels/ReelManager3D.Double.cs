@@ -5,11 +5,11 @@ namespace JewelReels;
 public partial class ReelManager3D
 {
     /// <summary>Stop command of the double-up game, steering the two reels chosen on the double-up panel.</summary>
-    public void rDControl(int num)
+    public void StopDuelReel(int num)
     {
         if (DoublePanel() is { } panel)
         {
-            rDControl(num, panel.GetPlayerReel(), panel.GetDealerReel());
+            StopDuelReel(num, panel.GetPlayerReel(), panel.GetDealerReel());
         }
         else
         {
@@ -21,11 +21,11 @@ public partial class ReelManager3D
     /// Settles the double-up between the two reels chosen on the double-up panel. Without a panel
     /// no duel can be read, so the stake comes back as in a draw.
     /// </summary>
-    public int doublehitCheck()
+    public int EvaluateDuel()
     {
         if (DoublePanel() is { } panel)
         {
-            return doublehitCheck(panel.GetPlayerReel(), panel.GetDealerReel());
+            return EvaluateDuel(panel.GetPlayerReel(), panel.GetDealerReel());
         }
 
         Log.Warning("The double-up was settled without a double-up panel; the stake is returned.");
@@ -40,7 +40,7 @@ public partial class ReelManager3D
     /// stakes, each of the two is steered with probability 0.9: the player's to a blank in the
     /// middle row, the dealer's off one.
     /// </summary>
-    internal void rDControl(int num, int p, int d)
+    internal void StopDuelReel(int num, int p, int d)
     {
         if (!IsReel(num))
         {
@@ -48,22 +48,22 @@ public partial class ReelManager3D
         }
 
         AimRandom(num);
-        if (getdoublebaseout() > 95.0f && Engine.Random.Range(0, 100) <= 89)
+        if (DuelPayoutRate() > 95.0f && Engine.Random.Range(0, 100) <= 89)
         {
             if (num == p)
             {
                 // Both put a blank in the middle row of the normal strip.
-                flreel[num, _FR_AIMPOS] = Engine.Random.Range(0, 100) <= 49 ? 4 : 12;
+                ReelStates[num, _FR_AIMPOS] = Engine.Random.Range(0, 100) <= 49 ? 4 : 12;
             }
 
-            if (num == d && flreel[num, _FR_AIMPOS] % 2 == 0)
+            if (num == d && ReelStates[num, _FR_AIMPOS] % 2 == 0)
             {
                 // Odd positions never show a blank in the middle row.
-                flreel[num, _FR_AIMPOS] = (flreel[num, _FR_AIMPOS] + 1) % CTZ;
+                ReelStates[num, _FR_AIMPOS] = (ReelStates[num, _FR_AIMPOS] + 1) % CTZ;
             }
         }
 
-        flreel[num, _FR_RS] = RS_SP_DOWN3;
+        ReelStates[num, _FR_RS] = RS_SP_DOWN3;
     }
 
     /// <summary>
@@ -71,7 +71,7 @@ public partial class ReelManager3D
     /// nothing was). The product is formed in 64 bits: in 32 it overflows once the returns pass
     /// about 21 million credits and the house rule would switch the wrong way.
     /// </summary>
-    private static float getdoublebaseout()
+    private static float DuelPayoutRate()
     {
         long staked = GameScreen.datasDouble[7];
         long returned = GameScreen.datasDouble[8];
@@ -83,15 +83,15 @@ public partial class ReelManager3D
     /// <paramref name="d"/> by their middle strip symbols, and adds any three or more of a kind on
     /// the middle line at the game's bet. Returns the new win.
     /// </summary>
-    internal int doublehitCheck(int p, int d)
+    internal int EvaluateDuel(int p, int d)
     {
         // Only the middle line is evaluated; the other lines keep what they shared before.
         _window = ReadWindow();
         var extra = LineEvaluation.Of(_window, GameScreen.bet, PayTables.Current, lineCount: 1);
         Remember(extra, 1);
 
-        var mine = getStopPic(p, 1);
-        var dealer = getStopPic(d, 1);
+        var mine = StopSymbol(p, 1);
+        var dealer = StopSymbol(d, 1);
         var result = mine > dealer ? 2 * GameScreen.win : mine == dealer ? GameScreen.win : 0;
         result += extra.LinePay;
 

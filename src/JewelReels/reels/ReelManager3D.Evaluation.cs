@@ -7,7 +7,7 @@ public partial class ReelManager3D
     /// game's statistics, highlights the winning cells and marks the winning lines. Returns the
     /// total pay in credits.
     /// </summary>
-    public int hitCheck()
+    public int EvaluateWins()
     {
         _window = ReadWindow();
         var result = LineEvaluation.Of(_window, GameScreen.bet, PayTables.Current);
@@ -68,17 +68,17 @@ public partial class ReelManager3D
             for (var r = 0; r < win.Length; r++)
             {
                 var row = LineEvaluation.RowOf(win.Line, r);
-                eachpanelset(r, row, _window[r, row], 0);
+                SetCell(r, row, _window[r, row], 0);
             }
         }
 
         if (result.Centre == CentreSymbol.Spin)
         {
-            eachpanelset(2, 1, ReelConsts.Z_SPIN, 0);
+            SetCell(2, 1, ReelConsts.SpinSymbol, 0);
         }
-        else if (result.Centre == CentreSymbol.X2 && minisymbol[2, 1] == 0)
+        else if (result.Centre == CentreSymbol.X2 && CellSymbols[2, 1] == 0)
         {
-            eachpanelset(2, 1, ReelConsts.Z_X2, 0);
+            SetCell(2, 1, ReelConsts.X2Symbol, 0);
         }
     }
 
@@ -89,13 +89,13 @@ public partial class ReelManager3D
     /// <summary>Marks for display the lines the evaluation marked; every other line goes dark.</summary>
     private void MarkLines(in LineEvaluation result)
     {
-        var display = lines?.GetComponent<lines>();
-        display?.clear();
+        var display = lines?.GetComponent<PaylineDisplay>();
+        display?.Clear();
         for (var l = 0; l < CT_LINE; l++)
         {
             if (result.IsMarked(l))
             {
-                display?.sethit(l);
+                display?.MarkHit(l);
             }
         }
     }
@@ -126,19 +126,19 @@ public partial class ReelManager3D
     /// panels; a blank for no reel. The position wraps round the strip, so a damaged record still
     /// reads a symbol.
     /// </summary>
-    public int getStopPic(int i, int pos)
+    public int StopSymbol(int i, int pos)
     {
-        return IsReel(i) ? SymbolAt(i, flreel[i, _FR_POS], pos) : ReelConsts.Z_B;
+        return IsReel(i) ? SymbolAt(i, ReelStates[i, _FR_POS], pos) : ReelConsts.Blank;
     }
 
     /// <summary>The strip symbol row <paramref name="row"/> of reel <paramref name="i"/> shows when it stands at <paramref name="position"/>.</summary>
     internal static int SymbolAt(int i, int position, int row)
     {
-        var strips = flreel[i, _FR_REEL_KIND] switch
+        var strips = ReelStates[i, _FR_REEL_KIND] switch
         {
-            1 => ReelConsts.reel1,
-            2 => ReelConsts.reel2,
-            _ => ReelConsts.reel,
+            1 => ReelConsts.CherryStrips,
+            2 => ReelConsts.GemStrips,
+            _ => ReelConsts.NormalStrips,
         };
         return SymbolOn(strips, i, position, row);
     }
@@ -154,31 +154,31 @@ public partial class ReelManager3D
     }
 
     /// <summary>Three or more F7 from the left on some line.</summary>
-    public bool chkf7Hit() => LineEvaluation.AnyLineCarries(_lineCombinations, ReelConsts.Z_F7);
+    public bool HasF7Line() => LineEvaluation.AnyLineCarries(_lineCombinations, ReelConsts.F7Symbol);
 
     /// <summary>Three or more B7 from the left on some line.</summary>
-    public bool chkb7Hit() => LineEvaluation.AnyLineCarries(_lineCombinations, ReelConsts.Z_B7);
+    public bool HasB7Line() => LineEvaluation.AnyLineCarries(_lineCombinations, ReelConsts.B7Symbol);
 
     /// <summary>Three or more bonus symbols from the left on some line.</summary>
-    public bool chkbonusHit() => LineEvaluation.AnyLineCarries(_lineCombinations, ReelConsts.YAKU_BONUS);
+    public bool HasBonusLine() => LineEvaluation.AnyLineCarries(_lineCombinations, ReelConsts.BonusBit);
 
     /// <summary>Every one of the fifteen cells shows a gem.</summary>
-    public bool chkfullgemHit() => _window.IsFullGem;
+    public bool IsFullGem() => _window.IsFullGem;
 
-    public bool chkX23Hit() => _window[2, 1] == ReelConsts.Z_X2;
+    public bool X2InCentre() => _window[2, 1] == ReelConsts.X2Symbol;
 
-    public bool chkspinHit() => _window[2, 1] == ReelConsts.Z_SPIN;
+    public bool SpinInCentre() => _window[2, 1] == ReelConsts.SpinSymbol;
 
     /// <summary>Nonzero when the middle line holds three or more equal bonus or gem symbols from the left.</summary>
-    public int chkline0hit() => LineCombination(0) & ReelConsts.YAKU_LINE;
+    public int MiddleLineBits() => LineCombination(0) & ReelConsts.LineBits;
 
     /// <summary>Whether the reels landed so far (0..<paramref name="num"/>) hold an F7 line in the making.</summary>
-    private bool tenpaichk(int num)
+    private bool F7LineInMaking(int num)
     {
         var window = ReadWindow();
         for (var l = 0; l < CT_LINE; l++)
         {
-            if ((LineEvaluation.Combination(window, l, num + 1) & ReelConsts.YAKU_F7) != 0)
+            if ((LineEvaluation.Combination(window, l, num + 1) & ReelConsts.F7Bit) != 0)
             {
                 return true;
             }

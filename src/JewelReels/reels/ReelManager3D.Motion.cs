@@ -7,43 +7,43 @@ public partial class ReelManager3D
 {
     private static readonly string[] ReelObjectNames = ["Reel0", "Reel1", "Reel2", "Reel3", "Reel4"];
 
-    private readonly ReelMove3D?[] _drums = new ReelMove3D?[CT_REEL];
+    private readonly ReelDrum?[] _drums = new ReelDrum?[CT_REEL];
 
     /// <summary>Advances every reel by one reel tick and turns the drums to match.</summary>
     public void ReelControl()
     {
         for (var i = 0; i < CT_REEL; i++)
         {
-            switch (flreel[i, _FR_RS])
+            switch (ReelStates[i, _FR_RS])
             {
                 case RS_SP_UP:
-                    addStep(i, _N_RS_SP_1);
+                    AddStep(i, _N_RS_SP_1);
                     if (CountDown(i))
                     {
-                        flreel[i, _FR_SPEED_CONT] = 0;
-                        flreel[i, _FR_RS] = RS_ROUND;
+                        ReelStates[i, _FR_SPEED_CONT] = 0;
+                        ReelStates[i, _FR_RS] = RS_ROUND;
                     }
 
                     break;
                 case RS_ROUND:
-                    addStep(i, _N_RS_SP_4);
+                    AddStep(i, _N_RS_SP_4);
                     break;
                 case RS_SP_DOWN:
                 case RS_SP_DOWN2:
-                    addStep(i, _N_RS_SP_2);
+                    AddStep(i, _N_RS_SP_2);
                     break;
                 case RS_SP_DOWN3:
                     RunToTarget(i);
                     break;
                 case RS_STOP:
-                    flreel[i, _FR_SPEED_CONT] = 6;
+                    ReelStates[i, _FR_SPEED_CONT] = 6;
                     StopEffects(i);
-                    flreel[i, _FR_RS] = RS_STOP2;
+                    ReelStates[i, _FR_RS] = RS_STOP2;
                     break;
                 case RS_STOP2:
                     if (CountDown(i))
                     {
-                        flreel[i, _FR_RS] = RS_OFF;
+                        ReelStates[i, _FR_RS] = RS_OFF;
                     }
 
                     break;
@@ -62,62 +62,62 @@ public partial class ReelManager3D
     /// <summary>Decrements the tick counter; true when it had already run below zero.</summary>
     private static bool CountDown(int i)
     {
-        var c = flreel[i, _FR_SPEED_CONT];
-        flreel[i, _FR_SPEED_CONT] = c - 1;
+        var c = ReelStates[i, _FR_SPEED_CONT];
+        ReelStates[i, _FR_SPEED_CONT] = c - 1;
         return c < 0;
     }
 
     /// <summary>Runs on at full speed and lands exactly on the target, never past it.</summary>
     private void RunToTarget(int i)
     {
-        var pos = flreel[i, _FR_POS];
-        var aim = flreel[i, _FR_AIMPOS];
+        var pos = ReelStates[i, _FR_POS];
+        var aim = ReelStates[i, _FR_AIMPOS];
         if (pos == aim)
         {
-            flreel[i, _FR_RS] = RS_STOP;
-            flreel[i, _FR_STEP] = pos * ZH;
+            ReelStates[i, _FR_RS] = RS_STOP;
+            ReelStates[i, _FR_STEP] = pos * ZH;
             GameSounds.Instance?.SE_STOP_01?.Play();
             return;
         }
 
-        var toBoundary = ZH - flreel[i, _FR_STEP] % ZH;
-        if ((pos + 1) % CTZ == aim && toBoundary <= flreel[i, _FR_ADD_STEP])
+        var toBoundary = ZH - ReelStates[i, _FR_STEP] % ZH;
+        if ((pos + 1) % CTZ == aim && toBoundary <= ReelStates[i, _FR_ADD_STEP])
         {
-            addStep(i, toBoundary);
+            AddStep(i, toBoundary);
         }
         else
         {
-            addStep(i, _N_RS_SP_4);
+            AddStep(i, _N_RS_SP_4);
         }
     }
 
     private static void Creep(int i, int step)
     {
-        if (flreel[i, _FR_SPEED_CONT] >= 1)
+        if (ReelStates[i, _FR_SPEED_CONT] >= 1)
         {
-            flreel[i, _FR_SPEED_CONT]--;
+            ReelStates[i, _FR_SPEED_CONT]--;
             return;
         }
 
-        addStep(i, step);
-        if (flreel[i, _FR_AIMPOS] == 0 && flreel[i, _FR_STEP] % ZH == 0)
+        AddStep(i, step);
+        if (ReelStates[i, _FR_AIMPOS] == 0 && ReelStates[i, _FR_STEP] % ZH == 0)
         {
-            flreel[i, _FR_RS] = RS_STOP;
-            flreel[i, _FR_POS] = flreel[i, _FR_STEP] / ZH;
+            ReelStates[i, _FR_RS] = RS_STOP;
+            ReelStates[i, _FR_POS] = ReelStates[i, _FR_STEP] / ZH;
         }
     }
 
     /// <summary>The only way a reel moves: adds motion units, wrapping round the revolution.</summary>
-    private static void addStep(int i, int step)
+    private static void AddStep(int i, int step)
     {
-        flreel[i, _FR_ADD_STEP] = step;
-        if (step < 0 && flreel[i, _FR_STEP] + step < 0)
+        ReelStates[i, _FR_ADD_STEP] = step;
+        if (step < 0 && ReelStates[i, _FR_STEP] + step < 0)
         {
-            flreel[i, _FR_STEP] += RE;
+            ReelStates[i, _FR_STEP] += RE;
         }
 
-        flreel[i, _FR_STEP] = (flreel[i, _FR_STEP] + step) % RE;
-        flreel[i, _FR_POS] = flreel[i, _FR_STEP] / ZH;
+        ReelStates[i, _FR_STEP] = (ReelStates[i, _FR_STEP] + step) % RE;
+        ReelStates[i, _FR_POS] = ReelStates[i, _FR_STEP] / ZH;
     }
 
     /// <summary>What a reel does the tick it lands, by the mode being played.</summary>
@@ -132,17 +132,17 @@ public partial class ReelManager3D
         {
             for (var row = 0; row < 3; row++)
             {
-                if (getStopPic(i, row) == GameScreen.BonusJewel)
+                if (StopSymbol(i, row) == GameScreen.BonusJewel)
                 {
-                    eachpanelset(i, row, GameScreen.BonusJewel, 0);
+                    SetCell(i, row, GameScreen.BonusJewel, 0);
                     GameSounds.Instance?.YOKOKU_01?.Play();
                 }
             }
         }
         else if (gs is (>= GameState.WildGameInit and <= GameState.WildGameStopWait) or (>= GameState.WildGameHitDisplay and <= GameState.WildGameEnd))
         {
-            panelblack(i);
-            eachpanelset(i, Engine.Random.Range(0, 3), GameScreen.BonusJewel, 0);
+            DarkenColumn(i);
+            SetCell(i, Engine.Random.Range(0, 3), GameScreen.BonusJewel, 0);
             GameSounds.Instance?.YOKOKU_01?.Play();
         }
     }
@@ -153,9 +153,9 @@ public partial class ReelManager3D
         switch (i)
         {
             case 2:
-                if (tenpaichk(2))
+                if (F7LineInMaking(2))
                 {
-                    flreel[2, _FR_SPEED_CONT] = 500;
+                    ReelStates[2, _FR_SPEED_CONT] = 500;
                     GameSounds.Instance?.JP_BELL?.Play();
                     bigwin?.SetActive(true);
                 }
@@ -163,16 +163,16 @@ public partial class ReelManager3D
                 ShowTenpai(false);
                 break;
             case 1:
-                if (tenpaichk(1))
+                if (F7LineInMaking(1))
                 {
-                    flreel[1, _FR_SPEED_CONT] = 250;
+                    ReelStates[1, _FR_SPEED_CONT] = 250;
                     GameSounds.Instance?.YOKOKU_02?.Play();
                     ShowTenpai(true);
                 }
 
                 break;
             case 0:
-                if (tenpaichk(0))
+                if (F7LineInMaking(0))
                 {
                     GameSounds.Instance?.YOKOKU_01?.Play();
                 }
@@ -185,12 +185,12 @@ public partial class ReelManager3D
     {
         if (Drum(i) is { } drum)
         {
-            drum.SceneObject.LocalEulerAngles = new Vector3(ReelTape.EulerX(flreel[i, _FR_STEP]), 180f, 0f);
+            drum.SceneObject.LocalEulerAngles = new Vector3(ReelTape.EulerX(ReelStates[i, _FR_STEP]), 180f, 0f);
         }
     }
 
     /// <summary>The drum of reel <paramref name="i"/>: the child "Reel" of the object "Reel" + i.</summary>
-    private ReelMove3D? Drum(int i)
+    private ReelDrum? Drum(int i)
     {
         var cached = _drums[i];
         if (cached is { IsDestroyed: false })
@@ -198,13 +198,13 @@ public partial class ReelManager3D
             return cached;
         }
 
-        var found = Engine.World.Find(ReelObjectNames[i])?.FindChild("Reel")?.GetComponent<ReelMove3D>();
+        var found = Engine.World.Find(ReelObjectNames[i])?.FindChild("Reel")?.GetComponent<ReelDrum>();
         _drums[i] = found;
         return found;
     }
 
     /// <summary>Stop command of the normal, bonus and free games, with the assisted bonus line.</summary>
-    public void rControl(int num)
+    public void StopNormalReel(int num)
     {
         if (!IsReel(num))
         {
@@ -214,18 +214,18 @@ public partial class ReelManager3D
         AimRandom(num);
         if (GameScreen.AssistedSpin == 1 && num <= 2)
         {
-            flreel[num, _FR_AIMPOS] = 21;
+            ReelStates[num, _FR_AIMPOS] = 21;
         }
 
-        flreel[num, _FR_AIMPOS] = ForcedOutcome.StopTarget(num, flreel[num, _FR_AIMPOS]);
-        flreel[num, _FR_RS] = RS_SP_DOWN3;
+        ReelStates[num, _FR_AIMPOS] = ForcedOutcome.StopTarget(num, ReelStates[num, _FR_AIMPOS]);
+        ReelStates[num, _FR_RS] = RS_SP_DOWN3;
     }
 
     /// <summary>Stop command of the wild game.</summary>
-    public void rWControl(int num) => StopRandom(num);
+    public void StopWildReel(int num) => StopRandom(num);
 
     /// <summary>Stop command of the scatter game.</summary>
-    public void rSControl(int num) => StopRandom(num);
+    public void StopScatterReel(int num) => StopRandom(num);
 
     private void StopRandom(int num)
     {
@@ -235,18 +235,18 @@ public partial class ReelManager3D
         }
 
         AimRandom(num);
-        flreel[num, _FR_RS] = RS_SP_DOWN3;
+        ReelStates[num, _FR_RS] = RS_SP_DOWN3;
     }
 
     /// <summary>A target 1 to 21 positions ahead: never the current one, the rest equally likely.</summary>
     private void AimRandom(int num) =>
-        flreel[num, _FR_AIMPOS] = (flreel[num, _FR_POS] + Engine.Random.Range(1, CTZ)) % CTZ;
+        ReelStates[num, _FR_AIMPOS] = (ReelStates[num, _FR_POS] + Engine.Random.Range(1, CTZ)) % CTZ;
 
     /// <summary>Starts a normal spin: clears the panels and the last result and sets every reel going.</summary>
-    public void allStart()
+    public void SpinAll()
     {
-        paneloff();
-        smallsymboloff();
+        ClearCells();
+        HideSmallSymbols();
         StartReels();
     }
 
@@ -255,36 +255,36 @@ public partial class ReelManager3D
     {
         for (var i = 0; i < CT_REEL; i++)
         {
-            flreel[i, _FR_RS] = RS_SP_UP;
-            flreel[i, _FR_SPEED_CONT] = 3;
-            flreel[i, _FR_ADD_STEP] = _N_RS_SP_1;
-            flreel[i, _FR_AIMPOS] = NoAim;
-            flreel[i, _FR_AFTER_HIT] = 0;
-            flreel[i, _FR_AFTER_GASE] = 0;
+            ReelStates[i, _FR_RS] = RS_SP_UP;
+            ReelStates[i, _FR_SPEED_CONT] = 3;
+            ReelStates[i, _FR_ADD_STEP] = _N_RS_SP_1;
+            ReelStates[i, _FR_AIMPOS] = NoAim;
+            ReelStates[i, _FR_AFTER_HIT] = 0;
+            ReelStates[i, _FR_AFTER_GASE] = 0;
         }
 
         ClearLines();
     }
 
     /// <summary>Clears the last spin's result from the screen; the reels do not move.</summary>
-    public void reelClr()
+    public void ClearResult()
     {
         ClearLines();
-        paneloff();
-        smallsymboloff();
+        ClearCells();
+        HideSmallSymbols();
     }
 
     private void ClearLines()
     {
-        lines?.GetComponent<lines>()?.clear();
+        lines?.GetComponent<PaylineDisplay>()?.Clear();
         Array.Clear(_lineCombinations);
     }
 
-    public bool chkReelAllStop()
+    public bool AllStopped()
     {
         for (var i = 0; i < CT_REEL; i++)
         {
-            if (flreel[i, _FR_RS] != RS_OFF)
+            if (ReelStates[i, _FR_RS] != RS_OFF)
             {
                 return false;
             }
@@ -294,11 +294,11 @@ public partial class ReelManager3D
     }
 
     /// <summary>Every reel has reached full speed (or gone on past it).</summary>
-    public bool chkAllRound()
+    public bool AllAtFullSpeed()
     {
         for (var i = 0; i < CT_REEL; i++)
         {
-            if (flreel[i, _FR_RS] <= RS_SP_UP2)
+            if (ReelStates[i, _FR_RS] <= RS_SP_UP2)
             {
                 return false;
             }
@@ -307,31 +307,31 @@ public partial class ReelManager3D
         return true;
     }
 
-    public bool isRounding(int num) => IsReel(num) && flreel[num, _FR_RS] == RS_ROUND;
+    public bool IsAtFullSpeed(int num) => IsReel(num) && ReelStates[num, _FR_RS] == RS_ROUND;
 
-    public bool chkReelStop(int num) => IsReel(num) && flreel[num, _FR_RS] == RS_OFF;
+    public bool IsStopped(int num) => IsReel(num) && ReelStates[num, _FR_RS] == RS_OFF;
 
     /// <summary>Reel numbers from outside are checked: an operation on no reel does nothing.</summary>
     private static bool IsReel(int num) => (uint)num < CT_REEL;
 
     /// <summary>Random resting positions for a fresh save; position 21 is never drawn.</summary>
-    public static void setRandomPos()
+    public static void SetRandomPositions()
     {
         for (var i = 0; i < CT_REEL; i++)
         {
             var pos = Platform.Engine.Random.Range(0, CTZ - 1);
-            flreel[i, _FR_POS] = pos;
-            flreel[i, _FR_STEP] = pos * ZH;
+            ReelStates[i, _FR_POS] = pos;
+            ReelStates[i, _FR_STEP] = pos * ZH;
         }
     }
 
     /// <summary>Chooses the strip set of all five reels, puts its tape on the drums and tints the tape patches to match.</summary>
-    public void setReelKind(int kind)
+    public void SetReelKind(int kind)
     {
         var tape = Engine.Resources.LoadSprite(TapePath(kind));
         for (var i = 0; i < CT_REEL; i++)
         {
-            flreel[i, _FR_REEL_KIND] = kind;
+            ReelStates[i, _FR_REEL_KIND] = kind;
             if (Drum(i)?.GetComponent<DrumRenderer>() is { } renderer)
             {
                 renderer.Texture = tape;

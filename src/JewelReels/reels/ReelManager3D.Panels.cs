@@ -16,7 +16,7 @@ public partial class ReelManager3D
     private sealed record Cell(SceneObject Panel, UIImage? Background, SmallSymbol? Symbol, UIImage? Waku, SceneObject? ReelWaku);
 
     /// <summary>Sets (or with 0 clears) the panel symbol of one cell; the evaluation reads it in place of the strip.</summary>
-    public void eachpanelset(int reelno, int umd, int zugara, int status)
+    public void SetCell(int reelno, int umd, int zugara, int status)
     {
         if (!ReelWindow.IsCell(reelno, umd))
         {
@@ -29,7 +29,7 @@ public partial class ReelManager3D
             Log.Debug("reel:" + reelno + " umd:" + umd);
         }
 
-        minisymbol[reelno, umd] = zugara;
+        CellSymbols[reelno, umd] = zugara;
         if (FindCell(reelno, umd) is not { } cell)
         {
             return;
@@ -39,11 +39,11 @@ public partial class ReelManager3D
         {
             if (zugara != 0)
             {
-                symbol.dispon(zugara, status);
+                symbol.Show(zugara, status);
             }
             else
             {
-                symbol.dispoff();
+                symbol.Hide();
             }
         }
 
@@ -53,21 +53,21 @@ public partial class ReelManager3D
         }
     }
 
-    public int getpanelzugara(int reelno, int umd) => ReelWindow.IsCell(reelno, umd) ? minisymbol[reelno, umd] : 0;
+    public int CellSymbol(int reelno, int umd) => ReelWindow.IsCell(reelno, umd) ? CellSymbols[reelno, umd] : 0;
 
-    private void smallsymboloff()
+    private void HideSmallSymbols()
     {
         for (var r = 0; r < CT_REEL; r++)
         {
             for (var u = 0; u < 3; u++)
             {
-                eachpanelset(r, u, 0, 0);
+                SetCell(r, u, 0, 0);
             }
         }
     }
 
     /// <summary>Darkens the whole column of reel <paramref name="reelno"/>; other numbers do nothing.</summary>
-    public void panelblack(int reelno)
+    public void DarkenColumn(int reelno)
     {
         if (ColumnShade(reelno) is { } shade)
         {
@@ -75,7 +75,7 @@ public partial class ReelManager3D
         }
     }
 
-    private void panelblackoff()
+    private void ClearDarkening()
     {
         for (var r = 0; r < CT_REEL; r++)
         {
@@ -97,7 +97,7 @@ public partial class ReelManager3D
     };
 
     /// <summary>Switches off the cell's plain frame and shows its full-gem frame when <paramref name="param"/> is nonzero.</summary>
-    public void eachpanelimagewakuset(int reelno, int umd, int param)
+    public void SetCellFrame(int reelno, int umd, int param)
     {
         if (!ReelWindow.IsCell(reelno, umd) || FindCell(reelno, umd) is not { } cell)
         {
@@ -112,21 +112,21 @@ public partial class ReelManager3D
         cell.ReelWaku?.SetActive(param != 0);
     }
 
-    public void allpanelimagewakuon(int param)
+    public void SetAllCellFrames(int param)
     {
         for (var r = 0; r < CT_REEL; r++)
         {
             for (var u = 0; u < 3; u++)
             {
-                eachpanelimagewakuset(r, u, param);
+                SetCellFrame(r, u, param);
             }
         }
     }
 
-    private void paneloff()
+    private void ClearCells()
     {
-        panelblackoff();
-        allpanelimagewakuon(0);
+        ClearDarkening();
+        SetAllCellFrames(0);
         ShowTenpai(false);
     }
 
@@ -169,33 +169,33 @@ public partial class ReelManager3D
     }
 
     /// <summary>Holds the visible gems of the mode as panel symbols, clears the rest and darkens every reel.</summary>
-    public void eachpanelscatterstartset(int zugara)
+    public void SetScatterCells(int zugara)
     {
         for (var r = 0; r < CT_REEL; r++)
         {
             for (var u = 0; u < 3; u++)
             {
-                eachpanelset(r, u, CurrentSymbol(r, u) == zugara ? zugara : 0, 0);
+                SetCell(r, u, CurrentSymbol(r, u) == zugara ? zugara : 0, 0);
             }
 
-            panelblack(r);
+            DarkenColumn(r);
         }
     }
 
     /// <summary>Starts a scatter-game spin: keeps the held gems (their reels stay dark), clears every other panel.</summary>
-    public void scatterStart(int zugara)
+    public void StartScatter(int zugara)
     {
         for (var r = 0; r < CT_REEL; r++)
         {
             for (var u = 0; u < 3; u++)
             {
-                if (getpanelzugara(r, u) == zugara)
+                if (CellSymbol(r, u) == zugara)
                 {
-                    panelblack(r);
+                    DarkenColumn(r);
                 }
                 else
                 {
-                    eachpanelset(r, u, 0, 0);
+                    SetCell(r, u, 0, 0);
                 }
             }
         }
@@ -205,15 +205,15 @@ public partial class ReelManager3D
     }
 
     /// <summary>Starts a spin that keeps the panels of <paramref name="zugara"/> without darkening any reel.</summary>
-    public void wildStart(int zugara)
+    public void StartWild(int zugara)
     {
         for (var r = 0; r < CT_REEL; r++)
         {
             for (var u = 0; u < 3; u++)
             {
-                if (getpanelzugara(r, u) != zugara)
+                if (CellSymbol(r, u) != zugara)
                 {
-                    eachpanelset(r, u, 0, 0);
+                    SetCell(r, u, 0, 0);
                 }
             }
         }
@@ -223,20 +223,20 @@ public partial class ReelManager3D
     }
 
     /// <summary>Turns every panel symbol <paramref name="motozugara"/> into <paramref name="chgzugara"/>.</summary>
-    public void changepanelzugara(int motozugara, int chgzugara)
+    public void ChangeCellSymbol(int motozugara, int chgzugara)
     {
         for (var r = 0; r < CT_REEL; r++)
         {
             for (var u = 0; u < 3; u++)
             {
-                if (getpanelzugara(r, u) == motozugara)
+                if (CellSymbol(r, u) == motozugara)
                 {
-                    eachpanelset(r, u, chgzugara, 0);
+                    SetCell(r, u, chgzugara, 0);
                 }
             }
         }
     }
 
     /// <summary>What a cell shows: its panel symbol if set, else its strip symbol.</summary>
-    private int CurrentSymbol(int r, int u) => getpanelzugara(r, u) is var panel and not 0 ? panel : getStopPic(r, u);
+    private int CurrentSymbol(int r, int u) => CellSymbol(r, u) is var panel and not 0 ? panel : StopSymbol(r, u);
 }

@@ -64,10 +64,10 @@ public partial class ReelManager3D : Component
     private const int NoAim = 1000;
 
     /// <summary>Per-reel motion records: 5 reels × 20 slots.</summary>
-    public static int[,] flreel { get => Kept.flreel; set => Kept.flreel = value; }
+    public static int[,] ReelStates { get => Kept.ReelStates; set => Kept.ReelStates = value; }
 
     /// <summary>Panel symbols: a nonzero entry overrides the strip symbol of that window cell.</summary>
-    public static int[,] minisymbol { get => Kept.minisymbol; set => Kept.minisymbol = value; }
+    public static int[,] CellSymbols { get => Kept.CellSymbols; set => Kept.CellSymbols = value; }
 
     /// <summary>What the first three cells of each line shared at the last evaluation; cleared when a spin starts.</summary>
     private readonly int[] _lineCombinations = new int[CT_LINE];
@@ -110,17 +110,17 @@ public partial class ReelManager3D : Component
     };
 
     /// <summary>Puts the tapes of the stored reel kind back on the drums after a scene reload.</summary>
-    protected internal override void Awake() => setReelKind(flreel[0, _FR_REEL_KIND]);
+    protected internal override void Awake() => SetReelKind(ReelStates[0, _FR_REEL_KIND]);
 
     /// <summary>Shows again every panel symbol kept from before the scene was loaded.</summary>
     protected internal override void Start()
     {
-        paneloff();
+        ClearCells();
         for (var r = 0; r < CT_REEL; r++)
         {
             for (var u = 0; u < 3; u++)
             {
-                eachpanelset(r, u, minisymbol[r, u], 5);
+                SetCell(r, u, CellSymbols[r, u], 5);
             }
         }
     }

@@ -14,8 +14,8 @@ namespace JewelReels;
 /// </summary>
 public static class ReelScene
 {
-    public const float ColumnPitch = lines.xc;
-    public const float RowPitch = lines.yc;
+    public const float ColumnPitch = PaylineDisplay.xc;
+    public const float RowPitch = PaylineDisplay.yc;
     public const float DrumWidth = 2 * RowPitch;
     /// <summary>A cell of the overlay: the column's width inside the window's bars, one row high.</summary>
     public static readonly Vector2 CellSize = new(ColumnPitch - 4, RowPitch);
@@ -42,9 +42,9 @@ public static class ReelScene
             var holder = world.Create("Reel" + n, parent);
             holder.LocalPosition = centre + new Vector3(ColumnX(n), 0, 0);
             var drum = world.Create("Reel", holder);
-            drum.AddComponent<ReelMove3D>();
+            drum.AddComponent<ReelDrum>();
             drum.AddComponent(new DrumRenderer { Width = DrumWidth, RowHeight = RowPitch });
-            drum.LocalEulerAngles = new Vector3(ReelTape.EulerX(ReelManager3D.flreel[n, ReelManager3D._FR_STEP]), 180f, 0f);
+            drum.LocalEulerAngles = new Vector3(ReelTape.EulerX(ReelManager3D.ReelStates[n, ReelManager3D._FR_STEP]), 180f, 0f);
             drums[n] = holder;
             for (var u = 0; u < 3; u++)
             {
@@ -82,7 +82,7 @@ public static class ReelScene
 
         var paylines = world.Create("lines", parent);
         paylines.LocalPosition = centre;
-        paylines.AddComponent<lines>();
+        paylines.AddComponent<PaylineDisplay>();
         paylines.AddComponent(new LineRenderer { Enabled = false, Color = new Color4(1, 0.18f, 0.12f, 1), Width = 5, Outline = new Color4(0.2f, 0, 0.06f, 0.8f) });
 
         // Last, so that on waking it finds the drums to put the tapes on.

@@ -17,7 +17,7 @@ public struct ReelWindow
     /// <summary>The symbol in a cell; outside the window a blank, as no reel shows anything there.</summary>
     public int this[int reel, int row]
     {
-        readonly get => IsCell(reel, row) ? _cells[CellIndex(reel, row)] : ReelConsts.Z_B;
+        readonly get => IsCell(reel, row) ? _cells[CellIndex(reel, row)] : ReelConsts.Blank;
         set
         {
             if (!IsCell(reel, row))
@@ -36,7 +36,7 @@ public struct ReelWindow
         {
             foreach (var symbol in (ReadOnlySpan<int>)_cells)
             {
-                if ((symbol & ReelConsts.YAKU_JEWEL) == 0)
+                if ((symbol & ReelConsts.JewelBits) == 0)
                 {
                     return false;
                 }

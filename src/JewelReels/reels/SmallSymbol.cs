@@ -69,7 +69,7 @@ public sealed class SmallSymbol : Component
     protected internal override void OnCopied() => (_image, _glow) = (null, null);
 
     /// <summary>Shows symbol <paramref name="zugara"/>; codes without a picture keep the current one.</summary>
-    public void dispon(int zugara, int status)
+    public void Show(int zugara, int status)
     {
         if (zugara == 0)
         {
@@ -79,7 +79,7 @@ public sealed class SmallSymbol : Component
         if (SpritePath(zugara) is { } path)
         {
             Image?.Show(path);
-            st = zugara == ReelConsts.Z_BONUS && status == 0 ? 2 : 1;
+            st = zugara == ReelConsts.BonusSymbol && status == 0 ? 2 : 1;
         }
 
         if (Image is { } image)
@@ -94,7 +94,7 @@ public sealed class SmallSymbol : Component
         SceneObject.LocalScale = setscale;
     }
 
-    public void dispoff()
+    public void Hide()
     {
         st = 0;
         ShowGlow(false);
@@ -107,12 +107,12 @@ public sealed class SmallSymbol : Component
     /// <summary>The picture of a panel symbol; null for codes that have none.</summary>
     public static string? SpritePath(int zugara) => zugara switch
     {
-        ReelConsts.Z_CHERRY => "Sprites/reel/cherry",
-        ReelConsts.Z_WHITE => "Sprites/reel/white",
-        ReelConsts.Z_BLUE => "Sprites/reel/blue",
-        ReelConsts.Z_GREEN => "Sprites/reel/green",
-        ReelConsts.Z_RED => "Sprites/reel/red",
-        ReelConsts.Z_BONUS => "Sprites/reel/bonus",
+        ReelConsts.CherrySymbol => "Sprites/reel/cherry",
+        ReelConsts.WhiteSymbol => "Sprites/reel/white",
+        ReelConsts.BlueSymbol => "Sprites/reel/blue",
+        ReelConsts.GreenSymbol => "Sprites/reel/green",
+        ReelConsts.RedSymbol => "Sprites/reel/red",
+        ReelConsts.BonusSymbol => "Sprites/reel/bonus",
         _ => null,
     };
 
@@ -123,12 +123,12 @@ public sealed class SmallSymbol : Component
         while (time16ms > Tick)
         {
             time16ms -= Tick;
-            ensyutu(dt);
+            Animate(dt);
         }
     }
 
     /// <summary>One animation tick; the growth uses the frame's time, as the cells always have.</summary>
-    private void ensyutu(float dt)
+    private void Animate(float dt)
     {
         delay += dt;
         rote.Y += 5.3f;

@@ -22,10 +22,10 @@ public sealed class ReelTestScreen : Component
     {
         for (var i = 0; i < ReelManager3D.CT_REEL; i++)
         {
-            ReelManager3D.flreel[i, ReelManager3D._FR_RS] = ReelManager3D.RS_OFF;
-            ReelManager3D.flreel[i, ReelManager3D._FR_POS] = Positions[i];
-            ReelManager3D.flreel[i, ReelManager3D._FR_STEP] = Positions[i] * ReelManager3D.ZH;
-            ReelManager3D.flreel[i, ReelManager3D._FR_REEL_KIND] = 0;
+            ReelManager3D.ReelStates[i, ReelManager3D._FR_RS] = ReelManager3D.RS_OFF;
+            ReelManager3D.ReelStates[i, ReelManager3D._FR_POS] = Positions[i];
+            ReelManager3D.ReelStates[i, ReelManager3D._FR_STEP] = Positions[i] * ReelManager3D.ZH;
+            ReelManager3D.ReelStates[i, ReelManager3D._FR_REEL_KIND] = 0;
         }
 
         var background = SceneKit.Image(world, "Background", null, 0, 0, size: new Vector2(ScreenInfo.CanvasWidth, ScreenInfo.CanvasHeight));
@@ -34,7 +34,7 @@ public sealed class ReelTestScreen : Component
         world.Create("ReelTest").AddComponent(new ReelTestScreen { reelmanager = manager });
     }
 
-    protected internal override void Start() => reelmanager?.hitCheck();
+    protected internal override void Start() => reelmanager?.EvaluateWins();
 
     protected internal override void Update()
     {

@@ -12,14 +12,14 @@ public sealed class BonusModeTests
         var n = 0;
         for (var u = 0; u < 3; u++)
         {
-            n += minisymbol[reel, u] == kind ? 1 : 0;
+            n += CellSymbols[reel, u] == kind ? 1 : 0;
         }
 
         return n;
     }
 
     /// <summary>The gem strips of the free and scatter games made to show no full gem: never three gems in a row.</summary>
-    private static void NoFullGemOnGemStrips() => Strips.Repeat(reel2, Z_RED, Z_GREEN, Z_B);
+    private static void NoFullGemOnGemStrips() => Strips.Repeat(GemStrips, RedSymbol, GreenSymbol, Blank);
 
     [Fact]
     public void A_bonus_line_whose_roulette_shows_cherry_plays_five_bonus_games_and_hands_over_to_the_double_up()
@@ -29,7 +29,7 @@ public sealed class BonusModeTests
         rig.Spin();
         rig.UntilReloadedIn(GameState.BonusGameInit);
         Assert.Equal(MiddleRoulette.HitCherry, rig.Screen.Roulette!.ShownPay());
-        Assert.Equal(1, flreel[0, _FR_REEL_KIND]);
+        Assert.Equal(1, ReelStates[0, _FR_REEL_KIND]);
         Assert.Equal("BONUS GAME", rig.Screen.Messages!.Word);
         // The mode's name stands on the top rim of the reel window, clear of the rows it would hide.
         Assert.Equal(MessageBanner.BannerY, rig.Screen.Messages.SceneObject.LocalPosition.Y);
@@ -59,10 +59,10 @@ public sealed class BonusModeTests
     [Theory]
     [InlineData(MiddleRoulette.HitPay, GameState.GameOver, 0)]
     [InlineData(MiddleRoulette.HitCherry, GameState.BonusGameInit, 0)]
-    [InlineData(MiddleRoulette.HitWhiteJewel, GameState.WildGameInit, Z_WHITE)]
-    [InlineData(MiddleRoulette.HitBlueJewel, GameState.WildGameInit, Z_BLUE)]
-    [InlineData(MiddleRoulette.HitGreenJewel, GameState.WildGameInit, Z_GREEN)]
-    [InlineData(MiddleRoulette.HitRedJewel, GameState.WildGameInit, Z_RED)]
+    [InlineData(MiddleRoulette.HitWhiteJewel, GameState.WildGameInit, WhiteSymbol)]
+    [InlineData(MiddleRoulette.HitBlueJewel, GameState.WildGameInit, BlueSymbol)]
+    [InlineData(MiddleRoulette.HitGreenJewel, GameState.WildGameInit, GreenSymbol)]
+    [InlineData(MiddleRoulette.HitRedJewel, GameState.WildGameInit, RedSymbol)]
     public void A_bonus_line_leads_where_the_middle_roulette_points(int result, GameState next, int jewel)
     {
         using var rig = new ModeRig(21);
@@ -95,7 +95,7 @@ public sealed class BonusModeTests
         rig.Spin();
         rig.UntilReloadedIn(GameState.WildGameInit);
         Assert.Contains(GameScreen.BonusJewel, JewelSelector.JewelKinds);
-        Assert.Equal(0, flreel[0, _FR_REEL_KIND]);
+        Assert.Equal(0, ReelStates[0, _FR_REEL_KIND]);
         Assert.False(rig.Screen.Messages!.IsShowing());
         Assert.True(GameSounds.Instance!.BGM_WILDGAME!.IsPlaying);
 
@@ -131,7 +131,7 @@ public sealed class BonusModeTests
         rig.UntilReloadedIn(GameState.WildGameInit);
         Assert.Equal(label, label is null ? null : rig.Screen.Messages!.Word);
         Assert.Equal(label is not null, rig.Screen.Messages!.IsShowing());
-        Assert.Equal(reelKind, flreel[0, _FR_REEL_KIND]);
+        Assert.Equal(reelKind, ReelStates[0, _FR_REEL_KIND]);
         Assert.True((label is null ? GameSounds.Instance!.BGM_WILDGAME : GameSounds.Instance!.BGM_BONUSGAME)!.IsPlaying);
         rig.UntilState(GameState.WildGameLottery);
         Assert.Equal(games, GameScreen.GamesLeft);
@@ -226,7 +226,7 @@ public sealed class BonusModeTests
         rig.Spin();
         rig.UntilReloadedIn(GameState.FreeGameInit);
         Assert.Equal("CHALLENGE", rig.Screen.Messages!.Word);
-        Assert.Equal(2, flreel[0, _FR_REEL_KIND]);
+        Assert.Equal(2, ReelStates[0, _FR_REEL_KIND]);
         Assert.True(GameSounds.Instance!.BGM_FREEGAME!.IsPlaying);
         NoFullGemOnGemStrips();
         rig.UntilState(GameState.FreeGamePayout);
@@ -258,10 +258,10 @@ public sealed class BonusModeTests
         rig.UntilState(GameState.FreeGameLottery);
         rig.UntilState(GameState.FreeGameHitDisplay);
         rig.UntilState(GameState.FreeGameLottery);
-        Strips.Uniform(reel2, Z_RED, Z_GREEN, Z_BLUE, Z_WHITE, Z_RED);
+        Strips.Uniform(GemStrips, RedSymbol, GreenSymbol, BlueSymbol, WhiteSymbol, RedSymbol);
         rig.UntilState(GameState.FreeGameHitDisplay);
         Assert.Equal(7, GameScreen.GamesLeft);
-        Assert.True(rig.Reels.chkfullgemHit());
+        Assert.True(rig.Reels.IsFullGem());
 
         rig.UntilState(GameState.FreeGameEnd);
         var freeWin = GameScreen.win;
@@ -275,7 +275,7 @@ public sealed class BonusModeTests
         Assert.Equal(1, GameScreen.datasScatterGame[0]);
         Assert.Contains(GameScreen.BonusJewel, JewelSelector.JewelKinds);
         // The gems of the chosen jewel on the screen are held; each column of this window shows one jewel.
-        var column = Array.IndexOf([Z_RED, Z_GREEN, Z_BLUE, Z_WHITE], GameScreen.BonusJewel);
+        var column = Array.IndexOf([RedSymbol, GreenSymbol, BlueSymbol, WhiteSymbol], GameScreen.BonusJewel);
         Assert.Equal(3, PanelsOf(column, GameScreen.BonusJewel));
 
         rig.Until(() => ModeRig.State is GameState.DoubleLottery or GameState.GameOver && rig.Path.Contains(GameState.ScatterGameEnd), "the scatter game's end");
@@ -287,10 +287,10 @@ public sealed class BonusModeTests
     {
         using var rig = new ModeRig(2);
         rig.UntilState(GameState.Ready);
-        Strips.Uniform(reel2, Z_B, Z_B, Z_B, Z_B, Z_B);
+        Strips.Uniform(GemStrips, Blank, Blank, Blank, Blank, Blank);
         GameScreen.state = GameState.ScatterGameLottery;
         GameScreen.GamesLeft = 2;
-        GameScreen.BonusJewel = Z_RED;
+        GameScreen.BonusJewel = RedSymbol;
         GameScreen.win = 0;
         rig.Host.LoadScene(GameScreen.SceneName);
         rig.UntilReloadedIn(GameState.GameOver);

@@ -62,7 +62,7 @@ public sealed class DoubleUpTests
     {
         using var rig = Open(100);
         // The player's reel shows the bonus symbol in every row, every other reel a blank.
-        Strips.Uniform(reel, Z_BONUS, Z_B, Z_B, Z_B, Z_B);
+        Strips.Uniform(NormalStrips, BonusSymbol, Blank, Blank, Blank, Blank);
         var credit = SaveData.credit;
         for (var k = 1; k <= 9; k++)
         {
@@ -84,7 +84,7 @@ public sealed class DoubleUpTests
     public void A_draw_keeps_the_stake_and_returns_to_the_choice()
     {
         using var rig = Open(100);
-        Strips.Uniform(reel, Z_B, Z_B, Z_B, Z_B, Z_B);
+        Strips.Uniform(NormalStrips, Blank, Blank, Blank, Blank, Blank);
         Challenge(rig, 2);
         Assert.Equal(GameState.DoubleLottery, ModeRig.State);
         Assert.Equal(100, GameScreen.win);
@@ -96,7 +96,7 @@ public sealed class DoubleUpTests
     {
         using var rig = Open(100);
         // Three reds along the middle row from the left; the dealer is steered to reel 3, the bonus symbol.
-        Strips.Uniform(reel, Z_RED, Z_RED, Z_RED, Z_BONUS, Z_B);
+        Strips.Uniform(NormalStrips, RedSymbol, RedSymbol, RedSymbol, BonusSymbol, Blank);
         var steered = new RoutedRandom(new Rng(9));
         steered.Answer(0, 3, 2);
         rig.UseRandom(steered);
@@ -112,7 +112,7 @@ public sealed class DoubleUpTests
     public void A_lost_challenge_without_extras_ends_the_game_and_saves()
     {
         using var rig = Open(100);
-        Strips.Uniform(reel, Z_B, Z_BONUS, Z_BONUS, Z_BONUS, Z_BONUS);
+        Strips.Uniform(NormalStrips, Blank, BonusSymbol, BonusSymbol, BonusSymbol, BonusSymbol);
         var credit = SaveData.credit;
         Challenge(rig, 0);
         rig.UntilState(GameState.GameOver);
@@ -126,7 +126,7 @@ public sealed class DoubleUpTests
     public void A_double_up_game_is_counted_once_however_many_challenges_and_not_at_all_when_collected_at_once()
     {
         using var rig = Open(100);
-        Strips.Uniform(reel, Z_B, Z_B, Z_B, Z_B, Z_B);
+        Strips.Uniform(NormalStrips, Blank, Blank, Blank, Blank, Blank);
         Challenge(rig, 1);
         Challenge(rig, 4);
         Assert.Equal((1, 2, 200), (GameScreen.datasDouble[0], GameScreen.datasDouble[1], GameScreen.datasDouble[7]));
@@ -154,7 +154,7 @@ public sealed class DoubleUpTests
         GameScreen.win = 100;
         Assert.True(rig.Host.Context.KeyPress("D"));
         rig.UntilReloadedIn(GameState.DoubleLottery);
-        Strips.Uniform(reel, Z_B, Z_B, Z_B, Z_B, Z_B);
+        Strips.Uniform(NormalStrips, Blank, Blank, Blank, Blank, Blank);
 
         rig.Host.Context.KeyPress("H");
         Assert.Equal(GameState.DoubleStopSet, ModeRig.State);

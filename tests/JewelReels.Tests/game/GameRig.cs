@@ -66,16 +66,16 @@ public sealed class GameRig : IDisposable
         {
             for (var i = 0; i < CT_REEL; i++)
             {
-                ReelConsts.reel[i, (at + 20) % CTZ] = top[i];
-                ReelConsts.reel[i, (at + 21) % CTZ] = middle[i];
-                ReelConsts.reel[i, at] = bottom[i];
+                ReelConsts.NormalStrips[i, (at + 20) % CTZ] = top[i];
+                ReelConsts.NormalStrips[i, (at + 21) % CTZ] = middle[i];
+                ReelConsts.NormalStrips[i, at] = bottom[i];
             }
         }
 
         var reel = 0;
         random.Answer(1, CTZ, () =>
         {
-            var pos = flreel[reel, _FR_POS];
+            var pos = ReelStates[reel, _FR_POS];
             var target = pos == 0 ? 11 : 0;
             reel = (reel + 1) % CT_REEL;
             return (target - pos + CTZ) % CTZ;

@@ -78,14 +78,14 @@ public sealed class ModeRestartTests : IDisposable
     {
         PlayUntil(mode, () => ModeRig.State == saved && GameScreen.GamesLeft < 4, $"{saved}");
         var (win, left, kind) = (GameScreen.win, GameScreen.GamesLeft, GameScreen.BonusJewel);
-        var held = (int[,])minisymbol.Clone();
+        var held = (int[,])CellSymbols.Clone();
         var stats = mode == ForcedMode.Wild ? "wild" : "scatter";
 
         using var again = new ModeRig(36, _folder);
         Assert.Equal(saved, ModeRig.State);
         // The first game tick falls in the second frame.
         again.Frames(2);
-        Assert.False(again.Reels.chkReelAllStop(), "the restored reels stood still");
+        Assert.False(again.Reels.AllStopped(), "the restored reels stood still");
         Assert.Contains(again.Host.LogLines, l => l.StartsWith("A restored game's spin starts again", StringComparison.Ordinal));
         if (mode == ForcedMode.Scatter)
         {
@@ -94,7 +94,7 @@ public sealed class ModeRestartTests : IDisposable
             {
                 for (var u = 0; u < 3; u++)
                 {
-                    Assert.Equal(held[r, u] == kind ? kind : 0, minisymbol[r, u]);
+                    Assert.Equal(held[r, u] == kind ? kind : 0, CellSymbols[r, u]);
                 }
             }
         }
@@ -104,7 +104,7 @@ public sealed class ModeRestartTests : IDisposable
         Assert.Equal(win, GameScreen.win);
         for (var r = 0; r < CT_REEL && mode == ForcedMode.Wild; r++)
         {
-            Assert.True(Enumerable.Range(0, 3).Any(u => minisymbol[r, u] == kind), $"{stats}: reel {r} landed without its wild jewel");
+            Assert.True(Enumerable.Range(0, 3).Any(u => CellSymbols[r, u] == kind), $"{stats}: reel {r} landed without its wild jewel");
         }
     }
 }

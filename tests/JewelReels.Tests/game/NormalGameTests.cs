@@ -5,7 +5,7 @@ namespace JewelReels.Tests.Game;
 
 public sealed class NormalGameTests
 {
-    private const int _ = Z_B, R = Z_RED, X = Z_X2, B = Z_BONUS;
+    private const int _ = ReelConsts.Blank, R = RedSymbol, X = X2Symbol, B = BonusSymbol;
     private static readonly int[] Blank = [_, _, _, _, _];
 
     [Theory]
@@ -70,7 +70,7 @@ public sealed class NormalGameTests
         using var rig = new GameRig();
         rig.StopOn(Blank, [R, R, R, _, _], Blank);
         PlayOne(rig);
-        var pay = ThreeOfAKind(Z_RED);
+        var pay = ThreeOfAKind(RedSymbol);
 
         Assert.Equal((pay, 975), (GameScreen.win, SaveData.credit));
         Assert.Equal((1, 25, pay, 1), (GameScreen.datasNormal[0], GameScreen.datasNormal[1], GameScreen.datasNormal[2], GameScreen.datasNormal[3]));
@@ -86,9 +86,9 @@ public sealed class NormalGameTests
     {
         for (var k = 0; ; k++)
         {
-            if ((ReelConsts.lineyaku3[k, 0] & symbol) != 0)
+            if ((ReelConsts.ThreeOfAKindPays[k, 0] & symbol) != 0)
             {
-                return ReelConsts.lineyaku3[k, 1];
+                return ReelConsts.ThreeOfAKindPays[k, 1];
             }
         }
     }
@@ -142,10 +142,10 @@ public sealed class NormalGameTests
     [Theory]
     [InlineData(15f, 0)]
     [InlineData(75f, 0)]
-    [InlineData(45f, ReelConsts.Z_WHITE)]
-    [InlineData(135f, ReelConsts.Z_RED)]
-    [InlineData(225f, ReelConsts.Z_BLUE)]
-    [InlineData(315f, ReelConsts.Z_GREEN)]
+    [InlineData(45f, ReelConsts.WhiteSymbol)]
+    [InlineData(135f, ReelConsts.RedSymbol)]
+    [InlineData(225f, ReelConsts.BlueSymbol)]
+    [InlineData(315f, ReelConsts.GreenSymbol)]
     public void The_roulettes_jewel_becomes_the_bonus_kind(float angle, int kind)
     {
         using var rig = new GameRig();

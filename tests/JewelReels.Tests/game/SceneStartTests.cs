@@ -36,7 +36,7 @@ public sealed class SceneStartTests
 
         var s = rig.Screen;
         Assert.Equal(duel, s.DoubleUpPanel!.SceneObject.ActiveSelf);
-        Assert.Equal(reelKind, ReelManager3D.flreel[0, ReelManager3D._FR_REEL_KIND]);
+        Assert.Equal(reelKind, ReelManager3D.ReelStates[0, ReelManager3D._FR_REEL_KIND]);
         Assert.Equal(banner, s.Messages!.Word);
         Assert.Equal(banner != "", s.Messages.IsShowing());
         if (Music(music) is { } m)
@@ -55,7 +55,7 @@ public sealed class SceneStartTests
     public void The_wild_windows_show_the_wild_jewel_which_the_covers_hide_outside_the_wild_game()
     {
         using var rig = new GameRig();
-        (GameScreen.state, GameScreen.BonusJewel) = (GameState.WildGameStopWait, ReelConsts.Z_GREEN);
+        (GameScreen.state, GameScreen.BonusJewel) = (GameState.WildGameStopWait, ReelConsts.GreenSymbol);
         rig.Host.LoadScene(GameScreen.SceneName);
         rig.Ticks(1);
         var jewel = rig.Host.Find("wildjewel0")!.GetComponent<UIImage>()!;

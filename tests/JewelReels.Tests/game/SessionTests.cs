@@ -7,7 +7,7 @@ namespace JewelReels.Tests.Game;
 /// <summary>Whole sessions on the headless host over a data folder that outlives them, as a player's does.</summary>
 public sealed class SessionTests : LoggedTest
 {
-    private const int _ = Z_B, R = Z_RED;
+    private const int _ = ReelConsts.Blank, R = RedSymbol;
     private static readonly int[] Blank = [_, _, _, _, _];
 
     /// <summary>Writes a save holding this credit, as an earlier run of the game would have left it.</summary>

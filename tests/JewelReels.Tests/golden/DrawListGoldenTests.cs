@@ -78,7 +78,7 @@ public sealed class DrawListGoldenTests
         GameScreen.win = 100;
         rig.Screen.OnClickDoubleButton();
         rig.UntilReloadedIn(GameState.DoubleLottery);
-        Strips.Uniform(reel, Z_BONUS, Z_B, Z_B, Z_B, Z_B);
+        Strips.Uniform(NormalStrips, BonusSymbol, Blank, Blank, Blank, Blank);
         for (var k = 1; k <= 10; k++)
         {
             rig.Screen.OnClickChallengeButton();
@@ -97,8 +97,8 @@ public sealed class DrawListGoldenTests
     {
         using var rig = new GameRig(Seed);
         rig.Host.Now = PlayGoldenTests.FixedNow;
-        var blank = new[] { Z_B, Z_B, Z_B, Z_B, Z_B };
-        rig.StopOn(blank, [Z_B, Z_B, Z_X2, Z_B, Z_B], blank);
+        var blank = new[] { Blank, Blank, Blank, Blank, Blank };
+        rig.StopOn(blank, [Blank, Blank, X2Symbol, Blank, Blank], blank);
         rig.UntilReady();
         rig.Host.Click("startButton");
         rig.Until(() => GameRig.State == GameState.NormalWinAdd);

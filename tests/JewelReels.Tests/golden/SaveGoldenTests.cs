@@ -113,17 +113,17 @@ public sealed class SaveGoldenTests
         Assert.True(GameScreen.datasDouble[1] > 0, "the random player never challenged");
 
         // A bingo number: the normal strips carry no X2, so one window is set by hand for one game.
-        var strips = (int[,])reel.Clone();
+        var strips = (int[,])NormalStrips.Clone();
         var random = host.Context.Random;
         var routed = new RoutedRandom(random);
         host.Context.Random = routed;
-        var blank = new[] { Z_B, Z_B, Z_B, Z_B, Z_B };
-        GameRig.StopOn(routed, blank, [Z_B, Z_B, Z_X2, Z_B, Z_B], blank);
+        var blank = new[] { Blank, Blank, Blank, Blank, Blank };
+        GameRig.StopOn(routed, blank, [Blank, Blank, X2Symbol, Blank, Blank], blank);
         var called = BingoCard.CalledCount;
         player.PlayUntilGameStarts(GameScreen.datasNormal[0] + 1);
         player.StopAtReady();
         Assert.Equal(called + 1, BingoCard.CalledCount);
-        Array.Copy(strips, reel, strips.Length);
+        Array.Copy(strips, NormalStrips, strips.Length);
         host.Context.Random = random;
 
         // The shop's service coins, through the SHOP button and the service key.

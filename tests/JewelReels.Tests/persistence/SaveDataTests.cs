@@ -75,9 +75,9 @@ public abstract class SaveTest : LoggedTest
         GameScreen.AssistedSpin = -7;
         GameScreen.datasLineYaku[2, 35] = -123456;
         GameScreen.coin_ct[2] = 99;
-        ReelManager3D.flreel[3, ReelManager3D._FR_POS] = 17;
-        ReelManager3D.flreel[3, ReelManager3D._FR_STEP] = 17 * 240 + 5;
-        ReelManager3D.minisymbol[4, 2] = ReelConsts.Z_RED;
+        ReelManager3D.ReelStates[3, ReelManager3D._FR_POS] = 17;
+        ReelManager3D.ReelStates[3, ReelManager3D._FR_STEP] = 17 * 240 + 5;
+        ReelManager3D.CellSymbols[4, 2] = ReelConsts.RedSymbol;
         for (var i = 0; i < 25; i++)
         {
             BingoCard.Numbers[i / 5, i % 5] = i + 3;
@@ -128,8 +128,8 @@ public sealed class SaveDataTests : SaveTest
         Assert.Equal(new DateTime(2026, 3, 4, 17, 5, 9), ShopScreen.nextservicetime);
         Assert.Equal((150, 42, 3, 77, -7), (GameScreen.bet, (int)GameScreen.state, GameScreen.GamesLeft, GameScreen.win, GameScreen.AssistedSpin));
         Assert.Equal(-123456, GameScreen.datasLineYaku[2, 35]);
-        Assert.Equal(17 * 240 + 5, ReelManager3D.flreel[3, ReelManager3D._FR_STEP]);
-        Assert.Equal(ReelConsts.Z_RED, ReelManager3D.minisymbol[4, 2]);
+        Assert.Equal(17 * 240 + 5, ReelManager3D.ReelStates[3, ReelManager3D._FR_STEP]);
+        Assert.Equal(ReelConsts.RedSymbol, ReelManager3D.CellSymbols[4, 2]);
         Assert.Equal((-40, 2, 1), (NextPayCounter.Value, JewelSelector.Position, BingoCard.CalledCount));
         Assert.Equal(123.4568f, LeftRoulette.Angle);
         Assert.Equal((-0.5f, 359.99f), (RightRoulette.Angle, MiddleRoulette.Angle));
@@ -306,7 +306,7 @@ public sealed class SaveDataTests : SaveTest
         { "win", -1, "\"win\" holds -1" },
         { "paid", int.MinValue, "\"paid\" holds -2147483648" },
         { "flBonusKind", 1, "\"flBonusKind\" holds 1" },
-        { "flBonusKind", ReelConsts.Z_BONUS, "\"flBonusKind\" holds 32768" },
+        { "flBonusKind", ReelConsts.BonusSymbol, "\"flBonusKind\" holds 32768" },
         { "flBonusKind", -2048, "\"flBonusKind\" holds -2048" },
         // States that no transition enters: the screen would wait in them for ever.
         { "state", 10, "\"state\" holds 10" },
@@ -326,10 +326,10 @@ public sealed class SaveDataTests : SaveTest
         { "state", 65 }, { "state", 0 }, { "bet", 250 }, { "bet", 25 }, { "historynow", 99 }, { "historynow", 0 },
         { "_FR_POS0", 21 }, { "_FR_POS0", 0 }, { "_FR_STEP4", 5279 }, { "_FR_STEP4", 0 }, { "g3579pos", 3 },
         { "g3579pos", 0 }, { "bingohitpos1-1", 2 }, { "bingohitpos1-1", 0 }, { "bingocard0-0", 74 },
-        { "bingocard0-1", 1 }, { "minisymbol0-0", ReelConsts.Z_BONUS }, { "minisymbol0-0", ReelConsts.Z_X2 },
-        { "minisymbol0-0", ReelConsts.Z_1BAR }, { "minisymbol0-0", 0 }, { "stepm", -1e30f },
+        { "bingocard0-1", 1 }, { "minisymbol0-0", ReelConsts.BonusSymbol }, { "minisymbol0-0", ReelConsts.X2Symbol },
+        { "minisymbol0-0", ReelConsts.SingleBarSymbol }, { "minisymbol0-0", 0 }, { "stepm", -1e30f },
         { "credit", 0 }, { "credit", int.MaxValue }, { "win", 0 }, { "paid", 0 }, { "flBonusKind", 0 },
-        { "flBonusKind", ReelConsts.Z_WHITE }, { "flBonusKind", ReelConsts.Z_RED }, { "state", 9 }, { "state", 11 },
+        { "flBonusKind", ReelConsts.WhiteSymbol }, { "flBonusKind", ReelConsts.RedSymbol }, { "state", 9 }, { "state", 11 },
         { "state", 19 }, { "state", 23 }, { "state", 27 }, { "state", 29 }, { "state", 33 }, { "state", 37 },
         { "state", 38 }, { "state", 40 }, { "state", 48 }, { "state", 57 },
         // Any other whole number the game keeps, negative ones too, comes back as it was saved.

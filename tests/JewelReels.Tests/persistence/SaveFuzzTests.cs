@@ -140,8 +140,8 @@ public static class SaveFuzz
                  && float.IsFinite(LeftRoulette.Angle) && float.IsFinite(MiddleRoulette.Angle) && float.IsFinite(RightRoulette.Angle);
         for (var i = 0; i < 5; i++)
         {
-            ok &= ReelManager3D.flreel[i, ReelManager3D._FR_POS] is >= 0 and <= 21;
-            ok &= ReelManager3D.flreel[i, ReelManager3D._FR_STEP] is >= 0 and <= 5279;
+            ok &= ReelManager3D.ReelStates[i, ReelManager3D._FR_POS] is >= 0 and <= 21;
+            ok &= ReelManager3D.ReelStates[i, ReelManager3D._FR_STEP] is >= 0 and <= 5279;
         }
 
         foreach (var mark in BingoCard.Marks)
@@ -158,7 +158,7 @@ public static class SaveFuzz
         var save = new StringBuilder();
         save.Append(SaveData.credit).Append('|').Append(SaveData.gamescene).Append('|');
         save.Append(GameScreen.SaveInto(pack).EncodeDataPackString());
-        save.Append(string.Join(',', ReelManager3D.flreel.Cast<int>())).Append(string.Join(',', BingoCard.Numbers.Cast<int>()));
+        save.Append(string.Join(',', ReelManager3D.ReelStates.Cast<int>())).Append(string.Join(',', BingoCard.Numbers.Cast<int>()));
         save.Append(NextPayCounter.Value).Append(JewelSelector.Position).Append(LeftRoulette.Angle).Append(MiddleRoulette.Angle).Append(RightRoulette.Angle);
         return save.ToString();
     }

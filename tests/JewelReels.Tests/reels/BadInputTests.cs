@@ -16,25 +16,25 @@ public sealed class BadInputTests : IDisposable
     public void Commands_for_no_reel_do_nothing(int num)
     {
         ReelRig.Stand(3, 3, 3, 3, 3);
-        var before = (int[,])flreel.Clone();
+        var before = (int[,])ReelStates.Clone();
         var scripted = _rig.Script(1, 1, 1, 1);
         var m = _rig.Manager;
 
-        m.rControl(num);
-        m.rWControl(num);
-        m.rSControl(num);
-        m.rDControl(num);
-        m.eachpanelset(num, 1, R, 0);
-        m.eachpanelimagewakuset(num, 1, 1);
-        m.panelblack(num);
-        _rig.Lines.sethit(num * 25);
+        m.StopNormalReel(num);
+        m.StopWildReel(num);
+        m.StopScatterReel(num);
+        m.StopDuelReel(num);
+        m.SetCell(num, 1, R, 0);
+        m.SetCellFrame(num, 1, 1);
+        m.DarkenColumn(num);
+        _rig.Lines.MarkHit(num * 25);
 
-        Assert.Equal(before, flreel);
+        Assert.Equal(before, ReelStates);
         Assert.Equal(4, scripted.Remaining);
-        Assert.False(m.isRounding(num));
-        Assert.False(m.chkReelStop(num));
-        Assert.Equal(0, m.getStopPic(num, 1));
-        Assert.Equal(0, m.getpanelzugara(num, 1));
+        Assert.False(m.IsAtFullSpeed(num));
+        Assert.False(m.IsStopped(num));
+        Assert.Equal(0, m.StopSymbol(num, 1));
+        Assert.Equal(0, m.CellSymbol(num, 1));
         Assert.Equal(0, _rig.Lines.linenum);
         Assert.Contains(_rig.Host.LogLines, l => l.StartsWith("No reel cell", StringComparison.Ordinal));
     }
@@ -45,11 +45,11 @@ public sealed class BadInputTests : IDisposable
     [InlineData(7)]
     public void Rows_outside_the_window_are_refused(int row)
     {
-        _rig.Manager.eachpanelset(3, row, R, 0);
-        _rig.Manager.eachpanelimagewakuset(3, row, 1);
+        _rig.Manager.SetCell(3, row, R, 0);
+        _rig.Manager.SetCellFrame(3, row, 1);
 
-        Assert.All(Enumerable.Range(0, CT_REEL * 3), k => Assert.Equal(0, minisymbol[k / 3, k % 3]));
-        Assert.Equal(0, _rig.Manager.getpanelzugara(3, row));
+        Assert.All(Enumerable.Range(0, CT_REEL * 3), k => Assert.Equal(0, CellSymbols[k / 3, k % 3]));
+        Assert.Equal(0, _rig.Manager.CellSymbol(3, row));
     }
 
     [Theory]
@@ -59,9 +59,9 @@ public sealed class BadInputTests : IDisposable
     public void A_damaged_position_still_reads_the_strip_round(int pos, int wrapped)
     {
         ReelRig.Stand(pos, pos, pos, pos, pos);
-        var read = _rig.Manager.getStopPic(0, 1);
+        var read = _rig.Manager.StopSymbol(0, 1);
 
         ReelRig.Stand(wrapped, wrapped, wrapped, wrapped, wrapped);
-        Assert.Equal(_rig.Manager.getStopPic(0, 1), read);
+        Assert.Equal(_rig.Manager.StopSymbol(0, 1), read);
     }
 }

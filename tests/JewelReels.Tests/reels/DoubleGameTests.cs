@@ -31,21 +31,21 @@ public sealed class DoubleGameTests : IDisposable
         GameScreen.win = 100;
         GameScreen.bet = bet;
 
-        Assert.Equal(expected, _rig.Manager.doublehitCheck(p, d));
+        Assert.Equal(expected, _rig.Manager.EvaluateDuel(p, d));
     }
 
     [Fact]
     public void Panel_symbols_join_the_extra_line_but_not_the_duel()
     {
         ReelRig.MiddleOnly(W, U, G, G, G);
-        minisymbol[0, 1] = G;
-        minisymbol[1, 1] = G;
+        CellSymbols[0, 1] = G;
+        CellSymbols[1, 1] = G;
         GameScreen.win = 100;
 
         // Player's strip shows white, dealer's blue: lost, but five greens pay 100.
-        Assert.Equal(100, _rig.Manager.doublehitCheck(0, 1));
-        Assert.True(_rig.Manager.chkline0hit() != 0);
-        Assert.Equal(0, minisymbol[2, 1]);
+        Assert.Equal(100, _rig.Manager.EvaluateDuel(0, 1));
+        Assert.True(_rig.Manager.MiddleLineBits() != 0);
+        Assert.Equal(0, CellSymbols[2, 1]);
     }
 
     [Theory]
@@ -56,7 +56,7 @@ public sealed class DoubleGameTests : IDisposable
         ReelRig.MiddleOnly(B, B, B, B, B);
         GameScreen.GamesLeft = gamesLeft;
 
-        _rig.Manager.doublehitCheck(0, 1);
+        _rig.Manager.EvaluateDuel(0, 1);
 
         Assert.Equal(counts ? 1 : 0, GameScreen.datasExtraYaku[2, 0]);
         Assert.Equal(0, GameScreen.datasExtraYaku[1, 0]);
@@ -70,16 +70,16 @@ public sealed class DoubleGameTests : IDisposable
     {
         // Rows of greens, blues and whites: the top and bottom lines share a gem.
         ReelRig.Stand(1, 1, 1, 1, 1);
-        _rig.Manager.hitCheck();
+        _rig.Manager.EvaluateWins();
         var before = Enumerable.Range(0, CT_LINE).Select(_rig.Manager.LineCombination).ToArray();
-        Assert.Equal([YAKU_GREEN, YAKU_WHITE], [before[1], before[2]]);
+        Assert.Equal([GreenBit, WhiteBit], [before[1], before[2]]);
 
         // The highlights would stand in the next window as panel symbols.
-        Array.Clear(minisymbol);
+        Array.Clear(CellSymbols);
         ReelRig.MiddleOnly(R, R, R, R, R);
-        _rig.Manager.doublehitCheck(0, 1);
+        _rig.Manager.EvaluateDuel(0, 1);
 
-        Assert.Equal(YAKU_RED, _rig.Manager.LineCombination(0));
+        Assert.Equal(RedBit, _rig.Manager.LineCombination(0));
         Assert.Equal(before[1..], Enumerable.Range(1, CT_LINE - 1).Select(_rig.Manager.LineCombination));
     }
 
@@ -102,11 +102,11 @@ public sealed class DoubleGameTests : IDisposable
         // Target draw 5, house draw 0 (steer), blank draw 0 (position 4).
         var scripted = _rig.Script(5, 0, 0);
 
-        _rig.Manager.rDControl(2, 2, 3);
+        _rig.Manager.StopDuelReel(2, 2, 3);
 
-        Assert.Equal(applies ? 4 : 5, flreel[2, _FR_AIMPOS]);
+        Assert.Equal(applies ? 4 : 5, ReelStates[2, _FR_AIMPOS]);
         Assert.Equal(applies ? 0 : 2, scripted.Remaining);
-        Assert.Equal(RS_SP_DOWN3, flreel[2, _FR_RS]);
+        Assert.Equal(RS_SP_DOWN3, ReelStates[2, _FR_RS]);
     }
 
     [Theory]
@@ -120,9 +120,9 @@ public sealed class DoubleGameTests : IDisposable
         var values = blank < 0 ? new double[] { r, house } : [r, house, blank];
         _rig.Script(values);
 
-        _rig.Manager.rDControl(1, 1, 3);
+        _rig.Manager.StopDuelReel(1, 1, 3);
 
-        Assert.Equal(expected, flreel[1, _FR_AIMPOS]);
+        Assert.Equal(expected, ReelStates[1, _FR_AIMPOS]);
     }
 
     [Theory]
@@ -136,9 +136,9 @@ public sealed class DoubleGameTests : IDisposable
         ReelRig.Stand(0, 0, 0, 0, 0);
         _rig.Script(r, house);
 
-        _rig.Manager.rDControl(3, 1, 3);
+        _rig.Manager.StopDuelReel(3, 1, 3);
 
-        Assert.Equal(expected, flreel[3, _FR_AIMPOS]);
+        Assert.Equal(expected, ReelStates[3, _FR_AIMPOS]);
     }
 
     [Fact]
@@ -147,9 +147,9 @@ public sealed class DoubleGameTests : IDisposable
         ReelRig.Stand(0, 0, 0, 0, 0);
         var scripted = _rig.Script(6, 0);
 
-        _rig.Manager.rDControl(0, 1, 3);
+        _rig.Manager.StopDuelReel(0, 1, 3);
 
-        Assert.Equal(6, flreel[0, _FR_AIMPOS]);
+        Assert.Equal(6, ReelStates[0, _FR_AIMPOS]);
         Assert.Equal(0, scripted.Remaining);
     }
 
@@ -165,11 +165,11 @@ public sealed class DoubleGameTests : IDisposable
         ReelRig.MiddleOnly(W, R, U, G, W);
         GameScreen.win = 40;
 
-        Assert.Equal(80, _rig.Manager.doublehitCheck());
+        Assert.Equal(80, _rig.Manager.EvaluateDuel());
 
         _rig.Script(5, 0, 0);
-        _rig.Manager.rDControl(1);
-        Assert.Equal(4, flreel[1, _FR_AIMPOS]);
+        _rig.Manager.StopDuelReel(1);
+        Assert.Equal(4, ReelStates[1, _FR_AIMPOS]);
     }
 
     [Fact]
@@ -178,12 +178,12 @@ public sealed class DoubleGameTests : IDisposable
         ReelRig.MiddleOnly(W, R, U, G, W);
         GameScreen.win = 40;
 
-        Assert.Equal(40, _rig.Manager.doublehitCheck());
+        Assert.Equal(40, _rig.Manager.EvaluateDuel());
         Assert.Contains(_rig.Host.LogLines, l => l.Contains("without a double-up panel", StringComparison.Ordinal));
 
         var scripted = _rig.Script(5, 0, 0);
-        _rig.Manager.rDControl(1);
-        Assert.Equal(5, flreel[1, _FR_AIMPOS]);
+        _rig.Manager.StopDuelReel(1);
+        Assert.Equal(5, ReelStates[1, _FR_AIMPOS]);
         Assert.Equal(2, scripted.Remaining);
     }
 }

@@ -27,7 +27,7 @@ public sealed class LineEvaluationTests : IDisposable
 
         for (var i = 0; i < CT_REEL; i++)
         {
-            Assert.Equal(expected, _rig.Manager.getStopPic(i, row));
+            Assert.Equal(expected, _rig.Manager.StopSymbol(i, row));
         }
     }
 
@@ -37,7 +37,7 @@ public sealed class LineEvaluationTests : IDisposable
     [InlineData(2, "RGUW-RGUWRGUW-RGUW-GUW")]
     public void Every_reel_of_a_kind_carries_its_strip(int kind, string strip)
     {
-        _rig.Manager.setReelKind(kind);
+        _rig.Manager.SetReelKind(kind);
 
         for (var entry = 0; entry < CTZ; entry++)
         {
@@ -54,7 +54,7 @@ public sealed class LineEvaluationTests : IDisposable
                 5 => C,
                 _ => _,
             };
-            Assert.All(Enumerable.Range(0, CT_REEL), i => Assert.Equal(expected, _rig.Manager.getStopPic(i, 1)));
+            Assert.All(Enumerable.Range(0, CT_REEL), i => Assert.Equal(expected, _rig.Manager.StopSymbol(i, 1)));
         }
     }
 
@@ -81,7 +81,7 @@ public sealed class LineEvaluationTests : IDisposable
 
         ReelRig.Window(window[0], window[1], window[2]);
 
-        Assert.Equal(90 + 30 + 30, _rig.Manager.hitCheck());
+        Assert.Equal(90 + 30 + 30, _rig.Manager.EvaluateWins());
         Assert.Equal(1, _rig.Lines.linenum);
         Assert.Equal(1, _rig.Lines.hitline[l]);
         Assert.Equal(1, GameScreen.datasLineYaku[2, 1]);
@@ -93,7 +93,7 @@ public sealed class LineEvaluationTests : IDisposable
         for (var pos = 1; pos < CTZ; pos += 2)
         {
             ReelRig.Stand(pos, pos, pos, pos, pos);
-            Assert.NotEqual(Z_B, _rig.Manager.getStopPic(0, 1));
+            Assert.NotEqual(Blank, _rig.Manager.StopSymbol(0, 1));
         }
     }
 
@@ -106,15 +106,15 @@ public sealed class LineEvaluationTests : IDisposable
     [InlineData(2, "Sprites/reel/tapej", 4, _)]
     public void The_reel_kind_chooses_strip_and_tape(int kind, string tape, int entry, int expected)
     {
-        _rig.Manager.setReelKind(kind);
+        _rig.Manager.SetReelKind(kind);
         var pos = 21 - entry;
         ReelRig.Stand(pos, pos, pos, pos, pos);
 
         Assert.Equal(tape, ReelManager3D.TapePath(kind));
         for (var i = 0; i < CT_REEL; i++)
         {
-            Assert.Equal(kind, flreel[i, _FR_REEL_KIND]);
-            Assert.Equal(expected, _rig.Manager.getStopPic(i, 1));
+            Assert.Equal(kind, ReelStates[i, _FR_REEL_KIND]);
+            Assert.Equal(expected, _rig.Manager.StopSymbol(i, 1));
             Assert.Equal(tape, DrumTape(i));
         }
     }
@@ -122,14 +122,14 @@ public sealed class LineEvaluationTests : IDisposable
     [Fact]
     public void A_reloaded_scene_puts_the_kind_of_reel_0_on_every_reel()
     {
-        flreel[0, _FR_REEL_KIND] = 2;
-        flreel[3, _FR_REEL_KIND] = 1;
+        ReelStates[0, _FR_REEL_KIND] = 2;
+        ReelStates[3, _FR_REEL_KIND] = 1;
 
         _rig.Host.LoadScene(ReelRig.SceneName);
 
         for (var i = 0; i < CT_REEL; i++)
         {
-            Assert.Equal(2, flreel[i, _FR_REEL_KIND]);
+            Assert.Equal(2, ReelStates[i, _FR_REEL_KIND]);
             Assert.Equal("Sprites/reel/tapej", DrumTape(i));
         }
     }
@@ -158,7 +158,7 @@ public sealed class LineEvaluationTests : IDisposable
         ReelRig.MiddleOnly(middle);
         GameScreen.bet = bet;
 
-        Assert.Equal(pay, _rig.Manager.hitCheck());
+        Assert.Equal(pay, _rig.Manager.EvaluateWins());
 
         for (var n = 0; n < 3; n++)
         {
@@ -180,7 +180,7 @@ public sealed class LineEvaluationTests : IDisposable
         ReelRig.Window([C, C, C, _, _], [_, _, _, _, _], [_, _, _, _, _]);
         GameScreen.state = (GameState)state;
 
-        Assert.Equal(2, _rig.Manager.hitCheck());
+        Assert.Equal(2, _rig.Manager.EvaluateWins());
         Assert.Equal(counts ? 1 : 0, GameScreen.datasLineYaku[0, 5]);
     }
 
@@ -189,11 +189,11 @@ public sealed class LineEvaluationTests : IDisposable
     {
         ReelRig.Stand(1, 1, 1, 1, 1);
 
-        var pay = _rig.Manager.hitCheck();
+        var pay = _rig.Manager.EvaluateWins();
 
         Assert.Equal(50 + 100 + 25, pay);
-        Assert.True(_rig.Manager.chkfullgemHit());
-        Assert.False(_rig.Manager.chkbonusHit());
+        Assert.True(_rig.Manager.IsFullGem());
+        Assert.False(_rig.Manager.HasBonusLine());
         Assert.Equal(1, GameScreen.datasLineYaku[2, 3]);
         Assert.Equal(1, GameScreen.datasLineYaku[2, 2]);
         Assert.Equal(1, GameScreen.datasLineYaku[2, 4]);
@@ -206,13 +206,13 @@ public sealed class LineEvaluationTests : IDisposable
     {
         ReelRig.MiddleOnly(B, B, B, R, U);
 
-        _rig.Manager.hitCheck();
+        _rig.Manager.EvaluateWins();
 
-        Assert.True(_rig.Manager.chkbonusHit());
-        Assert.Equal(YAKU_BONUS, _rig.Manager.chkline0hit());
-        Assert.False(_rig.Manager.chkfullgemHit());
-        Assert.False(_rig.Manager.chkf7Hit());
-        Assert.False(_rig.Manager.chkX23Hit());
+        Assert.True(_rig.Manager.HasBonusLine());
+        Assert.Equal(BonusBit, _rig.Manager.MiddleLineBits());
+        Assert.False(_rig.Manager.IsFullGem());
+        Assert.False(_rig.Manager.HasF7Line());
+        Assert.False(_rig.Manager.X2InCentre());
     }
 
     [Fact]
@@ -220,13 +220,13 @@ public sealed class LineEvaluationTests : IDisposable
     {
         ReelRig.MiddleOnly(G, G, G, G, W);
 
-        _rig.Manager.hitCheck();
+        _rig.Manager.EvaluateWins();
 
         for (var r = 0; r < CT_REEL; r++)
         {
             for (var u = 0; u < 3; u++)
             {
-                Assert.Equal(u == 1 && r < 4 ? G : 0, minisymbol[r, u]);
+                Assert.Equal(u == 1 && r < 4 ? G : 0, CellSymbols[r, u]);
             }
         }
 
@@ -238,18 +238,18 @@ public sealed class LineEvaluationTests : IDisposable
     public void Panel_symbols_take_part_in_the_evaluation()
     {
         ReelRig.MiddleOnly(R, R, W, R, R);
-        minisymbol[2, 1] = R;
+        CellSymbols[2, 1] = R;
 
-        Assert.Equal(150, _rig.Manager.hitCheck());
-        Assert.Equal(W, _rig.Manager.getStopPic(2, 1));
+        Assert.Equal(150, _rig.Manager.EvaluateWins());
+        Assert.Equal(W, _rig.Manager.StopSymbol(2, 1));
     }
 
     [Theory]
     // Centre symbol, game state, pay at a bet of 75, the datasLineYaku[0, column] it counts in, whether it counts.
-    [InlineData(Z_X2, 0, 75, 8, true)]
-    [InlineData(Z_X2, 15, 75, 8, false)]
-    [InlineData(Z_SPIN, 0, 0, 7, true)]
-    [InlineData(Z_SPIN, 15, 0, 7, false)]
+    [InlineData(X2Symbol, 0, 75, 8, true)]
+    [InlineData(X2Symbol, 15, 75, 8, false)]
+    [InlineData(SpinSymbol, 0, 0, 7, true)]
+    [InlineData(SpinSymbol, 15, 0, 7, false)]
     public void A_centre_x2_pays_one_bet_and_a_centre_spin_pays_nothing_both_highlighted_and_counted(
         int centre, int state, int pay, int column, bool counts)
     {
@@ -257,10 +257,10 @@ public sealed class LineEvaluationTests : IDisposable
         GameScreen.bet = 75;
         GameScreen.state = (GameState)state;
 
-        Assert.Equal(pay, _rig.Manager.hitCheck());
-        Assert.Equal(centre == Z_X2, _rig.Manager.chkX23Hit());
-        Assert.Equal(centre == Z_SPIN, _rig.Manager.chkspinHit());
-        Assert.Equal(centre, minisymbol[2, 1]);
+        Assert.Equal(pay, _rig.Manager.EvaluateWins());
+        Assert.Equal(centre == X2Symbol, _rig.Manager.X2InCentre());
+        Assert.Equal(centre == SpinSymbol, _rig.Manager.SpinInCentre());
+        Assert.Equal(centre, CellSymbols[2, 1]);
         for (var k = 0; k < 36; k++)
         {
             Assert.Equal(counts && k == column ? 1 : 0, GameScreen.datasLineYaku[0, k]);
@@ -272,10 +272,10 @@ public sealed class LineEvaluationTests : IDisposable
     {
         ReelRig.MiddleOnly(W, U, _, U, W);
         GameScreen.bet = 75;
-        minisymbol[2, 1] = Z_X2;
+        CellSymbols[2, 1] = X2Symbol;
 
-        Assert.Equal(75, _rig.Manager.hitCheck());
-        Assert.True(_rig.Manager.chkX23Hit());
+        Assert.Equal(75, _rig.Manager.EvaluateWins());
+        Assert.True(_rig.Manager.X2InCentre());
         Assert.Equal(1, GameScreen.datasLineYaku[0, 8]);
     }
 
@@ -283,9 +283,9 @@ public sealed class LineEvaluationTests : IDisposable
     public void A_combination_that_no_pay_row_carries_pays_nothing()
     {
         // Bars share ANYBAR along the line, but no pay table pays bars.
-        ReelRig.MiddleOnly(Z_3BAR, Z_1BAR, Z_2BAR, Z_B7, Z_3BAR);
+        ReelRig.MiddleOnly(TripleBarSymbol, SingleBarSymbol, DoubleBarSymbol, B7Symbol, TripleBarSymbol);
 
-        Assert.Equal(0, _rig.Manager.hitCheck());
+        Assert.Equal(0, _rig.Manager.EvaluateWins());
         Assert.Equal(1, _rig.Lines.linenum);
     }
 }

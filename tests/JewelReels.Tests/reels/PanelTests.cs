@@ -23,31 +23,31 @@ public sealed class PanelTests : IDisposable
     [Fact]
     public void Setting_a_panel_shows_it_and_clearing_it_hides_it()
     {
-        _rig.Manager.eachpanelset(1, 2, G, 0);
+        _rig.Manager.SetCell(1, 2, G, 0);
         var image = Cell(1, 2).FindChild("Image")!.GetComponent<UIImage>()!;
-        Assert.Equal(G, minisymbol[1, 2]);
+        Assert.Equal(G, CellSymbols[1, 2]);
         Assert.Equal(1, Symbol(1, 2).st);
         Assert.True(image.Enabled);
         Assert.Equal(0f, Cell(1, 2).GetComponent<UIImage>()!.Color.A);
         Assert.Contains("reel:1 umd:2", _rig.Host.LogLines);
 
-        _rig.Manager.eachpanelset(1, 2, 0, 0);
-        Assert.Equal(0, _rig.Manager.getpanelzugara(1, 2));
+        _rig.Manager.SetCell(1, 2, 0, 0);
+        Assert.Equal(0, _rig.Manager.CellSymbol(1, 2));
         Assert.Equal(0, Symbol(1, 2).st);
         Assert.False(image.Enabled);
     }
 
     [Theory]
     // Code, status, expected animation state.
-    [InlineData(Z_BONUS, 0, 2)]
-    [InlineData(Z_BONUS, 5, 1)]
-    [InlineData(Z_RED, 0, 1)]
-    [InlineData(Z_CHERRY, 5, 1)]
+    [InlineData(BonusSymbol, 0, 2)]
+    [InlineData(BonusSymbol, 5, 1)]
+    [InlineData(RedSymbol, 0, 1)]
+    [InlineData(CherrySymbol, 5, 1)]
     public void Bonus_highlights_turn_and_pause_and_everything_else_spins(int zugara, int status, int st)
     {
         var symbol = Symbol(0, 0);
 
-        symbol.dispon(zugara, status);
+        symbol.Show(zugara, status);
 
         Assert.Equal(st, symbol.st);
         Assert.Equal(new Vector3(0.5f, 0.5f, 1f), symbol.SceneObject.LocalScale);
@@ -57,13 +57,13 @@ public sealed class PanelTests : IDisposable
     public void A_code_without_a_picture_keeps_the_picture_but_resets_and_shows_it()
     {
         var symbol = Symbol(0, 0);
-        symbol.dispon(C, 0);
+        symbol.Show(C, 0);
         _rig.Host.Frames(30);
         var image = symbol.GetComponent<UIImage>()!;
         image.Enabled = false;
         var sprite = image.Sprite;
 
-        symbol.dispon(Z_SPIN, 0);
+        symbol.Show(SpinSymbol, 0);
 
         Assert.Equal(1, symbol.st);
         Assert.Same(sprite, image.Sprite);
@@ -73,12 +73,12 @@ public sealed class PanelTests : IDisposable
     }
 
     [Theory]
-    [InlineData(Z_RED, 0.85f)]
-    [InlineData(Z_BONUS, 0.85f)]
+    [InlineData(RedSymbol, 0.85f)]
+    [InlineData(BonusSymbol, 0.85f)]
     public void A_shown_symbol_grows_to_its_full_size_and_no_further(int zugara, float full)
     {
         var symbol = Symbol(2, 1);
-        symbol.dispon(zugara, 0);
+        symbol.Show(zugara, 0);
 
         _rig.Host.Frames(6);
         var early = symbol.SceneObject.LocalScale.X;
@@ -90,14 +90,14 @@ public sealed class PanelTests : IDisposable
         // Each tick adds one frame's time to the delay and 5.3 degrees to the spin.
         var ticks = symbol.delay / HeadlessHost.FrameTime;
         Assert.Equal(5.3f * ticks, symbol.rote.Y, 0.1f);
-        Assert.Equal(zugara == Z_BONUS ? symbol.rote7 : symbol.rote, symbol.SceneObject.LocalEulerAngles);
+        Assert.Equal(zugara == BonusSymbol ? symbol.rote7 : symbol.rote, symbol.SceneObject.LocalEulerAngles);
     }
 
     [Fact]
     public void The_turn_and_pause_cycle_rests_two_seconds_after_a_full_turn()
     {
         var symbol = Symbol(2, 1);
-        symbol.dispon(Z_BONUS, 0);
+        symbol.Show(BonusSymbol, 0);
         var before = symbol.delay;
 
         // 24 ticks of 15.3 degrees pass 360 on the 24th.
@@ -119,16 +119,16 @@ public sealed class PanelTests : IDisposable
     [Fact]
     public void Darkening_and_frames()
     {
-        _rig.Manager.panelblack(3);
-        _rig.Manager.panelblack(7);
+        _rig.Manager.DarkenColumn(3);
+        _rig.Manager.DarkenColumn(7);
         Assert.Equal(new Color4(0, 0, 0, 0.7f), Shade(3).Color);
         Assert.Equal(0f, Shade(2).Color.A);
 
-        _rig.Manager.allpanelimagewakuon(1);
+        _rig.Manager.SetAllCellFrames(1);
         Assert.True(Cell(4, 2).FindChild("reelwaku")!.ActiveSelf);
         Assert.False(Cell(4, 2).FindChild("Imagewaku")!.GetComponent<UIImage>()!.Enabled);
 
-        _rig.Manager.reelClr();
+        _rig.Manager.ClearResult();
         Assert.Equal(0f, Shade(3).Color.A);
         Assert.False(Cell(4, 2).FindChild("reelwaku")!.ActiveSelf);
     }
@@ -137,12 +137,12 @@ public sealed class PanelTests : IDisposable
     public void Starting_a_spin_clears_panels_shades_and_lines()
     {
         ReelRig.Stand(1, 1, 1, 1, 1);
-        _rig.Manager.hitCheck();
-        _rig.Manager.panelblack(0);
+        _rig.Manager.EvaluateWins();
+        _rig.Manager.DarkenColumn(0);
 
-        _rig.Manager.allStart();
+        _rig.Manager.SpinAll();
 
-        Assert.All(Cells(), c => Assert.Equal(0, minisymbol[c.r, c.u]));
+        Assert.All(Cells(), c => Assert.Equal(0, CellSymbols[c.r, c.u]));
         Assert.Equal(0f, Shade(0).Color.A);
         Assert.Equal(0, _rig.Lines.linenum);
         Assert.All(Enumerable.Range(0, CT_LINE), l => Assert.Equal(0, _rig.Manager.LineCombination(l)));
@@ -155,10 +155,10 @@ public sealed class PanelTests : IDisposable
     public void Paylines_cycle_through_the_marked_lines_in_order()
     {
         var paylines = _rig.Lines;
-        paylines.clear();
-        paylines.sethit(3);
-        paylines.sethit(7);
-        paylines.sethit(20);
+        paylines.Clear();
+        paylines.MarkHit(3);
+        paylines.MarkHit(7);
+        paylines.MarkHit(20);
         paylines.hitlinedisp_pt = 0;
         paylines.delay = 0;
 
@@ -176,8 +176,8 @@ public sealed class PanelTests : IDisposable
     public void A_payline_runs_through_the_centres_of_its_cells()
     {
         var paylines = _rig.Lines;
-        paylines.clear();
-        paylines.sethit(7);
+        paylines.Clear();
+        paylines.MarkHit(7);
         paylines.delay = 0.29f;
 
         _rig.Host.Frames(1);
@@ -194,12 +194,12 @@ public sealed class PanelTests : IDisposable
     [Fact]
     public void Cleared_lines_switch_the_renderer_off_at_the_next_change()
     {
-        _rig.Lines.sethit(0);
+        _rig.Lines.MarkHit(0);
         _rig.Host.Seconds(0.35);
         var renderer = _rig.Lines.GetComponent<LineRenderer>()!;
         Assert.True(renderer.Enabled);
 
-        _rig.Lines.clear();
+        _rig.Lines.Clear();
         _rig.Host.Seconds(0.3);
 
         Assert.False(renderer.Enabled);
@@ -208,13 +208,13 @@ public sealed class PanelTests : IDisposable
     [Fact]
     public void Kept_panel_symbols_reappear_from_half_size_after_a_reload()
     {
-        _rig.Manager.eachpanelset(4, 0, W, 0);
+        _rig.Manager.SetCell(4, 0, W, 0);
         _rig.Host.Seconds(1);
 
         _rig.Host.LoadScene(ReelRig.SceneName);
 
         var symbol = Symbol(4, 0);
-        Assert.Equal(W, minisymbol[4, 0]);
+        Assert.Equal(W, CellSymbols[4, 0]);
         Assert.Equal(1, symbol.st);
         Assert.True(symbol.GetComponent<UIImage>()!.Enabled);
         Assert.InRange(symbol.SceneObject.LocalScale.X, 0.5f, 0.52f);
@@ -225,11 +225,11 @@ public sealed class PanelTests : IDisposable
     public void A_scatter_game_without_its_gem_in_view_starts_empty_and_dark()
     {
         ReelRig.Window([U, U, U, U, U], [W, W, W, W, W], [C, _, C, _, C]);
-        minisymbol[0, 2] = G;
+        CellSymbols[0, 2] = G;
 
-        _rig.Manager.eachpanelscatterstartset(R);
+        _rig.Manager.SetScatterCells(R);
 
-        Assert.All(Cells(), c => Assert.Equal(0, minisymbol[c.r, c.u]));
+        Assert.All(Cells(), c => Assert.Equal(0, CellSymbols[c.r, c.u]));
         Assert.All(Enumerable.Range(0, CT_REEL), r => Assert.Equal(0.7f, Shade(r).Color.A));
     }
 
@@ -237,32 +237,32 @@ public sealed class PanelTests : IDisposable
     public void A_scatter_game_holds_the_visible_gems_of_its_kind()
     {
         ReelRig.Window([R, U, U, U, U], [W, W, R, W, W], [C, _, C, _, C]);
-        minisymbol[4, 2] = R;
+        CellSymbols[4, 2] = R;
 
-        _rig.Manager.eachpanelscatterstartset(R);
+        _rig.Manager.SetScatterCells(R);
 
-        Assert.Equal(R, minisymbol[0, 0]);
-        Assert.Equal(R, minisymbol[2, 1]);
-        Assert.Equal(R, minisymbol[4, 2]);
-        Assert.Equal(3, Cells().Count(c => minisymbol[c.r, c.u] != 0));
+        Assert.Equal(R, CellSymbols[0, 0]);
+        Assert.Equal(R, CellSymbols[2, 1]);
+        Assert.Equal(R, CellSymbols[4, 2]);
+        Assert.Equal(3, Cells().Count(c => CellSymbols[c.r, c.u] != 0));
     }
 
     [Fact]
     public void The_next_scatter_spin_keeps_only_the_gems_of_its_kind()
     {
-        minisymbol[1, 1] = R;
-        _rig.Manager.eachpanelset(3, 0, G, 0);
+        CellSymbols[1, 1] = R;
+        _rig.Manager.SetCell(3, 0, G, 0);
         Marker.Enabled = true;
 
-        _rig.Manager.scatterStart(R);
+        _rig.Manager.StartScatter(R);
 
         Assert.False(Marker.Enabled);
 
-        Assert.Equal(R, minisymbol[1, 1]);
-        Assert.Equal(0, minisymbol[3, 0]);
+        Assert.Equal(R, CellSymbols[1, 1]);
+        Assert.Equal(0, CellSymbols[3, 0]);
         Assert.Equal(0.7f, Shade(1).Color.A);
         Assert.Equal(0f, Shade(3).Color.A);
-        Assert.All(Enumerable.Range(0, CT_REEL), r => Assert.Equal(RS_SP_UP, flreel[r, _FR_RS]));
+        Assert.All(Enumerable.Range(0, CT_REEL), r => Assert.Equal(RS_SP_UP, ReelStates[r, _FR_RS]));
     }
 
     [Fact]
@@ -271,12 +271,12 @@ public sealed class PanelTests : IDisposable
         GameScreen.state = GameState.ScatterGameInit3;
         GameScreen.BonusJewel = G;
         ReelRig.Window([G, _, _, _, _], [W, _, _, _, _], [G, _, _, _, _]);
-        minisymbol[0, 1] = G;
-        flreel[0, _FR_RS] = RS_STOP;
+        CellSymbols[0, 1] = G;
+        ReelStates[0, _FR_RS] = RS_STOP;
 
         _rig.Ticks(1);
 
-        Assert.Equal([G, G, G], new[] { minisymbol[0, 0], minisymbol[0, 1], minisymbol[0, 2] });
+        Assert.Equal([G, G, G], new[] { CellSymbols[0, 0], CellSymbols[0, 1], CellSymbols[0, 2] });
     }
 
     [Fact]
@@ -285,13 +285,13 @@ public sealed class PanelTests : IDisposable
         GameScreen.state = GameState.WildGameStopSet;
         GameScreen.BonusJewel = U;
         ReelRig.Stand(0, 0, 0, 0, 0);
-        _rig.Manager.allStart();
+        _rig.Manager.SpinAll();
         _rig.Ticks(6);
         // Five targets, then one row per landing reel.
         _rig.Script(3, 3, 3, 3, 3, 2, 0, 1, 2, 0);
         for (var i = 0; i < CT_REEL; i++)
         {
-            _rig.Manager.rWControl(i);
+            _rig.Manager.StopWildReel(i);
         }
 
         _rig.TicksUntilAllStop();
@@ -301,7 +301,7 @@ public sealed class PanelTests : IDisposable
         {
             for (var u = 0; u < 3; u++)
             {
-                Assert.Equal(u == rows[r] ? U : 0, minisymbol[r, u]);
+                Assert.Equal(u == rows[r] ? U : 0, CellSymbols[r, u]);
             }
 
             Assert.Equal(0.7f, Shade(r).Color.A);
@@ -311,19 +311,19 @@ public sealed class PanelTests : IDisposable
     [Fact]
     public void A_wild_start_keeps_its_gem_and_changing_a_gem_changes_every_panel_of_it()
     {
-        minisymbol[0, 0] = U;
-        minisymbol[1, 1] = R;
-        minisymbol[2, 2] = U;
+        CellSymbols[0, 0] = U;
+        CellSymbols[1, 1] = R;
+        CellSymbols[2, 2] = U;
 
         Marker.Enabled = true;
 
-        _rig.Manager.wildStart(U);
+        _rig.Manager.StartWild(U);
         Assert.False(Marker.Enabled);
-        Assert.Equal(0, minisymbol[1, 1]);
+        Assert.Equal(0, CellSymbols[1, 1]);
         Assert.Equal(0f, Shade(0).Color.A);
 
-        _rig.Manager.changepanelzugara(U, W);
-        Assert.Equal(W, minisymbol[0, 0]);
-        Assert.Equal(W, minisymbol[2, 2]);
+        _rig.Manager.ChangeCellSymbol(U, W);
+        Assert.Equal(W, CellSymbols[0, 0]);
+        Assert.Equal(W, CellSymbols[2, 2]);
     }
 }

@@ -15,19 +15,19 @@ public sealed class ReelMotionTests : IDisposable
     public void Reels_reach_full_speed_on_the_fifth_tick_after_115_units()
     {
         ReelRig.Stand(0, 3, 7, 11, 20);
-        _rig.Manager.allStart();
+        _rig.Manager.SpinAll();
 
         _rig.Ticks(4);
-        Assert.False(_rig.Manager.chkAllRound());
+        Assert.False(_rig.Manager.AllAtFullSpeed());
 
         _rig.Ticks(1);
-        Assert.True(_rig.Manager.chkAllRound());
+        Assert.True(_rig.Manager.AllAtFullSpeed());
         int[] start = [0, 3, 7, 11, 20];
         for (var i = 0; i < CT_REEL; i++)
         {
-            Assert.True(_rig.Manager.isRounding(i));
-            Assert.Equal(start[i] * ZH + 115, flreel[i, _FR_STEP]);
-            Assert.Equal(1000, flreel[i, _FR_AIMPOS]);
+            Assert.True(_rig.Manager.IsAtFullSpeed(i));
+            Assert.Equal(start[i] * ZH + 115, ReelStates[i, _FR_STEP]);
+            Assert.Equal(1000, ReelStates[i, _FR_AIMPOS]);
         }
     }
 
@@ -47,24 +47,24 @@ public sealed class ReelMotionTests : IDisposable
     public void A_stop_one_position_ahead_lands_on_it_without_passing(int offset)
     {
         const int pos = 21;
-        flreel[0, _FR_RS] = RS_ROUND;
-        flreel[0, _FR_STEP] = pos * ZH + offset;
-        flreel[0, _FR_POS] = pos;
-        flreel[0, _FR_ADD_STEP] = _N_RS_SP_4;
+        ReelStates[0, _FR_RS] = RS_ROUND;
+        ReelStates[0, _FR_STEP] = pos * ZH + offset;
+        ReelStates[0, _FR_POS] = pos;
+        ReelStates[0, _FR_ADD_STEP] = _N_RS_SP_4;
         _rig.Script(1);
 
-        _rig.Manager.rSControl(0);
-        Assert.Equal(0, flreel[0, _FR_AIMPOS]);
+        _rig.Manager.StopScatterReel(0);
+        Assert.Equal(0, ReelStates[0, _FR_AIMPOS]);
         var ticks = 0;
-        while (flreel[0, _FR_RS] == RS_SP_DOWN3)
+        while (ReelStates[0, _FR_RS] == RS_SP_DOWN3)
         {
             _rig.Ticks(1);
-            Assert.True(flreel[0, _FR_POS] is pos or 0, $"passed the target at STEP {flreel[0, _FR_STEP]}");
+            Assert.True(ReelStates[0, _FR_POS] is pos or 0, $"passed the target at STEP {ReelStates[0, _FR_STEP]}");
             Assert.True(++ticks < 10);
         }
 
-        Assert.Equal(RS_STOP, flreel[0, _FR_RS]);
-        Assert.Equal(0, flreel[0, _FR_STEP]);
+        Assert.Equal(RS_STOP, ReelStates[0, _FR_RS]);
+        Assert.Equal(0, ReelStates[0, _FR_STEP]);
     }
 
     [Theory]
@@ -74,27 +74,27 @@ public sealed class ReelMotionTests : IDisposable
     public void A_stop_lands_exactly_on_its_target(int pos, int r)
     {
         ReelRig.Stand(pos, 0, 0, 0, 0);
-        _rig.Manager.allStart();
+        _rig.Manager.SpinAll();
         _rig.Ticks(10);
         _rig.Script(r);
 
-        _rig.Manager.rControl(0);
-        var target = (flreel[0, _FR_POS] + r) % CTZ;
-        while (flreel[0, _FR_RS] != RS_OFF)
+        _rig.Manager.StopNormalReel(0);
+        var target = (ReelStates[0, _FR_POS] + r) % CTZ;
+        while (ReelStates[0, _FR_RS] != RS_OFF)
         {
             _rig.Ticks(1);
         }
 
-        Assert.Equal(target, flreel[0, _FR_POS]);
-        Assert.Equal(target * ZH, flreel[0, _FR_STEP]);
+        Assert.Equal(target, ReelStates[0, _FR_POS]);
+        Assert.Equal(target * ZH, ReelStates[0, _FR_STEP]);
     }
 
     [Fact]
     public void A_landed_reel_rests_nine_ticks_after_meeting_its_target()
     {
         ReelRig.Stand(0, 0, 0, 0, 0);
-        flreel[0, _FR_RS] = RS_SP_DOWN3;
-        flreel[0, _FR_AIMPOS] = 0;
+        ReelStates[0, _FR_RS] = RS_SP_DOWN3;
+        ReelStates[0, _FR_AIMPOS] = 0;
 
         var ticks = 0;
         do
@@ -102,7 +102,7 @@ public sealed class ReelMotionTests : IDisposable
             _rig.Ticks(1);
             ticks++;
         }
-        while (flreel[0, _FR_RS] != RS_OFF);
+        while (ReelStates[0, _FR_RS] != RS_OFF);
 
         Assert.Equal(1 + 9, ticks);
     }
@@ -120,10 +120,10 @@ public sealed class ReelMotionTests : IDisposable
         ReelRig.Stand(0, 0, 0, 0, 0);
         for (var r = 0; r <= reel; r++)
         {
-            minisymbol[r, 1] = Z_F7;
+            CellSymbols[r, 1] = F7Symbol;
         }
 
-        flreel[reel, _FR_RS] = RS_STOP;
+        ReelStates[reel, _FR_RS] = RS_STOP;
         var ticks = 0;
         var markerSeen = false;
         do
@@ -132,7 +132,7 @@ public sealed class ReelMotionTests : IDisposable
             ticks++;
             markerSeen |= _rig.Host.Find("tenpai")!.GetComponent<UIImage>()!.Enabled;
         }
-        while (flreel[reel, _FR_RS] != RS_OFF);
+        while (ReelStates[reel, _FR_RS] != RS_OFF);
 
         Assert.Equal(settleTicks, ticks);
         Assert.Equal(marker, markerSeen);
@@ -153,12 +153,12 @@ public sealed class ReelMotionTests : IDisposable
         ReelRig.Stand(0, 0, 0, 0, 0);
         for (var r = 0; r < f7Reels; r++)
         {
-            minisymbol[r, 1] = Z_F7;
+            CellSymbols[r, 1] = F7Symbol;
         }
 
         var marker = _rig.Host.Find("tenpai")!.GetComponent<UIImage>()!;
         marker.Enabled = true;
-        flreel[reel, _FR_RS] = RS_STOP;
+        ReelStates[reel, _FR_RS] = RS_STOP;
 
         var ticks = 0;
         do
@@ -166,7 +166,7 @@ public sealed class ReelMotionTests : IDisposable
             _rig.Ticks(1);
             ticks++;
         }
-        while (flreel[reel, _FR_RS] != RS_OFF);
+        while (ReelStates[reel, _FR_RS] != RS_OFF);
 
         Assert.Equal(settleTicks, ticks);
         Assert.Equal(markerAfter, marker.Enabled);
@@ -177,26 +177,26 @@ public sealed class ReelMotionTests : IDisposable
     {
         GameScreen.state = GameState.EventWait1;
         ReelRig.Stand(21, 21, 21, 0, 0);
-        flreel[1, _FR_RS] = RS_STOP;
+        ReelStates[1, _FR_RS] = RS_STOP;
 
         _rig.Ticks(1);
 
-        Assert.Equal(6, flreel[1, _FR_SPEED_CONT]);
+        Assert.Equal(6, ReelStates[1, _FR_SPEED_CONT]);
     }
 
     [Fact]
     public void Creeping_back_from_step_0_wraps_to_the_last_position()
     {
         ReelRig.Stand(0, 0, 0, 0, 0);
-        flreel[0, _FR_RS] = RS_REMOVE_UP;
-        flreel[0, _FR_SPEED_CONT] = 0;
-        flreel[0, _FR_AIMPOS] = 5;
+        ReelStates[0, _FR_RS] = RS_REMOVE_UP;
+        ReelStates[0, _FR_SPEED_CONT] = 0;
+        ReelStates[0, _FR_AIMPOS] = 5;
 
         _rig.Ticks(1);
 
-        Assert.Equal(RE - 1, flreel[0, _FR_STEP]);
-        Assert.Equal(21, flreel[0, _FR_POS]);
-        Assert.Equal(-1, flreel[0, _FR_ADD_STEP]);
+        Assert.Equal(RE - 1, ReelStates[0, _FR_STEP]);
+        Assert.Equal(21, ReelStates[0, _FR_POS]);
+        Assert.Equal(-1, ReelStates[0, _FR_ADD_STEP]);
     }
 
     [Theory]
@@ -207,8 +207,8 @@ public sealed class ReelMotionTests : IDisposable
     {
         for (var i = 0; i < CT_REEL; i++)
         {
-            flreel[i, _FR_RS] = RS_OFF;
-            flreel[i, _FR_STEP] = step;
+            ReelStates[i, _FR_RS] = RS_OFF;
+            ReelStates[i, _FR_STEP] = step;
         }
 
         _rig.Ticks(1);
@@ -226,22 +226,22 @@ public sealed class ReelMotionTests : IDisposable
     {
         GameScreen.AssistedSpin = 1;
         ReelRig.Stand(3, 3, 3, 3, 3);
-        _rig.Manager.allStart();
+        _rig.Manager.SpinAll();
         _rig.Ticks(6);
         var scripted = _rig.Script(4, 4, 4, 4, 4);
         for (var i = 0; i < CT_REEL; i++)
         {
-            _rig.Manager.rControl(i);
+            _rig.Manager.StopNormalReel(i);
         }
 
         Assert.Equal(0, scripted.Remaining);
         _rig.TicksUntilAllStop();
         for (var i = 0; i < 3; i++)
         {
-            Assert.Equal(Z_BONUS, _rig.Manager.getStopPic(i, 1));
+            Assert.Equal(BonusSymbol, _rig.Manager.StopSymbol(i, 1));
         }
 
-        Assert.NotEqual(21, flreel[3, _FR_POS]);
+        Assert.NotEqual(21, ReelStates[3, _FR_POS]);
     }
 
     [Fact]
@@ -250,12 +250,12 @@ public sealed class ReelMotionTests : IDisposable
         var recording = new RecordingRandom();
         _rig.Host.Context.Random = recording;
 
-        ReelManager3D.setRandomPos();
+        ReelManager3D.SetRandomPositions();
 
         Assert.Equal(Enumerable.Repeat((0, 21), CT_REEL), recording.IntRanges);
         for (var i = 0; i < CT_REEL; i++)
         {
-            Assert.Equal(flreel[i, _FR_POS] * ZH, flreel[i, _FR_STEP]);
+            Assert.Equal(ReelStates[i, _FR_POS] * ZH, ReelStates[i, _FR_STEP]);
         }
     }
 
@@ -266,11 +266,11 @@ public sealed class ReelMotionTests : IDisposable
         _rig.Host.Context.Random = recording;
         ReelRig.Stand(7, 7, 7, 7, 7);
 
-        _rig.Manager.rControl(0);
-        _rig.Manager.rWControl(1);
-        _rig.Manager.rSControl(2);
+        _rig.Manager.StopNormalReel(0);
+        _rig.Manager.StopWildReel(1);
+        _rig.Manager.StopScatterReel(2);
 
         Assert.Equal(Enumerable.Repeat((1, 22), 3), recording.IntRanges);
-        Assert.Equal(8, flreel[0, _FR_AIMPOS]);
+        Assert.Equal(8, ReelStates[0, _FR_AIMPOS]);
     }
 }

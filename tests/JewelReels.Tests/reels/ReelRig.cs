@@ -25,7 +25,7 @@ public sealed class ReelRig : IDisposable
 
     public ReelManager3D Manager { get; private set; }
 
-    public lines Lines => Manager.lines!.GetComponent<lines>()!;
+    public PaylineDisplay Lines => Manager.lines!.GetComponent<PaylineDisplay>()!;
 
     /// <summary>Replaces the play random source with these values, in order.</summary>
     public ScriptedRandom Script(params double[] values)
@@ -49,7 +49,7 @@ public sealed class ReelRig : IDisposable
         for (var k = 1; k <= limit; k++)
         {
             Manager.ReelControl();
-            if (Manager.chkReelAllStop())
+            if (Manager.AllStopped())
             {
                 return k;
             }
@@ -63,9 +63,9 @@ public sealed class ReelRig : IDisposable
     {
         for (var i = 0; i < CT_REEL; i++)
         {
-            flreel[i, _FR_RS] = RS_OFF;
-            flreel[i, _FR_POS] = positions[i];
-            flreel[i, _FR_STEP] = positions[i] * ZH;
+            ReelStates[i, _FR_RS] = RS_OFF;
+            ReelStates[i, _FR_POS] = positions[i];
+            ReelStates[i, _FR_STEP] = positions[i] * ZH;
         }
     }
 
@@ -77,10 +77,10 @@ public sealed class ReelRig : IDisposable
     {
         for (var i = 0; i < CT_REEL; i++)
         {
-            ReelConsts.reel[i, 20] = top[i];
-            ReelConsts.reel[i, 21] = middle[i];
-            ReelConsts.reel[i, 0] = bottom[i];
-            flreel[i, _FR_REEL_KIND] = 0;
+            ReelConsts.NormalStrips[i, 20] = top[i];
+            ReelConsts.NormalStrips[i, 21] = middle[i];
+            ReelConsts.NormalStrips[i, 0] = bottom[i];
+            ReelStates[i, _FR_REEL_KIND] = 0;
         }
 
         Stand(0, 0, 0, 0, 0);

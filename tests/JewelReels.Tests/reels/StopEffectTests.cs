@@ -40,27 +40,27 @@ public sealed class StopEffectTests : IDisposable
         GameScreen.state = (GameState)state;
         GameScreen.BonusJewel = G;
         ReelRig.Window([G, _, _, _, _], [W, _, _, _, _], [U, _, _, _, _]);
-        flreel[0, _FR_RS] = RS_SP_DOWN3;
-        flreel[0, _FR_AIMPOS] = 0;
+        ReelStates[0, _FR_RS] = RS_SP_DOWN3;
+        ReelStates[0, _FR_AIMPOS] = 0;
         var stop = Silenced(GameSounds.Instance!.SE_STOP_01);
         var notice = Silenced(GameSounds.Instance.YOKOKU_01);
         // The row the wild game draws for its gem.
         var scripted = _rig.Script(2);
 
         _rig.Ticks(1);
-        Assert.Equal(RS_STOP, flreel[0, _FR_RS]);
+        Assert.Equal(RS_STOP, ReelStates[0, _FR_RS]);
         Assert.True(stop.IsPlaying);
         Assert.False(notice.IsPlaying);
 
         _rig.Ticks(1);
-        Assert.Equal(RS_STOP2, flreel[0, _FR_RS]);
+        Assert.Equal(RS_STOP2, ReelStates[0, _FR_RS]);
         int[] expected = effect switch
         {
             Effect.Scatter => [G, 0, 0],
             Effect.Wild => [0, 0, G],
             _ => [0, 0, 0],
         };
-        Assert.Equal(expected, new[] { minisymbol[0, 0], minisymbol[0, 1], minisymbol[0, 2] });
+        Assert.Equal(expected, new[] { CellSymbols[0, 0], CellSymbols[0, 1], CellSymbols[0, 2] });
         Assert.Equal(effect == Effect.Wild ? 0.7f : 0f, _rig.Manager.panelreel0!.Color.A);
         Assert.Equal(effect == Effect.Wild ? 0 : 1, scripted.Remaining);
         Assert.Equal(effect != Effect.None, notice.IsPlaying);

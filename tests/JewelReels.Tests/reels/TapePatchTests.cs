@@ -35,23 +35,23 @@ public sealed class TapePatchTests : IDisposable
         {
             case Shown.TurningWin:
                 ReelRig.MiddleOnly(R, R, R, G, W);
-                _rig.Manager.hitCheck();
+                _rig.Manager.EvaluateWins();
                 return [(0, 1), (1, 1), (2, 1)];
             case Shown.HeldPanels:
                 ReelRig.Window([R, U, U, U, U], [W, W, R, W, W], [C, _, C, _, R]);
-                _rig.Manager.eachpanelscatterstartset(R);
+                _rig.Manager.SetScatterCells(R);
                 return [(0, 0), (2, 1), (4, 2)];
             default:
                 GameScreen.state = GameState.WildGameStopSet;
                 GameScreen.BonusJewel = U;
                 ReelRig.Stand(0, 0, 0, 0, 0);
-                _rig.Manager.allStart();
+                _rig.Manager.SpinAll();
                 _rig.Ticks(6);
                 // Five targets, then one row per landing reel.
                 _rig.Script(3, 3, 3, 3, 3, 2, 0, 1, 2, 0);
                 for (var i = 0; i < CT_REEL; i++)
                 {
-                    _rig.Manager.rWControl(i);
+                    _rig.Manager.StopWildReel(i);
                 }
 
                 _rig.TicksUntilAllStop();
@@ -87,7 +87,7 @@ public sealed class TapePatchTests : IDisposable
         {
             var patch = Patch(r, u);
             var (y, height) = ReelScene.TapeRow(u);
-            Assert.Equal(ReelScene.PatchColour(flreel[r, _FR_REEL_KIND], u), patch.Color);
+            Assert.Equal(ReelScene.PatchColour(ReelStates[r, _FR_REEL_KIND], u), patch.Color);
             Assert.Equal(new Vector2(ReelScene.PatchWidth, height), patch.Size);
             Assert.Equal(_rig.Host.Find("Reel" + r)!.Position.Y + y, patch.SceneObject.Position.Y, 3);
 
@@ -101,7 +101,7 @@ public sealed class TapePatchTests : IDisposable
             }
         }
 
-        _rig.Manager.allStart();
+        _rig.Manager.SpinAll();
 
         Assert.All(Cells(), c => Assert.False(Patch(c.r, c.u).Enabled, $"{what}: cell {c.r}/{c.u}'s patch stays with its symbol gone"));
     }
@@ -112,7 +112,7 @@ public sealed class TapePatchTests : IDisposable
     [InlineData(2)]
     public void The_patches_take_the_colour_of_the_tape_put_on_the_drums(int kind)
     {
-        _rig.Manager.setReelKind(kind);
+        _rig.Manager.SetReelKind(kind);
 
         Assert.All(Cells(), c => Assert.Equal(ReelScene.PatchColour(kind, c.u), Patch(c.r, c.u).Color));
         // The drums' light is brightest on the top row, a little less on the middle one, least on the bottom one.

@@ -10,7 +10,7 @@ namespace JewelReels.Tests.Reels;
 public sealed class WindowEvaluationTests
 {
     private const string Letters = "BRGUWC-321F7XS";
-    private static readonly int[] Codes = [Z_BONUS, Z_RED, Z_GREEN, Z_BLUE, Z_WHITE, Z_CHERRY, Z_B, Z_3BAR, Z_2BAR, Z_1BAR, Z_F7, Z_B7, Z_X2, Z_SPIN];
+    private static readonly int[] Codes = [BonusSymbol, RedSymbol, GreenSymbol, BlueSymbol, WhiteSymbol, CherrySymbol, Blank, TripleBarSymbol, DoubleBarSymbol, SingleBarSymbol, F7Symbol, B7Symbol, X2Symbol, SpinSymbol];
 
     /// <summary>The pay tables' rows: bonus, red, green, blue, white, cherry.</summary>
     private const string PayRows = "BRGUWC";
@@ -57,15 +57,15 @@ public sealed class WindowEvaluationTests
         ReelRig.Window(rows[0], rows[1], rows[2]);
         GameScreen.bet = bet;
 
-        Assert.Equal(pay, rig.Manager.hitCheck());
-        Assert.Equal(cells, Cells((r, u) => minisymbol[r, u] != 0));
-        Assert.All(Lit(), c => Assert.Equal(rows[c.u][c.r], minisymbol[c.r, c.u]));
+        Assert.Equal(pay, rig.Manager.EvaluateWins());
+        Assert.Equal(cells, Cells((r, u) => CellSymbols[r, u] != 0));
+        Assert.All(Lit(), c => Assert.Equal(rows[c.u][c.r], CellSymbols[c.r, c.u]));
         Assert.Equal(marked.Split(' ', StringSplitOptions.RemoveEmptyEntries).Length, rig.Lines.linenum);
         Assert.All(marked.Split(' ', StringSplitOptions.RemoveEmptyEntries), l => Assert.Equal(1, rig.Lines.hitline[int.Parse(l)]));
         Assert.Equal(Counted(Wins(wins), centre), Enumerate(GameScreen.datasLineYaku));
 
         IEnumerable<(int r, int u)> Lit() =>
-            from r in Enumerable.Range(0, CT_REEL) from u in Enumerable.Range(0, 3) where minisymbol[r, u] != 0 select (r, u);
+            from r in Enumerable.Range(0, CT_REEL) from u in Enumerable.Range(0, 3) where CellSymbols[r, u] != 0 select (r, u);
     }
 
     [Fact]
@@ -73,10 +73,10 @@ public sealed class WindowEvaluationTests
     {
         using var rig = new ReelRig();
         ReelRig.Stand(1, 1, 1, 1, 1);
-        rig.Manager.hitCheck();
+        rig.Manager.EvaluateWins();
         var window = rig.Manager.StoppedWindow;
         var statistics = (int[,])GameScreen.datasLineYaku.Clone();
-        var panels = (int[,])minisymbol.Clone();
+        var panels = (int[,])CellSymbols.Clone();
         var marked = (int[])rig.Lines.hitline.Clone();
         var pays = PayTables.Current;
 
@@ -98,7 +98,7 @@ public sealed class WindowEvaluationTests
         }
 
         Assert.Equal(statistics, GameScreen.datasLineYaku);
-        Assert.Equal(panels, minisymbol);
+        Assert.Equal(panels, CellSymbols);
         Assert.Equal(marked, rig.Lines.hitline);
     }
 
@@ -120,14 +120,14 @@ public sealed class WindowEvaluationTests
     public void A_panel_symbol_stands_in_its_cell_in_the_window_the_reels_evaluate()
     {
         using var rig = new ReelRig();
-        ReelRig.MiddleOnly(Z_RED, Z_RED, Z_B, Z_RED, Z_RED);
-        minisymbol[2, 1] = Z_RED;
+        ReelRig.MiddleOnly(RedSymbol, RedSymbol, Blank, RedSymbol, RedSymbol);
+        CellSymbols[2, 1] = RedSymbol;
 
-        Assert.Equal(150, rig.Manager.hitCheck());
+        Assert.Equal(150, rig.Manager.EvaluateWins());
 
         var window = rig.Manager.StoppedWindow;
-        Assert.Equal(Z_RED, window[2, 1]);
-        Assert.Equal(Z_B, rig.Manager.getStopPic(2, 1));
+        Assert.Equal(RedSymbol, window[2, 1]);
+        Assert.Equal(Blank, rig.Manager.StopSymbol(2, 1));
         var result = LineEvaluation.Of(window, 25, PayTables.Current);
         Assert.Equal(Wins("0:5R=90 0:4R=30 0:3R=30"), result.LineWins.ToArray());
     }
@@ -140,9 +140,9 @@ public sealed class WindowEvaluationTests
     {
         var window = Window(Rows("RRRRR/RRRRR/RRRRR"));
 
-        Assert.Equal(Z_B, window[reel, row]);
+        Assert.Equal(Blank, window[reel, row]);
         Assert.False(LineEvaluation.Of(window, 25, PayTables.Of(new ReelConsts.SessionState())).IsWinningCell(reel, row));
-        Assert.Throws<ArgumentOutOfRangeException>(() => window[reel, row] = Z_RED);
+        Assert.Throws<ArgumentOutOfRangeException>(() => window[reel, row] = RedSymbol);
     }
 
     /// <summary>Top, middle and bottom rows of a window written "R----/-R---/--R--".</summary>

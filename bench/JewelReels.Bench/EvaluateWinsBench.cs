@@ -11,7 +11,7 @@ namespace JewelReels.Bench;
 /// Target: under 2 µs and no allocation per call.
 /// </summary>
 [MemoryDiagnoser]
-public class HitCheckBench
+public class EvaluateWinsBench
 {
     private const int Windows = 1024;
 
@@ -42,15 +42,15 @@ public class HitCheckBench
     public void Cleanup() => _host?.Dispose();
 
     [Benchmark]
-    public int hitCheck()
+    public int EvaluateWins()
     {
         var w = _next++ & (Windows - 1);
         for (var i = 0; i < CT_REEL; i++)
         {
-            flreel[i, _FR_POS] = _positions[w, i];
+            ReelStates[i, _FR_POS] = _positions[w, i];
         }
 
-        Array.Clear(minisymbol);
-        return _manager!.hitCheck();
+        Array.Clear(CellSymbols);
+        return _manager!.EvaluateWins();
     }
 }

@@ -4,7 +4,7 @@ using JewelReels.Platform;
 namespace JewelReels;
 
 /// <summary>Marks the drum object of a reel; the reel controller turns its object every reel tick.</summary>
-public sealed class ReelMove3D : Component
+public sealed class ReelDrum : Component
 {
     public Vector3 m_pos;
 }

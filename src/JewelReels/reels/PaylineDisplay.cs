@@ -4,7 +4,7 @@ using JewelReels.Platform;
 namespace JewelReels;
 
 /// <summary>Draws the winning paylines in red, one at a time, each for 0.3 seconds, round and round.</summary>
-public sealed class lines : Component
+public sealed class PaylineDisplay : Component
 {
     public const int xc = 180;
     public const int yc = 65;
@@ -35,14 +35,14 @@ public sealed class lines : Component
         _renderer = null;
     }
 
-    public void clear()
+    public void Clear()
     {
         linenum = 0;
         Array.Clear(hitline);
     }
 
     /// <summary>Marks line <paramref name="num"/> as hit; a number that is no line is ignored.</summary>
-    public void sethit(int num)
+    public void MarkHit(int num)
     {
         if ((uint)num >= hitline.Length)
         {
@@ -65,15 +65,15 @@ public sealed class lines : Component
         hitlinedisp_pt++;
         if (linenum != 0)
         {
-            displine();
+            DrawLine();
         }
         else
         {
-            offline();
+            HideLine();
         }
     }
 
-    private void displine()
+    private void DrawLine()
     {
         if (Renderer is not { } renderer)
         {
@@ -115,7 +115,7 @@ public sealed class lines : Component
         return 0;
     }
 
-    private void offline()
+    private void HideLine()
     {
         if (Renderer is { } renderer)
         {
