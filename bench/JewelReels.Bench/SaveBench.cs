@@ -21,7 +21,7 @@ public class SaveBench
         Directory.CreateDirectory(_folder);
         Engine.RestartSession();
         Engine.Current = new EngineContext(1, new SilentAudioOutput(), null) { Store = new KeyValueStore(_folder) };
-        SaveData.SaveGamePlay();
+        SaveData.Save();
         _bytes = File.ReadAllBytes(Engine.Current.Store!.FilePath);
         _bare = Path.Combine(_folder, "bare.dat");
     }
@@ -36,7 +36,7 @@ public class SaveBench
     public bool DurableWrite() => Engine.Current.Store!.Flush();
 
     [Benchmark(Description = "whole save")]
-    public bool WholeSave() => SaveData.SaveGamePlay();
+    public bool WholeSave() => SaveData.Save();
 
     [Benchmark(Baseline = true, Description = "bare durable write of the same bytes")]
     public void BareWrite()

@@ -69,9 +69,9 @@ public static class PlayLoop
     /// <summary>A hash of the credit and the whole game record, exactly as a save would write them.</summary>
     public static string Fingerprint()
     {
-        var pack = GameScreen.SaveInto(new zQorDataPackString());
+        var pack = GameScreen.SaveInto(new DataPackString());
         pack.Add("credit", SaveData.credit);
-        return Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(pack.EncodeDataPackString())))[..16];
+        return Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(pack.Encode())))[..16];
     }
 
     /// <summary>What conservation leaves over: the credits added from outside play.</summary>

@@ -38,7 +38,7 @@ public static class SaveLoop
             var log = new MemoryLogSink();
             Log.AddSink(log);
             Engine.Current = new EngineContext(1, new SilentAudioOutput(), null) { DataFolder = folder, Store = new KeyValueStore(folder) };
-            SaveData.LoadOrStartFresh();
+            SaveData.LoadAtStartUp();
             var fresh = log.Lines.Contains("SaveData.DeleteAndInit : Init");
             output.WriteLine(Line("start", SaveData.credit) + (fresh ? " fresh" : "") + (SaveData.loadNotice is null ? "" : " notice"));
             if (SaveData.loadNotice is { } notice)
@@ -50,7 +50,7 @@ public static class SaveLoop
             do
             {
                 SaveData.credit++;
-                if (!SaveData.SaveGamePlay())
+                if (!SaveData.Save())
                 {
                     output.WriteLine("save-failed");
                     return SaveFailedExitCode;

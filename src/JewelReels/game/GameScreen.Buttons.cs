@@ -6,8 +6,8 @@ namespace JewelReels;
 public partial class GameScreen
 {
     public const string ShopScene = "ShopScreen";
-    public const string OtherAppScene = "OtherAppScreen";
-    public const string MydataScene = "MydataScreen";
+    public const string GameInfoScene = "OtherAppScreen";
+    public const string StatisticsScene = "MydataScreen";
 
     private static bool InIdle => state is GameState.GameOver or GameState.Ready;
 
@@ -71,9 +71,9 @@ public partial class GameScreen
 
     public void OnClickShopButton() => LeaveFor(ShopScene, stopSounds: true);
 
-    public void OnClickOtherAppButton() => LeaveFor(OtherAppScene, stopSounds: true);
+    public void OnClickGameInfoButton() => LeaveFor(GameInfoScene, stopSounds: true);
 
-    public void OnClickMydataButton() => LeaveFor(MydataScene, stopSounds: false);
+    public void OnClickStatisticsButton() => LeaveFor(StatisticsScene, stopSounds: false);
 
     public void OnClickFreeCreditsButton()
     {

@@ -236,8 +236,8 @@ public partial class GameScreen
     private static void BuildButtons(World world, GameScreen screen)
     {
         screen.ShopLamp = LampButton(world, "shop", "Sprites/ui/btn_shop", -478, ButtonY, 0.68f, "S", screen.OnClickShopButton);
-        screen.DataLamp = LampButton(world, "datas", "Sprites/ui/btn_data", -380, ButtonY, 0.68f, "T", screen.OnClickMydataButton);
-        screen.GameInfoLamp = LampButton(world, "otherapp", "Sprites/ui/btn_otherapps", -286, ButtonY, 0.68f, "O", screen.OnClickOtherAppButton, keyAtEnd: true);
+        screen.DataLamp = LampButton(world, "datas", "Sprites/ui/btn_data", -380, ButtonY, 0.68f, "T", screen.OnClickStatisticsButton);
+        screen.GameInfoLamp = LampButton(world, "otherapp", "Sprites/ui/btn_otherapps", -286, ButtonY, 0.68f, "O", screen.OnClickGameInfoButton, keyAtEnd: true);
         screen.AutoLamp = LampButton(world, "auto", "Sprites/ui/btn_auto", -120, ButtonY, 0.8f, "A", screen.OnClickAutoButton);
         screen.BetLamp = LampButton(world, "bet", "Sprites/ui/btn_bet", 25, ButtonY, 0.8f, "B", screen.OnClickBetButton);
         screen.DoubleLamp = LampButton(world, "double", "Sprites/ui/btn_double", 170, ButtonY, 0.8f, "D");

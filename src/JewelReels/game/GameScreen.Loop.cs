@@ -214,13 +214,13 @@ public partial class GameScreen
 
     private void ScheduleJump(string scene)
     {
-        jumpSceneName = scene;
-        Invoke(nameof(SceneJump), 0f);
+        TargetScene = scene;
+        Invoke(nameof(LoadTargetScene), 0f);
     }
 
-    public void SceneJump()
+    public void LoadTargetScene()
     {
-        Log.Debug(string.Format(System.Globalization.CultureInfo.InvariantCulture, "Start Game : {0}", jumpSceneName));
-        Engine.Scenes.LoadScene(jumpSceneName);
+        Log.Debug(string.Format(System.Globalization.CultureInfo.InvariantCulture, "Start Game : {0}", TargetScene));
+        Engine.Scenes.LoadScene(TargetScene);
     }
 }

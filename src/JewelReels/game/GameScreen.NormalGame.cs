@@ -450,7 +450,7 @@ public partial class GameScreen
     public static void Save()
     {
         savesMade++;
-        SaveData.SaveGamePlay();
+        SaveData.Save();
     }
 
     /// <summary>The payout rate in whole per cent.</summary>

@@ -88,7 +88,7 @@ public partial class GameScreen
     }
 
     /// <summary>Appends the record to the pack and returns the same pack.</summary>
-    public static zQorDataPackString SaveInto(zQorDataPackString pack)
+    public static DataPackString SaveInto(DataPackString pack)
     {
         foreach (var e in Record)
         {
@@ -99,7 +99,7 @@ public partial class GameScreen
     }
 
     /// <summary>Reads the record back; a missing entry or one that is not a whole number fails at once.</summary>
-    public static void LoadFrom(zQorDataPackString pack)
+    public static void LoadFrom(DataPackString pack)
     {
         foreach (var e in Record)
         {
@@ -113,7 +113,7 @@ public partial class GameScreen
     /// or that no step handles (the screen would wait in it for ever), a bet off the scale, a
     /// negative win or payout, a bonus jewel that is not one.
     /// </summary>
-    public static void CheckRecord(zQorDataPackString pack)
+    public static void CheckRecord(DataPackString pack)
     {
         foreach (var e in Record)
         {

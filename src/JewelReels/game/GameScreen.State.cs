@@ -84,7 +84,7 @@ public partial class GameScreen : Component
     public int LampPhase;
     public int coinnum;
     public bool betInit;
-    public string jumpSceneName = "";
+    public string TargetScene = "";
 
     // The objects the controller drives, wired by the scene's builder.
     public ReelManager3D? Reels;

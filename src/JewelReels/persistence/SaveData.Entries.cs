@@ -55,15 +55,15 @@ public static partial class SaveData
         public float StepM;
     }
 
-    private static void WriteEntries(zQorDataPackString pack)
+    private static void WriteEntries(DataPackString pack)
     {
         pack.Add("credit", credit);
-        if (gamescene is not null)
+        if (SavedScene is not null)
         {
-            pack.Add("gamescene", gamescene);
+            pack.Add("gamescene", SavedScene);
         }
 
-        pack.Add("nextservicetime", FormatDate(ShopScreen.nextservicetime));
+        pack.Add("nextservicetime", FormatDate(ShopScreen.NextServiceTime));
         for (var i = 0; i < Reels; i++)
         {
             pack.Add(PosKeys[i], ReelManager3D.ReelStates[i, ReelManager3D._FR_POS]);
@@ -104,7 +104,7 @@ public static partial class SaveData
         pack.Add("stepm", MiddleRoulette.Angle);
     }
 
-    private static Entries ReadEntries(zQorDataPackString pack)
+    private static Entries ReadEntries(DataPackString pack)
     {
         var e = new Entries
         {
@@ -167,8 +167,8 @@ public static partial class SaveData
     private static void ApplyEntries(Entries e)
     {
         credit = e.Credit;
-        gamescene = e.GameScene;
-        ShopScreen.nextservicetime = e.NextServiceTime;
+        SavedScene = e.GameScene;
+        ShopScreen.NextServiceTime = e.NextServiceTime;
         for (var i = 0; i < Reels; i++)
         {
             ReelManager3D.ReelStates[i, ReelManager3D._FR_POS] = e.Pos[i];
@@ -221,27 +221,27 @@ public static partial class SaveData
         or ReelConsts.SingleBarSymbol or ReelConsts.X2Symbol or ReelConsts.SpinSymbol;
 
     /// <summary>The integer under the key; a missing entry or one of another kind fails the load.</summary>
-    internal static int Int(zQorDataPackString pack, string key) => pack.GetData(key) switch
+    internal static int Int(DataPackString pack, string key) => pack.GetData(key) switch
     {
         int v => v,
         null => throw Missing(key),
         _ => throw WrongKind(key, "whole number"),
     };
 
-    internal static int Int(zQorDataPackString pack, string key, int min, int max)
+    internal static int Int(DataPackString pack, string key, int min, int max)
     {
         var v = Int(pack, key);
         return v >= min && v <= max ? v : throw OutOfRange(key, v);
     }
 
-    private static string Text(zQorDataPackString pack, string key) => pack.GetData(key) switch
+    private static string Text(DataPackString pack, string key) => pack.GetData(key) switch
     {
         string s => s,
         null => throw Missing(key),
         _ => throw WrongKind(key, "text"),
     };
 
-    private static float Angle(zQorDataPackString pack, string key) => pack.GetData(key) switch
+    private static float Angle(DataPackString pack, string key) => pack.GetData(key) switch
     {
         float f when float.IsFinite(f) => f,
         float f => throw OutOfRange(key, f),

@@ -8,9 +8,9 @@ public static partial class SaveData
 
     public sealed class SessionState
     {
-        public string SaveDate = "(non)";
+        public string LastSaveDate = "(non)";
         public int credit = 1000;
-        public string? gamescene = "";
+        public string? SavedScene = "";
         public bool saveFailing;
         public string? loadNotice;
     }

@@ -24,15 +24,15 @@ public static partial class SaveData
 
     private static DateTime Now => Engine.Current.Device?.Now ?? DateTime.Now;
 
-    private static void SaveDataHeader(string group)
+    private static void WriteHeader(string group)
     {
         Store.SetFloat("SaveDataVersion", SaveDataVersion);
-        SaveDate = FormatDate(Now);
-        Store.SetString("SaveDataDate", SaveDate);
+        LastSaveDate = FormatDate(Now);
+        Store.SetString("SaveDataDate", LastSaveDate);
         Store.SetString(group, "on");
     }
 
-    private static bool CheckSaveDataHeader(string group)
+    private static bool HasHeader(string group)
     {
         var store = Store;
         if (!store.HasKey("SaveDataVersion"))
@@ -53,13 +53,13 @@ public static partial class SaveData
             return false;
         }
 
-        SaveDate = store.GetString("SaveDataDate");
+        LastSaveDate = store.GetString("SaveDataDate");
         return true;
     }
 
-    public static bool CheckGamePlayData() => CheckSaveDataHeader(GamePlayGroup);
+    public static bool HasSavedGame() => HasHeader(GamePlayGroup);
 
-    public static bool SaveGamePlay()
+    public static bool Save()
     {
         try
         {
@@ -85,28 +85,28 @@ public static partial class SaveData
     /// <summary>Writes the header and the encoded pack into the store's memory, without flushing.</summary>
     internal static void StageSave()
     {
-        SaveDataHeader(GamePlayGroup);
-        var pack = new zQorDataPackString();
+        WriteHeader(GamePlayGroup);
+        var pack = new DataPackString();
         WriteEntries(pack);
         GameScreen.SaveInto(pack);
-        pack.DeviceStoreSetStringUTF8(Store, PlayerDataKey, pack.EncodeDataPackString());
+        pack.StoreString(Store, PlayerDataKey, pack.Encode());
     }
 
-    public static bool LoadGamePlay(bool allData)
+    public static bool Load(bool allData)
     {
         try
         {
-            if (!CheckSaveDataHeader(GamePlayGroup))
+            if (!HasHeader(GamePlayGroup))
             {
                 return false;
             }
 
             Log.Debug("SaveData.LoadGamePlay : Start");
-            SaveDate = Store.GetString("SaveDataDate");
+            LastSaveDate = Store.GetString("SaveDataDate");
             if (allData)
             {
-                var pack = new zQorDataPackString();
-                pack.DecodeDataPackString(pack.DeviceStoreGetStringUTF8(Store, PlayerDataKey));
+                var pack = new DataPackString();
+                pack.Decode(pack.ReadString(Store, PlayerDataKey));
                 Log.Debug("kimasitayo0");
                 // Everything is read and checked first, so a bad pack leaves the game as it was.
                 var entries = ReadEntries(pack);
@@ -125,7 +125,7 @@ public static partial class SaveData
         }
     }
 
-    public static void DeleteAndInit(bool init)
+    public static void DeleteAll(bool init)
     {
         Log.Debug("SaveData.DeleteAndInit : DeleteAll");
         Store.DeleteAll();
@@ -135,11 +135,11 @@ public static partial class SaveData
         }
 
         Log.Debug("SaveData.DeleteAndInit : Init");
-        SaveDate = "(non)";
+        LastSaveDate = "(non)";
         credit = 1000;
-        gamescene = "";
+        SavedScene = "";
         ReelManager3D.SetRandomPositions();
-        SaveGamePlay();
+        Save();
     }
 
     /// <summary>
@@ -147,18 +147,18 @@ public static partial class SaveData
     /// no store file at all is a first start; a copy that could not be used is kept aside, never
     /// deleted, and the player is told once what happened and where it was kept.
     /// </summary>
-    public static void LoadOrStartFresh()
+    public static void LoadAtStartUp()
     {
         var store = Store;
         if (store.FolderProblem is not null)
         {
             // Nothing is written there (the store refuses), so the save the game could not see survives.
-            DeleteAndInit(true);
+            DeleteAll(true);
             loadNotice = $"The save folder {store.Folder} cannot be read, so your saved game could not be loaded. It is left untouched, and nothing is saved until the folder can be read.";
             return;
         }
 
-        if (LoadGamePlay(true))
+        if (Load(true))
         {
             // A main file that was there but could not be opened is still in place: kept aside now,
             // so the player can be told where.
@@ -171,12 +171,12 @@ public static partial class SaveData
 
         if (!store.FoundAnyFile)
         {
-            DeleteAndInit(true);
+            DeleteAll(true);
             return;
         }
 
         var damaged = store.KeepAside(UnusableReason);
-        if (store.RestoreBackup() && LoadGamePlay(true))
+        if (store.RestoreBackup() && Load(true))
         {
             loadNotice = Restored + Where(damaged);
             return;
@@ -184,7 +184,7 @@ public static partial class SaveData
 
         // Whatever is left at the backup's place the game could not use either.
         var damagedBackup = store.KeepAside(UnusableReason, backup: true);
-        DeleteAndInit(true);
+        DeleteAll(true);
         loadNotice = "Your saved game could not be read, so a new game was started." + Where(damaged, damagedBackup);
     }
 

@@ -31,7 +31,7 @@ public sealed partial class ApplicationStartup : Component
         context.TargetFrameRate = TargetFrameRate;
         if (context.Store is not null)
         {
-            SaveData.LoadOrStartFresh();
+            SaveData.LoadAtStartUp();
         }
 
         HasRun = true;

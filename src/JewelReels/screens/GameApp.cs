@@ -12,9 +12,9 @@ public static class GameApp
         scenes.Register(LogoScreen.SceneName, LogoScreen.Build);
         scenes.Register(TitleScreen.SceneName, TitleScreen.Build);
         scenes.Register(GameScreen.SceneName, GameScreen.Build);
-        scenes.Register(MydataScreen.SceneName, MydataScreen.Build);
+        scenes.Register(StatisticsScreen.SceneName, StatisticsScreen.Build);
         scenes.Register(ShopScreen.SceneName, ShopScreen.Build);
-        scenes.Register(OtherAppScreen.SceneName, OtherAppScreen.Build);
+        scenes.Register(GameInfoScreen.SceneName, GameInfoScreen.Build);
         scenes.Register(PresentationTest.SceneName, PresentationTest.Build);
         scenes.Register(ReelTestScreen.SceneName, ReelTestScreen.Build);
         scenes.Register(FeatureTestScreen.SceneName, FeatureTestScreen.Build);

@@ -14,11 +14,11 @@ public static class GameLinks
     public const string About = "Pages/about.html";
 
     /// <summary>
-    /// The other-apps screen's five tiles. This game has no sister apps to list, so they open its
+    /// The game-info screen's five tiles. This game has no sister apps to list, so they open its
     /// own pages; a publisher lists real apps by changing this table (to their https store pages:
     /// a desktop has no handler for an app-store "market" link).
     /// </summary>
-    public static readonly OtherApp[] OtherApps =
+    public static readonly InfoTile[] InfoTiles =
     [
         new("HOW TO PLAY", "Sprites/screens/otherapp1", HowToPlay),
         new("CREDITS", "Sprites/screens/otherapp2", Credits),
@@ -27,5 +27,5 @@ public static class GameLinks
         new("DATA FOLDER", "Sprites/screens/otherapp5", LinkAllowList.DataFolderLink),
     ];
 
-    public static readonly IReadOnlyList<string> All = [.. OtherApps.Select(a => a.Link).Append(PrivacyPolicy).Distinct()];
+    public static readonly IReadOnlyList<string> All = [.. InfoTiles.Select(a => a.Link).Append(PrivacyPolicy).Distinct()];
 }

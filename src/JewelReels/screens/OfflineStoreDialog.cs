@@ -23,7 +23,7 @@ public sealed class OfflineStoreDialog : Component
     /// <summary>The text naming the pack, such as "5,000 CREDITS".</summary>
     public static string PackName(Product product)
     {
-        var credits = Consts.CreditsOf(product.Id);
+        var credits = CreditPacks.CreditsOf(product.Id);
         return credits > 0 ? credits.ToString("N0", CultureInfo.InvariantCulture) + " CREDITS" : product.Id;
     }
 

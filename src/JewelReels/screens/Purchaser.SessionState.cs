@@ -10,7 +10,7 @@ public partial class Purchaser
 
     public sealed class SessionState
     {
-        public IStoreController? m_StoreController;
-        public IStoreExtensions? m_StoreExtensionProvider;
+        public IStoreController? StoreController;
+        public IStoreExtensions? StoreExtensions;
     }
 }

@@ -10,58 +10,58 @@ namespace JewelReels;
 /// </summary>
 public sealed partial class Purchaser : Component, IPurchaseListener
 {
-    public static IStoreController? m_StoreController { get => Kept.m_StoreController; set => Kept.m_StoreController = value; }
-    public static IStoreExtensions? m_StoreExtensionProvider { get => Kept.m_StoreExtensionProvider; set => Kept.m_StoreExtensionProvider = value; }
+    public static IStoreController? StoreController { get => Kept.StoreController; set => Kept.StoreController = value; }
+    public static IStoreExtensions? StoreExtensions { get => Kept.StoreExtensions; set => Kept.StoreExtensions = value; }
 
-    public static readonly string kProductID_SKU_1 = Consts.SKU_1;
-    public static readonly string kProductID_SKU_2 = Consts.SKU_2;
-    public static readonly string kProductID_SKU_3 = Consts.SKU_3;
-    public static readonly string kProductID_SKU_4 = Consts.SKU_4;
-    public static readonly string kProductID_SKU_5 = Consts.SKU_5;
+    public static readonly string ProductId1 = CreditPacks.Pack1Id;
+    public static readonly string ProductId2 = CreditPacks.Pack2Id;
+    public static readonly string ProductId3 = CreditPacks.Pack3Id;
+    public static readonly string ProductId4 = CreditPacks.Pack4Id;
+    public static readonly string ProductId5 = CreditPacks.Pack5Id;
 
-    public static readonly string kProductNameApple_SKU_1 = Consts.SKU_1;
-    public static readonly string kProductNameApple_SKU_2 = Consts.SKU_2;
-    public static readonly string kProductNameApple_SKU_3 = Consts.SKU_3;
-    public static readonly string kProductNameApple_SKU_4 = Consts.SKU_4;
-    public static readonly string kProductNameApple_SKU_5 = Consts.SKU_5;
+    public static readonly string AppleProductName1 = CreditPacks.Pack1Id;
+    public static readonly string AppleProductName2 = CreditPacks.Pack2Id;
+    public static readonly string AppleProductName3 = CreditPacks.Pack3Id;
+    public static readonly string AppleProductName4 = CreditPacks.Pack4Id;
+    public static readonly string AppleProductName5 = CreditPacks.Pack5Id;
 
-    public static readonly string kProductNameGooglePlay_SKU_1 = Consts.SKU_1;
-    public static readonly string kProductNameGooglePlay_SKU_2 = Consts.SKU_2;
-    public static readonly string kProductNameGooglePlay_SKU_3 = Consts.SKU_3;
-    public static readonly string kProductNameGooglePlay_SKU_4 = Consts.SKU_4;
-    public static readonly string kProductNameGooglePlay_SKU_5 = Consts.SKU_5;
+    public static readonly string GooglePlayProductName1 = CreditPacks.Pack1Id;
+    public static readonly string GooglePlayProductName2 = CreditPacks.Pack2Id;
+    public static readonly string GooglePlayProductName3 = CreditPacks.Pack3Id;
+    public static readonly string GooglePlayProductName4 = CreditPacks.Pack4Id;
+    public static readonly string GooglePlayProductName5 = CreditPacks.Pack5Id;
 
-    public static readonly string kProductNameMac_SKU_1 = Consts.SKU_1;
-    public static readonly string kProductNameMac_SKU_2 = Consts.SKU_2;
-    public static readonly string kProductNameMac_SKU_3 = Consts.SKU_3;
-    public static readonly string kProductNameMac_SKU_4 = Consts.SKU_4;
-    public static readonly string kProductNameMac_SKU_5 = Consts.SKU_5;
+    public static readonly string MacProductName1 = CreditPacks.Pack1Id;
+    public static readonly string MacProductName2 = CreditPacks.Pack2Id;
+    public static readonly string MacProductName3 = CreditPacks.Pack3Id;
+    public static readonly string MacProductName4 = CreditPacks.Pack4Id;
+    public static readonly string MacProductName5 = CreditPacks.Pack5Id;
 
-    public static readonly string kProductNameAmazon_SKU_1 = Consts.SKU_1;
-    public static readonly string kProductNameAmazon_SKU_2 = Consts.SKU_2;
-    public static readonly string kProductNameAmazon_SKU_3 = Consts.SKU_3;
-    public static readonly string kProductNameAmazon_SKU_4 = Consts.SKU_4;
-    public static readonly string kProductNameAmazon_SKU_5 = Consts.SKU_5;
+    public static readonly string AmazonProductName1 = CreditPacks.Pack1Id;
+    public static readonly string AmazonProductName2 = CreditPacks.Pack2Id;
+    public static readonly string AmazonProductName3 = CreditPacks.Pack3Id;
+    public static readonly string AmazonProductName4 = CreditPacks.Pack4Id;
+    public static readonly string AmazonProductName5 = CreditPacks.Pack5Id;
 
     /// <summary>The five products in order: id, store-specific ids, and the pack each one is.</summary>
     private static (string Id, string Apple, string GooglePlay, string Mac, string Amazon, string Sku, int Credits)[] Products =>
     [
-        (kProductID_SKU_1, kProductNameApple_SKU_1, kProductNameGooglePlay_SKU_1, kProductNameMac_SKU_1, kProductNameAmazon_SKU_1, Consts.SKU_1, Consts.ITEM_1),
-        (kProductID_SKU_2, kProductNameApple_SKU_2, kProductNameGooglePlay_SKU_2, kProductNameMac_SKU_2, kProductNameAmazon_SKU_2, Consts.SKU_2, Consts.ITEM_2),
-        (kProductID_SKU_3, kProductNameApple_SKU_3, kProductNameGooglePlay_SKU_3, kProductNameMac_SKU_3, kProductNameAmazon_SKU_3, Consts.SKU_3, Consts.ITEM_3),
-        (kProductID_SKU_4, kProductNameApple_SKU_4, kProductNameGooglePlay_SKU_4, kProductNameMac_SKU_4, kProductNameAmazon_SKU_4, Consts.SKU_4, Consts.ITEM_4),
-        (kProductID_SKU_5, kProductNameApple_SKU_5, kProductNameGooglePlay_SKU_5, kProductNameMac_SKU_5, kProductNameAmazon_SKU_5, Consts.SKU_5, Consts.ITEM_5),
+        (ProductId1, AppleProductName1, GooglePlayProductName1, MacProductName1, AmazonProductName1, CreditPacks.Pack1Id, CreditPacks.Pack1Credits),
+        (ProductId2, AppleProductName2, GooglePlayProductName2, MacProductName2, AmazonProductName2, CreditPacks.Pack2Id, CreditPacks.Pack2Credits),
+        (ProductId3, AppleProductName3, GooglePlayProductName3, MacProductName3, AmazonProductName3, CreditPacks.Pack3Id, CreditPacks.Pack3Credits),
+        (ProductId4, AppleProductName4, GooglePlayProductName4, MacProductName4, AmazonProductName4, CreditPacks.Pack4Id, CreditPacks.Pack4Credits),
+        (ProductId5, AppleProductName5, GooglePlayProductName5, MacProductName5, AmazonProductName5, CreditPacks.Pack5Id, CreditPacks.Pack5Credits),
     ];
 
     protected internal override void Awake()
     {
-        if (m_StoreController is null)
+        if (StoreController is null)
         {
             InitializePurchasing();
         }
     }
 
-    public static bool IsInitialized() => m_StoreController is not null && m_StoreExtensionProvider is not null;
+    public static bool IsInitialized() => StoreController is not null && StoreExtensions is not null;
 
     public void InitializePurchasing()
     {
@@ -91,7 +91,7 @@ public sealed partial class Purchaser : Component, IPurchaseListener
         service.Initialize(this, configuration);
     }
 
-    public void BuyProductID(string productId)
+    public void BuyProduct(string productId)
     {
         try
         {
@@ -101,11 +101,11 @@ public sealed partial class Purchaser : Component, IPurchaseListener
                 return;
             }
 
-            var product = m_StoreController!.FindProduct(productId);
+            var product = StoreController!.FindProduct(productId);
             if (product is { AvailableToPurchase: true })
             {
                 Log.Debug(string.Format(CultureInfo.InvariantCulture, "Purchasing product asychronously: '{0}' - '{1}'", product.Id, product.StoreSpecificId));
-                m_StoreController.InitiatePurchase(product);
+                StoreController.InitiatePurchase(product);
             }
             else
             {
@@ -128,7 +128,7 @@ public sealed partial class Purchaser : Component, IPurchaseListener
         }
 
         var platform = Engine.Device.PlatformName;
-        if (platform is "macOS" or "iOS" && m_StoreExtensionProvider!.Apple is { } apple)
+        if (platform is "macOS" or "iOS" && StoreExtensions!.Apple is { } apple)
         {
             Log.Debug("RestorePurchases started ...");
             apple.RestoreTransactions(result =>
@@ -143,8 +143,8 @@ public sealed partial class Purchaser : Component, IPurchaseListener
     public void OnInitialized(IStoreController controller, IStoreExtensions extensions)
     {
         Log.Debug("OnInitialized: PASS");
-        m_StoreController = controller;
-        m_StoreExtensionProvider = extensions;
+        StoreController = controller;
+        StoreExtensions = extensions;
         Log.Debug("controller: " + controller);
         Log.Debug("extensions: " + extensions);
     }
@@ -166,7 +166,7 @@ public sealed partial class Purchaser : Component, IPurchaseListener
                 // Refused before the store is asked; this is an answer that came late, after the
                 // credit grew. Not consumed: the store keeps the purchase for a later delivery.
                 Log.Warning(string.Format(CultureInfo.InvariantCulture, "ProcessPurchase: the credit {0} cannot hold the {1} credits of '{2}'; left pending with the store.", SaveData.credit, p.Credits, product.Id));
-                ShopScreen.purchaseCreditFullEnd();
+                ShopScreen.PurchaseRefusedAsFull();
                 return PurchaseProcessingResult.Pending;
             }
 
@@ -175,8 +175,8 @@ public sealed partial class Purchaser : Component, IPurchaseListener
             {
                 SaveData.AddCredit(p.Credits);
                 GameScreen.TellCreditsAdded(p.Credits);
-                SaveData.SaveGamePlay();
-                ShopScreen.purchaseOkEnd();
+                SaveData.Save();
+                ShopScreen.PurchaseSucceeded();
             }
         }
 
@@ -186,6 +186,6 @@ public sealed partial class Purchaser : Component, IPurchaseListener
     public void OnPurchaseFailed(Product product, PurchaseFailureReason reason)
     {
         Log.Debug(string.Format(CultureInfo.InvariantCulture, "OnPurchaseFailed: FAIL. Product: '{0}', PurchaseFailureReason: {1}", product.StoreSpecificId, reason));
-        ShopScreen.purchaseFailededEnd();
+        ShopScreen.PurchaseFailed();
     }
 }

@@ -26,22 +26,22 @@ public sealed partial class ShopScreen
         shop._serviceFace = SceneKit.Button(world, "ServiceButton", "Sprites/screens/shop_service", ServiceAt.X, ServiceAt.Y, new Vector2(360, 110), shop.OnClickServiceButton, shortcut: "S").GetComponent<UIImage>();
         SceneKit.Text(world, "ServiceKey", "KEY S", ServiceAt.X, ServiceAt.Y - 70, 15, Caption, font: FontFace.Ui);
         shop._badge = SceneKit.Plate(world, "ServiceBadge", "Sprites/screens/shop_badge", BadgeAt.X, BadgeAt.Y, new Vector2(170, 56), new Color4(0.84f, 0.12f, 0.27f));
-        shop.msg = SceneKit.Text(world, "msg", "", CountdownAt.X, CountdownAt.Y, 28, Digits);
-        shop.msg.Outline = new Color4(0.12f, 0.02f, 0.12f, 1f);
+        shop.ServiceText = SceneKit.Text(world, "msg", "", CountdownAt.X, CountdownAt.Y, 28, Digits);
+        shop.ServiceText.Outline = new Color4(0.12f, 0.02f, 0.12f, 1f);
         shop.ShowServiceState(due: ServiceCoinsDue);
 
-        Action[] buy = [shop.OnClickSKU1Button, shop.OnClickSKU2Button, shop.OnClickSKU3Button, shop.OnClickSKU4Button, shop.OnClickSKU5Button];
-        for (var i = 0; i < Consts.Packs.Length; i++)
+        Action[] buy = [shop.OnClickPack1Button, shop.OnClickPack2Button, shop.OnClickPack3Button, shop.OnClickPack4Button, shop.OnClickPack5Button];
+        for (var i = 0; i < CreditPacks.All.Length; i++)
         {
             var x = (i - 2) * 215;
-            SceneKit.Button(world, "SKU" + (i + 1) + "Button", "Sprites/screens/pack" + Consts.Packs[i].Credits, x, -96, new Vector2(200, 250), buy[i], shortcut: PackKeys[i]);
+            SceneKit.Button(world, "SKU" + (i + 1) + "Button", "Sprites/screens/pack" + CreditPacks.All[i].Credits, x, -96, new Vector2(200, 250), buy[i], shortcut: PackKeys[i]);
             SceneKit.Text(world, "SKU" + (i + 1) + "Key", "KEY " + PackKeys[i], x, -238, 15, Caption, font: FontFace.Ui);
         }
 
         SceneKit.Text(world, "OfflineNote", "Packs come from the offline store: no real payment is ever taken.", 0, -270, 16, Caption, font: FontFace.Ui);
 
-        shop.purchaser = world.Create("purchaser");
-        shop.purchaser.AddComponent<Purchaser>();
+        shop.PurchaserObject = world.Create("purchaser");
+        shop.PurchaserObject.AddComponent<Purchaser>();
         BuildAlert(world, shop);
         SceneKit.HelpStrip(world, KeyHelp);
         SceneKit.AddCommon(world);
@@ -76,13 +76,13 @@ public sealed partial class ShopScreen
             _serviceFace.Color = due ? Color4.White : DimmedFace;
         }
 
-        _badge?.SetActive(due && msg is { Text.Length: > 0 });
-        if (msg is not null)
+        _badge?.SetActive(due && ServiceText is { Text.Length: > 0 });
+        if (ServiceText is not null)
         {
-            msg.SceneObject.LocalPosition = due ? new Vector3(BadgeAt.X, BadgeAt.Y + BadgeWordDrop, 0) : new Vector3(CountdownAt, 0);
-            msg.FontSize = due ? 24 : 28;
-            msg.Align = due ? TextAlign.Center : TextAlign.Left;
-            msg.Color = due ? Color4.White : Digits;
+            ServiceText.SceneObject.LocalPosition = due ? new Vector3(BadgeAt.X, BadgeAt.Y + BadgeWordDrop, 0) : new Vector3(CountdownAt, 0);
+            ServiceText.FontSize = due ? 24 : 28;
+            ServiceText.Align = due ? TextAlign.Center : TextAlign.Left;
+            ServiceText.Color = due ? Color4.White : Digits;
         }
     }
 
@@ -107,11 +107,11 @@ public sealed partial class ShopScreen
         SceneKit.Image(world, "Dimmer", null, 0, 0, alert, new Vector2(ScreenInfo.CanvasWidth, ScreenInfo.CanvasHeight))
             .GetComponent<UIImage>()!.Color = new Color4(0, 0, 0, 0.5f);
         SceneKit.Plate(world, "Panel", "Sprites/screens/shop_alert", 0, 0, new Vector2(620, 320), new Color4(0.12f, 0.08f, 0.3f), alert);
-        shop.alertmsg = SceneKit.Text(world, "alertmsg", "", 0, 16, 24, Color4.White, alert, FontFace.Ui);
-        var ok = SceneKit.Button(world, "AlertButton", "Sprites/screens/shop_alert_ok", 0, -104, new Vector2(160, 60), shop.alertoff, alert, "Enter");
+        shop.AlertText = SceneKit.Text(world, "alertmsg", "", 0, 16, 24, Color4.White, alert, FontFace.Ui);
+        var ok = SceneKit.Button(world, "AlertButton", "Sprites/screens/shop_alert_ok", 0, -104, new Vector2(160, 60), shop.CloseAlert, alert, "Enter");
         ok.AlternateShortcuts = ["Escape"];
         SceneKit.Raise(alert, AlertSortingOrder);
-        shop.alert = alert;
+        shop.Alert = alert;
         alert.SetActive(false);
     }
 }

@@ -8,12 +8,12 @@ public partial class ShopScreen
 
     public sealed class SessionState
     {
-        public DateTime nextservicetime = InitialServiceTime;
-        public bool isloading;
-        public bool isEnded;
-        public bool isCanceled;
-        public bool isFailed;
-        public bool isCreditFull;
-        public DateTime purchasestarttime;
+        public DateTime NextServiceTime = InitialServiceTime;
+        public bool IsLoading;
+        public bool IsEnded;
+        public bool IsCanceled;
+        public bool IsFailed;
+        public bool IsCreditFull;
+        public DateTime PurchaseStartTime;
     }
 }

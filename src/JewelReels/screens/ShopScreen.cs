@@ -10,7 +10,7 @@ namespace JewelReels;
 /// start, fails or gets no answer. The purchase flags are kept in the game session, as the adapter's answers may
 /// arrive at any time and reach the shop through them.
 /// </summary>
-public sealed partial class ShopScreen : JumpingScreen
+public sealed partial class ShopScreen : MenuScreen
 {
     public const string SceneName = "ShopScreen";
 
@@ -27,31 +27,31 @@ public sealed partial class ShopScreen : JumpingScreen
     public const string CreditFullServiceText = "Your credit is full.\nThe service coins stay due.";
 
     /// <summary>The time from which the next free service coins may be taken.</summary>
-    public static DateTime nextservicetime { get => Kept.nextservicetime; set => Kept.nextservicetime = value; }
+    public static DateTime NextServiceTime { get => Kept.NextServiceTime; set => Kept.NextServiceTime = value; }
 
     /// <summary>A purchase request is under way.</summary>
-    public static bool isloading { get => Kept.isloading; set => Kept.isloading = value; }
+    public static bool IsLoading { get => Kept.IsLoading; set => Kept.IsLoading = value; }
 
     /// <summary>A purchase has completed; the shop returns to the game.</summary>
-    public static bool isEnded { get => Kept.isEnded; set => Kept.isEnded = value; }
+    public static bool IsEnded { get => Kept.IsEnded; set => Kept.IsEnded = value; }
 
     /// <summary>A purchase was cancelled; the notice says so until it is closed.</summary>
-    public static bool isCanceled { get => Kept.isCanceled; set => Kept.isCanceled = value; }
+    public static bool IsCanceled { get => Kept.IsCanceled; set => Kept.IsCanceled = value; }
 
     /// <summary>A purchase failed; the notice says so until it is closed.</summary>
-    public static bool isFailed { get => Kept.isFailed; set => Kept.isFailed = value; }
+    public static bool IsFailed { get => Kept.IsFailed; set => Kept.IsFailed = value; }
 
     /// <summary>A purchase arrived that the credit could not hold; it was left with the store, and the notice says the credit is full.</summary>
-    public static bool isCreditFull { get => Kept.isCreditFull; set => Kept.isCreditFull = value; }
+    public static bool IsCreditFull { get => Kept.IsCreditFull; set => Kept.IsCreditFull = value; }
 
     /// <summary>When the current purchase request was issued.</summary>
-    public static DateTime purchasestarttime { get => Kept.purchasestarttime; set => Kept.purchasestarttime = value; }
+    public static DateTime PurchaseStartTime { get => Kept.PurchaseStartTime; set => Kept.PurchaseStartTime = value; }
 
-    public SceneObject? purchaser;
-    public UIText? msg;
-    public SceneObject? alert;
-    public UIText? alertmsg;
-    public int pat;
+    public SceneObject? PurchaserObject;
+    public UIText? ServiceText;
+    public SceneObject? Alert;
+    public UIText? AlertText;
+    public int BlinkTicks;
     public float time16ms;
 
     private UIText? _credit;
@@ -59,22 +59,22 @@ public sealed partial class ShopScreen : JumpingScreen
     private static DateTime InitialServiceTime => new(2000, 1, 1, 0, 0, 0, DateTimeKind.Local);
 
     /// <summary>While busy the service and pack buttons do nothing.</summary>
-    public static bool IsBusy => isloading || isFailed || isCanceled || isCreditFull;
+    public static bool IsBusy => IsLoading || IsFailed || IsCanceled || IsCreditFull;
 
     private static DateTime Now => Engine.Device.Now;
 
     /// <summary>Whether the free service coins can be taken now.</summary>
-    public static bool ServiceCoinsDue => Now > nextservicetime;
+    public static bool ServiceCoinsDue => Now > NextServiceTime;
 
-    private static void ClearFlags() => isloading = isEnded = isCanceled = isFailed = isCreditFull = false;
+    private static void ClearFlags() => IsLoading = IsEnded = IsCanceled = IsFailed = IsCreditFull = false;
 
-    private bool AlertShown => alert is { ActiveSelf: true };
+    private bool AlertShown => Alert is { ActiveSelf: true };
 
     protected internal override void Start()
     {
         EnterWithTitleMusic();
         ClearFlags();
-        purchaser?.GetComponent<Purchaser>()?.RestorePurchases();
+        PurchaserObject?.GetComponent<Purchaser>()?.RestorePurchases();
         ShowCredit();
     }
 
@@ -84,8 +84,8 @@ public sealed partial class ShopScreen : JumpingScreen
         while (time16ms > TickSeconds)
         {
             time16ms -= TickSeconds;
-            screenctl();
-            purchaseCheck();
+            ShowServiceMessage();
+            CheckPurchase();
         }
 
         ShowCredit();
@@ -100,19 +100,19 @@ public sealed partial class ShopScreen : JumpingScreen
     }
 
     /// <summary>The service message: the time left until the next coins, or a blinking "SERVICE" once they are due.</summary>
-    private void screenctl()
+    private void ShowServiceMessage()
     {
-        pat++;
-        if (msg is null)
+        BlinkTicks++;
+        if (ServiceText is null)
         {
             return;
         }
 
         var now = Now;
         var due = ServiceCoinsDue;
-        msg.Text = !due
-            ? "Time until next\nService coins\n" + CountdownText(nextservicetime - now)
-            : pat / 24 % 2 == 0 ? "\nSERVICE" : "";
+        ServiceText.Text = !due
+            ? "Time until next\nService coins\n" + CountdownText(NextServiceTime - now)
+            : BlinkTicks / 24 % 2 == 0 ? "\nSERVICE" : "";
         ShowServiceState(due);
     }
 
@@ -128,7 +128,7 @@ public sealed partial class ShopScreen : JumpingScreen
         }
 
         var now = Now;
-        if (now <= nextservicetime)
+        if (now <= NextServiceTime)
         {
             return;
         }
@@ -141,8 +141,8 @@ public sealed partial class ShopScreen : JumpingScreen
         GameSounds.Instance?.SE_MENU_OK?.Play();
         SaveData.AddCredit(ServiceCoins);
         GameScreen.TellCreditsAdded(ServiceCoins);
-        nextservicetime = now + ServiceInterval;
-        SaveData.SaveGamePlay();
+        NextServiceTime = now + ServiceInterval;
+        SaveData.Save();
     }
 
     /// <summary>
@@ -162,19 +162,19 @@ public sealed partial class ShopScreen : JumpingScreen
         return true;
     }
 
-    public void OnClickSKU1Button() => purchaseButtonPushed(Consts.SKU_1);
+    public void OnClickPack1Button() => Buy(CreditPacks.Pack1Id);
 
-    public void OnClickSKU2Button() => purchaseButtonPushed(Consts.SKU_2);
+    public void OnClickPack2Button() => Buy(CreditPacks.Pack2Id);
 
-    public void OnClickSKU3Button() => purchaseButtonPushed(Consts.SKU_3);
+    public void OnClickPack3Button() => Buy(CreditPacks.Pack3Id);
 
-    public void OnClickSKU4Button() => purchaseButtonPushed(Consts.SKU_4);
+    public void OnClickPack4Button() => Buy(CreditPacks.Pack4Id);
 
-    public void OnClickSKU5Button() => purchaseButtonPushed(Consts.SKU_5);
+    public void OnClickPack5Button() => Buy(CreditPacks.Pack5Id);
 
-    public void purchaseButtonPushed(string id)
+    public void Buy(string id)
     {
-        if (IsBusy || Leaving || RefusedAsFull(Consts.CreditsOf(id), CreditFullText))
+        if (IsBusy || Leaving || RefusedAsFull(CreditPacks.CreditsOf(id), CreditFullText))
         {
             return;
         }
@@ -185,64 +185,64 @@ public sealed partial class ShopScreen : JumpingScreen
             return;
         }
 
-        isloading = true;
-        purchaser?.GetComponent<Purchaser>()?.BuyProductID(id);
-        purchasestarttime = Now;
+        IsLoading = true;
+        PurchaserObject?.GetComponent<Purchaser>()?.BuyProduct(id);
+        PurchaseStartTime = Now;
         GameSounds.Instance?.SE_MENU_OK?.Play();
         StartCoroutine(LoadIndicator());
     }
 
     /// <summary>The notice's button: clears every flag and closes the notice.</summary>
-    public void alertoff()
+    public void CloseAlert()
     {
         ClearFlags();
-        alert?.SetActive(false);
+        Alert?.SetActive(false);
     }
 
-    public void purchaseButtonCancelSet()
+    public void ClearLoading()
     {
-        isloading = false;
-        isEnded = false;
+        IsLoading = false;
+        IsEnded = false;
         StopIndicator();
     }
 
     public void OnClickRetButton()
     {
-        if (isloading)
+        if (IsLoading)
         {
-            purchaseButtonCancelSet();
+            ClearLoading();
         }
 
         JumpTo(GameSceneName);
     }
 
-    public static void purchaseOkEnd()
+    public static void PurchaseSucceeded()
     {
         StopIndicator();
-        isloading = false;
-        isEnded = true;
+        IsLoading = false;
+        IsEnded = true;
     }
 
-    public static void purchaseCanceledEnd()
+    public static void PurchaseCanceled()
     {
         StopIndicator();
-        isCanceled = true;
-        isloading = false;
+        IsCanceled = true;
+        IsLoading = false;
     }
 
     /// <summary>The store approved a pack the credit cannot hold: it was not credited, and stays with the store.</summary>
-    public static void purchaseCreditFullEnd()
+    public static void PurchaseRefusedAsFull()
     {
         StopIndicator();
-        isCreditFull = true;
-        isloading = false;
+        IsCreditFull = true;
+        IsLoading = false;
     }
 
-    public static void purchaseFailededEnd()
+    public static void PurchaseFailed()
     {
         StopIndicator();
-        isFailed = true;
-        isloading = false;
+        IsFailed = true;
+        IsLoading = false;
     }
 
     private IEnumerator LoadIndicator()
@@ -253,29 +253,29 @@ public sealed partial class ShopScreen : JumpingScreen
 
     private static void StopIndicator() => Engine.Device.ActivityIndicator = false;
 
-    private void purchaseCheck()
+    private void CheckPurchase()
     {
-        if (isEnded)
+        if (IsEnded)
         {
             OnClickRetButton();
         }
 
-        if (isCreditFull)
+        if (IsCreditFull)
         {
             ShowAlert(CreditFullText);
         }
-        else if (isFailed)
+        else if (IsFailed)
         {
             ShowAlert(FailedText);
         }
-        else if (isCanceled)
+        else if (IsCanceled)
         {
             ShowAlert(CanceledText);
         }
-        else if (isloading && Now > purchasestarttime + PurchaseTimeout)
+        else if (IsLoading && Now > PurchaseStartTime + PurchaseTimeout)
         {
-            isloading = false;
-            isEnded = false;
+            IsLoading = false;
+            IsEnded = false;
             StopIndicator();
             ShowAlert(NoResponseText);
         }
@@ -289,11 +289,11 @@ public sealed partial class ShopScreen : JumpingScreen
             return;
         }
 
-        if (alertmsg is not null)
+        if (AlertText is not null)
         {
-            alertmsg.Text = text;
+            AlertText.Text = text;
         }
 
-        alert?.SetActive(true);
+        Alert?.SetActive(true);
     }
 }

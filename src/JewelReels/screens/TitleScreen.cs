@@ -3,7 +3,7 @@ using JewelReels.Platform;
 namespace JewelReels;
 
 /// <summary>The title: two buttons into the game (both save first) and the privacy policy.</summary>
-public sealed class TitleScreen : JumpingScreen
+public sealed class TitleScreen : MenuScreen
 {
     public const string SceneName = "TitleScreen";
 
@@ -33,7 +33,7 @@ public sealed class TitleScreen : JumpingScreen
     {
         if (!Settling)
         {
-            JumpTo(GameSceneName, () => SaveData.SaveGamePlay());
+            JumpTo(GameSceneName, () => SaveData.Save());
         }
     }
 
@@ -45,7 +45,7 @@ public sealed class TitleScreen : JumpingScreen
             return;
         }
 
-        SaveData.gamescene = GameSceneName;
+        SaveData.SavedScene = GameSceneName;
         OnClick();
     }
 

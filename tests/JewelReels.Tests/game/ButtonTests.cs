@@ -94,8 +94,8 @@ public sealed class ButtonTests
 
     [Theory]
     [InlineData("shopButton", GameScreen.ShopScene, false)]
-    [InlineData("otherappButton", GameScreen.OtherAppScene, false)]
-    [InlineData("datasButton", GameScreen.MydataScene, true)]
+    [InlineData("otherappButton", GameScreen.GameInfoScene, false)]
+    [InlineData("datasButton", GameScreen.StatisticsScene, true)]
     public void A_scene_button_fades_to_white_and_loads_its_screen_the_next_frame(string button, string scene, bool soundsPlayOn)
     {
         using var rig = new GameRig();

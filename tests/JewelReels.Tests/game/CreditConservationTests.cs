@@ -77,13 +77,13 @@ public sealed class CreditConservationTests
         Assert.True(watch.Saves >= 2 * games - 1, $"{watch.Saves} saves");
 
         var before = Snapshot();
-        SaveData.SaveGamePlay();
+        SaveData.Save();
         Engine.RestartSession();
         Engine.Current = rig.Host.Context;
-        Assert.True(SaveData.LoadGamePlay(true));
+        Assert.True(SaveData.Load(true));
         Assert.Equal(before, Snapshot());
     }
 
     /// <summary>The whole saved record, as its text.</summary>
-    private static string Snapshot() => GameScreen.SaveInto(new zQorDataPackString()).EncodeDataPackString() + "|" + SaveData.credit;
+    private static string Snapshot() => GameScreen.SaveInto(new DataPackString()).Encode() + "|" + SaveData.credit;
 }

@@ -201,8 +201,8 @@ public sealed class CreditMessageTests
         Assert.Equal("CREDIT FULL: 4750 OF THE WIN NOT PAID", Shown(rig.Host));
         SecondsUntilGone(rig.Host);
         rig.Until(() => GameScreen.WaitsForPlayer);
-        Assert.True(SaveData.SaveGamePlay());
-        Assert.True(SaveData.LoadGamePlay(true));
+        Assert.True(SaveData.Save());
+        Assert.True(SaveData.Load(true));
         Assert.Equal(int.MaxValue, SaveData.credit);
     }
 

@@ -161,7 +161,7 @@ public sealed class DisplayTests
     public void The_credit_warning_offers_a_lower_bet_only_above_the_lowest_and_free_coins_only_while_due(int bet, bool due, string hint)
     {
         using var rig = new GameRig();
-        ShopScreen.nextservicetime = rig.Host.Now + TimeSpan.FromHours(due ? -1 : 4);
+        ShopScreen.NextServiceTime = rig.Host.Now + TimeSpan.FromHours(due ? -1 : 4);
         (SaveData.credit, GameScreen.bet) = (10, bet);
         rig.Ticks(3);
         Assert.Equal(hint, rig.Host.Find("creditwarning")!.FindChild("Hint")!.GetComponent<UIText>()!.Text);

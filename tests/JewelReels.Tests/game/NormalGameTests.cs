@@ -183,8 +183,8 @@ public sealed class NormalGameTests
         }
 
         Assert.Equal((int.MaxValue, GameState.GameEnd), (SaveData.credit, GameRig.State));
-        Assert.True(SaveData.SaveGamePlay());
-        Assert.True(SaveData.LoadGamePlay(true));
+        Assert.True(SaveData.Save());
+        Assert.True(SaveData.Load(true));
         Assert.Equal(int.MaxValue, SaveData.credit);
     }
 

@@ -15,7 +15,7 @@ public sealed class SessionTests : LoggedTest
     {
         using var host = HeadlessHost.Start(seed: 9, dataDir: Folder, firstScene: TitleScreen.SceneName);
         SaveData.credit = credit;
-        Assert.True(SaveData.SaveGamePlay());
+        Assert.True(SaveData.Save());
     }
 
     [Fact]

@@ -34,9 +34,9 @@ public sealed class DrawListGoldenTests
 
         // The secondary screens, opened on the golden save so that their figures are not all zero.
         ["screen-title"] = () => Screen(TitleScreen.SceneName),
-        ["screen-mydata"] = () => Screen(MydataScreen.SceneName),
+        ["screen-mydata"] = () => Screen(StatisticsScreen.SceneName),
         ["screen-shop"] = () => Screen(ShopScreen.SceneName),
-        ["screen-otherapp"] = () => Screen(OtherAppScreen.SceneName),
+        ["screen-otherapp"] = () => Screen(GameInfoScreen.SceneName),
     };
 
     public static TheoryData<string> Moments => [.. All.Keys];

@@ -40,7 +40,7 @@ public sealed class SaveGoldenTests
                 host.Now = PlayGoldenTests.FixedNow;
                 Assert.Null(SaveData.loadNotice);
                 Assert.DoesNotContain(host.LogLevels, l => l != LogLevel.Debug);
-                Assert.True(SaveData.SaveGamePlay());
+                Assert.True(SaveData.Save());
             }
 
             var again = File.ReadAllBytes(Path.Combine(folder, KeyValueStore.FileName));

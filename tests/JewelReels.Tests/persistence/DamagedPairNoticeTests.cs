@@ -8,8 +8,8 @@ public sealed class DamagedPairNoticeTests : SaveTest
     private void DamageBoth(string how)
     {
         PlayALittle();
-        Assert.True(SaveData.SaveGamePlay());
-        Assert.True(SaveData.SaveGamePlay());
+        Assert.True(SaveData.Save());
+        Assert.True(SaveData.Save());
         Assert.True(File.Exists(Store.BackupPath));
         foreach (var path in new[] { Store.FilePath, Store.BackupPath })
         {
@@ -42,7 +42,7 @@ public sealed class DamagedPairNoticeTests : SaveTest
         Engine.RestartSession();
         OpenStore();
 
-        SaveData.LoadOrStartFresh();
+        SaveData.LoadAtStartUp();
 
         Assert.Equal(1000, SaveData.credit);
         var notice = SaveData.loadNotice!;
@@ -60,7 +60,7 @@ public sealed class DamagedPairNoticeTests : SaveTest
         DamageBoth("checksum");
         Engine.RestartSession();
         OpenStore();
-        SaveData.LoadOrStartFresh();
+        SaveData.LoadAtStartUp();
 
         var lines = string.Join(" ", LoadNotice.Lines(SaveData.loadNotice!, 60));
 

@@ -20,10 +20,10 @@ public abstract class SaveTest : LoggedTest
         Engine.Current = new EngineContext(1, new SilentAudioOutput(), null) { Store = new KeyValueStore(Folder) };
 
     /// <summary>The pack stored under "PlayerData".</summary>
-    protected zQorDataPackString StoredPack()
+    protected DataPackString StoredPack()
     {
-        var pack = new zQorDataPackString();
-        Assert.True(pack.DecodeDataPackString(pack.DeviceStoreGetStringUTF8(Store, "PlayerData")));
+        var pack = new DataPackString();
+        Assert.True(pack.Decode(pack.ReadString(Store, "PlayerData")));
         return pack;
     }
 
@@ -31,7 +31,7 @@ public abstract class SaveTest : LoggedTest
     protected void EditStoredPack(string key, object? value)
     {
         var old = StoredPack();
-        var pack = new zQorDataPackString();
+        var pack = new DataPackString();
         foreach (var k in Keys(old))
         {
             if (k != key)
@@ -44,13 +44,13 @@ public abstract class SaveTest : LoggedTest
             }
         }
 
-        pack.DeviceStoreSetStringUTF8(Store, "PlayerData", pack.EncodeDataPackString());
+        pack.StoreString(Store, "PlayerData", pack.Encode());
         Assert.True(Store.Flush());
     }
 
-    protected static List<string> Keys(zQorDataPackString pack)
+    protected static List<string> Keys(DataPackString pack)
     {
-        var fields = pack.EncodeDataPackString().Split(',');
+        var fields = pack.Encode().Split(',');
         var keys = new List<string>();
         for (var k = 1; k + 2 < fields.Length + 1; k += 3)
         {
@@ -66,8 +66,8 @@ public abstract class SaveTest : LoggedTest
     protected static void PlayALittle()
     {
         SaveData.credit = 4321;
-        SaveData.gamescene = "GameScreen";
-        ShopScreen.nextservicetime = new DateTime(2026, 3, 4, 17, 5, 9, DateTimeKind.Local);
+        SaveData.SavedScene = "GameScreen";
+        ShopScreen.NextServiceTime = new DateTime(2026, 3, 4, 17, 5, 9, DateTimeKind.Local);
         GameScreen.bet = 150;
         GameScreen.state = GameState.FreeGameLottery;
         GameScreen.GamesLeft = 3;
@@ -99,7 +99,7 @@ public sealed class SaveDataTests : SaveTest
     [Fact]
     public void First_start_writes_a_fresh_save_of_609_entries()
     {
-        SaveData.LoadOrStartFresh();
+        SaveData.LoadAtStartUp();
 
         Assert.Contains("SaveData.CheckData : No Save Data", LogSink.Lines);
         Assert.Equal(0.3f, Store.GetFloat("SaveDataVersion"));
@@ -109,23 +109,23 @@ public sealed class SaveDataTests : SaveTest
         Assert.Equal(1000, pack.GetData("credit"));
         Assert.Equal(new[] { "coin_ct0", "coin_ct1", "coin_ct2" }, Keys(pack)[^3..]);
         Assert.Null(SaveData.loadNotice);
-        Assert.Equal(SaveData.SaveDate, Store.GetString("SaveDataDate"));
+        Assert.Equal(SaveData.LastSaveDate, Store.GetString("SaveDataDate"));
     }
 
     [Fact]
     public void Save_then_load_in_a_new_run_reproduces_the_state()
     {
         PlayALittle();
-        Assert.True(SaveData.SaveGamePlay());
-        var saved = StoredPack().EncodeDataPackString();
+        Assert.True(SaveData.Save());
+        var saved = StoredPack().Encode();
 
         Engine.RestartSession();
         OpenStore();
-        Assert.True(SaveData.LoadGamePlay(true));
+        Assert.True(SaveData.Load(true));
 
         Assert.Equal(4321, SaveData.credit);
-        Assert.Equal("GameScreen", SaveData.gamescene);
-        Assert.Equal(new DateTime(2026, 3, 4, 17, 5, 9), ShopScreen.nextservicetime);
+        Assert.Equal("GameScreen", SaveData.SavedScene);
+        Assert.Equal(new DateTime(2026, 3, 4, 17, 5, 9), ShopScreen.NextServiceTime);
         Assert.Equal((150, 42, 3, 77, -7), (GameScreen.bet, (int)GameScreen.state, GameScreen.GamesLeft, GameScreen.win, GameScreen.AssistedSpin));
         Assert.Equal(-123456, GameScreen.datasLineYaku[2, 35]);
         Assert.Equal(17 * 240 + 5, ReelManager3D.ReelStates[3, ReelManager3D._FR_STEP]);
@@ -134,22 +134,22 @@ public sealed class SaveDataTests : SaveTest
         Assert.Equal(123.4568f, LeftRoulette.Angle);
         Assert.Equal((-0.5f, 359.99f), (RightRoulette.Angle, MiddleRoulette.Angle));
         // Saving again writes the very same pack: nothing was lost or changed on the way.
-        Assert.True(SaveData.SaveGamePlay());
-        Assert.Equal(saved, StoredPack().EncodeDataPackString());
+        Assert.True(SaveData.Save());
+        Assert.Equal(saved, StoredPack().Encode());
     }
 
     [Fact]
     public void Header_only_load_changes_only_the_save_date()
     {
         PlayALittle();
-        Assert.True(SaveData.SaveGamePlay());
-        var written = SaveData.SaveDate;
+        Assert.True(SaveData.Save());
+        var written = SaveData.LastSaveDate;
         Engine.RestartSession();
         OpenStore();
 
-        Assert.True(SaveData.LoadGamePlay(false));
+        Assert.True(SaveData.Load(false));
 
-        Assert.Equal(written, SaveData.SaveDate);
+        Assert.Equal(written, SaveData.LastSaveDate);
         Assert.Equal(1000, SaveData.credit);
         Assert.Equal(GameState.GameOver, GameScreen.state);
     }
@@ -162,7 +162,7 @@ public sealed class SaveDataTests : SaveTest
     public void A_header_that_does_not_fit_refuses_the_load_before_reading_the_pack(string damage, string line)
     {
         PlayALittle();
-        Assert.True(SaveData.SaveGamePlay());
+        Assert.True(SaveData.Save());
         var store = Store;
         var version = store.GetFloat("SaveDataVersion");
         store.DeleteAll();
@@ -193,27 +193,27 @@ public sealed class SaveDataTests : SaveTest
 
         foreach (var allData in new[] { true, false })
         {
-            Assert.False(SaveData.LoadGamePlay(allData));
+            Assert.False(SaveData.Load(allData));
         }
 
         Assert.Equal([line, line], LogSink.Lines);
         Assert.Equal(LogLevel.Debug, LogSink.Levels[0]);
-        Assert.Equal(("(non)", 1000), (SaveData.SaveDate, SaveData.credit));
+        Assert.Equal(("(non)", 1000), (SaveData.LastSaveDate, SaveData.credit));
     }
 
     [Fact]
     public void Saving_and_loading_report_their_steps()
     {
         LogSink.Clear();
-        Assert.True(SaveData.SaveGamePlay());
+        Assert.True(SaveData.Save());
         Assert.Equal(["SaveData.SaveGamePlay : Start", "SaveData.SaveGamePlay : End"], LogSink.Lines);
 
         LogSink.Clear();
-        Assert.True(SaveData.LoadGamePlay(true));
+        Assert.True(SaveData.Load(true));
         Assert.Equal(["SaveData.LoadGamePlay : Start", "kimasitayo0", "SaveData.LoadGamePlay : End"], LogSink.Lines);
 
         LogSink.Clear();
-        Assert.True(SaveData.LoadGamePlay(false));
+        Assert.True(SaveData.Load(false));
         Assert.Equal(["SaveData.LoadGamePlay : Start", "SaveData.LoadGamePlay : End"], LogSink.Lines);
     }
 
@@ -221,16 +221,16 @@ public sealed class SaveDataTests : SaveTest
     public void Delete_and_init_without_init_erases_the_store_but_writes_nothing_to_disk()
     {
         PlayALittle();
-        Assert.True(SaveData.SaveGamePlay());
+        Assert.True(SaveData.Save());
         LogSink.Clear();
 
-        SaveData.DeleteAndInit(false);
+        SaveData.DeleteAll(false);
 
         Assert.Equal(["SaveData.DeleteAndInit : DeleteAll"], LogSink.Lines);
         Assert.False(Store.HasKey("SaveDataVersion"));
         Assert.Equal(4321, SaveData.credit);
         OpenStore();
-        Assert.True(SaveData.LoadGamePlay(true));
+        Assert.True(SaveData.Load(true));
         Assert.Equal(4321, SaveData.credit);
     }
 
@@ -240,31 +240,31 @@ public sealed class SaveDataTests : SaveTest
         PlayALittle();
         LogSink.Clear();
 
-        SaveData.DeleteAndInit(true);
+        SaveData.DeleteAll(true);
 
         Assert.Equal(["SaveData.DeleteAndInit : DeleteAll", "SaveData.DeleteAndInit : Init"], LogSink.Lines.Take(2));
-        Assert.Equal((1000, ""), (SaveData.credit, SaveData.gamescene));
+        Assert.Equal((1000, ""), (SaveData.credit, SaveData.SavedScene));
         Assert.Equal(GameState.FreeGameLottery, GameScreen.state);
         OpenStore();
         Engine.RestartSession();
-        Assert.True(SaveData.LoadGamePlay(true));
-        Assert.Equal((1000, "", 42), (SaveData.credit, SaveData.gamescene, (int)GameScreen.state));
+        Assert.True(SaveData.Load(true));
+        Assert.Equal((1000, "", 42), (SaveData.credit, SaveData.SavedScene, (int)GameScreen.state));
     }
 
     [Fact]
     public void A_save_without_a_scene_name_loads_as_none_and_saves_again_without_it()
     {
         PlayALittle();
-        Assert.True(SaveData.SaveGamePlay());
+        Assert.True(SaveData.Save());
         EditStoredPack("gamescene", null);
         Engine.RestartSession();
         OpenStore();
 
-        Assert.True(SaveData.LoadGamePlay(true));
-        Assert.Null(SaveData.gamescene);
+        Assert.True(SaveData.Load(true));
+        Assert.Null(SaveData.SavedScene);
         Assert.Equal(4321, SaveData.credit);
 
-        Assert.True(SaveData.SaveGamePlay());
+        Assert.True(SaveData.Save());
         Assert.Null(StoredPack().GetData("gamescene"));
         Assert.DoesNotContain(LogSink.Lines, l => l.Contains("Syntax Error"));
     }
@@ -343,14 +343,14 @@ public sealed class SaveDataTests : SaveTest
     {
         SavePlayedStateWith(key, value);
 
-        Assert.True(SaveData.LoadGamePlay(true));
+        Assert.True(SaveData.Load(true));
 
         Assert.Equal(value, StoredPackOfCurrentState().GetData(key));
     }
 
-    private zQorDataPackString StoredPackOfCurrentState()
+    private DataPackString StoredPackOfCurrentState()
     {
-        Assert.True(SaveData.SaveGamePlay());
+        Assert.True(SaveData.Save());
         return StoredPack();
     }
 
@@ -358,7 +358,7 @@ public sealed class SaveDataTests : SaveTest
     private void SavePlayedStateWith(string key, object? value)
     {
         PlayALittle();
-        Assert.True(SaveData.SaveGamePlay());
+        Assert.True(SaveData.Save());
         EditStoredPack(key, value);
         Engine.RestartSession();
         OpenStore();
@@ -370,7 +370,7 @@ public sealed class SaveDataTests : SaveTest
     {
         SavePlayedStateWith(key, value);
 
-        Assert.False(SaveData.LoadGamePlay(true));
+        Assert.False(SaveData.Load(true));
 
         var warning = Assert.Single(LogSink.Lines, l => l.StartsWith("SaveData.LoadGamePlay : Failed (", StringComparison.Ordinal));
         Assert.Contains(reason, warning);
@@ -382,11 +382,11 @@ public sealed class SaveDataTests : SaveTest
     [Fact]
     public void An_empty_card_is_a_card_not_yet_made()
     {
-        Assert.True(SaveData.SaveGamePlay());
+        Assert.True(SaveData.Save());
         Engine.RestartSession();
         OpenStore();
 
-        Assert.True(SaveData.LoadGamePlay(true));
+        Assert.True(SaveData.Load(true));
     }
 
     [Theory]
@@ -396,7 +396,7 @@ public sealed class SaveDataTests : SaveTest
     public void A_save_that_fails_to_load_with_no_backup_starts_fresh_and_keeps_the_old_file(string damage)
     {
         PlayALittle();
-        Assert.True(SaveData.SaveGamePlay());
+        Assert.True(SaveData.Save());
         switch (damage)
         {
             case "version":
@@ -417,7 +417,7 @@ public sealed class SaveDataTests : SaveTest
         Engine.RestartSession();
         OpenStore();
 
-        SaveData.LoadOrStartFresh();
+        SaveData.LoadAtStartUp();
 
         Assert.Equal(1000, SaveData.credit);
         Assert.Equal(609, StoredPack().Count);
@@ -436,8 +436,8 @@ public sealed class SaveDataTests : SaveTest
         if (where == "main, good backup")
         {
             PlayALittle();
-            Assert.True(SaveData.SaveGamePlay());
-            Assert.True(SaveData.SaveGamePlay());
+            Assert.True(SaveData.Save());
+            Assert.True(SaveData.Save());
             File.Delete(Store.FilePath);
             Engine.RestartSession();
         }
@@ -447,10 +447,10 @@ public sealed class SaveDataTests : SaveTest
         File.CreateSymbolicLink(path, Path.Combine(Folder, "missing", "store.dat"));
         OpenStore();
 
-        SaveData.LoadOrStartFresh();
+        SaveData.LoadAtStartUp();
         // Two saves: the second renames the first over the backup's place.
-        Assert.True(SaveData.SaveGamePlay());
-        Assert.True(SaveData.SaveGamePlay());
+        Assert.True(SaveData.Save());
+        Assert.True(SaveData.Save());
 
         Assert.Equal(credit, SaveData.credit);
         Assert.Contains(told, SaveData.loadNotice);
@@ -482,8 +482,8 @@ public sealed class SaveDataTests : SaveTest
     public void Only_a_folder_without_store_files_is_a_first_start(string without, bool backup)
     {
         PlayALittle();
-        Assert.True(SaveData.SaveGamePlay());
-        Assert.True(SaveData.SaveGamePlay());
+        Assert.True(SaveData.Save());
+        Assert.True(SaveData.Save());
         if (!backup)
         {
             File.Delete(Store.BackupPath);
@@ -494,8 +494,8 @@ public sealed class SaveDataTests : SaveTest
         Engine.RestartSession();
         OpenStore();
 
-        SaveData.LoadOrStartFresh();
-        Assert.True(SaveData.SaveGamePlay());
+        SaveData.LoadAtStartUp();
+        Assert.True(SaveData.Save());
 
         Assert.Equal(backup ? 4321 : 1000, SaveData.credit);
         Assert.Contains(backup ? "the previous save was restored" : "a new game was started", SaveData.loadNotice);
@@ -507,7 +507,7 @@ public sealed class SaveDataTests : SaveTest
             // The good backup was never rotated away: it is still the backup after the next save.
             OpenStore();
             Assert.True(Store.RestoreBackup());
-            Assert.True(SaveData.LoadGamePlay(true));
+            Assert.True(SaveData.Load(true));
             Assert.Equal(4321, SaveData.credit);
         }
     }
@@ -518,22 +518,22 @@ public sealed class SaveDataTests : SaveTest
     public void A_folder_at_a_store_place_is_kept_aside_the_player_told_and_saves_go_on(string name, string told)
     {
         PlayALittle();
-        Assert.True(SaveData.SaveGamePlay());
-        Assert.True(SaveData.SaveGamePlay());
+        Assert.True(SaveData.Save());
+        Assert.True(SaveData.Save());
         var path = Path.Combine(Folder, name);
         File.Delete(path);
         Directory.CreateDirectory(path);
         Engine.RestartSession();
         OpenStore();
 
-        SaveData.LoadOrStartFresh();
+        SaveData.LoadAtStartUp();
 
         Assert.Equal(4321, SaveData.credit);
         Assert.Contains(told, SaveData.loadNotice);
         var kept = Assert.Single(Directory.GetDirectories(Folder, name + ".damaged-*"));
         Assert.Contains(kept, SaveData.loadNotice);
-        Assert.True(SaveData.SaveGamePlay());
-        Assert.True(SaveData.SaveGamePlay());
+        Assert.True(SaveData.Save());
+        Assert.True(SaveData.Save());
         Assert.False(SaveData.saveFailing);
         Assert.True(File.Exists(path));
     }
@@ -543,13 +543,13 @@ public sealed class SaveDataTests : SaveTest
     {
         PlayALittle();
         SaveData.credit = 5555;
-        Assert.True(SaveData.SaveGamePlay());
+        Assert.True(SaveData.Save());
         // The edit is itself a save: the backup then holds the 5555 one, the newest file a state that does not exist.
         EditStoredPack("state", 99);
         Engine.RestartSession();
         OpenStore();
 
-        SaveData.LoadOrStartFresh();
+        SaveData.LoadAtStartUp();
 
         Assert.Equal(5555, SaveData.credit);
         Assert.Equal(GameState.FreeGameLottery, GameScreen.state);
@@ -561,15 +561,15 @@ public sealed class SaveDataTests : SaveTest
     public void A_damaged_store_file_is_replaced_by_its_backup_and_the_player_is_told()
     {
         PlayALittle();
-        Assert.True(SaveData.SaveGamePlay());
-        Assert.True(SaveData.SaveGamePlay());
+        Assert.True(SaveData.Save());
+        Assert.True(SaveData.Save());
         var bytes = File.ReadAllBytes(Store.FilePath);
         bytes[bytes.Length / 2] ^= 0x20;
         File.WriteAllBytes(Store.FilePath, bytes);
         Engine.RestartSession();
         OpenStore();
 
-        SaveData.LoadOrStartFresh();
+        SaveData.LoadAtStartUp();
 
         Assert.Equal(4321, SaveData.credit);
         Assert.Contains("previous save was restored", SaveData.loadNotice);
@@ -578,17 +578,17 @@ public sealed class SaveDataTests : SaveTest
     [Fact]
     public void A_failing_save_is_reported_until_a_save_succeeds_again()
     {
-        Assert.True(SaveData.SaveGamePlay());
+        Assert.True(SaveData.Save());
         var blocked = Path.Combine(Folder, "blocked");
         File.WriteAllText(blocked, "a file where the folder should be");
         Engine.Current.Store = new KeyValueStore(Path.Combine(blocked, "sub"));
 
-        Assert.False(SaveData.SaveGamePlay());
+        Assert.False(SaveData.Save());
         Assert.True(SaveData.saveFailing);
         Assert.Contains(LogSink.Lines, l => l.StartsWith("SaveData.SaveGamePlay : Failed (", StringComparison.Ordinal));
 
         Engine.Current.Store = new KeyValueStore(Folder);
-        Assert.True(SaveData.SaveGamePlay());
+        Assert.True(SaveData.Save());
         Assert.False(SaveData.saveFailing);
     }
 

@@ -15,8 +15,8 @@ public sealed class SaveFolderAccessTests : SaveTest
     private void SaveTwice()
     {
         PlayALittle();
-        Assert.True(SaveData.SaveGamePlay());
-        Assert.True(SaveData.SaveGamePlay());
+        Assert.True(SaveData.Save());
+        Assert.True(SaveData.Save());
     }
 
     /// <summary>Runs one start and one save in the folder with the given mode, then gives the folder its mode back.</summary>
@@ -62,7 +62,7 @@ public sealed class SaveFolderAccessTests : SaveTest
         Assert.Contains($"The save folder {Folder} cannot be read", notice);
         Assert.Equal(("save-failed", SaveLoop.SaveFailedExitCode), (last, code));
         OpenStore();
-        Assert.True(SaveData.LoadGamePlay(true));
+        Assert.True(SaveData.Load(true));
         Assert.Equal(4321, SaveData.credit);
     }
 

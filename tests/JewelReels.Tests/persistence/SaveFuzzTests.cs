@@ -25,10 +25,10 @@ public static class SaveFuzz
         var rng = new Rng(seed);
         Engine.RestartSession();
         SaveTest.PlayALittleForFuzz();
-        Assert.True(SaveData.SaveGamePlay());
+        Assert.True(SaveData.Save());
         var store = Engine.Current.Store!;
         var stored = store.GetString("PlayerData");
-        var text = new zQorDataPackString().DeviceStoreGetStringUTF8(store, "PlayerData");
+        var text = new DataPackString().ReadString(store, "PlayerData");
         var fields = text.Split(',');
 
         for (var n = 0; n < cases; n++)
@@ -37,7 +37,7 @@ public static class SaveFuzz
             Engine.RestartSession();
             var before = Snapshot();
 
-            var loaded = SaveData.LoadGamePlay(true);
+            var loaded = SaveData.Load(true);
 
             if (loaded)
             {
@@ -154,10 +154,10 @@ public static class SaveFuzz
 
     private static string Snapshot()
     {
-        var pack = new zQorDataPackString();
+        var pack = new DataPackString();
         var save = new StringBuilder();
-        save.Append(SaveData.credit).Append('|').Append(SaveData.gamescene).Append('|');
-        save.Append(GameScreen.SaveInto(pack).EncodeDataPackString());
+        save.Append(SaveData.credit).Append('|').Append(SaveData.SavedScene).Append('|');
+        save.Append(GameScreen.SaveInto(pack).Encode());
         save.Append(string.Join(',', ReelManager3D.ReelStates.Cast<int>())).Append(string.Join(',', BingoCard.Numbers.Cast<int>()));
         save.Append(NextPayCounter.Value).Append(JewelSelector.Position).Append(LeftRoulette.Angle).Append(MiddleRoulette.Angle).Append(RightRoulette.Angle);
         return save.ToString();

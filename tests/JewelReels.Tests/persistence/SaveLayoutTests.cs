@@ -50,9 +50,9 @@ public sealed class SaveLayoutTests : SaveTest
     public void The_stored_pack_holds_every_entry_in_order_and_of_its_kind()
     {
         PlayALittle();
-        Assert.True(SaveData.SaveGamePlay());
+        Assert.True(SaveData.Save());
 
-        var fields = StoredPack().EncodeDataPackString().Split(',');
+        var fields = StoredPack().Encode().Split(',');
         var stored = new List<(string Key, char Kind)>();
         for (var k = 1; k + 2 < fields.Length; k += 3)
         {
@@ -65,7 +65,7 @@ public sealed class SaveLayoutTests : SaveTest
     [Fact]
     public void The_game_record_is_appended_to_the_pack_it_is_given()
     {
-        var pack = new zQorDataPackString();
+        var pack = new DataPackString();
         pack.Add("credit", 1000);
 
         Assert.Same(pack, GameScreen.SaveInto(pack));

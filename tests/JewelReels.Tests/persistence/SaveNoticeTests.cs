@@ -41,7 +41,7 @@ public sealed class SaveNoticeTests : LoggedTest
         Assert.True(notice.Enabled);
 
         host.Context.Store = new KeyValueStore(Folder);
-        Assert.True(SaveData.SaveGamePlay());
+        Assert.True(SaveData.Save());
         host.Frames(1);
         Assert.False(notice.Enabled);
     }

@@ -82,7 +82,7 @@ public sealed class LogoScreenTests
         host.Seconds(TitleScreen.SettleSeconds);
         Assert.True(host.Context.KeyPress("Space"));
         host.Frames(2);
-        Assert.Equal(JumpingScreen.GameSceneName, host.ActiveScene);
+        Assert.Equal(MenuScreen.GameSceneName, host.ActiveScene);
     }
 
     [Fact]
@@ -90,7 +90,7 @@ public sealed class LogoScreenTests
     {
         using var host = HeadlessHost.Start(seed: 1);
         SaveData.credit = 4321;
-        Assert.True(SaveData.SaveGamePlay());
+        Assert.True(SaveData.Save());
         // As at process start: nothing loaded yet, and the logo built but its start-up not yet started.
         host.Context.RestartSession();
         Assert.NotEqual(4321, SaveData.credit);

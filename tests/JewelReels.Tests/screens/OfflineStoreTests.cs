@@ -29,7 +29,7 @@ public sealed class OfflineStoreTests : IDisposable
         Assert.NotNull(Dialog);
         Assert.Equal("BUY 5,000 CREDITS?", DialogText("Question"));
         Assert.Contains("no real payment is taken", DialogText("Notice"), StringComparison.Ordinal);
-        Assert.True(ShopScreen.isloading);
+        Assert.True(ShopScreen.IsLoading);
         _host.Frames(10);
         Assert.Equal(1000, SaveData.credit);
     }
@@ -45,7 +45,7 @@ public sealed class OfflineStoreTests : IDisposable
         Assert.Null(Dialog);
         Assert.Equal(11000, SaveData.credit);
         _host.Frames(2);
-        Assert.Equal(JumpingScreen.GameSceneName, _host.ActiveScene);
+        Assert.Equal(MenuScreen.GameSceneName, _host.ActiveScene);
     }
 
     [Fact]
@@ -57,10 +57,10 @@ public sealed class OfflineStoreTests : IDisposable
         _host.Frames(1);
 
         Assert.Null(Dialog);
-        Assert.Equal((true, ShopScreen.FailedText), (_host.Find<ShopScreen>()!.alert!.ActiveSelf, _host.Find<ShopScreen>()!.alertmsg!.Text));
+        Assert.Equal((true, ShopScreen.FailedText), (_host.Find<ShopScreen>()!.Alert!.ActiveSelf, _host.Find<ShopScreen>()!.AlertText!.Text));
         Assert.Contains("OnPurchaseFailed: FAIL. Product: 'fullgem_2000credits', PurchaseFailureReason: UserCancelled", _host.LogLines);
         _host.Context.KeyPress("Escape");
-        Assert.False(_host.Find<ShopScreen>()!.alert!.ActiveSelf);
+        Assert.False(_host.Find<ShopScreen>()!.Alert!.ActiveSelf);
         Assert.Equal((1000, ShopScreen.SceneName), (SaveData.credit, _host.ActiveScene));
     }
 
@@ -104,7 +104,7 @@ public sealed class OfflineStoreTests : IDisposable
     {
         var store = new OfflinePurchaseService((_, _) => { }, platform);
         var listener = new Listener();
-        store.Initialize(listener, new PurchaseConfiguration().AddProduct(Consts.SKU_1, ProductType.Consumable, new Dictionary<string, string>()));
+        store.Initialize(listener, new PurchaseConfiguration().AddProduct(CreditPacks.Pack1Id, ProductType.Consumable, new Dictionary<string, string>()));
         store.DeliverPending();
 
         Assert.Equal(apple, listener.Extensions!.Apple is not null);

@@ -28,7 +28,7 @@ public sealed class SceneFlowTests : IDisposable
         _host.Seconds(1);
         Press("Space");
         _host.Frames(2);
-        Assert.Equal(JumpingScreen.GameSceneName, _host.ActiveScene);
+        Assert.Equal(MenuScreen.GameSceneName, _host.ActiveScene);
         _host.Seconds(1.5);
     }
 
@@ -38,7 +38,7 @@ public sealed class SceneFlowTests : IDisposable
         IntoTheGame();
         var before = SavedState();
 
-        foreach (var (key, scene) in new[] { ("S", ShopScreen.SceneName), ("T", MydataScreen.SceneName), ("O", OtherAppScreen.SceneName) })
+        foreach (var (key, scene) in new[] { ("S", ShopScreen.SceneName), ("T", StatisticsScreen.SceneName), ("O", GameInfoScreen.SceneName) })
         {
             Press(key);
             _host.Frames(2);
@@ -47,7 +47,7 @@ public sealed class SceneFlowTests : IDisposable
 
             Press("Escape");
             _host.Frames(2);
-            Assert.Equal(JumpingScreen.GameSceneName, _host.ActiveScene);
+            Assert.Equal(MenuScreen.GameSceneName, _host.ActiveScene);
             _host.Seconds(1.5);
             Assert.Equal(before, SavedState());
         }
@@ -60,11 +60,11 @@ public sealed class SceneFlowTests : IDisposable
     [Fact]
     public void A_return_fades_to_white_stops_the_music_plays_the_menu_sound_and_loads_the_game_on_the_next_frame()
     {
-        _host.LoadScene(OtherAppScreen.SceneName);
+        _host.LoadScene(GameInfoScreen.SceneName);
         _host.Seconds(1.2);
         var sound = GameSounds.Instance!;
         Assert.True(sound.BGM_TITLE!.IsPlaying);
-        var screen = _host.Find<OtherAppScreen>()!;
+        var screen = _host.Find<GameInfoScreen>()!;
 
         Press("Escape");
 
@@ -72,19 +72,19 @@ public sealed class SceneFlowTests : IDisposable
         Assert.Equal((FadeFilter.FadeState.Out, new Color4(1, 1, 1, 1), 1f), (filter.State, filter.FadeColor, filter.Duration));
         Assert.False(sound.BGM_TITLE.IsPlaying);
         Assert.True(sound.SE_MENU_OK!.IsPlaying);
-        Assert.Equal(JumpingScreen.GameSceneName, screen.jumpSceneName);
-        Assert.Equal(OtherAppScreen.SceneName, _host.ActiveScene);
+        Assert.Equal(MenuScreen.GameSceneName, screen.TargetScene);
+        Assert.Equal(GameInfoScreen.SceneName, _host.ActiveScene);
         Press("Escape");
         _host.Frames(1);
-        Assert.Equal(OtherAppScreen.SceneName, _host.ActiveScene);
+        Assert.Equal(GameInfoScreen.SceneName, _host.ActiveScene);
         _host.Frames(1);
-        Assert.Equal(JumpingScreen.GameSceneName, _host.ActiveScene);
+        Assert.Equal(MenuScreen.GameSceneName, _host.ActiveScene);
         Assert.Single(_host.LogLines, "Start Game : GameScreen");
     }
 
     [Theory]
     [InlineData("Space", "")]
-    [InlineData("Enter", JumpingScreen.GameSceneName)]
+    [InlineData("Enter", MenuScreen.GameSceneName)]
     public void Both_title_buttons_save_before_the_game_loads_and_the_second_records_the_scene(string key, string gamescene)
     {
         _host.Seconds(3.9);
@@ -93,15 +93,15 @@ public sealed class SceneFlowTests : IDisposable
 
         Press(key);
 
-        Assert.Equal(gamescene, SaveData.gamescene);
+        Assert.Equal(gamescene, SaveData.SavedScene);
         var saved = _host.LogLines.ToList();
         Assert.Contains("SaveData.SaveGamePlay : End", saved);
         Assert.DoesNotContain("Start Game : GameScreen", saved);
         SaveData.credit = 1;
-        Assert.True(SaveData.LoadGamePlay(true));
-        Assert.Equal((4321, gamescene), (SaveData.credit, SaveData.gamescene));
+        Assert.True(SaveData.Load(true));
+        Assert.Equal((4321, gamescene), (SaveData.credit, SaveData.SavedScene));
         _host.Frames(2);
-        Assert.Equal(JumpingScreen.GameSceneName, _host.ActiveScene);
+        Assert.Equal(MenuScreen.GameSceneName, _host.ActiveScene);
     }
 
     [Fact]
@@ -109,17 +109,17 @@ public sealed class SceneFlowTests : IDisposable
     {
         _host.Seconds(4.9);
         Press("P");
-        _host.LoadScene(OtherAppScreen.SceneName);
+        _host.LoadScene(GameInfoScreen.SceneName);
         foreach (var key in new[] { "1", "2", "3", "4", "5" })
         {
             Press(key);
         }
 
         _host.Frames(2);
-        Assert.Equal(OtherAppScreen.SceneName, _host.ActiveScene);
-        Assert.Equal([GameLinks.PrivacyPolicy, .. GameLinks.OtherApps.Select(a => a.Link)], _host.Device.OpenedLinks);
+        Assert.Equal(GameInfoScreen.SceneName, _host.ActiveScene);
+        Assert.Equal([GameLinks.PrivacyPolicy, .. GameLinks.InfoTiles.Select(a => a.Link)], _host.Device.OpenedLinks);
         Assert.All(_host.Device.OpenedLinks, link => Assert.Contains(link, GameLinks.All));
-        var names = GameLinks.OtherApps.Select(a => a.Name).ToList();
+        var names = GameLinks.InfoTiles.Select(a => a.Name).ToList();
         Assert.Equal(names, Enumerable.Range(1, 5).Select(i => _host.Find("Name" + i)!.GetComponent<UIText>()!.Text));
     }
 
@@ -147,10 +147,10 @@ public sealed class SceneFlowTests : IDisposable
     public void A_page_the_desktop_cannot_open_is_named_on_screen_with_its_full_path_until_one_opens()
     {
         _host.Device.OpenLinkSucceeds = false;
-        _host.LoadScene(OtherAppScreen.SceneName);
-        for (var i = 0; i < GameLinks.OtherApps.Length; i++)
+        _host.LoadScene(GameInfoScreen.SceneName);
+        for (var i = 0; i < GameLinks.InfoTiles.Length; i++)
         {
-            var app = GameLinks.OtherApps[i];
+            var app = GameLinks.InfoTiles[i];
             Press((i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture));
             _host.Frames(1);
             var shown = LinkNotice();
@@ -168,7 +168,7 @@ public sealed class SceneFlowTests : IDisposable
         _host.Frames(1);
         Assert.Empty(LinkNotice());
         Assert.True(_host.Find("Explain")!.GetComponent<UIText>()!.Enabled);
-        Assert.Equal(OtherAppScreen.SceneName, _host.ActiveScene);
+        Assert.Equal(GameInfoScreen.SceneName, _host.ActiveScene);
     }
 
     [Fact]
@@ -192,7 +192,7 @@ public sealed class SceneFlowTests : IDisposable
     public void On_the_game_info_screen_escape_first_closes_a_link_notice_then_leaves()
     {
         _host.Device.OpenLinkSucceeds = false;
-        _host.LoadScene(OtherAppScreen.SceneName);
+        _host.LoadScene(GameInfoScreen.SceneName);
         _host.Seconds(1.2);
         Press("1");
         _host.Frames(1);
@@ -203,10 +203,10 @@ public sealed class SceneFlowTests : IDisposable
 
         Assert.Empty(LinkNotice());
         Assert.True(_host.Find("Explain")!.GetComponent<UIText>()!.Enabled);
-        Assert.Equal(OtherAppScreen.SceneName, _host.ActiveScene);
+        Assert.Equal(GameInfoScreen.SceneName, _host.ActiveScene);
         Press("Escape");
         _host.Frames(2);
-        Assert.Equal(JumpingScreen.GameSceneName, _host.ActiveScene);
+        Assert.Equal(MenuScreen.GameSceneName, _host.ActiveScene);
     }
 
     [Fact]

@@ -19,9 +19,9 @@ public sealed class ShopCreditFullTests : IDisposable
 
     private ShopScreen Shop => _host.Find<ShopScreen>()!;
 
-    private bool AlertShown => Shop.alert!.ActiveSelf;
+    private bool AlertShown => Shop.Alert!.ActiveSelf;
 
-    private string AlertText => Shop.alertmsg!.Text;
+    private string AlertText => Shop.AlertText!.Text;
 
     private void Press(string key) => _host.Context.KeyPress(key);
 
@@ -30,7 +30,7 @@ public sealed class ShopCreditFullTests : IDisposable
     {
         Engine.Current.Store = new KeyValueStore(Engine.Current.DataFolder!);
         SaveData.credit = -1;
-        SaveData.LoadOrStartFresh();
+        SaveData.LoadAtStartUp();
         Assert.Null(SaveData.loadNotice);
         return SaveData.credit;
     }
@@ -39,8 +39,8 @@ public sealed class ShopCreditFullTests : IDisposable
     public void Service_coins_the_credit_cannot_hold_are_refused_with_the_cancel_sound_and_stay_due()
     {
         SaveData.credit = NearlyFull;
-        Assert.True(SaveData.SaveGamePlay());
-        var due = ShopScreen.nextservicetime;
+        Assert.True(SaveData.Save());
+        var due = ShopScreen.NextServiceTime;
         Assert.True(ShopScreen.ServiceCoinsDue);
 
         Press("S");
@@ -50,7 +50,7 @@ public sealed class ShopCreditFullTests : IDisposable
         Assert.StartsWith("Your credit is full", AlertText, StringComparison.Ordinal);
         Assert.True(GameSounds.Instance!.SE_MENU_CANCEL!.IsPlaying);
         Assert.False(GameSounds.Instance.SE_MENU_OK!.IsPlaying);
-        Assert.Equal(due, ShopScreen.nextservicetime);
+        Assert.Equal(due, ShopScreen.NextServiceTime);
         Assert.True(ShopScreen.ServiceCoinsDue);
         Assert.Equal(0, GameScreen.creditsAddedToTell);
         Assert.Equal(NearlyFull, CreditAtNextStart());
@@ -72,7 +72,7 @@ public sealed class ShopCreditFullTests : IDisposable
     public void A_pack_the_credit_cannot_hold_is_refused_before_the_store_is_asked(string key)
     {
         SaveData.credit = NearlyFull;
-        Assert.True(SaveData.SaveGamePlay());
+        Assert.True(SaveData.Save());
         _host.Store.Enqueue(PurchaseAnswer.Approve);
 
         Press(key);
@@ -82,7 +82,7 @@ public sealed class ShopCreditFullTests : IDisposable
         Assert.Equal((true, ShopScreen.CreditFullText), (AlertShown, AlertText));
         Assert.DoesNotContain(_host.Store.Calls, c => c.StartsWith("InitiatePurchase", StringComparison.Ordinal));
         Assert.Empty(_host.Store.Processed);
-        Assert.False(ShopScreen.isloading);
+        Assert.False(ShopScreen.IsLoading);
         Assert.False(_host.Device.ActivityIndicator);
         Assert.True(GameSounds.Instance!.SE_MENU_CANCEL!.IsPlaying);
         Assert.Equal(ShopScreen.SceneName, _host.ActiveScene);
@@ -92,14 +92,14 @@ public sealed class ShopCreditFullTests : IDisposable
     [Fact]
     public void A_pack_that_just_fits_fills_the_credit_to_the_largest_value()
     {
-        SaveData.credit = int.MaxValue - Consts.ITEM_2;
+        SaveData.credit = int.MaxValue - CreditPacks.Pack2Credits;
         _host.Store.Enqueue(PurchaseAnswer.Approve);
 
         Press("2");
         _host.Frames(1);
 
         Assert.Equal(int.MaxValue, SaveData.credit);
-        Assert.Equal([(Consts.SKU_2, PurchaseProcessingResult.Complete)], _host.Store.Processed);
+        Assert.Equal([(CreditPacks.Pack2Id, PurchaseProcessingResult.Complete)], _host.Store.Processed);
         Assert.Equal(int.MaxValue, CreditAtNextStart());
     }
 
@@ -108,14 +108,14 @@ public sealed class ShopCreditFullTests : IDisposable
     {
         _host.Store.Enqueue(PurchaseAnswer.Approve);
         Press("4");
-        Assert.True(ShopScreen.isloading);
+        Assert.True(ShopScreen.IsLoading);
         // The answer comes on the next frame; by then the credit cannot hold the pack.
         SaveData.credit = NearlyFull;
 
         _host.Frames(2);
 
         Assert.Equal(NearlyFull, SaveData.credit);
-        Assert.Equal([(Consts.SKU_4, PurchaseProcessingResult.Pending)], _host.Store.Processed);
+        Assert.Equal([(CreditPacks.Pack4Id, PurchaseProcessingResult.Pending)], _host.Store.Processed);
         Assert.Contains(_host.LogLines, l => l.StartsWith("ProcessPurchase: the credit 2147483600 cannot hold the 5000 credits", StringComparison.Ordinal));
         Assert.Equal((true, ShopScreen.CreditFullText), (AlertShown, AlertText));
         Assert.False(_host.Device.ActivityIndicator);
@@ -130,7 +130,7 @@ public sealed class ShopCreditFullTests : IDisposable
     public void With_the_offline_store_a_pack_the_credit_cannot_hold_is_never_put_to_the_player()
     {
         _host.Context.Purchases = new OfflinePurchaseService(OfflineStoreDialog.Show, _host.Device.PlatformName);
-        (Purchaser.m_StoreController, Purchaser.m_StoreExtensionProvider) = (null, null);
+        (Purchaser.StoreController, Purchaser.StoreExtensions) = (null, null);
         _host.LoadScene(ShopScreen.SceneName);
         _host.Frames(2);
         SaveData.credit = NearlyFull;
@@ -141,7 +141,7 @@ public sealed class ShopCreditFullTests : IDisposable
         Assert.Null(_host.Find(OfflineStoreDialog.ObjectName));
         Assert.Equal((true, ShopScreen.CreditFullText), (AlertShown, AlertText));
         Assert.Equal(NearlyFull, SaveData.credit);
-        Assert.False(ShopScreen.isloading);
+        Assert.False(ShopScreen.IsLoading);
     }
 
     [Fact]

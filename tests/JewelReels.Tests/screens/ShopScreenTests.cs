@@ -13,11 +13,11 @@ public sealed class ShopScreenTests : IDisposable
 
     private ShopScreen Shop => _host.Find<ShopScreen>()!;
 
-    private string Message => Shop.msg!.Text;
+    private string Message => Shop.ServiceText!.Text;
 
-    private bool AlertShown => Shop.alert!.ActiveSelf;
+    private bool AlertShown => Shop.Alert!.ActiveSelf;
 
-    private string AlertText => Shop.alertmsg!.Text;
+    private string AlertText => Shop.AlertText!.Text;
 
     private void Press(string key) => _host.Context.KeyPress(key);
 
@@ -25,7 +25,7 @@ public sealed class ShopScreenTests : IDisposable
     private int SavedCredit()
     {
         var credit = SaveData.credit;
-        Assert.True(SaveData.LoadGamePlay(true));
+        Assert.True(SaveData.Load(true));
         var saved = SaveData.credit;
         SaveData.credit = credit;
         return saved;
@@ -34,12 +34,12 @@ public sealed class ShopScreenTests : IDisposable
     [Fact]
     public void The_first_press_on_a_fresh_start_gives_300_and_saves_and_a_second_within_four_hours_gives_nothing()
     {
-        Assert.True(ShopScreen.nextservicetime < _host.Now);
+        Assert.True(ShopScreen.NextServiceTime < _host.Now);
         var start = _host.Now;
 
         Press("S");
         Assert.Equal(1300, SaveData.credit);
-        Assert.Equal(start + TimeSpan.FromHours(4), ShopScreen.nextservicetime);
+        Assert.Equal(start + TimeSpan.FromHours(4), ShopScreen.NextServiceTime);
         Assert.Equal(1300, SavedCredit());
         Assert.True(GameSounds.Instance!.SE_MENU_OK!.IsPlaying);
 
@@ -70,7 +70,7 @@ public sealed class ShopScreenTests : IDisposable
         }
 
         Assert.Equal(["\nSERVICE", ""], shown.Distinct());
-        var pat = Shop.pat;
+        var pat = Shop.BlinkTicks;
         Assert.Equal(pat / 24 % 2 == 0 ? "\nSERVICE" : "", Message);
     }
 
@@ -114,8 +114,8 @@ public sealed class ShopScreenTests : IDisposable
                 var half = badge.GetComponent<UIImage>()!.Size / 2;
                 var at = new System.Numerics.Vector2(badge.Position.X, badge.Position.Y);
                 Assert.True(MathF.Abs(at.X - centre.X) < (size.X / 2) + half.X && MathF.Abs(at.Y - centre.Y) < (size.Y / 2) + half.Y);
-                var word = Shop.msg!.SceneObject.Position;
-                Assert.True(MathF.Abs(word.X - at.X) < half.X && MathF.Abs(word.Y - at.Y) < half.Y + Shop.msg.FontSize);
+                var word = Shop.ServiceText!.SceneObject.Position;
+                Assert.True(MathF.Abs(word.X - at.X) < half.X && MathF.Abs(word.Y - at.Y) < half.Y + Shop.ServiceText.FontSize);
             }
         }
 
@@ -126,7 +126,7 @@ public sealed class ShopScreenTests : IDisposable
         Assert.StartsWith("Time until next", Message);
         Assert.Null(_host.Find("ServiceBadge"));
         Assert.Equal(ShopScreen.DimmedFace, face.Color);
-        Assert.True(Shop.msg!.SceneObject.Position.X > centre.X + size.X / 2, "the time left stands beside the button");
+        Assert.True(Shop.ServiceText!.SceneObject.Position.X > centre.X + size.X / 2, "the time left stands beside the button");
 
         _host.Now += ShopScreen.ServiceInterval + TimeSpan.FromSeconds(1);
         _host.Frames(1);
@@ -139,7 +139,7 @@ public sealed class ShopScreenTests : IDisposable
     [InlineData(3 * 3600 + 59 * 60 + 59, "03:59:59")]
     public void A_clock_set_back_shows_only_the_hours_component_of_the_time_left(int secondsLeft, string shown)
     {
-        ShopScreen.nextservicetime = _host.Now + TimeSpan.FromSeconds(secondsLeft);
+        ShopScreen.NextServiceTime = _host.Now + TimeSpan.FromSeconds(secondsLeft);
 
         _host.Frames(1);
 
@@ -154,17 +154,17 @@ public sealed class ShopScreenTests : IDisposable
         _host.Store.Enqueue(PurchaseAnswer.Approve);
 
         Press("4");
-        Assert.True(ShopScreen.isloading);
+        Assert.True(ShopScreen.IsLoading);
         Assert.True(_host.Device.ActivityIndicator);
         _host.Frames(1);
 
         Assert.Equal(6000, SaveData.credit);
         Assert.Equal(6000, SavedCredit());
-        Assert.Equal([(Consts.SKU_4, PurchaseProcessingResult.Complete)], _host.Store.Processed);
+        Assert.Equal([(CreditPacks.Pack4Id, PurchaseProcessingResult.Complete)], _host.Store.Processed);
         Assert.False(_host.Device.ActivityIndicator);
         Assert.Contains("Purchasing product asychronously: 'fullgem_5000credits' - 'fullgem_5000credits'", _host.LogLines);
         _host.Frames(2);
-        Assert.Equal(JumpingScreen.GameSceneName, _host.ActiveScene);
+        Assert.Equal(MenuScreen.GameSceneName, _host.ActiveScene);
     }
 
     [Fact]
@@ -195,7 +195,7 @@ public sealed class ShopScreenTests : IDisposable
 
         Assert.True(AlertShown);
         Assert.Equal(ShopScreen.FailedText, AlertText);
-        Assert.Equal((false, true, false), (ShopScreen.isloading, ShopScreen.isFailed, ShopScreen.isCanceled));
+        Assert.Equal((false, true, false), (ShopScreen.IsLoading, ShopScreen.IsFailed, ShopScreen.IsCanceled));
         Assert.Equal(1000, SaveData.credit);
         Assert.Contains(_host.LogLines, l => l.StartsWith("OnPurchaseFailed: FAIL. Product: 'fullgem_3000credits', PurchaseFailureReason: " + answer.Reason, StringComparison.Ordinal));
 
@@ -229,7 +229,7 @@ public sealed class ShopScreenTests : IDisposable
         _host.Now = start + TimeSpan.FromSeconds(59);
         _host.Frames(5);
         Assert.False(AlertShown);
-        Assert.True(ShopScreen.isloading);
+        Assert.True(ShopScreen.IsLoading);
 
         _host.Now = start + TimeSpan.FromSeconds(59.1);
         _host.Frames(1);
@@ -251,7 +251,7 @@ public sealed class ShopScreenTests : IDisposable
         Assert.True(AlertShown);
 
         Assert.False(_host.Context.KeyPress("2"));
-        Shop.OnClickSKU2Button();
+        Shop.OnClickPack2Button();
         Shop.OnClickServiceButton();
         _host.Frames(1);
         Assert.Equal(1000, SaveData.credit);
@@ -267,11 +267,11 @@ public sealed class ShopScreenTests : IDisposable
     [Fact]
     public void A_shown_notice_keeps_its_text_and_a_cancellation_reported_by_the_store_says_so()
     {
-        ShopScreen.purchaseCanceledEnd();
+        ShopScreen.PurchaseCanceled();
         _host.Frames(1);
         Assert.Equal(ShopScreen.CanceledText, AlertText);
 
-        ShopScreen.purchaseFailededEnd();
+        ShopScreen.PurchaseFailed();
         _host.Frames(1);
         Assert.Equal(ShopScreen.CanceledText, AlertText);
     }
@@ -281,20 +281,20 @@ public sealed class ShopScreenTests : IDisposable
     {
         Press("4");
         Press("Escape");
-        Assert.False(ShopScreen.isloading);
+        Assert.False(ShopScreen.IsLoading);
         Assert.False(_host.Device.ActivityIndicator);
         _host.Frames(2);
-        Assert.Equal(JumpingScreen.GameSceneName, _host.ActiveScene);
+        Assert.Equal(MenuScreen.GameSceneName, _host.ActiveScene);
 
-        Purchaser.m_StoreController!.InitiatePurchase(Purchaser.m_StoreController.FindProduct(Consts.SKU_4)!);
+        Purchaser.StoreController!.InitiatePurchase(Purchaser.StoreController.FindProduct(CreditPacks.Pack4Id)!);
         _host.Store.Enqueue(PurchaseAnswer.Approve);
-        Purchaser.m_StoreController.InitiatePurchase(Purchaser.m_StoreController.FindProduct(Consts.SKU_4)!);
+        Purchaser.StoreController.InitiatePurchase(Purchaser.StoreController.FindProduct(CreditPacks.Pack4Id)!);
         _host.Frames(1);
 
         Assert.Equal(6000, SaveData.credit);
         Assert.Equal(6000, SavedCredit());
         _host.LoadScene(ShopScreen.SceneName);
-        Assert.False(ShopScreen.isEnded);
+        Assert.False(ShopScreen.IsEnded);
         _host.Frames(3);
         Assert.Equal(ShopScreen.SceneName, _host.ActiveScene);
     }
@@ -313,7 +313,7 @@ public sealed class ShopScreenTests : IDisposable
     {
         _host.Device.PlatformName = "macOS";
         _host.Store.HasAppleExtension = true;
-        (Purchaser.m_StoreController, Purchaser.m_StoreExtensionProvider) = (null, null);
+        (Purchaser.StoreController, Purchaser.StoreExtensions) = (null, null);
         _host.LoadScene(ShopScreen.SceneName);
         _host.Frames(1);
 
@@ -325,7 +325,7 @@ public sealed class ShopScreenTests : IDisposable
     public void A_store_that_never_initialises_leaves_every_request_to_the_time_out()
     {
         _host.Store.AnswersInitialization = false;
-        (Purchaser.m_StoreController, Purchaser.m_StoreExtensionProvider) = (null, null);
+        (Purchaser.StoreController, Purchaser.StoreExtensions) = (null, null);
         _host.LoadScene(ShopScreen.SceneName);
         Assert.Contains("RestorePurchases FAIL. Not initialized.", _host.LogLines);
         var start = _host.Now;
@@ -341,8 +341,8 @@ public sealed class ShopScreenTests : IDisposable
     [Fact]
     public void A_pack_the_store_does_not_sell_is_not_bought_and_the_request_times_out()
     {
-        _host.Store.UnavailableProductIds.Add(Consts.SKU_5);
-        (Purchaser.m_StoreController, Purchaser.m_StoreExtensionProvider) = (null, null);
+        _host.Store.UnavailableProductIds.Add(CreditPacks.Pack5Id);
+        (Purchaser.StoreController, Purchaser.StoreExtensions) = (null, null);
         _host.LoadScene(ShopScreen.SceneName);
         var start = _host.Now;
 
@@ -357,12 +357,12 @@ public sealed class ShopScreenTests : IDisposable
     [Fact]
     public void Entering_the_shop_clears_the_flags_an_earlier_answer_left()
     {
-        ShopScreen.isFailed = ShopScreen.isCanceled = ShopScreen.isEnded = ShopScreen.isloading = true;
+        ShopScreen.IsFailed = ShopScreen.IsCanceled = ShopScreen.IsEnded = ShopScreen.IsLoading = true;
 
         _host.LoadScene(ShopScreen.SceneName);
         _host.Frames(2);
 
-        Assert.False(ShopScreen.IsBusy || ShopScreen.isEnded);
+        Assert.False(ShopScreen.IsBusy || ShopScreen.IsEnded);
         Assert.False(AlertShown);
         Assert.Equal(ShopScreen.SceneName, _host.ActiveScene);
     }

@@ -5,7 +5,7 @@ namespace JewelReels;
 
 // The six pages: totals; the normal game and the modes beside the double-up figures; the double-up
 // game with its extra line wins; then one line-win table for each of three, four and five of a kind.
-public sealed partial class MydataScreen
+public sealed partial class StatisticsScreen
 {
     public const string KeyHelp = "Left / Right  turn the page (past the first or last page: back to the game)        Esc  back to the game";
 
@@ -23,12 +23,12 @@ public sealed partial class MydataScreen
     public static void Build(World world)
     {
         SceneKit.Plate(world, "Background", "Sprites/screens/stats_bg", 0, 0, new(ScreenInfo.CanvasWidth, ScreenInfo.CanvasHeight), new Color4(0.05f, 0.15f, 0.22f));
-        var screen = new MydataScreen();
+        var screen = new StatisticsScreen();
         world.Create(SceneName).AddComponent(screen);
 
         var strip = world.Create("g");
         strip.LocalPosition = new Vector3(StripX(0), 0, 0);
-        screen.g = strip;
+        screen.PageStrip = strip;
         var pages = new SceneObject[PageCount];
         for (var p = 0; p < PageCount; p++)
         {
@@ -40,9 +40,9 @@ public sealed partial class MydataScreen
         TotalsPage(world, screen, pages[0]);
         GamesPage(world, screen, pages[1]);
         DoublePage(world, screen, pages[2]);
-        LineTable(world, pages[3], 0, screen.lineyaku0, "Lines won in normal games, each counted once at its longest win. SPIN and X2 count when they stop in the centre.");
-        LineTable(world, pages[4], 1, screen.lineyaku1, "Lines won in normal games with four of a kind (and not five).");
-        LineTable(world, pages[5], 2, screen.lineyaku2, "Lines won in normal games with five of a kind.");
+        LineTable(world, pages[3], 0, screen.ThreeOfAKindCounters, "Lines won in normal games, each counted once at its longest win. SPIN and X2 count when they stop in the centre.");
+        LineTable(world, pages[4], 1, screen.FourOfAKindCounters, "Lines won in normal games with four of a kind (and not five).");
+        LineTable(world, pages[5], 2, screen.FiveOfAKindCounters, "Lines won in normal games with five of a kind.");
 
         SceneKit.Button(world, "LeftButton", "Sprites/ui/arrow_left", -528, -24, new Vector2(72, 96), screen.OnClickLeftButton, shortcut: "Left");
         SceneKit.Button(world, "RightButton", "Sprites/ui/arrow_right", 528, -24, new Vector2(72, 96), screen.OnClickRightButton, shortcut: "Right");
@@ -51,30 +51,30 @@ public sealed partial class MydataScreen
         SceneKit.AddCommon(world);
     }
 
-    private static void TotalsPage(World world, MydataScreen screen, SceneObject page)
+    private static void TotalsPage(World world, StatisticsScreen screen, SceneObject page)
     {
-        screen.texttotalgame = Columns(SceneKit.Text(world, "texttotalgame", "", 0, 0, 46, Ink, page), 10);
+        screen.TotalsText = Columns(SceneKit.Text(world, "texttotalgame", "", 0, 0, 46, Ink, page), 10);
         SceneKit.Text(world, "Explain", "IN: credits bet in games and staked in double-up challenges.\nOUT: everything the games, the bonus modes and the double-up paid back.", 0, -176, 18, Caption, page, FontFace.Ui);
     }
 
-    private static void GamesPage(World world, MydataScreen screen, SceneObject page)
+    private static void GamesPage(World world, StatisticsScreen screen, SceneObject page)
     {
         SceneKit.Text(world, "NormalHeading", "NORMAL GAME AND BONUS MODES", -430, 116, 18, Gold, page, FontFace.Ui, TextAlign.Left);
-        screen.textnormalgame = Columns(SceneKit.Text(world, "textnormalgame", "", -430, -54, 20, Ink, page, align: TextAlign.Left), 170);
+        screen.NormalGamesText = Columns(SceneKit.Text(world, "textnormalgame", "", -430, -54, 20, Ink, page, align: TextAlign.Left), 170);
         SceneKit.Text(world, "DoubleHeading", "DOUBLE-UP GAME", 60, 116, 18, Gold, page, FontFace.Ui, TextAlign.Left);
-        screen.text_d_doublegame = Columns(SceneKit.Text(world, "text_d_doublegame", "", 60, -18, 20, Ink, page, align: TextAlign.Left), 122);
+        screen.DoubleUpPageText = Columns(SceneKit.Text(world, "text_d_doublegame", "", 60, -18, 20, Ink, page, align: TextAlign.Left), 122);
     }
 
-    private static void DoublePage(World world, MydataScreen screen, SceneObject page)
+    private static void DoublePage(World world, StatisticsScreen screen, SceneObject page)
     {
-        screen.textdoublegame = Columns(SceneKit.Text(world, "textdoublegame", "", -430, -40, 23, Ink, page, align: TextAlign.Left), 142);
+        screen.DoubleUpText = Columns(SceneKit.Text(world, "textdoublegame", "", -430, -40, 23, Ink, page, align: TextAlign.Left), 142);
         SceneKit.Text(world, "ExtraHeading", "EXTRA LINE WINS IN CHALLENGES", 230, 116, 18, Gold, page, FontFace.Ui);
         for (var r = 0; r < PayRows.Length; r++)
         {
-            screen.lineyakud[r] = TableRow(world, page, "lineyakud" + r, PayRows[r], 230, 72 - r * 52, 420, 46, 40);
+            screen.DuelLineWinCounters[r] = TableRow(world, page, "lineyakud" + r, PayRows[r], 230, 72 - r * 52, 420, 46, 40);
         }
 
-        HiddenCounters(world, page, screen.lineyakud, "lineyakud", PayRows.Length);
+        HiddenCounters(world, page, screen.DuelLineWinCounters, "lineyakud", PayRows.Length);
     }
 
     /// <summary>Shows the text as label and value columns about one colon, <paramref name="colonX"/> across from where it stands.</summary>

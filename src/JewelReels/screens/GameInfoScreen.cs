@@ -3,8 +3,8 @@ using JewelReels.Platform;
 
 namespace JewelReels;
 
-/// <summary>Five tiles from the fixed table of <see cref="GameLinks.OtherApps"/>, each opening its page, and the way back.</summary>
-public sealed class OtherAppScreen : JumpingScreen
+/// <summary>Five tiles from the fixed table of <see cref="GameLinks.InfoTiles"/>, each opening its page, and the way back.</summary>
+public sealed class GameInfoScreen : MenuScreen
 {
     public const string SceneName = "OtherAppScreen";
 
@@ -35,7 +35,7 @@ public sealed class OtherAppScreen : JumpingScreen
     {
         GameSounds.Instance?.SE_MENU_OK?.Play();
         Log.Debug(Engine.Device.PlatformName);
-        var app = GameLinks.OtherApps[tile];
+        var app = GameLinks.InfoTiles[tile];
         var opened = PageLink.Open(app.Link, app.Name, ExplainY + 50, ShowExplanation);
         if (_explain is not null)
         {
@@ -55,13 +55,13 @@ public sealed class OtherAppScreen : JumpingScreen
     public static void Build(World world)
     {
         SceneKit.Plate(world, "Background", "Sprites/screens/otherapps_bg", 0, 0, new(ScreenInfo.CanvasWidth, ScreenInfo.CanvasHeight), new Color4(0.06f, 0.12f, 0.3f));
-        var screen = new OtherAppScreen();
+        var screen = new GameInfoScreen();
         world.Create(SceneName).AddComponent(screen);
         Action[] open = [screen.OnClickButton1, screen.OnClickButton2, screen.OnClickButton3, screen.OnClickButton4, screen.OnClickButton5];
         var caption = new Color4(0.86f, 0.84f, 1f);
-        for (var i = 0; i < GameLinks.OtherApps.Length; i++)
+        for (var i = 0; i < GameLinks.InfoTiles.Length; i++)
         {
-            var app = GameLinks.OtherApps[i];
+            var app = GameLinks.InfoTiles[i];
             var x = (i - 2) * 215f;
             var key = (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
             var tile = SceneKit.Button(world, "Button" + key, app.Picture, x, 40, new Vector2(TileSize, TileSize), open[i], shortcut: key);

@@ -8,7 +8,7 @@ namespace JewelReels;
 /// game and the line-win tables, on a strip of six pages that slides sideways. The figures are read
 /// once when the screen starts; the screen changes nothing.
 /// </summary>
-public sealed partial class MydataScreen : JumpingScreen
+public sealed partial class StatisticsScreen : MenuScreen
 {
     public const string SceneName = "MydataScreen";
 
@@ -21,20 +21,20 @@ public sealed partial class MydataScreen : JumpingScreen
     private const float TickSeconds = 0.002f;
 
     /// <summary>The strip that carries the six pages.</summary>
-    public SceneObject? g;
+    public SceneObject? PageStrip;
 
-    public UIText? texttotalgame;
-    public UIText? textnormalgame;
-    public UIText? textdoublegame;
-    public UIText? text_d_doublegame;
+    public UIText? TotalsText;
+    public UIText? NormalGamesText;
+    public UIText? DoubleUpText;
+    public UIText? DoubleUpPageText;
 
     /// <summary>Line-win counters of three, four and five of a kind, by pay row (objects "lineyaku0_0" ...).</summary>
-    public readonly UIText?[] lineyaku0 = new UIText?[9];
-    public readonly UIText?[] lineyaku1 = new UIText?[8];
-    public readonly UIText?[] lineyaku2 = new UIText?[8];
+    public readonly UIText?[] ThreeOfAKindCounters = new UIText?[9];
+    public readonly UIText?[] FourOfAKindCounters = new UIText?[8];
+    public readonly UIText?[] FiveOfAKindCounters = new UIText?[8];
 
     /// <summary>Extra line wins of double-up challenges by pay row, three to five of a kind together (objects "lineyakud0" ...).</summary>
-    public readonly UIText?[] lineyakud = new UIText?[8];
+    public readonly UIText?[] DuelLineWinCounters = new UIText?[8];
 
     public int page;
     public float time2ms;
@@ -55,24 +55,24 @@ public sealed partial class MydataScreen : JumpingScreen
         while (time2ms > TickSeconds)
         {
             time2ms -= TickSeconds;
-            screenctl();
+            SlideTowardsPage();
         }
     }
 
     /// <summary>Moves the strip towards the page shown, 15 units a tick, never past it.</summary>
-    private void screenctl()
+    private void SlideTowardsPage()
     {
-        if (g is null)
+        if (PageStrip is null)
         {
             return;
         }
 
-        var p = g.LocalPosition;
+        var p = PageStrip.LocalPosition;
         var target = StripX(page);
         if (p.X != target)
         {
             var step = MathF.Min(SlideStep, MathF.Abs(target - p.X));
-            g.LocalPosition = p with { X = p.X + MathF.Sign(target - p.X) * step };
+            PageStrip.LocalPosition = p with { X = p.X + MathF.Sign(target - p.X) * step };
         }
     }
 
@@ -116,21 +116,21 @@ public sealed partial class MydataScreen : JumpingScreen
 
     private void SetTexts()
     {
-        Set(texttotalgame, TotalText());
-        Set(textnormalgame, NormalText());
-        Set(textdoublegame, DoubleText());
-        Set(text_d_doublegame, DoubleText());
-        for (var r = 0; r < lineyaku0.Length; r++)
+        Set(TotalsText, TotalText());
+        Set(NormalGamesText, NormalText());
+        Set(DoubleUpText, DoubleText());
+        Set(DoubleUpPageText, DoubleText());
+        for (var r = 0; r < ThreeOfAKindCounters.Length; r++)
         {
-            Set(lineyaku0[r], Number(GameScreen.datasLineYaku[0, r]));
+            Set(ThreeOfAKindCounters[r], Number(GameScreen.datasLineYaku[0, r]));
         }
 
-        for (var r = 0; r < lineyaku1.Length; r++)
+        for (var r = 0; r < FourOfAKindCounters.Length; r++)
         {
-            Set(lineyaku1[r], Number(GameScreen.datasLineYaku[1, r]));
-            Set(lineyaku2[r], Number(GameScreen.datasLineYaku[2, r]));
+            Set(FourOfAKindCounters[r], Number(GameScreen.datasLineYaku[1, r]));
+            Set(FiveOfAKindCounters[r], Number(GameScreen.datasLineYaku[2, r]));
             var x = GameScreen.datasExtraYaku;
-            Set(lineyakud[r], Number((long)x[0, r] + x[1, r] + x[2, r]));
+            Set(DuelLineWinCounters[r], Number((long)x[0, r] + x[1, r] + x[2, r]));
         }
     }
 

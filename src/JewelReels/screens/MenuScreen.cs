@@ -4,17 +4,17 @@ using JewelReels.Platform;
 namespace JewelReels;
 
 /// <summary>
-/// A screen that leaves for another scene the game's way: a fade to white, every sound stopped,
-/// the menu sound, and the load of the target on a later frame, so the new scene starts with its
-/// own fade in.
+/// A screen outside play (the title, statistics, shop and game info) that leaves for another
+/// scene the game's way: a fade to white, every sound stopped, the menu sound, and the load of
+/// the target on a later frame, so the new scene starts with its own fade in.
 /// </summary>
-public abstract class JumpingScreen : Component
+public abstract class MenuScreen : Component
 {
     /// <summary>Every screen around the game returns here.</summary>
     public const string GameSceneName = "GameScreen";
 
     /// <summary>The scene the jump loads.</summary>
-    public string jumpSceneName = "";
+    public string TargetScene = "";
 
     /// <summary>The scene's start: its music and a one-second fade in from black.</summary>
     protected static void EnterWithTitleMusic()
@@ -24,7 +24,7 @@ public abstract class JumpingScreen : Component
     }
 
     /// <summary>True once a jump has started; the screen takes no further orders.</summary>
-    protected bool Leaving => jumpSceneName.Length > 0;
+    protected bool Leaving => TargetScene.Length > 0;
 
     /// <summary>
     /// Starts the jump to <paramref name="scene"/>; <paramref name="beforeLoad"/> runs after the name
@@ -40,14 +40,14 @@ public abstract class JumpingScreen : Component
         FadeFilter.Instance?.FadeOut(new Color4(1, 1, 1, 1), 1f);
         SoundManager.GetInstance(SoundManager.ObjectName)?.StopAllSound();
         GameSounds.Instance?.SE_MENU_OK?.Play();
-        jumpSceneName = scene;
+        TargetScene = scene;
         beforeLoad?.Invoke();
-        Invoke(nameof(SceneJump), 0f);
+        Invoke(nameof(LoadTargetScene), 0f);
     }
 
-    public void SceneJump()
+    public void LoadTargetScene()
     {
-        Log.Debug(string.Format(CultureInfo.InvariantCulture, "Start Game : {0}", jumpSceneName));
-        Engine.Scenes.LoadScene(jumpSceneName);
+        Log.Debug(string.Format(CultureInfo.InvariantCulture, "Start Game : {0}", TargetScene));
+        Engine.Scenes.LoadScene(TargetScene);
     }
 }

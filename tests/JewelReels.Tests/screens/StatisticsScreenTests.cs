@@ -3,19 +3,19 @@ using JewelReels.Platform;
 namespace JewelReels.Tests.Screens;
 
 /// <summary>The statistics screen's figures, read once at its start, and its six-page strip.</summary>
-public sealed class MydataScreenTests : IDisposable
+public sealed class StatisticsScreenTests : IDisposable
 {
-    private readonly HeadlessHost _host = HeadlessHost.Start(seed: 2, firstScene: MydataScreen.SceneName);
+    private readonly HeadlessHost _host = HeadlessHost.Start(seed: 2, firstScene: StatisticsScreen.SceneName);
 
     public void Dispose() => _host.Dispose();
 
-    private MydataScreen Screen => _host.Find<MydataScreen>()!;
+    private StatisticsScreen Screen => _host.Find<StatisticsScreen>()!;
 
     /// <summary>A text of the scene by its object's name, shown or not (the counters no pay row feeds are kept unshown).</summary>
     private string Text(string name) =>
         _host.Context.World.Roots.SelectMany(r => r.GetComponentsInChildren<UIText>(includeInactive: true)).Single(t => t.Name == name).Text;
 
-    private float StripX => Screen.g!.LocalPosition.X;
+    private float StripX => Screen.PageStrip!.LocalPosition.X;
 
     private static readonly string[] LineCounters =
     [
@@ -58,7 +58,7 @@ public sealed class MydataScreenTests : IDisposable
             GameScreen.datasExtraYaku[2, r] = 1000;
         }
 
-        _host.LoadScene(MydataScreen.SceneName);
+        _host.LoadScene(StatisticsScreen.SceneName);
 
         Assert.Equal("TOTAL IN  : 3000\nTOTAL OUT : 2999\nPAYOUT % : 99%", Text("texttotalgame"));
         Assert.Equal(
@@ -76,7 +76,7 @@ public sealed class MydataScreenTests : IDisposable
         GameScreen.datasNormal = [1, 2_000_000_000, 1_900_000_000, 41, 0];
         GameScreen.datasDouble = [9, 14, 6, 7, 1, 2, 1, 400, 450];
         GameScreen.datasFreeGame = [2, 200, 0, 0, 0];
-        _host.LoadScene(MydataScreen.SceneName);
+        _host.LoadScene(StatisticsScreen.SceneName);
         _host.Frames(1);
 
         foreach (var name in new[] { "texttotalgame", "textnormalgame", "textdoublegame", "text_d_doublegame" })
@@ -107,7 +107,7 @@ public sealed class MydataScreenTests : IDisposable
         GameScreen.datasNormal = [0, normalIn, normalOut, 0, 0];
         GameScreen.datasDouble = [0, 0, 0, 0, 0, 0, 0, staked, returned];
 
-        _host.LoadScene(MydataScreen.SceneName);
+        _host.LoadScene(StatisticsScreen.SceneName);
 
         var overall = staked + normalIn == 0 ? 0 : (long)(returned + normalOut) * 100 / (staked + normalIn);
         var normal = normalIn == 0 ? overall : (long)normalOut * 100 / normalIn;
@@ -120,7 +120,7 @@ public sealed class MydataScreenTests : IDisposable
     {
         GameScreen.datasNormal = [1, 2_000_000_000, 1_900_000_000, 1, 0];
 
-        _host.LoadScene(MydataScreen.SceneName);
+        _host.LoadScene(StatisticsScreen.SceneName);
 
         Assert.Contains("\nPAYOUT % : 95\n", Text("textnormalgame"));
         Assert.EndsWith("\nPAYOUT % : 95%", Text("texttotalgame"));
@@ -130,7 +130,7 @@ public sealed class MydataScreenTests : IDisposable
     public void Paging_slides_the_strip_fifteen_units_a_two_millisecond_tick_and_settles_exactly_on_each_page()
     {
         Assert.Equal(3408f, StripX);
-        Assert.Equal([3408f, 2272f, 1136f, 0f, -1136f, -2272f], Enumerable.Range(0, 6).Select(MydataScreen.StripX));
+        Assert.Equal([3408f, 2272f, 1136f, 0f, -1136f, -2272f], Enumerable.Range(0, 6).Select(StatisticsScreen.StripX));
 
         Press("Right");
         Assert.Equal(1, Screen.page);
@@ -143,7 +143,7 @@ public sealed class MydataScreenTests : IDisposable
         {
             Press("Right");
             _host.Seconds(0.2);
-            Assert.Equal((p, MydataScreen.StripX(p)), (Screen.page, StripX));
+            Assert.Equal((p, StatisticsScreen.StripX(p)), (Screen.page, StripX));
         }
     }
 
@@ -192,9 +192,9 @@ public sealed class MydataScreenTests : IDisposable
         _host.Frames(1);
 
         Assert.Equal((page, x), (Screen.page, StripX));
-        Assert.Equal(JumpingScreen.GameSceneName, Screen.jumpSceneName);
+        Assert.Equal(MenuScreen.GameSceneName, Screen.TargetScene);
         _host.Frames(1);
-        Assert.Equal(JumpingScreen.GameSceneName, _host.ActiveScene);
+        Assert.Equal(MenuScreen.GameSceneName, _host.ActiveScene);
     }
 
     [Fact]
@@ -204,7 +204,7 @@ public sealed class MydataScreenTests : IDisposable
         SaveData.StageSave();
         var before = _host.Context.Store!.GetString("PlayerData");
 
-        _host.LoadScene(MydataScreen.SceneName);
+        _host.LoadScene(StatisticsScreen.SceneName);
         _host.Seconds(1);
         SaveData.StageSave();
 

@@ -4,68 +4,68 @@ using JewelReels.Tests.Platform;
 
 namespace JewelReels.Tests.Persistence;
 
-public sealed class zQorDataPackStringTests : LoggedTest
+public sealed class DataPackStringTests : LoggedTest
 {
     private const string Example = "QDPS,credit,1000,i,gamescene,GameScreen,s,stepl,270,f";
 
-    private static zQorDataPackString Decoded(string text)
+    private static DataPackString Decoded(string text)
     {
-        var pack = new zQorDataPackString();
-        Assert.True(pack.DecodeDataPackString(text));
+        var pack = new DataPackString();
+        Assert.True(pack.Decode(text));
         return pack;
     }
 
     [Fact]
     public void The_example_pack_encodes_to_its_text_and_decodes_back_with_its_kinds()
     {
-        var pack = new zQorDataPackString();
+        var pack = new DataPackString();
         pack.Add("credit", 1000);
         pack.Add("gamescene", "GameScreen");
         pack.Add("stepl", 270f);
 
-        Assert.Equal(Example, pack.EncodeDataPackString());
+        Assert.Equal(Example, pack.Encode());
 
         var back = Decoded(Example);
         Assert.Equal(3, back.Count);
         Assert.Equal(1000, Assert.IsType<int>(back.GetData("credit")));
         Assert.Equal("GameScreen", Assert.IsType<string>(back.GetData("gamescene")));
         Assert.Equal(270f, Assert.IsType<float>(back.GetData("stepl")));
-        Assert.Equal(Example, back.EncodeDataPackString());
+        Assert.Equal(Example, back.Encode());
         Assert.Empty(LogSink.Lines);
     }
 
     [Fact]
     public void An_empty_pack_is_the_identifier_alone_and_decodes_to_nothing()
     {
-        Assert.Equal("QDPS", new zQorDataPackString().EncodeDataPackString());
+        Assert.Equal("QDPS", new DataPackString().Encode());
         Assert.Equal(0, Decoded("QDPS").Count);
     }
 
     [Fact]
     public void A_key_added_again_keeps_its_first_place_with_the_later_value_and_clear_starts_afresh()
     {
-        var pack = new zQorDataPackString();
+        var pack = new DataPackString();
         pack.Add("a", 1);
         pack.Add("b", true);
         pack.Add("a", "later");
 
-        Assert.Equal("QDPS,a,later,s,b,True,b", pack.EncodeDataPackString());
+        Assert.Equal("QDPS,a,later,s,b,True,b", pack.Encode());
 
         pack.Clear();
         pack.Add("b", false);
-        Assert.Equal("QDPS,b,False,b", pack.EncodeDataPackString());
+        Assert.Equal("QDPS,b,False,b", pack.Encode());
     }
 
     [Fact]
     public void Decoding_adds_to_what_the_pack_holds_and_keeps_places()
     {
-        var pack = new zQorDataPackString();
+        var pack = new DataPackString();
         pack.Add("credit", 5);
         pack.Add("kept", "yes");
 
-        Assert.True(pack.DecodeDataPackString("QDPS,new,-5,i,credit,7,i"));
+        Assert.True(pack.Decode("QDPS,new,-5,i,credit,7,i"));
 
-        Assert.Equal("QDPS,credit,7,i,kept,yes,s,new,-5,i", pack.EncodeDataPackString());
+        Assert.Equal("QDPS,credit,7,i,kept,yes,s,new,-5,i", pack.Encode());
         Assert.Equal(-5, pack.GetData("new"));
         Assert.Null(pack.GetData("absent"));
     }
@@ -78,12 +78,12 @@ public sealed class zQorDataPackStringTests : LoggedTest
     [InlineData("a,1,i")]
     public void Text_not_opened_by_the_identifier_is_refused_and_changes_nothing(string text)
     {
-        var pack = new zQorDataPackString();
+        var pack = new DataPackString();
         pack.Add("credit", 1000);
 
-        Assert.False(pack.DecodeDataPackString(text));
+        Assert.False(pack.Decode(text));
 
-        Assert.Equal("QDPS,credit,1000,i", pack.EncodeDataPackString());
+        Assert.Equal("QDPS,credit,1000,i", pack.Encode());
     }
 
     [Theory]
@@ -101,24 +101,24 @@ public sealed class zQorDataPackStringTests : LoggedTest
     [InlineData(-314159.27f, "-314159.3")]
     public void Floats_are_written_to_seven_significant_digits(float value, string text)
     {
-        var pack = new zQorDataPackString();
+        var pack = new DataPackString();
         pack.Add("v", value);
 
-        Assert.Equal("QDPS,v," + text + ",f", pack.EncodeDataPackString());
+        Assert.Equal("QDPS,v," + text + ",f", pack.Encode());
         Assert.Equal(float.Parse(text, CultureInfo.InvariantCulture), Decoded("QDPS,v," + text + ",f").GetData("v"));
     }
 
     [Fact]
     public void Empty_texts_negative_integers_and_booleans_come_back_as_written()
     {
-        var pack = new zQorDataPackString();
+        var pack = new DataPackString();
         pack.Add("empty", "");
         pack.Add("neg", -5);
         pack.Add("min", int.MinValue);
         pack.Add("yes", true);
         pack.Add("no", false);
 
-        var text = pack.EncodeDataPackString();
+        var text = pack.Encode();
         Assert.Equal("QDPS,empty,,s,neg,-5,i,min,-2147483648,i,yes,True,b,no,False,b", text);
 
         var back = Decoded(text);
@@ -155,9 +155,9 @@ public sealed class zQorDataPackStringTests : LoggedTest
     [InlineData("QDPS,flag,yes,b", "not a boolean")]
     public void Malformed_groups_after_the_identifier_fail_with_a_message_and_keep_earlier_groups(string tail, string message)
     {
-        var pack = new zQorDataPackString();
+        var pack = new DataPackString();
 
-        var e = Assert.Throws<FormatException>(() => pack.DecodeDataPackString("QDPS,before,1,i" + tail[4..]));
+        var e = Assert.Throws<FormatException>(() => pack.Decode("QDPS,before,1,i" + tail[4..]));
 
         Assert.Contains(message, e.Message);
         Assert.Equal(1, pack.GetData("before"));
@@ -176,11 +176,11 @@ public sealed class zQorDataPackStringTests : LoggedTest
         try
         {
             CultureInfo.CurrentCulture = comma;
-            var pack = new zQorDataPackString();
+            var pack = new DataPackString();
             pack.Add("stepl", -12.5f);
             pack.Add("credit", -5);
 
-            Assert.Equal("QDPS,stepl,-12.5,f,credit,-5,i", pack.EncodeDataPackString());
+            Assert.Equal("QDPS,stepl,-12.5,f,credit,-5,i", pack.Encode());
             Assert.Equal(-12.5f, Decoded("QDPS,stepl,-12.5,f").GetData("stepl"));
         }
         finally
@@ -193,18 +193,18 @@ public sealed class zQorDataPackStringTests : LoggedTest
     public void The_stored_form_is_base64_of_utf16_little_endian_without_a_byte_order_mark()
     {
         var store = new KeyValueStore(Folder);
-        var pack = new zQorDataPackString();
+        var pack = new DataPackString();
 
-        pack.DeviceStoreSetStringUTF8(store, "PlayerData", "QDPS");
+        pack.StoreString(store, "PlayerData", "QDPS");
         Assert.Equal(Convert.ToBase64String("Q\0D\0P\0S\0"u8), store.GetString("PlayerData"));
 
-        pack.DeviceStoreSetStringUTF8(store, "PlayerData", Example + ",name,宝石 💎,s");
+        pack.StoreString(store, "PlayerData", Example + ",name,宝石 💎,s");
         Assert.True(store.Flush());
-        Assert.Equal(Example + ",name,宝石 💎,s", pack.DeviceStoreGetStringUTF8(new KeyValueStore(Folder), "PlayerData"));
+        Assert.Equal(Example + ",name,宝石 💎,s", pack.ReadString(new KeyValueStore(Folder), "PlayerData"));
 
-        Assert.Equal("", pack.DeviceStoreGetStringUTF8(store, "never written"));
+        Assert.Equal("", pack.ReadString(store, "never written"));
         store.SetString("blank", "");
-        Assert.Equal("", pack.DeviceStoreGetStringUTF8(store, "blank"));
+        Assert.Equal("", pack.ReadString(store, "blank"));
     }
 
     [Theory]
@@ -216,7 +216,7 @@ public sealed class zQorDataPackStringTests : LoggedTest
         var store = new KeyValueStore(Folder);
         store.SetString("PlayerData", stored);
 
-        var e = Assert.Throws<FormatException>(() => new zQorDataPackString().DeviceStoreGetStringUTF8(store, "PlayerData"));
+        var e = Assert.Throws<FormatException>(() => new DataPackString().ReadString(store, "PlayerData"));
 
         Assert.Contains(message, e.Message);
         Assert.Contains("PlayerData", e.Message);
@@ -225,15 +225,15 @@ public sealed class zQorDataPackStringTests : LoggedTest
     [Fact]
     public void Debug_lines_are_written_only_when_asked_for()
     {
-        var pack = new zQorDataPackString();
+        var pack = new DataPackString();
         pack.Add("credit", 1000);
-        pack.EncodeDataPackString();
-        pack.DecodeDataPackString(Example);
+        pack.Encode();
+        pack.Decode(Example);
         Assert.Empty(LogSink.Lines);
 
         pack.DebugLog = true;
-        pack.EncodeDataPackString();
-        pack.DecodeDataPackString(Example);
+        pack.Encode();
+        pack.Decode(Example);
 
         Assert.Equal(["[QorSaveLib] QDPS,credit,1000,i,gamescene,GameScreen,s,stepl,270,f", "data 10"], LogSink.Lines);
         Assert.All(LogSink.Levels, l => Assert.Equal(LogLevel.Debug, l));
@@ -242,14 +242,14 @@ public sealed class zQorDataPackStringTests : LoggedTest
     [Fact]
     public void Values_the_text_cannot_carry_are_reported_and_left_out_so_the_rest_still_decodes()
     {
-        var pack = new zQorDataPackString();
+        var pack = new DataPackString();
         pack.Add("credit", 1000);
         pack.SetData("wrongkind", 1.5);
         pack.Add("comma", "a,b");
         pack.Add("bad,key", 1);
         pack.SetData("stepl", 270f);
 
-        var text = pack.EncodeDataPackString();
+        var text = pack.Encode();
 
         Assert.Equal("QDPS,credit,1000,i,stepl,270,f", text);
         Assert.Equal(

@@ -10,9 +10,9 @@ namespace JewelReels;
 /// turns into one line of text, "QDPS" followed by key, value, tag for each entry, and back.
 /// Kept in the device store as Base64 of the line's UTF-16 little-endian bytes.
 /// </summary>
-public partial class zQorDataPackString
+public partial class DataPackString
 {
-    private const string QDPSTRING_ID = "QDPS";
+    private const string FormatId = "QDPS";
 
     // Strict both ways: a damaged save must fail loudly, not come back with replacement characters.
     private static readonly UnicodeEncoding Utf16 = new(bigEndian: false, byteOrderMark: false, throwOnInvalidBytes: true);
@@ -22,24 +22,24 @@ public partial class zQorDataPackString
 
     // Insertion order is the order of the text; overwriting keeps a key's place.
     // Sized for a whole save (about 600 entries), so that filling it never regrows it.
-    private readonly OrderedDictionary<string, object?> dataList = new(640, StringComparer.Ordinal);
+    private readonly OrderedDictionary<string, object?> _entries = new(640, StringComparer.Ordinal);
 
     // A sizing hint only, kept per thread so that games on several threads never share it.
     [ThreadStatic]
     private static int _lastLineLength;
 
-    public int Count => dataList.Count;
+    public int Count => _entries.Count;
 
-    public void Clear() => dataList.Clear();
+    public void Clear() => _entries.Clear();
 
     /// <summary>Sets the value under the key, or appends it when the key is new.</summary>
-    public void Add(string key, object value) => dataList[key] = value;
+    public void Add(string key, object value) => _entries[key] = value;
 
     /// <summary>
     /// As <see cref="Add(string, object)"/> for a whole number. A save holds hundreds, mostly
     /// small; those share boxes made once instead of a new one each at every save.
     /// </summary>
-    public void Add(string key, int value) => dataList[key] = value is >= 0 and < SmallInts ? SmallBoxes[value] : value;
+    public void Add(string key, int value) => _entries[key] = value is >= 0 and < SmallInts ? SmallBoxes[value] : value;
 
     private const int SmallInts = 1024;
     private static readonly object[] SmallBoxes = [.. Enumerable.Range(0, SmallInts).Select(static i => (object)i)];
@@ -52,22 +52,22 @@ public partial class zQorDataPackString
             Log.Error("[QorSaveLib] SetData Syntax Error");
         }
 
-        dataList[key] = value;
+        _entries[key] = value;
     }
 
     /// <summary>The value under the key, null when the pack has none; callers check its kind.</summary>
-    public object? GetData(string key) => dataList.TryGetValue(key, out var value) ? value : null;
+    public object? GetData(string key) => _entries.TryGetValue(key, out var value) ? value : null;
 
     /// <summary>
     /// The pack as one line. An entry the line cannot carry (a value of another kind, or a comma in
     /// its key or text, which would shift every later entry) is left out with an error line, so
     /// that everything else still reads back as written.
     /// </summary>
-    public string EncodeDataPackString()
+    public string Encode()
     {
         // Sized from the last line, so that a save does not regrow it several times over.
-        var result = new StringBuilder(Math.Max(_lastLineLength, 256)).Append(QDPSTRING_ID);
-        foreach (var (key, value) in dataList)
+        var result = new StringBuilder(Math.Max(_lastLineLength, 256)).Append(FormatId);
+        foreach (var (key, value) in _entries)
         {
             var tag = TagOf(value);
             if (tag is null || key.Contains(',') || (value is string s && s.Contains(',')))
@@ -105,7 +105,7 @@ public partial class zQorDataPackString
     /// line does not start with the identifier; nothing is added then. A malformed group after the
     /// identifier throws <see cref="FormatException"/>; groups before it stay in the pack.
     /// </summary>
-    public bool DecodeDataPackString(string text)
+    public bool Decode(string text)
     {
         var fields = text.Split(',');
         if (DebugLog)
@@ -113,7 +113,7 @@ public partial class zQorDataPackString
             Log.Debug($"data {fields.Length}");
         }
 
-        if (fields[0] != QDPSTRING_ID)
+        if (fields[0] != FormatId)
         {
             return false;
         }
@@ -156,7 +156,7 @@ public partial class zQorDataPackString
     }
 
     /// <summary>Stores the text under the key as Base64 of its UTF-16 bytes; the caller flushes the store.</summary>
-    public void DeviceStoreSetStringUTF8(KeyValueStore store, string key, string value)
+    public void StoreString(KeyValueStore store, string key, string value)
     {
         // Counting checks the text as encoding would (a lone surrogate throws); on a little-endian
         // machine the string's own memory is then exactly its UTF-16 LE bytes, with no copy made.
@@ -169,7 +169,7 @@ public partial class zQorDataPackString
     /// The text stored under the key; empty when the key is absent. Throws <see cref="FormatException"/>
     /// when the stored string is not Base64 of UTF-16 text.
     /// </summary>
-    public string DeviceStoreGetStringUTF8(KeyValueStore store, string key)
+    public string ReadString(KeyValueStore store, string key)
     {
         var stored = store.GetString(key, "");
         if (stored.Length == 0)
