@@ -36,9 +36,9 @@ public partial class GameScreen
         }
 
         var cover = CreditAndWin();
-        if (betInit)
+        if (BetResetPending)
         {
-            betInit = false;
+            BetResetPending = false;
             if (bet != BetMin)
             {
                 bet = BetMin;

@@ -53,7 +53,7 @@ public partial class GameScreen
         Light(GameInfoLamp, true);
         Light(DataLamp, true);
         // After a game at the lowest bet the lamp stays as it was until the first press.
-        if (BingoCard.FindCompleteLine() != 0 || !betInit || bet != BetMin)
+        if (BingoCard.FindCompleteLine() != 0 || !BetResetPending || bet != BetMin)
         {
             Light(BetLamp, BetCanChange);
         }
@@ -63,7 +63,7 @@ public partial class GameScreen
     }
 
     /// <summary>Whether a press of BET between games changes the bet, as its handler decides.</summary>
-    private bool BetCanChange => BingoCard.FindCompleteLine() == 0 && (betInit ? bet != BetMin : CreditAndWin() >= bet);
+    private bool BetCanChange => BingoCard.FindCompleteLine() == 0 && (BetResetPending ? bet != BetMin : CreditAndWin() >= bet);
 
     public void ShowSuperPanel()
     {

@@ -75,7 +75,7 @@ public partial class GameScreen
         }
 
         var done = ModeCountUp(datasFreeGame);
-        if (coinnum > 0 || !done)
+        if (PendingCoins > 0 || !done)
         {
             return;
         }
@@ -113,7 +113,7 @@ public partial class GameScreen
             paid += s;
             if (originalWin / bet >= 3)
             {
-                coinnum += 1;
+                PendingCoins += 1;
             }
             else
             {

@@ -15,7 +15,7 @@ public partial class GameScreen
     {
         if (bet != BetMin)
         {
-            betInit = true;
+            BetResetPending = true;
         }
 
         RebuildForState();
@@ -169,12 +169,12 @@ public partial class GameScreen
     /// <summary>One coin of a pending shower; each coin thrown counts for three count steps.</summary>
     private void ThrowCoin()
     {
-        if (coinnum < 1)
+        if (PendingCoins < 1)
         {
             return;
         }
 
-        coinnum -= 3;
+        PendingCoins -= 3;
         if (CoinTemplate is not null)
         {
             Coin.Throw(CoinTemplate, null, SceneObject.LocalEulerAngles);

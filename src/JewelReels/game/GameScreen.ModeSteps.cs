@@ -281,7 +281,7 @@ public partial class GameScreen
             statistics[1] += s;
             if (originalWin / bet >= 3)
             {
-                coinnum += 1;
+                PendingCoins += 1;
             }
             else
             {

@@ -285,7 +285,7 @@ public partial class GameScreen
             win += CountStep(originalWin - win);
             if (originalWin / bet >= 2)
             {
-                coinnum += 1;
+                PendingCoins += 1;
             }
             else
             {
@@ -295,7 +295,7 @@ public partial class GameScreen
             return;
         }
 
-        if (coinnum >= 1)
+        if (PendingCoins >= 1)
         {
             WaitTicks = 50;
             return;
@@ -395,7 +395,7 @@ public partial class GameScreen
             paid += s;
             if (originalWin / bet >= 3)
             {
-                coinnum += 1;
+                PendingCoins += 1;
             }
             else
             {
@@ -439,7 +439,7 @@ public partial class GameScreen
     {
         if (bet != BetMin)
         {
-            betInit = true;
+            BetResetPending = true;
         }
     }
 

@@ -82,8 +82,9 @@ public partial class GameScreen : Component
     public float time10ms;
     public float time2ms;
     public int LampPhase;
-    public int coinnum;
-    public bool betInit;
+    public int PendingCoins;
+    /// <summary>The first BET press after a load with a raised bet returns it to the minimum.</summary>
+    public bool BetResetPending;
     public string TargetScene = "";
 
     // The objects the controller drives, wired by the scene's builder.

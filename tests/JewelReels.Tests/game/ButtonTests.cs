@@ -19,11 +19,11 @@ public sealed class ButtonTests
     {
         using var rig = new GameRig();
         var s = rig.Screen;
-        (GameScreen.bet, SaveData.credit, GameScreen.win, s.betInit) = (bet, credit, win, betInit);
+        (GameScreen.bet, SaveData.credit, GameScreen.win, s.BetResetPending) = (bet, credit, win, betInit);
 
         s.OnClickBetButton();
 
-        Assert.Equal((after, sound, false), (GameScreen.bet, MenuSoundPlayed, s.betInit));
+        Assert.Equal((after, sound, false), (GameScreen.bet, MenuSoundPlayed, s.BetResetPending));
     }
 
     [Fact]
@@ -31,7 +31,7 @@ public sealed class ButtonTests
     {
         using var rig = new GameRig();
         var s = rig.Screen;
-        (GameScreen.bet, s.betInit) = (50, true);
+        (GameScreen.bet, s.BetResetPending) = (50, true);
         s.OnClickBetButton();
         s.OnClickBetButton();
         Assert.Equal(50, GameScreen.bet);

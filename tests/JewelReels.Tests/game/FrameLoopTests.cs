@@ -51,14 +51,14 @@ public sealed class FrameLoopTests
     {
         using var rig = new GameRig();
         var s = Fresh(rig);
-        s.coinnum = 1;
+        s.PendingCoins = 1;
 
         s.Step(0.1001f);
 
-        Assert.Equal(-2, s.coinnum);
+        Assert.Equal(-2, s.PendingCoins);
         Assert.Single(rig.Host.Context.World.FindComponents<Coin>());
         Assert.True(GameSounds.Instance!.SE_PAY_02!.IsPlaying);
-        s.coinnum += 2;
+        s.PendingCoins += 2;
         s.Step(0.1f);
         Assert.Single(rig.Host.Context.World.FindComponents<Coin>());
     }
@@ -81,7 +81,7 @@ public sealed class FrameLoopTests
     {
         using var rig = new GameRig();
         var first = rig.Screen;
-        first.coinnum = 5;
+        first.PendingCoins = 5;
         first.LampPhase = 9;
         (GameScreen.bet, GameScreen.win, SaveData.credit) = (75, 40, 500);
         GameScreen.datasNormal[0] = 12;
@@ -90,7 +90,7 @@ public sealed class FrameLoopTests
 
         var second = rig.Screen;
         Assert.NotSame(first, second);
-        Assert.Equal((0, 0, true), (second.coinnum, second.LampPhase, second.betInit));
+        Assert.Equal((0, 0, true), (second.PendingCoins, second.LampPhase, second.BetResetPending));
         Assert.Equal((75, 40, 500, 12), (GameScreen.bet, GameScreen.win, SaveData.credit, GameScreen.datasNormal[0]));
         Assert.Equal("WIN", second.Messages!.Word);
     }

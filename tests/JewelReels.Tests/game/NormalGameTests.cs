@@ -108,7 +108,7 @@ public sealed class NormalGameTests
         }
 
         Assert.Equal(Enumerable.Repeat(100, 5).Concat(Enumerable.Repeat(10, 90)).Concat(Enumerable.Repeat(1, 100)), steps);
-        Assert.Equal(steps.Count, s.coinnum);
+        Assert.Equal(steps.Count, s.PendingCoins);
         s.StepStateMachine();
         Assert.Equal((GameState.NormalWinAdd, 50f), (GameRig.State, GameScreen.WaitTicks));
     }
@@ -120,7 +120,7 @@ public sealed class NormalGameTests
         var s = rig.Screen;
         (GameScreen.state, GameScreen.originalWin, GameScreen.bet, GameScreen.WaitTicks) = (GameState.NormalWinAdd, 49, 25, -1);
         s.StepStateMachine();
-        Assert.Equal((1, 0), (GameScreen.win, s.coinnum));
+        Assert.Equal((1, 0), (GameScreen.win, s.PendingCoins));
         Assert.True(GameSounds.Instance!.SE_PAY_01!.IsPlaying);
     }
 

@@ -47,7 +47,7 @@ public sealed class SceneStartTests
         Assert.Equal(state == 58 ? "GOOD LUCK!!" : "", s.Notice!.Word);
         Assert.Equal(state is >= 30 and <= 40, s.Roulette!.IsActive());
         Assert.False(s.BigWin!.ActiveSelf);
-        Assert.True(s.betInit);
+        Assert.True(s.BetResetPending);
         Assert.Equal((FadeFilter.FadeState.In, 2.5f), (FadeFilter.Instance!.State, FadeFilter.Instance.Duration));
     }
 
