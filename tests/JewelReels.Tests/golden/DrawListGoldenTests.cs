@@ -126,32 +126,13 @@ public sealed class DrawListGoldenTests
         }
     }
 
-    /// <summary>
-    /// The states by number under the names the recorded draw lists were written with, so that a
-    /// renamed state never moves a recording.
-    /// </summary>
-    private static readonly string[] RecordedStateNames =
-    [
-        "_GS_Gameover", "_GS_Ready", "_GS_Lottery", "_GS_StopSet", "_GS_Stopwait", "_GS_EventWait1",
-        "_GS_EventWait2", "_GS_EventWait3", "_GS_Hitdisp", "_GS_NormalWinadd", "_GS_NormalPayout", "_GS_NormalGameend",
-        "_GS_BonusGameInit", "_GS_BonusGameLottery", "_GS_BonusGameStopSet", "_GS_BonusGameStopwait", "_GS_BonusGameHitdisp", "_GS_BonusGameWinadd",
-        "_GS_BonusGameEnd", "_GS_ScatterGameInit", "_GS_ScatterGameInit1", "_GS_ScatterGameInit2", "_GS_ScatterGameInit3", "_GS_ScatterGameLottery",
-        "_GS_ScatterGameStopSet", "_GS_ScatterGameStopwait", "_GS_ScatterGameHitdisp", "_GS_ScatterGameWinadd", "_GS_ScatterGamePayout", "_GS_ScatterGameEnd",
-        "_GS_WildGameInit", "_GS_WildGameLottery", "_GS_WildGameStopSet", "_GS_WildGameStopwait", "_GS_WildGameEventWait1", "_GS_WildGameEventWait2",
-        "_GS_WildGameEventWait3", "_GS_WildGameHitdisp", "_GS_WildGameWinadd", "_GS_WildGamePayout", "_GS_WildGameEnd", "_GS_FreeGameInit",
-        "_GS_FreeGameLottery", "_GS_FreeGameStopSet", "_GS_FreeGameStopwait", "_GS_FreeGameHitdisp", "_GS_FreeGameWinadd", "_GS_FreeGamePayout",
-        "_GS_FreeGameEnd", "_GS_FreeGame2Init", "_GS_FreeGame2Lottery", "_GS_FreeGame2StopSet", "_GS_FreeGame2Stopwait", "_GS_FreeGame2Hitdisp",
-        "_GS_FreeGame2Winadd", "_GS_FreeGame2Payout", "_GS_FreeGame2End", "_GS_DoubleInit", "_GS_DoubleLottery", "_GS_DoubleStopSet",
-        "_GS_DoubleStopwait", "_GS_DoubleHitdisp", "_GS_DoubleWinadd", "_GS_DoubleEnd", "_GS_Payout", "_GS_Gameend",
-    ];
-
     private static string Dump(HeadlessHost host)
     {
         var c = CultureInfo.InvariantCulture;
         var t = new StringBuilder();
         var clock = host.Context.Clock;
         t.Append(c, $"scene {host.ActiveScene} frame {clock.FrameCount} time {clock.Time:F3}\n");
-        t.Append(c, $"state {RecordedStateNames[(int)GameScreen.state]} credit {SaveData.credit} win {GameScreen.win} bet {GameScreen.bet}\n");
+        t.Append(c, $"state {(int)GameScreen.state} credit {SaveData.credit} win {GameScreen.win} bet {GameScreen.bet}\n");
         t.Append(DrawList.Dump(host.Context.World));
         return t.ToString();
     }
