@@ -3,7 +3,7 @@ using BenchmarkDotNet.Running;
 using JewelReels;
 using JewelReels.Bench;
 using JewelReels.Platform;
-using JewelReels.Tests.Persistence;
+using JewelReels.SaveWorker;
 
 // The scaling run starts this program again as the simulator's workers.
 if (args is [JewelReels.Simulator.SimulateCommand.Name, ..])

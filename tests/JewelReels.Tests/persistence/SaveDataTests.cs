@@ -1,4 +1,5 @@
 using JewelReels.Platform;
+using JewelReels.SaveWorker;
 using JewelReels.Tests.Platform;
 
 namespace JewelReels.Tests.Persistence;
@@ -60,38 +61,8 @@ public abstract class SaveTest : LoggedTest
         return keys;
     }
 
-    internal static void PlayALittleForFuzz() => PlayALittle();
-
     /// <summary>A state with values of every kind away from their defaults, negative ones among them.</summary>
-    protected static void PlayALittle()
-    {
-        SaveData.credit = 4321;
-        SaveData.SavedScene = "GameScreen";
-        ShopScreen.NextServiceTime = new DateTime(2026, 3, 4, 17, 5, 9, DateTimeKind.Local);
-        GameScreen.bet = 150;
-        GameScreen.state = GameState.FreeGameLottery;
-        GameScreen.GamesLeft = 3;
-        GameScreen.win = 77;
-        GameScreen.AssistedSpin = -7;
-        GameScreen.datasLineYaku[2, 35] = -123456;
-        GameScreen.coin_ct[2] = 99;
-        ReelManager3D.ReelStates[3, ReelManager3D._FR_POS] = 17;
-        ReelManager3D.ReelStates[3, ReelManager3D._FR_STEP] = 17 * 240 + 5;
-        ReelManager3D.CellSymbols[4, 2] = ReelConsts.RedSymbol;
-        for (var i = 0; i < 25; i++)
-        {
-            BingoCard.Numbers[i / 5, i % 5] = i + 3;
-        }
-
-        BingoCard.Marks[2, 2] = 1;
-        BingoCard.History[0] = 15;
-        BingoCard.CalledCount = 1;
-        JewelSelector.Position = 2;
-        NextPayCounter.Value = -40;
-        LeftRoulette.Angle = 123.456789f;
-        RightRoulette.Angle = -0.5f;
-        MiddleRoulette.Angle = 359.99f;
-    }
+    protected static void PlayALittle() => SaveFuzz.PlayALittle();
 }
 
 public sealed class SaveDataTests : SaveTest
