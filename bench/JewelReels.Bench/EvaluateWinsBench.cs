@@ -27,7 +27,7 @@ public class EvaluateWinsBench
         _host.Context.Scenes.Register("HitCheckBench", w => _manager = ReelScene.Build(w, Vector3.Zero));
         _host.LoadScene("HitCheckBench");
         Log.ClearSinks();
-        GameScreen.bet = 25;
+        GameScreen.Bet = 25;
         var rng = new Rng(11);
         for (var w = 0; w < Windows; w++)
         {

@@ -20,7 +20,7 @@ public class GameScreenFrameBench
     {
         _host = HeadlessHost.Start(seed: 3, firstScene: GameScreen.SceneName, captureLog: false);
         GameScreen.AutoPlay = true;
-        while (GameScreen.state != GameState.StopSet)
+        while (GameScreen.State != GameState.StopSet)
         {
             _host.Frames(1);
         }

@@ -256,7 +256,7 @@ public static class DesktopHost
         var timing = new FrameTiming();
         void Step()
         {
-            if (GameScreen.state == GameState.StopSet)
+            if (GameScreen.State == GameState.StopSet)
             {
                 GameScreen.AutoPlay = false;
                 GameScreen.WaitTicks = 1000;
@@ -268,12 +268,12 @@ public static class DesktopHost
 
         Raylib.SetTargetFPS(context.TargetFrameRate);
         GameScreen.AutoPlay = true;
-        for (var k = 0; k < 60 * 60 && GameScreen.state != GameState.StopSet; k++)
+        for (var k = 0; k < 60 * 60 && GameScreen.State != GameState.StopSet; k++)
         {
             Step();
         }
 
-        if (GameScreen.state != GameState.StopSet)
+        if (GameScreen.State != GameState.StopSet)
         {
             Console.Error.WriteLine("The game screen did not start a spin; check the credit in the data folder.");
             return 1;

@@ -20,7 +20,7 @@ internal sealed class DoublePlayer(DoubleChoice choice, ulong seed)
 
     public void Act(HeadlessHost host)
     {
-        var state = GameScreen.state;
+        var state = GameScreen.State;
         if (state != _state)
         {
             _state = state;
@@ -37,7 +37,7 @@ internal sealed class DoublePlayer(DoubleChoice choice, ulong seed)
     {
         switch (state)
         {
-            case GameState.Ready when choice != DoubleChoice.Never && GameScreen.win > 0 && _offeredAt != GameScreen.datasNormal[0]:
+            case GameState.Ready when choice != DoubleChoice.Never && GameScreen.Win > 0 && _offeredAt != GameScreen.datasNormal[0]:
                 // One offer per game, taken before auto play starts the next one.
                 _offeredAt = GameScreen.datasNormal[0];
                 return choice == DoubleChoice.Always || Heads() ? "D" : null;
@@ -47,7 +47,7 @@ internal sealed class DoublePlayer(DoubleChoice choice, ulong seed)
                 var challenge = choice switch
                 {
                     DoubleChoice.Never => false,
-                    DoubleChoice.Always => GameScreen.doubleTry == 0,
+                    DoubleChoice.Always => GameScreen.DoubleUpTries == 0,
                     _ => Heads(),
                 };
                 return challenge ? "H" : "C";

@@ -64,7 +64,7 @@ public sealed class LifetimeRunner
         var bet = _settings.Bet;
         var games = _settings.GamesOf(_index);
         context.Store!.Flushed += CheckConservation;
-        GameScreen.bet = bet;
+        GameScreen.Bet = bet;
         GameScreen.AutoPlay = true;
 
         var watch = new PlayWatch(host, _tally);
@@ -74,7 +74,7 @@ public sealed class LifetimeRunner
         while (true)
         {
             context.Frame(HeadlessHost.FrameTime);
-            if (SaveData.credit < bet)
+            if (SaveData.Credit < bet)
             {
                 // Counted outside money in and out, so that auto play goes on.
                 SaveData.AddCredit(TopUpCredits);
@@ -110,7 +110,7 @@ public sealed class LifetimeRunner
             if (context.Clock.Time - lastStart > StallSeconds)
             {
                 throw new InvalidOperationException(
-                    $"Lifetime {_index} (seed {_tally.Seed}): no game started for {StallSeconds} s of play after game {_tally.Games}, in state {GameScreen.state}.");
+                    $"Lifetime {_index} (seed {_tally.Seed}): no game started for {StallSeconds} s of play after game {_tally.Games}, in state {GameScreen.State}.");
             }
         }
 
@@ -163,13 +163,13 @@ public sealed class LifetimeRunner
     private void CheckConservation()
     {
         _tally.SavesChecked++;
-        var held = (long)SaveData.credit + GameScreen.win - GameScreen.paid;
+        var held = (long)SaveData.Credit + GameScreen.Win - GameScreen.Paid;
         var expected = FreshCredit + TopUpCredits * _tally.TopUps - PayoutMeasures.MoneyIn() + PayoutMeasures.MoneyOut();
         if (held != expected)
         {
             _tally.Violations++;
             _tally.FirstViolation ??=
-                $"lifetime {_index}, save {_tally.SavesChecked}, state {GameScreen.state}: credit {SaveData.credit} + win {GameScreen.win} - paid {GameScreen.paid} = {held}, expected {expected}";
+                $"lifetime {_index}, save {_tally.SavesChecked}, state {GameScreen.State}: credit {SaveData.Credit} + win {GameScreen.Win} - paid {GameScreen.Paid} = {held}, expected {expected}";
         }
     }
 

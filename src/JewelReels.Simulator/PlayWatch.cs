@@ -14,7 +14,7 @@ internal sealed class PlayWatch(HeadlessHost host, LifetimeTally tally)
     private const int Free = 3;
     private const int Scatter = 4;
 
-    private GameState _state = GameScreen.state;
+    private GameState _state = GameScreen.State;
     private readonly int[] _entered = new int[LifetimeTally.ModeKinds];
     private readonly int[] _won = new int[LifetimeTally.ModeKinds];
     private int _bingoNow = BingoCard.CalledCount;
@@ -22,7 +22,7 @@ internal sealed class PlayWatch(HeadlessHost host, LifetimeTally tally)
 
     public void Observe()
     {
-        var state = GameScreen.state;
+        var state = GameScreen.State;
         if (_state == GameState.EventWait3 && state != _state && host.Find<MiddleRoulette>() is { } wheel)
         {
             var result = wheel.ShownPay();

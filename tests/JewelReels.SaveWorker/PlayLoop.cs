@@ -40,7 +40,7 @@ public static class PlayLoop
         using (host)
         {
             output.WriteLine("start " + (watch.Loaded ?? "none") + " " + watch.Residue.ToString(CultureInfo.InvariantCulture)
-                             + (watch.Fresh ? " fresh" : "") + (SaveData.loadNotice is null ? "" : " notice"));
+                             + (watch.Fresh ? " fresh" : "") + (SaveData.PendingLoadNotice is null ? "" : " notice"));
             output.Flush();
             host.Context.Store!.Flushed += () =>
             {
@@ -49,12 +49,12 @@ public static class PlayLoop
             };
             while (true)
             {
-                if (SaveData.credit < GameScreen.bet && GameScreen.state is GameState.GameOver or GameState.Ready)
+                if (SaveData.Credit < GameScreen.Bet && GameScreen.State is GameState.GameOver or GameState.Ready)
                 {
                     SaveData.AddCredit(TopUp);
                 }
 
-                if (GameScreen.state == GameState.DoubleLottery)
+                if (GameScreen.State == GameState.DoubleLottery)
                 {
                     // A mode hands its win to the double-up game, which waits for the player: collect.
                     host.Context.KeyPress("C");
@@ -70,13 +70,13 @@ public static class PlayLoop
     public static string Fingerprint()
     {
         var pack = GameScreen.SaveInto(new DataPackString());
-        pack.Add("credit", SaveData.credit);
+        pack.Add("credit", SaveData.Credit);
         return Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(pack.Encode())))[..16];
     }
 
     /// <summary>What conservation leaves over: the credits added from outside play.</summary>
     public static long Residue() =>
-        (long)SaveData.credit + GameScreen.win - GameScreen.paid + PayoutMeasures.MoneyIn() - PayoutMeasures.MoneyOut() - FreshCredit;
+        (long)SaveData.Credit + GameScreen.Win - GameScreen.Paid + PayoutMeasures.MoneyIn() - PayoutMeasures.MoneyOut() - FreshCredit;
 
     /// <summary>
     /// Sees the start-up's load (the state as read back, before the scene starts on it) or its

@@ -125,8 +125,8 @@ public static class SaveFuzz
 
     private static void CheckRunnable(int n)
     {
-        var ok = GameScreen.state is >= GameState.GameOver and <= GameState.GameEnd
-                 && GameScreen.bet is >= 25 and <= 250 && GameScreen.bet % 25 == 0
+        var ok = GameScreen.State is >= GameState.GameOver and <= GameState.GameEnd
+                 && GameScreen.Bet is >= 25 and <= 250 && GameScreen.Bet % 25 == 0
                  && BingoCard.CalledCount is >= 0 and <= 99
                  && JewelSelector.Position is >= 0 and <= 3
                  && float.IsFinite(LeftRoulette.Angle) && float.IsFinite(MiddleRoulette.Angle) && float.IsFinite(RightRoulette.Angle);
@@ -148,7 +148,7 @@ public static class SaveFuzz
     {
         var pack = new DataPackString();
         var save = new StringBuilder();
-        save.Append(SaveData.credit).Append('|').Append(SaveData.SavedScene).Append('|');
+        save.Append(SaveData.Credit).Append('|').Append(SaveData.SavedScene).Append('|');
         save.Append(GameScreen.SaveInto(pack).Encode());
         save.Append(string.Join(',', ReelManager3D.ReelStates.Cast<int>())).Append(string.Join(',', BingoCard.Numbers.Cast<int>()));
         save.Append(NextPayCounter.Value).Append(JewelSelector.Position).Append(LeftRoulette.Angle).Append(MiddleRoulette.Angle).Append(RightRoulette.Angle);
@@ -158,13 +158,13 @@ public static class SaveFuzz
     /// <summary>A state with values of every kind away from their defaults, negative ones among them.</summary>
     public static void PlayALittle()
     {
-        SaveData.credit = 4321;
+        SaveData.Credit = 4321;
         SaveData.SavedScene = "GameScreen";
         ShopScreen.NextServiceTime = new DateTime(2026, 3, 4, 17, 5, 9, DateTimeKind.Local);
-        GameScreen.bet = 150;
-        GameScreen.state = GameState.FreeGameLottery;
+        GameScreen.Bet = 150;
+        GameScreen.State = GameState.FreeGameLottery;
         GameScreen.GamesLeft = 3;
-        GameScreen.win = 77;
+        GameScreen.Win = 77;
         GameScreen.AssistedSpin = -7;
         GameScreen.datasLineYaku[2, 35] = -123456;
         GameScreen.coin_ct[2] = 99;

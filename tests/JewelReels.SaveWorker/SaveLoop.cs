@@ -40,8 +40,8 @@ public static class SaveLoop
             Engine.Current = new EngineContext(1, new SilentAudioOutput(), null) { DataFolder = folder, Store = new KeyValueStore(folder) };
             SaveData.LoadAtStartUp();
             var fresh = log.Lines.Contains("SaveData.DeleteAndInit : Init");
-            output.WriteLine(Line("start", SaveData.credit) + (fresh ? " fresh" : "") + (SaveData.loadNotice is null ? "" : " notice"));
-            if (SaveData.loadNotice is { } notice)
+            output.WriteLine(Line("start", SaveData.Credit) + (fresh ? " fresh" : "") + (SaveData.PendingLoadNotice is null ? "" : " notice"));
+            if (SaveData.PendingLoadNotice is { } notice)
             {
                 output.WriteLine(notice);
             }
@@ -49,14 +49,14 @@ public static class SaveLoop
             output.Flush();
             do
             {
-                SaveData.credit++;
+                SaveData.Credit++;
                 if (!SaveData.Save())
                 {
                     output.WriteLine("save-failed");
                     return SaveFailedExitCode;
                 }
 
-                output.WriteLine(Line("saved", SaveData.credit));
+                output.WriteLine(Line("saved", SaveData.Credit));
                 output.Flush();
                 log.Clear();
             }

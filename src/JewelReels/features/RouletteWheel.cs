@@ -82,7 +82,7 @@ public abstract class RouletteWheel : Component
         State = StFreeSpin;
         Speed = SpinSpeed;
         GameSounds.Instance?.SEB_12?.Play();
-        if (GameScreen.state <= LastNormalGameState)
+        if (GameScreen.State <= LastNormalGameState)
         {
             GameSounds.Instance?.BGM_DOUBLE?.Play();
         }

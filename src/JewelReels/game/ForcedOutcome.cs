@@ -136,7 +136,7 @@ public sealed partial class ForcedOutcome : Component
     /// <summary>Presses DOUBLE once, when the forced winning game has ended with its win.</summary>
     protected internal override void Update()
     {
-        if (_pending != Pending.DoublePress || GameScreen.state > GameState.Ready || GameScreen.win <= 0 || Engine.Scenes.InputHeld)
+        if (_pending != Pending.DoublePress || GameScreen.State > GameState.Ready || GameScreen.Win <= 0 || Engine.Scenes.InputHeld)
         {
             return;
         }
@@ -151,8 +151,8 @@ public sealed partial class ForcedOutcome : Component
 
     private static bool IsForcedSpin() => _pending switch
     {
-        Pending.NormalSpin => GameScreen.state == GameState.StopWait,
-        Pending.FreeGameSpin => GameScreen.state == GameState.FreeGameStopWait,
+        Pending.NormalSpin => GameScreen.State == GameState.StopWait,
+        Pending.FreeGameSpin => GameScreen.State == GameState.FreeGameStopWait,
         _ => false,
     };
 

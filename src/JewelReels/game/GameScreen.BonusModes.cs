@@ -53,7 +53,7 @@ public partial class GameScreen
         if (WaitTicks < 0)
         {
             WaitTicks = 100;
-            state = GameState.BonusGameLottery;
+            State = GameState.BonusGameLottery;
             GamesLeft = BonusGames;
         }
     }
@@ -67,7 +67,7 @@ public partial class GameScreen
 
         WaitTicks = 100;
         GamesLeft = IsSuperWildGame ? SuperWildGames : WildGames;
-        state = GameState.WildGameLottery;
+        State = GameState.WildGameLottery;
     }
 
     private PlayMode BonusMode() => new()

@@ -9,11 +9,11 @@ public partial class GameScreen
     public const string GameInfoScene = "OtherAppScreen";
     public const string StatisticsScene = "MydataScreen";
 
-    private static bool InIdle => state is GameState.GameOver or GameState.Ready;
+    private static bool InIdle => State is GameState.GameOver or GameState.Ready;
 
     public void OnClickStartButton()
     {
-        if (state == GameState.Ready)
+        if (State == GameState.Ready)
         {
             StartNormalGame();
         }
@@ -39,27 +39,27 @@ public partial class GameScreen
         if (BetResetPending)
         {
             BetResetPending = false;
-            if (bet != BetMin)
+            if (Bet != BetMin)
             {
-                bet = BetMin;
+                Bet = BetMin;
                 MenuSound();
             }
         }
-        else if (cover >= bet)
+        else if (cover >= Bet)
         {
             MenuSound();
-            bet = bet + BetMin > cover ? BetMin : bet + BetMin;
+            Bet = Bet + BetMin > cover ? BetMin : Bet + BetMin;
         }
 
-        if (bet > cover || bet < BetMin || bet > BetMax)
+        if (Bet > cover || Bet < BetMin || Bet > BetMax)
         {
-            bet = BetMin;
+            Bet = BetMin;
         }
     }
 
     public void OnClickAutoButton()
     {
-        if (SaveData.credit < bet)
+        if (SaveData.Credit < Bet)
         {
             AutoPlay = false;
             return;

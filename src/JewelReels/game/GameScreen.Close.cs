@@ -13,7 +13,7 @@ public partial class GameScreen
     public const double PlayOnLimitSeconds = 1200;
 
     /// <summary>The states in which the game waits for the player: idle, and the duel's two choices.</summary>
-    public static bool WaitsForPlayer => state is GameState.GameOver or GameState.Ready
+    public static bool WaitsForPlayer => State is GameState.GameOver or GameState.Ready
         or GameState.DoubleLottery or GameState.DoubleStopSet;
 
     /// <summary>

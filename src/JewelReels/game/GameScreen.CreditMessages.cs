@@ -77,11 +77,11 @@ public partial class GameScreen
     /// The next step of a payout: a count step while the credit can take it, else all that is left
     /// of the win at once, so that what cannot be paid is told once and the payout ends.
     /// </summary>
-    private static int PayoutStep() => SaveData.CanHold(CountStep(win - paid)) ? CountStep(win - paid) : win - paid;
+    private static int PayoutStep() => SaveData.CanHold(CountStep(Win - Paid)) ? CountStep(Win - Paid) : Win - Paid;
 
     private static void BuildCreditMessage(World world)
     {
-        var y = SaveData.loadNotice is null ? CreditMessageY : CreditMessageLowY;
+        var y = SaveData.PendingLoadNotice is null ? CreditMessageY : CreditMessageLowY;
         var o = world.Create(CreditMessageName);
         o.LocalPosition = new Vector3(0, y, 0);
         var plate = SceneKit.Image(world, "Plate", null, 0, 0, o, new Vector2(200, CreditMessageHeight)).GetComponent<UIImage>()!;

@@ -12,17 +12,17 @@ public partial class GameScreen
     /// <summary>200 ms lit, 200 ms dark.</summary>
     private int FastPhase => LampPhase / 2 % 2;
 
-    private static bool InStates(GameState from, GameState to) => state >= from && state <= to;
+    private static bool InStates(GameState from, GameState to) => State >= from && State <= to;
 
     public void ShowNumbers()
     {
-        Show(CreditText, SaveData.credit);
-        Show(BetText, bet);
-        Show(WinText, win - paid);
+        Show(CreditText, SaveData.Credit);
+        Show(BetText, Bet);
+        Show(WinText, Win - Paid);
         Show(ProgressiveText, Progressive);
         Show(GamesLeftText, GamesLeft);
-        Show(OriginalWinText, originalWin);
-        Show(DoubleTryText, doubleTry);
+        Show(OriginalWinText, TargetWin);
+        Show(DoubleTryText, DoubleUpTries);
     }
 
     // Every game tick; the field formats only when its number changed.
@@ -30,7 +30,7 @@ public partial class GameScreen
 
     public void ShowButtons()
     {
-        if (SaveData.credit < bet)
+        if (SaveData.Credit < Bet)
         {
             AutoPlay = false;
         }
@@ -53,17 +53,17 @@ public partial class GameScreen
         Light(GameInfoLamp, true);
         Light(DataLamp, true);
         // After a game at the lowest bet the lamp stays as it was until the first press.
-        if (BingoCard.FindCompleteLine() != 0 || !BetResetPending || bet != BetMin)
+        if (BingoCard.FindCompleteLine() != 0 || !BetResetPending || Bet != BetMin)
         {
             Light(BetLamp, BetCanChange);
         }
 
-        Light(DoubleLamp, win > 0);
-        Light(StartLamp, state == GameState.Ready && SlowPhase == 0);
+        Light(DoubleLamp, Win > 0);
+        Light(StartLamp, State == GameState.Ready && SlowPhase == 0);
     }
 
     /// <summary>Whether a press of BET between games changes the bet, as its handler decides.</summary>
-    private bool BetCanChange => BingoCard.FindCompleteLine() == 0 && (BetResetPending ? bet != BetMin : CreditAndWin() >= bet);
+    private bool BetCanChange => BingoCard.FindCompleteLine() == 0 && (BetResetPending ? Bet != BetMin : CreditAndWin() >= Bet);
 
     public void ShowSuperPanel()
     {
@@ -87,7 +87,7 @@ public partial class GameScreen
 
     public void ShowJewelSteps()
     {
-        var scatter = state == GameState.ScatterGameInit || InStates(GameState.ScatterGameLottery, GameState.ScatterGameEnd);
+        var scatter = State == GameState.ScatterGameInit || InStates(GameState.ScatterGameLottery, GameState.ScatterGameEnd);
         var free = InStates(GameState.FreeGameInit, GameState.FreeGameEnd);
         Light(JewelStepLamp0, !scatter && !free);
         Light(JewelStepLamp1, free && FastPhase == 0);
@@ -110,7 +110,7 @@ public partial class GameScreen
 
     public void ShowDoubleUpPanel()
     {
-        if (state != GameState.DoubleLottery)
+        if (State != GameState.DoubleLottery)
         {
             return;
         }
@@ -145,12 +145,12 @@ public partial class GameScreen
         SetButtonShown(ChallengeLamp, duel);
         foreach (var l in _reelLamps)
         {
-            Light(l, state == GameState.DoubleStopSet);
+            Light(l, State == GameState.DoubleStopSet);
         }
 
         if (WinText?.SceneObject.Parent?.GetComponent<UIImage>() is { } plate)
         {
-            plate.Color = win - paid > 0 ? WinWaitingColour : FieldColour;
+            plate.Color = Win - Paid > 0 ? WinWaitingColour : FieldColour;
         }
 
         var cannotPay = CannotPayNextGame;
@@ -163,12 +163,12 @@ public partial class GameScreen
         if (cannotPay && _creditWarning?.FindChild("Hint")?.GetComponent<UIText>() is { } hint)
         {
             // At the lowest bet only the shop can help; it has free coins only while they are due.
-            hint.Text = CreditHint(bet > BetMin, ShopScreen.ServiceCoinsDue);
+            hint.Text = CreditHint(Bet > BetMin, ShopScreen.ServiceCoinsDue);
         }
     }
 
     /// <summary>The game is over and credit and win together cannot pay the bet.</summary>
-    private static bool CannotPayNextGame => state == GameState.GameOver && WaitTicks < 0 && CreditAndWin() < bet;
+    private static bool CannotPayNextGame => State == GameState.GameOver && WaitTicks < 0 && CreditAndWin() < Bet;
 
     private static void SetButtonShown(Lamp? l, bool shown) => l?.SceneObject.Parent?.SetActive(shown);
 

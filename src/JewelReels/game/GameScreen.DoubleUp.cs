@@ -24,10 +24,10 @@ public partial class GameScreen
     /// <summary>Opens the double-up game with the current win; the scene reloads into it.</summary>
     public void StartDoubleUp()
     {
-        paid = 0;
-        state = GameState.DoubleInit;
-        originalWin = win;
-        doubleTry = 0;
+        Paid = 0;
+        State = GameState.DoubleInit;
+        TargetWin = Win;
+        DoubleUpTries = 0;
         Reels?.ClearResult();
         ReloadScene();
     }
@@ -35,7 +35,7 @@ public partial class GameScreen
     /// <summary>The double button: only between games and only with a win to stake.</summary>
     public void OnClickDoubleButton()
     {
-        if (!InIdle || win <= 0)
+        if (!InIdle || Win <= 0)
         {
             return;
         }
@@ -47,32 +47,32 @@ public partial class GameScreen
     /// <summary>Takes the win: the payout moves it into the credit.</summary>
     public void OnClickCollectButton()
     {
-        if (state != GameState.DoubleLottery)
+        if (State != GameState.DoubleLottery)
         {
             return;
         }
 
-        state = GameState.Payout;
+        State = GameState.Payout;
         MenuSound();
     }
 
     /// <summary>Stakes the whole win on one more duel: the reels spin and the player picks a reel.</summary>
     public void OnClickChallengeButton()
     {
-        if (state != GameState.DoubleLottery)
+        if (State != GameState.DoubleLottery)
         {
             return;
         }
 
-        state = GameState.DoubleStopSet;
+        State = GameState.DoubleStopSet;
         MenuSound();
         Messages?.Clear();
         Reels?.SpinAll();
         DoubleUpPanel?.Open();
-        doubleTry += 1;
+        DoubleUpTries += 1;
         datasDouble[1] += 1;
-        datasDouble[7] += win;
-        if (doubleTry == 1)
+        datasDouble[7] += Win;
+        if (DoubleUpTries == 1)
         {
             datasDouble[0] += 1;
         }
@@ -94,12 +94,12 @@ public partial class GameScreen
     /// <summary>The player picks reel <paramref name="n"/>; the double-up panel then draws the dealer's.</summary>
     public void OnClickYouButton(int n)
     {
-        if (state != GameState.DoubleStopSet || n is < 0 or >= ReelManager3D.CT_REEL)
+        if (State != GameState.DoubleStopSet || n is < 0 or >= ReelManager3D.CT_REEL)
         {
             return;
         }
 
-        state = GameState.DoubleStopWait;
+        State = GameState.DoubleStopWait;
         MenuSound();
         DoubleUpPanel?.Choose(n);
         Messages?.Clear();
@@ -108,7 +108,7 @@ public partial class GameScreen
 
     private void StepDoubleUp()
     {
-        switch (state)
+        switch (State)
         {
             case GameState.DoubleInit:
                 StepWhenDue(GameState.DoubleLottery);
@@ -124,12 +124,12 @@ public partial class GameScreen
                 DoubleHitDisplay();
                 break;
             case GameState.DoubleWinAdd:
-                state = GameState.Payout;
+                State = GameState.Payout;
                 GameSounds.Instance?.BGM_DOUBLE?.Play();
                 break;
             case GameState.DoubleEnd:
                 GameSounds.Instance?.BGM_DOUBLE?.Stop();
-                state = GameState.Payout;
+                State = GameState.Payout;
                 break;
         }
     }
@@ -145,10 +145,10 @@ public partial class GameScreen
         if (reels.AllStopped())
         {
             WaitTicks = 0;
-            win = reels.EvaluateDuel();
-            datasDouble[8] += win;
+            Win = reels.EvaluateDuel();
+            datasDouble[8] += Win;
             ShowDuel(reels);
-            state = GameState.DoubleHitDisplay;
+            State = GameState.DoubleHitDisplay;
         }
 
         if (WaitTicks < 0 && DoubleUpPanel is { } panel && panel.IsChosen())
@@ -202,21 +202,21 @@ public partial class GameScreen
             return;
         }
 
-        if (win < 1)
+        if (Win < 1)
         {
-            state = GameState.DoubleEnd;
+            State = GameState.DoubleEnd;
             Save();
         }
-        else if (win >= (long)originalWin * DoubleUpLimit)
+        else if (Win >= (long)TargetWin * DoubleUpLimit)
         {
             GameSounds.Instance?.BGM_DOUBLE?.Stop();
             Notice?.Show("LIMIT");
-            state = GameState.DoubleWinAdd;
+            State = GameState.DoubleWinAdd;
             datasDouble[6] += 1;
         }
         else
         {
-            state = GameState.DoubleLottery;
+            State = GameState.DoubleLottery;
         }
     }
 }

@@ -39,7 +39,7 @@ public partial class GameScreen
         if (WaitTicks < 0 && (Roulette is null || Roulette.IsFinished()))
         {
             WaitTicks = 100;
-            state = GameState.FreeGameLottery;
+            State = GameState.FreeGameLottery;
             GamesLeft = FreeGames;
         }
     }
@@ -85,7 +85,7 @@ public partial class GameScreen
             // The free game ends at once; the jewel selector picks the scatter game's jewel.
             Messages?.Clear();
             JewelSelector?.Begin();
-            state = GameState.FreeGameEnd;
+            State = GameState.FreeGameEnd;
             WaitTicks = 50;
             return;
         }
@@ -106,12 +106,12 @@ public partial class GameScreen
             music.Stop();
         }
 
-        if (win != 0 && paid < win)
+        if (Win != 0 && Paid < Win)
         {
             var s = PayoutStep();
             PayWin(s);
-            paid += s;
-            if (originalWin / bet >= 3)
+            Paid += s;
+            if (TargetWin / Bet >= 3)
             {
                 PendingCoins += 1;
             }
@@ -121,10 +121,10 @@ public partial class GameScreen
             }
         }
 
-        if (win == 0 || paid >= win)
+        if (Win == 0 || Paid >= Win)
         {
             WaitTicks = 200;
-            state = GameState.FreeGameEnd;
+            State = GameState.FreeGameEnd;
         }
     }
 
@@ -139,7 +139,7 @@ public partial class GameScreen
         {
             // Into the scatter game: the games left and the win so far are carried on, and the
             // reels keep their symbols so that the gems on them can be held.
-            state = GameState.ScatterGameInit;
+            State = GameState.ScatterGameInit;
             Messages?.Clear();
             datasScatterGame[0] += 1;
             WaitTicks = 20;
@@ -151,11 +151,11 @@ public partial class GameScreen
 
         StopAllSound();
         ReloadScene();
-        win = 0;
-        paid = 0;
+        Win = 0;
+        Paid = 0;
         nextCtFreegame = 0;
         MarkBetInit();
-        state = GameState.GameOver;
+        State = GameState.GameOver;
         Save();
     }
 
@@ -193,7 +193,7 @@ public partial class GameScreen
             Reels?.SetScatterCells(BonusJewel);
             GameSounds.Instance?.FAN_06?.Play();
             WaitTicks = 100;
-            state = GameState.ScatterGameLottery;
+            State = GameState.ScatterGameLottery;
             GamesLeft += ScatterExtraGames;
         }
     }
@@ -216,9 +216,9 @@ public partial class GameScreen
         }
 
         EndMode();
-        if (win < 1)
+        if (Win < 1)
         {
-            state = GameState.GameEnd;
+            State = GameState.GameEnd;
         }
         else
         {

@@ -50,17 +50,17 @@ public partial class GameScreen
         }
 
         var keys = WorkingKeys.None;
-        if (state == GameState.Ready)
+        if (State == GameState.Ready)
         {
             keys |= WorkingKeys.Start;
         }
 
-        if (state == GameState.DoubleLottery)
+        if (State == GameState.DoubleLottery)
         {
             keys |= WorkingKeys.Collect | WorkingKeys.Challenge;
         }
 
-        if (state == GameState.DoubleStopSet)
+        if (State == GameState.DoubleStopSet)
         {
             keys |= WorkingKeys.Reels;
         }
@@ -69,10 +69,10 @@ public partial class GameScreen
         {
             keys |= WorkingKeys.Screens;
             keys |= BetCanChange ? WorkingKeys.Bet : WorkingKeys.None;
-            keys |= win > 0 ? WorkingKeys.Double : WorkingKeys.None;
+            keys |= Win > 0 ? WorkingKeys.Double : WorkingKeys.None;
         }
 
-        if (SaveData.credit >= bet)
+        if (SaveData.Credit >= Bet)
         {
             keys |= WorkingKeys.Auto;
         }

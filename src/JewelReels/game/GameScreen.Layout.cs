@@ -312,7 +312,7 @@ public partial class GameScreen
     /// </summary>
     private static void BuildLoadNotice(World world)
     {
-        if (SaveData.loadNotice is not { } notice)
+        if (SaveData.PendingLoadNotice is not { } notice)
         {
             return;
         }
@@ -336,7 +336,7 @@ public partial class GameScreen
 
     private static void DismissLoadNotice(SceneObject box)
     {
-        SaveData.loadNotice = null;
+        SaveData.PendingLoadNotice = null;
         box.SetActive(false);
     }
 

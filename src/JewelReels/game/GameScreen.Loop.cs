@@ -13,7 +13,7 @@ public partial class GameScreen
 
     protected internal override void Start()
     {
-        if (bet != BetMin)
+        if (Bet != BetMin)
         {
             BetResetPending = true;
         }
@@ -27,7 +27,7 @@ public partial class GameScreen
     /// <summary>Double-up panel, reel kind, banner and music for the state the scene opens in.</summary>
     private void RebuildForState()
     {
-        var s = state;
+        var s = State;
         var sound = GameSounds.Instance;
         var doubleUp = s >= GameState.DoubleInit && s <= GameState.DoubleEnd;
         DoubleUpPanel?.SceneObject.SetActive(doubleUp);
@@ -66,7 +66,7 @@ public partial class GameScreen
         }
         else
         {
-            Rebuild(0, win != 0 ? "WIN" : null, null);
+            Rebuild(0, Win != 0 ? "WIN" : null, null);
         }
     }
 

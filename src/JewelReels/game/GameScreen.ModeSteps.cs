@@ -75,7 +75,7 @@ public partial class GameScreen
 
     partial void StepPlayMode()
     {
-        if (state is >= GameState.DoubleInit and <= GameState.DoubleEnd)
+        if (State is >= GameState.DoubleInit and <= GameState.DoubleEnd)
         {
             StepDoubleUp();
             return;
@@ -83,7 +83,7 @@ public partial class GameScreen
 
         foreach (var m in Modes)
         {
-            if (m.Holds(state))
+            if (m.Holds(State))
             {
                 PlayModeStep(m);
                 return;
@@ -96,7 +96,7 @@ public partial class GameScreen
     /// <summary>One game tick of the mode in play, by the step its state stands for.</summary>
     private void PlayModeStep(PlayMode m)
     {
-        var s = state;
+        var s = State;
         if (s == m.Init)
         {
             m.InitStep();
@@ -162,7 +162,7 @@ public partial class GameScreen
             return;
         }
 
-        state = m.StopSet;
+        State = m.StopSet;
         if (m.Label is { } label)
         {
             Messages?.Show(label);
@@ -183,8 +183,8 @@ public partial class GameScreen
             WaitTicks = wait;
         }
 
-        paid = 0;
-        originalWin = win;
+        Paid = 0;
+        TargetWin = Win;
         GameSounds.Instance?.SE_START_01?.Play();
         if (m.SaveAtSpin)
         {
@@ -209,12 +209,12 @@ public partial class GameScreen
     {
         if (GamesLeft > 0)
         {
-            state = m.Lottery;
+            State = m.Lottery;
             WaitTicks = 100;
         }
         else
         {
-            state = m.AfterLastGame;
+            State = m.AfterLastGame;
             WaitTicks = m.AfterLastGameWait;
         }
 
@@ -228,10 +228,10 @@ public partial class GameScreen
     /// </summary>
     private void LeaveUnreachableState()
     {
-        Log.Warning("The game stood in state " + ((int)state).ToString(CultureInfo.InvariantCulture)
+        Log.Warning("The game stood in state " + ((int)State).ToString(CultureInfo.InvariantCulture)
                     + ", which play never enters; its win is paid out and the game returns to idle.");
         GamesLeft = 0;
-        state = GameState.Payout;
+        State = GameState.Payout;
     }
 
     /// <summary>A state that only waits moves on to <paramref name="next"/> once the wait has run out.</summary>
@@ -239,7 +239,7 @@ public partial class GameScreen
     {
         if (WaitTicks < 0)
         {
-            state = next;
+            State = next;
         }
     }
 
@@ -259,8 +259,8 @@ public partial class GameScreen
         if (reels.AllStopped())
         {
             WaitTicks = 0;
-            originalWin += reels.EvaluateWins();
-            state = next;
+            TargetWin += reels.EvaluateWins();
+            State = next;
             evaluated = true;
         }
 
@@ -269,17 +269,17 @@ public partial class GameScreen
     }
 
     /// <summary>
-    /// One step of a mode's count-up of <see cref="win"/> towards <see cref="originalWin"/>, counted
+    /// One step of a mode's count-up of <see cref="Win"/> towards <see cref="TargetWin"/>, counted
     /// into the mode's statistics; true once the count-up is done.
     /// </summary>
     private bool ModeCountUp(int[] statistics)
     {
-        if (originalWin != 0 && win < originalWin)
+        if (TargetWin != 0 && Win < TargetWin)
         {
-            var s = CountStep(originalWin - win);
-            win += s;
+            var s = CountStep(TargetWin - Win);
+            Win += s;
             statistics[1] += s;
-            if (originalWin / bet >= 3)
+            if (TargetWin / Bet >= 3)
             {
                 PendingCoins += 1;
             }
@@ -289,7 +289,7 @@ public partial class GameScreen
             }
         }
 
-        return originalWin == 0 || win >= originalWin;
+        return TargetWin == 0 || Win >= TargetWin;
     }
 
     /// <summary>A mode hands over to the double-up game: its music stops and the bet may go back to the lowest.</summary>
@@ -328,7 +328,7 @@ public partial class GameScreen
             return;
         }
 
-        Log.Debug("A restored game's spin starts again (state " + ((int)state).ToString(CultureInfo.InvariantCulture) + ").");
+        Log.Debug("A restored game's spin starts again (state " + ((int)State).ToString(CultureInfo.InvariantCulture) + ").");
         if (scatter)
         {
             reels.StartScatter(BonusJewel);

@@ -9,7 +9,7 @@ public partial class GameScreen
     /// <summary>One game tick of the state machine.</summary>
     public void StepStateMachine()
     {
-        switch (state)
+        switch (State)
         {
             case GameState.GameOver:
                 GameOver();
@@ -27,7 +27,7 @@ public partial class GameScreen
             case GameState.StopSet:
                 if (WaitTicks < 0)
                 {
-                    state = GameState.StopWait;
+                    State = GameState.StopWait;
                 }
 
                 break;
@@ -41,7 +41,7 @@ public partial class GameScreen
                 if (WaitTicks < 0)
                 {
                     Roulette?.StopSelected();
-                    state = GameState.EventWait3;
+                    State = GameState.EventWait3;
                 }
 
                 break;
@@ -80,9 +80,9 @@ public partial class GameScreen
         }
 
         Instructions?.FadeOut();
-        if (CreditAndWin() >= bet)
+        if (CreditAndWin() >= Bet)
         {
-            state = GameState.Ready;
+            State = GameState.Ready;
             if (AutoPlay)
             {
                 WaitTicks = 20;
@@ -98,7 +98,7 @@ public partial class GameScreen
         }
 
         DecideAssistedSpin();
-        state = GameState.StopSet;
+        State = GameState.StopSet;
         WaitTicks = 20 + Engine.Random.Range(10, 30);
     }
 
@@ -116,7 +116,7 @@ public partial class GameScreen
         var rate = PayoutRate();
         if (rate < 75)
         {
-            if (CoinsBehind() > 30 * bet && Engine.Random.Range(1, 1000) <= 39)
+            if (CoinsBehind() > 30 * Bet && Engine.Random.Range(1, 1000) <= 39)
             {
                 AssistedSpin = 1;
             }
@@ -137,7 +137,7 @@ public partial class GameScreen
         if (reels.AllStopped())
         {
             WaitTicks = 0;
-            originalWin = reels.EvaluateWins();
+            TargetWin = reels.EvaluateWins();
             SetOffStars(reels);
             if (reels.HasF7Line() || reels.HasBonusLine())
             {
@@ -150,7 +150,7 @@ public partial class GameScreen
                 GameSounds.Instance?.FAN_06?.Play();
                 WaitTicks = 150;
             }
-            else if (originalWin != 0)
+            else if (TargetWin != 0)
             {
                 Messages?.Show("WIN");
             }
@@ -160,7 +160,7 @@ public partial class GameScreen
                 BingoDraws?.StartDraw();
             }
 
-            state = GameState.EventWait1;
+            State = GameState.EventWait1;
         }
 
         StopSequence(_normalStop ??= reels.StopNormalReel);
@@ -220,11 +220,11 @@ public partial class GameScreen
         {
             Roulette?.StartSpin();
             WaitTicks = 10;
-            state = GameState.EventWait2;
+            State = GameState.EventWait2;
         }
         else
         {
-            state = GameState.HitDisplay;
+            State = GameState.HitDisplay;
         }
     }
 
@@ -238,7 +238,7 @@ public partial class GameScreen
         switch (Roulette?.ShownPay())
         {
             case MiddleRoulette.HitPay:
-                originalWin = NextPayCounter.Value;
+                TargetWin = NextPayCounter.Value;
                 break;
             case MiddleRoulette.HitWhiteJewel:
                 BonusJewel = ReelConsts.WhiteSymbol;
@@ -254,7 +254,7 @@ public partial class GameScreen
                 break;
         }
 
-        state = GameState.HitDisplay;
+        State = GameState.HitDisplay;
     }
 
     private void HitDisplay()
@@ -264,13 +264,13 @@ public partial class GameScreen
             return;
         }
 
-        datasNormal[2] += originalWin;
-        if (originalWin > 0)
+        datasNormal[2] += TargetWin;
+        if (TargetWin > 0)
         {
             datasNormal[3] += 1;
         }
 
-        state = GameState.NormalWinAdd;
+        State = GameState.NormalWinAdd;
     }
 
     private void NormalWinAdd()
@@ -280,10 +280,10 @@ public partial class GameScreen
             return;
         }
 
-        if (originalWin != 0 && win < originalWin)
+        if (TargetWin != 0 && Win < TargetWin)
         {
-            win += CountStep(originalWin - win);
-            if (originalWin / bet >= 2)
+            Win += CountStep(TargetWin - Win);
+            if (TargetWin / Bet >= 2)
             {
                 PendingCoins += 1;
             }
@@ -307,10 +307,10 @@ public partial class GameScreen
         }
 
         MarkBetInit();
-        state = GameState.NormalGameEnd;
+        State = GameState.NormalGameEnd;
         if (Reels?.HasBonusLine() != true)
         {
-            WaitTicks = win != 0 ? 20 : 10;
+            WaitTicks = Win != 0 ? 20 : 10;
         }
     }
 
@@ -345,7 +345,7 @@ public partial class GameScreen
     private void EndNormalGame()
     {
         MarkBetInit();
-        state = GameState.GameOver;
+        State = GameState.GameOver;
         if (Engine.Random.Range(0, 1000) <= 9)
         {
             NextPay?.StartRoll();
@@ -358,7 +358,7 @@ public partial class GameScreen
     /// <summary>Enters a play mode at its first state: counted, saved, and the scene reloaded for it.</summary>
     private void EnterPlayMode(GameState first, int[] statistics)
     {
-        state = first;
+        State = first;
         Messages?.Clear();
         statistics[0] += 1;
         WaitTicks = 20;
@@ -371,29 +371,29 @@ public partial class GameScreen
     /// <summary>Starts a paid normal game: the last win is banked, the bet taken, the game saved as idle, the reels set going.</summary>
     public void StartNormalGame()
     {
-        datasNormal[4] += PayWin(win);
-        SaveData.credit -= bet;
+        datasNormal[4] += PayWin(Win);
+        SaveData.Credit -= Bet;
         datasNormal[0] += 1;
-        datasNormal[1] += bet;
-        win = 0;
-        paid = 0;
-        originalWin = 0;
+        datasNormal[1] += Bet;
+        Win = 0;
+        Paid = 0;
+        TargetWin = 0;
         Messages?.Clear();
-        state = GameState.GameOver;
+        State = GameState.GameOver;
         Save();
         GameSounds.Instance?.SE_START_01?.Play();
-        state = GameState.Lottery;
+        State = GameState.Lottery;
         Reels?.SpinAll();
     }
 
     private void Payout()
     {
-        if (win != 0 && paid < win)
+        if (Win != 0 && Paid < Win)
         {
             var s = PayoutStep();
             datasNormal[4] += PayWin(s);
-            paid += s;
-            if (originalWin / bet >= 3)
+            Paid += s;
+            if (TargetWin / Bet >= 3)
             {
                 PendingCoins += 1;
             }
@@ -403,12 +403,12 @@ public partial class GameScreen
             }
         }
 
-        if (win == 0 || paid >= win)
+        if (Win == 0 || Paid >= Win)
         {
-            win = 0;
-            paid = 0;
-            originalWin = 0;
-            state = GameState.GameEnd;
+            Win = 0;
+            Paid = 0;
+            TargetWin = 0;
+            State = GameState.GameEnd;
             Messages?.Clear();
             WaitTicks = 100;
         }
@@ -426,7 +426,7 @@ public partial class GameScreen
         GameSounds.Instance?.BGM_DOUBLE?.Stop();
         WaitTicks = 20;
         MarkBetInit();
-        state = GameState.GameOver;
+        State = GameState.GameOver;
         Save();
         FadeAndReloadScene();
     }
@@ -437,14 +437,14 @@ public partial class GameScreen
     /// <summary>The next bet press returns the bet to the lowest, after a game or a mode has ended.</summary>
     public void MarkBetInit()
     {
-        if (bet != BetMin)
+        if (Bet != BetMin)
         {
             BetResetPending = true;
         }
     }
 
     /// <summary>The credit and the uncollected win together, without overflow.</summary>
-    private static long CreditAndWin() => (long)SaveData.credit + win;
+    private static long CreditAndWin() => (long)SaveData.Credit + Win;
 
     /// <summary>Writes the whole game at one of the state machine's save points.</summary>
     public static void Save()

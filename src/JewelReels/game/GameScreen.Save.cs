@@ -17,12 +17,12 @@ public partial class GameScreen
     {
         var r = new List<RecordEntry>
         {
-            new("bet", () => bet, v => bet = v),
-            new("state", () => (int)state, v => state = (GameState)v),
-            new("originalWin", () => originalWin, v => originalWin = v),
-            new("doubleTry", () => doubleTry, v => doubleTry = v),
-            new("win", () => win, v => win = v),
-            new("paid", () => paid, v => paid = v),
+            new("bet", () => Bet, v => Bet = v),
+            new("state", () => (int)State, v => State = (GameState)v),
+            new("originalWin", () => TargetWin, v => TargetWin = v),
+            new("doubleTry", () => DoubleUpTries, v => DoubleUpTries = v),
+            new("win", () => Win, v => Win = v),
+            new("paid", () => Paid, v => Paid = v),
             new("ctFreeGame", () => GamesLeft, v => GamesLeft = v),
             new("ctFreeGameOdds", () => ctFreeGameOdds, v => ctFreeGameOdds = v),
             new("freeWin", () => freeWin, v => freeWin = v),
@@ -141,7 +141,7 @@ public partial class GameScreen
         }
     }
 
-    public static void ResetBet() => bet = BetMin;
+    public static void ResetBet() => Bet = BetMin;
 
     /// <summary>The number of control states (0 to 65).</summary>
     private const int StateCount = 66;

@@ -8,12 +8,12 @@ public partial class GameScreen
 
     public sealed class SessionState
     {
-        public GameState state;
-        public int bet = BetMin;
-        public int win;
-        public int originalWin;
-        public int paid;
-        public int doubleTry;
+        public GameState State;
+        public int Bet = BetMin;
+        public int Win;
+        public int TargetWin;
+        public int Paid;
+        public int DoubleUpTries;
         public int GamesLeft;
         public int BonusJewel;
         public int AssistedSpin;

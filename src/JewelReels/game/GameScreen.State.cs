@@ -13,15 +13,15 @@ public partial class GameScreen : Component
     public const int BetMax = 250;
 
     /// <summary>Current state of the control state machine (0 = game over).</summary>
-    public static GameState state { get => Kept.state; set => Kept.state = value; }
-    public static int bet { get => Kept.bet; set => Kept.bet = value; }
+    public static GameState State { get => Kept.State; set => Kept.State = value; }
+    public static int Bet { get => Kept.Bet; set => Kept.Bet = value; }
     /// <summary>Credits won and not yet moved into the balance.</summary>
-    public static int win { get => Kept.win; set => Kept.win = value; }
+    public static int Win { get => Kept.Win; set => Kept.Win = value; }
     /// <summary>Target of the running count-up; in a double-up game the win that entered it.</summary>
-    public static int originalWin { get => Kept.originalWin; set => Kept.originalWin = value; }
-    /// <summary>Part of <see cref="win"/> already moved into the balance by a running payout.</summary>
-    public static int paid { get => Kept.paid; set => Kept.paid = value; }
-    public static int doubleTry { get => Kept.doubleTry; set => Kept.doubleTry = value; }
+    public static int TargetWin { get => Kept.TargetWin; set => Kept.TargetWin = value; }
+    /// <summary>Part of <see cref="Win"/> already moved into the balance by a running payout.</summary>
+    public static int Paid { get => Kept.Paid; set => Kept.Paid = value; }
+    public static int DoubleUpTries { get => Kept.DoubleUpTries; set => Kept.DoubleUpTries = value; }
     /// <summary>Games left in the current play mode.</summary>
     public static int GamesLeft { get => Kept.GamesLeft; set => Kept.GamesLeft = value; }
     /// <summary>The jewel of the current scatter or wild game, as a symbol code.</summary>

@@ -10,11 +10,11 @@ public static partial class SaveData
     /// </summary>
     public static int AddCredit(int amount)
     {
-        var sum = (long)credit + amount;
-        credit = (int)Math.Clamp(sum, int.MinValue, int.MaxValue);
-        return (int)(sum - credit);
+        var sum = (long)Credit + amount;
+        Credit = (int)Math.Clamp(sum, int.MinValue, int.MaxValue);
+        return (int)(sum - Credit);
     }
 
     /// <summary>Whether the credit can take <paramref name="amount"/> more in full.</summary>
-    public static bool CanHold(int amount) => (long)credit + amount <= int.MaxValue;
+    public static bool CanHold(int amount) => (long)Credit + amount <= int.MaxValue;
 }

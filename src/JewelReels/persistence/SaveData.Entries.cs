@@ -57,7 +57,7 @@ public static partial class SaveData
 
     private static void WriteEntries(DataPackString pack)
     {
-        pack.Add("credit", credit);
+        pack.Add("credit", Credit);
         if (SavedScene is not null)
         {
             pack.Add("gamescene", SavedScene);
@@ -166,7 +166,7 @@ public static partial class SaveData
 
     private static void ApplyEntries(Entries e)
     {
-        credit = e.Credit;
+        Credit = e.Credit;
         SavedScene = e.GameScene;
         ShopScreen.NextServiceTime = e.NextServiceTime;
         for (var i = 0; i < Reels; i++)

@@ -9,9 +9,9 @@ public static partial class SaveData
     public sealed class SessionState
     {
         public string LastSaveDate = "(non)";
-        public int credit = 1000;
+        public int Credit = 1000;
         public string? SavedScene = "";
-        public bool saveFailing;
-        public string? loadNotice;
+        public bool SaveFailing;
+        public string? PendingLoadNotice;
     }
 }

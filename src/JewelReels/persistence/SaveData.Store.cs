@@ -71,13 +71,13 @@ public static partial class SaveData
             }
 
             Log.Debug("SaveData.SaveGamePlay : End");
-            saveFailing = false;
+            SaveFailing = false;
             return true;
         }
         catch (Exception e)
         {
             Log.Warning("SaveData.SaveGamePlay : Failed (" + e.Message + ")");
-            saveFailing = true;
+            SaveFailing = true;
             return false;
         }
     }
@@ -136,7 +136,7 @@ public static partial class SaveData
 
         Log.Debug("SaveData.DeleteAndInit : Init");
         LastSaveDate = "(non)";
-        credit = 1000;
+        Credit = 1000;
         SavedScene = "";
         ReelManager3D.SetRandomPositions();
         Save();
@@ -154,7 +154,7 @@ public static partial class SaveData
         {
             // Nothing is written there (the store refuses), so the save the game could not see survives.
             DeleteAll(true);
-            loadNotice = $"The save folder {store.Folder} cannot be read, so your saved game could not be loaded. It is left untouched, and nothing is saved until the folder can be read.";
+            PendingLoadNotice = $"The save folder {store.Folder} cannot be read, so your saved game could not be loaded. It is left untouched, and nothing is saved until the folder can be read.";
             return;
         }
 
@@ -163,7 +163,7 @@ public static partial class SaveData
             // A main file that was there but could not be opened is still in place: kept aside now,
             // so the player can be told where.
             var main = store.UnusableMain is null ? null : store.KeepAside(UnusableReason);
-            loadNotice = main is not null ? Restored + Where(main)
+            PendingLoadNotice = main is not null ? Restored + Where(main)
                 : store.UnusableBackup is { } backup ? "The backup copy of your save could not be read." + Where(backup) + " Your game loaded as it was saved."
                 : null;
             return;
@@ -178,14 +178,14 @@ public static partial class SaveData
         var damaged = store.KeepAside(UnusableReason);
         if (store.RestoreBackup() && Load(true))
         {
-            loadNotice = Restored + Where(damaged);
+            PendingLoadNotice = Restored + Where(damaged);
             return;
         }
 
         // Whatever is left at the backup's place the game could not use either.
         var damagedBackup = store.KeepAside(UnusableReason, backup: true);
         DeleteAll(true);
-        loadNotice = "Your saved game could not be read, so a new game was started." + Where(damaged, damagedBackup);
+        PendingLoadNotice = "Your saved game could not be read, so a new game was started." + Where(damaged, damagedBackup);
     }
 
     private const string UnusableReason = "the game could not load it";

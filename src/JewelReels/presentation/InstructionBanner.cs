@@ -63,7 +63,7 @@ public sealed class InstructionBanner : Component
         Showing = true;
         Leaving = false;
         Word = s;
-        var y = GameScreen.state <= LastStateBeforeDoubleUp ? RestY : DoubleUpY;
+        var y = GameScreen.State <= LastStateBeforeDoubleUp ? RestY : DoubleUpY;
         SceneObject.LocalPosition = new Vector3(StartX, y, 0);
     }
 

@@ -29,7 +29,7 @@ public partial class ReelManager3D
         }
 
         Log.Warning("The double-up was settled without a double-up panel; the stake is returned.");
-        return GameScreen.win;
+        return GameScreen.Win;
     }
 
     private DoubleUpPanel? DoublePanel() => paneldouble?.GetComponent<DoubleUpPanel>();
@@ -87,12 +87,12 @@ public partial class ReelManager3D
     {
         // Only the middle line is evaluated; the other lines keep what they shared before.
         _window = ReadWindow();
-        var extra = LineEvaluation.Of(_window, GameScreen.bet, PayTables.Current, lineCount: 1);
+        var extra = LineEvaluation.Of(_window, GameScreen.Bet, PayTables.Current, lineCount: 1);
         Remember(extra, 1);
 
         var mine = StopSymbol(p, 1);
         var dealer = StopSymbol(d, 1);
-        var result = mine > dealer ? 2 * GameScreen.win : mine == dealer ? GameScreen.win : 0;
+        var result = mine > dealer ? 2 * GameScreen.Win : mine == dealer ? GameScreen.Win : 0;
         result += extra.LinePay;
 
         if (GameScreen.GamesLeft == 0)

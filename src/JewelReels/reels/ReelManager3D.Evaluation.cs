@@ -10,9 +10,9 @@ public partial class ReelManager3D
     public int EvaluateWins()
     {
         _window = ReadWindow();
-        var result = LineEvaluation.Of(_window, GameScreen.bet, PayTables.Current);
+        var result = LineEvaluation.Of(_window, GameScreen.Bet, PayTables.Current);
         Remember(result, CT_LINE);
-        if (GameScreen.state < GameState.NormalGameEnd)
+        if (GameScreen.State < GameState.NormalGameEnd)
         {
             CountLineWins(result, GameScreen.datasLineYaku);
         }

@@ -123,7 +123,7 @@ public partial class ReelManager3D
     /// <summary>What a reel does the tick it lands, by the mode being played.</summary>
     private void StopEffects(int i)
     {
-        var gs = GameScreen.state;
+        var gs = GameScreen.State;
         if (gs is >= GameState.Ready and <= GameState.NormalGameEnd)
         {
             NormalGameStop(i);

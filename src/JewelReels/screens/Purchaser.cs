@@ -165,7 +165,7 @@ public sealed partial class Purchaser : Component, IPurchaseListener
             {
                 // Refused before the store is asked; this is an answer that came late, after the
                 // credit grew. Not consumed: the store keeps the purchase for a later delivery.
-                Log.Warning(string.Format(CultureInfo.InvariantCulture, "ProcessPurchase: the credit {0} cannot hold the {1} credits of '{2}'; left pending with the store.", SaveData.credit, p.Credits, product.Id));
+                Log.Warning(string.Format(CultureInfo.InvariantCulture, "ProcessPurchase: the credit {0} cannot hold the {1} credits of '{2}'; left pending with the store.", SaveData.Credit, p.Credits, product.Id));
                 ShopScreen.PurchaseRefusedAsFull();
                 return PurchaseProcessingResult.Pending;
             }

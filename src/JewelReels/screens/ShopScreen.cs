@@ -95,7 +95,7 @@ public sealed partial class ShopScreen : MenuScreen
     {
         if (_credit is not null)
         {
-            _credit.Text = SaveData.credit.ToString(CultureInfo.InvariantCulture);
+            _credit.Text = SaveData.Credit.ToString(CultureInfo.InvariantCulture);
         }
     }
 
@@ -156,7 +156,7 @@ public sealed partial class ShopScreen : MenuScreen
             return false;
         }
 
-        Log.Debug(string.Format(CultureInfo.InvariantCulture, "Shop: the credit {0} cannot hold {1} more; refused.", SaveData.credit, credits));
+        Log.Debug(string.Format(CultureInfo.InvariantCulture, "Shop: the credit {0} cannot hold {1} more; refused.", SaveData.Credit, credits));
         GameSounds.Instance?.SE_MENU_CANCEL?.Play();
         ShowAlert(notice);
         return true;

@@ -73,12 +73,12 @@ public sealed class TitleScreen : MenuScreen
     /// <summary>Tells the player, once, that the saved game could not be read and where it was kept; it sits between the buttons and the help strip until closed (its X, or Escape).</summary>
     private void ShowLoadNotice()
     {
-        if (SaveData.loadNotice is not { } notice)
+        if (SaveData.PendingLoadNotice is not { } notice)
         {
             return;
         }
 
-        SaveData.loadNotice = null;
+        SaveData.PendingLoadNotice = null;
         var box = SceneKit.Image(Engine.World, LoadNoticeName, null, 0, NoticeY, size: PageLink.NoticeSize);
         box.GetComponent<UIImage>()!.Color = new Color4(0.1f, 0.05f, 0.2f, 0.92f);
         LoadNotice.Fill(Engine.World, box, notice, 1000 - LoadNotice.CloseRoom, 17, x: -LoadNotice.CloseRoom / 2);

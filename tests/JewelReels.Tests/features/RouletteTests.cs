@@ -236,7 +236,7 @@ public sealed class RouletteTests
     public void A_spin_brings_the_double_up_music_only_in_the_normal_game(int state, bool music)
     {
         using var scene = WheelScene();
-        GameScreen.state = (GameState)state;
+        GameScreen.State = (GameState)state;
         var wheel = scene.Get<MiddleRoulette>();
 
         Assert.True(FeatureScene.Plays(scene.Sound("SEB_12"), wheel.StartSpin));

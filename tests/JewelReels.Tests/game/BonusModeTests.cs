@@ -34,13 +34,13 @@ public sealed class BonusModeTests
         // The mode's name stands on the top rim of the reel window, clear of the rows it would hide.
         Assert.Equal(MessageBanner.BannerY, rig.Screen.Messages.SceneObject.LocalPosition.Y);
         Assert.True(GameSounds.Instance!.BGM_BONUSGAME!.IsPlaying);
-        var entered = GameScreen.win;
+        var entered = GameScreen.Win;
 
         rig.UntilReloadedIn(GameState.DoubleLottery);
         Assert.Equal(GameScreen.BonusGames, Count(rig, GameState.BonusGameHitDisplay));
         Assert.Equal(1, GameScreen.datasBonusGame[0]);
-        Assert.Equal(entered + GameScreen.datasBonusGame[1], GameScreen.win);
-        Assert.Equal(GameScreen.win, GameScreen.originalWin);
+        Assert.Equal(entered + GameScreen.datasBonusGame[1], GameScreen.Win);
+        Assert.Equal(GameScreen.Win, GameScreen.TargetWin);
         Assert.Equal(0, GameScreen.GamesLeft);
     }
 
@@ -75,7 +75,7 @@ public sealed class BonusModeTests
         Assert.Equal(result, rig.Screen.Roulette!.ShownPay());
         if (result == MiddleRoulette.HitPay)
         {
-            Assert.Equal(rig.Screen.NextPay!.CurrentValue(), GameScreen.win);
+            Assert.Equal(rig.Screen.NextPay!.CurrentValue(), GameScreen.Win);
             return;
         }
 
@@ -114,7 +114,7 @@ public sealed class BonusModeTests
         rig.UntilReloadedIn(GameState.DoubleLottery);
         Assert.True(rig.Screen.ReelCover0!.Enabled);
         Assert.Equal(1, GameScreen.datasWildGame[0]);
-        Assert.Equal(GameScreen.win, GameScreen.originalWin);
+        Assert.Equal(GameScreen.Win, GameScreen.TargetWin);
     }
 
     [Theory]
@@ -230,8 +230,8 @@ public sealed class BonusModeTests
         Assert.True(GameSounds.Instance!.BGM_FREEGAME!.IsPlaying);
         NoFullGemOnGemStrips();
         rig.UntilState(GameState.FreeGamePayout);
-        var credit = SaveData.credit;
-        var won = GameScreen.win;
+        var credit = SaveData.Credit;
+        var won = GameScreen.Win;
         Assert.True(won > 0);
         // The free game ends straight into idle and is ready again by the time the scene has reloaded.
         rig.UntilReloadedIn(GameState.Ready);
@@ -239,8 +239,8 @@ public sealed class BonusModeTests
         Assert.Equal(GameScreen.FreeGames, Count(rig, GameState.FreeGameHitDisplay));
         // Each stop order of the free game is logged with its reel; the normal game's are not.
         Assert.All(["0", "1", "2", "3", "4"], reel => Assert.Equal(GameScreen.FreeGames, rig.Host.LogLines.Count(l => l == reel)));
-        Assert.Equal(credit + won, SaveData.credit);
-        Assert.Equal((0, 0), (GameScreen.win, GameScreen.paid));
+        Assert.Equal(credit + won, SaveData.Credit);
+        Assert.Equal((0, 0), (GameScreen.Win, GameScreen.Paid));
         Assert.Equal("0", rig.Screen.WinText!.Text);
         Assert.NotEqual(Lamp.StateLighting, rig.Screen.DoubleLamp!.State);
         Assert.Equal(0, GameScreen.datasScatterGame[0]);
@@ -264,14 +264,14 @@ public sealed class BonusModeTests
         Assert.True(rig.Reels.IsFullGem());
 
         rig.UntilState(GameState.FreeGameEnd);
-        var freeWin = GameScreen.win;
+        var freeWin = GameScreen.Win;
         Assert.True(rig.Screen.JewelSelector!.IsRunning());
         rig.UntilReloadedIn(GameState.ScatterGameInit);
         Assert.Equal("BONUS GAME", rig.Screen.Messages!.Word);
         Assert.True(GameSounds.Instance!.BGM_SCATTERGAME!.IsPlaying);
         rig.UntilState(GameState.ScatterGameLottery);
         Assert.Equal(10, GameScreen.GamesLeft);
-        Assert.Equal(freeWin, GameScreen.win);
+        Assert.Equal(freeWin, GameScreen.Win);
         Assert.Equal(1, GameScreen.datasScatterGame[0]);
         Assert.Contains(GameScreen.BonusJewel, JewelSelector.JewelKinds);
         // The gems of the chosen jewel on the screen are held; each column of this window shows one jewel.
@@ -288,17 +288,17 @@ public sealed class BonusModeTests
         using var rig = new ModeRig(2);
         rig.UntilState(GameState.Ready);
         Strips.Uniform(GemStrips, Blank, Blank, Blank, Blank, Blank);
-        GameScreen.state = GameState.ScatterGameLottery;
+        GameScreen.State = GameState.ScatterGameLottery;
         GameScreen.GamesLeft = 2;
         GameScreen.BonusJewel = RedSymbol;
-        GameScreen.win = 0;
+        GameScreen.Win = 0;
         rig.Host.LoadScene(GameScreen.SceneName);
         rig.UntilReloadedIn(GameState.GameOver);
 
         var path = rig.Path.SkipWhile(s => s != GameState.ScatterGameEnd).ToList();
         Assert.Equal([GameState.ScatterGameEnd, GameState.GameEnd, GameState.GameOver], path.Distinct().Take(3));
         Assert.DoesNotContain(GameState.DoubleInit, rig.Path);
-        Assert.Equal(0, GameScreen.win);
+        Assert.Equal(0, GameScreen.Win);
     }
 
     [Theory]
@@ -313,12 +313,12 @@ public sealed class BonusModeTests
     {
         using var rig = new ModeRig(2);
         rig.UntilState(GameState.Ready);
-        var credit = SaveData.credit;
-        (GameScreen.state, GameScreen.win, GameScreen.GamesLeft) = ((GameState)unreachable, 40, 3);
+        var credit = SaveData.Credit;
+        (GameScreen.State, GameScreen.Win, GameScreen.GamesLeft) = ((GameState)unreachable, 40, 3);
         rig.Host.LoadScene(GameScreen.SceneName);
         rig.UntilReloadedIn(GameState.GameOver);
-        Assert.Equal(credit + 40, SaveData.credit);
-        Assert.Equal((0, 0), (GameScreen.win, GameScreen.GamesLeft));
+        Assert.Equal(credit + 40, SaveData.Credit);
+        Assert.Equal((0, 0), (GameScreen.Win, GameScreen.GamesLeft));
         Assert.Contains(rig.Host.LogLines, l => l.StartsWith("The game stood in state " + unreachable, StringComparison.Ordinal));
     }
 
@@ -343,8 +343,8 @@ public sealed class BonusModeTests
         ForcedOutcome.Arm(ForcedMode.Double);
         GameScreen.AutoPlay = true;
         rig.UntilReloadedIn(GameState.DoubleLottery);
-        Assert.True(GameScreen.win > 0);
-        Assert.Equal(GameScreen.win, GameScreen.originalWin);
+        Assert.True(GameScreen.Win > 0);
+        Assert.Equal(GameScreen.Win, GameScreen.TargetWin);
         Assert.Equal(1, GameScreen.datasNormal[0]);
         Assert.Equal(1, GameScreen.datasNormal[3]);
         Assert.False(ForcedOutcome.IsPending);

@@ -19,11 +19,11 @@ public sealed class ButtonTests
     {
         using var rig = new GameRig();
         var s = rig.Screen;
-        (GameScreen.bet, SaveData.credit, GameScreen.win, s.BetResetPending) = (bet, credit, win, betInit);
+        (GameScreen.Bet, SaveData.Credit, GameScreen.Win, s.BetResetPending) = (bet, credit, win, betInit);
 
         s.OnClickBetButton();
 
-        Assert.Equal((after, sound, false), (GameScreen.bet, MenuSoundPlayed, s.BetResetPending));
+        Assert.Equal((after, sound, false), (GameScreen.Bet, MenuSoundPlayed, s.BetResetPending));
     }
 
     [Fact]
@@ -31,10 +31,10 @@ public sealed class ButtonTests
     {
         using var rig = new GameRig();
         var s = rig.Screen;
-        (GameScreen.bet, s.BetResetPending) = (50, true);
+        (GameScreen.Bet, s.BetResetPending) = (50, true);
         s.OnClickBetButton();
         s.OnClickBetButton();
-        Assert.Equal(50, GameScreen.bet);
+        Assert.Equal(50, GameScreen.Bet);
     }
 
     [Fact]
@@ -42,18 +42,18 @@ public sealed class ButtonTests
     {
         using var rig = new GameRig();
         var s = rig.Screen;
-        GameScreen.state = GameState.StopWait;
+        GameScreen.State = GameState.StopWait;
         s.OnClickBetButton();
-        Assert.Equal(25, GameScreen.bet);
+        Assert.Equal(25, GameScreen.Bet);
 
-        GameScreen.state = GameState.Ready;
+        GameScreen.State = GameState.Ready;
         for (var k = 0; k < BingoCard.Size; k++)
         {
             BingoCard.Marks[2, k] = BingoCard.MarkCalled;
         }
 
         s.OnClickBetButton();
-        Assert.Equal((25, false), (GameScreen.bet, MenuSoundPlayed));
+        Assert.Equal((25, false), (GameScreen.Bet, MenuSoundPlayed));
     }
 
     [Fact]
@@ -62,13 +62,13 @@ public sealed class ButtonTests
         using var rig = new GameRig();
         var s = rig.Screen;
         GameScreen.WaitTicks = 100;
-        GameScreen.state = GameState.GameOver;
+        GameScreen.State = GameState.GameOver;
         s.OnClickStartButton();
-        Assert.Equal((GameState.GameOver, 1000), (GameRig.State, SaveData.credit));
+        Assert.Equal((GameState.GameOver, 1000), (GameRig.State, SaveData.Credit));
 
-        GameScreen.state = GameState.Ready;
+        GameScreen.State = GameState.Ready;
         s.OnClickStartButton();
-        Assert.Equal((GameState.Lottery, 975, 1), (GameRig.State, SaveData.credit, GameScreen.datasNormal[0]));
+        Assert.Equal((GameState.Lottery, 975, 1), (GameRig.State, SaveData.Credit, GameScreen.datasNormal[0]));
     }
 
     [Theory]
@@ -77,7 +77,7 @@ public sealed class ButtonTests
     public void The_auto_button_turns_on_only_when_the_credit_alone_covers_the_bet(int credit, int win, bool on)
     {
         using var rig = new GameRig();
-        (SaveData.credit, GameScreen.win, GameScreen.AutoPlay) = (credit, win, false);
+        (SaveData.Credit, GameScreen.Win, GameScreen.AutoPlay) = (credit, win, false);
         rig.Screen.OnClickAutoButton();
         Assert.Equal((on, on), (GameScreen.AutoPlay, MenuSoundPlayed));
     }
@@ -86,7 +86,7 @@ public sealed class ButtonTests
     public void Auto_play_switches_itself_off_at_the_next_tick_when_the_credit_alone_is_below_the_bet()
     {
         using var rig = new GameRig();
-        (SaveData.credit, GameScreen.win, GameScreen.AutoPlay) = (20, 40, true);
+        (SaveData.Credit, GameScreen.Win, GameScreen.AutoPlay) = (20, 40, true);
         rig.Ticks(1);
         Assert.False(GameScreen.AutoPlay);
         Assert.Equal(Lamp.StateGoingOut, rig.Screen.AutoLamp!.State);
@@ -122,7 +122,7 @@ public sealed class ButtonTests
         Assert.True(rig.Host.Context.Scenes.InputHeld);
         rig.Host.Click("shopButton");
         rig.Host.Click("startButton");
-        Assert.Equal(1000, SaveData.credit);
+        Assert.Equal(1000, SaveData.Credit);
         rig.Host.Frames(3);
 
         Assert.Single(rig.Host.LogLines, l => l == "Start Game : ShopScreen");
@@ -133,10 +133,10 @@ public sealed class ButtonTests
     public void During_the_fade_in_the_buttons_work()
     {
         using var rig = new GameRig();
-        GameScreen.state = GameState.Ready;
+        GameScreen.State = GameState.Ready;
         Assert.Equal(FadeFilter.FadeState.In, FadeFilter.Instance!.State);
         rig.Host.Click("startButton");
-        Assert.Equal(975, SaveData.credit);
+        Assert.Equal(975, SaveData.Credit);
     }
 
     [Fact]

@@ -26,11 +26,11 @@ public sealed class CreditConservationTests
             }
 
             Saves++;
-            var held = (long)SaveData.credit + GameScreen.win - GameScreen.paid;
+            var held = (long)SaveData.Credit + GameScreen.Win - GameScreen.Paid;
             var expected = (long)StartCredit + Added - PayoutMeasures.MoneyIn() + PayoutMeasures.MoneyOut();
             if (held != expected)
             {
-                Faults.Add($"save {Saves} in state {GameScreen.state}: held {held}, expected {expected}");
+                Faults.Add($"save {Saves} in state {GameScreen.State}: held {held}, expected {expected}");
             }
         }
     }
@@ -50,9 +50,9 @@ public sealed class CreditConservationTests
             // Frames of 50 ms keep the game's pace in ticks while halving the frames to run.
             for (var frame = 0; GameScreen.datasNormal[0] < games; frame++)
             {
-                if (SaveData.credit < GameScreen.bet && GameRig.State is GameState.GameOver or GameState.Ready)
+                if (SaveData.Credit < GameScreen.Bet && GameRig.State is GameState.GameOver or GameState.Ready)
                 {
-                    SaveData.credit += TopUp;
+                    SaveData.Credit += TopUp;
                     watch.Added += TopUp;
                 }
 
@@ -85,5 +85,5 @@ public sealed class CreditConservationTests
     }
 
     /// <summary>The whole saved record, as its text.</summary>
-    private static string Snapshot() => GameScreen.SaveInto(new DataPackString()).Encode() + "|" + SaveData.credit;
+    private static string Snapshot() => GameScreen.SaveInto(new DataPackString()).Encode() + "|" + SaveData.Credit;
 }

@@ -51,7 +51,7 @@ public sealed class CreditMessageTests
         host.Context.KeyPress("2");
         UntilGameScreen(host);
 
-        Assert.Equal(3000, SaveData.credit);
+        Assert.Equal(3000, SaveData.Credit);
         Assert.Equal("+2000 CREDITS", Shown(host));
         Assert.True(MessagePlate(host).Enabled);
         // It waits out the screen's fade in, then stands three seconds, and is gone.
@@ -72,7 +72,7 @@ public sealed class CreditMessageTests
         host.Context.KeyPress("5");
         UntilGameScreen(host);
 
-        Assert.Equal(11300, SaveData.credit);
+        Assert.Equal(11300, SaveData.Credit);
         Assert.Equal("+10300 CREDITS", Shown(host));
     }
 
@@ -103,16 +103,16 @@ public sealed class CreditMessageTests
         Assert.Equal("+2000 CREDITS", Shown(rig.Host));
 
         // No modal: the bet button answers its key while the message stands.
-        Assert.Equal(25, GameScreen.bet);
+        Assert.Equal(25, GameScreen.Bet);
         Assert.True(rig.Host.Context.KeyPress("B"));
-        Assert.Equal(50, GameScreen.bet);
+        Assert.Equal(50, GameScreen.Bet);
         Assert.Empty(rig.Host.Find(GameScreen.CreditMessageName)!.GetComponentsInChildren<Modal>());
 
         var plate = MessagePlate(rig.Host);
         var centre = plate.SceneObject.Position;
         var (bottom, top) = (centre.Y - plate.Size.Y / 2, centre.Y + plate.Size.Y / 2);
         // Between the credit warning's box over the reels' middle and the WIN banner on the top rim.
-        (SaveData.credit, GameScreen.state, GameScreen.WaitTicks) = (0, GameState.GameOver, -1);
+        (SaveData.Credit, GameScreen.State, GameScreen.WaitTicks) = (0, GameState.GameOver, -1);
         rig.Ticks(2);
         var warning = rig.Host.Context.World.Find("creditwarning")!;
         Assert.Equal("+2000 CREDITS", Shown(rig.Host));
@@ -131,7 +131,7 @@ public sealed class CreditMessageTests
     public void While_the_load_notice_stands_on_the_top_rim_the_message_stands_over_the_bottom_row()
     {
         using var rig = new GameRig();
-        SaveData.loadNotice = "Your saved game could not be read, so a new game was started. The old save was kept as /a/store.dat.damaged-1, and its backup copy was kept as /a/store.dat.bak.damaged-1.";
+        SaveData.PendingLoadNotice = "Your saved game could not be read, so a new game was started. The old save was kept as /a/store.dat.damaged-1, and its backup copy was kept as /a/store.dat.bak.damaged-1.";
         rig.Host.LoadScene(GameScreen.SceneName);
         GameScreen.TellCreditsAdded(1000);
         rig.Host.Frames(1);
@@ -156,13 +156,13 @@ public sealed class CreditMessageTests
         {
             rig.UntilReady();
             // A credit of 1000 and a pending win of the largest credit: 1000 of it cannot be paid.
-            (SaveData.credit, GameScreen.win) = (1000, int.MaxValue);
+            (SaveData.Credit, GameScreen.Win) = (1000, int.MaxValue);
 
             Assert.True(rig.Host.Context.KeyPress("Space"));
             rig.Host.Frames(1);
 
-            Assert.Equal(int.MaxValue - GameScreen.bet, SaveData.credit);
-            Assert.Equal(0, GameScreen.win);
+            Assert.Equal(int.MaxValue - GameScreen.Bet, SaveData.Credit);
+            Assert.Equal(0, GameScreen.Win);
             const string warning = "The credit is full at 2147483647: 1000 credits of the win were not paid.";
             Assert.Equal(LogLevel.Warning, sink.Levels[sink.Lines.ToList().IndexOf(warning)]);
             Assert.Equal("CREDIT FULL: 1000 OF THE WIN NOT PAID", Shown(rig.Host));
@@ -181,16 +181,16 @@ public sealed class CreditMessageTests
     {
         using var rig = new GameRig();
         var s = rig.Screen;
-        (GameScreen.state, GameScreen.win, GameScreen.paid, GameScreen.originalWin, SaveData.credit) = (GameState.Payout, 5000, 0, 5000, int.MaxValue - 250);
+        (GameScreen.State, GameScreen.Win, GameScreen.Paid, GameScreen.TargetWin, SaveData.Credit) = (GameState.Payout, 5000, 0, 5000, int.MaxValue - 250);
 
         // Two steps of 100 fit; the third does not, so the 4800 left go at once and 4750 of them are lost.
         s.StepStateMachine();
         s.StepStateMachine();
-        Assert.Equal((int.MaxValue - 50, GameState.Payout), (SaveData.credit, GameRig.State));
+        Assert.Equal((int.MaxValue - 50, GameState.Payout), (SaveData.Credit, GameRig.State));
         Assert.Null(GameScreen.creditMessage);
         s.StepStateMachine();
 
-        Assert.Equal((int.MaxValue, GameState.GameEnd, 0), (SaveData.credit, GameRig.State, GameScreen.win));
+        Assert.Equal((int.MaxValue, GameState.GameEnd, 0), (SaveData.Credit, GameRig.State, GameScreen.Win));
         Assert.Equal(250, GameScreen.datasNormal[4]);
         Assert.Equal("CREDIT FULL: 4750 OF THE WIN NOT PAID", GameScreen.creditMessage);
         Assert.Single(rig.Host.LogLines, l => l.StartsWith("The credit is full", StringComparison.Ordinal));
@@ -203,7 +203,7 @@ public sealed class CreditMessageTests
         rig.Until(() => GameScreen.WaitsForPlayer);
         Assert.True(SaveData.Save());
         Assert.True(SaveData.Load(true));
-        Assert.Equal(int.MaxValue, SaveData.credit);
+        Assert.Equal(int.MaxValue, SaveData.Credit);
     }
 
     [Fact]
@@ -211,7 +211,7 @@ public sealed class CreditMessageTests
     {
         using var rig = new GameRig();
         var s = rig.Screen;
-        (GameScreen.state, GameScreen.WaitTicks, GameScreen.win, GameScreen.paid, GameScreen.originalWin, SaveData.credit) =
+        (GameScreen.State, GameScreen.WaitTicks, GameScreen.Win, GameScreen.Paid, GameScreen.TargetWin, SaveData.Credit) =
             (GameState.FreeGamePayout, -1, 30, 0, 30, int.MaxValue - 10);
 
         for (var k = 0; k < 11; k++)
@@ -219,7 +219,7 @@ public sealed class CreditMessageTests
             s.StepStateMachine();
         }
 
-        Assert.Equal((int.MaxValue, GameState.FreeGameEnd), (SaveData.credit, GameRig.State));
+        Assert.Equal((int.MaxValue, GameState.FreeGameEnd), (SaveData.Credit, GameRig.State));
         Assert.Equal("CREDIT FULL: 20 OF THE WIN NOT PAID", GameScreen.creditMessage);
         Assert.Contains("The credit is full at 2147483647: 20 credits of the win were not paid.", rig.Host.LogLines);
     }
@@ -229,12 +229,12 @@ public sealed class CreditMessageTests
     {
         using var rig = new GameRig();
         rig.UntilReady();
-        (SaveData.credit, GameScreen.win) = (1000, int.MaxValue - 1000);
+        (SaveData.Credit, GameScreen.Win) = (1000, int.MaxValue - 1000);
 
         rig.Host.Context.KeyPress("Space");
         rig.Host.Frames(1);
 
-        Assert.Equal(int.MaxValue - GameScreen.bet, SaveData.credit);
+        Assert.Equal(int.MaxValue - GameScreen.Bet, SaveData.Credit);
         Assert.Null(Shown(rig.Host));
         Assert.DoesNotContain(rig.Host.LogLines, l => l.StartsWith("The credit is full", StringComparison.Ordinal));
     }

@@ -10,7 +10,7 @@ public sealed class DoubleUpTests
     {
         var rig = new ModeRig(seed);
         rig.UntilState(GameState.Ready);
-        GameScreen.win = win;
+        GameScreen.Win = win;
         rig.Screen.OnClickDoubleButton();
         Assert.Equal(GameState.DoubleInit, ModeRig.State);
         rig.UntilReloadedIn(GameState.DoubleLottery);
@@ -35,8 +35,8 @@ public sealed class DoubleUpTests
         Assert.True(rig.Screen.DoubleUpPanel!.SceneObject.ActiveSelf);
         Assert.Equal("GOOD LUCK!!", rig.Screen.Notice!.Word);
         Assert.True(GameSounds.Instance!.BGM_DOUBLE!.IsPlaying);
-        Assert.Equal(100, GameScreen.originalWin);
-        Assert.Equal(0, GameScreen.doubleTry);
+        Assert.Equal(100, GameScreen.TargetWin);
+        Assert.Equal(0, GameScreen.DoubleUpTries);
     }
 
     [Theory]
@@ -50,11 +50,11 @@ public sealed class DoubleUpTests
     {
         using var rig = new ModeRig();
         rig.UntilState(GameState.Ready);
-        GameScreen.state = (GameState)stateBefore;
-        GameScreen.win = win;
+        GameScreen.State = (GameState)stateBefore;
+        GameScreen.Win = win;
         rig.Screen.OnClickDoubleButton();
-        Assert.Equal((GameState)stateBefore, GameScreen.state);
-        Assert.Equal(0, GameScreen.originalWin);
+        Assert.Equal((GameState)stateBefore, GameScreen.State);
+        Assert.Equal(0, GameScreen.TargetWin);
     }
 
     [Fact]
@@ -63,12 +63,12 @@ public sealed class DoubleUpTests
         using var rig = Open(100);
         // The player's reel shows the bonus symbol in every row, every other reel a blank.
         Strips.Uniform(NormalStrips, BonusSymbol, Blank, Blank, Blank, Blank);
-        var credit = SaveData.credit;
+        var credit = SaveData.Credit;
         for (var k = 1; k <= 9; k++)
         {
             Challenge(rig, 0);
             Assert.Equal(GameState.DoubleLottery, ModeRig.State);
-            Assert.Equal(100 << k, GameScreen.win);
+            Assert.Equal(100 << k, GameScreen.Win);
         }
 
         Challenge(rig, 0);
@@ -76,7 +76,7 @@ public sealed class DoubleUpTests
         Assert.Equal("LIMIT", rig.Screen.Notice!.Word);
         Assert.Equal(1, GameScreen.datasDouble[6]);
         rig.UntilState(GameState.GameOver);
-        Assert.Equal(credit + 102_400, SaveData.credit);
+        Assert.Equal(credit + 102_400, SaveData.Credit);
         Assert.Equal((1, 10, 10), (GameScreen.datasDouble[0], GameScreen.datasDouble[1], GameScreen.datasDouble[2]));
     }
 
@@ -87,7 +87,7 @@ public sealed class DoubleUpTests
         Strips.Uniform(NormalStrips, Blank, Blank, Blank, Blank, Blank);
         Challenge(rig, 2);
         Assert.Equal(GameState.DoubleLottery, ModeRig.State);
-        Assert.Equal(100, GameScreen.win);
+        Assert.Equal(100, GameScreen.Win);
         Assert.Equal(1, GameScreen.datasDouble[4]);
     }
 
@@ -103,7 +103,7 @@ public sealed class DoubleUpTests
         Challenge(rig, 0);
         Assert.Equal(3, rig.Screen.DoubleUpPanel!.GetDealerReel());
         Assert.Equal(GameState.DoubleLottery, ModeRig.State);
-        Assert.Equal(30, GameScreen.win);
+        Assert.Equal(30, GameScreen.Win);
         Assert.Equal("EXTRA WIN", rig.Screen.Messages!.Word);
         Assert.Equal((1, 1), (GameScreen.datasDouble[3], GameScreen.datasDouble[5]));
     }
@@ -113,12 +113,12 @@ public sealed class DoubleUpTests
     {
         using var rig = Open(100);
         Strips.Uniform(NormalStrips, Blank, BonusSymbol, BonusSymbol, BonusSymbol, BonusSymbol);
-        var credit = SaveData.credit;
+        var credit = SaveData.Credit;
         Challenge(rig, 0);
         rig.UntilState(GameState.GameOver);
         Assert.Contains(GameState.DoubleEnd, rig.Path);
-        Assert.Equal(credit, SaveData.credit);
-        Assert.Equal(0, GameScreen.win);
+        Assert.Equal(credit, SaveData.Credit);
+        Assert.Equal(0, GameScreen.Win);
         Assert.False(GameSounds.Instance!.BGM_DOUBLE!.IsPlaying);
     }
 
@@ -132,15 +132,15 @@ public sealed class DoubleUpTests
         Assert.Equal((1, 2, 200), (GameScreen.datasDouble[0], GameScreen.datasDouble[1], GameScreen.datasDouble[7]));
         rig.Screen.OnClickCollectButton();
         rig.UntilState(GameState.GameOver);
-        Assert.Equal(1100, SaveData.credit);
+        Assert.Equal(1100, SaveData.Credit);
 
-        GameScreen.win = 50;
+        GameScreen.Win = 50;
         rig.Screen.OnClickDoubleButton();
         rig.UntilReloadedIn(GameState.DoubleLottery);
         rig.Screen.OnClickCollectButton();
         rig.UntilState(GameState.GameOver);
         Assert.Equal((1, 2), (GameScreen.datasDouble[0], GameScreen.datasDouble[1]));
-        Assert.Equal(1150, SaveData.credit);
+        Assert.Equal(1150, SaveData.Credit);
     }
 
     [Theory]
@@ -151,7 +151,7 @@ public sealed class DoubleUpTests
     {
         using var rig = new ModeRig(5);
         rig.UntilState(GameState.Ready);
-        GameScreen.win = 100;
+        GameScreen.Win = 100;
         Assert.True(rig.Host.Context.KeyPress("D"));
         rig.UntilReloadedIn(GameState.DoubleLottery);
         Strips.Uniform(NormalStrips, Blank, Blank, Blank, Blank, Blank);
@@ -185,7 +185,7 @@ public sealed class DoubleUpTests
         rig.Screen.OnClickCollectButton();
         rig.Screen.OnClickChallengeButton();
         Assert.Equal(GameState.DoubleStopSet, ModeRig.State);
-        Assert.Equal(1, GameScreen.doubleTry);
+        Assert.Equal(1, GameScreen.DoubleUpTries);
         rig.Screen.OnClickYouButton(5);
         Assert.Equal(GameState.DoubleStopSet, ModeRig.State);
     }

@@ -83,7 +83,7 @@ public sealed class FrameLoopTests
         var first = rig.Screen;
         first.PendingCoins = 5;
         first.LampPhase = 9;
-        (GameScreen.bet, GameScreen.win, SaveData.credit) = (75, 40, 500);
+        (GameScreen.Bet, GameScreen.Win, SaveData.Credit) = (75, 40, 500);
         GameScreen.datasNormal[0] = 12;
 
         rig.Host.LoadScene(GameScreen.SceneName);
@@ -91,7 +91,7 @@ public sealed class FrameLoopTests
         var second = rig.Screen;
         Assert.NotSame(first, second);
         Assert.Equal((0, 0, true), (second.PendingCoins, second.LampPhase, second.BetResetPending));
-        Assert.Equal((75, 40, 500, 12), (GameScreen.bet, GameScreen.win, SaveData.credit, GameScreen.datasNormal[0]));
+        Assert.Equal((75, 40, 500, 12), (GameScreen.Bet, GameScreen.Win, SaveData.Credit, GameScreen.datasNormal[0]));
         Assert.Equal("WIN", second.Messages!.Word);
     }
 }

@@ -22,7 +22,7 @@ public sealed class GameRig : IDisposable
 
     public GameScreen Screen => Host.Find<GameScreen>()!;
 
-    public static GameState State => GameScreen.state;
+    public static GameState State => GameScreen.State;
 
     /// <summary>Game ticks: one 32 ms frame at a time, after the accumulator has been emptied.</summary>
     public void Ticks(int n)

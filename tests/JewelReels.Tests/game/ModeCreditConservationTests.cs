@@ -20,11 +20,11 @@ public sealed class ModeCreditConservationTests
         public void Check()
         {
             Saves++;
-            var held = (long)SaveData.credit + GameScreen.win - GameScreen.paid;
+            var held = (long)SaveData.Credit + GameScreen.Win - GameScreen.Paid;
             var owed = StartCredit + Added - PayoutMeasures.MoneyIn() + PayoutMeasures.MoneyOut();
             if (held != owed && Broken is null)
             {
-                Broken = $"save {Saves} in state {GameScreen.state}: credit + win - paid = {held}, expected {owed}";
+                Broken = $"save {Saves} in state {GameScreen.State}: credit + win - paid = {held}, expected {owed}";
             }
         }
     }
@@ -50,7 +50,7 @@ public sealed class ModeCreditConservationTests
             var forced = new Dictionary<ForcedMode, int>();
             for (var frame = 0; GameScreen.datasNormal[0] < Games; frame++)
             {
-                Assert.True(frame < Games * 2_000, $"play stalled in state {GameScreen.state} after {GameScreen.datasNormal[0]} games");
+                Assert.True(frame < Games * 2_000, $"play stalled in state {GameScreen.State} after {GameScreen.datasNormal[0]} games");
                 rig.Frames(1);
                 Assert.Null(balance.Broken);
                 var games = GameScreen.datasNormal[0];
@@ -62,12 +62,12 @@ public sealed class ModeCreditConservationTests
 
                 switch (ModeRig.State)
                 {
-                    case GameState.GameOver when SaveData.credit + GameScreen.win < GameScreen.bet:
-                        SaveData.credit += StartCredit;
+                    case GameState.GameOver when SaveData.Credit + GameScreen.Win < GameScreen.Bet:
+                        SaveData.Credit += StartCredit;
                         balance.Added += StartCredit;
                         break;
                     case GameState.Ready:
-                        if (GameScreen.win > 0 && choices.Next(4) == 0)
+                        if (GameScreen.Win > 0 && choices.Next(4) == 0)
                         {
                             rig.Screen.OnClickDoubleButton();
                             break;

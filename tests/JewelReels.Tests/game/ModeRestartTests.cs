@@ -26,11 +26,11 @@ public sealed class ModeRestartTests : IDisposable
     public void A_restart_between_two_games_of_a_mode_resumes_in_that_mode(ForcedMode mode, GameState saved, int gamesLeft, string? label)
     {
         PlayUntil(mode, () => ModeRig.State == saved && GameScreen.GamesLeft == gamesLeft, $"{saved} with {gamesLeft} games left");
-        var win = GameScreen.win;
+        var win = GameScreen.Win;
 
         using var again = new ModeRig(32, _folder);
         Assert.Equal(saved, ModeRig.State);
-        Assert.Equal((gamesLeft, win), (GameScreen.GamesLeft, GameScreen.win));
+        Assert.Equal((gamesLeft, win), (GameScreen.GamesLeft, GameScreen.Win));
         Assert.Equal(label, label is null ? null : again.Screen.Messages!.Word);
         again.Until(() => ModeRig.State is GameState.DoubleLottery or GameState.Ready && again.Loads > 0, "the end of the mode");
     }
@@ -39,11 +39,11 @@ public sealed class ModeRestartTests : IDisposable
     public void A_mode_handed_over_to_the_double_up_resumes_in_the_double_up()
     {
         PlayUntil(ForcedMode.Bonus, () => ModeRig.State == GameState.DoubleLottery, "the double-up");
-        var win = GameScreen.win;
+        var win = GameScreen.Win;
 
         using var again = new ModeRig(33, _folder);
         again.UntilState(GameState.DoubleLottery);
-        Assert.Equal((win, win), (GameScreen.win, GameScreen.originalWin));
+        Assert.Equal((win, win), (GameScreen.Win, GameScreen.TargetWin));
         Assert.Equal("GOOD LUCK!!", again.Screen.Notice!.Word);
         Assert.True(again.Screen.DoubleUpPanel!.SceneObject.ActiveSelf);
     }
@@ -60,10 +60,10 @@ public sealed class ModeRestartTests : IDisposable
             first.Frames(10);
         }
 
-        var saved = GameScreen.originalWin;
+        var saved = GameScreen.TargetWin;
         using var again = new ModeRig(35, _folder);
         Assert.Equal(GameState.GameOver, ModeRig.State);
-        Assert.Equal(saved, GameScreen.win);
+        Assert.Equal(saved, GameScreen.Win);
         Assert.Equal(0, GameScreen.datasDouble[1]);
     }
 
@@ -77,7 +77,7 @@ public sealed class ModeRestartTests : IDisposable
     public void A_spin_restored_right_after_its_start_spins_again_instead_of_paying_the_last_window_twice(ForcedMode mode, GameState saved, GameState evaluated)
     {
         PlayUntil(mode, () => ModeRig.State == saved && GameScreen.GamesLeft < 4, $"{saved}");
-        var (win, left, kind) = (GameScreen.win, GameScreen.GamesLeft, GameScreen.BonusJewel);
+        var (win, left, kind) = (GameScreen.Win, GameScreen.GamesLeft, GameScreen.BonusJewel);
         var held = (int[,])CellSymbols.Clone();
         var stats = mode == ForcedMode.Wild ? "wild" : "scatter";
 
@@ -101,7 +101,7 @@ public sealed class ModeRestartTests : IDisposable
 
         again.UntilState(evaluated);
         Assert.Equal(left, GameScreen.GamesLeft);
-        Assert.Equal(win, GameScreen.win);
+        Assert.Equal(win, GameScreen.Win);
         for (var r = 0; r < CT_REEL && mode == ForcedMode.Wild; r++)
         {
             Assert.True(Enumerable.Range(0, 3).Any(u => CellSymbols[r, u] == kind), $"{stats}: reel {r} landed without its wild jewel");

@@ -72,13 +72,13 @@ public sealed class NormalGameTests
         PlayOne(rig);
         var pay = ThreeOfAKind(RedSymbol);
 
-        Assert.Equal((pay, 975), (GameScreen.win, SaveData.credit));
+        Assert.Equal((pay, 975), (GameScreen.Win, SaveData.Credit));
         Assert.Equal((1, 25, pay, 1), (GameScreen.datasNormal[0], GameScreen.datasNormal[1], GameScreen.datasNormal[2], GameScreen.datasNormal[3]));
         Assert.Equal("WIN", rig.Screen.Messages!.Word);
 
         rig.StopOn(Blank, Blank, Blank);
         PlayOne(rig);
-        Assert.Equal((0, 975 + pay - 25, pay), (GameScreen.win, SaveData.credit, GameScreen.datasNormal[4]));
+        Assert.Equal((0, 975 + pay - 25, pay), (GameScreen.Win, SaveData.Credit, GameScreen.datasNormal[4]));
     }
 
     /// <summary>What three of a kind of this symbol pay at the lowest bet.</summary>
@@ -98,13 +98,13 @@ public sealed class NormalGameTests
     {
         using var rig = new GameRig();
         var s = rig.Screen;
-        (GameScreen.state, GameScreen.originalWin, GameScreen.win, GameScreen.bet, GameScreen.WaitTicks) = (GameState.NormalWinAdd, 1500, 0, 25, -1);
+        (GameScreen.State, GameScreen.TargetWin, GameScreen.Win, GameScreen.Bet, GameScreen.WaitTicks) = (GameState.NormalWinAdd, 1500, 0, 25, -1);
         var steps = new List<int>();
-        while (GameScreen.win < 1500)
+        while (GameScreen.Win < 1500)
         {
-            var before = GameScreen.win;
+            var before = GameScreen.Win;
             s.StepStateMachine();
-            steps.Add(GameScreen.win - before);
+            steps.Add(GameScreen.Win - before);
         }
 
         Assert.Equal(Enumerable.Repeat(100, 5).Concat(Enumerable.Repeat(10, 90)).Concat(Enumerable.Repeat(1, 100)), steps);
@@ -118,9 +118,9 @@ public sealed class NormalGameTests
     {
         using var rig = new GameRig();
         var s = rig.Screen;
-        (GameScreen.state, GameScreen.originalWin, GameScreen.bet, GameScreen.WaitTicks) = (GameState.NormalWinAdd, 49, 25, -1);
+        (GameScreen.State, GameScreen.TargetWin, GameScreen.Bet, GameScreen.WaitTicks) = (GameState.NormalWinAdd, 49, 25, -1);
         s.StepStateMachine();
-        Assert.Equal((1, 0), (GameScreen.win, s.PendingCoins));
+        Assert.Equal((1, 0), (GameScreen.Win, s.PendingCoins));
         Assert.True(GameSounds.Instance!.SE_PAY_01!.IsPlaying);
     }
 
@@ -131,10 +131,10 @@ public sealed class NormalGameTests
         var s = rig.Screen;
         MiddleRoulette.Angle = 15f;
         NextPayCounter.Value = 50;
-        (GameScreen.state, GameScreen.originalWin, GameScreen.WaitTicks) = (GameState.EventWait3, 200, -1);
+        (GameScreen.State, GameScreen.TargetWin, GameScreen.WaitTicks) = (GameState.EventWait3, 200, -1);
 
         s.StepStateMachine();
-        Assert.Equal((GameState.HitDisplay, 50), (GameRig.State, GameScreen.originalWin));
+        Assert.Equal((GameState.HitDisplay, 50), (GameRig.State, GameScreen.TargetWin));
         s.StepStateMachine();
         Assert.Equal((50, 1), (GameScreen.datasNormal[2], GameScreen.datasNormal[3]));
     }
@@ -150,7 +150,7 @@ public sealed class NormalGameTests
     {
         using var rig = new GameRig();
         MiddleRoulette.Angle = angle;
-        (GameScreen.state, GameScreen.WaitTicks) = (GameState.EventWait3, -1);
+        (GameScreen.State, GameScreen.WaitTicks) = (GameState.EventWait3, -1);
         rig.Screen.StepStateMachine();
         Assert.Equal(kind, GameScreen.BonusJewel);
     }
@@ -160,15 +160,15 @@ public sealed class NormalGameTests
     {
         using var rig = new GameRig();
         var s = rig.Screen;
-        (GameScreen.state, GameScreen.win, GameScreen.paid, GameScreen.originalWin, SaveData.credit) = (GameState.Payout, 37, 0, 37, 100);
+        (GameScreen.State, GameScreen.Win, GameScreen.Paid, GameScreen.TargetWin, SaveData.Credit) = (GameState.Payout, 37, 0, 37, 100);
         for (var k = 1; k < 37; k++)
         {
             s.StepStateMachine();
-            Assert.Equal((GameState.Payout, 100 + k, 37 - k), (GameRig.State, SaveData.credit, GameScreen.win - GameScreen.paid));
+            Assert.Equal((GameState.Payout, 100 + k, 37 - k), (GameRig.State, SaveData.Credit, GameScreen.Win - GameScreen.Paid));
         }
 
         s.StepStateMachine();
-        Assert.Equal((GameState.GameEnd, 137, 0, 0, 100f), (GameRig.State, SaveData.credit, GameScreen.win, GameScreen.paid, GameScreen.WaitTicks));
+        Assert.Equal((GameState.GameEnd, 137, 0, 0, 100f), (GameRig.State, SaveData.Credit, GameScreen.Win, GameScreen.Paid, GameScreen.WaitTicks));
     }
 
     [Fact]
@@ -176,16 +176,16 @@ public sealed class NormalGameTests
     {
         using var rig = new GameRig();
         var s = rig.Screen;
-        (GameScreen.state, GameScreen.win, GameScreen.paid, GameScreen.originalWin, SaveData.credit) = (GameState.Payout, 5, 0, 5, int.MaxValue - 2);
+        (GameScreen.State, GameScreen.Win, GameScreen.Paid, GameScreen.TargetWin, SaveData.Credit) = (GameState.Payout, 5, 0, 5, int.MaxValue - 2);
         for (var k = 0; k < 5; k++)
         {
             s.StepStateMachine();
         }
 
-        Assert.Equal((int.MaxValue, GameState.GameEnd), (SaveData.credit, GameRig.State));
+        Assert.Equal((int.MaxValue, GameState.GameEnd), (SaveData.Credit, GameRig.State));
         Assert.True(SaveData.Save());
         Assert.True(SaveData.Load(true));
-        Assert.Equal(int.MaxValue, SaveData.credit);
+        Assert.Equal(int.MaxValue, SaveData.Credit);
     }
 
     [Fact]
@@ -198,7 +198,7 @@ public sealed class NormalGameTests
         var seen = PlayOne(rig);
 
         Assert.Equal(calledBefore + 1, BingoCard.CalledCount);
-        Assert.Equal(GameScreen.bet, GameScreen.win);
+        Assert.Equal(GameScreen.Bet, GameScreen.Win);
         Assert.Contains(seen, s => s.State == GameState.NormalWinAdd);
         Assert.Equal(1, GameScreen.datasLineYaku[0, 8]);
     }
@@ -219,6 +219,6 @@ public sealed class NormalGameTests
         MiddleRoulette.Angle = 15f;
         rig.UntilReady();
 
-        Assert.Equal((350, 350), (GameScreen.win, GameScreen.datasNormal[2]));
+        Assert.Equal((350, 350), (GameScreen.Win, GameScreen.datasNormal[2]));
     }
 }

@@ -67,12 +67,12 @@ public sealed class PlayStateTests
     {
         using var first = HeadlessHost.Start(3, firstScene: GameScreen.SceneName);
         var firstSession = first.Context.Session;
-        GameScreen.bet = 100;
+        GameScreen.Bet = 100;
         using var second = HeadlessHost.Start(4, firstScene: GameScreen.SceneName);
 
         Assert.NotSame(firstSession, second.Context.Session);
-        Assert.Equal(GameScreen.BetMin, GameScreen.bet);
-        Assert.Equal(100, firstSession.Game.bet);
+        Assert.Equal(GameScreen.BetMin, GameScreen.Bet);
+        Assert.Equal(100, firstSession.Game.Bet);
     }
 
     [Theory]

@@ -29,7 +29,7 @@ public sealed class SceneStartTests
     public void The_scene_start_sets_panel_reels_banner_and_music_for_the_state(int state, int wildGames, int win, bool duel, int reelKind, string banner, string music)
     {
         using var rig = new GameRig();
-        (GameScreen.state, GameScreen.datasWildGame[0], GameScreen.win, GameScreen.bet) = ((GameState)state, wildGames, win, 50);
+        (GameScreen.State, GameScreen.datasWildGame[0], GameScreen.Win, GameScreen.Bet) = ((GameState)state, wildGames, win, 50);
         GameSounds.Instance!.Manager!.StopAllSound();
 
         rig.Host.LoadScene(GameScreen.SceneName);
@@ -55,7 +55,7 @@ public sealed class SceneStartTests
     public void The_wild_windows_show_the_wild_jewel_which_the_covers_hide_outside_the_wild_game()
     {
         using var rig = new GameRig();
-        (GameScreen.state, GameScreen.BonusJewel) = (GameState.WildGameStopWait, ReelConsts.GreenSymbol);
+        (GameScreen.State, GameScreen.BonusJewel) = (GameState.WildGameStopWait, ReelConsts.GreenSymbol);
         rig.Host.LoadScene(GameScreen.SceneName);
         rig.Ticks(1);
         var jewel = rig.Host.Find("wildjewel0")!.GetComponent<UIImage>()!;

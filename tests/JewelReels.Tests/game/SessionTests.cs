@@ -14,7 +14,7 @@ public sealed class SessionTests : LoggedTest
     private void SaveWithCredit(int credit)
     {
         using var host = HeadlessHost.Start(seed: 9, dataDir: Folder, firstScene: TitleScreen.SceneName);
-        SaveData.credit = credit;
+        SaveData.Credit = credit;
         Assert.True(SaveData.Save());
     }
 
@@ -25,14 +25,14 @@ public sealed class SessionTests : LoggedTest
 
         using (var rig = new GameRig(seed: 4, dataDir: Folder))
         {
-            Assert.Equal(4321, SaveData.credit);
+            Assert.Equal(4321, SaveData.Credit);
             GameScreen.AutoPlay = true;
             rig.Until(() => GameScreen.datasNormal[0] >= 5 && GameRig.State == GameState.Ready);
         }
 
         var (bets, wins) = (GameScreen.datasNormal[1], GameScreen.datasNormal[2]);
         using var again = HeadlessHost.Start(seed: 5, dataDir: Folder, firstScene: TitleScreen.SceneName);
-        Assert.Equal(4321 + wins - bets, SaveData.credit + GameScreen.win);
+        Assert.Equal(4321 + wins - bets, SaveData.Credit + GameScreen.Win);
         Assert.Equal(5, GameScreen.datasNormal[0]);
     }
 
@@ -48,7 +48,7 @@ public sealed class SessionTests : LoggedTest
         }
 
         using var again = new GameRig(dataDir: Folder);
-        Assert.Equal((GameState.GameOver, 975, 0, 1), (GameRig.State, SaveData.credit, GameScreen.win, GameScreen.datasNormal[0]));
+        Assert.Equal((GameState.GameOver, 975, 0, 1), (GameRig.State, SaveData.Credit, GameScreen.Win, GameScreen.datasNormal[0]));
         again.UntilReady();
         Assert.Equal("975", again.Screen.CreditText!.Text);
     }
@@ -69,12 +69,12 @@ public sealed class SessionTests : LoggedTest
             Assert.True(frames > 0);
             Assert.False(GameScreen.AutoPlay);
             Assert.Equal(GameState.GameOver, GameRig.State);
-            pay = GameScreen.win;
+            pay = GameScreen.Win;
             Assert.True(pay > 0);
         }
 
         using var again = new GameRig(dataDir: Folder);
-        Assert.Equal((975, pay), (SaveData.credit, GameScreen.win));
+        Assert.Equal((975, pay), (SaveData.Credit, GameScreen.Win));
     }
 
     [Fact]
@@ -98,7 +98,7 @@ public sealed class SessionTests : LoggedTest
 
         Assert.True(rig.Host.Context.KeyPress("Escape"));
         Assert.Null(rig.Host.Find(GameScreen.LoadNoticeName));
-        Assert.Null(SaveData.loadNotice);
+        Assert.Null(SaveData.PendingLoadNotice);
         rig.Host.LoadScene(GameScreen.SceneName);
         Assert.Null(rig.Host.Find(GameScreen.LoadNoticeName));
     }

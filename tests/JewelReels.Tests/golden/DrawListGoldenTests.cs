@@ -75,7 +75,7 @@ public sealed class DrawListGoldenTests
         using var rig = new ModeRig(Seed);
         rig.Host.Now = PlayGoldenTests.FixedNow;
         rig.UntilState(GameState.Ready);
-        GameScreen.win = 100;
+        GameScreen.Win = 100;
         rig.Screen.OnClickDoubleButton();
         rig.UntilReloadedIn(GameState.DoubleLottery);
         Strips.Uniform(NormalStrips, BonusSymbol, Blank, Blank, Blank, Blank);
@@ -132,7 +132,7 @@ public sealed class DrawListGoldenTests
         var t = new StringBuilder();
         var clock = host.Context.Clock;
         t.Append(c, $"scene {host.ActiveScene} frame {clock.FrameCount} time {clock.Time:F3}\n");
-        t.Append(c, $"state {(int)GameScreen.state} credit {SaveData.credit} win {GameScreen.win} bet {GameScreen.bet}\n");
+        t.Append(c, $"state {(int)GameScreen.State} credit {SaveData.Credit} win {GameScreen.Win} bet {GameScreen.Bet}\n");
         t.Append(DrawList.Dump(host.Context.World));
         return t.ToString();
     }

@@ -38,7 +38,7 @@ public sealed class SaveGoldenTests
             using (var host = HeadlessHost.Start(Seed, dataDir: folder, firstScene: LogoScreen.SceneName))
             {
                 host.Now = PlayGoldenTests.FixedNow;
-                Assert.Null(SaveData.loadNotice);
+                Assert.Null(SaveData.PendingLoadNotice);
                 Assert.DoesNotContain(host.LogLevels, l => l != LogLevel.Debug);
                 Assert.True(SaveData.Save());
             }
@@ -134,9 +134,9 @@ public sealed class SaveGoldenTests
         }
 
         Assert.Equal(ShopScreen.SceneName, host.ActiveScene);
-        var credit = SaveData.credit;
+        var credit = SaveData.Credit;
         Assert.True(host.Context.KeyPress("S"));
-        Assert.Equal(credit + ShopScreen.ServiceCoins, SaveData.credit);
+        Assert.Equal(credit + ShopScreen.ServiceCoins, SaveData.Credit);
         host.Frames(60);
     }
 }

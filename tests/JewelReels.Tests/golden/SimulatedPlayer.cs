@@ -23,14 +23,14 @@ internal sealed class SimulatedPlayer(HeadlessHost host, int seed, DoubleChoice 
     /// <summary>Plays until game <paramref name="game"/> has started (its start save made), as a lifetime ends when the game after its last starts.</summary>
     public void PlayUntilGameStarts(int game)
     {
-        GameScreen.bet = Bet;
+        GameScreen.Bet = Bet;
         GameScreen.AutoPlay = true;
         var frames = 0;
         var limit = (long)FramesPerGameLimit * Math.Max(1, game - GameScreen.datasNormal[0]);
         while (true)
         {
             host.Context.Frame(HeadlessHost.FrameTime);
-            if (SaveData.credit < Bet)
+            if (SaveData.Credit < Bet)
             {
                 SaveData.AddCredit(LifetimeRunner.TopUpCredits);
                 TopUps++;
@@ -45,7 +45,7 @@ internal sealed class SimulatedPlayer(HeadlessHost host, int seed, DoubleChoice 
             _player.Act(host);
             if (++frames > limit)
             {
-                throw new InvalidOperationException($"Game {game} never started; the game stands in {GameScreen.state} after game {GameScreen.datasNormal[0]}.");
+                throw new InvalidOperationException($"Game {game} never started; the game stands in {GameScreen.State} after game {GameScreen.datasNormal[0]}.");
             }
         }
     }
@@ -57,13 +57,13 @@ internal sealed class SimulatedPlayer(HeadlessHost host, int seed, DoubleChoice 
         {
             GameScreen.AutoPlay = false;
             host.Context.Frame(HeadlessHost.FrameTime);
-            if (SaveData.credit < Bet)
+            if (SaveData.Credit < Bet)
             {
                 SaveData.AddCredit(LifetimeRunner.TopUpCredits);
                 TopUps++;
             }
 
-            if (GameScreen.state == GameState.Ready && !host.Context.Scenes.InputHeld)
+            if (GameScreen.State == GameState.Ready && !host.Context.Scenes.InputHeld)
             {
                 return;
             }
@@ -71,6 +71,6 @@ internal sealed class SimulatedPlayer(HeadlessHost host, int seed, DoubleChoice 
             _player.Act(host);
         }
 
-        throw new InvalidOperationException($"The game never came to rest in Ready; it stands in {GameScreen.state}.");
+        throw new InvalidOperationException($"The game never came to rest in Ready; it stands in {GameScreen.State}.");
     }
 }

@@ -44,8 +44,8 @@ public sealed class DamagedPairNoticeTests : SaveTest
 
         SaveData.LoadAtStartUp();
 
-        Assert.Equal(1000, SaveData.credit);
-        var notice = SaveData.loadNotice!;
+        Assert.Equal(1000, SaveData.Credit);
+        var notice = SaveData.PendingLoadNotice!;
         Assert.Contains("a new game was started", notice);
         var main = Assert.Single(Directory.GetFiles(Folder, "store.dat.damaged-*"));
         var backup = Assert.Single(Directory.GetFiles(Folder, "store.dat.bak.damaged-*"));
@@ -62,7 +62,7 @@ public sealed class DamagedPairNoticeTests : SaveTest
         OpenStore();
         SaveData.LoadAtStartUp();
 
-        var lines = string.Join(" ", LoadNotice.Lines(SaveData.loadNotice!, 60));
+        var lines = string.Join(" ", LoadNotice.Lines(SaveData.PendingLoadNotice!, 60));
 
         foreach (var kept in Directory.GetFiles(Folder, "store.dat*.damaged-*"))
         {

@@ -92,7 +92,7 @@ public sealed class PlayKillTests
                     using var restarted = HeadlessHost.Start(1, dataDir: s.Folder, firstScene: TitleScreen.SceneName);
 
                     Assert.DoesNotContain("SaveData.DeleteAndInit : Init", restarted.LogLines);
-                    Assert.Null(SaveData.loadNotice);
+                    Assert.Null(SaveData.PendingLoadNotice);
                     Assert.Equal((s.Cut, s.Cut == Cut.AfterTheSave ? s.After : s.Before), (s.Cut, load.Fingerprint));
                     Assert.Equal(0, load.Residue);
                 }

@@ -79,7 +79,7 @@ public sealed class SaveDataTests : SaveTest
         Assert.Equal(609, pack.Count);
         Assert.Equal(1000, pack.GetData("credit"));
         Assert.Equal(new[] { "coin_ct0", "coin_ct1", "coin_ct2" }, Keys(pack)[^3..]);
-        Assert.Null(SaveData.loadNotice);
+        Assert.Null(SaveData.PendingLoadNotice);
         Assert.Equal(SaveData.LastSaveDate, Store.GetString("SaveDataDate"));
     }
 
@@ -94,10 +94,10 @@ public sealed class SaveDataTests : SaveTest
         OpenStore();
         Assert.True(SaveData.Load(true));
 
-        Assert.Equal(4321, SaveData.credit);
+        Assert.Equal(4321, SaveData.Credit);
         Assert.Equal("GameScreen", SaveData.SavedScene);
         Assert.Equal(new DateTime(2026, 3, 4, 17, 5, 9), ShopScreen.NextServiceTime);
-        Assert.Equal((150, 42, 3, 77, -7), (GameScreen.bet, (int)GameScreen.state, GameScreen.GamesLeft, GameScreen.win, GameScreen.AssistedSpin));
+        Assert.Equal((150, 42, 3, 77, -7), (GameScreen.Bet, (int)GameScreen.State, GameScreen.GamesLeft, GameScreen.Win, GameScreen.AssistedSpin));
         Assert.Equal(-123456, GameScreen.datasLineYaku[2, 35]);
         Assert.Equal(17 * 240 + 5, ReelManager3D.ReelStates[3, ReelManager3D._FR_STEP]);
         Assert.Equal(ReelConsts.RedSymbol, ReelManager3D.CellSymbols[4, 2]);
@@ -121,8 +121,8 @@ public sealed class SaveDataTests : SaveTest
         Assert.True(SaveData.Load(false));
 
         Assert.Equal(written, SaveData.LastSaveDate);
-        Assert.Equal(1000, SaveData.credit);
-        Assert.Equal(GameState.GameOver, GameScreen.state);
+        Assert.Equal(1000, SaveData.Credit);
+        Assert.Equal(GameState.GameOver, GameScreen.State);
     }
 
     [Theory]
@@ -169,7 +169,7 @@ public sealed class SaveDataTests : SaveTest
 
         Assert.Equal([line, line], LogSink.Lines);
         Assert.Equal(LogLevel.Debug, LogSink.Levels[0]);
-        Assert.Equal(("(non)", 1000), (SaveData.LastSaveDate, SaveData.credit));
+        Assert.Equal(("(non)", 1000), (SaveData.LastSaveDate, SaveData.Credit));
     }
 
     [Fact]
@@ -199,10 +199,10 @@ public sealed class SaveDataTests : SaveTest
 
         Assert.Equal(["SaveData.DeleteAndInit : DeleteAll"], LogSink.Lines);
         Assert.False(Store.HasKey("SaveDataVersion"));
-        Assert.Equal(4321, SaveData.credit);
+        Assert.Equal(4321, SaveData.Credit);
         OpenStore();
         Assert.True(SaveData.Load(true));
-        Assert.Equal(4321, SaveData.credit);
+        Assert.Equal(4321, SaveData.Credit);
     }
 
     [Fact]
@@ -214,12 +214,12 @@ public sealed class SaveDataTests : SaveTest
         SaveData.DeleteAll(true);
 
         Assert.Equal(["SaveData.DeleteAndInit : DeleteAll", "SaveData.DeleteAndInit : Init"], LogSink.Lines.Take(2));
-        Assert.Equal((1000, ""), (SaveData.credit, SaveData.SavedScene));
-        Assert.Equal(GameState.FreeGameLottery, GameScreen.state);
+        Assert.Equal((1000, ""), (SaveData.Credit, SaveData.SavedScene));
+        Assert.Equal(GameState.FreeGameLottery, GameScreen.State);
         OpenStore();
         Engine.RestartSession();
         Assert.True(SaveData.Load(true));
-        Assert.Equal((1000, "", 42), (SaveData.credit, SaveData.SavedScene, (int)GameScreen.state));
+        Assert.Equal((1000, "", 42), (SaveData.Credit, SaveData.SavedScene, (int)GameScreen.State));
     }
 
     [Fact]
@@ -233,7 +233,7 @@ public sealed class SaveDataTests : SaveTest
 
         Assert.True(SaveData.Load(true));
         Assert.Null(SaveData.SavedScene);
-        Assert.Equal(4321, SaveData.credit);
+        Assert.Equal(4321, SaveData.Credit);
 
         Assert.True(SaveData.Save());
         Assert.Null(StoredPack().GetData("gamescene"));
@@ -346,7 +346,7 @@ public sealed class SaveDataTests : SaveTest
         var warning = Assert.Single(LogSink.Lines, l => l.StartsWith("SaveData.LoadGamePlay : Failed (", StringComparison.Ordinal));
         Assert.Contains(reason, warning);
         // Checked in full before anything is taken: the game is as it was before the load.
-        Assert.Equal((1000, 0, 25, 0), (SaveData.credit, (int)GameScreen.state, GameScreen.bet, GameScreen.GamesLeft));
+        Assert.Equal((1000, 0, 25, 0), (SaveData.Credit, (int)GameScreen.State, GameScreen.Bet, GameScreen.GamesLeft));
         Assert.Equal(0, BingoCard.Numbers[0, 0]);
     }
 
@@ -390,12 +390,12 @@ public sealed class SaveDataTests : SaveTest
 
         SaveData.LoadAtStartUp();
 
-        Assert.Equal(1000, SaveData.credit);
+        Assert.Equal(1000, SaveData.Credit);
         Assert.Equal(609, StoredPack().Count);
-        Assert.NotNull(SaveData.loadNotice);
+        Assert.NotNull(SaveData.PendingLoadNotice);
         var kept = Directory.GetFiles(Folder, "store.dat.damaged-*");
         Assert.Equal(damagedBytes, File.ReadAllBytes(Assert.Single(kept)));
-        Assert.Contains(kept[0], SaveData.loadNotice);
+        Assert.Contains(kept[0], SaveData.PendingLoadNotice);
     }
 
     [Theory]
@@ -423,11 +423,11 @@ public sealed class SaveDataTests : SaveTest
         Assert.True(SaveData.Save());
         Assert.True(SaveData.Save());
 
-        Assert.Equal(credit, SaveData.credit);
-        Assert.Contains(told, SaveData.loadNotice);
+        Assert.Equal(credit, SaveData.Credit);
+        Assert.Contains(told, SaveData.PendingLoadNotice);
         var kept = Assert.Single(Directory.GetFiles(Folder, "store.dat*.damaged-*"));
         Assert.NotNull(new FileInfo(kept).LinkTarget);
-        Assert.Contains(kept, SaveData.loadNotice);
+        Assert.Contains(kept, SaveData.PendingLoadNotice);
     }
 
     /// <summary>Replaces the main file with one the store reads as sound (its checksum holds) but that is no save.</summary>
@@ -468,18 +468,18 @@ public sealed class SaveDataTests : SaveTest
         SaveData.LoadAtStartUp();
         Assert.True(SaveData.Save());
 
-        Assert.Equal(backup ? 4321 : 1000, SaveData.credit);
-        Assert.Contains(backup ? "the previous save was restored" : "a new game was started", SaveData.loadNotice);
+        Assert.Equal(backup ? 4321 : 1000, SaveData.Credit);
+        Assert.Contains(backup ? "the previous save was restored" : "a new game was started", SaveData.PendingLoadNotice);
         var kept = Assert.Single(Directory.GetFiles(Folder, "store.dat.damaged-*"));
         Assert.Equal(odd, File.ReadAllBytes(kept));
-        Assert.Contains(kept, SaveData.loadNotice);
+        Assert.Contains(kept, SaveData.PendingLoadNotice);
         if (backup)
         {
             // The good backup was never rotated away: it is still the backup after the next save.
             OpenStore();
             Assert.True(Store.RestoreBackup());
             Assert.True(SaveData.Load(true));
-            Assert.Equal(4321, SaveData.credit);
+            Assert.Equal(4321, SaveData.Credit);
         }
     }
 
@@ -499,13 +499,13 @@ public sealed class SaveDataTests : SaveTest
 
         SaveData.LoadAtStartUp();
 
-        Assert.Equal(4321, SaveData.credit);
-        Assert.Contains(told, SaveData.loadNotice);
+        Assert.Equal(4321, SaveData.Credit);
+        Assert.Contains(told, SaveData.PendingLoadNotice);
         var kept = Assert.Single(Directory.GetDirectories(Folder, name + ".damaged-*"));
-        Assert.Contains(kept, SaveData.loadNotice);
+        Assert.Contains(kept, SaveData.PendingLoadNotice);
         Assert.True(SaveData.Save());
         Assert.True(SaveData.Save());
-        Assert.False(SaveData.saveFailing);
+        Assert.False(SaveData.SaveFailing);
         Assert.True(File.Exists(path));
     }
 
@@ -513,7 +513,7 @@ public sealed class SaveDataTests : SaveTest
     public void A_save_that_fails_to_load_falls_back_on_the_backup_copy()
     {
         PlayALittle();
-        SaveData.credit = 5555;
+        SaveData.Credit = 5555;
         Assert.True(SaveData.Save());
         // The edit is itself a save: the backup then holds the 5555 one, the newest file a state that does not exist.
         EditStoredPack("state", 99);
@@ -522,9 +522,9 @@ public sealed class SaveDataTests : SaveTest
 
         SaveData.LoadAtStartUp();
 
-        Assert.Equal(5555, SaveData.credit);
-        Assert.Equal(GameState.FreeGameLottery, GameScreen.state);
-        Assert.Contains("previous save was restored", SaveData.loadNotice);
+        Assert.Equal(5555, SaveData.Credit);
+        Assert.Equal(GameState.FreeGameLottery, GameScreen.State);
+        Assert.Contains("previous save was restored", SaveData.PendingLoadNotice);
         Assert.Single(Directory.GetFiles(Folder, "store.dat.damaged-*"));
     }
 
@@ -542,8 +542,8 @@ public sealed class SaveDataTests : SaveTest
 
         SaveData.LoadAtStartUp();
 
-        Assert.Equal(4321, SaveData.credit);
-        Assert.Contains("previous save was restored", SaveData.loadNotice);
+        Assert.Equal(4321, SaveData.Credit);
+        Assert.Contains("previous save was restored", SaveData.PendingLoadNotice);
     }
 
     [Fact]
@@ -555,12 +555,12 @@ public sealed class SaveDataTests : SaveTest
         Engine.Current.Store = new KeyValueStore(Path.Combine(blocked, "sub"));
 
         Assert.False(SaveData.Save());
-        Assert.True(SaveData.saveFailing);
+        Assert.True(SaveData.SaveFailing);
         Assert.Contains(LogSink.Lines, l => l.StartsWith("SaveData.SaveGamePlay : Failed (", StringComparison.Ordinal));
 
         Engine.Current.Store = new KeyValueStore(Folder);
         Assert.True(SaveData.Save());
-        Assert.False(SaveData.saveFailing);
+        Assert.False(SaveData.SaveFailing);
     }
 
     [Fact]

@@ -63,7 +63,7 @@ public sealed class SaveFolderAccessTests : SaveTest
         Assert.Equal(("save-failed", SaveLoop.SaveFailedExitCode), (last, code));
         OpenStore();
         Assert.True(SaveData.Load(true));
-        Assert.Equal(4321, SaveData.credit);
+        Assert.Equal(4321, SaveData.Credit);
     }
 
     [Theory]

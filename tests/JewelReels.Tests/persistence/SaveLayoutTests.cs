@@ -72,8 +72,8 @@ public sealed class SaveLayoutTests : SaveTest
 
         Assert.Equal(1 + 425, pack.Count);
         Assert.Equal(ExpectedLayout().Skip(184).Select(e => e.Key), Keys(pack).Skip(1));
-        GameScreen.bet = 100;
+        GameScreen.Bet = 100;
         GameScreen.ResetBet();
-        Assert.Equal(25, GameScreen.bet);
+        Assert.Equal(25, GameScreen.Bet);
     }
 }

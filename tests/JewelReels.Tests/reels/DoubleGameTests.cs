@@ -28,8 +28,8 @@ public sealed class DoubleGameTests : IDisposable
     public void The_middle_symbols_settle_the_stake_and_a_middle_line_adds_at_the_bet(int[] middle, int p, int d, int bet, int expected)
     {
         ReelRig.MiddleOnly(middle);
-        GameScreen.win = 100;
-        GameScreen.bet = bet;
+        GameScreen.Win = 100;
+        GameScreen.Bet = bet;
 
         Assert.Equal(expected, _rig.Manager.EvaluateDuel(p, d));
     }
@@ -40,7 +40,7 @@ public sealed class DoubleGameTests : IDisposable
         ReelRig.MiddleOnly(W, U, G, G, G);
         CellSymbols[0, 1] = G;
         CellSymbols[1, 1] = G;
-        GameScreen.win = 100;
+        GameScreen.Win = 100;
 
         // Player's strip shows white, dealer's blue: lost, but five greens pay 100.
         Assert.Equal(100, _rig.Manager.EvaluateDuel(0, 1));
@@ -163,7 +163,7 @@ public sealed class DoubleGameTests : IDisposable
         panel.DealerReel = 3;
         _rig.Manager.paneldouble = panelObject;
         ReelRig.MiddleOnly(W, R, U, G, W);
-        GameScreen.win = 40;
+        GameScreen.Win = 40;
 
         Assert.Equal(80, _rig.Manager.EvaluateDuel());
 
@@ -176,7 +176,7 @@ public sealed class DoubleGameTests : IDisposable
     public void Without_a_double_up_panel_the_stake_comes_back_and_no_reel_is_steered()
     {
         ReelRig.MiddleOnly(W, R, U, G, W);
-        GameScreen.win = 40;
+        GameScreen.Win = 40;
 
         Assert.Equal(40, _rig.Manager.EvaluateDuel());
         Assert.Contains(_rig.Host.LogLines, l => l.Contains("without a double-up panel", StringComparison.Ordinal));

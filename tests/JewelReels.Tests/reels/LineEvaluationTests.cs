@@ -156,7 +156,7 @@ public sealed class LineEvaluationTests : IDisposable
     public void Line_pays_are_cumulative_and_count_only_the_longest(int[] middle, int bet, int pay, int counted)
     {
         ReelRig.MiddleOnly(middle);
-        GameScreen.bet = bet;
+        GameScreen.Bet = bet;
 
         Assert.Equal(pay, _rig.Manager.EvaluateWins());
 
@@ -178,7 +178,7 @@ public sealed class LineEvaluationTests : IDisposable
     public void Statistics_count_only_in_the_normal_game(int state, bool counts)
     {
         ReelRig.Window([C, C, C, _, _], [_, _, _, _, _], [_, _, _, _, _]);
-        GameScreen.state = (GameState)state;
+        GameScreen.State = (GameState)state;
 
         Assert.Equal(2, _rig.Manager.EvaluateWins());
         Assert.Equal(counts ? 1 : 0, GameScreen.datasLineYaku[0, 5]);
@@ -254,8 +254,8 @@ public sealed class LineEvaluationTests : IDisposable
         int centre, int state, int pay, int column, bool counts)
     {
         ReelRig.MiddleOnly(W, U, centre, U, W);
-        GameScreen.bet = 75;
-        GameScreen.state = (GameState)state;
+        GameScreen.Bet = 75;
+        GameScreen.State = (GameState)state;
 
         Assert.Equal(pay, _rig.Manager.EvaluateWins());
         Assert.Equal(centre == X2Symbol, _rig.Manager.X2InCentre());
@@ -271,7 +271,7 @@ public sealed class LineEvaluationTests : IDisposable
     public void An_x2_panel_in_the_centre_pays_like_one_on_the_strip()
     {
         ReelRig.MiddleOnly(W, U, _, U, W);
-        GameScreen.bet = 75;
+        GameScreen.Bet = 75;
         CellSymbols[2, 1] = X2Symbol;
 
         Assert.Equal(75, _rig.Manager.EvaluateWins());

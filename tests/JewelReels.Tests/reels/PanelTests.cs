@@ -268,7 +268,7 @@ public sealed class PanelTests : IDisposable
     [Fact]
     public void A_reel_landing_in_the_scatter_game_holds_its_gems_and_keeps_held_ones()
     {
-        GameScreen.state = GameState.ScatterGameInit3;
+        GameScreen.State = GameState.ScatterGameInit3;
         GameScreen.BonusJewel = G;
         ReelRig.Window([G, _, _, _, _], [W, _, _, _, _], [G, _, _, _, _]);
         CellSymbols[0, 1] = G;
@@ -282,7 +282,7 @@ public sealed class PanelTests : IDisposable
     [Fact]
     public void Every_reel_landing_in_the_wild_game_gets_one_gem_in_a_drawn_row()
     {
-        GameScreen.state = GameState.WildGameStopSet;
+        GameScreen.State = GameState.WildGameStopSet;
         GameScreen.BonusJewel = U;
         ReelRig.Stand(0, 0, 0, 0, 0);
         _rig.Manager.SpinAll();

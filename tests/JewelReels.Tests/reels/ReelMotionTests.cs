@@ -113,7 +113,7 @@ public sealed class ReelMotionTests : IDisposable
     [InlineData(2, 502 + 1, false, true)]
     public void An_f7_line_in_the_making_holds_the_next_reel_back(int reel, int settleTicks, bool marker, bool bigwin)
     {
-        GameScreen.state = GameState.EventWait1;
+        GameScreen.State = GameState.EventWait1;
         var bigwinObject = _rig.Host.Context.World.Create("bigwin");
         bigwinObject.SetActive(false);
         _rig.Manager.bigwin = bigwinObject;
@@ -149,7 +149,7 @@ public sealed class ReelMotionTests : IDisposable
     public void The_anticipation_needs_f7_on_every_landed_reel_and_reel_2_takes_the_marker_down(
         int state, int reel, int f7Reels, int settleTicks, bool markerAfter)
     {
-        GameScreen.state = (GameState)state;
+        GameScreen.State = (GameState)state;
         ReelRig.Stand(0, 0, 0, 0, 0);
         for (var r = 0; r < f7Reels; r++)
         {
@@ -175,7 +175,7 @@ public sealed class ReelMotionTests : IDisposable
     [Fact]
     public void Strip_symbols_alone_never_give_an_anticipation()
     {
-        GameScreen.state = GameState.EventWait1;
+        GameScreen.State = GameState.EventWait1;
         ReelRig.Stand(21, 21, 21, 0, 0);
         ReelStates[1, _FR_RS] = RS_STOP;
 

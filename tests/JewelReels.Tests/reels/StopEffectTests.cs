@@ -37,7 +37,7 @@ public sealed class StopEffectTests : IDisposable
     [InlineData(64, Effect.None)]
     public void A_landing_reel_is_marked_by_the_mode_being_played(int state, Effect effect)
     {
-        GameScreen.state = (GameState)state;
+        GameScreen.State = (GameState)state;
         GameScreen.BonusJewel = G;
         ReelRig.Window([G, _, _, _, _], [W, _, _, _, _], [U, _, _, _, _]);
         ReelStates[0, _FR_RS] = RS_SP_DOWN3;

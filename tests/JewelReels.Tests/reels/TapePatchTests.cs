@@ -42,7 +42,7 @@ public sealed class TapePatchTests : IDisposable
                 _rig.Manager.SetScatterCells(R);
                 return [(0, 0), (2, 1), (4, 2)];
             default:
-                GameScreen.state = GameState.WildGameStopSet;
+                GameScreen.State = GameState.WildGameStopSet;
                 GameScreen.BonusJewel = U;
                 ReelRig.Stand(0, 0, 0, 0, 0);
                 _rig.Manager.SpinAll();

@@ -55,7 +55,7 @@ public sealed class WindowEvaluationTests
         // The game on the same window: the same pay, counted, lit and marked from the result.
         using var rig = new ReelRig();
         ReelRig.Window(rows[0], rows[1], rows[2]);
-        GameScreen.bet = bet;
+        GameScreen.Bet = bet;
 
         Assert.Equal(pay, rig.Manager.EvaluateWins());
         Assert.Equal(cells, Cells((r, u) => CellSymbols[r, u] != 0));

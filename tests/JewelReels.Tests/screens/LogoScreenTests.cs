@@ -89,11 +89,11 @@ public sealed class LogoScreenTests
     public void A_press_before_the_start_up_has_run_is_let_go_so_the_save_is_loaded_before_the_title()
     {
         using var host = HeadlessHost.Start(seed: 1);
-        SaveData.credit = 4321;
+        SaveData.Credit = 4321;
         Assert.True(SaveData.Save());
         // As at process start: nothing loaded yet, and the logo built but its start-up not yet started.
         host.Context.RestartSession();
-        Assert.NotEqual(4321, SaveData.credit);
+        Assert.NotEqual(4321, SaveData.Credit);
         host.Context.Scenes.LoadScene(LogoScreen.SceneName);
         Assert.True(host.Context.Scenes.ApplyPending());
 
@@ -103,10 +103,10 @@ public sealed class LogoScreenTests
 
         Assert.Equal(LogoScreen.SceneName, host.ActiveScene);
         Assert.True(ApplicationStartup.HasRun);
-        Assert.Equal(4321, SaveData.credit);
+        Assert.Equal(4321, SaveData.Credit);
         Assert.True(host.Context.KeyPress("Space"));
         host.Frames(1);
         Assert.Equal(TitleScreen.SceneName, host.ActiveScene);
-        Assert.Equal(4321, SaveData.credit);
+        Assert.Equal(4321, SaveData.Credit);
     }
 }

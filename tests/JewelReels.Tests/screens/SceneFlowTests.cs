@@ -89,7 +89,7 @@ public sealed class SceneFlowTests : IDisposable
     {
         _host.Seconds(3.9);
         _host.Seconds(1);
-        SaveData.credit = 4321;
+        SaveData.Credit = 4321;
 
         Press(key);
 
@@ -97,9 +97,9 @@ public sealed class SceneFlowTests : IDisposable
         var saved = _host.LogLines.ToList();
         Assert.Contains("SaveData.SaveGamePlay : End", saved);
         Assert.DoesNotContain("Start Game : GameScreen", saved);
-        SaveData.credit = 1;
+        SaveData.Credit = 1;
         Assert.True(SaveData.Load(true));
-        Assert.Equal((4321, gamescene), (SaveData.credit, SaveData.SavedScene));
+        Assert.Equal((4321, gamescene), (SaveData.Credit, SaveData.SavedScene));
         _host.Frames(2);
         Assert.Equal(MenuScreen.GameSceneName, _host.ActiveScene);
     }
@@ -174,7 +174,7 @@ public sealed class SceneFlowTests : IDisposable
     [Fact]
     public void A_privacy_policy_the_desktop_cannot_open_is_named_on_the_title_in_the_load_notices_place()
     {
-        SaveData.loadNotice = "The saved game could not be read, so a new game was started.";
+        SaveData.PendingLoadNotice = "The saved game could not be read, so a new game was started.";
         _host.LoadScene(TitleScreen.SceneName);
         _host.Seconds(1);
         Assert.NotNull(_host.Find("LoadNotice"));
@@ -212,7 +212,7 @@ public sealed class SceneFlowTests : IDisposable
     [Fact]
     public void On_the_title_escape_closes_the_load_notice_or_the_link_notice_and_a_click_on_its_x_does_too()
     {
-        SaveData.loadNotice = "The saved game could not be read, so a new game was started.";
+        SaveData.PendingLoadNotice = "The saved game could not be read, so a new game was started.";
         _host.LoadScene(TitleScreen.SceneName);
         _host.Seconds(1);
         Assert.NotNull(_host.Find("LoadNotice"));

@@ -29,23 +29,23 @@ public sealed class ShopCreditFullTests : IDisposable
     private int CreditAtNextStart()
     {
         Engine.Current.Store = new KeyValueStore(Engine.Current.DataFolder!);
-        SaveData.credit = -1;
+        SaveData.Credit = -1;
         SaveData.LoadAtStartUp();
-        Assert.Null(SaveData.loadNotice);
-        return SaveData.credit;
+        Assert.Null(SaveData.PendingLoadNotice);
+        return SaveData.Credit;
     }
 
     [Fact]
     public void Service_coins_the_credit_cannot_hold_are_refused_with_the_cancel_sound_and_stay_due()
     {
-        SaveData.credit = NearlyFull;
+        SaveData.Credit = NearlyFull;
         Assert.True(SaveData.Save());
         var due = ShopScreen.NextServiceTime;
         Assert.True(ShopScreen.ServiceCoinsDue);
 
         Press("S");
 
-        Assert.Equal(NearlyFull, SaveData.credit);
+        Assert.Equal(NearlyFull, SaveData.Credit);
         Assert.Equal((true, ShopScreen.CreditFullServiceText), (AlertShown, AlertText));
         Assert.StartsWith("Your credit is full", AlertText, StringComparison.Ordinal);
         Assert.True(GameSounds.Instance!.SE_MENU_CANCEL!.IsPlaying);
@@ -58,9 +58,9 @@ public sealed class ShopCreditFullTests : IDisposable
         // Once the credit has room, the same coins are given.
         Press("Enter");
         Assert.False(AlertShown);
-        SaveData.credit = int.MaxValue - ShopScreen.ServiceCoins;
+        SaveData.Credit = int.MaxValue - ShopScreen.ServiceCoins;
         Press("S");
-        Assert.Equal(int.MaxValue, SaveData.credit);
+        Assert.Equal(int.MaxValue, SaveData.Credit);
         Assert.False(ShopScreen.ServiceCoinsDue);
         Assert.Equal(int.MaxValue, CreditAtNextStart());
     }
@@ -71,14 +71,14 @@ public sealed class ShopCreditFullTests : IDisposable
     [InlineData("5")]
     public void A_pack_the_credit_cannot_hold_is_refused_before_the_store_is_asked(string key)
     {
-        SaveData.credit = NearlyFull;
+        SaveData.Credit = NearlyFull;
         Assert.True(SaveData.Save());
         _host.Store.Enqueue(PurchaseAnswer.Approve);
 
         Press(key);
         _host.Frames(3);
 
-        Assert.Equal(NearlyFull, SaveData.credit);
+        Assert.Equal(NearlyFull, SaveData.Credit);
         Assert.Equal((true, ShopScreen.CreditFullText), (AlertShown, AlertText));
         Assert.DoesNotContain(_host.Store.Calls, c => c.StartsWith("InitiatePurchase", StringComparison.Ordinal));
         Assert.Empty(_host.Store.Processed);
@@ -92,13 +92,13 @@ public sealed class ShopCreditFullTests : IDisposable
     [Fact]
     public void A_pack_that_just_fits_fills_the_credit_to_the_largest_value()
     {
-        SaveData.credit = int.MaxValue - CreditPacks.Pack2Credits;
+        SaveData.Credit = int.MaxValue - CreditPacks.Pack2Credits;
         _host.Store.Enqueue(PurchaseAnswer.Approve);
 
         Press("2");
         _host.Frames(1);
 
-        Assert.Equal(int.MaxValue, SaveData.credit);
+        Assert.Equal(int.MaxValue, SaveData.Credit);
         Assert.Equal([(CreditPacks.Pack2Id, PurchaseProcessingResult.Complete)], _host.Store.Processed);
         Assert.Equal(int.MaxValue, CreditAtNextStart());
     }
@@ -110,11 +110,11 @@ public sealed class ShopCreditFullTests : IDisposable
         Press("4");
         Assert.True(ShopScreen.IsLoading);
         // The answer comes on the next frame; by then the credit cannot hold the pack.
-        SaveData.credit = NearlyFull;
+        SaveData.Credit = NearlyFull;
 
         _host.Frames(2);
 
-        Assert.Equal(NearlyFull, SaveData.credit);
+        Assert.Equal(NearlyFull, SaveData.Credit);
         Assert.Equal([(CreditPacks.Pack4Id, PurchaseProcessingResult.Pending)], _host.Store.Processed);
         Assert.Contains(_host.LogLines, l => l.StartsWith("ProcessPurchase: the credit 2147483600 cannot hold the 5000 credits", StringComparison.Ordinal));
         Assert.Equal((true, ShopScreen.CreditFullText), (AlertShown, AlertText));
@@ -133,27 +133,27 @@ public sealed class ShopCreditFullTests : IDisposable
         (Purchaser.StoreController, Purchaser.StoreExtensions) = (null, null);
         _host.LoadScene(ShopScreen.SceneName);
         _host.Frames(2);
-        SaveData.credit = NearlyFull;
+        SaveData.Credit = NearlyFull;
 
         Press("3");
         _host.Frames(2);
 
         Assert.Null(_host.Find(OfflineStoreDialog.ObjectName));
         Assert.Equal((true, ShopScreen.CreditFullText), (AlertShown, AlertText));
-        Assert.Equal(NearlyFull, SaveData.credit);
+        Assert.Equal(NearlyFull, SaveData.Credit);
         Assert.False(ShopScreen.IsLoading);
     }
 
     [Fact]
     public void Every_addition_saturates_at_the_largest_credit_and_says_how_much_did_not_fit()
     {
-        SaveData.credit = NearlyFull;
+        SaveData.Credit = NearlyFull;
         Assert.False(SaveData.CanHold(ShopScreen.ServiceCoins));
         Assert.True(SaveData.CanHold(47));
 
         Assert.Equal(253, SaveData.AddCredit(ShopScreen.ServiceCoins));
-        Assert.Equal(int.MaxValue, SaveData.credit);
+        Assert.Equal(int.MaxValue, SaveData.Credit);
         Assert.Equal(0, SaveData.AddCredit(-47));
-        Assert.Equal(int.MaxValue - 47, SaveData.credit);
+        Assert.Equal(int.MaxValue - 47, SaveData.Credit);
     }
 }

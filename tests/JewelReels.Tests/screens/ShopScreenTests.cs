@@ -24,10 +24,10 @@ public sealed class ShopScreenTests : IDisposable
     /// <summary>The credit the store holds on disk, read back as the next start would.</summary>
     private int SavedCredit()
     {
-        var credit = SaveData.credit;
+        var credit = SaveData.Credit;
         Assert.True(SaveData.Load(true));
-        var saved = SaveData.credit;
-        SaveData.credit = credit;
+        var saved = SaveData.Credit;
+        SaveData.Credit = credit;
         return saved;
     }
 
@@ -38,7 +38,7 @@ public sealed class ShopScreenTests : IDisposable
         var start = _host.Now;
 
         Press("S");
-        Assert.Equal(1300, SaveData.credit);
+        Assert.Equal(1300, SaveData.Credit);
         Assert.Equal(start + TimeSpan.FromHours(4), ShopScreen.NextServiceTime);
         Assert.Equal(1300, SavedCredit());
         Assert.True(GameSounds.Instance!.SE_MENU_OK!.IsPlaying);
@@ -50,13 +50,13 @@ public sealed class ShopScreenTests : IDisposable
         _host.Now = start + TimeSpan.FromHours(3) + TimeSpan.FromMinutes(59) + TimeSpan.FromSeconds(53);
         Press("S");
         _host.Frames(1);
-        Assert.Equal(1300, SaveData.credit);
+        Assert.Equal(1300, SaveData.Credit);
         Assert.False(GameSounds.Instance.SE_MENU_OK.IsPlaying);
         Assert.Equal("Time until next\nService coins\n00:00:07", Message);
 
         _host.Now = start + TimeSpan.FromHours(4) + TimeSpan.FromSeconds(1);
         Press("S");
-        Assert.Equal(1600, SaveData.credit);
+        Assert.Equal(1600, SaveData.Credit);
     }
 
     [Fact]
@@ -79,7 +79,7 @@ public sealed class ShopScreenTests : IDisposable
     [InlineData(int.MaxValue)]
     public void The_credit_field_holds_the_largest_credits_in_full_beside_its_caption(int credit)
     {
-        SaveData.credit = credit;
+        SaveData.Credit = credit;
         _host.Frames(1);
         var field = _host.Find("CreditField")!;
         var caption = field.FindChild("CreditCaption")!.GetComponent<UIText>()!;
@@ -145,7 +145,7 @@ public sealed class ShopScreenTests : IDisposable
 
         Assert.Equal("Time until next\nService coins\n" + shown, Message);
         Press("S");
-        Assert.Equal(1000, SaveData.credit);
+        Assert.Equal(1000, SaveData.Credit);
     }
 
     [Fact]
@@ -158,7 +158,7 @@ public sealed class ShopScreenTests : IDisposable
         Assert.True(_host.Device.ActivityIndicator);
         _host.Frames(1);
 
-        Assert.Equal(6000, SaveData.credit);
+        Assert.Equal(6000, SaveData.Credit);
         Assert.Equal(6000, SavedCredit());
         Assert.Equal([(CreditPacks.Pack4Id, PurchaseProcessingResult.Complete)], _host.Store.Processed);
         Assert.False(_host.Device.ActivityIndicator);
@@ -178,7 +178,7 @@ public sealed class ShopScreenTests : IDisposable
         Press("1");
         _host.Frames(1);
 
-        Assert.Equal(3000, SaveData.credit);
+        Assert.Equal(3000, SaveData.Credit);
         Assert.Equal(2, _host.Store.Processed.Count);
     }
 
@@ -196,7 +196,7 @@ public sealed class ShopScreenTests : IDisposable
         Assert.True(AlertShown);
         Assert.Equal(ShopScreen.FailedText, AlertText);
         Assert.Equal((false, true, false), (ShopScreen.IsLoading, ShopScreen.IsFailed, ShopScreen.IsCanceled));
-        Assert.Equal(1000, SaveData.credit);
+        Assert.Equal(1000, SaveData.Credit);
         Assert.Contains(_host.LogLines, l => l.StartsWith("OnPurchaseFailed: FAIL. Product: 'fullgem_3000credits', PurchaseFailureReason: " + answer.Reason, StringComparison.Ordinal));
 
         Press("Escape");
@@ -239,7 +239,7 @@ public sealed class ShopScreenTests : IDisposable
 
         Press("Enter");
         Press("S");
-        Assert.Equal(1300, SaveData.credit);
+        Assert.Equal(1300, SaveData.Credit);
     }
 
     [Fact]
@@ -254,14 +254,14 @@ public sealed class ShopScreenTests : IDisposable
         Shop.OnClickPack2Button();
         Shop.OnClickServiceButton();
         _host.Frames(1);
-        Assert.Equal(1000, SaveData.credit);
+        Assert.Equal(1000, SaveData.Credit);
         Assert.Single(_host.Store.Calls, c => c.StartsWith("InitiatePurchase", StringComparison.Ordinal));
         Assert.Equal(ShopScreen.FailedText, AlertText);
 
         Press("Enter");
         Press("2");
         _host.Frames(1);
-        Assert.Equal(3000, SaveData.credit);
+        Assert.Equal(3000, SaveData.Credit);
     }
 
     [Fact]
@@ -291,7 +291,7 @@ public sealed class ShopScreenTests : IDisposable
         Purchaser.StoreController.InitiatePurchase(Purchaser.StoreController.FindProduct(CreditPacks.Pack4Id)!);
         _host.Frames(1);
 
-        Assert.Equal(6000, SaveData.credit);
+        Assert.Equal(6000, SaveData.Credit);
         Assert.Equal(6000, SavedCredit());
         _host.LoadScene(ShopScreen.SceneName);
         Assert.False(ShopScreen.IsEnded);

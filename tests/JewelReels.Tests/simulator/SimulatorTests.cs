@@ -73,7 +73,7 @@ public sealed class SimulatorTests
     private static (List<(long, long, long)> Batches, int[] Stats, long TopUps) PlayFrameByFrame(int seed, int games, int bet, int batchGames)
     {
         using var host = HeadlessHost.Start(seed, firstScene: GameScreen.SceneName);
-        GameScreen.bet = bet;
+        GameScreen.Bet = bet;
         var batches = new List<(long, long, long)>();
         long topUps = 0, lastIn = 0, lastOut = 0, batchIn = 0, batchOut = 0, inBatch = 0;
         var started = 0;
@@ -81,13 +81,13 @@ public sealed class SimulatorTests
         {
             GameScreen.AutoPlay = true;
             host.Frames(1);
-            if (SaveData.credit < bet)
+            if (SaveData.Credit < bet)
             {
-                SaveData.credit += LifetimeRunner.TopUpCredits;
+                SaveData.Credit += LifetimeRunner.TopUpCredits;
                 topUps++;
             }
 
-            if (GameScreen.state == GameState.DoubleLottery && !host.Context.Scenes.InputHeld)
+            if (GameScreen.State == GameState.DoubleLottery && !host.Context.Scenes.InputHeld)
             {
                 // A mode hands its win to the double-up game; a player who never doubles collects it.
                 host.Context.KeyPress("C");
