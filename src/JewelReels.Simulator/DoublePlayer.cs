@@ -37,9 +37,9 @@ internal sealed class DoublePlayer(DoubleChoice choice, ulong seed)
     {
         switch (state)
         {
-            case GameState.Ready when choice != DoubleChoice.Never && GameScreen.Win > 0 && _offeredAt != GameScreen.datasNormal[0]:
+            case GameState.Ready when choice != DoubleChoice.Never && GameScreen.Win > 0 && _offeredAt != GameScreen.NormalStats.Games:
                 // One offer per game, taken before auto play starts the next one.
-                _offeredAt = GameScreen.datasNormal[0];
+                _offeredAt = GameScreen.NormalStats.Games;
                 return choice == DoubleChoice.Always || Heads() ? "D" : null;
             case GameState.DoubleLottery:
                 // The bonus, wild and scatter games hand their win to the double-up game, so even

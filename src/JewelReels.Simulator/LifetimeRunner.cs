@@ -82,7 +82,7 @@ public sealed class LifetimeRunner
             }
 
             GameScreen.AutoPlay = true;
-            var started = GameScreen.datasNormal[0];
+            var started = GameScreen.NormalStats.Games;
             if (started != lastStarted)
             {
                 // A game just started, so the one before it is over: its money is what moved
@@ -117,7 +117,7 @@ public sealed class LifetimeRunner
         CloseBatch();
         _tally.MoneyIn = startedIn;
         _tally.MoneyOut = startedOut;
-        _tally.Hits = GameScreen.datasNormal[3];
+        _tally.Hits = GameScreen.NormalStats.Hits;
         for (var n = 0; n < 3; n++)
         {
             for (var r = 0; r < LineReturn.TableColumns; r++)
@@ -126,9 +126,10 @@ public sealed class LifetimeRunner
             }
         }
 
+        var doubles = GameScreen.DoubleUpStats.ToArray();
         for (var k = 0; k < LifetimeTally.DoubleCounters; k++)
         {
-            _tally.Double[k] = GameScreen.datasDouble[k];
+            _tally.Double[k] = doubles[k];
         }
     }
 

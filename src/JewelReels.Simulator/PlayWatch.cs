@@ -33,22 +33,22 @@ internal sealed class PlayWatch(HeadlessHost host, LifetimeTally tally)
         }
 
         _state = state;
-        Mode(Bonus, GameScreen.datasBonusGame);
-        Mode(Free, GameScreen.datasFreeGame);
-        Mode(Scatter, GameScreen.datasScatterGame);
-        var wild = GameScreen.datasWildGame;
-        if (wild[0] != _entered[Wild])
+        Mode(Bonus, GameScreen.BonusStats);
+        Mode(Free, GameScreen.FreeStats);
+        Mode(Scatter, GameScreen.ScatterStats);
+        var wild = GameScreen.WildStats;
+        if (wild.Played != _entered[Wild])
         {
             // The same rule the scene start uses to choose the super wild game.
-            _wildKind = wild[0] % 10 == 0 ? SuperWild : Wild;
-            tally.ModeEntries[_wildKind] += wild[0] - _entered[Wild];
-            _entered[Wild] = wild[0];
+            _wildKind = wild.Played % 10 == 0 ? SuperWild : Wild;
+            tally.ModeEntries[_wildKind] += wild.Played - _entered[Wild];
+            _entered[Wild] = wild.Played;
         }
 
-        if (wild[1] != _won[Wild])
+        if (wild.MoneyOut != _won[Wild])
         {
-            tally.ModeWins[_wildKind] += wild[1] - _won[Wild];
-            _won[Wild] = wild[1];
+            tally.ModeWins[_wildKind] += wild.MoneyOut - _won[Wild];
+            _won[Wild] = wild.MoneyOut;
         }
 
         var now = BingoCard.CalledCount;
@@ -69,18 +69,18 @@ internal sealed class PlayWatch(HeadlessHost host, LifetimeTally tally)
         }
     }
 
-    private void Mode(int kind, int[] data)
+    private void Mode(int kind, ModeStatistics data)
     {
-        if (data[0] != _entered[kind])
+        if (data.Played != _entered[kind])
         {
-            tally.ModeEntries[kind] += data[0] - _entered[kind];
-            _entered[kind] = data[0];
+            tally.ModeEntries[kind] += data.Played - _entered[kind];
+            _entered[kind] = data.Played;
         }
 
-        if (data[1] != _won[kind])
+        if (data.MoneyOut != _won[kind])
         {
-            tally.ModeWins[kind] += data[1] - _won[kind];
-            _won[kind] = data[1];
+            tally.ModeWins[kind] += data.MoneyOut - _won[kind];
+            _won[kind] = data.MoneyOut;
         }
     }
 }

@@ -8,13 +8,13 @@ namespace JewelReels;
 public static class PayoutMeasures
 {
     /// <summary>Credits bet in normal games and staked in double-up challenges.</summary>
-    public static long MoneyIn() => (long)GameScreen.datasNormal[1] + GameScreen.datasDouble[7];
+    public static long MoneyIn() => (long)GameScreen.NormalStats.MoneyIn + GameScreen.DoubleUpStats.Staked;
 
     /// <summary>Credits won in normal games, challenges and the four play modes.</summary>
     public static long MoneyOut() =>
-        (long)GameScreen.datasNormal[2] + GameScreen.datasDouble[8]
-        + GameScreen.datasBonusGame[1] + GameScreen.datasFreeGame[1]
-        + GameScreen.datasScatterGame[1] + GameScreen.datasWildGame[1];
+        (long)GameScreen.NormalStats.MoneyOut + GameScreen.DoubleUpStats.Returned
+        + GameScreen.BonusStats.MoneyOut + GameScreen.FreeStats.MoneyOut
+        + GameScreen.ScatterStats.MoneyOut + GameScreen.WildStats.MoneyOut;
 
     /// <summary>Money out × 100 / money in, in whole per cent; 100 while nothing has gone in.</summary>
     public static float getbaseout()

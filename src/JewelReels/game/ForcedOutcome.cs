@@ -163,9 +163,9 @@ public sealed partial class ForcedOutcome : Component
         if (_mode == ForcedMode.SuperWild && _pending == Pending.NormalSpin)
         {
             // The wild game about to be counted becomes a tenth one.
-            var count = GameScreen.datasWildGame[0];
+            var count = GameScreen.WildStats.Played;
             var toNinth = ((GameScreen.SuperWildEvery - 1 - count) % GameScreen.SuperWildEvery + GameScreen.SuperWildEvery) % GameScreen.SuperWildEvery;
-            GameScreen.datasWildGame[0] = count + toNinth;
+            GameScreen.WildStats.Played = count + toNinth;
             Log.Warning($"Forced outcome: the wild-game count is advanced from {count} to {count + toNinth}, so the next wild game is a super wild game.");
         }
     }

@@ -19,7 +19,7 @@ public partial class GameScreen
     private Action<int>? _bonusStop, _wildStop, _freeStop, _scatterStop, _doubleStop;
 
     /// <summary>Whether the wild game being played (already counted) is a super wild game.</summary>
-    public static bool IsSuperWildGame => datasWildGame[0] % SuperWildEvery == 0;
+    public static bool IsSuperWildGame => WildStats.Played % SuperWildEvery == 0;
 
     private Action<int> BonusStop => _bonusStop ??= n => Reels?.StopNormalReel(n);
 
@@ -83,7 +83,7 @@ public partial class GameScreen
         End = GameState.BonusGameEnd,
         AfterLastGame = GameState.BonusGameEnd,
         AfterLastGameWait = 300,
-        Statistics = () => datasBonusGame,
+        Statistics = () => BonusStats,
         Label = "BONUS GAME",
         InitStep = BonusGameInit,
         Stop = BonusStop,
@@ -104,7 +104,7 @@ public partial class GameScreen
         End = GameState.WildGameEnd,
         AfterLastGame = GameState.WildGameEnd,
         AfterLastGameWait = 100,
-        Statistics = () => datasWildGame,
+        Statistics = () => WildStats,
         SpinWait = 10,
         SaveAtSpin = true,
         RestartRestoredSpin = true,

@@ -67,7 +67,7 @@ public partial class GameScreen
 
     public void ShowSuperPanel()
     {
-        var n = datasWildGame[0] % SuperWildEvery;
+        var n = WildStats.Played % SuperWildEvery;
         var wildGame = InStates(GameState.WildGameLottery, GameState.WildGameEnd);
         for (var i = 0; i < 10; i++)
         {

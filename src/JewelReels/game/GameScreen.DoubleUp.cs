@@ -70,11 +70,11 @@ public partial class GameScreen
         Reels?.SpinAll();
         DoubleUpPanel?.Open();
         DoubleUpTries += 1;
-        datasDouble[1] += 1;
-        datasDouble[7] += Win;
+        DoubleUpStats.Challenges += 1;
+        DoubleUpStats.Staked += Win;
         if (DoubleUpTries == 1)
         {
-            datasDouble[0] += 1;
+            DoubleUpStats.Games += 1;
         }
 
         GameSounds.Instance?.SE_START_01?.Play();
@@ -146,7 +146,7 @@ public partial class GameScreen
         {
             WaitTicks = 0;
             Win = reels.EvaluateDuel();
-            datasDouble[8] += Win;
+            DoubleUpStats.Returned += Win;
             ShowDuel(reels);
             State = GameState.DoubleHitDisplay;
         }
@@ -168,19 +168,19 @@ public partial class GameScreen
         if (mine > dealer)
         {
             Messages?.Show("WIN", MessageBanner.DuelResultY);
-            datasDouble[2] += 1;
+            DoubleUpStats.Won += 1;
             sound?.SE_03?.Play();
         }
         else if (mine < dealer)
         {
             Messages?.Show("LOSE", MessageBanner.DuelResultY);
-            datasDouble[3] += 1;
+            DoubleUpStats.Lost += 1;
             sound?.SE_05?.Play();
         }
         else
         {
             Messages?.Show("DRAW", MessageBanner.DuelResultY);
-            datasDouble[4] += 1;
+            DoubleUpStats.Drawn += 1;
             sound?.SE_04?.Play();
         }
 
@@ -212,7 +212,7 @@ public partial class GameScreen
             GameSounds.Instance?.BGM_DOUBLE?.Stop();
             Notice?.Show("LIMIT");
             State = GameState.DoubleWinAdd;
-            datasDouble[6] += 1;
+            DoubleUpStats.Limits += 1;
         }
         else
         {

@@ -24,7 +24,7 @@ public partial class GameScreen
         End = GameState.FreeGameEnd,
         AfterLastGame = GameState.FreeGamePayout,
         AfterLastGameWait = 300,
-        Statistics = () => datasFreeGame,
+        Statistics = () => FreeStats,
         Label = "CHALLENGE",
         Stop = FreeStop,
         InitStep = FreeGameInit,
@@ -74,7 +74,7 @@ public partial class GameScreen
             return;
         }
 
-        var done = ModeCountUp(datasFreeGame);
+        var done = ModeCountUp(FreeStats);
         if (PendingCoins > 0 || !done)
         {
             return;
@@ -141,7 +141,7 @@ public partial class GameScreen
             // reels keep their symbols so that the gems on them can be held.
             State = GameState.ScatterGameInit;
             Messages?.Clear();
-            datasScatterGame[0] += 1;
+            ScatterStats.Played += 1;
             WaitTicks = 20;
             FadeAndReloadScene();
             AssistedSpin = 0;
@@ -173,7 +173,7 @@ public partial class GameScreen
         End = GameState.ScatterGameEnd,
         AfterLastGame = GameState.ScatterGameEnd,
         AfterLastGameWait = 300,
-        Statistics = () => datasScatterGame,
+        Statistics = () => ScatterStats,
         Label = "BONUS GAME",
         ScatterSpin = true,
         SpinWait = 50,

@@ -30,7 +30,7 @@ public partial class GameScreen
         public required float AfterLastGameWait { get; init; }
 
         /// <summary>The mode's statistics, read at each count-up (they live in the session).</summary>
-        public required Func<int[]> Statistics { get; init; }
+        public required Func<ModeStatistics> Statistics { get; init; }
 
         /// <summary>The mode's name, shown as each spin starts; none for the wild game.</summary>
         public string? Label { get; init; }
@@ -272,13 +272,13 @@ public partial class GameScreen
     /// One step of a mode's count-up of <see cref="Win"/> towards <see cref="TargetWin"/>, counted
     /// into the mode's statistics; true once the count-up is done.
     /// </summary>
-    private bool ModeCountUp(int[] statistics)
+    private bool ModeCountUp(ModeStatistics statistics)
     {
         if (TargetWin != 0 && Win < TargetWin)
         {
             var s = CountStep(TargetWin - Win);
             Win += s;
-            statistics[1] += s;
+            statistics.MoneyOut += s;
             if (TargetWin / Bet >= 3)
             {
                 PendingCoins += 1;

@@ -108,7 +108,7 @@ public partial class GameScreen
     /// </summary>
     public void DecideAssistedSpin()
     {
-        if (datasNormal[0] < 51)
+        if (NormalStats.Games < 51)
         {
             return;
         }
@@ -264,10 +264,10 @@ public partial class GameScreen
             return;
         }
 
-        datasNormal[2] += TargetWin;
+        NormalStats.MoneyOut += TargetWin;
         if (TargetWin > 0)
         {
-            datasNormal[3] += 1;
+            NormalStats.Hits += 1;
         }
 
         State = GameState.NormalWinAdd;
@@ -326,16 +326,16 @@ public partial class GameScreen
             switch (Roulette?.ShownPay())
             {
                 case MiddleRoulette.HitCherry:
-                    EnterPlayMode(GameState.BonusGameInit, datasBonusGame);
+                    EnterPlayMode(GameState.BonusGameInit, BonusStats);
                     return;
                 case MiddleRoulette.HitWhiteJewel or MiddleRoulette.HitBlueJewel or MiddleRoulette.HitGreenJewel or MiddleRoulette.HitRedJewel:
-                    EnterPlayMode(GameState.WildGameInit, datasWildGame);
+                    EnterPlayMode(GameState.WildGameInit, WildStats);
                     return;
             }
         }
         else if (Reels?.IsFullGem() == true)
         {
-            EnterPlayMode(GameState.FreeGameInit, datasFreeGame);
+            EnterPlayMode(GameState.FreeGameInit, FreeStats);
             return;
         }
 
@@ -356,11 +356,11 @@ public partial class GameScreen
     }
 
     /// <summary>Enters a play mode at its first state: counted, saved, and the scene reloaded for it.</summary>
-    private void EnterPlayMode(GameState first, int[] statistics)
+    private void EnterPlayMode(GameState first, ModeStatistics statistics)
     {
         State = first;
         Messages?.Clear();
-        statistics[0] += 1;
+        statistics.Played += 1;
         WaitTicks = 20;
         FadeAndReloadScene();
         AssistedSpin = 0;
@@ -371,10 +371,10 @@ public partial class GameScreen
     /// <summary>Starts a paid normal game: the last win is banked, the bet taken, the game saved as idle, the reels set going.</summary>
     public void StartNormalGame()
     {
-        datasNormal[4] += PayWin(Win);
+        NormalStats.PaidToCredit += PayWin(Win);
         SaveData.Credit -= Bet;
-        datasNormal[0] += 1;
-        datasNormal[1] += Bet;
+        NormalStats.Games += 1;
+        NormalStats.MoneyIn += Bet;
         Win = 0;
         Paid = 0;
         TargetWin = 0;
@@ -391,7 +391,7 @@ public partial class GameScreen
         if (Win != 0 && Paid < Win)
         {
             var s = PayoutStep();
-            datasNormal[4] += PayWin(s);
+            NormalStats.PaidToCredit += PayWin(s);
             Paid += s;
             if (TargetWin / Bet >= 3)
             {

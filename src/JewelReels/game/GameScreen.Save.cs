@@ -48,12 +48,30 @@ public partial class GameScreen
         };
         AddArray(r, "numberMissionClr", () => numberMissionClr);
         AddArray(r, "missions", () => missions);
-        AddArray(r, "datasNormal", () => datasNormal);
-        AddArray(r, "datasFreeGame", () => datasFreeGame);
-        AddArray(r, "datasWildGame", () => datasWildGame);
-        AddArray(r, "datasScatterGame", () => datasScatterGame);
-        AddArray(r, "datasBonusGame", () => datasBonusGame);
-        AddArray(r, "datasDouble", () => datasDouble);
+        r.AddRange(
+        [
+            new("datasNormal0", () => NormalStats.Games, v => NormalStats.Games = v),
+            new("datasNormal1", () => NormalStats.MoneyIn, v => NormalStats.MoneyIn = v),
+            new("datasNormal2", () => NormalStats.MoneyOut, v => NormalStats.MoneyOut = v),
+            new("datasNormal3", () => NormalStats.Hits, v => NormalStats.Hits = v),
+            new("datasNormal4", () => NormalStats.PaidToCredit, v => NormalStats.PaidToCredit = v),
+        ]);
+        AddMode(r, "datasFreeGame", () => FreeStats);
+        AddMode(r, "datasWildGame", () => WildStats);
+        AddMode(r, "datasScatterGame", () => ScatterStats);
+        AddMode(r, "datasBonusGame", () => BonusStats);
+        r.AddRange(
+        [
+            new("datasDouble0", () => DoubleUpStats.Games, v => DoubleUpStats.Games = v),
+            new("datasDouble1", () => DoubleUpStats.Challenges, v => DoubleUpStats.Challenges = v),
+            new("datasDouble2", () => DoubleUpStats.Won, v => DoubleUpStats.Won = v),
+            new("datasDouble3", () => DoubleUpStats.Lost, v => DoubleUpStats.Lost = v),
+            new("datasDouble4", () => DoubleUpStats.Drawn, v => DoubleUpStats.Drawn = v),
+            new("datasDouble5", () => DoubleUpStats.ExtraLineWins, v => DoubleUpStats.ExtraLineWins = v),
+            new("datasDouble6", () => DoubleUpStats.Limits, v => DoubleUpStats.Limits = v),
+            new("datasDouble7", () => DoubleUpStats.Staked, v => DoubleUpStats.Staked = v),
+            new("datasDouble8", () => DoubleUpStats.Returned, v => DoubleUpStats.Returned = v),
+        ]);
         AddTable(r, "datasLineYaku", () => datasLineYaku);
         AddTable(r, "datasAllYaku", () => datasAllYaku);
         AddTable(r, "datasExtraYaku", () => datasExtraYaku);
@@ -74,6 +92,16 @@ public partial class GameScreen
             r.Add(new(prefix + i, () => array()[at], v => array()[at] = v));
         }
     }
+
+    /// <summary>A play mode's five figures under their keys, <paramref name="prefix"/>0 to 4.</summary>
+    private static void AddMode(List<RecordEntry> r, string prefix, Func<ModeStatistics> mode) => r.AddRange(
+    [
+        new(prefix + "0", () => mode().Played, v => mode().Played = v),
+        new(prefix + "1", () => mode().MoneyOut, v => mode().MoneyOut = v),
+        new(prefix + "2", () => mode().Unused2, v => mode().Unused2 = v),
+        new(prefix + "3", () => mode().Unused3, v => mode().Unused3 = v),
+        new(prefix + "4", () => mode().Unused4, v => mode().Unused4 = v),
+    ]);
 
     private static void AddTable(List<RecordEntry> r, string prefix, Func<int[,]> table)
     {

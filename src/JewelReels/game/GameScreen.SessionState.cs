@@ -21,12 +21,12 @@ public partial class GameScreen
         public int nextCtFreegame;
         public float WaitTicks;
         public bool AutoPlay;
-        public int[] datasNormal = new int[5];
-        public int[] datasFreeGame = new int[5];
-        public int[] datasScatterGame = new int[5];
-        public int[] datasBonusGame = new int[5];
-        public int[] datasWildGame = new int[5];
-        public int[] datasDouble = new int[9];
+        public NormalGameStatistics NormalStats = new();
+        public ModeStatistics FreeStats = new();
+        public ModeStatistics ScatterStats = new();
+        public ModeStatistics BonusStats = new();
+        public ModeStatistics WildStats = new();
+        public DoubleUpStatistics DoubleUpStats = new();
         public int[,] datasLineYaku = new int[3, 36];
         public int[,] datasExtraYaku = new int[3, 36];
         public int[,] datasAllYaku = new int[12, 10];

@@ -36,12 +36,12 @@ public partial class GameScreen : Component
     /// <summary>Auto play is on; not saved.</summary>
     public static bool AutoPlay { get => Kept.AutoPlay; set => Kept.AutoPlay = value; }
 
-    public static int[] datasNormal { get => Kept.datasNormal; set => Kept.datasNormal = value; }
-    public static int[] datasFreeGame { get => Kept.datasFreeGame; set => Kept.datasFreeGame = value; }
-    public static int[] datasScatterGame { get => Kept.datasScatterGame; set => Kept.datasScatterGame = value; }
-    public static int[] datasBonusGame { get => Kept.datasBonusGame; set => Kept.datasBonusGame = value; }
-    public static int[] datasWildGame { get => Kept.datasWildGame; set => Kept.datasWildGame = value; }
-    public static int[] datasDouble { get => Kept.datasDouble; set => Kept.datasDouble = value; }
+    public static NormalGameStatistics NormalStats { get => Kept.NormalStats; set => Kept.NormalStats = value; }
+    public static ModeStatistics FreeStats { get => Kept.FreeStats; set => Kept.FreeStats = value; }
+    public static ModeStatistics ScatterStats { get => Kept.ScatterStats; set => Kept.ScatterStats = value; }
+    public static ModeStatistics BonusStats { get => Kept.BonusStats; set => Kept.BonusStats = value; }
+    public static ModeStatistics WildStats { get => Kept.WildStats; set => Kept.WildStats = value; }
+    public static DoubleUpStatistics DoubleUpStats { get => Kept.DoubleUpStats; set => Kept.DoubleUpStats = value; }
     public static int[,] datasLineYaku { get => Kept.datasLineYaku; set => Kept.datasLineYaku = value; }
     public static int[,] datasExtraYaku { get => Kept.datasExtraYaku; set => Kept.datasExtraYaku = value; }
     public static int[,] datasAllYaku { get => Kept.datasAllYaku; set => Kept.datasAllYaku = value; }

@@ -73,8 +73,8 @@ public partial class ReelManager3D
     /// </summary>
     private static float DuelPayoutRate()
     {
-        long staked = GameScreen.datasDouble[7];
-        long returned = GameScreen.datasDouble[8];
+        long staked = GameScreen.DoubleUpStats.Staked;
+        long returned = GameScreen.DoubleUpStats.Returned;
         return staked == 0 ? 100.0f : returned * 100 / staked;
     }
 
@@ -97,7 +97,7 @@ public partial class ReelManager3D
 
         if (GameScreen.GamesLeft == 0)
         {
-            GameScreen.datasDouble[5] += CountLongestWins(extra, GameScreen.datasExtraYaku);
+            GameScreen.DoubleUpStats.ExtraLineWins += CountLongestWins(extra, GameScreen.datasExtraYaku);
         }
 
         MarkLines(extra);

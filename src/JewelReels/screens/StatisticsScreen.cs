@@ -158,40 +158,40 @@ public sealed partial class StatisticsScreen : MenuScreen
 
     public static string NormalText()
     {
-        var n = GameScreen.datasNormal;
-        var f = GameScreen.datasFreeGame;
-        var s = GameScreen.datasScatterGame;
-        var b = GameScreen.datasBonusGame;
-        var w = GameScreen.datasWildGame;
+        var n = GameScreen.NormalStats;
+        var f = GameScreen.FreeStats;
+        var s = GameScreen.ScatterStats;
+        var b = GameScreen.BonusStats;
+        var w = GameScreen.WildStats;
         // With nothing bet in normal games yet, the overall rate stands in for theirs.
-        var normal = n[1] == 0 ? Percent(PayoutMeasures.MoneyOut(), PayoutMeasures.MoneyIn()) : Percent(n[2], n[1]);
-        return "NORMAL GAME : " + Number(n[0])
-            + "\nNORMAL IN : " + Number(n[1])
-            + "\nNORMAL OUT : " + Number(n[2])
-            + "\nHIT : " + Number(n[3])
+        var normal = n.MoneyIn == 0 ? Percent(PayoutMeasures.MoneyOut(), PayoutMeasures.MoneyIn()) : Percent(n.MoneyOut, n.MoneyIn);
+        return "NORMAL GAME : " + Number(n.Games)
+            + "\nNORMAL IN : " + Number(n.MoneyIn)
+            + "\nNORMAL OUT : " + Number(n.MoneyOut)
+            + "\nHIT : " + Number(n.Hits)
             + "\nPAYOUT % : " + Number(normal)
-            + "\nJEWEL CHANCE :" + Number(f[0])
-            + "\nJEWEL CHANCE OUT : " + Number(f[1])
-            + "\nJEWEL GAME :" + Number(s[0])
-            + "\nJEWEL GAME OUT : " + Number(s[1])
-            + "\nCHERRY BONUS :" + Number(b[0])
-            + "\nCHERRY BONUS OUT :" + Number(b[1])
-            + "\nJEWEL BONUS : " + Number(w[0])
-            + "\nJEWEL BONUS OUT : " + Number(w[1]);
+            + "\nJEWEL CHANCE :" + Number(f.Played)
+            + "\nJEWEL CHANCE OUT : " + Number(f.MoneyOut)
+            + "\nJEWEL GAME :" + Number(s.Played)
+            + "\nJEWEL GAME OUT : " + Number(s.MoneyOut)
+            + "\nCHERRY BONUS :" + Number(b.Played)
+            + "\nCHERRY BONUS OUT :" + Number(b.MoneyOut)
+            + "\nJEWEL BONUS : " + Number(w.Played)
+            + "\nJEWEL BONUS OUT : " + Number(w.MoneyOut);
     }
 
     public static string DoubleText()
     {
-        var d = GameScreen.datasDouble;
-        return "DOUBLE GAME : " + Number(d[0])
-            + "\nTRY : " + Number(d[1])
-            + "\nWIN : " + Number(d[2])
-            + "\nLOSE : " + Number(d[3])
-            + "\nDRAW : " + Number(d[4])
-            + "\nEXTRA HIT : " + Number(d[5])
-            + "\nLIMIT : " + Number(d[6])
-            + "\nDOUBLE IN : " + Number(d[7])
-            + "\nDOUBLE OUT : " + Number(d[8])
-            + "\nDOUBLE % : " + Number(Percent(d[8], d[7]));
+        var d = GameScreen.DoubleUpStats;
+        return "DOUBLE GAME : " + Number(d.Games)
+            + "\nTRY : " + Number(d.Challenges)
+            + "\nWIN : " + Number(d.Won)
+            + "\nLOSE : " + Number(d.Lost)
+            + "\nDRAW : " + Number(d.Drawn)
+            + "\nEXTRA HIT : " + Number(d.ExtraLineWins)
+            + "\nLIMIT : " + Number(d.Limits)
+            + "\nDOUBLE IN : " + Number(d.Staked)
+            + "\nDOUBLE OUT : " + Number(d.Returned)
+            + "\nDOUBLE % : " + Number(Percent(d.Returned, d.Staked));
     }
 }

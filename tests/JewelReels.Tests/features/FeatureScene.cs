@@ -56,8 +56,8 @@ internal sealed class FeatureScene : IDisposable
     /// <summary>Sets the lifetime statistics to this much bet and won in normal games.</summary>
     public static void Played(int moneyIn, int moneyOut)
     {
-        GameScreen.datasNormal[1] = moneyIn;
-        GameScreen.datasNormal[2] = moneyOut;
+        GameScreen.NormalStats.MoneyIn = moneyIn;
+        GameScreen.NormalStats.MoneyOut = moneyOut;
     }
 
     /// <summary>Plays on the next draws exactly these values.</summary>

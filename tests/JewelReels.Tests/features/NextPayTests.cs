@@ -17,15 +17,15 @@ public sealed class NextPayTests
     {
         using var engine = new TestEngine();
         // Spread over every statistic that counts, so that each one is read.
-        GameScreen.datasNormal[1] = moneyIn / 2;
-        GameScreen.datasDouble[7] = moneyIn - moneyIn / 2;
+        GameScreen.NormalStats.MoneyIn = moneyIn / 2;
+        GameScreen.DoubleUpStats.Staked = moneyIn - moneyIn / 2;
         var share = moneyOut / 6;
-        GameScreen.datasNormal[2] = moneyOut - 5 * share;
-        GameScreen.datasDouble[8] = share;
-        GameScreen.datasBonusGame[1] = share;
-        GameScreen.datasFreeGame[1] = share;
-        GameScreen.datasScatterGame[1] = share;
-        GameScreen.datasWildGame[1] = share;
+        GameScreen.NormalStats.MoneyOut = moneyOut - 5 * share;
+        GameScreen.DoubleUpStats.Returned = share;
+        GameScreen.BonusStats.MoneyOut = share;
+        GameScreen.FreeStats.MoneyOut = share;
+        GameScreen.ScatterStats.MoneyOut = share;
+        GameScreen.WildStats.MoneyOut = share;
 
         Assert.Equal(rate, PayoutMeasures.getbaseout());
         Assert.Equal(difference, PayoutMeasures.getsamaisuu());

@@ -38,8 +38,8 @@ public sealed class BonusModeTests
 
         rig.UntilReloadedIn(GameState.DoubleLottery);
         Assert.Equal(GameScreen.BonusGames, Count(rig, GameState.BonusGameHitDisplay));
-        Assert.Equal(1, GameScreen.datasBonusGame[0]);
-        Assert.Equal(entered + GameScreen.datasBonusGame[1], GameScreen.Win);
+        Assert.Equal(1, GameScreen.BonusStats.Played);
+        Assert.Equal(entered + GameScreen.BonusStats.MoneyOut, GameScreen.Win);
         Assert.Equal(GameScreen.Win, GameScreen.TargetWin);
         Assert.Equal(0, GameScreen.GamesLeft);
     }
@@ -84,7 +84,7 @@ public sealed class BonusModeTests
             Assert.Equal(jewel, GameScreen.BonusJewel);
         }
 
-        Assert.Equal(1, next == GameState.BonusGameInit ? GameScreen.datasBonusGame[0] : GameScreen.datasWildGame[0]);
+        Assert.Equal(1, next == GameState.BonusGameInit ? GameScreen.BonusStats.Played : GameScreen.WildStats.Played);
     }
 
     [Fact]
@@ -113,7 +113,7 @@ public sealed class BonusModeTests
 
         rig.UntilReloadedIn(GameState.DoubleLottery);
         Assert.True(rig.Screen.ReelCover0!.Enabled);
-        Assert.Equal(1, GameScreen.datasWildGame[0]);
+        Assert.Equal(1, GameScreen.WildStats.Played);
         Assert.Equal(GameScreen.Win, GameScreen.TargetWin);
     }
 
@@ -125,7 +125,7 @@ public sealed class BonusModeTests
     public void Every_tenth_wild_game_is_a_super_wild_game_of_twenty(int countBefore, int games, string? label, int reelKind)
     {
         using var rig = new ModeRig(4);
-        GameScreen.datasWildGame[0] = countBefore;
+        GameScreen.WildStats.Played = countBefore;
         ForcedOutcome.Arm(ForcedMode.Wild);
         rig.Spin();
         rig.UntilReloadedIn(GameState.WildGameInit);
@@ -165,7 +165,7 @@ public sealed class BonusModeTests
     public void In_the_wild_game_the_super_lamps_of_the_count_blink_and_the_lower_panel_blinks(int countBefore, int blinking)
     {
         using var rig = new ModeRig(4);
-        GameScreen.datasWildGame[0] = countBefore;
+        GameScreen.WildStats.Played = countBefore;
         rig.UntilState(GameState.Ready);
         Assert.Equal(countBefore % 10, SuperLamps(rig.Screen).Count(l => l!.State == Lamp.StateLighting));
 
@@ -209,11 +209,11 @@ public sealed class BonusModeTests
     public void Forcing_the_super_wild_game_advances_the_wild_count_to_a_tenth_entry()
     {
         using var rig = new ModeRig(4);
-        GameScreen.datasWildGame[0] = 23;
+        GameScreen.WildStats.Played = 23;
         ForcedOutcome.Arm(ForcedMode.SuperWild);
         rig.Spin();
         rig.UntilReloadedIn(GameState.WildGameInit);
-        Assert.Equal(30, GameScreen.datasWildGame[0]);
+        Assert.Equal(30, GameScreen.WildStats.Played);
         Assert.Equal("SUPER BONUS", rig.Screen.Messages!.Word);
         Assert.Contains(rig.Host.LogLines, l => l.Contains("advanced from 23 to 29", StringComparison.Ordinal));
     }
@@ -243,7 +243,7 @@ public sealed class BonusModeTests
         Assert.Equal((0, 0), (GameScreen.Win, GameScreen.Paid));
         Assert.Equal("0", rig.Screen.WinText!.Text);
         Assert.NotEqual(Lamp.StateLighting, rig.Screen.DoubleLamp!.State);
-        Assert.Equal(0, GameScreen.datasScatterGame[0]);
+        Assert.Equal(0, GameScreen.ScatterStats.Played);
     }
 
     [Fact]
@@ -272,7 +272,7 @@ public sealed class BonusModeTests
         rig.UntilState(GameState.ScatterGameLottery);
         Assert.Equal(10, GameScreen.GamesLeft);
         Assert.Equal(freeWin, GameScreen.Win);
-        Assert.Equal(1, GameScreen.datasScatterGame[0]);
+        Assert.Equal(1, GameScreen.ScatterStats.Played);
         Assert.Contains(GameScreen.BonusJewel, JewelSelector.JewelKinds);
         // The gems of the chosen jewel on the screen are held; each column of this window shows one jewel.
         var column = Array.IndexOf([RedSymbol, GreenSymbol, BlueSymbol, WhiteSymbol], GameScreen.BonusJewel);
@@ -345,8 +345,8 @@ public sealed class BonusModeTests
         rig.UntilReloadedIn(GameState.DoubleLottery);
         Assert.True(GameScreen.Win > 0);
         Assert.Equal(GameScreen.Win, GameScreen.TargetWin);
-        Assert.Equal(1, GameScreen.datasNormal[0]);
-        Assert.Equal(1, GameScreen.datasNormal[3]);
+        Assert.Equal(1, GameScreen.NormalStats.Games);
+        Assert.Equal(1, GameScreen.NormalStats.Hits);
         Assert.False(ForcedOutcome.IsPending);
         Assert.Contains(rig.Host.LogLines, l => l.StartsWith("Forced outcome: DOUBLE is pressed once", StringComparison.Ordinal));
         rig.Frames(500);

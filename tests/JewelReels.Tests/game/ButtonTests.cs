@@ -68,7 +68,7 @@ public sealed class ButtonTests
 
         GameScreen.State = GameState.Ready;
         s.OnClickStartButton();
-        Assert.Equal((GameState.Lottery, 975, 1), (GameRig.State, SaveData.Credit, GameScreen.datasNormal[0]));
+        Assert.Equal((GameState.Lottery, 975, 1), (GameRig.State, SaveData.Credit, GameScreen.NormalStats.Games));
     }
 
     [Theory]

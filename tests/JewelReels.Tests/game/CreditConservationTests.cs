@@ -48,7 +48,7 @@ public sealed class CreditConservationTests
         {
             GameScreen.AutoPlay = true;
             // Frames of 50 ms keep the game's pace in ticks while halving the frames to run.
-            for (var frame = 0; GameScreen.datasNormal[0] < games; frame++)
+            for (var frame = 0; GameScreen.NormalStats.Games < games; frame++)
             {
                 if (SaveData.Credit < GameScreen.Bet && GameRig.State is GameState.GameOver or GameState.Ready)
                 {

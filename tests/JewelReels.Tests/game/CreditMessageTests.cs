@@ -168,7 +168,7 @@ public sealed class CreditMessageTests
             Assert.Equal("CREDIT FULL: 1000 OF THE WIN NOT PAID", Shown(rig.Host));
             Assert.True(GameSounds.Instance!.SE_MENU_CANCEL!.IsPlaying);
             // Only what was paid counts as paid out.
-            Assert.Equal(int.MaxValue - 1000, GameScreen.datasNormal[4]);
+            Assert.Equal(int.MaxValue - 1000, GameScreen.NormalStats.PaidToCredit);
         }
         finally
         {
@@ -191,7 +191,7 @@ public sealed class CreditMessageTests
         s.StepStateMachine();
 
         Assert.Equal((int.MaxValue, GameState.GameEnd, 0), (SaveData.Credit, GameRig.State, GameScreen.Win));
-        Assert.Equal(250, GameScreen.datasNormal[4]);
+        Assert.Equal(250, GameScreen.NormalStats.PaidToCredit);
         Assert.Equal("CREDIT FULL: 4750 OF THE WIN NOT PAID", GameScreen.creditMessage);
         Assert.Single(rig.Host.LogLines, l => l.StartsWith("The credit is full", StringComparison.Ordinal));
         Assert.Contains("The credit is full at 2147483647: 4750 credits of the win were not paid.", rig.Host.LogLines);

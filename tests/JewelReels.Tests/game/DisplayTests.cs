@@ -43,7 +43,7 @@ public sealed class DisplayTests
     {
         using var rig = new GameRig();
         var s = rig.Screen;
-        (GameScreen.datasWildGame[0], GameScreen.State, s.LampPhase) = (wildGames, (GameState)state, lampPhase);
+        (GameScreen.WildStats.Played, GameScreen.State, s.LampPhase) = (wildGames, (GameState)state, lampPhase);
         s.ShowSuperPanel();
         Assert.Equal(lit, LitSupers(s));
         Assert.All(Supers(s).Take(lit), l => Assert.True(Lit(l)));

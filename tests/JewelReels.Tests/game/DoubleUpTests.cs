@@ -74,10 +74,10 @@ public sealed class DoubleUpTests
         Challenge(rig, 0);
         Assert.Contains(GameState.DoubleWinAdd, rig.Path);
         Assert.Equal("LIMIT", rig.Screen.Notice!.Word);
-        Assert.Equal(1, GameScreen.datasDouble[6]);
+        Assert.Equal(1, GameScreen.DoubleUpStats.Limits);
         rig.UntilState(GameState.GameOver);
         Assert.Equal(credit + 102_400, SaveData.Credit);
-        Assert.Equal((1, 10, 10), (GameScreen.datasDouble[0], GameScreen.datasDouble[1], GameScreen.datasDouble[2]));
+        Assert.Equal((1, 10, 10), (GameScreen.DoubleUpStats.Games, GameScreen.DoubleUpStats.Challenges, GameScreen.DoubleUpStats.Won));
     }
 
     [Fact]
@@ -88,7 +88,7 @@ public sealed class DoubleUpTests
         Challenge(rig, 2);
         Assert.Equal(GameState.DoubleLottery, ModeRig.State);
         Assert.Equal(100, GameScreen.Win);
-        Assert.Equal(1, GameScreen.datasDouble[4]);
+        Assert.Equal(1, GameScreen.DoubleUpStats.Drawn);
     }
 
     [Fact]
@@ -105,7 +105,7 @@ public sealed class DoubleUpTests
         Assert.Equal(GameState.DoubleLottery, ModeRig.State);
         Assert.Equal(30, GameScreen.Win);
         Assert.Equal("EXTRA WIN", rig.Screen.Messages!.Word);
-        Assert.Equal((1, 1), (GameScreen.datasDouble[3], GameScreen.datasDouble[5]));
+        Assert.Equal((1, 1), (GameScreen.DoubleUpStats.Lost, GameScreen.DoubleUpStats.ExtraLineWins));
     }
 
     [Fact]
@@ -129,7 +129,7 @@ public sealed class DoubleUpTests
         Strips.Uniform(NormalStrips, Blank, Blank, Blank, Blank, Blank);
         Challenge(rig, 1);
         Challenge(rig, 4);
-        Assert.Equal((1, 2, 200), (GameScreen.datasDouble[0], GameScreen.datasDouble[1], GameScreen.datasDouble[7]));
+        Assert.Equal((1, 2, 200), (GameScreen.DoubleUpStats.Games, GameScreen.DoubleUpStats.Challenges, GameScreen.DoubleUpStats.Staked));
         rig.Screen.OnClickCollectButton();
         rig.UntilState(GameState.GameOver);
         Assert.Equal(1100, SaveData.Credit);
@@ -139,7 +139,7 @@ public sealed class DoubleUpTests
         rig.UntilReloadedIn(GameState.DoubleLottery);
         rig.Screen.OnClickCollectButton();
         rig.UntilState(GameState.GameOver);
-        Assert.Equal((1, 2), (GameScreen.datasDouble[0], GameScreen.datasDouble[1]));
+        Assert.Equal((1, 2), (GameScreen.DoubleUpStats.Games, GameScreen.DoubleUpStats.Challenges));
         Assert.Equal(1150, SaveData.Credit);
     }
 

@@ -84,14 +84,14 @@ public sealed class FrameLoopTests
         first.PendingCoins = 5;
         first.LampPhase = 9;
         (GameScreen.Bet, GameScreen.Win, SaveData.Credit) = (75, 40, 500);
-        GameScreen.datasNormal[0] = 12;
+        GameScreen.NormalStats.Games = 12;
 
         rig.Host.LoadScene(GameScreen.SceneName);
 
         var second = rig.Screen;
         Assert.NotSame(first, second);
         Assert.Equal((0, 0, true), (second.PendingCoins, second.LampPhase, second.BetResetPending));
-        Assert.Equal((75, 40, 500, 12), (GameScreen.Bet, GameScreen.Win, SaveData.Credit, GameScreen.datasNormal[0]));
+        Assert.Equal((75, 40, 500, 12), (GameScreen.Bet, GameScreen.Win, SaveData.Credit, GameScreen.NormalStats.Games));
         Assert.Equal("WIN", second.Messages!.Word);
     }
 }

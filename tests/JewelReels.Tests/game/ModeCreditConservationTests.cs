@@ -48,12 +48,12 @@ public sealed class ModeCreditConservationTests
         try
         {
             var forced = new Dictionary<ForcedMode, int>();
-            for (var frame = 0; GameScreen.datasNormal[0] < Games; frame++)
+            for (var frame = 0; GameScreen.NormalStats.Games < Games; frame++)
             {
-                Assert.True(frame < Games * 2_000, $"play stalled in state {GameScreen.State} after {GameScreen.datasNormal[0]} games");
+                Assert.True(frame < Games * 2_000, $"play stalled in state {GameScreen.State} after {GameScreen.NormalStats.Games} games");
                 rig.Frames(1);
                 Assert.Null(balance.Broken);
-                var games = GameScreen.datasNormal[0];
+                var games = GameScreen.NormalStats.Games;
                 if (rig.Host.Context.Scenes.InputHeld)
                 {
                     // A player's presses go nowhere while the scene reloads.
@@ -102,8 +102,8 @@ public sealed class ModeCreditConservationTests
 
             Assert.True(balance.Saves > Games);
             Assert.All(Modes, m => Assert.True(forced.GetValueOrDefault(m) > 0, $"{m} was never forced"));
-            Assert.True(GameScreen.datasBonusGame[0] > 0 && GameScreen.datasWildGame[0] > 0 && GameScreen.datasFreeGame[0] > 0 && GameScreen.datasScatterGame[0] > 0);
-            Assert.True(GameScreen.datasDouble[0] > 0 && GameScreen.datasDouble[3] > 0);
+            Assert.True(GameScreen.BonusStats.Played > 0 && GameScreen.WildStats.Played > 0 && GameScreen.FreeStats.Played > 0 && GameScreen.ScatterStats.Played > 0);
+            Assert.True(GameScreen.DoubleUpStats.Games > 0 && GameScreen.DoubleUpStats.Lost > 0);
         }
         finally
         {

@@ -64,7 +64,7 @@ public sealed class ModeRestartTests : IDisposable
         using var again = new ModeRig(35, _folder);
         Assert.Equal(GameState.GameOver, ModeRig.State);
         Assert.Equal(saved, GameScreen.Win);
-        Assert.Equal(0, GameScreen.datasDouble[1]);
+        Assert.Equal(0, GameScreen.DoubleUpStats.Challenges);
     }
 
     /// <summary>

@@ -20,7 +20,7 @@ public sealed class NormalGameTests
     public void The_win_assist_needs_51_games_a_low_rate_and_a_lucky_draw(int games, int moneyIn, int moneyOut, int draw, bool assisted)
     {
         using var rig = new GameRig();
-        (GameScreen.datasNormal[0], GameScreen.datasNormal[1], GameScreen.datasNormal[2]) = (games, moneyIn, moneyOut);
+        (GameScreen.NormalStats.Games, GameScreen.NormalStats.MoneyIn, GameScreen.NormalStats.MoneyOut) = (games, moneyIn, moneyOut);
         rig.Random.Answer(1, 1000, draw);
 
         rig.Screen.DecideAssistedSpin();
@@ -73,12 +73,12 @@ public sealed class NormalGameTests
         var pay = ThreeOfAKind(RedSymbol);
 
         Assert.Equal((pay, 975), (GameScreen.Win, SaveData.Credit));
-        Assert.Equal((1, 25, pay, 1), (GameScreen.datasNormal[0], GameScreen.datasNormal[1], GameScreen.datasNormal[2], GameScreen.datasNormal[3]));
+        Assert.Equal((1, 25, pay, 1), (GameScreen.NormalStats.Games, GameScreen.NormalStats.MoneyIn, GameScreen.NormalStats.MoneyOut, GameScreen.NormalStats.Hits));
         Assert.Equal("WIN", rig.Screen.Messages!.Word);
 
         rig.StopOn(Blank, Blank, Blank);
         PlayOne(rig);
-        Assert.Equal((0, 975 + pay - 25, pay), (GameScreen.Win, SaveData.Credit, GameScreen.datasNormal[4]));
+        Assert.Equal((0, 975 + pay - 25, pay), (GameScreen.Win, SaveData.Credit, GameScreen.NormalStats.PaidToCredit));
     }
 
     /// <summary>What three of a kind of this symbol pay at the lowest bet.</summary>
@@ -136,7 +136,7 @@ public sealed class NormalGameTests
         s.StepStateMachine();
         Assert.Equal((GameState.HitDisplay, 50), (GameRig.State, GameScreen.TargetWin));
         s.StepStateMachine();
-        Assert.Equal((50, 1), (GameScreen.datasNormal[2], GameScreen.datasNormal[3]));
+        Assert.Equal((50, 1), (GameScreen.NormalStats.MoneyOut, GameScreen.NormalStats.Hits));
     }
 
     [Theory]
@@ -219,6 +219,6 @@ public sealed class NormalGameTests
         MiddleRoulette.Angle = 15f;
         rig.UntilReady();
 
-        Assert.Equal((350, 350), (GameScreen.Win, GameScreen.datasNormal[2]));
+        Assert.Equal((350, 350), (GameScreen.Win, GameScreen.NormalStats.MoneyOut));
     }
 }

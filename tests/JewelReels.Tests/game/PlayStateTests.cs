@@ -75,13 +75,22 @@ public sealed class PlayStateTests
         Assert.Equal(100, firstSession.Game.Bet);
     }
 
+    /// <summary>Every figure of a statistics record has its key in the save, and every key its figure.</summary>
     [Theory]
-    [InlineData(nameof(GameScreen.SessionState.datasNormal), 5)]
-    [InlineData(nameof(GameScreen.SessionState.datasFreeGame), 5)]
-    [InlineData(nameof(GameScreen.SessionState.datasScatterGame), 5)]
-    [InlineData(nameof(GameScreen.SessionState.datasBonusGame), 5)]
-    [InlineData(nameof(GameScreen.SessionState.datasWildGame), 5)]
-    [InlineData(nameof(GameScreen.SessionState.datasDouble), 9)]
+    [InlineData(typeof(NormalGameStatistics), "datasNormal", 5)]
+    [InlineData(typeof(ModeStatistics), "datasBonusGame", 5)]
+    [InlineData(typeof(DoubleUpStatistics), "datasDouble", 9)]
+    public void Statistics_records_hold_one_figure_per_saved_key(Type record, string keyPrefix, int keys)
+    {
+        using var host = HeadlessHost.Start(2);
+        var pack = GameScreen.SaveInto(new DataPackString());
+        var saved = Enumerable.Range(0, keys + 1).Count(k => pack.GetData(keyPrefix + k) is not null);
+
+        Assert.Equal(keys, record.GetFields(BindingFlags.Public | BindingFlags.Instance).Length);
+        Assert.Equal(keys, saved);
+    }
+
+    [Theory]
     [InlineData(nameof(GameScreen.SessionState.datasLineYaku), 3, 36)]
     [InlineData(nameof(GameScreen.SessionState.datasExtraYaku), 3, 36)]
     [InlineData(nameof(GameScreen.SessionState.datasAllYaku), 12, 10)]

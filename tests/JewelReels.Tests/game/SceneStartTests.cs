@@ -29,7 +29,7 @@ public sealed class SceneStartTests
     public void The_scene_start_sets_panel_reels_banner_and_music_for_the_state(int state, int wildGames, int win, bool duel, int reelKind, string banner, string music)
     {
         using var rig = new GameRig();
-        (GameScreen.State, GameScreen.datasWildGame[0], GameScreen.Win, GameScreen.Bet) = ((GameState)state, wildGames, win, 50);
+        (GameScreen.State, GameScreen.WildStats.Played, GameScreen.Win, GameScreen.Bet) = ((GameState)state, wildGames, win, 50);
         GameSounds.Instance!.Manager!.StopAllSound();
 
         rig.Host.LoadScene(GameScreen.SceneName);

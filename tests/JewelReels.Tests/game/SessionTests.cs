@@ -27,13 +27,13 @@ public sealed class SessionTests : LoggedTest
         {
             Assert.Equal(4321, SaveData.Credit);
             GameScreen.AutoPlay = true;
-            rig.Until(() => GameScreen.datasNormal[0] >= 5 && GameRig.State == GameState.Ready);
+            rig.Until(() => GameScreen.NormalStats.Games >= 5 && GameRig.State == GameState.Ready);
         }
 
-        var (bets, wins) = (GameScreen.datasNormal[1], GameScreen.datasNormal[2]);
+        var (bets, wins) = (GameScreen.NormalStats.MoneyIn, GameScreen.NormalStats.MoneyOut);
         using var again = HeadlessHost.Start(seed: 5, dataDir: Folder, firstScene: TitleScreen.SceneName);
         Assert.Equal(4321 + wins - bets, SaveData.Credit + GameScreen.Win);
-        Assert.Equal(5, GameScreen.datasNormal[0]);
+        Assert.Equal(5, GameScreen.NormalStats.Games);
     }
 
     [Fact]
@@ -48,7 +48,7 @@ public sealed class SessionTests : LoggedTest
         }
 
         using var again = new GameRig(dataDir: Folder);
-        Assert.Equal((GameState.GameOver, 975, 0, 1), (GameRig.State, SaveData.Credit, GameScreen.Win, GameScreen.datasNormal[0]));
+        Assert.Equal((GameState.GameOver, 975, 0, 1), (GameRig.State, SaveData.Credit, GameScreen.Win, GameScreen.NormalStats.Games));
         again.UntilReady();
         Assert.Equal("975", again.Screen.CreditText!.Text);
     }

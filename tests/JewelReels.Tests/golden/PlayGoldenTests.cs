@@ -96,7 +96,7 @@ public sealed class PlayGoldenTests
                 // A lifetime ends when the game after its last starts: the save is the one made at that start.
                 player.PlayUntilGameStarts(games + 1);
                 topUps = player.TopUps;
-                modes = GameScreen.datasBonusGame[0] + GameScreen.datasWildGame[0] + GameScreen.datasFreeGame[0] + GameScreen.datasScatterGame[0];
+                modes = GameScreen.BonusStats.Played + GameScreen.WildStats.Played + GameScreen.FreeStats.Played + GameScreen.ScatterStats.Played;
                 log = LogText(host, folder);
             }
 

@@ -105,12 +105,12 @@ public sealed class SaveGoldenTests
         foreach (var mode in new[] { ForcedMode.Scatter, ForcedMode.SuperWild, ForcedMode.Bonus })
         {
             ForcedOutcome.Arm(mode);
-            player.PlayUntilGameStarts(GameScreen.datasNormal[0] + 1);
+            player.PlayUntilGameStarts(GameScreen.NormalStats.Games + 1);
             player.StopAtReady();
         }
 
-        Assert.True(GameScreen.datasScatterGame[0] >= 1 && GameScreen.datasFreeGame[0] >= 1 && GameScreen.datasBonusGame[0] >= 1 && GameScreen.datasWildGame[0] >= 10);
-        Assert.True(GameScreen.datasDouble[1] > 0, "the random player never challenged");
+        Assert.True(GameScreen.ScatterStats.Played >= 1 && GameScreen.FreeStats.Played >= 1 && GameScreen.BonusStats.Played >= 1 && GameScreen.WildStats.Played >= 10);
+        Assert.True(GameScreen.DoubleUpStats.Challenges > 0, "the random player never challenged");
 
         // A bingo number: the normal strips carry no X2, so one window is set by hand for one game.
         var strips = (int[,])NormalStrips.Clone();
@@ -120,7 +120,7 @@ public sealed class SaveGoldenTests
         var blank = new[] { Blank, Blank, Blank, Blank, Blank };
         GameRig.StopOn(routed, blank, [Blank, Blank, X2Symbol, Blank, Blank], blank);
         var called = BingoCard.CalledCount;
-        player.PlayUntilGameStarts(GameScreen.datasNormal[0] + 1);
+        player.PlayUntilGameStarts(GameScreen.NormalStats.Games + 1);
         player.StopAtReady();
         Assert.Equal(called + 1, BingoCard.CalledCount);
         Array.Copy(strips, NormalStrips, strips.Length);

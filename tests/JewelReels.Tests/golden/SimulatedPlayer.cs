@@ -26,7 +26,7 @@ internal sealed class SimulatedPlayer(HeadlessHost host, int seed, DoubleChoice 
         GameScreen.Bet = Bet;
         GameScreen.AutoPlay = true;
         var frames = 0;
-        var limit = (long)FramesPerGameLimit * Math.Max(1, game - GameScreen.datasNormal[0]);
+        var limit = (long)FramesPerGameLimit * Math.Max(1, game - GameScreen.NormalStats.Games);
         while (true)
         {
             host.Context.Frame(HeadlessHost.FrameTime);
@@ -37,7 +37,7 @@ internal sealed class SimulatedPlayer(HeadlessHost host, int seed, DoubleChoice 
             }
 
             GameScreen.AutoPlay = true;
-            if (GameScreen.datasNormal[0] >= game)
+            if (GameScreen.NormalStats.Games >= game)
             {
                 return;
             }
@@ -45,7 +45,7 @@ internal sealed class SimulatedPlayer(HeadlessHost host, int seed, DoubleChoice 
             _player.Act(host);
             if (++frames > limit)
             {
-                throw new InvalidOperationException($"Game {game} never started; the game stands in {GameScreen.State} after game {GameScreen.datasNormal[0]}.");
+                throw new InvalidOperationException($"Game {game} never started; the game stands in {GameScreen.State} after game {GameScreen.NormalStats.Games}.");
             }
         }
     }

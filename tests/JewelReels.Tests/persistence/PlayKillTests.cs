@@ -57,7 +57,7 @@ public sealed class PlayKillTests
                     before = PlayLoop.Fingerprint();
                 };
                 GameScreen.AutoPlay = true;
-                while (GameScreen.datasNormal[0] < 4)
+                while (GameScreen.NormalStats.Games < 4)
                 {
                     host.Frames(1);
                 }
@@ -71,7 +71,7 @@ public sealed class PlayKillTests
                     Take(snapshots, root, play, Cut.TemporaryFileWrittenNotRenamed, before, saving, store.TempPath);
                 };
                 store.AfterBackup = () => Take(snapshots, root, play, Cut.OldFileBackedUpNewNotInPlace, before, saving!, store.TempPath);
-                while (GameScreen.datasNormal[0] < 8)
+                while (GameScreen.NormalStats.Games < 8)
                 {
                     GameScreen.AutoPlay = true;
                     host.Frames(1);

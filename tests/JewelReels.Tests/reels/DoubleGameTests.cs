@@ -61,7 +61,7 @@ public sealed class DoubleGameTests : IDisposable
         Assert.Equal(counts ? 1 : 0, GameScreen.datasExtraYaku[2, 0]);
         Assert.Equal(0, GameScreen.datasExtraYaku[1, 0]);
         Assert.Equal(0, GameScreen.datasExtraYaku[0, 0]);
-        Assert.Equal(counts ? 1 : 0, GameScreen.datasDouble[5]);
+        Assert.Equal(counts ? 1 : 0, GameScreen.DoubleUpStats.ExtraLineWins);
         Assert.Equal(1, _rig.Lines.linenum);
     }
 
@@ -96,8 +96,8 @@ public sealed class DoubleGameTests : IDisposable
     [InlineData(2_000_000_000, 2_000_000_000, true)]
     public void The_house_rule_applies_above_95_whole_percent(int staked, int returned, bool applies)
     {
-        GameScreen.datasDouble[7] = staked;
-        GameScreen.datasDouble[8] = returned;
+        GameScreen.DoubleUpStats.Staked = staked;
+        GameScreen.DoubleUpStats.Returned = returned;
         ReelRig.Stand(0, 0, 0, 0, 0);
         // Target draw 5, house draw 0 (steer), blank draw 0 (position 4).
         var scripted = _rig.Script(5, 0, 0);

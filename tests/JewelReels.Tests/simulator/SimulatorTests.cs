@@ -61,7 +61,7 @@ public sealed class SimulatorTests
     {
         var settings = Small(games, games) with { Seed = seed };
         var simulated = new LifetimeRunner(settings, 0).Play();
-        var simulatedStats = (int[])GameScreen.datasNormal.Clone();
+        var simulatedStats = GameScreen.NormalStats with { };
 
         var played = PlayFrameByFrame(Seeds.Lifetime(seed, 0), games, settings.Bet, settings.BatchGames);
 
@@ -70,7 +70,7 @@ public sealed class SimulatorTests
         Assert.Equal(played.TopUps, simulated.TopUps);
     }
 
-    private static (List<(long, long, long)> Batches, int[] Stats, long TopUps) PlayFrameByFrame(int seed, int games, int bet, int batchGames)
+    private static (List<(long, long, long)> Batches, NormalGameStatistics Stats, long TopUps) PlayFrameByFrame(int seed, int games, int bet, int batchGames)
     {
         using var host = HeadlessHost.Start(seed, firstScene: GameScreen.SceneName);
         GameScreen.Bet = bet;
@@ -93,7 +93,7 @@ public sealed class SimulatorTests
                 host.Context.KeyPress("C");
             }
 
-            if (GameScreen.datasNormal[0] == started)
+            if (GameScreen.NormalStats.Games == started)
             {
                 continue;
             }
@@ -111,10 +111,10 @@ public sealed class SimulatorTests
                 }
             }
 
-            (lastIn, lastOut, started) = (nowIn, nowOut, GameScreen.datasNormal[0]);
+            (lastIn, lastOut, started) = (nowIn, nowOut, GameScreen.NormalStats.Games);
             if (started > games)
             {
-                return (batches, (int[])GameScreen.datasNormal.Clone(), topUps);
+                return (batches, GameScreen.NormalStats with { }, topUps);
             }
         }
     }
