@@ -1,7 +1,7 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using JewelReels.Platform;
-using static JewelReels.ReelManager3D;
+using static JewelReels.Reels.ReelManager3D;
 
 namespace JewelReels.Bench;
 

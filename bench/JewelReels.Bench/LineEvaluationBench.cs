@@ -1,6 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using JewelReels.Platform;
-using static JewelReels.ReelManager3D;
+using static JewelReels.Reels.ReelManager3D;
 
 namespace JewelReels.Bench;
 

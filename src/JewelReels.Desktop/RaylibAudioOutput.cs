@@ -17,11 +17,11 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
     // would clip at a master volume of 1.
     private const float MasterVolume = 0.7f;
 
-    private readonly Dictionary<string, Sound?> _sounds = new(StringComparer.Ordinal);
-    private readonly Dictionary<AudioSource, (Sound Alias, string File)> _aliases = [];
+    private readonly Dictionary<string, Raylib_cs.Sound?> _sounds = new(StringComparer.Ordinal);
+    private readonly Dictionary<AudioSource, (Raylib_cs.Sound Alias, string File)> _aliases = [];
     private readonly Dictionary<AudioSource, Music> _streams = [];
     // Each voice remembers the source that last played it, so stopping a source silences its own one-shots.
-    private readonly Dictionary<string, List<(Sound Voice, AudioSource Owner)>> _oneShots = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, List<(Raylib_cs.Sound Voice, AudioSource Owner)>> _oneShots = new(StringComparer.Ordinal);
     private readonly HashSet<AudioSource> _live = [];
     private readonly List<AudioSource> _ended = [];
 
@@ -122,7 +122,7 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
         }
 
         var free = pool.FindIndex(s => !Raylib.IsSoundPlaying(s.Voice));
-        Sound voice;
+        Raylib_cs.Sound voice;
         if (free >= 0)
         {
             voice = pool[free].Voice;
@@ -224,7 +224,7 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
         }
     }
 
-    private Sound? BaseSound(AudioClip clip)
+    private Raylib_cs.Sound? BaseSound(AudioClip clip)
     {
         if (_sounds.TryGetValue(clip.FilePath, out var cached))
         {
@@ -232,7 +232,7 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
         }
 
         var sound = Raylib.LoadSound(clip.FilePath);
-        Sound? result = Raylib.IsSoundValid(sound) ? sound : null;
+        Raylib_cs.Sound? result = Raylib.IsSoundValid(sound) ? sound : null;
         _sounds[clip.FilePath] = result;
         return result;
     }

@@ -1,7 +1,7 @@
 using System.Numerics;
 using JewelReels.Platform;
 
-namespace JewelReels;
+namespace JewelReels.Features;
 
 public sealed partial class BingoCard
 {

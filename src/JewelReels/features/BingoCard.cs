@@ -1,7 +1,7 @@
 using System.Globalization;
 using JewelReels.Platform;
 
-namespace JewelReels;
+namespace JewelReels.Features;
 
 /// <summary>
 /// The 5 × 5 bingo card beside the reels: its numbers, marks, the glowing line and the strip of

@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using JewelReels.Platform;
 
-namespace JewelReels;
+namespace JewelReels.Features;
 
 /// <summary>
 /// The double-up panel: the player picks a reel, the dealer's reel is drawn among the others but

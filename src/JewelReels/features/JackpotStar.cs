@@ -3,7 +3,7 @@ using System.Globalization;
 using System.Numerics;
 using JewelReels.Platform;
 
-namespace JewelReels;
+namespace JewelReels.Features;
 
 /// <summary>
 /// A jackpot star: a trail of particles that flies from a column of the reel window to the

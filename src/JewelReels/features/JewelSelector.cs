@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using JewelReels.Platform;
 
-namespace JewelReels;
+namespace JewelReels.Features;
 
 /// <summary>
 /// The jewel selector: a light runs round four jewel lamps, slows down and settles on a lamp

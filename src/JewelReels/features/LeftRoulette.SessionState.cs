@@ -1,4 +1,4 @@
-namespace JewelReels;
+namespace JewelReels.Features;
 
 // What this class keeps for the whole game lives in the game session, one per engine context,
 // so a new host starts from these defaults and two games never share a field.

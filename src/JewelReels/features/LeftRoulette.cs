@@ -1,6 +1,6 @@
 using JewelReels.Platform;
 
-namespace JewelReels;
+namespace JewelReels.Features;
 
 /// <summary>The left roulette: 22 pay segments, read a quarter turn on from the right one.</summary>
 public sealed partial class LeftRoulette : RouletteWheel

@@ -1,6 +1,6 @@
 using JewelReels.Platform;
 
-namespace JewelReels;
+namespace JewelReels.Features;
 
 /// <summary>
 /// The middle roulette, the one the game plays: twelve segments of 30 degrees whose results

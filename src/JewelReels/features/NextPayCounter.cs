@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using JewelReels.Platform;
 
-namespace JewelReels;
+namespace JewelReels.Features;
 
 /// <summary>
 /// The next-pay counter: the value the middle roulette pays on a pay segment. Now and then it

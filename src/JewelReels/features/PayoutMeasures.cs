@@ -1,4 +1,4 @@
-namespace JewelReels;
+namespace JewelReels.Features;
 
 /// <summary>
 /// The two measures read from the lifetime statistics: the payout rate and the coin difference.

@@ -1,6 +1,6 @@
 using JewelReels.Platform;
 
-namespace JewelReels;
+namespace JewelReels.Features;
 
 /// <summary>The right roulette: the left wheel's pays turned by half a turn.</summary>
 public sealed partial class RightRoulette : RouletteWheel

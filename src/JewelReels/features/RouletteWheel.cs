@@ -1,7 +1,7 @@
 using System.Numerics;
 using JewelReels.Platform;
 
-namespace JewelReels;
+namespace JewelReels.Features;
 
 /// <summary>
 /// What the three roulettes share: a wheel that spins freely, runs on for a counted number of

@@ -1,4 +1,4 @@
-namespace JewelReels;
+namespace JewelReels.Game;
 
 /// <summary>The periods, in seconds, of the game screen's fixed steps.</summary>
 public static class AppConsts

@@ -1,4 +1,4 @@
-namespace JewelReels;
+namespace JewelReels.Game;
 
 /// <summary>What a demonstration run can ask the next paid game to lead into.</summary>
 public enum ForcedMode

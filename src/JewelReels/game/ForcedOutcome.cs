@@ -1,6 +1,6 @@
 using JewelReels.Platform;
 
-namespace JewelReels;
+namespace JewelReels.Game;
 
 /// <summary>
 /// Lands the next paid normal game on the real trigger of a chosen mode, so that every mode can

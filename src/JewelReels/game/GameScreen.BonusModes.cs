@@ -1,7 +1,7 @@
 using System.Globalization;
 using JewelReels.Platform;
 
-namespace JewelReels;
+namespace JewelReels.Game;
 
 // The play modes that follow a line of bonus symbols: the bonus game (the roulette showed a
 // cherry) and the wild game (it showed a jewel; every tenth one the 20-game super wild game),

@@ -1,6 +1,6 @@
 using JewelReels.Platform;
 
-namespace JewelReels;
+namespace JewelReels.Game;
 
 // The buttons of the normal game (start, bet, auto) and the ones that leave the game scene.
 public partial class GameScreen

@@ -1,6 +1,6 @@
 using JewelReels.Platform;
 
-namespace JewelReels;
+namespace JewelReels.Game;
 
 // Closing the window in the middle of a game: the game is played on, without drawing, to its
 // next save or to a state that waits for the player, so a spin's outcome is kept.

@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using JewelReels.Platform;
 
-namespace JewelReels;
+namespace JewelReels.Game;
 
 // The short-lived credit message on the game screen: the credits the shop added ("+2000 CREDITS")
 // and the part of a win that a full credit could not take. It stands for a few seconds over the

@@ -1,6 +1,6 @@
 using JewelReels.Platform;
 
-namespace JewelReels;
+namespace JewelReels.Game;
 
 // The seven displays, run every game tick after the state machine: number fields, button lamps,
 // super lamps, jewel-step lamps, lower panel, double-up buttons and reel covers.

@@ -1,6 +1,6 @@
 using JewelReels.Platform;
 
-namespace JewelReels;
+namespace JewelReels.Game;
 
 // The double-up game: the whole win staked on a duel of two reels' middle symbols, the player's
 // reel against the dealer's, repeated until the player collects, loses or reaches the limit.

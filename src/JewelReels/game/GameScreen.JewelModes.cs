@@ -1,4 +1,4 @@
-namespace JewelReels;
+namespace JewelReels.Game;
 
 // The modes of the jewel path: the free game that a full screen of gems opens, and the scatter
 // game that a full gem inside the free game leads on to, with the jewel the selector chose

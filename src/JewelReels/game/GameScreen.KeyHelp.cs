@@ -1,6 +1,6 @@
 using JewelReels.Platform;
 
-namespace JewelReels;
+namespace JewelReels.Game;
 
 // The key help at the foot of the game screen names only the keys that act in the present state,
 // so a player never reads of a key that does nothing.

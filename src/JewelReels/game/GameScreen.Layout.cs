@@ -1,7 +1,7 @@
 using System.Numerics;
 using JewelReels.Platform;
 
-namespace JewelReels;
+namespace JewelReels.Game;
 
 // The game scene, built in code. The eye goes reels → win → credit → START: the reels fill the
 // middle, the features stand above them, the number fields and the buttons below.

@@ -1,7 +1,7 @@
 using System.Collections;
 using JewelReels.Platform;
 
-namespace JewelReels;
+namespace JewelReels.Game;
 
 // The frame loop: frame time turned into game ticks, reel ticks and the 100 ms lamp and coin
 // step; the scene start that rebuilds the screen from the state; the scene reloads.

@@ -1,7 +1,7 @@
 using System.Globalization;
 using JewelReels.Platform;
 
-namespace JewelReels;
+namespace JewelReels.Game;
 
 // The steps every play mode shares, written once: a game's spin starts, the reels are stopped
 // and evaluated, the win counts up, and the mode moves on to its next game or to its end. Each

@@ -1,6 +1,6 @@
 using JewelReels.Platform;
 
-namespace JewelReels;
+namespace JewelReels.Game;
 
 // The control state machine's normal game (states 0 to 11), the payout and end states shared
 // with the modes and the double-up game (64, 65), and the rules the states share.

@@ -1,4 +1,4 @@
-namespace JewelReels;
+namespace JewelReels.Game;
 
 // The game screen's part of the save: play values, the unused counters kept for the record's
 // full set of keys, and all statistics, as whole numbers in one fixed order.

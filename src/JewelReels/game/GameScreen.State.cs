@@ -1,6 +1,6 @@
 using JewelReels.Platform;
 
-namespace JewelReels;
+namespace JewelReels.Game;
 
 /// <summary>
 /// The game scene's controller. The play state is kept in the game session so that it outlives the

@@ -1,4 +1,4 @@
-namespace JewelReels;
+namespace JewelReels.Game;
 
 /// <summary>
 /// Everything one game keeps between scenes: the play state and statistics, the save, the reel

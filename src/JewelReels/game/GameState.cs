@@ -1,4 +1,4 @@
-namespace JewelReels;
+namespace JewelReels.Game;
 
 /// <summary>
 /// The control states of the game screen. The saved game stores the number, so the numbers must

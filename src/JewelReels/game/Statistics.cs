@@ -1,4 +1,4 @@
-namespace JewelReels;
+namespace JewelReels.Game;
 
 // The lifetime figures the statistics screen shows and the save keeps. Each class lists its
 // fields in the order of the save's keys (datasNormal0, datasNormal1 ...), which never change.

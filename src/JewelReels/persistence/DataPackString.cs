@@ -3,7 +3,7 @@ using System.Runtime.InteropServices;
 using System.Text;
 using JewelReels.Platform;
 
-namespace JewelReels;
+namespace JewelReels.Persistence;
 
 /// <summary>
 /// The save library's data pack: an ordered set of named values (bool, int, float, text) that

@@ -1,7 +1,7 @@
 using System.Numerics;
 using JewelReels.Platform;
 
-namespace JewelReels;
+namespace JewelReels.Persistence;
 
 /// <summary>
 /// The notice about a save that could not be read, as the player reads it: wrapped into lines

@@ -1,4 +1,4 @@
-namespace JewelReels;
+namespace JewelReels.Persistence;
 
 // The one way credits are added: wins, purchases, the service coins, the simulator's top-ups.
 public static partial class SaveData

@@ -1,6 +1,6 @@
 using JewelReels.Platform;
 
-namespace JewelReels;
+namespace JewelReels.Persistence;
 
 // The save's own entries: credit, the title's scene, the service time, the reels, the panel
 // symbols, the bingo card and history, the jewel selector, the next pay and the wheel angles.

@@ -1,7 +1,7 @@
 using System.Globalization;
 using JewelReels.Platform;
 
-namespace JewelReels;
+namespace JewelReels.Persistence;
 
 // Saving and loading the whole game state as one data pack in the device store. A load either
 // takes every value or changes none: the pack is checked in full before anything is assigned.

@@ -1,4 +1,4 @@
-namespace JewelReels;
+namespace JewelReels.Persistence;
 
 /// <summary>The save data store: the header, the player's credit balance and the scene chosen at the title.</summary>
 public static partial class SaveData

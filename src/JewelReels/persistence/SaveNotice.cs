@@ -1,7 +1,7 @@
 using System.Numerics;
 using JewelReels.Platform;
 
-namespace JewelReels;
+namespace JewelReels.Persistence;
 
 /// <summary>
 /// A notice across the foot of every screen while saving fails (disk full, folder not

@@ -1,6 +1,6 @@
 using JewelReels.Platform;
 
-namespace JewelReels;
+namespace JewelReels.Platform;
 
 /// <summary>
 /// The real game without a window or sound: fixed 1/60 s frames as fast as the CPU allows, a

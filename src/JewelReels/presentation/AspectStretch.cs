@@ -1,7 +1,7 @@
 using System.Numerics;
 using JewelReels.Platform;
 
-namespace JewelReels;
+namespace JewelReels.Presentation;
 
 /// <summary>Stretches its object horizontally by the ratio of the screen's aspect to the 1136 × 640 layout.</summary>
 public sealed class AspectStretch : Component

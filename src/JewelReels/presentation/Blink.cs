@@ -1,6 +1,6 @@
 using JewelReels.Platform;
 
-namespace JewelReels;
+namespace JewelReels.Presentation;
 
 /// <summary>A UI image that brightens in a repeating ramp: every channel climbs, and one past full drops back to half.</summary>
 public sealed class Blink : Component

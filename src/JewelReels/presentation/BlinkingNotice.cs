@@ -1,6 +1,6 @@
 using JewelReels.Platform;
 
-namespace JewelReels;
+namespace JewelReels.Presentation;
 
 /// <summary>A blinking notice ("GOOD LUCK!!", "LIMIT"): 16 frames on, 16 off, for 150 frames after it is set.</summary>
 public sealed class BlinkingNotice : Component

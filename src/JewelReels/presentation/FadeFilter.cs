@@ -1,6 +1,6 @@
 using JewelReels.Platform;
 
-namespace JewelReels;
+namespace JewelReels.Presentation;
 
 /// <summary>The full-screen colour fade used at every scene change, reached through <see cref="Instance"/>.</summary>
 public sealed partial class FadeFilter : Component

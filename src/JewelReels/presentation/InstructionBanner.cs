@@ -1,7 +1,7 @@
 using System.Numerics;
 using JewelReels.Platform;
 
-namespace JewelReels;
+namespace JewelReels.Presentation;
 
 /// <summary>
 /// The sliding instruction banner ("SELECT YOUR REEL"): slides in from the left, rests in the

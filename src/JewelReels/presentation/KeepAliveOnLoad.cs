@@ -1,6 +1,6 @@
 using JewelReels.Platform;
 
-namespace JewelReels;
+namespace JewelReels.Presentation;
 
 /// <summary>Keeps its object alive across scene loads.</summary>
 public sealed class KeepAliveOnLoad : Component

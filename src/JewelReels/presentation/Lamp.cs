@@ -1,6 +1,6 @@
 using JewelReels.Platform;
 
-namespace JewelReels;
+namespace JewelReels.Presentation;
 
 /// <summary>
 /// A UI image that fades in, out or to half brightness, a step per frame. Buttons, panel rows and

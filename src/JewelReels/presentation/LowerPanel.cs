@@ -1,6 +1,6 @@
 using JewelReels.Platform;
 
-namespace JewelReels;
+namespace JewelReels.Presentation;
 
 /// <summary>The lower panel: lit white or dimmed grey by the controller, keeping its alpha.</summary>
 public sealed class LowerPanel : Component

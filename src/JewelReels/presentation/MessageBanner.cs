@@ -1,6 +1,6 @@
 using JewelReels.Platform;
 
-namespace JewelReels;
+namespace JewelReels.Presentation;
 
 /// <summary>The main result and mode banner ("WIN", "BONUS GAME" ...): a word image, shown or hidden.</summary>
 public sealed class MessageBanner : Component

@@ -1,6 +1,6 @@
 using JewelReels.Platform;
 
-namespace JewelReels;
+namespace JewelReels.Presentation;
 
 /// <summary>
 /// Creates the run's persistent objects from templates, once per run: the first loader survives

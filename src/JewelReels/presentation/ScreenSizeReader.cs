@@ -1,6 +1,6 @@
 using JewelReels.Platform;
 
-namespace JewelReels;
+namespace JewelReels.Presentation;
 
 /// <summary>Reads the screen size when its scene starts (and every frame if asked); it changes nothing.</summary>
 public sealed class ScreenSizeReader : Component

@@ -1,6 +1,6 @@
 using JewelReels.Platform;
 
-namespace JewelReels;
+namespace JewelReels.Presentation;
 
 /// <summary>
 /// Marks the super panel: the row of ten lamps counting wild games towards the super wild game.

@@ -1,6 +1,6 @@
 using JewelReels.Platform;
 
-namespace JewelReels;
+namespace JewelReels.Presentation;
 
 /// <summary>Makes its object swell slowly (10 % wider, 5 % taller over 2 seconds) and snap back, over and over.</summary>
 public sealed class Swell : Component

@@ -1,6 +1,6 @@
 using JewelReels.Platform;
 
-namespace JewelReels;
+namespace JewelReels.Presentation;
 
 /// <summary>
 /// A lamp whose colour cycles: red, green and blue climb at three different rates and each wraps

@@ -1,6 +1,6 @@
 using JewelReels.Platform;
 
-namespace JewelReels;
+namespace JewelReels.Presentation;
 
 /// <summary>
 /// The word images the message windows show: each window knows its own words and falls back to

@@ -1,8 +1,8 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Runtime.CompilerServices;
-using static JewelReels.ReelManager3D;
+using static JewelReels.Reels.ReelManager3D;
 
-namespace JewelReels;
+namespace JewelReels.Reels;
 
 /// <summary>
 /// What a window pays, worked out from the window, the bet and the pay tables alone: every

@@ -1,6 +1,6 @@
-using static JewelReels.ReelManager3D;
+using static JewelReels.Reels.ReelManager3D;
 
-namespace JewelReels;
+namespace JewelReels.Reels;
 
 /// <summary>
 /// Evaluates every window of the normal strips once (22^5 reel positions, bet 25, no panel

@@ -1,4 +1,4 @@
-namespace JewelReels;
+namespace JewelReels.Reels;
 
 /// <summary>
 /// One paying run from the left on a payline: the line (0 the middle row), how many of a kind

@@ -1,4 +1,4 @@
-namespace JewelReels;
+namespace JewelReels.Reels;
 
 /// <summary>
 /// The three line pay tables the evaluation reads, for three, four and five of a kind: rows of a

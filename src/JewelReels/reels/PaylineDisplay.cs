@@ -1,7 +1,7 @@
 using System.Numerics;
 using JewelReels.Platform;
 
-namespace JewelReels;
+namespace JewelReels.Reels;
 
 /// <summary>Draws the winning paylines in red, one at a time, each for 0.3 seconds, round and round.</summary>
 public sealed class PaylineDisplay : Component

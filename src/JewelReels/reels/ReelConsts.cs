@@ -1,4 +1,4 @@
-namespace JewelReels;
+namespace JewelReels.Reels;
 
 /// <summary>
 /// The reel engine's vocabulary: symbol codes, the win bits they carry, the three strip sets and

@@ -1,7 +1,7 @@
 using System.Numerics;
 using JewelReels.Platform;
 
-namespace JewelReels;
+namespace JewelReels.Reels;
 
 /// <summary>Marks the drum object of a reel; the reel controller turns its object every reel tick.</summary>
 public sealed class ReelDrum : Component

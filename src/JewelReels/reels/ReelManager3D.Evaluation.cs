@@ -1,4 +1,4 @@
-namespace JewelReels;
+namespace JewelReels.Reels;
 
 public partial class ReelManager3D
 {

@@ -1,6 +1,6 @@
 using JewelReels.Platform;
 
-namespace JewelReels;
+namespace JewelReels.Reels;
 
 /// <summary>
 /// The reel controller: motion, stopping, evaluation and panels of the five reels. The per-reel

@@ -1,7 +1,7 @@
 using System.Numerics;
 using JewelReels.Platform;
 
-namespace JewelReels;
+namespace JewelReels.Reels;
 
 /// <summary>
 /// Builds the reel pieces of a scene: the five drums, the window frame, the column shades, the

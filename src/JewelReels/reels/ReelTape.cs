@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace JewelReels;
+namespace JewelReels.Reels;
 
 /// <summary>
 /// How a reel tape texture wraps its drum. The tape is 22 equal cells stacked from the top of the

@@ -1,6 +1,6 @@
 using System.Runtime.CompilerServices;
 
-namespace JewelReels;
+namespace JewelReels.Reels;
 
 /// <summary>
 /// The fifteen cells the evaluation reads: in each the panel symbol standing there, else the

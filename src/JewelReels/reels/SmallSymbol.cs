@@ -1,7 +1,7 @@
 using System.Numerics;
 using JewelReels.Platform;
 
-namespace JewelReels;
+namespace JewelReels.Reels;
 
 /// <summary>
 /// A panel symbol in one window cell. State 1 spins it and grows it to 0.85; state 2 (the bonus

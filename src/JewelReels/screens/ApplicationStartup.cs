@@ -1,6 +1,6 @@
 using JewelReels.Platform;
 
-namespace JewelReels;
+namespace JewelReels.Screens;
 
 /// <summary>
 /// The start-up: the frame-rate target, then the saved game or a fresh one. It runs once per

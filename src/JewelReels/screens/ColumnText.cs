@@ -1,6 +1,6 @@
 using JewelReels.Platform;
 
-namespace JewelReels;
+namespace JewelReels.Screens;
 
 /// <summary>
 /// Shows a text of "LABEL : value" lines as aligned columns, as padding with blanks cannot in a

@@ -1,4 +1,4 @@
-namespace JewelReels;
+namespace JewelReels.Screens;
 
 /// <summary>The five credit packs the shop sells: their product ids and the credits each adds.</summary>
 public static class CreditPacks

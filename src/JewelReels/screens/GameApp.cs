@@ -1,6 +1,6 @@
 using JewelReels.Platform;
 
-namespace JewelReels;
+namespace JewelReels.Screens;
 
 /// <summary>Registers every scene of the game; both hosts build the application through this.</summary>
 public static class GameApp

@@ -1,7 +1,7 @@
 using System.Numerics;
 using JewelReels.Platform;
 
-namespace JewelReels;
+namespace JewelReels.Screens;
 
 /// <summary>Five tiles from the fixed table of <see cref="GameLinks.InfoTiles"/>, each opening its page, and the way back.</summary>
 public sealed class GameInfoScreen : MenuScreen

@@ -1,7 +1,7 @@
 using System.Collections;
 using JewelReels.Platform;
 
-namespace JewelReels;
+namespace JewelReels.Screens;
 
 /// <summary>
 /// The first scene: the studio logo fades in and out, then the title loads. Any key or click

@@ -1,7 +1,7 @@
 using System.Globalization;
 using JewelReels.Platform;
 
-namespace JewelReels;
+namespace JewelReels.Screens;
 
 /// <summary>
 /// A screen outside play (the title, statistics, shop and game info) that leaves for another

@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using JewelReels.Platform;
 
-namespace JewelReels;
+namespace JewelReels.Screens;
 
 /// <summary>
 /// The offline store's question, drawn by the game over whatever screen asked: which pack, that no

@@ -1,7 +1,7 @@
 using System.Numerics;
 using JewelReels.Platform;
 
-namespace JewelReels;
+namespace JewelReels.Screens;
 
 /// <summary>
 /// Opens one of the game's links. When the desktop cannot (no program is set up to open it, say),

@@ -1,7 +1,7 @@
 using System.Globalization;
 using JewelReels.Platform;
 
-namespace JewelReels;
+namespace JewelReels.Screens;
 
 /// <summary>
 /// Connects the shop to the device's purchase service: registers the five packs as consumables,

@@ -1,7 +1,7 @@
 using System.Numerics;
 using JewelReels.Platform;
 
-namespace JewelReels;
+namespace JewelReels.Screens;
 
 // The shop's objects: the service-coin button and its message, the five packs, the credit, the notice.
 public sealed partial class ShopScreen

@@ -2,7 +2,7 @@ using System.Collections;
 using System.Globalization;
 using JewelReels.Platform;
 
-namespace JewelReels;
+namespace JewelReels.Screens;
 
 /// <summary>
 /// The shop: free service coins every four hours, and the five credit packs bought through the

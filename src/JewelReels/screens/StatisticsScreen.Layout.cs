@@ -1,7 +1,7 @@
 using System.Numerics;
 using JewelReels.Platform;
 
-namespace JewelReels;
+namespace JewelReels.Screens;
 
 // The six pages: totals; the normal game and the modes beside the double-up figures; the double-up
 // game with its extra line wins; then one line-win table for each of three, four and five of a kind.

@@ -1,7 +1,7 @@
 using System.Globalization;
 using JewelReels.Platform;
 
-namespace JewelReels;
+namespace JewelReels.Screens;
 
 /// <summary>
 /// The statistics screen: lifetime money in and out, the normal game and the modes, the double-up

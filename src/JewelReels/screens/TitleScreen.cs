@@ -1,6 +1,6 @@
 using JewelReels.Platform;
 
-namespace JewelReels;
+namespace JewelReels.Screens;
 
 /// <summary>The title: two buttons into the game (both save first) and the privacy policy.</summary>
 public sealed class TitleScreen : MenuScreen

@@ -2,7 +2,7 @@ using System.Collections;
 using System.Globalization;
 using JewelReels.Platform;
 
-namespace JewelReels;
+namespace JewelReels.Showcase;
 
 /// <summary>
 /// A showcase of every bonus feature object at once, each set going on a loop, for reviewing

@@ -1,7 +1,7 @@
 using System.Numerics;
 using JewelReels.Platform;
 
-namespace JewelReels;
+namespace JewelReels.Showcase;
 
 /// <summary>
 /// A showcase of the presentation objects side by side, for reviewing their look: the message

@@ -1,7 +1,7 @@
 using System.Numerics;
 using JewelReels.Platform;
 
-namespace JewelReels;
+namespace JewelReels.Showcase;
 
 /// <summary>
 /// A showcase of the reel pieces for looking at the drawing: the reels stand at a fixed window

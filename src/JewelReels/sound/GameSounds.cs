@@ -1,6 +1,6 @@
 using JewelReels.Platform;
 
-namespace JewelReels;
+namespace JewelReels.Sound;
 
 /// <summary>
 /// The game's sound table: loads every sound once, through the sound manager, and holds each as

@@ -1,6 +1,6 @@
 using JewelReels.Platform;
 
-namespace JewelReels;
+namespace JewelReels.Sound;
 
 /// <summary>
 /// Named groups of sounds under one scene object: loads clips into a group, finds them by clip

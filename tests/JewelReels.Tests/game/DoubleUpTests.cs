@@ -1,5 +1,5 @@
 using JewelReels.Platform;
-using static JewelReels.ReelConsts;
+using static JewelReels.Reels.ReelConsts;
 
 namespace JewelReels.Tests.Game;
 

@@ -1,5 +1,5 @@
 using JewelReels.Platform;
-using static JewelReels.ReelManager3D;
+using static JewelReels.Reels.ReelManager3D;
 
 namespace JewelReels.Tests.Game;
 

@@ -1,4 +1,4 @@
-using static JewelReels.ReelManager3D;
+using static JewelReels.Reels.ReelManager3D;
 
 namespace JewelReels.Tests.Game;
 

@@ -16,7 +16,7 @@ public sealed class PlayStateTests
     [
         "JewelReels.Platform.Engine._current",
         "JewelReels.Platform.Log._sinks",
-        "JewelReels.DataPackString._lastLineLength",
+        "JewelReels.Persistence.DataPackString._lastLineLength",
         "JewelReels.Platform.Scheduler.Methods",
         "JewelReels.Platform.World.ReferenceFields",
         "JewelReels.Platform.StepKinds.Known",

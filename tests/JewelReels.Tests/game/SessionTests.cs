@@ -1,6 +1,6 @@
 using JewelReels.Platform;
 using JewelReels.Tests.Platform;
-using static JewelReels.ReelConsts;
+using static JewelReels.Reels.ReelConsts;
 
 namespace JewelReels.Tests.Game;
 

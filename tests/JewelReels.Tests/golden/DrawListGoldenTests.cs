@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text;
 using JewelReels.Tests.Game;
-using static JewelReels.ReelConsts;
+using static JewelReels.Reels.ReelConsts;
 
 namespace JewelReels.Tests.Golden;
 

@@ -1,7 +1,7 @@
 using JewelReels.Platform;
 using JewelReels.Simulator;
 using JewelReels.Tests.Game;
-using static JewelReels.ReelConsts;
+using static JewelReels.Reels.ReelConsts;
 
 namespace JewelReels.Tests.Golden;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using JewelReels.Platform;
 using JewelReels.Tests.Platform;
-using static JewelReels.FadeFilter;
+using static JewelReels.Presentation.FadeFilter;
 
 namespace JewelReels.Tests.Presentation;
 

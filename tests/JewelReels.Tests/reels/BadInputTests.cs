@@ -1,4 +1,4 @@
-using static JewelReels.ReelManager3D;
+using static JewelReels.Reels.ReelManager3D;
 using static JewelReels.Tests.Reels.Symbols;
 
 namespace JewelReels.Tests.Reels;

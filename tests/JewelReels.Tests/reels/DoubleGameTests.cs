@@ -1,5 +1,5 @@
-using static JewelReels.ReelConsts;
-using static JewelReels.ReelManager3D;
+using static JewelReels.Reels.ReelConsts;
+using static JewelReels.Reels.ReelManager3D;
 using static JewelReels.Tests.Reels.Symbols;
 
 namespace JewelReels.Tests.Reels;

@@ -1,7 +1,7 @@
 using JewelReels.Platform;
 using JewelReels.Tests.Platform;
-using static JewelReels.ReelConsts;
-using static JewelReels.ReelManager3D;
+using static JewelReels.Reels.ReelConsts;
+using static JewelReels.Reels.ReelManager3D;
 
 namespace JewelReels.Tests.Reels;
 

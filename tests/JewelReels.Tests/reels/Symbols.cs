@@ -1,4 +1,4 @@
-using static JewelReels.ReelConsts;
+using static JewelReels.Reels.ReelConsts;
 
 namespace JewelReels.Tests.Reels;
 

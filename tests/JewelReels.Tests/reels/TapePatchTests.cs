@@ -1,6 +1,6 @@
 using System.Numerics;
 using JewelReels.Platform;
-using static JewelReels.ReelManager3D;
+using static JewelReels.Reels.ReelManager3D;
 using static JewelReels.Tests.Reels.Symbols;
 
 namespace JewelReels.Tests.Reels;

@@ -24,7 +24,7 @@ internal static class FeatureArt
         const float Narrow = 360f / 22;
         // The side wheels never turn on the game screen: each caption reads upright at the angle its wheel rests at.
         Wheel(o, "Sprites/roulette/wheel_middle", 12, k => 30f * k, k => MiddleSegment(MiddleResults[k]), 0);
-        Wheel(o, "Sprites/roulette/wheel_left", 22, k => Narrow * k - 90, k => PaySegment(LeftPays[k], k), JewelReels.LeftRoulette.InitialAngle);
+        Wheel(o, "Sprites/roulette/wheel_left", 22, k => Narrow * k - 90, k => PaySegment(LeftPays[k], k), JewelReels.Features.LeftRoulette.InitialAngle);
         Wheel(o, "Sprites/roulette/wheel_right", 22, k => Narrow * k, k => PaySegment(RightPays[k], k), 0);
         o.Sprite("Sprites/roulette/pointer", (c, w, h) =>
         {
