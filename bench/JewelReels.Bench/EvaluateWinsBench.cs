@@ -15,7 +15,7 @@ public class EvaluateWinsBench
 {
     private const int Windows = 1024;
 
-    private readonly int[,] _positions = new int[Windows, CT_REEL];
+    private readonly int[,] _positions = new int[Windows, ReelCount];
     private HeadlessHost? _host;
     private ReelManager3D? _manager;
     private int _next;
@@ -31,9 +31,9 @@ public class EvaluateWinsBench
         var rng = new Rng(11);
         for (var w = 0; w < Windows; w++)
         {
-            for (var i = 0; i < CT_REEL; i++)
+            for (var i = 0; i < ReelCount; i++)
             {
-                _positions[w, i] = rng.Range(0, CTZ);
+                _positions[w, i] = rng.Range(0, StripLength);
             }
         }
     }
@@ -45,7 +45,7 @@ public class EvaluateWinsBench
     public int EvaluateWins()
     {
         var w = _next++ & (Windows - 1);
-        for (var i = 0; i < CT_REEL; i++)
+        for (var i = 0; i < ReelCount; i++)
         {
             ReelStates[i, _FR_POS] = _positions[w, i];
         }

@@ -27,9 +27,9 @@ public class LineEvaluationBench
         var rng = new Rng(11);
         for (var w = 0; w < Windows; w++)
         {
-            for (var i = 0; i < CT_REEL; i++)
+            for (var i = 0; i < ReelCount; i++)
             {
-                var position = rng.Range(0, CTZ);
+                var position = rng.Range(0, StripLength);
                 for (var u = 0; u < ReelWindow.Rows; u++)
                 {
                     _windows[w][i, u] = SymbolOn(defaults.NormalStrips, i, position, u);

@@ -15,13 +15,13 @@ public sealed class DrumGeometryTests
     {
         var drum = new DrumRenderer { RowHeight = 65, Width = 130 };
         var centre = new Vector3(-180, 40, 0);
-        var euler = ReelTape.EulerX(pos * ReelManager3D.ZH);
+        var euler = ReelTape.EulerX(pos * ReelManager3D.StepsPerSymbol);
         var turn = Renderer.DrumTurn(euler);
 
         for (var row = 0; row < 3; row++)
         {
             var cell = ReelTape.CellAt(euler, row);
-            Assert.Equal(ReelManager3D.CTZ - 1 - (pos - row + 23) % ReelManager3D.CTZ, cell);
+            Assert.Equal(ReelManager3D.StripLength - 1 - (pos - row + 23) % ReelManager3D.StripLength, cell);
             var (p, normal) = Renderer.DrumSurface(centre, turn, drum.Radius, 0, (cell + 0.5f) / ReelTape.Cells);
             Assert.Equal(centre.Y + (1 - row) * drum.RowHeight, p.Y, 0.01f);
             Assert.Equal(centre.X, p.X, 0.01f);

@@ -79,9 +79,9 @@ public sealed partial class ForcedOutcome : Component
         if (Constrains(num))
         {
             target = -1;
-            for (var k = 0; k < ReelManager3D.CTZ && target < 0; k++)
+            for (var k = 0; k < ReelManager3D.StripLength && target < 0; k++)
             {
-                var p = (drawn + k) % ReelManager3D.CTZ;
+                var p = (drawn + k) % ReelManager3D.StripLength;
                 target = Fits(num, p) ? p : -1;
             }
 
@@ -92,7 +92,7 @@ public sealed partial class ForcedOutcome : Component
             }
         }
 
-        if (num == ReelManager3D.CT_REEL - 1)
+        if (num == ReelManager3D.ReelCount - 1)
         {
             _pending = _mode switch
             {

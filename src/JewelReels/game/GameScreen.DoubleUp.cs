@@ -94,7 +94,7 @@ public partial class GameScreen
     /// <summary>The player picks reel <paramref name="n"/>; the double-up panel then draws the dealer's.</summary>
     public void OnClickYouButton(int n)
     {
-        if (State != GameState.DoubleStopSet || n is < 0 or >= ReelManager3D.CT_REEL)
+        if (State != GameState.DoubleStopSet || n is < 0 or >= ReelManager3D.ReelCount)
         {
             return;
         }

@@ -178,7 +178,7 @@ public partial class GameScreen
         screen.LowerPanel.SceneObject.LocalPosition = new Vector3(0, -167, 0);
         screen.LowerPanel.SceneObject.LocalScale = new Vector3(1, 0.52f, 1);
 
-        for (var k = 0; k < ReelManager3D.CT_REEL; k++)
+        for (var k = 0; k < ReelManager3D.ReelCount; k++)
         {
             var digit = k.ToString(System.Globalization.CultureInfo.InvariantCulture);
             var key = (k + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
@@ -222,7 +222,7 @@ public partial class GameScreen
         screen.BetText = LabelledField(world, "bet", "BET", -210, 140, 28);
         screen.WinText = LabelledField(world, "win", "WIN", 25, 300, 34);
         screen._linesField = world.Create("linesfield");
-        LabelledField(world, "lines", "LINES", 380, 200, 28, screen._linesField).Text = ReelManager3D.CT_LINE.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        LabelledField(world, "lines", "LINES", 380, 200, 28, screen._linesField).Text = ReelManager3D.LineCount.ToString(System.Globalization.CultureInfo.InvariantCulture);
         screen._modeFields = world.Create("modefields");
         screen.GamesLeftText = LabelledField(world, "freegame", "FREE GAMES", 380, 200, 28, screen._modeFields);
         screen._duelFields = world.Create("duelfields");

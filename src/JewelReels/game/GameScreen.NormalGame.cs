@@ -173,7 +173,7 @@ public partial class GameScreen
     private static void SetOffStars(ReelManager3D reels)
     {
         var window = reels.StoppedWindow;
-        for (var n = 0; n < ReelManager3D.CT_REEL; n++)
+        for (var n = 0; n < ReelManager3D.ReelCount; n++)
         {
             if (window[n, 1] == ReelConsts.BonusSymbol)
             {
@@ -199,7 +199,7 @@ public partial class GameScreen
             return;
         }
 
-        for (var j = 1; j < ReelManager3D.CT_REEL; j++)
+        for (var j = 1; j < ReelManager3D.ReelCount; j++)
         {
             if (reels.IsAtFullSpeed(j) && reels.IsStopped(j - 1))
             {

@@ -109,7 +109,7 @@ public partial class GameScreen : Component
 
     // Parts of the layout the controller shows and hides: the reel buttons' lamps, the wild
     // game's jewel windows under the covers, and the fields that matter only in a mode or the duel.
-    private Lamp?[] _reelLamps = new Lamp?[ReelManager3D.CT_REEL];
+    private Lamp?[] _reelLamps = new Lamp?[ReelManager3D.ReelCount];
     private UIImage?[] _wildJewels = new UIImage?[3];
     private SceneObject? _linesField;
     private SceneObject? _modeFields;

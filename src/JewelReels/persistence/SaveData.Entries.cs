@@ -119,12 +119,12 @@ public static partial class SaveData
         };
         for (var i = 0; i < Reels; i++)
         {
-            e.Pos[i] = Int(pack, PosKeys[i], 0, ReelManager3D.CTZ - 1);
+            e.Pos[i] = Int(pack, PosKeys[i], 0, ReelManager3D.StripLength - 1);
         }
 
         for (var i = 0; i < Reels; i++)
         {
-            e.Step[i] = Int(pack, StepKeys[i], 0, ReelManager3D.RE - 1);
+            e.Step[i] = Int(pack, StepKeys[i], 0, ReelManager3D.StepsPerTurn - 1);
         }
 
         for (var k = 0; k < Reels; k++)

@@ -14,7 +14,7 @@ namespace JewelReels.Reels;
 public struct LineEvaluation
 {
     /// <summary>A five, a four and a three of a kind on every line.</summary>
-    public const int MaxLineWins = 3 * CT_LINE;
+    public const int MaxLineWins = 3 * LineCount;
 
     private const int CentreCell = 2 * ReelWindow.Rows + 1;
 
@@ -57,16 +57,16 @@ public struct LineEvaluation
     public readonly bool IsWinningCell(int reel, int row) =>
         ReelWindow.IsCell(reel, row) && (WinningCells & (1 << ReelWindow.CellIndex(reel, row))) != 0;
 
-    public readonly bool IsMarked(int line) => (uint)line < CT_LINE && (MarkedLines & (1 << line)) != 0;
+    public readonly bool IsMarked(int line) => (uint)line < LineCount && (MarkedLines & (1 << line)) != 0;
 
     /// <summary>
     /// Evaluates the first <paramref name="lineCount"/> paylines (all 25 unless fewer are asked
     /// for) and the centre cell of <paramref name="window"/> at <paramref name="bet"/>.
     /// </summary>
-    public static LineEvaluation Of(in ReelWindow window, int bet, PayTables pays, int lineCount = CT_LINE)
+    public static LineEvaluation Of(in ReelWindow window, int bet, PayTables pays, int lineCount = LineCount)
     {
         var result = default(LineEvaluation);
-        var lines = Math.Clamp(lineCount, 0, CT_LINE);
+        var lines = Math.Clamp(lineCount, 0, LineCount);
         for (var l = 0; l < lines; l++)
         {
             var three = Combination(window, l, 3);
@@ -100,7 +100,7 @@ public struct LineEvaluation
     }
 
     /// <summary>The row (0 top) payline <paramref name="line"/> crosses on reel <paramref name="reel"/>.</summary>
-    public static int RowOf(int line, int reel) => LineRows[line * CT_REEL + reel];
+    public static int RowOf(int line, int reel) => LineRows[line * ReelCount + reel];
 
     /// <summary>Whether some line's first three cells share all of <paramref name="bits"/>.</summary>
     public static bool AnyLineCarries(ReadOnlySpan<int> combinations, int bits)
@@ -177,12 +177,12 @@ public struct LineEvaluation
 
     private static byte[] ZeroBasedRows(int[,] paylines)
     {
-        var rows = new byte[CT_LINE * CT_REEL];
-        for (var l = 0; l < CT_LINE; l++)
+        var rows = new byte[LineCount * ReelCount];
+        for (var l = 0; l < LineCount; l++)
         {
-            for (var r = 0; r < CT_REEL; r++)
+            for (var r = 0; r < ReelCount; r++)
             {
-                rows[l * CT_REEL + r] = (byte)(paylines[l, r] - 1);
+                rows[l * ReelCount + r] = (byte)(paylines[l, r] - 1);
             }
         }
 
@@ -195,7 +195,7 @@ public struct LineEvaluation
         private LineWin _first;
     }
 
-    [InlineArray(CT_LINE)]
+    [InlineArray(LineCount)]
     private struct LineBits
     {
         private int _first;

@@ -27,17 +27,17 @@ public static class LineReturn
         var counts = new int[3, TableColumns];
         long windows = 0, total = 0, paying = 0, bonus = 0, fullGem = 0;
         var window = default(ReelWindow);
-        for (var code = 0; code < Pow(CTZ, CT_REEL); code++)
+        for (var code = 0; code < Pow(StripLength, ReelCount); code++)
         {
             var rest = code;
-            for (var i = 0; i < CT_REEL; i++)
+            for (var i = 0; i < ReelCount; i++)
             {
                 for (var u = 0; u < ReelWindow.Rows; u++)
                 {
-                    window[i, u] = SymbolOn(defaults.NormalStrips, i, rest % CTZ, u);
+                    window[i, u] = SymbolOn(defaults.NormalStrips, i, rest % StripLength, u);
                 }
 
-                rest /= CTZ;
+                rest /= StripLength;
             }
 
             var result = LineEvaluation.Of(window, Bet, pays);

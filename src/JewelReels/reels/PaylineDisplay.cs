@@ -12,7 +12,7 @@ public sealed class PaylineDisplay : Component
 
     /// <summary>Number of lines marked as hit.</summary>
     public int linenum;
-    public int[] hitline = new int[ReelManager3D.CT_LINE];
+    public int[] hitline = new int[ReelManager3D.LineCount];
     /// <summary>Which of the hit lines is drawn, counted among the hit lines.</summary>
     public int hitlinedisp_pt;
     /// <summary>The line being drawn.</summary>

@@ -59,7 +59,7 @@ public partial class ReelManager3D
             if (num == d && ReelStates[num, _FR_AIMPOS] % 2 == 0)
             {
                 // Odd positions never show a blank in the middle row.
-                ReelStates[num, _FR_AIMPOS] = (ReelStates[num, _FR_AIMPOS] + 1) % CTZ;
+                ReelStates[num, _FR_AIMPOS] = (ReelStates[num, _FR_AIMPOS] + 1) % StripLength;
             }
         }
 

@@ -11,7 +11,7 @@ public partial class ReelManager3D
     {
         _window = ReadWindow();
         var result = LineEvaluation.Of(_window, GameScreen.Bet, PayTables.Current);
-        Remember(result, CT_LINE);
+        Remember(result, LineCount);
         if (GameScreen.State < GameState.NormalGameEnd)
         {
             CountLineWins(result, GameScreen.datasLineYaku);
@@ -91,7 +91,7 @@ public partial class ReelManager3D
     {
         var display = lines?.GetComponent<PaylineDisplay>();
         display?.Clear();
-        for (var l = 0; l < CT_LINE; l++)
+        for (var l = 0; l < LineCount; l++)
         {
             if (result.IsMarked(l))
             {
@@ -104,7 +104,7 @@ public partial class ReelManager3D
     private ReelWindow ReadWindow()
     {
         var window = default(ReelWindow);
-        for (var r = 0; r < CT_REEL; r++)
+        for (var r = 0; r < ReelCount; r++)
         {
             for (var u = 0; u < ReelWindow.Rows; u++)
             {
@@ -119,7 +119,7 @@ public partial class ReelManager3D
     public ReelWindow StoppedWindow => _window;
 
     /// <summary>The win bits the first three cells of line <paramref name="l"/> shared at the last evaluation; 0 for no line.</summary>
-    public int LineCombination(int l) => (uint)l < CT_LINE ? _lineCombinations[l] : 0;
+    public int LineCombination(int l) => (uint)l < LineCount ? _lineCombinations[l] : 0;
 
     /// <summary>
     /// The strip symbol in row <paramref name="pos"/> (0 top) of reel <paramref name="i"/>, ignoring
@@ -149,8 +149,8 @@ public partial class ReelManager3D
     /// </summary>
     internal static int SymbolOn(int[,] strips, int i, int position, int row)
     {
-        var j = (position - row + 23) % CTZ;
-        return strips[i, CTZ - 1 - (j < 0 ? j + CTZ : j)];
+        var j = (position - row + 23) % StripLength;
+        return strips[i, StripLength - 1 - (j < 0 ? j + StripLength : j)];
     }
 
     /// <summary>Three or more F7 from the left on some line.</summary>
@@ -176,7 +176,7 @@ public partial class ReelManager3D
     private bool F7LineInMaking(int num)
     {
         var window = ReadWindow();
-        for (var l = 0; l < CT_LINE; l++)
+        for (var l = 0; l < LineCount; l++)
         {
             if ((LineEvaluation.Combination(window, l, num + 1) & ReelConsts.F7Bit) != 0)
             {

@@ -7,12 +7,12 @@ public partial class ReelManager3D
 {
     private static readonly string[] ReelObjectNames = ["Reel0", "Reel1", "Reel2", "Reel3", "Reel4"];
 
-    private readonly ReelDrum?[] _drums = new ReelDrum?[CT_REEL];
+    private readonly ReelDrum?[] _drums = new ReelDrum?[ReelCount];
 
     /// <summary>Advances every reel by one reel tick and turns the drums to match.</summary>
     public void ReelControl()
     {
-        for (var i = 0; i < CT_REEL; i++)
+        for (var i = 0; i < ReelCount; i++)
         {
             switch (ReelStates[i, _FR_RS])
             {
@@ -75,13 +75,13 @@ public partial class ReelManager3D
         if (pos == aim)
         {
             ReelStates[i, _FR_RS] = RS_STOP;
-            ReelStates[i, _FR_STEP] = pos * ZH;
+            ReelStates[i, _FR_STEP] = pos * StepsPerSymbol;
             GameSounds.Instance?.SE_STOP_01?.Play();
             return;
         }
 
-        var toBoundary = ZH - ReelStates[i, _FR_STEP] % ZH;
-        if ((pos + 1) % CTZ == aim && toBoundary <= ReelStates[i, _FR_ADD_STEP])
+        var toBoundary = StepsPerSymbol - ReelStates[i, _FR_STEP] % StepsPerSymbol;
+        if ((pos + 1) % StripLength == aim && toBoundary <= ReelStates[i, _FR_ADD_STEP])
         {
             AddStep(i, toBoundary);
         }
@@ -100,10 +100,10 @@ public partial class ReelManager3D
         }
 
         AddStep(i, step);
-        if (ReelStates[i, _FR_AIMPOS] == 0 && ReelStates[i, _FR_STEP] % ZH == 0)
+        if (ReelStates[i, _FR_AIMPOS] == 0 && ReelStates[i, _FR_STEP] % StepsPerSymbol == 0)
         {
             ReelStates[i, _FR_RS] = RS_STOP;
-            ReelStates[i, _FR_POS] = ReelStates[i, _FR_STEP] / ZH;
+            ReelStates[i, _FR_POS] = ReelStates[i, _FR_STEP] / StepsPerSymbol;
         }
     }
 
@@ -113,11 +113,11 @@ public partial class ReelManager3D
         ReelStates[i, _FR_ADD_STEP] = step;
         if (step < 0 && ReelStates[i, _FR_STEP] + step < 0)
         {
-            ReelStates[i, _FR_STEP] += RE;
+            ReelStates[i, _FR_STEP] += StepsPerTurn;
         }
 
-        ReelStates[i, _FR_STEP] = (ReelStates[i, _FR_STEP] + step) % RE;
-        ReelStates[i, _FR_POS] = ReelStates[i, _FR_STEP] / ZH;
+        ReelStates[i, _FR_STEP] = (ReelStates[i, _FR_STEP] + step) % StepsPerTurn;
+        ReelStates[i, _FR_POS] = ReelStates[i, _FR_STEP] / StepsPerSymbol;
     }
 
     /// <summary>What a reel does the tick it lands, by the mode being played.</summary>
@@ -240,7 +240,7 @@ public partial class ReelManager3D
 
     /// <summary>A target 1 to 21 positions ahead: never the current one, the rest equally likely.</summary>
     private void AimRandom(int num) =>
-        ReelStates[num, _FR_AIMPOS] = (ReelStates[num, _FR_POS] + Engine.Random.Range(1, CTZ)) % CTZ;
+        ReelStates[num, _FR_AIMPOS] = (ReelStates[num, _FR_POS] + Engine.Random.Range(1, StripLength)) % StripLength;
 
     /// <summary>Starts a normal spin: clears the panels and the last result and sets every reel going.</summary>
     public void SpinAll()
@@ -253,7 +253,7 @@ public partial class ReelManager3D
     /// <summary>Sets every reel speeding up from where it stands and clears the evaluated lines.</summary>
     private void StartReels()
     {
-        for (var i = 0; i < CT_REEL; i++)
+        for (var i = 0; i < ReelCount; i++)
         {
             ReelStates[i, _FR_RS] = RS_SP_UP;
             ReelStates[i, _FR_SPEED_CONT] = 3;
@@ -282,7 +282,7 @@ public partial class ReelManager3D
 
     public bool AllStopped()
     {
-        for (var i = 0; i < CT_REEL; i++)
+        for (var i = 0; i < ReelCount; i++)
         {
             if (ReelStates[i, _FR_RS] != RS_OFF)
             {
@@ -296,7 +296,7 @@ public partial class ReelManager3D
     /// <summary>Every reel has reached full speed (or gone on past it).</summary>
     public bool AllAtFullSpeed()
     {
-        for (var i = 0; i < CT_REEL; i++)
+        for (var i = 0; i < ReelCount; i++)
         {
             if (ReelStates[i, _FR_RS] <= RS_SP_UP2)
             {
@@ -312,16 +312,16 @@ public partial class ReelManager3D
     public bool IsStopped(int num) => IsReel(num) && ReelStates[num, _FR_RS] == RS_OFF;
 
     /// <summary>Reel numbers from outside are checked: an operation on no reel does nothing.</summary>
-    private static bool IsReel(int num) => (uint)num < CT_REEL;
+    private static bool IsReel(int num) => (uint)num < ReelCount;
 
     /// <summary>Random resting positions for a fresh save; position 21 is never drawn.</summary>
     public static void SetRandomPositions()
     {
-        for (var i = 0; i < CT_REEL; i++)
+        for (var i = 0; i < ReelCount; i++)
         {
-            var pos = Platform.Engine.Random.Range(0, CTZ - 1);
+            var pos = Platform.Engine.Random.Range(0, StripLength - 1);
             ReelStates[i, _FR_POS] = pos;
-            ReelStates[i, _FR_STEP] = pos * ZH;
+            ReelStates[i, _FR_STEP] = pos * StepsPerSymbol;
         }
     }
 
@@ -329,7 +329,7 @@ public partial class ReelManager3D
     public void SetReelKind(int kind)
     {
         var tape = Engine.Resources.LoadSprite(TapePath(kind));
-        for (var i = 0; i < CT_REEL; i++)
+        for (var i = 0; i < ReelCount; i++)
         {
             ReelStates[i, _FR_REEL_KIND] = kind;
             if (Drum(i)?.GetComponent<DrumRenderer>() is { } renderer)

@@ -9,7 +9,7 @@ public partial class ReelManager3D
 
     private static readonly Color4 Darkened = new(0, 0, 0, 0.7f);
 
-    private readonly Cell?[,] _cells = new Cell?[CT_REEL, 3];
+    private readonly Cell?[,] _cells = new Cell?[ReelCount, 3];
     private Visual? _tenpai;
 
     /// <summary>One window cell of the overlay: its background, panel symbol and frames.</summary>
@@ -57,7 +57,7 @@ public partial class ReelManager3D
 
     private void HideSmallSymbols()
     {
-        for (var r = 0; r < CT_REEL; r++)
+        for (var r = 0; r < ReelCount; r++)
         {
             for (var u = 0; u < 3; u++)
             {
@@ -77,7 +77,7 @@ public partial class ReelManager3D
 
     private void ClearDarkening()
     {
-        for (var r = 0; r < CT_REEL; r++)
+        for (var r = 0; r < ReelCount; r++)
         {
             if (ColumnShade(r) is { } shade)
             {
@@ -114,7 +114,7 @@ public partial class ReelManager3D
 
     public void SetAllCellFrames(int param)
     {
-        for (var r = 0; r < CT_REEL; r++)
+        for (var r = 0; r < ReelCount; r++)
         {
             for (var u = 0; u < 3; u++)
             {
@@ -171,7 +171,7 @@ public partial class ReelManager3D
     /// <summary>Holds the visible gems of the mode as panel symbols, clears the rest and darkens every reel.</summary>
     public void SetScatterCells(int zugara)
     {
-        for (var r = 0; r < CT_REEL; r++)
+        for (var r = 0; r < ReelCount; r++)
         {
             for (var u = 0; u < 3; u++)
             {
@@ -185,7 +185,7 @@ public partial class ReelManager3D
     /// <summary>Starts a scatter-game spin: keeps the held gems (their reels stay dark), clears every other panel.</summary>
     public void StartScatter(int zugara)
     {
-        for (var r = 0; r < CT_REEL; r++)
+        for (var r = 0; r < ReelCount; r++)
         {
             for (var u = 0; u < 3; u++)
             {
@@ -207,7 +207,7 @@ public partial class ReelManager3D
     /// <summary>Starts a spin that keeps the panels of <paramref name="zugara"/> without darkening any reel.</summary>
     public void StartWild(int zugara)
     {
-        for (var r = 0; r < CT_REEL; r++)
+        for (var r = 0; r < ReelCount; r++)
         {
             for (var u = 0; u < 3; u++)
             {
@@ -225,7 +225,7 @@ public partial class ReelManager3D
     /// <summary>Turns every panel symbol <paramref name="motozugara"/> into <paramref name="chgzugara"/>.</summary>
     public void ChangeCellSymbol(int motozugara, int chgzugara)
     {
-        for (var r = 0; r < CT_REEL; r++)
+        for (var r = 0; r < ReelCount; r++)
         {
             for (var u = 0; u < 3; u++)
             {

@@ -9,14 +9,14 @@ namespace JewelReels.Reels;
 /// </summary>
 public partial class ReelManager3D : Component
 {
-    public const int CT_LINE = 25;
-    public const int CT_REEL = 5;
+    public const int LineCount = 25;
+    public const int ReelCount = 5;
     /// <summary>Strip length.</summary>
-    public const int CTZ = 22;
+    public const int StripLength = 22;
     /// <summary>Motion units per symbol.</summary>
-    public const int ZH = 240;
+    public const int StepsPerSymbol = 240;
     /// <summary>Motion units per revolution.</summary>
-    public const int RE = CTZ * ZH;
+    public const int StepsPerTurn = StripLength * StepsPerSymbol;
 
     // Slots of a reel record.
     public const int _FR_RS = 0;
@@ -70,7 +70,7 @@ public partial class ReelManager3D : Component
     public static int[,] CellSymbols { get => Kept.CellSymbols; set => Kept.CellSymbols = value; }
 
     /// <summary>What the first three cells of each line shared at the last evaluation; cleared when a spin starts.</summary>
-    private readonly int[] _lineCombinations = new int[CT_LINE];
+    private readonly int[] _lineCombinations = new int[LineCount];
 
     /// <summary>The symbols read at the last evaluation.</summary>
     private ReelWindow _window;
@@ -100,7 +100,7 @@ public partial class ReelManager3D : Component
     public UIText? t2;
 
     /// <summary>The 25 paylines; line 0 is the middle row.</summary>
-    internal static int[,] NewPaylineTable() => new int[CT_LINE, CT_REEL]
+    internal static int[,] NewPaylineTable() => new int[LineCount, ReelCount]
     {
         { 2, 2, 2, 2, 2 }, { 1, 1, 1, 1, 1 }, { 3, 3, 3, 3, 3 }, { 1, 2, 3, 2, 1 }, { 3, 2, 1, 2, 3 },
         { 2, 1, 1, 1, 2 }, { 2, 3, 3, 3, 2 }, { 1, 1, 2, 3, 3 }, { 3, 3, 2, 1, 1 }, { 2, 3, 2, 1, 2 },
@@ -116,7 +116,7 @@ public partial class ReelManager3D : Component
     protected internal override void Start()
     {
         ClearCells();
-        for (var r = 0; r < CT_REEL; r++)
+        for (var r = 0; r < ReelCount; r++)
         {
             for (var u = 0; u < 3; u++)
             {

@@ -35,9 +35,9 @@ public static class ReelScene
     /// <summary>Creates the reel pieces centred on <paramref name="centre"/> and returns the wired controller.</summary>
     public static ReelManager3D Build(World world, Vector3 centre, SceneObject? parent = null)
     {
-        var drums = new SceneObject[ReelManager3D.CT_REEL];
-        var patches = new UIImage[ReelManager3D.CT_REEL, 3];
-        for (var n = 0; n < ReelManager3D.CT_REEL; n++)
+        var drums = new SceneObject[ReelManager3D.ReelCount];
+        var patches = new UIImage[ReelManager3D.ReelCount, 3];
+        for (var n = 0; n < ReelManager3D.ReelCount; n++)
         {
             var holder = world.Create("Reel" + n, parent);
             holder.LocalPosition = centre + new Vector3(ColumnX(n), 0, 0);
@@ -57,8 +57,8 @@ public static class ReelScene
 
         SceneKit.Image(world, "reelwindow", "Sprites/ui/reelwindow", centre.X, centre.Y, parent);
 
-        var shades = new UIImage[ReelManager3D.CT_REEL];
-        for (var n = 0; n < ReelManager3D.CT_REEL; n++)
+        var shades = new UIImage[ReelManager3D.ReelCount];
+        for (var n = 0; n < ReelManager3D.ReelCount; n++)
         {
             var shade = SceneKit.Image(world, "panelreel" + n, null, centre.X + ColumnX(n), centre.Y, parent, new Vector2(CellSize.X, 3 * RowPitch));
             shades[n] = shade.GetComponent<UIImage>()!;
@@ -67,7 +67,7 @@ public static class ReelScene
 
         var overlay = world.Create("panelreel", parent);
         overlay.LocalPosition = centre;
-        for (var n = 0; n < ReelManager3D.CT_REEL; n++)
+        for (var n = 0; n < ReelManager3D.ReelCount; n++)
         {
             var column = world.Create("PanelReel" + n, overlay);
             column.LocalPosition = new Vector3(ColumnX(n), 0, 0);

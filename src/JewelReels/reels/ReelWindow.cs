@@ -10,7 +10,7 @@ namespace JewelReels.Reels;
 public struct ReelWindow
 {
     public const int Rows = 3;
-    public const int CellCount = ReelManager3D.CT_REEL * Rows;
+    public const int CellCount = ReelManager3D.ReelCount * Rows;
 
     private Cells _cells;
 
@@ -22,7 +22,7 @@ public struct ReelWindow
         {
             if (!IsCell(reel, row))
             {
-                throw new ArgumentOutOfRangeException(nameof(reel), $"No window cell {reel}/{row}: reels run 0 to {ReelManager3D.CT_REEL - 1}, rows 0 to {Rows - 1}.");
+                throw new ArgumentOutOfRangeException(nameof(reel), $"No window cell {reel}/{row}: reels run 0 to {ReelManager3D.ReelCount - 1}, rows 0 to {Rows - 1}.");
             }
 
             _cells[CellIndex(reel, row)] = value;
@@ -46,7 +46,7 @@ public struct ReelWindow
         }
     }
 
-    public static bool IsCell(int reel, int row) => (uint)reel < ReelManager3D.CT_REEL && (uint)row < Rows;
+    public static bool IsCell(int reel, int row) => (uint)reel < ReelManager3D.ReelCount && (uint)row < Rows;
 
     /// <summary>The cell's place in the window's storage, and its bit in a mask of cells.</summary>
     public static int CellIndex(int reel, int row) => reel * Rows + row;

@@ -20,11 +20,11 @@ public sealed class ReelTestScreen : Component
 
     public static void Build(World world)
     {
-        for (var i = 0; i < ReelManager3D.CT_REEL; i++)
+        for (var i = 0; i < ReelManager3D.ReelCount; i++)
         {
             ReelManager3D.ReelStates[i, ReelManager3D._FR_RS] = ReelManager3D.RS_OFF;
             ReelManager3D.ReelStates[i, ReelManager3D._FR_POS] = Positions[i];
-            ReelManager3D.ReelStates[i, ReelManager3D._FR_STEP] = Positions[i] * ReelManager3D.ZH;
+            ReelManager3D.ReelStates[i, ReelManager3D._FR_STEP] = Positions[i] * ReelManager3D.StepsPerSymbol;
             ReelManager3D.ReelStates[i, ReelManager3D._FR_REEL_KIND] = 0;
         }
 

@@ -102,7 +102,7 @@ public sealed class BonusModeTests
         for (var game = 1; game <= GameScreen.WildGames; game++)
         {
             rig.UntilState(GameState.WildGameHitDisplay);
-            for (var r = 0; r < CT_REEL; r++)
+            for (var r = 0; r < ReelCount; r++)
             {
                 Assert.True(PanelsOf(r, GameScreen.BonusJewel) >= 1, $"game {game}: reel {r} shows no wild jewel");
             }

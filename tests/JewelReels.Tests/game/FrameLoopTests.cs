@@ -31,7 +31,7 @@ public sealed class FrameLoopTests
     {
         using var rig = new GameRig();
         var s = Fresh(rig);
-        for (var i = 0; i < CT_REEL; i++)
+        for (var i = 0; i < ReelCount; i++)
         {
             (ReelStates[i, _FR_RS], ReelStates[i, _FR_STEP]) = (RS_ROUND, 0);
         }

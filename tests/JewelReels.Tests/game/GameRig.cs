@@ -64,21 +64,21 @@ public sealed class GameRig : IDisposable
     {
         foreach (var at in new[] { 0, 11 })
         {
-            for (var i = 0; i < CT_REEL; i++)
+            for (var i = 0; i < ReelCount; i++)
             {
-                ReelConsts.NormalStrips[i, (at + 20) % CTZ] = top[i];
-                ReelConsts.NormalStrips[i, (at + 21) % CTZ] = middle[i];
+                ReelConsts.NormalStrips[i, (at + 20) % StripLength] = top[i];
+                ReelConsts.NormalStrips[i, (at + 21) % StripLength] = middle[i];
                 ReelConsts.NormalStrips[i, at] = bottom[i];
             }
         }
 
         var reel = 0;
-        random.Answer(1, CTZ, () =>
+        random.Answer(1, StripLength, () =>
         {
             var pos = ReelStates[reel, _FR_POS];
             var target = pos == 0 ? 11 : 0;
-            reel = (reel + 1) % CT_REEL;
-            return (target - pos + CTZ) % CTZ;
+            reel = (reel + 1) % ReelCount;
+            return (target - pos + StripLength) % StripLength;
         });
     }
 

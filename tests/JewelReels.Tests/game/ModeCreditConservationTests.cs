@@ -95,7 +95,7 @@ public sealed class ModeCreditConservationTests
 
                         break;
                     case GameState.DoubleStopSet when choices.Next(20) == 0:
-                        rig.Screen.OnClickYouButton(choices.Next(ReelManager3D.CT_REEL));
+                        rig.Screen.OnClickYouButton(choices.Next(ReelManager3D.ReelCount));
                         break;
                 }
             }

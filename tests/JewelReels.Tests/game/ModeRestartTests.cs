@@ -90,7 +90,7 @@ public sealed class ModeRestartTests : IDisposable
         if (mode == ForcedMode.Scatter)
         {
             // The held gems stay held through the restart.
-            for (var r = 0; r < CT_REEL; r++)
+            for (var r = 0; r < ReelCount; r++)
             {
                 for (var u = 0; u < 3; u++)
                 {
@@ -102,7 +102,7 @@ public sealed class ModeRestartTests : IDisposable
         again.UntilState(evaluated);
         Assert.Equal(left, GameScreen.GamesLeft);
         Assert.Equal(win, GameScreen.Win);
-        for (var r = 0; r < CT_REEL && mode == ForcedMode.Wild; r++)
+        for (var r = 0; r < ReelCount && mode == ForcedMode.Wild; r++)
         {
             Assert.True(Enumerable.Range(0, 3).Any(u => CellSymbols[r, u] == kind), $"{stats}: reel {r} landed without its wild jewel");
         }

@@ -48,7 +48,7 @@ public sealed class BadInputTests : IDisposable
         _rig.Manager.SetCell(3, row, R, 0);
         _rig.Manager.SetCellFrame(3, row, 1);
 
-        Assert.All(Enumerable.Range(0, CT_REEL * 3), k => Assert.Equal(0, CellSymbols[k / 3, k % 3]));
+        Assert.All(Enumerable.Range(0, ReelCount * 3), k => Assert.Equal(0, CellSymbols[k / 3, k % 3]));
         Assert.Equal(0, _rig.Manager.CellSymbol(3, row));
     }
 

@@ -71,7 +71,7 @@ public sealed class DoubleGameTests : IDisposable
         // Rows of greens, blues and whites: the top and bottom lines share a gem.
         ReelRig.Stand(1, 1, 1, 1, 1);
         _rig.Manager.EvaluateWins();
-        var before = Enumerable.Range(0, CT_LINE).Select(_rig.Manager.LineCombination).ToArray();
+        var before = Enumerable.Range(0, LineCount).Select(_rig.Manager.LineCombination).ToArray();
         Assert.Equal([GreenBit, WhiteBit], [before[1], before[2]]);
 
         // The highlights would stand in the next window as panel symbols.
@@ -80,7 +80,7 @@ public sealed class DoubleGameTests : IDisposable
         _rig.Manager.EvaluateDuel(0, 1);
 
         Assert.Equal(RedBit, _rig.Manager.LineCombination(0));
-        Assert.Equal(before[1..], Enumerable.Range(1, CT_LINE - 1).Select(_rig.Manager.LineCombination));
+        Assert.Equal(before[1..], Enumerable.Range(1, LineCount - 1).Select(_rig.Manager.LineCombination));
     }
 
     [Theory]

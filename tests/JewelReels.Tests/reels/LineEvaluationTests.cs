@@ -25,7 +25,7 @@ public sealed class LineEvaluationTests : IDisposable
     {
         ReelRig.Stand(pos, pos, pos, pos, pos);
 
-        for (var i = 0; i < CT_REEL; i++)
+        for (var i = 0; i < ReelCount; i++)
         {
             Assert.Equal(expected, _rig.Manager.StopSymbol(i, row));
         }
@@ -39,10 +39,10 @@ public sealed class LineEvaluationTests : IDisposable
     {
         _rig.Manager.SetReelKind(kind);
 
-        for (var entry = 0; entry < CTZ; entry++)
+        for (var entry = 0; entry < StripLength; entry++)
         {
             // The middle row shows entry 21 - POS.
-            var pos = CTZ - 1 - entry;
+            var pos = StripLength - 1 - entry;
             ReelRig.Stand(pos, pos, pos, pos, pos);
             var expected = "BRGUWC-".IndexOf(strip[entry], StringComparison.Ordinal) switch
             {
@@ -54,7 +54,7 @@ public sealed class LineEvaluationTests : IDisposable
                 5 => C,
                 _ => _,
             };
-            Assert.All(Enumerable.Range(0, CT_REEL), i => Assert.Equal(expected, _rig.Manager.StopSymbol(i, 1)));
+            Assert.All(Enumerable.Range(0, ReelCount), i => Assert.Equal(expected, _rig.Manager.StopSymbol(i, 1)));
         }
     }
 
@@ -76,7 +76,7 @@ public sealed class LineEvaluationTests : IDisposable
         var window = new int[3][];
         for (var u = 0; u < 3; u++)
         {
-            window[u] = [.. Enumerable.Range(0, CT_REEL).Select(r => rows[r] - '1' == u ? R : _)];
+            window[u] = [.. Enumerable.Range(0, ReelCount).Select(r => rows[r] - '1' == u ? R : _)];
         }
 
         ReelRig.Window(window[0], window[1], window[2]);
@@ -90,7 +90,7 @@ public sealed class LineEvaluationTests : IDisposable
     [Fact]
     public void Every_odd_position_shows_a_symbol_in_the_middle_row()
     {
-        for (var pos = 1; pos < CTZ; pos += 2)
+        for (var pos = 1; pos < StripLength; pos += 2)
         {
             ReelRig.Stand(pos, pos, pos, pos, pos);
             Assert.NotEqual(Blank, _rig.Manager.StopSymbol(0, 1));
@@ -111,7 +111,7 @@ public sealed class LineEvaluationTests : IDisposable
         ReelRig.Stand(pos, pos, pos, pos, pos);
 
         Assert.Equal(tape, ReelManager3D.TapePath(kind));
-        for (var i = 0; i < CT_REEL; i++)
+        for (var i = 0; i < ReelCount; i++)
         {
             Assert.Equal(kind, ReelStates[i, _FR_REEL_KIND]);
             Assert.Equal(expected, _rig.Manager.StopSymbol(i, 1));
@@ -127,7 +127,7 @@ public sealed class LineEvaluationTests : IDisposable
 
         _rig.Host.LoadScene(ReelRig.SceneName);
 
-        for (var i = 0; i < CT_REEL; i++)
+        for (var i = 0; i < ReelCount; i++)
         {
             Assert.Equal(2, ReelStates[i, _FR_REEL_KIND]);
             Assert.Equal("Sprites/reel/tapej", DrumTape(i));
@@ -222,7 +222,7 @@ public sealed class LineEvaluationTests : IDisposable
 
         _rig.Manager.EvaluateWins();
 
-        for (var r = 0; r < CT_REEL; r++)
+        for (var r = 0; r < ReelCount; r++)
         {
             for (var u = 0; u < 3; u++)
             {

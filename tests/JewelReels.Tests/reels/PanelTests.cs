@@ -145,11 +145,11 @@ public sealed class PanelTests : IDisposable
         Assert.All(Cells(), c => Assert.Equal(0, CellSymbols[c.r, c.u]));
         Assert.Equal(0f, Shade(0).Color.A);
         Assert.Equal(0, _rig.Lines.linenum);
-        Assert.All(Enumerable.Range(0, CT_LINE), l => Assert.Equal(0, _rig.Manager.LineCombination(l)));
+        Assert.All(Enumerable.Range(0, LineCount), l => Assert.Equal(0, _rig.Manager.LineCombination(l)));
     }
 
     private static IEnumerable<(int r, int u)> Cells() =>
-        from r in Enumerable.Range(0, CT_REEL) from u in Enumerable.Range(0, 3) select (r, u);
+        from r in Enumerable.Range(0, ReelCount) from u in Enumerable.Range(0, 3) select (r, u);
 
     [Fact]
     public void Paylines_cycle_through_the_marked_lines_in_order()
@@ -185,7 +185,7 @@ public sealed class PanelTests : IDisposable
         var renderer = paylines.GetComponent<LineRenderer>()!;
         Assert.True(renderer.Enabled);
         int[] rows = [0, 0, 1, 2, 2];
-        var expected = Enumerable.Range(0, CT_REEL)
+        var expected = Enumerable.Range(0, ReelCount)
             .Select(r => new Vector2(Cell(r, rows[r]).Position.X, Cell(r, rows[r]).Position.Y));
         Assert.Equal(expected, renderer.Points);
         Assert.Equal(new Color4(1, 0, 0, 1), renderer.Color);
@@ -230,7 +230,7 @@ public sealed class PanelTests : IDisposable
         _rig.Manager.SetScatterCells(R);
 
         Assert.All(Cells(), c => Assert.Equal(0, CellSymbols[c.r, c.u]));
-        Assert.All(Enumerable.Range(0, CT_REEL), r => Assert.Equal(0.7f, Shade(r).Color.A));
+        Assert.All(Enumerable.Range(0, ReelCount), r => Assert.Equal(0.7f, Shade(r).Color.A));
     }
 
     [Fact]
@@ -262,7 +262,7 @@ public sealed class PanelTests : IDisposable
         Assert.Equal(0, CellSymbols[3, 0]);
         Assert.Equal(0.7f, Shade(1).Color.A);
         Assert.Equal(0f, Shade(3).Color.A);
-        Assert.All(Enumerable.Range(0, CT_REEL), r => Assert.Equal(RS_SP_UP, ReelStates[r, _FR_RS]));
+        Assert.All(Enumerable.Range(0, ReelCount), r => Assert.Equal(RS_SP_UP, ReelStates[r, _FR_RS]));
     }
 
     [Fact]
@@ -289,7 +289,7 @@ public sealed class PanelTests : IDisposable
         _rig.Ticks(6);
         // Five targets, then one row per landing reel.
         _rig.Script(3, 3, 3, 3, 3, 2, 0, 1, 2, 0);
-        for (var i = 0; i < CT_REEL; i++)
+        for (var i = 0; i < ReelCount; i++)
         {
             _rig.Manager.StopWildReel(i);
         }
@@ -297,7 +297,7 @@ public sealed class PanelTests : IDisposable
         _rig.TicksUntilAllStop();
 
         int[] rows = [2, 0, 1, 2, 0];
-        for (var r = 0; r < CT_REEL; r++)
+        for (var r = 0; r < ReelCount; r++)
         {
             for (var u = 0; u < 3; u++)
             {

@@ -23,10 +23,10 @@ public sealed class ReelMotionTests : IDisposable
         _rig.Ticks(1);
         Assert.True(_rig.Manager.AllAtFullSpeed());
         int[] start = [0, 3, 7, 11, 20];
-        for (var i = 0; i < CT_REEL; i++)
+        for (var i = 0; i < ReelCount; i++)
         {
             Assert.True(_rig.Manager.IsAtFullSpeed(i));
-            Assert.Equal(start[i] * ZH + 115, ReelStates[i, _FR_STEP]);
+            Assert.Equal(start[i] * StepsPerSymbol + 115, ReelStates[i, _FR_STEP]);
             Assert.Equal(1000, ReelStates[i, _FR_AIMPOS]);
         }
     }
@@ -48,7 +48,7 @@ public sealed class ReelMotionTests : IDisposable
     {
         const int pos = 21;
         ReelStates[0, _FR_RS] = RS_ROUND;
-        ReelStates[0, _FR_STEP] = pos * ZH + offset;
+        ReelStates[0, _FR_STEP] = pos * StepsPerSymbol + offset;
         ReelStates[0, _FR_POS] = pos;
         ReelStates[0, _FR_ADD_STEP] = _N_RS_SP_4;
         _rig.Script(1);
@@ -79,14 +79,14 @@ public sealed class ReelMotionTests : IDisposable
         _rig.Script(r);
 
         _rig.Manager.StopNormalReel(0);
-        var target = (ReelStates[0, _FR_POS] + r) % CTZ;
+        var target = (ReelStates[0, _FR_POS] + r) % StripLength;
         while (ReelStates[0, _FR_RS] != RS_OFF)
         {
             _rig.Ticks(1);
         }
 
         Assert.Equal(target, ReelStates[0, _FR_POS]);
-        Assert.Equal(target * ZH, ReelStates[0, _FR_STEP]);
+        Assert.Equal(target * StepsPerSymbol, ReelStates[0, _FR_STEP]);
     }
 
     [Fact]
@@ -194,7 +194,7 @@ public sealed class ReelMotionTests : IDisposable
 
         _rig.Ticks(1);
 
-        Assert.Equal(RE - 1, ReelStates[0, _FR_STEP]);
+        Assert.Equal(StepsPerTurn - 1, ReelStates[0, _FR_STEP]);
         Assert.Equal(21, ReelStates[0, _FR_POS]);
         Assert.Equal(-1, ReelStates[0, _FR_ADD_STEP]);
     }
@@ -205,7 +205,7 @@ public sealed class ReelMotionTests : IDisposable
     [InlineData(5040, 231.6364f)]
     public void Drums_turn_to_the_angle_of_their_step(int step, float angle)
     {
-        for (var i = 0; i < CT_REEL; i++)
+        for (var i = 0; i < ReelCount; i++)
         {
             ReelStates[i, _FR_RS] = RS_OFF;
             ReelStates[i, _FR_STEP] = step;
@@ -213,7 +213,7 @@ public sealed class ReelMotionTests : IDisposable
 
         _rig.Ticks(1);
 
-        for (var i = 0; i < CT_REEL; i++)
+        for (var i = 0; i < ReelCount; i++)
         {
             var euler = _rig.Host.Find("Reel" + i)!.FindChild("Reel")!.LocalEulerAngles;
             Assert.Equal(angle, euler.X, 0.001f);
@@ -229,7 +229,7 @@ public sealed class ReelMotionTests : IDisposable
         _rig.Manager.SpinAll();
         _rig.Ticks(6);
         var scripted = _rig.Script(4, 4, 4, 4, 4);
-        for (var i = 0; i < CT_REEL; i++)
+        for (var i = 0; i < ReelCount; i++)
         {
             _rig.Manager.StopNormalReel(i);
         }
@@ -252,10 +252,10 @@ public sealed class ReelMotionTests : IDisposable
 
         ReelManager3D.SetRandomPositions();
 
-        Assert.Equal(Enumerable.Repeat((0, 21), CT_REEL), recording.IntRanges);
-        for (var i = 0; i < CT_REEL; i++)
+        Assert.Equal(Enumerable.Repeat((0, 21), ReelCount), recording.IntRanges);
+        for (var i = 0; i < ReelCount; i++)
         {
-            Assert.Equal(ReelStates[i, _FR_POS] * ZH, ReelStates[i, _FR_STEP]);
+            Assert.Equal(ReelStates[i, _FR_POS] * StepsPerSymbol, ReelStates[i, _FR_STEP]);
         }
     }
 

@@ -61,11 +61,11 @@ public sealed class ReelRig : IDisposable
     /// <summary>Stands every reel still at the given strip positions.</summary>
     public static void Stand(params int[] positions)
     {
-        for (var i = 0; i < CT_REEL; i++)
+        for (var i = 0; i < ReelCount; i++)
         {
             ReelStates[i, _FR_RS] = RS_OFF;
             ReelStates[i, _FR_POS] = positions[i];
-            ReelStates[i, _FR_STEP] = positions[i] * ZH;
+            ReelStates[i, _FR_STEP] = positions[i] * StepsPerSymbol;
         }
     }
 
@@ -75,7 +75,7 @@ public sealed class ReelRig : IDisposable
     /// </summary>
     public static void Window(int[] top, int[] middle, int[] bottom)
     {
-        for (var i = 0; i < CT_REEL; i++)
+        for (var i = 0; i < ReelCount; i++)
         {
             ReelConsts.NormalStrips[i, 20] = top[i];
             ReelConsts.NormalStrips[i, 21] = middle[i];
@@ -89,7 +89,7 @@ public sealed class ReelRig : IDisposable
     /// <summary>A window whose top and bottom rows are blank, so that only line 0 can win.</summary>
     public static void MiddleOnly(params int[] middle)
     {
-        var blank = new int[CT_REEL];
+        var blank = new int[ReelCount];
         Window(blank, middle, blank);
     }
 

@@ -14,16 +14,16 @@ public sealed class ReelSceneTests : IDisposable
         ReelRig.Stand(2, 9, 14, 17, 20);
         var manager = _rig.Manager;
         manager.SpinAll();
-        var started = new int[CT_REEL];
+        var started = new int[ReelCount];
 
         // Reel ticks on the game's own 16 ms step, the stops issued in the order the game control does.
         var stopped = 0;
         var fullSpeed = false;
-        for (var tick = 0; tick < 2000 && !(stopped == CT_REEL && manager.AllStopped()); tick++)
+        for (var tick = 0; tick < 2000 && !(stopped == ReelCount && manager.AllStopped()); tick++)
         {
             manager.ReelControl();
             fullSpeed |= manager.AllAtFullSpeed();
-            if (stopped < CT_REEL && fullSpeed && tick > 30 && manager.IsAtFullSpeed(stopped)
+            if (stopped < ReelCount && fullSpeed && tick > 30 && manager.IsAtFullSpeed(stopped)
                 && (stopped == 0 || manager.IsStopped(stopped - 1)))
             {
                 started[stopped] = ReelStates[stopped, _FR_POS];
@@ -32,17 +32,17 @@ public sealed class ReelSceneTests : IDisposable
         }
 
         Assert.True(manager.AllStopped());
-        for (var i = 0; i < CT_REEL; i++)
+        for (var i = 0; i < ReelCount; i++)
         {
             var drum = _rig.Host.Find("Reel" + i)!.FindChild("Reel")!;
-            Assert.Equal(ReelStates[i, _FR_POS] * ZH, ReelStates[i, _FR_STEP]);
+            Assert.Equal(ReelStates[i, _FR_POS] * StepsPerSymbol, ReelStates[i, _FR_STEP]);
             Assert.NotEqual(started[i], ReelStates[i, _FR_POS]);
             Assert.Equal(ReelTape.EulerX(ReelStates[i, _FR_STEP]), drum.LocalEulerAngles.X);
             for (var row = 0; row < 3; row++)
             {
                 var cell = ReelTape.CellAt(drum.LocalEulerAngles.X, row);
                 Assert.Equal(manager.StopSymbol(i, row), ReelConsts.NormalStrips[i, cell]);
-                Assert.Equal(CTZ - 1 - (ReelStates[i, _FR_POS] - row + 23) % CTZ, cell);
+                Assert.Equal(StripLength - 1 - (ReelStates[i, _FR_POS] - row + 23) % StripLength, cell);
             }
         }
     }

@@ -49,7 +49,7 @@ public sealed class TapePatchTests : IDisposable
                 _rig.Ticks(6);
                 // Five targets, then one row per landing reel.
                 _rig.Script(3, 3, 3, 3, 3, 2, 0, 1, 2, 0);
-                for (var i = 0; i < CT_REEL; i++)
+                for (var i = 0; i < ReelCount; i++)
                 {
                     _rig.Manager.StopWildReel(i);
                 }
@@ -120,7 +120,7 @@ public sealed class TapePatchTests : IDisposable
     }
 
     private static IEnumerable<(int r, int u)> Cells() =>
-        from r in Enumerable.Range(0, CT_REEL) from u in Enumerable.Range(0, 3) select (r, u);
+        from r in Enumerable.Range(0, ReelCount) from u in Enumerable.Range(0, 3) select (r, u);
 
     private UIImage Patch(int r, int u) => _rig.Host.Find("Reel" + r)!.FindChild("Patch" + u)?.GetComponent<UIImage>()
         ?? throw new Xunit.Sdk.XunitException($"reel {r} has no tape patch for row {u}");

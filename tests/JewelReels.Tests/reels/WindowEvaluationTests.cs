@@ -49,7 +49,7 @@ public sealed class WindowEvaluationTests
         Assert.Equal(pay, result.Pay);
         Assert.Equal(Wins(wins), result.LineWins.ToArray());
         Assert.Equal(cells, Cells(result.IsWinningCell));
-        Assert.Equal(marked, string.Join(' ', Enumerable.Range(0, CT_LINE).Where(result.IsMarked)));
+        Assert.Equal(marked, string.Join(' ', Enumerable.Range(0, LineCount).Where(result.IsMarked)));
         Assert.Equal(centre, result.Centre);
 
         // The game on the same window: the same pay, counted, lit and marked from the result.
@@ -65,7 +65,7 @@ public sealed class WindowEvaluationTests
         Assert.Equal(Counted(Wins(wins), centre), Enumerate(GameScreen.datasLineYaku));
 
         IEnumerable<(int r, int u)> Lit() =>
-            from r in Enumerable.Range(0, CT_REEL) from u in Enumerable.Range(0, 3) where CellSymbols[r, u] != 0 select (r, u);
+            from r in Enumerable.Range(0, ReelCount) from u in Enumerable.Range(0, 3) where CellSymbols[r, u] != 0 select (r, u);
     }
 
     [Fact]
@@ -152,7 +152,7 @@ public sealed class WindowEvaluationTests
     private static ReelWindow Window(int[][] rows)
     {
         var window = default(ReelWindow);
-        for (var r = 0; r < CT_REEL; r++)
+        for (var r = 0; r < ReelCount; r++)
         {
             for (var u = 0; u < 3; u++)
             {
@@ -179,7 +179,7 @@ public sealed class WindowEvaluationTests
 
     /// <summary>Cells drawn as "#----/-#---/--#--", '#' where <paramref name="lit"/> holds.</summary>
     private static string Cells(Func<int, int, bool> lit) =>
-        string.Join('/', Enumerable.Range(0, 3).Select(u => new string([.. Enumerable.Range(0, CT_REEL).Select(r => lit(r, u) ? '#' : '-')])));
+        string.Join('/', Enumerable.Range(0, 3).Select(u => new string([.. Enumerable.Range(0, ReelCount).Select(r => lit(r, u) ? '#' : '-')])));
 
     /// <summary>The statistics' line-win table after one window: each line's longest win and the centre.</summary>
     private static int[] Counted(LineWin[] wins, CentreSymbol centre)
