@@ -47,7 +47,7 @@ public class EvaluateWinsBench
         var w = _next++ & (Windows - 1);
         for (var i = 0; i < ReelCount; i++)
         {
-            ReelStates[i, _FR_POS] = _positions[w, i];
+            ReelStates[i, PositionSlot] = _positions[w, i];
         }
 
         Array.Clear(CellSymbols);

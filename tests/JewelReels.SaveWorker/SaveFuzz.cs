@@ -132,8 +132,8 @@ public static class SaveFuzz
                  && float.IsFinite(LeftRoulette.Angle) && float.IsFinite(MiddleRoulette.Angle) && float.IsFinite(RightRoulette.Angle);
         for (var i = 0; i < 5; i++)
         {
-            ok &= ReelManager3D.ReelStates[i, ReelManager3D._FR_POS] is >= 0 and <= 21;
-            ok &= ReelManager3D.ReelStates[i, ReelManager3D._FR_STEP] is >= 0 and <= 5279;
+            ok &= ReelManager3D.ReelStates[i, ReelManager3D.PositionSlot] is >= 0 and <= 21;
+            ok &= ReelManager3D.ReelStates[i, ReelManager3D.StepSlot] is >= 0 and <= 5279;
         }
 
         foreach (var mark in BingoCard.Marks)
@@ -168,8 +168,8 @@ public static class SaveFuzz
         GameScreen.AssistedSpin = -7;
         GameScreen.datasLineYaku[2, 35] = -123456;
         GameScreen.coin_ct[2] = 99;
-        ReelManager3D.ReelStates[3, ReelManager3D._FR_POS] = 17;
-        ReelManager3D.ReelStates[3, ReelManager3D._FR_STEP] = 17 * 240 + 5;
+        ReelManager3D.ReelStates[3, ReelManager3D.PositionSlot] = 17;
+        ReelManager3D.ReelStates[3, ReelManager3D.StepSlot] = 17 * 240 + 5;
         ReelManager3D.CellSymbols[4, 2] = ReelConsts.RedSymbol;
         for (var i = 0; i < 25; i++)
         {

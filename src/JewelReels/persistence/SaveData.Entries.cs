@@ -66,12 +66,12 @@ public static partial class SaveData
         pack.Add("nextservicetime", FormatDate(ShopScreen.NextServiceTime));
         for (var i = 0; i < Reels; i++)
         {
-            pack.Add(PosKeys[i], ReelManager3D.ReelStates[i, ReelManager3D._FR_POS]);
+            pack.Add(PosKeys[i], ReelManager3D.ReelStates[i, ReelManager3D.PositionSlot]);
         }
 
         for (var i = 0; i < Reels; i++)
         {
-            pack.Add(StepKeys[i], ReelManager3D.ReelStates[i, ReelManager3D._FR_STEP]);
+            pack.Add(StepKeys[i], ReelManager3D.ReelStates[i, ReelManager3D.StepSlot]);
         }
 
         for (var k = 0; k < Reels; k++)
@@ -171,8 +171,8 @@ public static partial class SaveData
         ShopScreen.NextServiceTime = e.NextServiceTime;
         for (var i = 0; i < Reels; i++)
         {
-            ReelManager3D.ReelStates[i, ReelManager3D._FR_POS] = e.Pos[i];
-            ReelManager3D.ReelStates[i, ReelManager3D._FR_STEP] = e.Step[i];
+            ReelManager3D.ReelStates[i, ReelManager3D.PositionSlot] = e.Pos[i];
+            ReelManager3D.ReelStates[i, ReelManager3D.StepSlot] = e.Step[i];
         }
 
         Array.Copy(e.MiniSymbol, ReelManager3D.CellSymbols, e.MiniSymbol.Length);

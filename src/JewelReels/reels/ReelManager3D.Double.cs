@@ -53,17 +53,17 @@ public partial class ReelManager3D
             if (num == p)
             {
                 // Both put a blank in the middle row of the normal strip.
-                ReelStates[num, _FR_AIMPOS] = Engine.Random.Range(0, 100) <= 49 ? 4 : 12;
+                ReelStates[num, AimSlot] = Engine.Random.Range(0, 100) <= 49 ? 4 : 12;
             }
 
-            if (num == d && ReelStates[num, _FR_AIMPOS] % 2 == 0)
+            if (num == d && ReelStates[num, AimSlot] % 2 == 0)
             {
                 // Odd positions never show a blank in the middle row.
-                ReelStates[num, _FR_AIMPOS] = (ReelStates[num, _FR_AIMPOS] + 1) % StripLength;
+                ReelStates[num, AimSlot] = (ReelStates[num, AimSlot] + 1) % StripLength;
             }
         }
 
-        ReelStates[num, _FR_RS] = RS_SP_DOWN3;
+        ReelStates[num, MotionSlot] = RS_SP_DOWN3;
     }
 
     /// <summary>

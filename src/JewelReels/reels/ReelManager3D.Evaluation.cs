@@ -128,13 +128,13 @@ public partial class ReelManager3D
     /// </summary>
     public int StopSymbol(int i, int pos)
     {
-        return IsReel(i) ? SymbolAt(i, ReelStates[i, _FR_POS], pos) : ReelConsts.Blank;
+        return IsReel(i) ? SymbolAt(i, ReelStates[i, PositionSlot], pos) : ReelConsts.Blank;
     }
 
     /// <summary>The strip symbol row <paramref name="row"/> of reel <paramref name="i"/> shows when it stands at <paramref name="position"/>.</summary>
     internal static int SymbolAt(int i, int position, int row)
     {
-        var strips = ReelStates[i, _FR_REEL_KIND] switch
+        var strips = ReelStates[i, KindSlot] switch
         {
             1 => ReelConsts.CherryStrips,
             2 => ReelConsts.GemStrips,

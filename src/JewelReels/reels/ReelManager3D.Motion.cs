@@ -14,14 +14,14 @@ public partial class ReelManager3D
     {
         for (var i = 0; i < ReelCount; i++)
         {
-            switch (ReelStates[i, _FR_RS])
+            switch (ReelStates[i, MotionSlot])
             {
                 case RS_SP_UP:
                     AddStep(i, _N_RS_SP_1);
                     if (CountDown(i))
                     {
-                        ReelStates[i, _FR_SPEED_CONT] = 0;
-                        ReelStates[i, _FR_RS] = RS_ROUND;
+                        ReelStates[i, PhaseTicksSlot] = 0;
+                        ReelStates[i, MotionSlot] = RS_ROUND;
                     }
 
                     break;
@@ -36,14 +36,14 @@ public partial class ReelManager3D
                     RunToTarget(i);
                     break;
                 case RS_STOP:
-                    ReelStates[i, _FR_SPEED_CONT] = 6;
+                    ReelStates[i, PhaseTicksSlot] = 6;
                     StopEffects(i);
-                    ReelStates[i, _FR_RS] = RS_STOP2;
+                    ReelStates[i, MotionSlot] = RS_STOP2;
                     break;
                 case RS_STOP2:
                     if (CountDown(i))
                     {
-                        ReelStates[i, _FR_RS] = RS_OFF;
+                        ReelStates[i, MotionSlot] = RS_OFF;
                     }
 
                     break;
@@ -62,26 +62,26 @@ public partial class ReelManager3D
     /// <summary>Decrements the tick counter; true when it had already run below zero.</summary>
     private static bool CountDown(int i)
     {
-        var c = ReelStates[i, _FR_SPEED_CONT];
-        ReelStates[i, _FR_SPEED_CONT] = c - 1;
+        var c = ReelStates[i, PhaseTicksSlot];
+        ReelStates[i, PhaseTicksSlot] = c - 1;
         return c < 0;
     }
 
     /// <summary>Runs on at full speed and lands exactly on the target, never past it.</summary>
     private void RunToTarget(int i)
     {
-        var pos = ReelStates[i, _FR_POS];
-        var aim = ReelStates[i, _FR_AIMPOS];
+        var pos = ReelStates[i, PositionSlot];
+        var aim = ReelStates[i, AimSlot];
         if (pos == aim)
         {
-            ReelStates[i, _FR_RS] = RS_STOP;
-            ReelStates[i, _FR_STEP] = pos * StepsPerSymbol;
+            ReelStates[i, MotionSlot] = RS_STOP;
+            ReelStates[i, StepSlot] = pos * StepsPerSymbol;
             GameSounds.Instance?.SE_STOP_01?.Play();
             return;
         }
 
-        var toBoundary = StepsPerSymbol - ReelStates[i, _FR_STEP] % StepsPerSymbol;
-        if ((pos + 1) % StripLength == aim && toBoundary <= ReelStates[i, _FR_ADD_STEP])
+        var toBoundary = StepsPerSymbol - ReelStates[i, StepSlot] % StepsPerSymbol;
+        if ((pos + 1) % StripLength == aim && toBoundary <= ReelStates[i, SpeedSlot])
         {
             AddStep(i, toBoundary);
         }
@@ -93,31 +93,31 @@ public partial class ReelManager3D
 
     private static void Creep(int i, int step)
     {
-        if (ReelStates[i, _FR_SPEED_CONT] >= 1)
+        if (ReelStates[i, PhaseTicksSlot] >= 1)
         {
-            ReelStates[i, _FR_SPEED_CONT]--;
+            ReelStates[i, PhaseTicksSlot]--;
             return;
         }
 
         AddStep(i, step);
-        if (ReelStates[i, _FR_AIMPOS] == 0 && ReelStates[i, _FR_STEP] % StepsPerSymbol == 0)
+        if (ReelStates[i, AimSlot] == 0 && ReelStates[i, StepSlot] % StepsPerSymbol == 0)
         {
-            ReelStates[i, _FR_RS] = RS_STOP;
-            ReelStates[i, _FR_POS] = ReelStates[i, _FR_STEP] / StepsPerSymbol;
+            ReelStates[i, MotionSlot] = RS_STOP;
+            ReelStates[i, PositionSlot] = ReelStates[i, StepSlot] / StepsPerSymbol;
         }
     }
 
     /// <summary>The only way a reel moves: adds motion units, wrapping round the revolution.</summary>
     private static void AddStep(int i, int step)
     {
-        ReelStates[i, _FR_ADD_STEP] = step;
-        if (step < 0 && ReelStates[i, _FR_STEP] + step < 0)
+        ReelStates[i, SpeedSlot] = step;
+        if (step < 0 && ReelStates[i, StepSlot] + step < 0)
         {
-            ReelStates[i, _FR_STEP] += StepsPerTurn;
+            ReelStates[i, StepSlot] += StepsPerTurn;
         }
 
-        ReelStates[i, _FR_STEP] = (ReelStates[i, _FR_STEP] + step) % StepsPerTurn;
-        ReelStates[i, _FR_POS] = ReelStates[i, _FR_STEP] / StepsPerSymbol;
+        ReelStates[i, StepSlot] = (ReelStates[i, StepSlot] + step) % StepsPerTurn;
+        ReelStates[i, PositionSlot] = ReelStates[i, StepSlot] / StepsPerSymbol;
     }
 
     /// <summary>What a reel does the tick it lands, by the mode being played.</summary>
@@ -155,7 +155,7 @@ public partial class ReelManager3D
             case 2:
                 if (F7LineInMaking(2))
                 {
-                    ReelStates[2, _FR_SPEED_CONT] = 500;
+                    ReelStates[2, PhaseTicksSlot] = 500;
                     GameSounds.Instance?.JP_BELL?.Play();
                     bigwin?.SetActive(true);
                 }
@@ -165,7 +165,7 @@ public partial class ReelManager3D
             case 1:
                 if (F7LineInMaking(1))
                 {
-                    ReelStates[1, _FR_SPEED_CONT] = 250;
+                    ReelStates[1, PhaseTicksSlot] = 250;
                     GameSounds.Instance?.YOKOKU_02?.Play();
                     ShowTenpai(true);
                 }
@@ -185,7 +185,7 @@ public partial class ReelManager3D
     {
         if (Drum(i) is { } drum)
         {
-            drum.SceneObject.LocalEulerAngles = new Vector3(ReelTape.EulerX(ReelStates[i, _FR_STEP]), 180f, 0f);
+            drum.SceneObject.LocalEulerAngles = new Vector3(ReelTape.EulerX(ReelStates[i, StepSlot]), 180f, 0f);
         }
     }
 
@@ -214,11 +214,11 @@ public partial class ReelManager3D
         AimRandom(num);
         if (GameScreen.AssistedSpin == 1 && num <= 2)
         {
-            ReelStates[num, _FR_AIMPOS] = 21;
+            ReelStates[num, AimSlot] = 21;
         }
 
-        ReelStates[num, _FR_AIMPOS] = ForcedOutcome.StopTarget(num, ReelStates[num, _FR_AIMPOS]);
-        ReelStates[num, _FR_RS] = RS_SP_DOWN3;
+        ReelStates[num, AimSlot] = ForcedOutcome.StopTarget(num, ReelStates[num, AimSlot]);
+        ReelStates[num, MotionSlot] = RS_SP_DOWN3;
     }
 
     /// <summary>Stop command of the wild game.</summary>
@@ -235,12 +235,12 @@ public partial class ReelManager3D
         }
 
         AimRandom(num);
-        ReelStates[num, _FR_RS] = RS_SP_DOWN3;
+        ReelStates[num, MotionSlot] = RS_SP_DOWN3;
     }
 
     /// <summary>A target 1 to 21 positions ahead: never the current one, the rest equally likely.</summary>
     private void AimRandom(int num) =>
-        ReelStates[num, _FR_AIMPOS] = (ReelStates[num, _FR_POS] + Engine.Random.Range(1, StripLength)) % StripLength;
+        ReelStates[num, AimSlot] = (ReelStates[num, PositionSlot] + Engine.Random.Range(1, StripLength)) % StripLength;
 
     /// <summary>Starts a normal spin: clears the panels and the last result and sets every reel going.</summary>
     public void SpinAll()
@@ -255,10 +255,10 @@ public partial class ReelManager3D
     {
         for (var i = 0; i < ReelCount; i++)
         {
-            ReelStates[i, _FR_RS] = RS_SP_UP;
-            ReelStates[i, _FR_SPEED_CONT] = 3;
-            ReelStates[i, _FR_ADD_STEP] = _N_RS_SP_1;
-            ReelStates[i, _FR_AIMPOS] = NoAim;
+            ReelStates[i, MotionSlot] = RS_SP_UP;
+            ReelStates[i, PhaseTicksSlot] = 3;
+            ReelStates[i, SpeedSlot] = _N_RS_SP_1;
+            ReelStates[i, AimSlot] = NoAim;
             ReelStates[i, _FR_AFTER_HIT] = 0;
             ReelStates[i, _FR_AFTER_GASE] = 0;
         }
@@ -284,7 +284,7 @@ public partial class ReelManager3D
     {
         for (var i = 0; i < ReelCount; i++)
         {
-            if (ReelStates[i, _FR_RS] != RS_OFF)
+            if (ReelStates[i, MotionSlot] != RS_OFF)
             {
                 return false;
             }
@@ -298,7 +298,7 @@ public partial class ReelManager3D
     {
         for (var i = 0; i < ReelCount; i++)
         {
-            if (ReelStates[i, _FR_RS] <= RS_SP_UP2)
+            if (ReelStates[i, MotionSlot] <= RS_SP_UP2)
             {
                 return false;
             }
@@ -307,9 +307,9 @@ public partial class ReelManager3D
         return true;
     }
 
-    public bool IsAtFullSpeed(int num) => IsReel(num) && ReelStates[num, _FR_RS] == RS_ROUND;
+    public bool IsAtFullSpeed(int num) => IsReel(num) && ReelStates[num, MotionSlot] == RS_ROUND;
 
-    public bool IsStopped(int num) => IsReel(num) && ReelStates[num, _FR_RS] == RS_OFF;
+    public bool IsStopped(int num) => IsReel(num) && ReelStates[num, MotionSlot] == RS_OFF;
 
     /// <summary>Reel numbers from outside are checked: an operation on no reel does nothing.</summary>
     private static bool IsReel(int num) => (uint)num < ReelCount;
@@ -320,8 +320,8 @@ public partial class ReelManager3D
         for (var i = 0; i < ReelCount; i++)
         {
             var pos = Platform.Engine.Random.Range(0, StripLength - 1);
-            ReelStates[i, _FR_POS] = pos;
-            ReelStates[i, _FR_STEP] = pos * StepsPerSymbol;
+            ReelStates[i, PositionSlot] = pos;
+            ReelStates[i, StepSlot] = pos * StepsPerSymbol;
         }
     }
 
@@ -331,7 +331,7 @@ public partial class ReelManager3D
         var tape = Engine.Resources.LoadSprite(TapePath(kind));
         for (var i = 0; i < ReelCount; i++)
         {
-            ReelStates[i, _FR_REEL_KIND] = kind;
+            ReelStates[i, KindSlot] = kind;
             if (Drum(i)?.GetComponent<DrumRenderer>() is { } renderer)
             {
                 renderer.Texture = tape;

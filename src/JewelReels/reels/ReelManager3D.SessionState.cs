@@ -8,7 +8,7 @@ public partial class ReelManager3D
 
     public sealed class SessionState
     {
-        public int[,] ReelStates = new int[ReelCount, _FR_END + 1];
+        public int[,] ReelStates = new int[ReelCount, LastSlot + 1];
         public int[,] CellSymbols = new int[ReelCount, 3];
     }
 }

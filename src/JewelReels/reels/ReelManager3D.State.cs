@@ -19,18 +19,18 @@ public partial class ReelManager3D : Component
     public const int StepsPerTurn = StripLength * StepsPerSymbol;
 
     // Slots of a reel record.
-    public const int _FR_RS = 0;
-    public const int _FR_ADD_STEP = 1;
-    public const int _FR_SPEED_CONT = 2;
-    public const int _FR_STEP = 3;
-    public const int _FR_POS = 4;
-    public const int _FR_AIMPOS = 5;
-    public const int _FR_STOP_POS = 6;
-    public const int _FR_REEL_KIND = 7;
+    public const int MotionSlot = 0;
+    public const int SpeedSlot = 1;
+    public const int PhaseTicksSlot = 2;
+    public const int StepSlot = 3;
+    public const int PositionSlot = 4;
+    public const int AimSlot = 5;
+    public const int StopPositionSlot = 6;
+    public const int KindSlot = 7;
     public const int _FR_REEL_KIND_CT = 8;
     public const int _FR_AFTER_HIT = 9;
     public const int _FR_AFTER_GASE = 10;
-    public const int _FR_END = 19;
+    public const int LastSlot = 19;
 
     // Reel states.
     public const int RS_OFF = 0;
@@ -110,7 +110,7 @@ public partial class ReelManager3D : Component
     };
 
     /// <summary>Puts the tapes of the stored reel kind back on the drums after a scene reload.</summary>
-    protected internal override void Awake() => SetReelKind(ReelStates[0, _FR_REEL_KIND]);
+    protected internal override void Awake() => SetReelKind(ReelStates[0, KindSlot]);
 
     /// <summary>Shows again every panel symbol kept from before the scene was loaded.</summary>
     protected internal override void Start()

@@ -29,7 +29,7 @@ public sealed class BonusModeTests
         rig.Spin();
         rig.UntilReloadedIn(GameState.BonusGameInit);
         Assert.Equal(MiddleRoulette.HitCherry, rig.Screen.Roulette!.ShownPay());
-        Assert.Equal(1, ReelStates[0, _FR_REEL_KIND]);
+        Assert.Equal(1, ReelStates[0, KindSlot]);
         Assert.Equal("BONUS GAME", rig.Screen.Messages!.Word);
         // The mode's name stands on the top rim of the reel window, clear of the rows it would hide.
         Assert.Equal(MessageBanner.BannerY, rig.Screen.Messages.SceneObject.LocalPosition.Y);
@@ -95,7 +95,7 @@ public sealed class BonusModeTests
         rig.Spin();
         rig.UntilReloadedIn(GameState.WildGameInit);
         Assert.Contains(GameScreen.BonusJewel, JewelSelector.JewelKinds);
-        Assert.Equal(0, ReelStates[0, _FR_REEL_KIND]);
+        Assert.Equal(0, ReelStates[0, KindSlot]);
         Assert.False(rig.Screen.Messages!.IsShowing());
         Assert.True(GameSounds.Instance!.BGM_WILDGAME!.IsPlaying);
 
@@ -131,7 +131,7 @@ public sealed class BonusModeTests
         rig.UntilReloadedIn(GameState.WildGameInit);
         Assert.Equal(label, label is null ? null : rig.Screen.Messages!.Word);
         Assert.Equal(label is not null, rig.Screen.Messages!.IsShowing());
-        Assert.Equal(reelKind, ReelStates[0, _FR_REEL_KIND]);
+        Assert.Equal(reelKind, ReelStates[0, KindSlot]);
         Assert.True((label is null ? GameSounds.Instance!.BGM_WILDGAME : GameSounds.Instance!.BGM_BONUSGAME)!.IsPlaying);
         rig.UntilState(GameState.WildGameLottery);
         Assert.Equal(games, GameScreen.GamesLeft);
@@ -226,7 +226,7 @@ public sealed class BonusModeTests
         rig.Spin();
         rig.UntilReloadedIn(GameState.FreeGameInit);
         Assert.Equal("CHALLENGE", rig.Screen.Messages!.Word);
-        Assert.Equal(2, ReelStates[0, _FR_REEL_KIND]);
+        Assert.Equal(2, ReelStates[0, KindSlot]);
         Assert.True(GameSounds.Instance!.BGM_FREEGAME!.IsPlaying);
         NoFullGemOnGemStrips();
         rig.UntilState(GameState.FreeGamePayout);

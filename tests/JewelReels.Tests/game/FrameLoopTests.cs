@@ -33,13 +33,13 @@ public sealed class FrameLoopTests
         var s = Fresh(rig);
         for (var i = 0; i < ReelCount; i++)
         {
-            (ReelStates[i, _FR_RS], ReelStates[i, _FR_STEP]) = (RS_ROUND, 0);
+            (ReelStates[i, MotionSlot], ReelStates[i, StepSlot]) = (RS_ROUND, 0);
         }
 
         s.Step(0.1f);
 
         Assert.Equal(997, GameScreen.WaitTicks);
-        Assert.Equal(6 * _N_RS_SP_4, ReelStates[0, _FR_STEP]);
+        Assert.Equal(6 * _N_RS_SP_4, ReelStates[0, StepSlot]);
         Assert.Equal(0.004f, s.time32ms, 4);
         Assert.Equal(0.004f, s.time16ms, 4);
         // The 100 ms step, too, runs only once its period is passed, not reached.

@@ -75,7 +75,7 @@ public sealed class GameRig : IDisposable
         var reel = 0;
         random.Answer(1, StripLength, () =>
         {
-            var pos = ReelStates[reel, _FR_POS];
+            var pos = ReelStates[reel, PositionSlot];
             var target = pos == 0 ? 11 : 0;
             reel = (reel + 1) % ReelCount;
             return (target - pos + StripLength) % StripLength;

@@ -36,7 +36,7 @@ public sealed class SceneStartTests
 
         var s = rig.Screen;
         Assert.Equal(duel, s.DoubleUpPanel!.SceneObject.ActiveSelf);
-        Assert.Equal(reelKind, ReelManager3D.ReelStates[0, ReelManager3D._FR_REEL_KIND]);
+        Assert.Equal(reelKind, ReelManager3D.ReelStates[0, ReelManager3D.KindSlot]);
         Assert.Equal(banner, s.Messages!.Word);
         Assert.Equal(banner != "", s.Messages.IsShowing());
         if (Music(music) is { } m)

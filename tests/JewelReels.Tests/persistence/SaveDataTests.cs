@@ -99,7 +99,7 @@ public sealed class SaveDataTests : SaveTest
         Assert.Equal(new DateTime(2026, 3, 4, 17, 5, 9), ShopScreen.NextServiceTime);
         Assert.Equal((150, 42, 3, 77, -7), (GameScreen.Bet, (int)GameScreen.State, GameScreen.GamesLeft, GameScreen.Win, GameScreen.AssistedSpin));
         Assert.Equal(-123456, GameScreen.datasLineYaku[2, 35]);
-        Assert.Equal(17 * 240 + 5, ReelManager3D.ReelStates[3, ReelManager3D._FR_STEP]);
+        Assert.Equal(17 * 240 + 5, ReelManager3D.ReelStates[3, ReelManager3D.StepSlot]);
         Assert.Equal(ReelConsts.RedSymbol, ReelManager3D.CellSymbols[4, 2]);
         Assert.Equal((-40, 2, 1), (NextPayCounter.Value, JewelSelector.Position, BingoCard.CalledCount));
         Assert.Equal(123.4568f, LeftRoulette.Angle);

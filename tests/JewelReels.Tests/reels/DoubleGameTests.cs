@@ -104,9 +104,9 @@ public sealed class DoubleGameTests : IDisposable
 
         _rig.Manager.StopDuelReel(2, 2, 3);
 
-        Assert.Equal(applies ? 4 : 5, ReelStates[2, _FR_AIMPOS]);
+        Assert.Equal(applies ? 4 : 5, ReelStates[2, AimSlot]);
         Assert.Equal(applies ? 0 : 2, scripted.Remaining);
-        Assert.Equal(RS_SP_DOWN3, ReelStates[2, _FR_RS]);
+        Assert.Equal(RS_SP_DOWN3, ReelStates[2, MotionSlot]);
     }
 
     [Theory]
@@ -122,7 +122,7 @@ public sealed class DoubleGameTests : IDisposable
 
         _rig.Manager.StopDuelReel(1, 1, 3);
 
-        Assert.Equal(expected, ReelStates[1, _FR_AIMPOS]);
+        Assert.Equal(expected, ReelStates[1, AimSlot]);
     }
 
     [Theory]
@@ -138,7 +138,7 @@ public sealed class DoubleGameTests : IDisposable
 
         _rig.Manager.StopDuelReel(3, 1, 3);
 
-        Assert.Equal(expected, ReelStates[3, _FR_AIMPOS]);
+        Assert.Equal(expected, ReelStates[3, AimSlot]);
     }
 
     [Fact]
@@ -149,7 +149,7 @@ public sealed class DoubleGameTests : IDisposable
 
         _rig.Manager.StopDuelReel(0, 1, 3);
 
-        Assert.Equal(6, ReelStates[0, _FR_AIMPOS]);
+        Assert.Equal(6, ReelStates[0, AimSlot]);
         Assert.Equal(0, scripted.Remaining);
     }
 
@@ -169,7 +169,7 @@ public sealed class DoubleGameTests : IDisposable
 
         _rig.Script(5, 0, 0);
         _rig.Manager.StopDuelReel(1);
-        Assert.Equal(4, ReelStates[1, _FR_AIMPOS]);
+        Assert.Equal(4, ReelStates[1, AimSlot]);
     }
 
     [Fact]
@@ -183,7 +183,7 @@ public sealed class DoubleGameTests : IDisposable
 
         var scripted = _rig.Script(5, 0, 0);
         _rig.Manager.StopDuelReel(1);
-        Assert.Equal(5, ReelStates[1, _FR_AIMPOS]);
+        Assert.Equal(5, ReelStates[1, AimSlot]);
         Assert.Equal(2, scripted.Remaining);
     }
 }

@@ -113,7 +113,7 @@ public sealed class LineEvaluationTests : IDisposable
         Assert.Equal(tape, ReelManager3D.TapePath(kind));
         for (var i = 0; i < ReelCount; i++)
         {
-            Assert.Equal(kind, ReelStates[i, _FR_REEL_KIND]);
+            Assert.Equal(kind, ReelStates[i, KindSlot]);
             Assert.Equal(expected, _rig.Manager.StopSymbol(i, 1));
             Assert.Equal(tape, DrumTape(i));
         }
@@ -122,14 +122,14 @@ public sealed class LineEvaluationTests : IDisposable
     [Fact]
     public void A_reloaded_scene_puts_the_kind_of_reel_0_on_every_reel()
     {
-        ReelStates[0, _FR_REEL_KIND] = 2;
-        ReelStates[3, _FR_REEL_KIND] = 1;
+        ReelStates[0, KindSlot] = 2;
+        ReelStates[3, KindSlot] = 1;
 
         _rig.Host.LoadScene(ReelRig.SceneName);
 
         for (var i = 0; i < ReelCount; i++)
         {
-            Assert.Equal(2, ReelStates[i, _FR_REEL_KIND]);
+            Assert.Equal(2, ReelStates[i, KindSlot]);
             Assert.Equal("Sprites/reel/tapej", DrumTape(i));
         }
     }

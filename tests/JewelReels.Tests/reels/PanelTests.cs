@@ -262,7 +262,7 @@ public sealed class PanelTests : IDisposable
         Assert.Equal(0, CellSymbols[3, 0]);
         Assert.Equal(0.7f, Shade(1).Color.A);
         Assert.Equal(0f, Shade(3).Color.A);
-        Assert.All(Enumerable.Range(0, ReelCount), r => Assert.Equal(RS_SP_UP, ReelStates[r, _FR_RS]));
+        Assert.All(Enumerable.Range(0, ReelCount), r => Assert.Equal(RS_SP_UP, ReelStates[r, MotionSlot]));
     }
 
     [Fact]
@@ -272,7 +272,7 @@ public sealed class PanelTests : IDisposable
         GameScreen.BonusJewel = G;
         ReelRig.Window([G, _, _, _, _], [W, _, _, _, _], [G, _, _, _, _]);
         CellSymbols[0, 1] = G;
-        ReelStates[0, _FR_RS] = RS_STOP;
+        ReelStates[0, MotionSlot] = RS_STOP;
 
         _rig.Ticks(1);
 

@@ -26,8 +26,8 @@ public sealed class ReelMotionTests : IDisposable
         for (var i = 0; i < ReelCount; i++)
         {
             Assert.True(_rig.Manager.IsAtFullSpeed(i));
-            Assert.Equal(start[i] * StepsPerSymbol + 115, ReelStates[i, _FR_STEP]);
-            Assert.Equal(1000, ReelStates[i, _FR_AIMPOS]);
+            Assert.Equal(start[i] * StepsPerSymbol + 115, ReelStates[i, StepSlot]);
+            Assert.Equal(1000, ReelStates[i, AimSlot]);
         }
     }
 
@@ -47,24 +47,24 @@ public sealed class ReelMotionTests : IDisposable
     public void A_stop_one_position_ahead_lands_on_it_without_passing(int offset)
     {
         const int pos = 21;
-        ReelStates[0, _FR_RS] = RS_ROUND;
-        ReelStates[0, _FR_STEP] = pos * StepsPerSymbol + offset;
-        ReelStates[0, _FR_POS] = pos;
-        ReelStates[0, _FR_ADD_STEP] = _N_RS_SP_4;
+        ReelStates[0, MotionSlot] = RS_ROUND;
+        ReelStates[0, StepSlot] = pos * StepsPerSymbol + offset;
+        ReelStates[0, PositionSlot] = pos;
+        ReelStates[0, SpeedSlot] = _N_RS_SP_4;
         _rig.Script(1);
 
         _rig.Manager.StopScatterReel(0);
-        Assert.Equal(0, ReelStates[0, _FR_AIMPOS]);
+        Assert.Equal(0, ReelStates[0, AimSlot]);
         var ticks = 0;
-        while (ReelStates[0, _FR_RS] == RS_SP_DOWN3)
+        while (ReelStates[0, MotionSlot] == RS_SP_DOWN3)
         {
             _rig.Ticks(1);
-            Assert.True(ReelStates[0, _FR_POS] is pos or 0, $"passed the target at STEP {ReelStates[0, _FR_STEP]}");
+            Assert.True(ReelStates[0, PositionSlot] is pos or 0, $"passed the target at STEP {ReelStates[0, StepSlot]}");
             Assert.True(++ticks < 10);
         }
 
-        Assert.Equal(RS_STOP, ReelStates[0, _FR_RS]);
-        Assert.Equal(0, ReelStates[0, _FR_STEP]);
+        Assert.Equal(RS_STOP, ReelStates[0, MotionSlot]);
+        Assert.Equal(0, ReelStates[0, StepSlot]);
     }
 
     [Theory]
@@ -79,22 +79,22 @@ public sealed class ReelMotionTests : IDisposable
         _rig.Script(r);
 
         _rig.Manager.StopNormalReel(0);
-        var target = (ReelStates[0, _FR_POS] + r) % StripLength;
-        while (ReelStates[0, _FR_RS] != RS_OFF)
+        var target = (ReelStates[0, PositionSlot] + r) % StripLength;
+        while (ReelStates[0, MotionSlot] != RS_OFF)
         {
             _rig.Ticks(1);
         }
 
-        Assert.Equal(target, ReelStates[0, _FR_POS]);
-        Assert.Equal(target * StepsPerSymbol, ReelStates[0, _FR_STEP]);
+        Assert.Equal(target, ReelStates[0, PositionSlot]);
+        Assert.Equal(target * StepsPerSymbol, ReelStates[0, StepSlot]);
     }
 
     [Fact]
     public void A_landed_reel_rests_nine_ticks_after_meeting_its_target()
     {
         ReelRig.Stand(0, 0, 0, 0, 0);
-        ReelStates[0, _FR_RS] = RS_SP_DOWN3;
-        ReelStates[0, _FR_AIMPOS] = 0;
+        ReelStates[0, MotionSlot] = RS_SP_DOWN3;
+        ReelStates[0, AimSlot] = 0;
 
         var ticks = 0;
         do
@@ -102,7 +102,7 @@ public sealed class ReelMotionTests : IDisposable
             _rig.Ticks(1);
             ticks++;
         }
-        while (ReelStates[0, _FR_RS] != RS_OFF);
+        while (ReelStates[0, MotionSlot] != RS_OFF);
 
         Assert.Equal(1 + 9, ticks);
     }
@@ -123,7 +123,7 @@ public sealed class ReelMotionTests : IDisposable
             CellSymbols[r, 1] = F7Symbol;
         }
 
-        ReelStates[reel, _FR_RS] = RS_STOP;
+        ReelStates[reel, MotionSlot] = RS_STOP;
         var ticks = 0;
         var markerSeen = false;
         do
@@ -132,7 +132,7 @@ public sealed class ReelMotionTests : IDisposable
             ticks++;
             markerSeen |= _rig.Host.Find("tenpai")!.GetComponent<UIImage>()!.Enabled;
         }
-        while (ReelStates[reel, _FR_RS] != RS_OFF);
+        while (ReelStates[reel, MotionSlot] != RS_OFF);
 
         Assert.Equal(settleTicks, ticks);
         Assert.Equal(marker, markerSeen);
@@ -158,7 +158,7 @@ public sealed class ReelMotionTests : IDisposable
 
         var marker = _rig.Host.Find("tenpai")!.GetComponent<UIImage>()!;
         marker.Enabled = true;
-        ReelStates[reel, _FR_RS] = RS_STOP;
+        ReelStates[reel, MotionSlot] = RS_STOP;
 
         var ticks = 0;
         do
@@ -166,7 +166,7 @@ public sealed class ReelMotionTests : IDisposable
             _rig.Ticks(1);
             ticks++;
         }
-        while (ReelStates[reel, _FR_RS] != RS_OFF);
+        while (ReelStates[reel, MotionSlot] != RS_OFF);
 
         Assert.Equal(settleTicks, ticks);
         Assert.Equal(markerAfter, marker.Enabled);
@@ -177,26 +177,26 @@ public sealed class ReelMotionTests : IDisposable
     {
         GameScreen.State = GameState.EventWait1;
         ReelRig.Stand(21, 21, 21, 0, 0);
-        ReelStates[1, _FR_RS] = RS_STOP;
+        ReelStates[1, MotionSlot] = RS_STOP;
 
         _rig.Ticks(1);
 
-        Assert.Equal(6, ReelStates[1, _FR_SPEED_CONT]);
+        Assert.Equal(6, ReelStates[1, PhaseTicksSlot]);
     }
 
     [Fact]
     public void Creeping_back_from_step_0_wraps_to_the_last_position()
     {
         ReelRig.Stand(0, 0, 0, 0, 0);
-        ReelStates[0, _FR_RS] = RS_REMOVE_UP;
-        ReelStates[0, _FR_SPEED_CONT] = 0;
-        ReelStates[0, _FR_AIMPOS] = 5;
+        ReelStates[0, MotionSlot] = RS_REMOVE_UP;
+        ReelStates[0, PhaseTicksSlot] = 0;
+        ReelStates[0, AimSlot] = 5;
 
         _rig.Ticks(1);
 
-        Assert.Equal(StepsPerTurn - 1, ReelStates[0, _FR_STEP]);
-        Assert.Equal(21, ReelStates[0, _FR_POS]);
-        Assert.Equal(-1, ReelStates[0, _FR_ADD_STEP]);
+        Assert.Equal(StepsPerTurn - 1, ReelStates[0, StepSlot]);
+        Assert.Equal(21, ReelStates[0, PositionSlot]);
+        Assert.Equal(-1, ReelStates[0, SpeedSlot]);
     }
 
     [Theory]
@@ -207,8 +207,8 @@ public sealed class ReelMotionTests : IDisposable
     {
         for (var i = 0; i < ReelCount; i++)
         {
-            ReelStates[i, _FR_RS] = RS_OFF;
-            ReelStates[i, _FR_STEP] = step;
+            ReelStates[i, MotionSlot] = RS_OFF;
+            ReelStates[i, StepSlot] = step;
         }
 
         _rig.Ticks(1);
@@ -241,7 +241,7 @@ public sealed class ReelMotionTests : IDisposable
             Assert.Equal(BonusSymbol, _rig.Manager.StopSymbol(i, 1));
         }
 
-        Assert.NotEqual(21, ReelStates[3, _FR_POS]);
+        Assert.NotEqual(21, ReelStates[3, PositionSlot]);
     }
 
     [Fact]
@@ -255,7 +255,7 @@ public sealed class ReelMotionTests : IDisposable
         Assert.Equal(Enumerable.Repeat((0, 21), ReelCount), recording.IntRanges);
         for (var i = 0; i < ReelCount; i++)
         {
-            Assert.Equal(ReelStates[i, _FR_POS] * StepsPerSymbol, ReelStates[i, _FR_STEP]);
+            Assert.Equal(ReelStates[i, PositionSlot] * StepsPerSymbol, ReelStates[i, StepSlot]);
         }
     }
 
@@ -271,6 +271,6 @@ public sealed class ReelMotionTests : IDisposable
         _rig.Manager.StopScatterReel(2);
 
         Assert.Equal(Enumerable.Repeat((1, 22), 3), recording.IntRanges);
-        Assert.Equal(8, ReelStates[0, _FR_AIMPOS]);
+        Assert.Equal(8, ReelStates[0, AimSlot]);
     }
 }

@@ -63,9 +63,9 @@ public sealed class ReelRig : IDisposable
     {
         for (var i = 0; i < ReelCount; i++)
         {
-            ReelStates[i, _FR_RS] = RS_OFF;
-            ReelStates[i, _FR_POS] = positions[i];
-            ReelStates[i, _FR_STEP] = positions[i] * StepsPerSymbol;
+            ReelStates[i, MotionSlot] = RS_OFF;
+            ReelStates[i, PositionSlot] = positions[i];
+            ReelStates[i, StepSlot] = positions[i] * StepsPerSymbol;
         }
     }
 
@@ -80,7 +80,7 @@ public sealed class ReelRig : IDisposable
             ReelConsts.NormalStrips[i, 20] = top[i];
             ReelConsts.NormalStrips[i, 21] = middle[i];
             ReelConsts.NormalStrips[i, 0] = bottom[i];
-            ReelStates[i, _FR_REEL_KIND] = 0;
+            ReelStates[i, KindSlot] = 0;
         }
 
         Stand(0, 0, 0, 0, 0);

@@ -40,20 +40,20 @@ public sealed class StopEffectTests : IDisposable
         GameScreen.State = (GameState)state;
         GameScreen.BonusJewel = G;
         ReelRig.Window([G, _, _, _, _], [W, _, _, _, _], [U, _, _, _, _]);
-        ReelStates[0, _FR_RS] = RS_SP_DOWN3;
-        ReelStates[0, _FR_AIMPOS] = 0;
+        ReelStates[0, MotionSlot] = RS_SP_DOWN3;
+        ReelStates[0, AimSlot] = 0;
         var stop = Silenced(GameSounds.Instance!.SE_STOP_01);
         var notice = Silenced(GameSounds.Instance.YOKOKU_01);
         // The row the wild game draws for its gem.
         var scripted = _rig.Script(2);
 
         _rig.Ticks(1);
-        Assert.Equal(RS_STOP, ReelStates[0, _FR_RS]);
+        Assert.Equal(RS_STOP, ReelStates[0, MotionSlot]);
         Assert.True(stop.IsPlaying);
         Assert.False(notice.IsPlaying);
 
         _rig.Ticks(1);
-        Assert.Equal(RS_STOP2, ReelStates[0, _FR_RS]);
+        Assert.Equal(RS_STOP2, ReelStates[0, MotionSlot]);
         int[] expected = effect switch
         {
             Effect.Scatter => [G, 0, 0],

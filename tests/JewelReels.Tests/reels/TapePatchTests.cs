@@ -87,7 +87,7 @@ public sealed class TapePatchTests : IDisposable
         {
             var patch = Patch(r, u);
             var (y, height) = ReelScene.TapeRow(u);
-            Assert.Equal(ReelScene.PatchColour(ReelStates[r, _FR_REEL_KIND], u), patch.Color);
+            Assert.Equal(ReelScene.PatchColour(ReelStates[r, KindSlot], u), patch.Color);
             Assert.Equal(new Vector2(ReelScene.PatchWidth, height), patch.Size);
             Assert.Equal(_rig.Host.Find("Reel" + r)!.Position.Y + y, patch.SceneObject.Position.Y, 3);
 
