@@ -18,7 +18,7 @@ public sealed class ScreenUtilityTests
         e.Context.Screen.Width = width;
         e.Context.Screen.Height = height;
         var o = e.World.Create("panel");
-        o.AddComponent<AspectStretch>();
+        o.AddComponent<ScreenWidthFit>();
 
         e.Frame();
 
@@ -31,9 +31,9 @@ public sealed class ScreenUtilityTests
     {
         using var e = new TestEngine();
         var once = e.World.Create("once");
-        once.AddComponent<AspectStretch>();
+        once.AddComponent<ScreenWidthFit>();
         var every = e.World.Create("every");
-        every.AddComponent(new AspectStretch { StretchEveryFrame = true });
+        every.AddComponent(new ScreenWidthFit { StretchEveryFrame = true });
         var reader = e.World.Create("reader").AddComponent(new ScreenSizeReader { ReadEveryFrame = true });
         e.Frame();
 

@@ -4,7 +4,7 @@ using JewelReels.Platform;
 namespace JewelReels.Presentation;
 
 /// <summary>Stretches its object horizontally by the ratio of the screen's aspect to the 1136 × 640 layout.</summary>
-public sealed class AspectStretch : Component
+public sealed class ScreenWidthFit : Component
 {
     public bool StretchOnStart = true;
     public bool StretchEveryFrame;
