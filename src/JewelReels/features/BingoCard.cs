@@ -20,14 +20,14 @@ public sealed partial class BingoCard : Component
     public const int MarkNone = 0, MarkCalled = 1, MarkNew = 2;
 
     /// <summary>The card's numbers by [row, column]; all 0 means no card yet.</summary>
-    public static int[,] Numbers { get => Kept.Numbers; set => Kept.Numbers = value; }
+    public static int[,] Numbers => Kept.Numbers;
 
-    public static int[,] Marks { get => Kept.Marks; set => Kept.Marks = value; }
+    public static int[,] Marks => Kept.Marks;
 
     /// <summary>1 for the cells of the line shown glowing; only a new card clears it.</summary>
-    public static int[,] LineCells { get => Kept.LineCells; set => Kept.LineCells = value; }
+    public static int[,] LineCells => Kept.LineCells;
 
-    public static int[] History { get => Kept.History; set => Kept.History = value; }
+    public static int[] History => Kept.History;
 
     public static int CalledCount { get => Kept.CalledCount; set => Kept.CalledCount = value; }
 

@@ -36,16 +36,16 @@ public partial class GameScreen : Component
     /// <summary>Auto play is on; not saved.</summary>
     public static bool AutoPlay { get => Kept.AutoPlay; set => Kept.AutoPlay = value; }
 
-    public static NormalGameStatistics NormalStats { get => Kept.NormalStats; set => Kept.NormalStats = value; }
-    public static ModeStatistics FreeStats { get => Kept.FreeStats; set => Kept.FreeStats = value; }
-    public static ModeStatistics ScatterStats { get => Kept.ScatterStats; set => Kept.ScatterStats = value; }
-    public static ModeStatistics BonusStats { get => Kept.BonusStats; set => Kept.BonusStats = value; }
-    public static ModeStatistics WildStats { get => Kept.WildStats; set => Kept.WildStats = value; }
-    public static DoubleUpStatistics DoubleUpStats { get => Kept.DoubleUpStats; set => Kept.DoubleUpStats = value; }
-    public static int[,] datasLineYaku { get => Kept.datasLineYaku; set => Kept.datasLineYaku = value; }
-    public static int[,] datasExtraYaku { get => Kept.datasExtraYaku; set => Kept.datasExtraYaku = value; }
-    public static int[,] datasAllYaku { get => Kept.datasAllYaku; set => Kept.datasAllYaku = value; }
-    public static int[] mydatas7bingoPos { get => Kept.mydatas7bingoPos; set => Kept.mydatas7bingoPos = value; }
+    public static NormalGameStatistics NormalStats => Kept.NormalStats;
+    public static ModeStatistics FreeStats => Kept.FreeStats;
+    public static ModeStatistics ScatterStats => Kept.ScatterStats;
+    public static ModeStatistics BonusStats => Kept.BonusStats;
+    public static ModeStatistics WildStats => Kept.WildStats;
+    public static DoubleUpStatistics DoubleUpStats => Kept.DoubleUpStats;
+    public static int[,] datasLineYaku => Kept.datasLineYaku;
+    public static int[,] datasExtraYaku => Kept.datasExtraYaku;
+    public static int[,] datasAllYaku => Kept.datasAllYaku;
+    public static int[] mydatas7bingoPos => Kept.mydatas7bingoPos;
 
     // Kept only so that a saved game keeps its full set of keys; nothing in play reads them.
     public static int ctFreeGameOdds { get => Kept.ctFreeGameOdds; set => Kept.ctFreeGameOdds = value; }
@@ -66,11 +66,11 @@ public partial class GameScreen : Component
     public static int exist { get => Kept.exist; set => Kept.exist = value; }
     public static int costume { get => Kept.costume; set => Kept.costume = value; }
     public static int ctSymbol { get => Kept.ctSymbol; set => Kept.ctSymbol = value; }
-    public static int[] numberMissionClr { get => Kept.numberMissionClr; set => Kept.numberMissionClr = value; }
-    public static int[] missions { get => Kept.missions; set => Kept.missions = value; }
-    public static int[] level_credit { get => Kept.level_credit; set => Kept.level_credit = value; }
-    public static int[] feel_ct { get => Kept.feel_ct; set => Kept.feel_ct = value; }
-    public static int[] coin_ct { get => Kept.coin_ct; set => Kept.coin_ct = value; }
+    public static int[] numberMissionClr => Kept.numberMissionClr;
+    public static int[] missions => Kept.missions;
+    public static int[] level_credit => Kept.level_credit;
+    public static int[] feel_ct => Kept.feel_ct;
+    public static int[] coin_ct => Kept.coin_ct;
 
     // Per scene load: the loop accumulators, lamp phase, pending coins and bet-button mode.
     public float time60s;

@@ -13,7 +13,7 @@ public sealed partial class FadeFilter : Component
     }
 
     /// <summary>The filter of the current scene.</summary>
-    public static FadeFilter? Instance { get => Kept.Instance; set => Kept.Instance = value; }
+    public static FadeFilter? Instance => Kept.Instance;
 
     public SceneObject? FilterObject;
     public string? AttachPointName = "FadeFilterPoint";
@@ -22,7 +22,7 @@ public sealed partial class FadeFilter : Component
     public float Duration;
     public Color4 FadeColor = Color4.Black;
 
-    protected internal override void Awake() => Instance = this;
+    protected internal override void Awake() => Kept.Instance = this;
 
     public void FadeIn(Color4 color, float time) => StartFade(FadeState.In, color, time);
 

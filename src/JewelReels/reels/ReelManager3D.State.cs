@@ -64,10 +64,10 @@ public partial class ReelManager3D : Component
     private const int NoAim = 1000;
 
     /// <summary>Per-reel motion records: 5 reels × 20 slots.</summary>
-    public static int[,] ReelStates { get => Kept.ReelStates; set => Kept.ReelStates = value; }
+    public static int[,] ReelStates => Kept.ReelStates;
 
     /// <summary>Panel symbols: a nonzero entry overrides the strip symbol of that window cell.</summary>
-    public static int[,] CellSymbols { get => Kept.CellSymbols; set => Kept.CellSymbols = value; }
+    public static int[,] CellSymbols => Kept.CellSymbols;
 
     /// <summary>What the first three cells of each line shared at the last evaluation; cleared when a spin starts.</summary>
     private readonly int[] _lineCombinations = new int[LineCount];

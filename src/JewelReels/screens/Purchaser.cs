@@ -10,8 +10,8 @@ namespace JewelReels.Screens;
 /// </summary>
 public sealed partial class Purchaser : Component, IPurchaseListener
 {
-    public static IStoreController? StoreController { get => Kept.StoreController; set => Kept.StoreController = value; }
-    public static IStoreExtensions? StoreExtensions { get => Kept.StoreExtensions; set => Kept.StoreExtensions = value; }
+    public static IStoreController? StoreController => Kept.StoreController;
+    public static IStoreExtensions? StoreExtensions => Kept.StoreExtensions;
 
     public static readonly string ProductId1 = CreditPacks.Pack1Id;
     public static readonly string ProductId2 = CreditPacks.Pack2Id;
@@ -143,8 +143,8 @@ public sealed partial class Purchaser : Component, IPurchaseListener
     public void OnInitialized(IStoreController controller, IStoreExtensions extensions)
     {
         Log.Debug("OnInitialized: PASS");
-        StoreController = controller;
-        StoreExtensions = extensions;
+        Kept.StoreController = controller;
+        Kept.StoreExtensions = extensions;
         Log.Debug("controller: " + controller);
         Log.Debug("extensions: " + extensions);
     }

@@ -15,7 +15,7 @@ public sealed partial class GameSounds : Component
     public const string EffectFolder = "Sounds/SE/";
 
     /// <summary>The one table, set once every sound is loaded.</summary>
-    public static GameSounds? Instance { get => Kept.Instance; set => Kept.Instance = value; }
+    public static GameSounds? Instance => Kept.Instance;
 
     public SoundManager? Manager;
 
@@ -53,7 +53,7 @@ public sealed partial class GameSounds : Component
 
         LoadMusic(Manager);
         LoadEffects(Manager);
-        Instance = this;
+        Kept.Instance = this;
     }
 
     private void LoadMusic(SoundManager m)
@@ -133,7 +133,7 @@ public sealed partial class GameSounds : Component
     {
         if (Instance == this)
         {
-            Instance = null;
+            Kept.Instance = null;
         }
     }
 

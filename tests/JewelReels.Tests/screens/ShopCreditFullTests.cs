@@ -130,7 +130,7 @@ public sealed class ShopCreditFullTests : IDisposable
     public void With_the_offline_store_a_pack_the_credit_cannot_hold_is_never_put_to_the_player()
     {
         _host.Context.Purchases = new OfflinePurchaseService(OfflineStoreDialog.Show, _host.Device.PlatformName);
-        (Purchaser.StoreController, Purchaser.StoreExtensions) = (null, null);
+        (Engine.Current.Session.Purchases.StoreController, Engine.Current.Session.Purchases.StoreExtensions) = (null, null);
         _host.LoadScene(ShopScreen.SceneName);
         _host.Frames(2);
         SaveData.Credit = NearlyFull;

@@ -313,7 +313,7 @@ public sealed class ShopScreenTests : IDisposable
     {
         _host.Device.PlatformName = "macOS";
         _host.Store.HasAppleExtension = true;
-        (Purchaser.StoreController, Purchaser.StoreExtensions) = (null, null);
+        (Engine.Current.Session.Purchases.StoreController, Engine.Current.Session.Purchases.StoreExtensions) = (null, null);
         _host.LoadScene(ShopScreen.SceneName);
         _host.Frames(1);
 
@@ -325,7 +325,7 @@ public sealed class ShopScreenTests : IDisposable
     public void A_store_that_never_initialises_leaves_every_request_to_the_time_out()
     {
         _host.Store.AnswersInitialization = false;
-        (Purchaser.StoreController, Purchaser.StoreExtensions) = (null, null);
+        (Engine.Current.Session.Purchases.StoreController, Engine.Current.Session.Purchases.StoreExtensions) = (null, null);
         _host.LoadScene(ShopScreen.SceneName);
         Assert.Contains("RestorePurchases FAIL. Not initialized.", _host.LogLines);
         var start = _host.Now;
@@ -342,7 +342,7 @@ public sealed class ShopScreenTests : IDisposable
     public void A_pack_the_store_does_not_sell_is_not_bought_and_the_request_times_out()
     {
         _host.Store.UnavailableProductIds.Add(CreditPacks.Pack5Id);
-        (Purchaser.StoreController, Purchaser.StoreExtensions) = (null, null);
+        (Engine.Current.Session.Purchases.StoreController, Engine.Current.Session.Purchases.StoreExtensions) = (null, null);
         _host.LoadScene(ShopScreen.SceneName);
         var start = _host.Now;
 

@@ -42,12 +42,12 @@ public sealed class StatisticsScreenTests : IDisposable
     public void Hand_made_figures_are_summed_and_their_percentages_truncated()
     {
         // In 3000 = 2600 bet + 400 staked; out 2999 = 2000 + 450 + 100 + 200 + 149 + 100.
-        GameScreen.NormalStats = new() { Games = 120, MoneyIn = 2600, MoneyOut = 2000, Hits = 41, PaidToCredit = 1900 };
-        GameScreen.DoubleUpStats = new() { Games = 9, Challenges = 14, Won = 6, Lost = 7, Drawn = 1, ExtraLineWins = 2, Limits = 1, Staked = 400, Returned = 450 };
-        GameScreen.BonusStats = new() { Played = 3, MoneyOut = 100 };
-        GameScreen.FreeStats = new() { Played = 2, MoneyOut = 200 };
-        GameScreen.ScatterStats = new() { Played = 1, MoneyOut = 149 };
-        GameScreen.WildStats = new() { Played = 4, MoneyOut = 100 };
+        Engine.Current.Session.Game.NormalStats = new() { Games = 120, MoneyIn = 2600, MoneyOut = 2000, Hits = 41, PaidToCredit = 1900 };
+        Engine.Current.Session.Game.DoubleUpStats = new() { Games = 9, Challenges = 14, Won = 6, Lost = 7, Drawn = 1, ExtraLineWins = 2, Limits = 1, Staked = 400, Returned = 450 };
+        Engine.Current.Session.Game.BonusStats = new() { Played = 3, MoneyOut = 100 };
+        Engine.Current.Session.Game.FreeStats = new() { Played = 2, MoneyOut = 200 };
+        Engine.Current.Session.Game.ScatterStats = new() { Played = 1, MoneyOut = 149 };
+        Engine.Current.Session.Game.WildStats = new() { Played = 4, MoneyOut = 100 };
         for (var r = 0; r < 9; r++)
         {
             GameScreen.datasLineYaku[0, r] = 10 + r;
@@ -73,9 +73,9 @@ public sealed class StatisticsScreenTests : IDisposable
     [Fact]
     public void The_figure_texts_are_shown_as_label_and_value_columns_about_one_colon_reading_as_the_texts()
     {
-        GameScreen.NormalStats = new() { Games = 1, MoneyIn = 2_000_000_000, MoneyOut = 1_900_000_000, Hits = 41 };
-        GameScreen.DoubleUpStats = new() { Games = 9, Challenges = 14, Won = 6, Lost = 7, Drawn = 1, ExtraLineWins = 2, Limits = 1, Staked = 400, Returned = 450 };
-        GameScreen.FreeStats = new() { Played = 2, MoneyOut = 200 };
+        Engine.Current.Session.Game.NormalStats = new() { Games = 1, MoneyIn = 2_000_000_000, MoneyOut = 1_900_000_000, Hits = 41 };
+        Engine.Current.Session.Game.DoubleUpStats = new() { Games = 9, Challenges = 14, Won = 6, Lost = 7, Drawn = 1, ExtraLineWins = 2, Limits = 1, Staked = 400, Returned = 450 };
+        Engine.Current.Session.Game.FreeStats = new() { Played = 2, MoneyOut = 200 };
         _host.LoadScene(StatisticsScreen.SceneName);
         _host.Frames(1);
 
@@ -104,8 +104,8 @@ public sealed class StatisticsScreenTests : IDisposable
     [InlineData(1000, 0, 1000, 500)]
     public void With_nothing_bet_in_normal_games_their_rate_shows_the_overall_one(int staked, int returned, int normalIn, int normalOut)
     {
-        GameScreen.NormalStats = new() { MoneyIn = normalIn, MoneyOut = normalOut };
-        GameScreen.DoubleUpStats = new() { Staked = staked, Returned = returned };
+        Engine.Current.Session.Game.NormalStats = new() { MoneyIn = normalIn, MoneyOut = normalOut };
+        Engine.Current.Session.Game.DoubleUpStats = new() { Staked = staked, Returned = returned };
 
         _host.LoadScene(StatisticsScreen.SceneName);
 
@@ -118,7 +118,7 @@ public sealed class StatisticsScreenTests : IDisposable
     [Fact]
     public void Percentages_of_large_lifetime_figures_do_not_wrap()
     {
-        GameScreen.NormalStats = new() { Games = 1, MoneyIn = 2_000_000_000, MoneyOut = 1_900_000_000, Hits = 1 };
+        Engine.Current.Session.Game.NormalStats = new() { Games = 1, MoneyIn = 2_000_000_000, MoneyOut = 1_900_000_000, Hits = 1 };
 
         _host.LoadScene(StatisticsScreen.SceneName);
 
@@ -200,7 +200,7 @@ public sealed class StatisticsScreenTests : IDisposable
     [Fact]
     public void Reading_the_figures_changes_nothing()
     {
-        GameScreen.NormalStats = new() { Games = 5, MoneyIn = 125, MoneyOut = 60, Hits = 2, PaidToCredit = 60 };
+        Engine.Current.Session.Game.NormalStats = new() { Games = 5, MoneyIn = 125, MoneyOut = 60, Hits = 2, PaidToCredit = 60 };
         SaveData.StageSave();
         var before = _host.Context.Store!.GetString("PlayerData");
 

@@ -132,7 +132,7 @@ public sealed class GameSoundsTests : IDisposable
     [Fact]
     public void Without_a_manager_object_the_table_stays_unset_and_nothing_breaks()
     {
-        GameSounds.Instance = null;
+        Engine.Current.Session.Sound.Instance = null;
         // The run's manager is found by name; hide it to see a table with none.
         _e.World.Find("zQorSoundManager")!.SetActive(false);
         var orphan = _e.World.Create("Orphan").AddComponent<GameSounds>();
