@@ -27,7 +27,7 @@ public class EvaluateWinsBench
         _host.Context.Scenes.Register("HitCheckBench", w => _manager = ReelScene.Build(w, Vector3.Zero));
         _host.LoadScene("HitCheckBench");
         Log.ClearSinks();
-        GameScreen.Bet = 25;
+        _host.Session.Game.Bet = 25;
         var rng = new Rng(11);
         for (var w = 0; w < Windows; w++)
         {
@@ -47,10 +47,10 @@ public class EvaluateWinsBench
         var w = _next++ & (Windows - 1);
         for (var i = 0; i < ReelCount; i++)
         {
-            ReelStates[i, PositionSlot] = _positions[w, i];
+            _host!.Session.Reels.ReelStates[i, PositionSlot] = _positions[w, i];
         }
 
-        Array.Clear(CellSymbols);
+        Array.Clear(_host!.Session.Reels.CellSymbols);
         return _manager!.EvaluateWins();
     }
 }

@@ -19,13 +19,13 @@ public class GameScreenFrameBench
     public void SetupGame()
     {
         _host = HeadlessHost.Start(seed: 3, firstScene: GameScreen.SceneName, captureLog: false);
-        GameScreen.AutoPlay = true;
-        while (GameScreen.State != GameState.StopSet)
+        _host.Session.Game.AutoPlay = true;
+        while (_host.Session.Game.State != GameState.StopSet)
         {
             _host.Frames(1);
         }
 
-        GameScreen.AutoPlay = false;
+        _host.Session.Game.AutoPlay = false;
         HoldSpin();
         _host.Frames(120);
     }
@@ -69,7 +69,7 @@ public class GameScreenFrameBench
     public void Floor() => _floor!.Frame(HeadlessHost.FrameTime);
 
     // The pause before the stops never runs out, so every frame is one of a running spin.
-    private static void HoldSpin() => GameScreen.WaitTicks = 1000;
+    private static void HoldSpin() => Engine.Current.Session.Game.WaitTicks = 1000;
 
     private sealed class Idle : Component
     {

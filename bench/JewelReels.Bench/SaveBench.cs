@@ -21,7 +21,7 @@ public class SaveBench
         Directory.CreateDirectory(_folder);
         Engine.RestartSession();
         Engine.Current = new EngineContext(1, new SilentAudioOutput(), null) { Store = new KeyValueStore(_folder) };
-        SaveData.Save();
+        Engine.Current.Session.Save.Save();
         _bytes = File.ReadAllBytes(Engine.Current.Store!.FilePath);
         _bare = Path.Combine(_folder, "bare.dat");
     }
@@ -30,13 +30,13 @@ public class SaveBench
     public void Cleanup() => Directory.Delete(_folder, recursive: true);
 
     [Benchmark(Description = "encode: header, pack, text, stored form")]
-    public void Encode() => SaveData.StageSave();
+    public void Encode() => Engine.Current.Session.Save.StageSave();
 
     [Benchmark(Description = "durable write of the store")]
     public bool DurableWrite() => Engine.Current.Store!.Flush();
 
     [Benchmark(Description = "whole save")]
-    public bool WholeSave() => SaveData.Save();
+    public bool WholeSave() => Engine.Current.Session.Save.Save();
 
     [Benchmark(Baseline = true, Description = "bare durable write of the same bytes")]
     public void BareWrite()

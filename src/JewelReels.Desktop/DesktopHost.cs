@@ -122,7 +122,7 @@ public static class DesktopHost
         try
         {
             ApplicationStartup.RunOnce();
-            GameScreen.AutoPlay = options.Auto;
+            context.Session.Game.AutoPlay = options.Auto;
             if (options.Force != ForcedMode.None)
             {
                 Log.Warning($"--force {ForcedOutcome.NameOf(options.Force)}: the next paid game is forced onto that mode's trigger; its outcome counts in this folder's statistics.");
@@ -256,10 +256,10 @@ public static class DesktopHost
         var timing = new FrameTiming();
         void Step()
         {
-            if (GameScreen.State == GameState.StopSet)
+            if (context.Session.Game.State == GameState.StopSet)
             {
-                GameScreen.AutoPlay = false;
-                GameScreen.WaitTicks = 1000;
+                context.Session.Game.AutoPlay = false;
+                context.Session.Game.WaitTicks = 1000;
             }
 
             context.Frame(1f / 60f);
@@ -267,13 +267,13 @@ public static class DesktopHost
         }
 
         Raylib.SetTargetFPS(context.TargetFrameRate);
-        GameScreen.AutoPlay = true;
-        for (var k = 0; k < 60 * 60 && GameScreen.State != GameState.StopSet; k++)
+        context.Session.Game.AutoPlay = true;
+        for (var k = 0; k < 60 * 60 && context.Session.Game.State != GameState.StopSet; k++)
         {
             Step();
         }
 
-        if (GameScreen.State != GameState.StopSet)
+        if (context.Session.Game.State != GameState.StopSet)
         {
             Console.Error.WriteLine("The game screen did not start a spin; check the credit in the data folder.");
             return 1;

@@ -20,7 +20,7 @@ internal sealed class DoublePlayer(DoubleChoice choice, ulong seed)
 
     public void Act(HeadlessHost host)
     {
-        var state = GameScreen.State;
+        var state = host.Session.Game.State;
         if (state != _state)
         {
             _state = state;
@@ -37,9 +37,9 @@ internal sealed class DoublePlayer(DoubleChoice choice, ulong seed)
     {
         switch (state)
         {
-            case GameState.Ready when choice != DoubleChoice.Never && GameScreen.Win > 0 && _offeredAt != GameScreen.NormalStats.Games:
+            case GameState.Ready when choice != DoubleChoice.Never && Engine.Current.Session.Game.Win > 0 && _offeredAt != Engine.Current.Session.Game.NormalStats.Games:
                 // One offer per game, taken before auto play starts the next one.
-                _offeredAt = GameScreen.NormalStats.Games;
+                _offeredAt = Engine.Current.Session.Game.NormalStats.Games;
                 return choice == DoubleChoice.Always || Heads() ? "D" : null;
             case GameState.DoubleLottery:
                 // The bonus, wild and scatter games hand their win to the double-up game, so even
@@ -47,7 +47,7 @@ internal sealed class DoublePlayer(DoubleChoice choice, ulong seed)
                 var challenge = choice switch
                 {
                     DoubleChoice.Never => false,
-                    DoubleChoice.Always => GameScreen.DoubleUpTries == 0,
+                    DoubleChoice.Always => Engine.Current.Session.Game.DoubleUpTries == 0,
                     _ => Heads(),
                 };
                 return challenge ? "H" : "C";

@@ -64,8 +64,8 @@ public sealed class LifetimeRunner
         var bet = _settings.Bet;
         var games = _settings.GamesOf(_index);
         context.Store!.Flushed += CheckConservation;
-        GameScreen.Bet = bet;
-        GameScreen.AutoPlay = true;
+        context.Session.Game.Bet = bet;
+        context.Session.Game.AutoPlay = true;
 
         var watch = new PlayWatch(host, _tally);
         long startedIn = 0, startedOut = 0;
@@ -74,15 +74,15 @@ public sealed class LifetimeRunner
         while (true)
         {
             context.Frame(HeadlessHost.FrameTime);
-            if (SaveData.Credit < bet)
+            if (context.Session.Save.Credit < bet)
             {
                 // Counted outside money in and out, so that auto play goes on.
-                SaveData.AddCredit(TopUpCredits);
+                context.Session.Save.AddCredit(TopUpCredits);
                 _tally.TopUps++;
             }
 
-            GameScreen.AutoPlay = true;
-            var started = GameScreen.NormalStats.Games;
+            context.Session.Game.AutoPlay = true;
+            var started = context.Session.Game.NormalStats.Games;
             if (started != lastStarted)
             {
                 // A game just started, so the one before it is over: its money is what moved
@@ -110,23 +110,23 @@ public sealed class LifetimeRunner
             if (context.Clock.Time - lastStart > StallSeconds)
             {
                 throw new InvalidOperationException(
-                    $"Lifetime {_index} (seed {_tally.Seed}): no game started for {StallSeconds} s of play after game {_tally.Games}, in state {GameScreen.State}.");
+                    $"Lifetime {_index} (seed {_tally.Seed}): no game started for {StallSeconds} s of play after game {_tally.Games}, in state {context.Session.Game.State}.");
             }
         }
 
         CloseBatch();
         _tally.MoneyIn = startedIn;
         _tally.MoneyOut = startedOut;
-        _tally.Hits = GameScreen.NormalStats.Hits;
+        _tally.Hits = context.Session.Game.NormalStats.Hits;
         for (var n = 0; n < 3; n++)
         {
             for (var r = 0; r < LineReturn.TableColumns; r++)
             {
-                _tally.LineWins[n][r] = GameScreen.datasLineYaku[n, r];
+                _tally.LineWins[n][r] = context.Session.Game.datasLineYaku[n, r];
             }
         }
 
-        var doubles = GameScreen.DoubleUpStats.ToArray();
+        var doubles = context.Session.Game.DoubleUpStats.ToArray();
         for (var k = 0; k < LifetimeTally.DoubleCounters; k++)
         {
             _tally.Double[k] = doubles[k];
@@ -164,13 +164,13 @@ public sealed class LifetimeRunner
     private void CheckConservation()
     {
         _tally.SavesChecked++;
-        var held = (long)SaveData.Credit + GameScreen.Win - GameScreen.Paid;
+        var held = (long)Engine.Current.Session.Save.Credit + Engine.Current.Session.Game.Win - Engine.Current.Session.Game.Paid;
         var expected = FreshCredit + TopUpCredits * _tally.TopUps - PayoutMeasures.MoneyIn() + PayoutMeasures.MoneyOut();
         if (held != expected)
         {
             _tally.Violations++;
             _tally.FirstViolation ??=
-                $"lifetime {_index}, save {_tally.SavesChecked}, state {GameScreen.State}: credit {SaveData.Credit} + win {GameScreen.Win} - paid {GameScreen.Paid} = {held}, expected {expected}";
+                $"lifetime {_index}, save {_tally.SavesChecked}, state {Engine.Current.Session.Game.State}: credit {Engine.Current.Session.Save.Credit} + win {Engine.Current.Session.Game.Win} - paid {Engine.Current.Session.Game.Paid} = {held}, expected {expected}";
         }
     }
 

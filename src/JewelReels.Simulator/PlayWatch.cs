@@ -14,15 +14,15 @@ internal sealed class PlayWatch(HeadlessHost host, LifetimeTally tally)
     private const int Free = 3;
     private const int Scatter = 4;
 
-    private GameState _state = GameScreen.State;
+    private GameState _state = host.Session.Game.State;
     private readonly int[] _entered = new int[LifetimeTally.ModeKinds];
     private readonly int[] _won = new int[LifetimeTally.ModeKinds];
-    private int _bingoNow = BingoCard.CalledCount;
+    private int _bingoNow = host.Session.Bingo.CalledCount;
     private int _wildKind = Wild;
 
     public void Observe()
     {
-        var state = GameScreen.State;
+        var state = host.Session.Game.State;
         if (_state == GameState.EventWait3 && state != _state && host.Find<MiddleRoulette>() is { } wheel)
         {
             var result = wheel.ShownPay();
@@ -33,10 +33,10 @@ internal sealed class PlayWatch(HeadlessHost host, LifetimeTally tally)
         }
 
         _state = state;
-        Mode(Bonus, GameScreen.BonusStats);
-        Mode(Free, GameScreen.FreeStats);
-        Mode(Scatter, GameScreen.ScatterStats);
-        var wild = GameScreen.WildStats;
+        Mode(Bonus, host.Session.Game.BonusStats);
+        Mode(Free, host.Session.Game.FreeStats);
+        Mode(Scatter, host.Session.Game.ScatterStats);
+        var wild = host.Session.Game.WildStats;
         if (wild.Played != _entered[Wild])
         {
             // The same rule the scene start uses to choose the super wild game.
@@ -51,7 +51,7 @@ internal sealed class PlayWatch(HeadlessHost host, LifetimeTally tally)
             _won[Wild] = wild.MoneyOut;
         }
 
-        var now = BingoCard.CalledCount;
+        var now = host.Session.Bingo.CalledCount;
         if (now != _bingoNow)
         {
             if (now < _bingoNow)

@@ -40,7 +40,7 @@ public static class PlayLoop
         using (host)
         {
             output.WriteLine("start " + (watch.Loaded ?? "none") + " " + watch.Residue.ToString(CultureInfo.InvariantCulture)
-                             + (watch.Fresh ? " fresh" : "") + (SaveData.PendingLoadNotice is null ? "" : " notice"));
+                             + (watch.Fresh ? " fresh" : "") + (host.Session.Save.PendingLoadNotice is null ? "" : " notice"));
             output.Flush();
             host.Context.Store!.Flushed += () =>
             {
@@ -49,18 +49,18 @@ public static class PlayLoop
             };
             while (true)
             {
-                if (SaveData.Credit < GameScreen.Bet && GameScreen.State is GameState.GameOver or GameState.Ready)
+                if (host.Session.Save.Credit < host.Session.Game.Bet && host.Session.Game.State is GameState.GameOver or GameState.Ready)
                 {
-                    SaveData.AddCredit(TopUp);
+                    host.Session.Save.AddCredit(TopUp);
                 }
 
-                if (GameScreen.State == GameState.DoubleLottery)
+                if (host.Session.Game.State == GameState.DoubleLottery)
                 {
                     // A mode hands its win to the double-up game, which waits for the player: collect.
                     host.Context.KeyPress("C");
                 }
 
-                GameScreen.AutoPlay = true;
+                host.Session.Game.AutoPlay = true;
                 host.Context.Frame(HeadlessHost.FrameTime);
             }
         }
@@ -70,13 +70,13 @@ public static class PlayLoop
     public static string Fingerprint()
     {
         var pack = GameScreen.SaveInto(new DataPackString());
-        pack.Add("credit", SaveData.Credit);
+        pack.Add("credit", Engine.Current.Session.Save.Credit);
         return Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(pack.Encode())))[..16];
     }
 
     /// <summary>What conservation leaves over: the credits added from outside play.</summary>
     public static long Residue() =>
-        (long)SaveData.Credit + GameScreen.Win - GameScreen.Paid + PayoutMeasures.MoneyIn() - PayoutMeasures.MoneyOut() - FreshCredit;
+        (long)Engine.Current.Session.Save.Credit + Engine.Current.Session.Game.Win - Engine.Current.Session.Game.Paid + PayoutMeasures.MoneyIn() - PayoutMeasures.MoneyOut() - FreshCredit;
 
     /// <summary>
     /// Sees the start-up's load (the state as read back, before the scene starts on it) or its

@@ -17,7 +17,7 @@ public static class SaveFuzz
         var rng = new Rng(seed);
         Engine.RestartSession();
         PlayALittle();
-        Check(SaveData.Save(), "the first save failed");
+        Check(Engine.Current.Session.Save.Save(), "the first save failed");
         var store = Engine.Current.Store!;
         var stored = store.GetString("PlayerData");
         var text = new DataPackString().ReadString(store, "PlayerData");
@@ -29,7 +29,7 @@ public static class SaveFuzz
             Engine.RestartSession();
             var before = Snapshot();
 
-            var loaded = SaveData.Load(true);
+            var loaded = Engine.Current.Session.Save.Load(true);
 
             if (loaded)
             {
@@ -125,18 +125,18 @@ public static class SaveFuzz
 
     private static void CheckRunnable(int n)
     {
-        var ok = GameScreen.State is >= GameState.GameOver and <= GameState.GameEnd
-                 && GameScreen.Bet is >= 25 and <= 250 && GameScreen.Bet % 25 == 0
-                 && BingoCard.CalledCount is >= 0 and <= 99
-                 && JewelSelector.Position is >= 0 and <= 3
-                 && float.IsFinite(LeftRoulette.Angle) && float.IsFinite(MiddleRoulette.Angle) && float.IsFinite(RightRoulette.Angle);
+        var ok = Engine.Current.Session.Game.State is >= GameState.GameOver and <= GameState.GameEnd
+                 && Engine.Current.Session.Game.Bet is >= 25 and <= 250 && Engine.Current.Session.Game.Bet % 25 == 0
+                 && Engine.Current.Session.Bingo.CalledCount is >= 0 and <= 99
+                 && Engine.Current.Session.JewelSelector.Position is >= 0 and <= 3
+                 && float.IsFinite(Engine.Current.Session.LeftRoulette.Angle) && float.IsFinite(Engine.Current.Session.MiddleRoulette.Angle) && float.IsFinite(Engine.Current.Session.RightRoulette.Angle);
         for (var i = 0; i < 5; i++)
         {
-            ok &= ReelManager3D.ReelStates[i, ReelManager3D.PositionSlot] is >= 0 and <= 21;
-            ok &= ReelManager3D.ReelStates[i, ReelManager3D.StepSlot] is >= 0 and <= 5279;
+            ok &= Engine.Current.Session.Reels.ReelStates[i, ReelManager3D.PositionSlot] is >= 0 and <= 21;
+            ok &= Engine.Current.Session.Reels.ReelStates[i, ReelManager3D.StepSlot] is >= 0 and <= 5279;
         }
 
-        foreach (var mark in BingoCard.Marks)
+        foreach (var mark in Engine.Current.Session.Bingo.Marks)
         {
             ok &= mark is >= 0 and <= 2;
         }
@@ -148,42 +148,42 @@ public static class SaveFuzz
     {
         var pack = new DataPackString();
         var save = new StringBuilder();
-        save.Append(SaveData.Credit).Append('|').Append(SaveData.SavedScene).Append('|');
+        save.Append(Engine.Current.Session.Save.Credit).Append('|').Append(Engine.Current.Session.Save.SavedScene).Append('|');
         save.Append(GameScreen.SaveInto(pack).Encode());
-        save.Append(string.Join(',', ReelManager3D.ReelStates.Cast<int>())).Append(string.Join(',', BingoCard.Numbers.Cast<int>()));
-        save.Append(NextPayCounter.Value).Append(JewelSelector.Position).Append(LeftRoulette.Angle).Append(MiddleRoulette.Angle).Append(RightRoulette.Angle);
+        save.Append(string.Join(',', Engine.Current.Session.Reels.ReelStates.Cast<int>())).Append(string.Join(',', Engine.Current.Session.Bingo.Numbers.Cast<int>()));
+        save.Append(Engine.Current.Session.NextPay.Value).Append(Engine.Current.Session.JewelSelector.Position).Append(Engine.Current.Session.LeftRoulette.Angle).Append(Engine.Current.Session.MiddleRoulette.Angle).Append(Engine.Current.Session.RightRoulette.Angle);
         return save.ToString();
     }
 
     /// <summary>A state with values of every kind away from their defaults, negative ones among them.</summary>
     public static void PlayALittle()
     {
-        SaveData.Credit = 4321;
-        SaveData.SavedScene = "GameScreen";
-        ShopScreen.NextServiceTime = new DateTime(2026, 3, 4, 17, 5, 9, DateTimeKind.Local);
-        GameScreen.Bet = 150;
-        GameScreen.State = GameState.FreeGameLottery;
-        GameScreen.GamesLeft = 3;
-        GameScreen.Win = 77;
-        GameScreen.AssistedSpin = -7;
-        GameScreen.datasLineYaku[2, 35] = -123456;
-        GameScreen.coin_ct[2] = 99;
-        ReelManager3D.ReelStates[3, ReelManager3D.PositionSlot] = 17;
-        ReelManager3D.ReelStates[3, ReelManager3D.StepSlot] = 17 * 240 + 5;
-        ReelManager3D.CellSymbols[4, 2] = ReelConsts.RedSymbol;
+        Engine.Current.Session.Save.Credit = 4321;
+        Engine.Current.Session.Save.SavedScene = "GameScreen";
+        Engine.Current.Session.Shop.NextServiceTime = new DateTime(2026, 3, 4, 17, 5, 9, DateTimeKind.Local);
+        Engine.Current.Session.Game.Bet = 150;
+        Engine.Current.Session.Game.State = GameState.FreeGameLottery;
+        Engine.Current.Session.Game.GamesLeft = 3;
+        Engine.Current.Session.Game.Win = 77;
+        Engine.Current.Session.Game.AssistedSpin = -7;
+        Engine.Current.Session.Game.datasLineYaku[2, 35] = -123456;
+        Engine.Current.Session.Game.coin_ct[2] = 99;
+        Engine.Current.Session.Reels.ReelStates[3, ReelManager3D.PositionSlot] = 17;
+        Engine.Current.Session.Reels.ReelStates[3, ReelManager3D.StepSlot] = 17 * 240 + 5;
+        Engine.Current.Session.Reels.CellSymbols[4, 2] = ReelConsts.RedSymbol;
         for (var i = 0; i < 25; i++)
         {
-            BingoCard.Numbers[i / 5, i % 5] = i + 3;
+            Engine.Current.Session.Bingo.Numbers[i / 5, i % 5] = i + 3;
         }
 
-        BingoCard.Marks[2, 2] = 1;
-        BingoCard.History[0] = 15;
-        BingoCard.CalledCount = 1;
-        JewelSelector.Position = 2;
-        NextPayCounter.Value = -40;
-        LeftRoulette.Angle = 123.456789f;
-        RightRoulette.Angle = -0.5f;
-        MiddleRoulette.Angle = 359.99f;
+        Engine.Current.Session.Bingo.Marks[2, 2] = 1;
+        Engine.Current.Session.Bingo.History[0] = 15;
+        Engine.Current.Session.Bingo.CalledCount = 1;
+        Engine.Current.Session.JewelSelector.Position = 2;
+        Engine.Current.Session.NextPay.Value = -40;
+        Engine.Current.Session.LeftRoulette.Angle = 123.456789f;
+        Engine.Current.Session.RightRoulette.Angle = -0.5f;
+        Engine.Current.Session.MiddleRoulette.Angle = 359.99f;
     }
 
     private static void Check(bool holds, string what)

@@ -38,10 +38,10 @@ public static class SaveLoop
             var log = new MemoryLogSink();
             Log.AddSink(log);
             Engine.Current = new EngineContext(1, new SilentAudioOutput(), null) { DataFolder = folder, Store = new KeyValueStore(folder) };
-            SaveData.LoadAtStartUp();
+            Engine.Current.Session.Save.LoadAtStartUp();
             var fresh = log.Lines.Contains("SaveData.DeleteAndInit : Init");
-            output.WriteLine(Line("start", SaveData.Credit) + (fresh ? " fresh" : "") + (SaveData.PendingLoadNotice is null ? "" : " notice"));
-            if (SaveData.PendingLoadNotice is { } notice)
+            output.WriteLine(Line("start", Engine.Current.Session.Save.Credit) + (fresh ? " fresh" : "") + (Engine.Current.Session.Save.PendingLoadNotice is null ? "" : " notice"));
+            if (Engine.Current.Session.Save.PendingLoadNotice is { } notice)
             {
                 output.WriteLine(notice);
             }
@@ -49,14 +49,14 @@ public static class SaveLoop
             output.Flush();
             do
             {
-                SaveData.Credit++;
-                if (!SaveData.Save())
+                Engine.Current.Session.Save.Credit++;
+                if (!Engine.Current.Session.Save.Save())
                 {
                     output.WriteLine("save-failed");
                     return SaveFailedExitCode;
                 }
 
-                output.WriteLine(Line("saved", SaveData.Credit));
+                output.WriteLine(Line("saved", Engine.Current.Session.Save.Credit));
                 output.Flush();
                 log.Clear();
             }

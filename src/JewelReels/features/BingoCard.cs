@@ -19,18 +19,6 @@ public sealed partial class BingoCard : Component
     /// <summary>Mark of a cell: not called, called and steady, just called (flickering).</summary>
     public const int MarkNone = 0, MarkCalled = 1, MarkNew = 2;
 
-    /// <summary>The card's numbers by [row, column]; all 0 means no card yet.</summary>
-    public static int[,] Numbers => Kept.Numbers;
-
-    public static int[,] Marks => Kept.Marks;
-
-    /// <summary>1 for the cells of the line shown glowing; only a new card clears it.</summary>
-    public static int[,] LineCells => Kept.LineCells;
-
-    public static int[] History => Kept.History;
-
-    public static int CalledCount { get => Kept.CalledCount; set => Kept.CalledCount = value; }
-
     /// <summary>Holds the texts "Text 0" .. "Text 4" of the last five numbers, newest first.</summary>
     public SceneObject? HistoryStrip;
 
@@ -86,7 +74,7 @@ public sealed partial class BingoCard : Component
     /// <summary>True when a card exists (some cell is not 0).</summary>
     public static bool HasCard()
     {
-        foreach (var n in Numbers)
+        foreach (var n in Engine.Session.Bingo.Numbers)
         {
             if (n != 0)
             {
@@ -100,8 +88,8 @@ public sealed partial class BingoCard : Component
     /// <summary>A new card of 25 distinct numbers; the history starts again with its centre called.</summary>
     public void DealNewCard()
     {
-        Array.Clear(History);
-        CalledCount = 0;
+        Array.Clear(Kept.History);
+        Kept.CalledCount = 0;
         for (var r = 0; r < Size; r++)
         {
             for (var c = 0; c < Size; c++)
@@ -114,13 +102,13 @@ public sealed partial class BingoCard : Component
                 }
                 while (!IsNotOnCard(n));
 
-                Numbers[r, c] = n;
-                Marks[r, c] = MarkNone;
-                LineCells[r, c] = 0;
+                Kept.Numbers[r, c] = n;
+                Kept.Marks[r, c] = MarkNone;
+                Kept.LineCells[r, c] = 0;
             }
         }
 
-        Call(Numbers[2, 2]);
+        Call(Kept.Numbers[2, 2]);
     }
 
     /// <summary>True when <paramref name="num"/> is not 0 and on no cell of the card.</summary>
@@ -131,7 +119,7 @@ public sealed partial class BingoCard : Component
             return false;
         }
 
-        foreach (var n in Numbers)
+        foreach (var n in Engine.Session.Bingo.Numbers)
         {
             if (n == num)
             {
@@ -143,7 +131,7 @@ public sealed partial class BingoCard : Component
     }
 
     /// <summary>True when <paramref name="num"/> is not 0 and not yet called.</summary>
-    public static bool IsUncalled(int num) => num != 0 && Array.IndexOf(History, num) < 0;
+    public static bool IsUncalled(int num) => num != 0 && Array.IndexOf(Engine.Session.Bingo.History, num) < 0;
 
     /// <summary>True when every number a draw can give has been called, so no draw can find a new one.</summary>
     public static bool AllNumbersCalled()
@@ -168,13 +156,13 @@ public sealed partial class BingoCard : Component
         {
             for (var c = 0; c < Size; c++)
             {
-                if (Numbers[r, c] != num)
+                if (Kept.Numbers[r, c] != num)
                 {
                     continue;
                 }
 
-                var before = Marks[r, c];
-                Marks[r, c] = MarkNew;
+                var before = Kept.Marks[r, c];
+                Kept.Marks[r, c] = MarkNew;
                 if ((r, c) == (2, 2) || before != MarkNone)
                 {
                     continue;
@@ -182,11 +170,11 @@ public sealed partial class BingoCard : Component
 
                 if (FindCompleteLine() != 0)
                 {
-                    GameSounds.Instance?.FAN_09?.Play();
+                    Session.Sound.Instance?.FAN_09?.Play();
                 }
                 else
                 {
-                    GameSounds.Instance?.SE_HIT_02?.Play();
+                    Session.Sound.Instance?.SE_HIT_02?.Play();
                 }
             }
         }
@@ -195,13 +183,13 @@ public sealed partial class BingoCard : Component
     private static void AddToHistory(int num)
     {
         // At most 99 numbers are kept; a count from damaged data records nothing.
-        if (CalledCount < 0 || CalledCount > HistorySlots - 2)
+        if (Engine.Session.Bingo.CalledCount < 0 || Engine.Session.Bingo.CalledCount > HistorySlots - 2)
         {
             return;
         }
 
-        History[CalledCount] = num;
-        CalledCount += 1;
+        Engine.Session.Bingo.History[Engine.Session.Bingo.CalledCount] = num;
+        Engine.Session.Bingo.CalledCount += 1;
     }
 
     /// <summary>
@@ -217,7 +205,7 @@ public sealed partial class BingoCard : Component
                 for (var k = 0; k < Size; k++)
                 {
                     var (r, c) = LineCell(line, k);
-                    LineCells[r, c] = 1;
+                    Engine.Session.Bingo.LineCells[r, c] = 1;
                 }
 
                 return line + 1;
@@ -232,7 +220,7 @@ public sealed partial class BingoCard : Component
         for (var k = 0; k < Size; k++)
         {
             var (r, c) = LineCell(line, k);
-            if (Marks[r, c] == MarkNone)
+            if (Engine.Session.Bingo.Marks[r, c] == MarkNone)
             {
                 return false;
             }
@@ -251,7 +239,7 @@ public sealed partial class BingoCard : Component
     };
 
     /// <summary>The last number called, or 0 when none.</summary>
-    public static int LastCalled() => CalledCount is > 0 and <= HistorySlots ? History[CalledCount - 1] : 0;
+    public static int LastCalled() => Engine.Session.Bingo.CalledCount is > 0 and <= HistorySlots ? Engine.Session.Bingo.History[Engine.Session.Bingo.CalledCount - 1] : 0;
 
     /// <summary>A number as the card writes it: two digits below 10.</summary>
     // The card and the counters show these every frame; made once, not per frame.
@@ -272,19 +260,19 @@ public sealed partial class BingoCard : Component
 
         for (var k = 0; k < _historyTexts.Length; k++)
         {
-            var slot = Math.Min(CalledCount, HistorySlots) - 1 - k;
+            var slot = Math.Min(Kept.CalledCount, HistorySlots) - 1 - k;
             if (slot >= 0 && _historyTexts[k] is { } text)
             {
-                text.Text = TwoDigits(History[slot]);
+                text.Text = TwoDigits(Kept.History[slot]);
             }
         }
     }
 
     private void ShowNumber(int r, int c)
     {
-        if (Marks[r, c] == MarkNew && SinceLastCall > 1f)
+        if (Kept.Marks[r, c] == MarkNew && SinceLastCall > 1f)
         {
-            Marks[r, c] = MarkCalled;
+            Kept.Marks[r, c] = MarkCalled;
         }
 
         if (_cellTexts[Size * r + c] is not { } text)
@@ -292,17 +280,17 @@ public sealed partial class BingoCard : Component
             return;
         }
 
-        var mark = Marks[r, c];
+        var mark = Kept.Marks[r, c];
         text.Color = mark != MarkNone ? CalledColor : OpenColor;
         var shown = mark != MarkNew || (Flicker & 2) != 0;
-        text.Text = shown ? TwoDigits(Numbers[r, c]) : "";
+        text.Text = shown ? TwoDigits(Kept.Numbers[r, c]) : "";
     }
 
     private void ShowGlow(int r, int c)
     {
         if (_cellImages[Size * r + c] is { } image)
         {
-            image.Color = Color4.White.WithAlpha(LineCells[r, c] == 1 ? GlowAlpha : 0f);
+            image.Color = Color4.White.WithAlpha(Kept.LineCells[r, c] == 1 ? GlowAlpha : 0f);
         }
     }
 

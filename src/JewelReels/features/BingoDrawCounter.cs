@@ -28,7 +28,7 @@ public sealed class BingoDrawCounter : Component
         Elapsed = 0;
         Drawing = true;
         Finished = false;
-        GameSounds.Instance?.SEB_11?.Play();
+        Session.Sound.Instance?.SEB_11?.Play();
     }
 
     public bool IsFinished() => !Drawing || Finished;
@@ -55,7 +55,7 @@ public sealed class BingoDrawCounter : Component
     {
         Elapsed += Engine.Clock.DeltaTime;
         Number = Engine.Random.Range(1, BingoCard.HighestNumber + 1);
-        if (GameSounds.Instance?.SEB_10 is { IsPlaying: false } tick)
+        if (Session.Sound.Instance?.SEB_10 is { IsPlaying: false } tick)
         {
             tick.Play();
         }

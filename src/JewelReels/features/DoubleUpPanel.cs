@@ -67,7 +67,7 @@ public sealed class DoubleUpPanel : Component
         // Three values, not four: the dealer never takes the player's reel nor the last one.
         var a = Engine.Random.Range(0, 3);
         DealerReel = a >= PlayerReel ? a + 1 : a;
-        GameSounds.Instance?.SE_MENU_OK?.Play();
+        Session.Sound.Instance?.SE_MENU_OK?.Play();
     }
 
     /// <summary>One game tick.</summary>
@@ -97,7 +97,7 @@ public sealed class DoubleUpPanel : Component
 
         if (!Settled)
         {
-            GameSounds.Instance?.SEB_10?.Play();
+            Session.Sound.Instance?.SEB_10?.Play();
         }
 
         if (LightAt == PlayerReel)

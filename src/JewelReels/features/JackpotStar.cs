@@ -67,8 +67,8 @@ public sealed class JackpotStar : Component
     public IEnumerator CountUp()
     {
         yield return new WaitForSeconds(CountUpSeconds);
-        GameScreen.Progressive += 1;
-        if (GameSounds.Instance?.SE_HIT_03 is { } hit)
+        Session.Game.Progressive += 1;
+        if (Session.Sound.Instance?.SE_HIT_03 is { } hit)
         {
             hit.Volume = CountUpVolume;
             hit.Play();

@@ -4,11 +4,13 @@ namespace JewelReels.Features;
 // so a new host starts from these defaults and two games never share a field.
 public partial class JewelSelector
 {
-    private static SessionState Kept => Platform.Engine.Current.Session.JewelSelector;
+    private SessionState Kept => Session.JewelSelector;
 
     public sealed class SessionState
     {
+        /// <summary>The lit lamp; it stays where the last run stopped.</summary>
         public int Position;
+        /// <summary>0 running (or idle), 1 settled.</summary>
         public int State;
     }
 }

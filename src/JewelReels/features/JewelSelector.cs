@@ -20,12 +20,6 @@ public sealed partial class JewelSelector : Component
     /// <summary>The jewel kind each lamp stands for: white, blue, green, red.</summary>
     public static readonly int[] JewelKinds = [ReelConsts.WhiteSymbol, ReelConsts.BlueSymbol, ReelConsts.GreenSymbol, ReelConsts.RedSymbol];
 
-    /// <summary>The lit lamp; it stays where the last run stopped.</summary>
-    public static int Position { get => Kept.Position; set => Kept.Position = value; }
-
-    /// <summary>0 running (or idle), 1 settled.</summary>
-    public static int State { get => Kept.State; set => Kept.State = value; }
-
     public bool Running;
     public int Target;
     public int StepsLeft;
@@ -52,7 +46,7 @@ public sealed partial class JewelSelector : Component
         Running = true;
         StepsLeft = RunSteps;
         Elapsed = 0;
-        State = 0;
+        Kept.State = 0;
     }
 
     /// <summary>Draws the lamp the light will settle on.</summary>
@@ -82,7 +76,7 @@ public sealed partial class JewelSelector : Component
 
     public bool IsRunning() => Running;
 
-    public void StopBlinking() => State = 0;
+    public void StopBlinking() => Kept.State = 0;
 
     /// <summary>Seconds between steps: lengthening slowly over the run, then 0.2 to 0.6 s over the last five.</summary>
     public static float StepInterval(int wait) => (wait >= 5 ? (51 - wait) / 500f : (5 - wait) / 10f) + 0.1f;
@@ -90,13 +84,13 @@ public sealed partial class JewelSelector : Component
     protected internal override void Update()
     {
         Elapsed += Engine.Clock.DeltaTime;
-        if (Running && State == 1 && Elapsed > SettledSeconds)
+        if (Running && Kept.State == 1 && Elapsed > SettledSeconds)
         {
             Running = false;
-            State = 0;
+            Kept.State = 0;
         }
 
-        if (Running && State == 0 && Elapsed > StepInterval(StepsLeft))
+        if (Running && Kept.State == 0 && Elapsed > StepInterval(StepsLeft))
         {
             Advance();
         }
@@ -107,20 +101,20 @@ public sealed partial class JewelSelector : Component
     private void Advance()
     {
         Elapsed = 0;
-        Position = (Position + 1) % Lamps;
-        GameSounds.Instance?.SEB_05?.Play();
+        Kept.Position = (Kept.Position + 1) % Lamps;
+        Session.Sound.Instance?.SEB_05?.Play();
         StepsLeft -= 1;
         if (StepsLeft >= 0)
         {
             return;
         }
 
-        if (Position == Target)
+        if (Kept.Position == Target)
         {
-            GameScreen.BonusJewel = JewelKinds[Position];
-            GameSounds.Instance?.FAN_04?.Play();
+            Session.Game.BonusJewel = JewelKinds[Kept.Position];
+            Session.Sound.Instance?.FAN_04?.Play();
             Elapsed = 0;
-            State = 1;
+            Kept.State = 1;
         }
         else
         {
@@ -137,7 +131,7 @@ public sealed partial class JewelSelector : Component
                 continue;
             }
 
-            if (k != Position)
+            if (k != Kept.Position)
             {
                 l.TurnOff();
             }
@@ -145,7 +139,7 @@ public sealed partial class JewelSelector : Component
             {
                 l.TurnHalfOn();
             }
-            else if (State == 1 && (int)Elapsed % 2 == 1)
+            else if (Kept.State == 1 && (int)Elapsed % 2 == 1)
             {
                 l.TurnOff();
             }

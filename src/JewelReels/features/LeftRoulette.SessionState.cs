@@ -4,7 +4,7 @@ namespace JewelReels.Features;
 // so a new host starts from these defaults and two games never share a field.
 public partial class LeftRoulette
 {
-    private static SessionState Kept => Platform.Engine.Current.Session.LeftRoulette;
+    private SessionState Kept => Session.LeftRoulette;
 
     public sealed class SessionState
     {

@@ -12,8 +12,6 @@ public sealed partial class LeftRoulette : RouletteWheel
 
     public const float InitialAngle = 270f;
 
-    public static float Angle { get => Kept.Angle; set => Kept.Angle = value; }
-
     // Entries 22..24 repeat the first three.
     private static readonly int[] Table =
         [400, 25, 100, 75, 60, 30, 500, 50, 100, 40, 250, 75, 125, 30, 150, 25, 1000, 40, 100, 50, 200, 20, 400, 25, 100];
@@ -23,7 +21,7 @@ public sealed partial class LeftRoulette : RouletteWheel
     /// <summary>Begins the stop as a roulette whose result does not count.</summary>
     public void StopUnselected() => BeginUnselectedStop();
 
-    protected override float Step { get => Angle; set => Angle = value; }
+    protected override float Step { get => Kept.Angle; set => Kept.Angle = value; }
 
     protected override float SegmentOffset(float angle) => (angle + 90f) % 360f % StopSegmentWidth;
 
@@ -31,7 +29,7 @@ public sealed partial class LeftRoulette : RouletteWheel
 
     protected override int StopWait => 100;
 
-    protected override AudioSource? Fanfare => GameSounds.Instance?.FAN_03;
+    protected override AudioSource? Fanfare => Session.Sound.Instance?.FAN_03;
 
     protected override bool IsBright => Active && Selected;
 

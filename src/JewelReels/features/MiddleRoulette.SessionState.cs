@@ -4,10 +4,11 @@ namespace JewelReels.Features;
 // so a new host starts from these defaults and two games never share a field.
 public partial class MiddleRoulette
 {
-    private static SessionState Kept => Platform.Engine.Current.Session.MiddleRoulette;
+    private SessionState Kept => Session.MiddleRoulette;
 
     public sealed class SessionState
     {
+        /// <summary>The wheel's angle in degrees.</summary>
         public float Angle;
     }
 }

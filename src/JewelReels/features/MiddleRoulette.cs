@@ -17,15 +17,12 @@ public sealed partial class MiddleRoulette : RouletteWheel
 
     public const float SegmentWidth = 30f;
 
-    /// <summary>The wheel's angle in degrees.</summary>
-    public static float Angle { get => Kept.Angle; set => Kept.Angle = value; }
-
     // Entries 12..14 repeat the first three and are never reached.
     private static readonly int[] Table = [0, 2, 1, 0, 5, 1, 0, 3, 1, 0, 4, 1, 0, 2, 1];
 
     public override int[] Pays => Table;
 
-    protected override float Step { get => Angle; set => Angle = value; }
+    protected override float Step { get => Kept.Angle; set => Kept.Angle = value; }
 
     protected override float SegmentOffset(float angle) => angle % 360f % SegmentWidth;
 
@@ -33,7 +30,7 @@ public sealed partial class MiddleRoulette : RouletteWheel
 
     protected override int StopWait => 0;
 
-    protected override AudioSource? Fanfare => GameSounds.Instance?.FAN_03;
+    protected override AudioSource? Fanfare => Session.Sound.Instance?.FAN_03;
 
     protected override bool IsBright => Active;
 

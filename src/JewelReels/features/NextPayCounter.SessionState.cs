@@ -4,10 +4,11 @@ namespace JewelReels.Features;
 // so a new host starts from these defaults and two games never share a field.
 public partial class NextPayCounter
 {
-    private static SessionState Kept => Platform.Engine.Current.Session.NextPay;
+    private SessionState Kept => Session.NextPay;
 
     public sealed class SessionState
     {
+        /// <summary>The next pay; a value out of range (none yet, or old data) is replaced on the next frame.</summary>
         public int Value;
     }
 }

@@ -20,9 +20,6 @@ public sealed partial class NextPayCounter : Component
     /// <summary>A roll settling on this or more plays the fanfare.</summary>
     public const int FanfareValue = 1000;
 
-    /// <summary>The next pay; a value out of range (none yet, or old data) is replaced on the next frame.</summary>
-    public static int Value { get => Kept.Value; set => Kept.Value = value; }
-
     public UIText? NumberText;
     public bool Rolling;
     public bool Finished;
@@ -48,12 +45,12 @@ public sealed partial class NextPayCounter : Component
 
         Rolling = true;
         Finished = false;
-        GameSounds.Instance?.SEB_11?.Play();
+        Session.Sound.Instance?.SEB_11?.Play();
     }
 
     public bool IsFinished() => !Rolling || Finished;
 
-    public int CurrentValue() => Value;
+    public int CurrentValue() => Kept.Value;
 
     public static float PayoutRate() => PayoutMeasures.getbaseout();
 
@@ -70,22 +67,22 @@ public sealed partial class NextPayCounter : Component
             Finished = true;
         }
 
-        if (Value < Lowest || Value > Highest)
+        if (Kept.Value < Lowest || Kept.Value > Highest)
         {
-            Value = Engine.Random.Range(Lowest, 1000);
+            Kept.Value = Engine.Random.Range(Lowest, 1000);
         }
 
         if (NumberText is not null)
         {
-            NumberText.SetNumber(Value);
+            NumberText.SetNumber(Kept.Value);
         }
     }
 
     private void Roll()
     {
         Elapsed += Engine.Clock.DeltaTime;
-        Value = Math.Min(Draw(), Highest);
-        if (GameSounds.Instance?.SEB_10 is { IsPlaying: false } tick)
+        Kept.Value = Math.Min(Draw(), Highest);
+        if (Session.Sound.Instance?.SEB_10 is { IsPlaying: false } tick)
         {
             tick.Play();
         }
@@ -94,9 +91,9 @@ public sealed partial class NextPayCounter : Component
         {
             Rolling = false;
             Finished = true;
-            if (Value >= FanfareValue)
+            if (Kept.Value >= FanfareValue)
             {
-                GameSounds.Instance?.FAN_01?.Play();
+                Session.Sound.Instance?.FAN_01?.Play();
             }
         }
     }

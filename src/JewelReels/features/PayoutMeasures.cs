@@ -8,13 +8,13 @@ namespace JewelReels.Features;
 public static class PayoutMeasures
 {
     /// <summary>Credits bet in normal games and staked in double-up challenges.</summary>
-    public static long MoneyIn() => (long)GameScreen.NormalStats.MoneyIn + GameScreen.DoubleUpStats.Staked;
+    public static long MoneyIn() => (long)Platform.Engine.Current.Session.Game.NormalStats.MoneyIn + Platform.Engine.Current.Session.Game.DoubleUpStats.Staked;
 
     /// <summary>Credits won in normal games, challenges and the four play modes.</summary>
     public static long MoneyOut() =>
-        (long)GameScreen.NormalStats.MoneyOut + GameScreen.DoubleUpStats.Returned
-        + GameScreen.BonusStats.MoneyOut + GameScreen.FreeStats.MoneyOut
-        + GameScreen.ScatterStats.MoneyOut + GameScreen.WildStats.MoneyOut;
+        (long)Platform.Engine.Current.Session.Game.NormalStats.MoneyOut + Platform.Engine.Current.Session.Game.DoubleUpStats.Returned
+        + Platform.Engine.Current.Session.Game.BonusStats.MoneyOut + Platform.Engine.Current.Session.Game.FreeStats.MoneyOut
+        + Platform.Engine.Current.Session.Game.ScatterStats.MoneyOut + Platform.Engine.Current.Session.Game.WildStats.MoneyOut;
 
     /// <summary>Money out × 100 / money in, in whole per cent; 100 while nothing has gone in.</summary>
     public static float getbaseout()

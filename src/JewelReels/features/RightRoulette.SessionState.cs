@@ -4,7 +4,7 @@ namespace JewelReels.Features;
 // so a new host starts from these defaults and two games never share a field.
 public partial class RightRoulette
 {
-    private static SessionState Kept => Platform.Engine.Current.Session.RightRoulette;
+    private SessionState Kept => Session.RightRoulette;
 
     public sealed class SessionState
     {

@@ -5,8 +5,6 @@ namespace JewelReels.Features;
 /// <summary>The right roulette: the left wheel's pays turned by half a turn.</summary>
 public sealed partial class RightRoulette : RouletteWheel
 {
-    public static float Angle { get => Kept.Angle; set => Kept.Angle = value; }
-
     // Entries 22..24 repeat the first three; an angle of exactly 360 reads entry 22.
     private static readonly int[] Table =
         [75, 125, 30, 150, 25, 1000, 40, 100, 50, 200, 20, 400, 25, 100, 75, 60, 30, 500, 50, 100, 40, 250, 75, 125, 30];
@@ -16,7 +14,7 @@ public sealed partial class RightRoulette : RouletteWheel
     /// <summary>Begins the stop as a roulette whose result does not count.</summary>
     public void StopUnselected() => BeginUnselectedStop();
 
-    protected override float Step { get => Angle; set => Angle = value; }
+    protected override float Step { get => Kept.Angle; set => Kept.Angle = value; }
 
     protected override float SegmentOffset(float angle) => angle % LeftRoulette.StopSegmentWidth;
 
@@ -24,7 +22,7 @@ public sealed partial class RightRoulette : RouletteWheel
 
     protected override int StopWait => 100;
 
-    protected override AudioSource? Fanfare => GameSounds.Instance?.FAN_02;
+    protected override AudioSource? Fanfare => Session.Sound.Instance?.FAN_02;
 
     protected override bool IsBright => Active && Selected;
 

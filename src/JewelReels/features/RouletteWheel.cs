@@ -81,10 +81,10 @@ public abstract class RouletteWheel : Component
     {
         State = StFreeSpin;
         Speed = SpinSpeed;
-        GameSounds.Instance?.SEB_12?.Play();
-        if (GameScreen.State <= LastNormalGameState)
+        Session.Sound.Instance?.SEB_12?.Play();
+        if (Session.Game.State <= LastNormalGameState)
         {
-            GameSounds.Instance?.BGM_DOUBLE?.Play();
+            Session.Sound.Instance?.BGM_DOUBLE?.Play();
         }
 
         Selected = true;
@@ -199,7 +199,7 @@ public abstract class RouletteWheel : Component
             WaitFrames = StopWait;
             if (Selected)
             {
-                GameSounds.Instance?.BGM_DOUBLE?.Stop();
+                Session.Sound.Instance?.BGM_DOUBLE?.Stop();
                 Fanfare?.Play();
             }
         }

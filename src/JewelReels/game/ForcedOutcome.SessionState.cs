@@ -4,7 +4,7 @@ namespace JewelReels.Game;
 // so a new host starts from these defaults and two games never share a field.
 public partial class ForcedOutcome
 {
-    private static SessionState Kept => Platform.Engine.Current.Session.Forced;
+    private SessionState Kept => Session.Forced;
 
     public sealed class SessionState
     {

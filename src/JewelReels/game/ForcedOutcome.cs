@@ -34,14 +34,11 @@ public sealed partial class ForcedOutcome : Component
         DoublePress,
     }
 
-    private static ForcedMode _mode { get => Kept._mode; set => Kept._mode = value; }
-    private static Pending _pending { get => Kept._pending; set => Kept._pending = value; }
-
     /// <summary>The mode asked for; <see cref="ForcedMode.None"/> when nothing is.</summary>
-    public static ForcedMode Mode => _mode;
+    public static ForcedMode Mode => Engine.Session.Forced._mode;
 
     /// <summary>True while part of the forced outcome is still to come.</summary>
-    public static bool IsPending => _pending != Pending.Nothing;
+    public static bool IsPending => Engine.Session.Forced._pending != Pending.Nothing;
 
     /// <summary>
     /// Forces the next paid normal game onto the trigger of <paramref name="mode"/>. For the
@@ -49,8 +46,8 @@ public sealed partial class ForcedOutcome : Component
     /// </summary>
     public static void Arm(ForcedMode mode)
     {
-        _mode = mode;
-        _pending = mode == ForcedMode.None ? Pending.Nothing : Pending.NormalSpin;
+        Engine.Session.Forced._mode = mode;
+        Engine.Session.Forced._pending = mode == ForcedMode.None ? Pending.Nothing : Pending.NormalSpin;
         if (mode == ForcedMode.Double && Platform.Engine.IsRunning && Platform.Engine.World.FindComponent<ForcedOutcome>() is null)
         {
             var o = Platform.Engine.Create(ObjectName);
@@ -87,17 +84,17 @@ public sealed partial class ForcedOutcome : Component
 
             if (target < 0)
             {
-                Log.Warning($"No strip position of reel {num} shows the forced {NameOf(_mode)} trigger; the drawn stop is kept.");
+                Log.Warning($"No strip position of reel {num} shows the forced {NameOf(Engine.Session.Forced._mode)} trigger; the drawn stop is kept.");
                 target = drawn;
             }
         }
 
         if (num == ReelManager3D.ReelCount - 1)
         {
-            _pending = _mode switch
+            Engine.Session.Forced._pending = Engine.Session.Forced._mode switch
             {
                 ForcedMode.Bonus or ForcedMode.Wild or ForcedMode.SuperWild => Pending.RouletteStop,
-                ForcedMode.Scatter when _pending == Pending.NormalSpin => Pending.FreeGameSpin,
+                ForcedMode.Scatter when Engine.Session.Forced._pending == Pending.NormalSpin => Pending.FreeGameSpin,
                 ForcedMode.Double => Pending.DoublePress,
                 _ => Pending.Nothing,
             };
@@ -113,65 +110,65 @@ public sealed partial class ForcedOutcome : Component
     /// </summary>
     internal static int RouletteDraw(RouletteWheel wheel, int drawn)
     {
-        if (_pending != Pending.RouletteStop || wheel is not MiddleRoulette)
+        if (Engine.Session.Forced._pending != Pending.RouletteStop || wheel is not MiddleRoulette)
         {
             return drawn;
         }
 
-        _pending = Pending.Nothing;
+        Engine.Session.Forced._pending = Pending.Nothing;
         for (var k = 0; k < RouletteWheel.StopDraws; k++)
         {
             var draw = (drawn + k) % RouletteWheel.StopDraws;
             var result = wheel.ForecastStop(draw);
-            if (_mode == ForcedMode.Bonus ? result == MiddleRoulette.HitCherry : result >= MiddleRoulette.HitWhiteJewel)
+            if (Engine.Session.Forced._mode == ForcedMode.Bonus ? result == MiddleRoulette.HitCherry : result >= MiddleRoulette.HitWhiteJewel)
             {
                 return draw;
             }
         }
 
-        Log.Warning($"No stop of the roulette shows the forced {NameOf(_mode)} result; the drawn stop is kept.");
+        Log.Warning($"No stop of the roulette shows the forced {NameOf(Engine.Session.Forced._mode)} result; the drawn stop is kept.");
         return drawn;
     }
 
     /// <summary>Presses DOUBLE once, when the forced winning game has ended with its win.</summary>
     protected internal override void Update()
     {
-        if (_pending != Pending.DoublePress || GameScreen.State > GameState.Ready || GameScreen.Win <= 0 || Engine.Scenes.InputHeld)
+        if (Kept._pending != Pending.DoublePress || Session.Game.State > GameState.Ready || Session.Game.Win <= 0 || Engine.Scenes.InputHeld)
         {
             return;
         }
 
         if (Engine.World.FindComponent<GameScreen>() is { } screen)
         {
-            _pending = Pending.Nothing;
+            Kept._pending = Pending.Nothing;
             Log.Warning("Forced outcome: DOUBLE is pressed once (--force double).");
             screen.OnClickDoubleButton();
         }
     }
 
-    private static bool IsForcedSpin() => _pending switch
+    private static bool IsForcedSpin() => Engine.Session.Forced._pending switch
     {
-        Pending.NormalSpin => GameScreen.State == GameState.StopWait,
-        Pending.FreeGameSpin => GameScreen.State == GameState.FreeGameStopWait,
+        Pending.NormalSpin => Engine.Session.Game.State == GameState.StopWait,
+        Pending.FreeGameSpin => Engine.Session.Game.State == GameState.FreeGameStopWait,
         _ => false,
     };
 
     private static void Announce()
     {
-        var what = _pending == Pending.FreeGameSpin ? "this free game" : "this game";
-        Log.Warning($"Forced outcome (--force {NameOf(_mode)}): the reels of {what} stop on the trigger.");
-        if (_mode == ForcedMode.SuperWild && _pending == Pending.NormalSpin)
+        var what = Engine.Session.Forced._pending == Pending.FreeGameSpin ? "this free game" : "this game";
+        Log.Warning($"Forced outcome (--force {NameOf(Engine.Session.Forced._mode)}): the reels of {what} stop on the trigger.");
+        if (Engine.Session.Forced._mode == ForcedMode.SuperWild && Engine.Session.Forced._pending == Pending.NormalSpin)
         {
             // The wild game about to be counted becomes a tenth one.
-            var count = GameScreen.WildStats.Played;
+            var count = Engine.Session.Game.WildStats.Played;
             var toNinth = ((GameScreen.SuperWildEvery - 1 - count) % GameScreen.SuperWildEvery + GameScreen.SuperWildEvery) % GameScreen.SuperWildEvery;
-            GameScreen.WildStats.Played = count + toNinth;
+            Engine.Session.Game.WildStats.Played = count + toNinth;
             Log.Warning($"Forced outcome: the wild-game count is advanced from {count} to {count + toNinth}, so the next wild game is a super wild game.");
         }
     }
 
     /// <summary>Whether the trigger depends on where reel <paramref name="num"/> stops.</summary>
-    private static bool Constrains(int num) => _mode switch
+    private static bool Constrains(int num) => Engine.Session.Forced._mode switch
     {
         ForcedMode.Free or ForcedMode.Scatter => true,
         _ => num <= 2,
@@ -184,7 +181,7 @@ public sealed partial class ForcedOutcome : Component
         var middle = ReelManager3D.SymbolAt(num, position, 1);
         var bottom = ReelManager3D.SymbolAt(num, position, 2);
         var allGems = IsGem(top) && IsGem(middle) && IsGem(bottom);
-        return _mode switch
+        return Engine.Session.Forced._mode switch
         {
             // A line of bonus symbols along the middle row.
             ForcedMode.Bonus or ForcedMode.Wild or ForcedMode.SuperWild => middle == ReelConsts.BonusSymbol,

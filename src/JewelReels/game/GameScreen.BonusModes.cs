@@ -19,7 +19,7 @@ public partial class GameScreen
     private Action<int>? _bonusStop, _wildStop, _freeStop, _scatterStop, _doubleStop;
 
     /// <summary>Whether the wild game being played (already counted) is a super wild game.</summary>
-    public static bool IsSuperWildGame => WildStats.Played % SuperWildEvery == 0;
+    public static bool IsSuperWildGame => Engine.Session.Game.WildStats.Played % SuperWildEvery == 0;
 
     private Action<int> BonusStop => _bonusStop ??= n => Reels?.StopNormalReel(n);
 
@@ -50,24 +50,24 @@ public partial class GameScreen
 
     private void BonusGameInit()
     {
-        if (WaitTicks < 0)
+        if (Play.WaitTicks < 0)
         {
-            WaitTicks = 100;
-            State = GameState.BonusGameLottery;
-            GamesLeft = BonusGames;
+            Play.WaitTicks = 100;
+            Play.State = GameState.BonusGameLottery;
+            Play.GamesLeft = BonusGames;
         }
     }
 
     private void WildGameInit()
     {
-        if (WaitTicks >= 0 || Roulette is { } r && !r.IsFinished())
+        if (Play.WaitTicks >= 0 || Roulette is { } r && !r.IsFinished())
         {
             return;
         }
 
-        WaitTicks = 100;
-        GamesLeft = IsSuperWildGame ? SuperWildGames : WildGames;
-        State = GameState.WildGameLottery;
+        Play.WaitTicks = 100;
+        Play.GamesLeft = IsSuperWildGame ? SuperWildGames : WildGames;
+        Play.State = GameState.WildGameLottery;
     }
 
     private PlayMode BonusMode() => new()
@@ -83,7 +83,7 @@ public partial class GameScreen
         End = GameState.BonusGameEnd,
         AfterLastGame = GameState.BonusGameEnd,
         AfterLastGameWait = 300,
-        Statistics = () => BonusStats,
+        Statistics = () => Play.BonusStats,
         Label = "BONUS GAME",
         InitStep = BonusGameInit,
         Stop = BonusStop,
@@ -104,7 +104,7 @@ public partial class GameScreen
         End = GameState.WildGameEnd,
         AfterLastGame = GameState.WildGameEnd,
         AfterLastGameWait = 100,
-        Statistics = () => WildStats,
+        Statistics = () => Play.WildStats,
         SpinWait = 10,
         SaveAtSpin = true,
         RestartRestoredSpin = true,

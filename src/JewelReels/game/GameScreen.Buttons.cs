@@ -9,11 +9,11 @@ public partial class GameScreen
     public const string GameInfoScene = "OtherAppScreen";
     public const string StatisticsScene = "MydataScreen";
 
-    private static bool InIdle => State is GameState.GameOver or GameState.Ready;
+    private static bool InIdle => Engine.Session.Game.State is GameState.GameOver or GameState.Ready;
 
     public void OnClickStartButton()
     {
-        if (State == GameState.Ready)
+        if (Play.State == GameState.Ready)
         {
             StartNormalGame();
         }
@@ -39,34 +39,34 @@ public partial class GameScreen
         if (BetResetPending)
         {
             BetResetPending = false;
-            if (Bet != BetMin)
+            if (Play.Bet != BetMin)
             {
-                Bet = BetMin;
+                Play.Bet = BetMin;
                 MenuSound();
             }
         }
-        else if (cover >= Bet)
+        else if (cover >= Play.Bet)
         {
             MenuSound();
-            Bet = Bet + BetMin > cover ? BetMin : Bet + BetMin;
+            Play.Bet = Play.Bet + BetMin > cover ? BetMin : Play.Bet + BetMin;
         }
 
-        if (Bet > cover || Bet < BetMin || Bet > BetMax)
+        if (Play.Bet > cover || Play.Bet < BetMin || Play.Bet > BetMax)
         {
-            Bet = BetMin;
+            Play.Bet = BetMin;
         }
     }
 
     public void OnClickAutoButton()
     {
-        if (SaveData.Credit < Bet)
+        if (Session.Save.Credit < Play.Bet)
         {
-            AutoPlay = false;
+            Play.AutoPlay = false;
             return;
         }
 
         MenuSound();
-        AutoPlay = !AutoPlay;
+        Play.AutoPlay = !Play.AutoPlay;
     }
 
     public void OnClickShopButton() => LeaveFor(ShopScene, stopSounds: true);
@@ -96,7 +96,7 @@ public partial class GameScreen
             return;
         }
 
-        FadeFilter.Instance?.FadeOut(new Color4(1, 1, 1, 1), 1f);
+        Session.Fade.Instance?.FadeOut(new Color4(1, 1, 1, 1), 1f);
         if (stopSounds)
         {
             SoundManager.GetInstance(SoundManager.ObjectName)?.StopAllSound();
@@ -106,5 +106,5 @@ public partial class GameScreen
         ScheduleJump(scene);
     }
 
-    private static void MenuSound() => GameSounds.Instance?.SE_MENU_OK?.Play();
+    private static void MenuSound() => Engine.Session.Sound.Instance?.SE_MENU_OK?.Play();
 }

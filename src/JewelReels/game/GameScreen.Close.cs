@@ -6,14 +6,11 @@ namespace JewelReels.Game;
 // next save or to a state that waits for the player, so a spin's outcome is kept.
 public partial class GameScreen
 {
-    /// <summary>Saves made by the game control since the process started.</summary>
-    public static int savesMade { get => Kept.savesMade; set => Kept.savesMade = value; }
-
     /// <summary>Play-on is cut short after this much game time, so closing never hangs.</summary>
     public const double PlayOnLimitSeconds = 1200;
 
     /// <summary>The states in which the game waits for the player: idle, and the duel's two choices.</summary>
-    public static bool WaitsForPlayer => State is GameState.GameOver or GameState.Ready
+    public static bool WaitsForPlayer => Engine.Session.Game.State is GameState.GameOver or GameState.Ready
         or GameState.DoubleLottery or GameState.DoubleStopSet;
 
     /// <summary>
@@ -23,16 +20,16 @@ public partial class GameScreen
     /// </summary>
     public static int PlayOnBeforeClose(EngineContext context)
     {
-        AutoPlay = false;
+        context.Session.Game.AutoPlay = false;
         if (context.Scenes.ActiveSceneName != SceneName && !context.Scenes.LoadPending)
         {
             return 0;
         }
 
-        var saves = savesMade;
+        var saves = context.Session.Game.savesMade;
         var frames = 0;
         var end = context.Clock.Time + PlayOnLimitSeconds;
-        while (!WaitsForPlayer && savesMade == saves && context.Clock.Time < end)
+        while (!WaitsForPlayer && context.Session.Game.savesMade == saves && context.Clock.Time < end)
         {
             context.Frame(HeadlessHost.FrameTime);
             frames++;

@@ -32,29 +32,22 @@ public partial class GameScreen
     /// <summary>The plate's height: from just above the credit warning (y 48) to just below the WIN banner (y 83).</summary>
     private const float CreditMessageHeight = 34;
 
-    /// <summary>The message on show, or null; and its time left on screen.</summary>
-    public static string? creditMessage { get => Kept.creditMessage; set => Kept.creditMessage = value; }
-    public static float creditMessageLeft { get => Kept.creditMessageLeft; set => Kept.creditMessageLeft = value; }
-
-    /// <summary>Credits added away from the game screen (the shop), told when it next shows.</summary>
-    public static long creditsAddedToTell { get => Kept.creditsAddedToTell; set => Kept.creditsAddedToTell = value; }
-
     internal static void ResetCreditMessage()
     {
-        creditMessage = null;
-        creditMessageLeft = 0;
-        creditsAddedToTell = 0;
+        Engine.Session.Game.creditMessage = null;
+        Engine.Session.Game.creditMessageLeft = 0;
+        Engine.Session.Game.creditsAddedToTell = 0;
     }
 
     /// <summary>Puts a message up for <see cref="CreditMessageSeconds"/>, in place of any other.</summary>
     public static void ShowCreditMessage(string text)
     {
-        creditMessage = text;
-        creditMessageLeft = CreditMessageSeconds;
+        Engine.Session.Game.creditMessage = text;
+        Engine.Session.Game.creditMessageLeft = CreditMessageSeconds;
     }
 
     /// <summary>The shop added credits: the game screen says how many when it next shows, all added since together.</summary>
-    public static void TellCreditsAdded(int credits) => creditsAddedToTell += credits;
+    public static void TellCreditsAdded(int credits) => Engine.Session.Game.creditsAddedToTell += credits;
 
     /// <summary>
     /// Pays <paramref name="amount"/> of a win into the credit. What the credit cannot hold is not
@@ -62,12 +55,12 @@ public partial class GameScreen
     /// </summary>
     private static int PayWin(int amount)
     {
-        var unpaid = SaveData.AddCredit(amount);
+        var unpaid = Engine.Session.Save.AddCredit(amount);
         if (unpaid > 0)
         {
             Log.Warning(string.Format(CultureInfo.InvariantCulture, "The credit is full at {0}: {1} credits of the win were not paid.", int.MaxValue, unpaid));
             ShowCreditMessage(string.Format(CultureInfo.InvariantCulture, WinNotPaidFormat, unpaid));
-            GameSounds.Instance?.SE_MENU_CANCEL?.Play();
+            Engine.Session.Sound.Instance?.SE_MENU_CANCEL?.Play();
         }
 
         return amount - unpaid;
@@ -77,11 +70,11 @@ public partial class GameScreen
     /// The next step of a payout: a count step while the credit can take it, else all that is left
     /// of the win at once, so that what cannot be paid is told once and the payout ends.
     /// </summary>
-    private static int PayoutStep() => SaveData.CanHold(CountStep(Win - Paid)) ? CountStep(Win - Paid) : Win - Paid;
+    private static int PayoutStep() => Engine.Session.Save.CanHold(CountStep(Engine.Session.Game.Win - Engine.Session.Game.Paid)) ? CountStep(Engine.Session.Game.Win - Engine.Session.Game.Paid) : Engine.Session.Game.Win - Engine.Session.Game.Paid;
 
     private static void BuildCreditMessage(World world)
     {
-        var y = SaveData.PendingLoadNotice is null ? CreditMessageY : CreditMessageLowY;
+        var y = Engine.Session.Save.PendingLoadNotice is null ? CreditMessageY : CreditMessageLowY;
         var o = world.Create(CreditMessageName);
         o.LocalPosition = new Vector3(0, y, 0);
         var plate = SceneKit.Image(world, "Plate", null, 0, 0, o, new Vector2(200, CreditMessageHeight)).GetComponent<UIImage>()!;
@@ -100,18 +93,18 @@ public partial class GameScreen
 
         protected internal override void Update()
         {
-            if (creditsAddedToTell > 0)
+            if (Session.Game.creditsAddedToTell > 0)
             {
-                ShowCreditMessage(string.Format(CultureInfo.InvariantCulture, CreditsAddedFormat, creditsAddedToTell));
-                creditsAddedToTell = 0;
+                ShowCreditMessage(string.Format(CultureInfo.InvariantCulture, CreditsAddedFormat, Session.Game.creditsAddedToTell));
+                Session.Game.creditsAddedToTell = 0;
             }
 
-            if (creditMessage is not null && FadeFilter.Instance is not { State: FadeFilter.FadeState.In })
+            if (Session.Game.creditMessage is not null && Session.Fade.Instance is not { State: FadeFilter.FadeState.In })
             {
-                creditMessageLeft -= Engine.Clock.DeltaTime;
-                if (creditMessageLeft <= 0)
+                Session.Game.creditMessageLeft -= Engine.Clock.DeltaTime;
+                if (Session.Game.creditMessageLeft <= 0)
                 {
-                    creditMessage = null;
+                    Session.Game.creditMessage = null;
                 }
             }
 
@@ -120,13 +113,13 @@ public partial class GameScreen
 
         private void Show()
         {
-            var on = creditMessage is not null;
+            var on = Session.Game.creditMessage is not null;
             plate.Enabled = text.Enabled = on;
-            if (on && text.Text != creditMessage)
+            if (on && text.Text != Session.Game.creditMessage)
             {
-                text.Text = creditMessage!;
+                text.Text = Session.Game.creditMessage!;
                 // A generous 0.6 of the size per character, and a margin each side.
-                plate.Size = new Vector2(creditMessage!.Length * CreditMessageSize * 0.6f + 40, CreditMessageHeight);
+                plate.Size = new Vector2(Session.Game.creditMessage!.Length * CreditMessageSize * 0.6f + 40, CreditMessageHeight);
             }
         }
     }

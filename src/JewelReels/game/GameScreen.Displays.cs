@@ -12,17 +12,17 @@ public partial class GameScreen
     /// <summary>200 ms lit, 200 ms dark.</summary>
     private int FastPhase => LampPhase / 2 % 2;
 
-    private static bool InStates(GameState from, GameState to) => State >= from && State <= to;
+    private static bool InStates(GameState from, GameState to) => Engine.Session.Game.State >= from && Engine.Session.Game.State <= to;
 
     public void ShowNumbers()
     {
-        Show(CreditText, SaveData.Credit);
-        Show(BetText, Bet);
-        Show(WinText, Win - Paid);
-        Show(ProgressiveText, Progressive);
-        Show(GamesLeftText, GamesLeft);
-        Show(OriginalWinText, TargetWin);
-        Show(DoubleTryText, DoubleUpTries);
+        Show(CreditText, Session.Save.Credit);
+        Show(BetText, Play.Bet);
+        Show(WinText, Play.Win - Play.Paid);
+        Show(ProgressiveText, Play.Progressive);
+        Show(GamesLeftText, Play.GamesLeft);
+        Show(OriginalWinText, Play.TargetWin);
+        Show(DoubleTryText, Play.DoubleUpTries);
     }
 
     // Every game tick; the field formats only when its number changed.
@@ -30,12 +30,12 @@ public partial class GameScreen
 
     public void ShowButtons()
     {
-        if (SaveData.Credit < Bet)
+        if (Session.Save.Credit < Play.Bet)
         {
-            AutoPlay = false;
+            Play.AutoPlay = false;
         }
 
-        Light(AutoLamp, AutoPlay);
+        Light(AutoLamp, Play.AutoPlay);
         if (!InIdle)
         {
             Light(FreeCreditsLamp, false);
@@ -53,21 +53,21 @@ public partial class GameScreen
         Light(GameInfoLamp, true);
         Light(DataLamp, true);
         // After a game at the lowest bet the lamp stays as it was until the first press.
-        if (BingoCard.FindCompleteLine() != 0 || !BetResetPending || Bet != BetMin)
+        if (BingoCard.FindCompleteLine() != 0 || !BetResetPending || Play.Bet != BetMin)
         {
             Light(BetLamp, BetCanChange);
         }
 
-        Light(DoubleLamp, Win > 0);
-        Light(StartLamp, State == GameState.Ready && SlowPhase == 0);
+        Light(DoubleLamp, Play.Win > 0);
+        Light(StartLamp, Play.State == GameState.Ready && SlowPhase == 0);
     }
 
     /// <summary>Whether a press of BET between games changes the bet, as its handler decides.</summary>
-    private bool BetCanChange => BingoCard.FindCompleteLine() == 0 && (BetResetPending ? Bet != BetMin : CreditAndWin() >= Bet);
+    private bool BetCanChange => BingoCard.FindCompleteLine() == 0 && (BetResetPending ? Play.Bet != BetMin : CreditAndWin() >= Play.Bet);
 
     public void ShowSuperPanel()
     {
-        var n = WildStats.Played % SuperWildEvery;
+        var n = Play.WildStats.Played % SuperWildEvery;
         var wildGame = InStates(GameState.WildGameLottery, GameState.WildGameEnd);
         for (var i = 0; i < 10; i++)
         {
@@ -87,7 +87,7 @@ public partial class GameScreen
 
     public void ShowJewelSteps()
     {
-        var scatter = State == GameState.ScatterGameInit || InStates(GameState.ScatterGameLottery, GameState.ScatterGameEnd);
+        var scatter = Play.State == GameState.ScatterGameInit || InStates(GameState.ScatterGameLottery, GameState.ScatterGameEnd);
         var free = InStates(GameState.FreeGameInit, GameState.FreeGameEnd);
         Light(JewelStepLamp0, !scatter && !free);
         Light(JewelStepLamp1, free && FastPhase == 0);
@@ -110,7 +110,7 @@ public partial class GameScreen
 
     public void ShowDoubleUpPanel()
     {
-        if (State != GameState.DoubleLottery)
+        if (Play.State != GameState.DoubleLottery)
         {
             return;
         }
@@ -145,12 +145,12 @@ public partial class GameScreen
         SetButtonShown(ChallengeLamp, duel);
         foreach (var l in _reelLamps)
         {
-            Light(l, State == GameState.DoubleStopSet);
+            Light(l, Play.State == GameState.DoubleStopSet);
         }
 
         if (WinText?.SceneObject.Parent?.GetComponent<UIImage>() is { } plate)
         {
-            plate.Color = Win - Paid > 0 ? WinWaitingColour : FieldColour;
+            plate.Color = Play.Win - Play.Paid > 0 ? WinWaitingColour : FieldColour;
         }
 
         var cannotPay = CannotPayNextGame;
@@ -163,12 +163,12 @@ public partial class GameScreen
         if (cannotPay && _creditWarning?.FindChild("Hint")?.GetComponent<UIText>() is { } hint)
         {
             // At the lowest bet only the shop can help; it has free coins only while they are due.
-            hint.Text = CreditHint(Bet > BetMin, ShopScreen.ServiceCoinsDue);
+            hint.Text = CreditHint(Play.Bet > BetMin, ShopScreen.ServiceCoinsDue);
         }
     }
 
     /// <summary>The game is over and credit and win together cannot pay the bet.</summary>
-    private static bool CannotPayNextGame => State == GameState.GameOver && WaitTicks < 0 && CreditAndWin() < Bet;
+    private static bool CannotPayNextGame => Engine.Session.Game.State == GameState.GameOver && Engine.Session.Game.WaitTicks < 0 && CreditAndWin() < Engine.Session.Game.Bet;
 
     private static void SetButtonShown(Lamp? l, bool shown) => l?.SceneObject.Parent?.SetActive(shown);
 

@@ -24,10 +24,10 @@ public partial class GameScreen
     /// <summary>Opens the double-up game with the current win; the scene reloads into it.</summary>
     public void StartDoubleUp()
     {
-        Paid = 0;
-        State = GameState.DoubleInit;
-        TargetWin = Win;
-        DoubleUpTries = 0;
+        Play.Paid = 0;
+        Play.State = GameState.DoubleInit;
+        Play.TargetWin = Play.Win;
+        Play.DoubleUpTries = 0;
         Reels?.ClearResult();
         ReloadScene();
     }
@@ -35,7 +35,7 @@ public partial class GameScreen
     /// <summary>The double button: only between games and only with a win to stake.</summary>
     public void OnClickDoubleButton()
     {
-        if (!InIdle || Win <= 0)
+        if (!InIdle || Play.Win <= 0)
         {
             return;
         }
@@ -47,37 +47,37 @@ public partial class GameScreen
     /// <summary>Takes the win: the payout moves it into the credit.</summary>
     public void OnClickCollectButton()
     {
-        if (State != GameState.DoubleLottery)
+        if (Play.State != GameState.DoubleLottery)
         {
             return;
         }
 
-        State = GameState.Payout;
+        Play.State = GameState.Payout;
         MenuSound();
     }
 
     /// <summary>Stakes the whole win on one more duel: the reels spin and the player picks a reel.</summary>
     public void OnClickChallengeButton()
     {
-        if (State != GameState.DoubleLottery)
+        if (Play.State != GameState.DoubleLottery)
         {
             return;
         }
 
-        State = GameState.DoubleStopSet;
+        Play.State = GameState.DoubleStopSet;
         MenuSound();
         Messages?.Clear();
         Reels?.SpinAll();
         DoubleUpPanel?.Open();
-        DoubleUpTries += 1;
-        DoubleUpStats.Challenges += 1;
-        DoubleUpStats.Staked += Win;
-        if (DoubleUpTries == 1)
+        Play.DoubleUpTries += 1;
+        Play.DoubleUpStats.Challenges += 1;
+        Play.DoubleUpStats.Staked += Play.Win;
+        if (Play.DoubleUpTries == 1)
         {
-            DoubleUpStats.Games += 1;
+            Play.DoubleUpStats.Games += 1;
         }
 
-        GameSounds.Instance?.SE_START_01?.Play();
+        Session.Sound.Instance?.SE_START_01?.Play();
         Instructions?.Show("SELECT YOUR REEL");
     }
 
@@ -94,12 +94,12 @@ public partial class GameScreen
     /// <summary>The player picks reel <paramref name="n"/>; the double-up panel then draws the dealer's.</summary>
     public void OnClickYouButton(int n)
     {
-        if (State != GameState.DoubleStopSet || n is < 0 or >= ReelManager3D.ReelCount)
+        if (Play.State != GameState.DoubleStopSet || n is < 0 or >= ReelManager3D.ReelCount)
         {
             return;
         }
 
-        State = GameState.DoubleStopWait;
+        Play.State = GameState.DoubleStopWait;
         MenuSound();
         DoubleUpPanel?.Choose(n);
         Messages?.Clear();
@@ -108,14 +108,14 @@ public partial class GameScreen
 
     private void StepDoubleUp()
     {
-        switch (State)
+        switch (Play.State)
         {
             case GameState.DoubleInit:
                 StepWhenDue(GameState.DoubleLottery);
                 break;
             case GameState.DoubleLottery:
                 // The choice waits for the player, never for time (auto play does not act here).
-                WaitTicks = 0;
+                Play.WaitTicks = 0;
                 break;
             case GameState.DoubleStopWait:
                 DoubleStopWait();
@@ -124,12 +124,12 @@ public partial class GameScreen
                 DoubleHitDisplay();
                 break;
             case GameState.DoubleWinAdd:
-                State = GameState.Payout;
-                GameSounds.Instance?.BGM_DOUBLE?.Play();
+                Play.State = GameState.Payout;
+                Session.Sound.Instance?.BGM_DOUBLE?.Play();
                 break;
             case GameState.DoubleEnd:
-                GameSounds.Instance?.BGM_DOUBLE?.Stop();
-                State = GameState.Payout;
+                Session.Sound.Instance?.BGM_DOUBLE?.Stop();
+                Play.State = GameState.Payout;
                 break;
         }
     }
@@ -144,14 +144,14 @@ public partial class GameScreen
 
         if (reels.AllStopped())
         {
-            WaitTicks = 0;
-            Win = reels.EvaluateDuel();
-            DoubleUpStats.Returned += Win;
+            Play.WaitTicks = 0;
+            Play.Win = reels.EvaluateDuel();
+            Play.DoubleUpStats.Returned += Play.Win;
             ShowDuel(reels);
-            State = GameState.DoubleHitDisplay;
+            Play.State = GameState.DoubleHitDisplay;
         }
 
-        if (WaitTicks < 0 && DoubleUpPanel is { } panel && panel.IsChosen())
+        if (Play.WaitTicks < 0 && DoubleUpPanel is { } panel && panel.IsChosen())
         {
             StopSequence(DoubleStop);
         }
@@ -164,59 +164,59 @@ public partial class GameScreen
         var d = DoubleUpPanel?.GetDealerReel() ?? 0;
         var mine = reels.StopSymbol(p, 1);
         var dealer = reels.StopSymbol(d, 1);
-        var sound = GameSounds.Instance;
+        var sound = Session.Sound.Instance;
         if (mine > dealer)
         {
             Messages?.Show("WIN", MessageBanner.DuelResultY);
-            DoubleUpStats.Won += 1;
+            Play.DoubleUpStats.Won += 1;
             sound?.SE_03?.Play();
         }
         else if (mine < dealer)
         {
             Messages?.Show("LOSE", MessageBanner.DuelResultY);
-            DoubleUpStats.Lost += 1;
+            Play.DoubleUpStats.Lost += 1;
             sound?.SE_05?.Play();
         }
         else
         {
             Messages?.Show("DRAW", MessageBanner.DuelResultY);
-            DoubleUpStats.Drawn += 1;
+            Play.DoubleUpStats.Drawn += 1;
             sound?.SE_04?.Play();
         }
 
-        WaitTicks = 50;
+        Play.WaitTicks = 50;
         if (reels.MiddleLineBits() != 0)
         {
             Log.Debug("d kitayo");
             Messages?.Show("EXTRA WIN", MessageBanner.DuelResultY);
             sound?.SE_03?.Play();
-            WaitTicks = 50;
+            Play.WaitTicks = 50;
         }
     }
 
     /// <summary>State 61: after a loss the game ends; at the limit it pays by itself; otherwise the player chooses again.</summary>
     private void DoubleHitDisplay()
     {
-        if (WaitTicks >= 0)
+        if (Play.WaitTicks >= 0)
         {
             return;
         }
 
-        if (Win < 1)
+        if (Play.Win < 1)
         {
-            State = GameState.DoubleEnd;
+            Play.State = GameState.DoubleEnd;
             Save();
         }
-        else if (Win >= (long)TargetWin * DoubleUpLimit)
+        else if (Play.Win >= (long)Play.TargetWin * DoubleUpLimit)
         {
-            GameSounds.Instance?.BGM_DOUBLE?.Stop();
+            Session.Sound.Instance?.BGM_DOUBLE?.Stop();
             Notice?.Show("LIMIT");
-            State = GameState.DoubleWinAdd;
-            DoubleUpStats.Limits += 1;
+            Play.State = GameState.DoubleWinAdd;
+            Play.DoubleUpStats.Limits += 1;
         }
         else
         {
-            State = GameState.DoubleLottery;
+            Play.State = GameState.DoubleLottery;
         }
     }
 }

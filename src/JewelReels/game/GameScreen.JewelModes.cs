@@ -24,7 +24,7 @@ public partial class GameScreen
         End = GameState.FreeGameEnd,
         AfterLastGame = GameState.FreeGamePayout,
         AfterLastGameWait = 300,
-        Statistics = () => FreeStats,
+        Statistics = () => Play.FreeStats,
         Label = "CHALLENGE",
         Stop = FreeStop,
         InitStep = FreeGameInit,
@@ -36,11 +36,11 @@ public partial class GameScreen
 
     private void FreeGameInit()
     {
-        if (WaitTicks < 0 && (Roulette is null || Roulette.IsFinished()))
+        if (Play.WaitTicks < 0 && (Roulette is null || Roulette.IsFinished()))
         {
-            WaitTicks = 100;
-            State = GameState.FreeGameLottery;
-            GamesLeft = FreeGames;
+            Play.WaitTicks = 100;
+            Play.State = GameState.FreeGameLottery;
+            Play.GamesLeft = FreeGames;
         }
     }
 
@@ -61,20 +61,20 @@ public partial class GameScreen
             Messages?.Clear();
             reels.SetAllCellFrames(1);
             StopAllSound();
-            GameSounds.Instance?.FAN_08?.Play();
-            WaitTicks = 150;
+            Session.Sound.Instance?.FAN_08?.Play();
+            Play.WaitTicks = 150;
         }
     }
 
     /// <summary>The free game counts up once its coins have landed, and a full gem ends it at once.</summary>
     private void FreeGameWinAdd(PlayMode free)
     {
-        if (WaitTicks >= 0)
+        if (Play.WaitTicks >= 0)
         {
             return;
         }
 
-        var done = ModeCountUp(FreeStats);
+        var done = ModeCountUp(Play.FreeStats);
         if (PendingCoins > 0 || !done)
         {
             return;
@@ -85,8 +85,8 @@ public partial class GameScreen
             // The free game ends at once; the jewel selector picks the scatter game's jewel.
             Messages?.Clear();
             JewelSelector?.Begin();
-            State = GameState.FreeGameEnd;
-            WaitTicks = 50;
+            Play.State = GameState.FreeGameEnd;
+            Play.WaitTicks = 50;
             return;
         }
 
@@ -96,41 +96,41 @@ public partial class GameScreen
     /// <summary>State 47: a free game without a full gem pays its win straight into the credit.</summary>
     private void FreeGamePayout()
     {
-        if (WaitTicks >= 0)
+        if (Play.WaitTicks >= 0)
         {
             return;
         }
 
-        if (GameSounds.Instance?.BGM_FREEGAME is { IsPlaying: true } music)
+        if (Session.Sound.Instance?.BGM_FREEGAME is { IsPlaying: true } music)
         {
             music.Stop();
         }
 
-        if (Win != 0 && Paid < Win)
+        if (Play.Win != 0 && Play.Paid < Play.Win)
         {
             var s = PayoutStep();
             PayWin(s);
-            Paid += s;
-            if (TargetWin / Bet >= 3)
+            Play.Paid += s;
+            if (Play.TargetWin / Play.Bet >= 3)
             {
                 PendingCoins += 1;
             }
             else
             {
-                PlayUnlessPlaying(GameSounds.Instance?.SE_PAY_02);
+                PlayUnlessPlaying(Session.Sound.Instance?.SE_PAY_02);
             }
         }
 
-        if (Win == 0 || Paid >= Win)
+        if (Play.Win == 0 || Play.Paid >= Play.Win)
         {
-            WaitTicks = 200;
-            State = GameState.FreeGameEnd;
+            Play.WaitTicks = 200;
+            Play.State = GameState.FreeGameEnd;
         }
     }
 
     private void FreeGameEnd()
     {
-        if (WaitTicks >= 0 || JewelSelector is { } selector && selector.IsRunning())
+        if (Play.WaitTicks >= 0 || JewelSelector is { } selector && selector.IsRunning())
         {
             return;
         }
@@ -139,23 +139,23 @@ public partial class GameScreen
         {
             // Into the scatter game: the games left and the win so far are carried on, and the
             // reels keep their symbols so that the gems on them can be held.
-            State = GameState.ScatterGameInit;
+            Play.State = GameState.ScatterGameInit;
             Messages?.Clear();
-            ScatterStats.Played += 1;
-            WaitTicks = 20;
+            Play.ScatterStats.Played += 1;
+            Play.WaitTicks = 20;
             FadeAndReloadScene();
-            AssistedSpin = 0;
+            Play.AssistedSpin = 0;
             Save();
             return;
         }
 
         StopAllSound();
         ReloadScene();
-        Win = 0;
-        Paid = 0;
-        nextCtFreegame = 0;
+        Play.Win = 0;
+        Play.Paid = 0;
+        Play.nextCtFreegame = 0;
         MarkBetInit();
-        State = GameState.GameOver;
+        Play.State = GameState.GameOver;
         Save();
     }
 
@@ -173,7 +173,7 @@ public partial class GameScreen
         End = GameState.ScatterGameEnd,
         AfterLastGame = GameState.ScatterGameEnd,
         AfterLastGameWait = 300,
-        Statistics = () => ScatterStats,
+        Statistics = () => Play.ScatterStats,
         Label = "BONUS GAME",
         ScatterSpin = true,
         SpinWait = 50,
@@ -188,13 +188,13 @@ public partial class GameScreen
 
     private void ScatterGameInit()
     {
-        if (WaitTicks < 0 && (Roulette is null || Roulette.IsFinished()))
+        if (Play.WaitTicks < 0 && (Roulette is null || Roulette.IsFinished()))
         {
-            Reels?.SetScatterCells(BonusJewel);
-            GameSounds.Instance?.FAN_06?.Play();
-            WaitTicks = 100;
-            State = GameState.ScatterGameLottery;
-            GamesLeft += ScatterExtraGames;
+            Reels?.SetScatterCells(Play.BonusJewel);
+            Session.Sound.Instance?.FAN_06?.Play();
+            Play.WaitTicks = 100;
+            Play.State = GameState.ScatterGameLottery;
+            Play.GamesLeft += ScatterExtraGames;
         }
     }
 
@@ -210,15 +210,15 @@ public partial class GameScreen
     /// <summary>State 29: a scatter game that won nothing goes straight back to idle; any win may be doubled up.</summary>
     private void ScatterGameEnd()
     {
-        if (WaitTicks >= 0)
+        if (Play.WaitTicks >= 0)
         {
             return;
         }
 
         EndMode();
-        if (Win < 1)
+        if (Play.Win < 1)
         {
-            State = GameState.GameEnd;
+            Play.State = GameState.GameEnd;
         }
         else
         {

@@ -50,17 +50,17 @@ public partial class GameScreen
         }
 
         var keys = WorkingKeys.None;
-        if (State == GameState.Ready)
+        if (Play.State == GameState.Ready)
         {
             keys |= WorkingKeys.Start;
         }
 
-        if (State == GameState.DoubleLottery)
+        if (Play.State == GameState.DoubleLottery)
         {
             keys |= WorkingKeys.Collect | WorkingKeys.Challenge;
         }
 
-        if (State == GameState.DoubleStopSet)
+        if (Play.State == GameState.DoubleStopSet)
         {
             keys |= WorkingKeys.Reels;
         }
@@ -69,10 +69,10 @@ public partial class GameScreen
         {
             keys |= WorkingKeys.Screens;
             keys |= BetCanChange ? WorkingKeys.Bet : WorkingKeys.None;
-            keys |= Win > 0 ? WorkingKeys.Double : WorkingKeys.None;
+            keys |= Play.Win > 0 ? WorkingKeys.Double : WorkingKeys.None;
         }
 
-        if (SaveData.Credit >= Bet)
+        if (Session.Save.Credit >= Play.Bet)
         {
             keys |= WorkingKeys.Auto;
         }

@@ -312,7 +312,7 @@ public partial class GameScreen
     /// </summary>
     private static void BuildLoadNotice(World world)
     {
-        if (SaveData.PendingLoadNotice is not { } notice)
+        if (Engine.Session.Save.PendingLoadNotice is not { } notice)
         {
             return;
         }
@@ -336,7 +336,7 @@ public partial class GameScreen
 
     private static void DismissLoadNotice(SceneObject box)
     {
-        SaveData.PendingLoadNotice = null;
+        Engine.Session.Save.PendingLoadNotice = null;
         box.SetActive(false);
     }
 

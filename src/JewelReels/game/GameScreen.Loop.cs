@@ -13,7 +13,7 @@ public partial class GameScreen
 
     protected internal override void Start()
     {
-        if (Bet != BetMin)
+        if (Play.Bet != BetMin)
         {
             BetResetPending = true;
         }
@@ -21,14 +21,14 @@ public partial class GameScreen
         RebuildForState();
         ShowWildJewel();
         BigWin?.SetActive(false);
-        FadeFilter.Instance?.FadeIn(new Color4(0, 0, 0, 1), FadeInSeconds);
+        Session.Fade.Instance?.FadeIn(new Color4(0, 0, 0, 1), FadeInSeconds);
     }
 
     /// <summary>Double-up panel, reel kind, banner and music for the state the scene opens in.</summary>
     private void RebuildForState()
     {
-        var s = State;
-        var sound = GameSounds.Instance;
+        var s = Play.State;
+        var sound = Session.Sound.Instance;
         var doubleUp = s >= GameState.DoubleInit && s <= GameState.DoubleEnd;
         DoubleUpPanel?.SceneObject.SetActive(doubleUp);
         if (s >= GameState.BonusGameInit && s <= GameState.BonusGameEnd)
@@ -66,14 +66,14 @@ public partial class GameScreen
         }
         else
         {
-            Rebuild(0, Win != 0 ? "WIN" : null, null);
+            Rebuild(0, Play.Win != 0 ? "WIN" : null, null);
         }
     }
 
     /// <summary>The wild game's jewel in the windows its covers reveal.</summary>
     private void ShowWildJewel()
     {
-        var path = SmallSymbol.SpritePath(BonusJewel);
+        var path = SmallSymbol.SpritePath(Play.BonusJewel);
         foreach (var image in _wildJewels)
         {
             if (image is null)
@@ -151,7 +151,7 @@ public partial class GameScreen
 
     private void GameTick()
     {
-        WaitTicks -= 1;
+        Play.WaitTicks -= 1;
         StepStateMachine();
         DoubleUpPanel?.Tick();
         Messages?.SceneObject.SetActive(Messages.IsShowing());
@@ -180,7 +180,7 @@ public partial class GameScreen
             Coin.Throw(CoinTemplate, null, SceneObject.LocalEulerAngles);
         }
 
-        PlayUnlessPlaying(GameSounds.Instance?.SE_PAY_02);
+        PlayUnlessPlaying(Session.Sound.Instance?.SE_PAY_02);
     }
 
     private static void PlayUnlessPlaying(AudioSource? sound)
@@ -198,7 +198,7 @@ public partial class GameScreen
     /// <summary>Reloads the game scene at once behind a black cover.</summary>
     public IEnumerator ReloadSceneWork()
     {
-        FadeFilter.Instance?.FadeOut(new Color4(0, 0, 0, 1), 0f);
+        Session.Fade.Instance?.FadeOut(new Color4(0, 0, 0, 1), 0f);
         yield return new WaitForSeconds(0.3f);
         ScheduleJump(SceneName);
     }
@@ -206,8 +206,8 @@ public partial class GameScreen
     /// <summary>Reloads the game scene after a short fade to black; the next waiting state waits 50 ticks from here.</summary>
     public IEnumerator FadeAndReloadSceneWork()
     {
-        WaitTicks = 50;
-        FadeFilter.Instance?.FadeOut(new Color4(0, 0, 0, 1), 0.1f);
+        Play.WaitTicks = 50;
+        Session.Fade.Instance?.FadeOut(new Color4(0, 0, 0, 1), 0.1f);
         yield return new WaitForSeconds(0.3f);
         ScheduleJump(SceneName);
     }

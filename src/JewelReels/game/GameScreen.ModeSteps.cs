@@ -75,7 +75,7 @@ public partial class GameScreen
 
     partial void StepPlayMode()
     {
-        if (State is >= GameState.DoubleInit and <= GameState.DoubleEnd)
+        if (Play.State is >= GameState.DoubleInit and <= GameState.DoubleEnd)
         {
             StepDoubleUp();
             return;
@@ -83,7 +83,7 @@ public partial class GameScreen
 
         foreach (var m in Modes)
         {
-            if (m.Holds(State))
+            if (m.Holds(Play.State))
             {
                 PlayModeStep(m);
                 return;
@@ -96,7 +96,7 @@ public partial class GameScreen
     /// <summary>One game tick of the mode in play, by the step its state stands for.</summary>
     private void PlayModeStep(PlayMode m)
     {
-        var s = State;
+        var s = Play.State;
         if (s == m.Init)
         {
             m.InitStep();
@@ -157,21 +157,21 @@ public partial class GameScreen
     /// <summary>One game of a mode begins once the wait has run out: its name, one game fewer, the reels set going.</summary>
     private void ModeLottery(PlayMode m)
     {
-        if (WaitTicks >= 0)
+        if (Play.WaitTicks >= 0)
         {
             return;
         }
 
-        State = m.StopSet;
+        Play.State = m.StopSet;
         if (m.Label is { } label)
         {
             Messages?.Show(label);
         }
 
-        GamesLeft -= 1;
+        Play.GamesLeft -= 1;
         if (m.ScatterSpin)
         {
-            Reels?.StartScatter(BonusJewel);
+            Reels?.StartScatter(Play.BonusJewel);
         }
         else
         {
@@ -180,12 +180,12 @@ public partial class GameScreen
 
         if (m.SpinWait is { } wait)
         {
-            WaitTicks = wait;
+            Play.WaitTicks = wait;
         }
 
-        Paid = 0;
-        TargetWin = Win;
-        GameSounds.Instance?.SE_START_01?.Play();
+        Play.Paid = 0;
+        Play.TargetWin = Play.Win;
+        Session.Sound.Instance?.SE_START_01?.Play();
         if (m.SaveAtSpin)
         {
             Save();
@@ -207,15 +207,15 @@ public partial class GameScreen
     /// <summary>After a game's count-up: the mode's next game, or what follows its last one; saved either way.</summary>
     private void ModeNextGame(PlayMode m)
     {
-        if (GamesLeft > 0)
+        if (Play.GamesLeft > 0)
         {
-            State = m.Lottery;
-            WaitTicks = 100;
+            Play.State = m.Lottery;
+            Play.WaitTicks = 100;
         }
         else
         {
-            State = m.AfterLastGame;
-            WaitTicks = m.AfterLastGameWait;
+            Play.State = m.AfterLastGame;
+            Play.WaitTicks = m.AfterLastGameWait;
         }
 
         Save();
@@ -228,18 +228,18 @@ public partial class GameScreen
     /// </summary>
     private void LeaveUnreachableState()
     {
-        Log.Warning("The game stood in state " + ((int)State).ToString(CultureInfo.InvariantCulture)
+        Log.Warning("The game stood in state " + ((int)Play.State).ToString(CultureInfo.InvariantCulture)
                     + ", which play never enters; its win is paid out and the game returns to idle.");
-        GamesLeft = 0;
-        State = GameState.Payout;
+        Play.GamesLeft = 0;
+        Play.State = GameState.Payout;
     }
 
     /// <summary>A state that only waits moves on to <paramref name="next"/> once the wait has run out.</summary>
     private static void StepWhenDue(GameState next)
     {
-        if (WaitTicks < 0)
+        if (Engine.Session.Game.WaitTicks < 0)
         {
-            State = next;
+            Engine.Session.Game.State = next;
         }
     }
 
@@ -258,9 +258,9 @@ public partial class GameScreen
         var evaluated = false;
         if (reels.AllStopped())
         {
-            WaitTicks = 0;
-            TargetWin += reels.EvaluateWins();
-            State = next;
+            Play.WaitTicks = 0;
+            Play.TargetWin += reels.EvaluateWins();
+            Play.State = next;
             evaluated = true;
         }
 
@@ -274,29 +274,29 @@ public partial class GameScreen
     /// </summary>
     private bool ModeCountUp(ModeStatistics statistics)
     {
-        if (TargetWin != 0 && Win < TargetWin)
+        if (Play.TargetWin != 0 && Play.Win < Play.TargetWin)
         {
-            var s = CountStep(TargetWin - Win);
-            Win += s;
+            var s = CountStep(Play.TargetWin - Play.Win);
+            Play.Win += s;
             statistics.MoneyOut += s;
-            if (TargetWin / Bet >= 3)
+            if (Play.TargetWin / Play.Bet >= 3)
             {
                 PendingCoins += 1;
             }
             else
             {
-                PlayUnlessPlaying(GameSounds.Instance?.SE_PAY_02);
+                PlayUnlessPlaying(Session.Sound.Instance?.SE_PAY_02);
             }
         }
 
-        return TargetWin == 0 || Win >= TargetWin;
+        return Play.TargetWin == 0 || Play.Win >= Play.TargetWin;
     }
 
     /// <summary>A mode hands over to the double-up game: its music stops and the bet may go back to the lowest.</summary>
     private void EndMode()
     {
         StopAllSound();
-        nextCtFreegame = 0;
+        Play.nextCtFreegame = 0;
         MarkBetInit();
     }
 
@@ -305,7 +305,7 @@ public partial class GameScreen
     /// <summary>States 18 and 40: the bonus and wild games always end in the double-up game, whatever they won.</summary>
     private void ModeEndToDoubleUp()
     {
-        if (WaitTicks >= 0)
+        if (Play.WaitTicks >= 0)
         {
             return;
         }
@@ -328,16 +328,16 @@ public partial class GameScreen
             return;
         }
 
-        Log.Debug("A restored game's spin starts again (state " + ((int)State).ToString(CultureInfo.InvariantCulture) + ").");
+        Log.Debug("A restored game's spin starts again (state " + ((int)Play.State).ToString(CultureInfo.InvariantCulture) + ").");
         if (scatter)
         {
-            reels.StartScatter(BonusJewel);
+            reels.StartScatter(Play.BonusJewel);
         }
         else
         {
             reels.SpinAll();
         }
 
-        GameSounds.Instance?.SE_START_01?.Play();
+        Session.Sound.Instance?.SE_START_01?.Play();
     }
 }

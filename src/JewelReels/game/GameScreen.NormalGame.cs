@@ -9,13 +9,13 @@ public partial class GameScreen
     /// <summary>One game tick of the state machine.</summary>
     public void StepStateMachine()
     {
-        switch (State)
+        switch (Play.State)
         {
             case GameState.GameOver:
                 GameOver();
                 break;
             case GameState.Ready:
-                if (WaitTicks < 0 && AutoPlay)
+                if (Play.WaitTicks < 0 && Play.AutoPlay)
                 {
                     StartNormalGame();
                 }
@@ -25,9 +25,9 @@ public partial class GameScreen
                 Lottery();
                 break;
             case GameState.StopSet:
-                if (WaitTicks < 0)
+                if (Play.WaitTicks < 0)
                 {
-                    State = GameState.StopWait;
+                    Play.State = GameState.StopWait;
                 }
 
                 break;
@@ -38,10 +38,10 @@ public partial class GameScreen
                 EventWait1();
                 break;
             case GameState.EventWait2:
-                if (WaitTicks < 0)
+                if (Play.WaitTicks < 0)
                 {
                     Roulette?.StopSelected();
-                    State = GameState.EventWait3;
+                    Play.State = GameState.EventWait3;
                 }
 
                 break;
@@ -74,18 +74,18 @@ public partial class GameScreen
 
     private void GameOver()
     {
-        if (WaitTicks >= 0 || Roulette is { } r && !r.IsFinished())
+        if (Play.WaitTicks >= 0 || Roulette is { } r && !r.IsFinished())
         {
             return;
         }
 
         Instructions?.FadeOut();
-        if (CreditAndWin() >= Bet)
+        if (CreditAndWin() >= Play.Bet)
         {
-            State = GameState.Ready;
-            if (AutoPlay)
+            Play.State = GameState.Ready;
+            if (Play.AutoPlay)
             {
-                WaitTicks = 20;
+                Play.WaitTicks = 20;
             }
         }
     }
@@ -98,8 +98,8 @@ public partial class GameScreen
         }
 
         DecideAssistedSpin();
-        State = GameState.StopSet;
-        WaitTicks = 20 + Engine.Random.Range(10, 30);
+        Play.State = GameState.StopSet;
+        Play.WaitTicks = 20 + Engine.Random.Range(10, 30);
     }
 
     /// <summary>
@@ -108,7 +108,7 @@ public partial class GameScreen
     /// </summary>
     public void DecideAssistedSpin()
     {
-        if (NormalStats.Games < 51)
+        if (Play.NormalStats.Games < 51)
         {
             return;
         }
@@ -116,14 +116,14 @@ public partial class GameScreen
         var rate = PayoutRate();
         if (rate < 75)
         {
-            if (CoinsBehind() > 30 * Bet && Engine.Random.Range(1, 1000) <= 39)
+            if (CoinsBehind() > 30 * Play.Bet && Engine.Random.Range(1, 1000) <= 39)
             {
-                AssistedSpin = 1;
+                Play.AssistedSpin = 1;
             }
         }
         else if (rate < 85 && Engine.Random.Range(1, 1000) <= 3)
         {
-            AssistedSpin = 1;
+            Play.AssistedSpin = 1;
         }
     }
 
@@ -136,21 +136,21 @@ public partial class GameScreen
 
         if (reels.AllStopped())
         {
-            WaitTicks = 0;
-            TargetWin = reels.EvaluateWins();
+            Play.WaitTicks = 0;
+            Play.TargetWin = reels.EvaluateWins();
             SetOffStars(reels);
             if (reels.HasF7Line() || reels.HasBonusLine())
             {
-                GameSounds.Instance?.FAN_06?.Play();
-                WaitTicks = 150;
+                Session.Sound.Instance?.FAN_06?.Play();
+                Play.WaitTicks = 150;
             }
             else if (reels.IsFullGem())
             {
                 reels.SetAllCellFrames(1);
-                GameSounds.Instance?.FAN_06?.Play();
-                WaitTicks = 150;
+                Session.Sound.Instance?.FAN_06?.Play();
+                Play.WaitTicks = 150;
             }
-            else if (TargetWin != 0)
+            else if (Play.TargetWin != 0)
             {
                 Messages?.Show("WIN");
             }
@@ -160,7 +160,7 @@ public partial class GameScreen
                 BingoDraws?.StartDraw();
             }
 
-            State = GameState.EventWait1;
+            Play.State = GameState.EventWait1;
         }
 
         StopSequence(_normalStop ??= reels.StopNormalReel);
@@ -188,7 +188,7 @@ public partial class GameScreen
     /// </summary>
     public void StopSequence(Action<int> stop)
     {
-        if (WaitTicks >= 0 || Reels is not { } reels)
+        if (Play.WaitTicks >= 0 || Reels is not { } reels)
         {
             return;
         }
@@ -211,7 +211,7 @@ public partial class GameScreen
 
     private void EventWait1()
     {
-        if (WaitTicks >= 0)
+        if (Play.WaitTicks >= 0)
         {
             return;
         }
@@ -219,18 +219,18 @@ public partial class GameScreen
         if (Reels?.HasBonusLine() == true)
         {
             Roulette?.StartSpin();
-            WaitTicks = 10;
-            State = GameState.EventWait2;
+            Play.WaitTicks = 10;
+            Play.State = GameState.EventWait2;
         }
         else
         {
-            State = GameState.HitDisplay;
+            Play.State = GameState.HitDisplay;
         }
     }
 
     private void EventWait3()
     {
-        if (WaitTicks >= 0 || Roulette is { } r && !r.IsFinished())
+        if (Play.WaitTicks >= 0 || Roulette is { } r && !r.IsFinished())
         {
             return;
         }
@@ -238,58 +238,58 @@ public partial class GameScreen
         switch (Roulette?.ShownPay())
         {
             case MiddleRoulette.HitPay:
-                TargetWin = NextPayCounter.Value;
+                Play.TargetWin = Session.NextPay.Value;
                 break;
             case MiddleRoulette.HitWhiteJewel:
-                BonusJewel = ReelConsts.WhiteSymbol;
+                Play.BonusJewel = ReelConsts.WhiteSymbol;
                 break;
             case MiddleRoulette.HitBlueJewel:
-                BonusJewel = ReelConsts.BlueSymbol;
+                Play.BonusJewel = ReelConsts.BlueSymbol;
                 break;
             case MiddleRoulette.HitGreenJewel:
-                BonusJewel = ReelConsts.GreenSymbol;
+                Play.BonusJewel = ReelConsts.GreenSymbol;
                 break;
             case MiddleRoulette.HitRedJewel:
-                BonusJewel = ReelConsts.RedSymbol;
+                Play.BonusJewel = ReelConsts.RedSymbol;
                 break;
         }
 
-        State = GameState.HitDisplay;
+        Play.State = GameState.HitDisplay;
     }
 
     private void HitDisplay()
     {
-        if (WaitTicks >= 0)
+        if (Play.WaitTicks >= 0)
         {
             return;
         }
 
-        NormalStats.MoneyOut += TargetWin;
-        if (TargetWin > 0)
+        Play.NormalStats.MoneyOut += Play.TargetWin;
+        if (Play.TargetWin > 0)
         {
-            NormalStats.Hits += 1;
+            Play.NormalStats.Hits += 1;
         }
 
-        State = GameState.NormalWinAdd;
+        Play.State = GameState.NormalWinAdd;
     }
 
     private void NormalWinAdd()
     {
-        if (WaitTicks >= 0)
+        if (Play.WaitTicks >= 0)
         {
             return;
         }
 
-        if (TargetWin != 0 && Win < TargetWin)
+        if (Play.TargetWin != 0 && Play.Win < Play.TargetWin)
         {
-            Win += CountStep(TargetWin - Win);
-            if (TargetWin / Bet >= 2)
+            Play.Win += CountStep(Play.TargetWin - Play.Win);
+            if (Play.TargetWin / Play.Bet >= 2)
             {
                 PendingCoins += 1;
             }
             else
             {
-                PlayUnlessPlaying(GameSounds.Instance?.SE_PAY_01);
+                PlayUnlessPlaying(Session.Sound.Instance?.SE_PAY_01);
             }
 
             return;
@@ -297,7 +297,7 @@ public partial class GameScreen
 
         if (PendingCoins >= 1)
         {
-            WaitTicks = 50;
+            Play.WaitTicks = 50;
             return;
         }
 
@@ -307,16 +307,16 @@ public partial class GameScreen
         }
 
         MarkBetInit();
-        State = GameState.NormalGameEnd;
+        Play.State = GameState.NormalGameEnd;
         if (Reels?.HasBonusLine() != true)
         {
-            WaitTicks = Win != 0 ? 20 : 10;
+            Play.WaitTicks = Play.Win != 0 ? 20 : 10;
         }
     }
 
     private void NormalGameEnd()
     {
-        if (WaitTicks >= 0 || JewelSelector is { } selector && selector.IsRunning() || Roulette is { } r && !r.IsFinished())
+        if (Play.WaitTicks >= 0 || JewelSelector is { } selector && selector.IsRunning() || Roulette is { } r && !r.IsFinished())
         {
             return;
         }
@@ -326,16 +326,16 @@ public partial class GameScreen
             switch (Roulette?.ShownPay())
             {
                 case MiddleRoulette.HitCherry:
-                    EnterPlayMode(GameState.BonusGameInit, BonusStats);
+                    EnterPlayMode(GameState.BonusGameInit, Play.BonusStats);
                     return;
                 case MiddleRoulette.HitWhiteJewel or MiddleRoulette.HitBlueJewel or MiddleRoulette.HitGreenJewel or MiddleRoulette.HitRedJewel:
-                    EnterPlayMode(GameState.WildGameInit, WildStats);
+                    EnterPlayMode(GameState.WildGameInit, Play.WildStats);
                     return;
             }
         }
         else if (Reels?.IsFullGem() == true)
         {
-            EnterPlayMode(GameState.FreeGameInit, FreeStats);
+            EnterPlayMode(GameState.FreeGameInit, Play.FreeStats);
             return;
         }
 
@@ -345,25 +345,25 @@ public partial class GameScreen
     private void EndNormalGame()
     {
         MarkBetInit();
-        State = GameState.GameOver;
+        Play.State = GameState.GameOver;
         if (Engine.Random.Range(0, 1000) <= 9)
         {
             NextPay?.StartRoll();
         }
 
-        AssistedSpin = 0;
+        Play.AssistedSpin = 0;
         Save();
     }
 
     /// <summary>Enters a play mode at its first state: counted, saved, and the scene reloaded for it.</summary>
     private void EnterPlayMode(GameState first, ModeStatistics statistics)
     {
-        State = first;
+        Play.State = first;
         Messages?.Clear();
         statistics.Played += 1;
-        WaitTicks = 20;
+        Play.WaitTicks = 20;
         FadeAndReloadScene();
-        AssistedSpin = 0;
+        Play.AssistedSpin = 0;
         Reels?.ClearResult();
         Save();
     }
@@ -371,62 +371,62 @@ public partial class GameScreen
     /// <summary>Starts a paid normal game: the last win is banked, the bet taken, the game saved as idle, the reels set going.</summary>
     public void StartNormalGame()
     {
-        NormalStats.PaidToCredit += PayWin(Win);
-        SaveData.Credit -= Bet;
-        NormalStats.Games += 1;
-        NormalStats.MoneyIn += Bet;
-        Win = 0;
-        Paid = 0;
-        TargetWin = 0;
+        Play.NormalStats.PaidToCredit += PayWin(Play.Win);
+        Session.Save.Credit -= Play.Bet;
+        Play.NormalStats.Games += 1;
+        Play.NormalStats.MoneyIn += Play.Bet;
+        Play.Win = 0;
+        Play.Paid = 0;
+        Play.TargetWin = 0;
         Messages?.Clear();
-        State = GameState.GameOver;
+        Play.State = GameState.GameOver;
         Save();
-        GameSounds.Instance?.SE_START_01?.Play();
-        State = GameState.Lottery;
+        Session.Sound.Instance?.SE_START_01?.Play();
+        Play.State = GameState.Lottery;
         Reels?.SpinAll();
     }
 
     private void Payout()
     {
-        if (Win != 0 && Paid < Win)
+        if (Play.Win != 0 && Play.Paid < Play.Win)
         {
             var s = PayoutStep();
-            NormalStats.PaidToCredit += PayWin(s);
-            Paid += s;
-            if (TargetWin / Bet >= 3)
+            Play.NormalStats.PaidToCredit += PayWin(s);
+            Play.Paid += s;
+            if (Play.TargetWin / Play.Bet >= 3)
             {
                 PendingCoins += 1;
             }
             else
             {
-                PlayUnlessPlaying(GameSounds.Instance?.SE_PAY_02);
+                PlayUnlessPlaying(Session.Sound.Instance?.SE_PAY_02);
             }
         }
 
-        if (Win == 0 || Paid >= Win)
+        if (Play.Win == 0 || Play.Paid >= Play.Win)
         {
-            Win = 0;
-            Paid = 0;
-            TargetWin = 0;
-            State = GameState.GameEnd;
+            Play.Win = 0;
+            Play.Paid = 0;
+            Play.TargetWin = 0;
+            Play.State = GameState.GameEnd;
             Messages?.Clear();
-            WaitTicks = 100;
+            Play.WaitTicks = 100;
         }
     }
 
     private void GameEnd()
     {
-        if (WaitTicks >= 0)
+        if (Play.WaitTicks >= 0)
         {
             return;
         }
 
         BigWin?.SetActive(false);
         Reels?.ClearResult();
-        GameSounds.Instance?.BGM_DOUBLE?.Stop();
-        WaitTicks = 20;
+        Session.Sound.Instance?.BGM_DOUBLE?.Stop();
+        Play.WaitTicks = 20;
         MarkBetInit();
-        State = GameState.GameOver;
+        Play.State = GameState.GameOver;
         Save();
         FadeAndReloadScene();
     }
@@ -437,20 +437,20 @@ public partial class GameScreen
     /// <summary>The next bet press returns the bet to the lowest, after a game or a mode has ended.</summary>
     public void MarkBetInit()
     {
-        if (Bet != BetMin)
+        if (Play.Bet != BetMin)
         {
             BetResetPending = true;
         }
     }
 
     /// <summary>The credit and the uncollected win together, without overflow.</summary>
-    private static long CreditAndWin() => (long)SaveData.Credit + Win;
+    private static long CreditAndWin() => (long)Engine.Session.Save.Credit + Engine.Session.Game.Win;
 
     /// <summary>Writes the whole game at one of the state machine's save points.</summary>
     public static void Save()
     {
-        savesMade++;
-        SaveData.Save();
+        Engine.Session.Game.savesMade++;
+        Engine.Session.Save.Save();
     }
 
     /// <summary>The payout rate in whole per cent.</summary>

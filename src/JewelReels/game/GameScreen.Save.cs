@@ -17,69 +17,69 @@ public partial class GameScreen
     {
         var r = new List<RecordEntry>
         {
-            new("bet", () => Bet, v => Bet = v),
-            new("state", () => (int)State, v => State = (GameState)v),
-            new("originalWin", () => TargetWin, v => TargetWin = v),
-            new("doubleTry", () => DoubleUpTries, v => DoubleUpTries = v),
-            new("win", () => Win, v => Win = v),
-            new("paid", () => Paid, v => Paid = v),
-            new("ctFreeGame", () => GamesLeft, v => GamesLeft = v),
-            new("ctFreeGameOdds", () => ctFreeGameOdds, v => ctFreeGameOdds = v),
-            new("freeWin", () => freeWin, v => freeWin = v),
-            new("selectGirl", () => selectGirl, v => selectGirl = v),
-            new("ctMissionGame", () => ctMissionGame, v => ctMissionGame = v),
-            new("ctMissionRround", () => ctMissionRround, v => ctMissionRround = v),
-            new("numberMission", () => numberMission, v => numberMission = v),
-            new("rightNextMissionClear", () => rightNextMissionClear, v => rightNextMissionClear = v),
-            new("rightNextGame777", () => rightNextGame777, v => rightNextGame777 = v),
-            new("ctBar", () => ctBar, v => ctBar = v),
-            new("ctChanceGame", () => ctChanceGame, v => ctChanceGame = v),
-            new("ctNekocan", () => ctNekocan, v => ctNekocan = v),
-            new("nextnekotime", () => nextnekotime, v => nextnekotime = v),
-            new("level", () => level, v => level = v),
-            new("feel", () => AssistedSpin, v => AssistedSpin = v),
-            new("exist", () => exist, v => exist = v),
-            new("costume", () => costume, v => costume = v),
-            new("ctSymbol", () => ctSymbol, v => ctSymbol = v),
-            new("flBonusKind", () => BonusJewel, v => BonusJewel = v),
-            new("datasCenterJK", () => datasCenterJK, v => datasCenterJK = v),
-            new("nextCtFreegame", () => nextCtFreegame, v => nextCtFreegame = v),
-            new("jpct", () => Progressive, v => Progressive = v),
+            new("bet", () => Engine.Session.Game.Bet, v => Engine.Session.Game.Bet = v),
+            new("state", () => (int)Engine.Session.Game.State, v => Engine.Session.Game.State = (GameState)v),
+            new("originalWin", () => Engine.Session.Game.TargetWin, v => Engine.Session.Game.TargetWin = v),
+            new("doubleTry", () => Engine.Session.Game.DoubleUpTries, v => Engine.Session.Game.DoubleUpTries = v),
+            new("win", () => Engine.Session.Game.Win, v => Engine.Session.Game.Win = v),
+            new("paid", () => Engine.Session.Game.Paid, v => Engine.Session.Game.Paid = v),
+            new("ctFreeGame", () => Engine.Session.Game.GamesLeft, v => Engine.Session.Game.GamesLeft = v),
+            new("ctFreeGameOdds", () => Engine.Session.Game.ctFreeGameOdds, v => Engine.Session.Game.ctFreeGameOdds = v),
+            new("freeWin", () => Engine.Session.Game.freeWin, v => Engine.Session.Game.freeWin = v),
+            new("selectGirl", () => Engine.Session.Game.selectGirl, v => Engine.Session.Game.selectGirl = v),
+            new("ctMissionGame", () => Engine.Session.Game.ctMissionGame, v => Engine.Session.Game.ctMissionGame = v),
+            new("ctMissionRround", () => Engine.Session.Game.ctMissionRround, v => Engine.Session.Game.ctMissionRround = v),
+            new("numberMission", () => Engine.Session.Game.numberMission, v => Engine.Session.Game.numberMission = v),
+            new("rightNextMissionClear", () => Engine.Session.Game.rightNextMissionClear, v => Engine.Session.Game.rightNextMissionClear = v),
+            new("rightNextGame777", () => Engine.Session.Game.rightNextGame777, v => Engine.Session.Game.rightNextGame777 = v),
+            new("ctBar", () => Engine.Session.Game.ctBar, v => Engine.Session.Game.ctBar = v),
+            new("ctChanceGame", () => Engine.Session.Game.ctChanceGame, v => Engine.Session.Game.ctChanceGame = v),
+            new("ctNekocan", () => Engine.Session.Game.ctNekocan, v => Engine.Session.Game.ctNekocan = v),
+            new("nextnekotime", () => Engine.Session.Game.nextnekotime, v => Engine.Session.Game.nextnekotime = v),
+            new("level", () => Engine.Session.Game.level, v => Engine.Session.Game.level = v),
+            new("feel", () => Engine.Session.Game.AssistedSpin, v => Engine.Session.Game.AssistedSpin = v),
+            new("exist", () => Engine.Session.Game.exist, v => Engine.Session.Game.exist = v),
+            new("costume", () => Engine.Session.Game.costume, v => Engine.Session.Game.costume = v),
+            new("ctSymbol", () => Engine.Session.Game.ctSymbol, v => Engine.Session.Game.ctSymbol = v),
+            new("flBonusKind", () => Engine.Session.Game.BonusJewel, v => Engine.Session.Game.BonusJewel = v),
+            new("datasCenterJK", () => Engine.Session.Game.datasCenterJK, v => Engine.Session.Game.datasCenterJK = v),
+            new("nextCtFreegame", () => Engine.Session.Game.nextCtFreegame, v => Engine.Session.Game.nextCtFreegame = v),
+            new("jpct", () => Engine.Session.Game.Progressive, v => Engine.Session.Game.Progressive = v),
         };
-        AddArray(r, "numberMissionClr", () => numberMissionClr);
-        AddArray(r, "missions", () => missions);
+        AddArray(r, "numberMissionClr", () => Engine.Session.Game.numberMissionClr);
+        AddArray(r, "missions", () => Engine.Session.Game.missions);
         r.AddRange(
         [
-            new("datasNormal0", () => NormalStats.Games, v => NormalStats.Games = v),
-            new("datasNormal1", () => NormalStats.MoneyIn, v => NormalStats.MoneyIn = v),
-            new("datasNormal2", () => NormalStats.MoneyOut, v => NormalStats.MoneyOut = v),
-            new("datasNormal3", () => NormalStats.Hits, v => NormalStats.Hits = v),
-            new("datasNormal4", () => NormalStats.PaidToCredit, v => NormalStats.PaidToCredit = v),
+            new("datasNormal0", () => Engine.Session.Game.NormalStats.Games, v => Engine.Session.Game.NormalStats.Games = v),
+            new("datasNormal1", () => Engine.Session.Game.NormalStats.MoneyIn, v => Engine.Session.Game.NormalStats.MoneyIn = v),
+            new("datasNormal2", () => Engine.Session.Game.NormalStats.MoneyOut, v => Engine.Session.Game.NormalStats.MoneyOut = v),
+            new("datasNormal3", () => Engine.Session.Game.NormalStats.Hits, v => Engine.Session.Game.NormalStats.Hits = v),
+            new("datasNormal4", () => Engine.Session.Game.NormalStats.PaidToCredit, v => Engine.Session.Game.NormalStats.PaidToCredit = v),
         ]);
-        AddMode(r, "datasFreeGame", () => FreeStats);
-        AddMode(r, "datasWildGame", () => WildStats);
-        AddMode(r, "datasScatterGame", () => ScatterStats);
-        AddMode(r, "datasBonusGame", () => BonusStats);
+        AddMode(r, "datasFreeGame", () => Engine.Session.Game.FreeStats);
+        AddMode(r, "datasWildGame", () => Engine.Session.Game.WildStats);
+        AddMode(r, "datasScatterGame", () => Engine.Session.Game.ScatterStats);
+        AddMode(r, "datasBonusGame", () => Engine.Session.Game.BonusStats);
         r.AddRange(
         [
-            new("datasDouble0", () => DoubleUpStats.Games, v => DoubleUpStats.Games = v),
-            new("datasDouble1", () => DoubleUpStats.Challenges, v => DoubleUpStats.Challenges = v),
-            new("datasDouble2", () => DoubleUpStats.Won, v => DoubleUpStats.Won = v),
-            new("datasDouble3", () => DoubleUpStats.Lost, v => DoubleUpStats.Lost = v),
-            new("datasDouble4", () => DoubleUpStats.Drawn, v => DoubleUpStats.Drawn = v),
-            new("datasDouble5", () => DoubleUpStats.ExtraLineWins, v => DoubleUpStats.ExtraLineWins = v),
-            new("datasDouble6", () => DoubleUpStats.Limits, v => DoubleUpStats.Limits = v),
-            new("datasDouble7", () => DoubleUpStats.Staked, v => DoubleUpStats.Staked = v),
-            new("datasDouble8", () => DoubleUpStats.Returned, v => DoubleUpStats.Returned = v),
+            new("datasDouble0", () => Engine.Session.Game.DoubleUpStats.Games, v => Engine.Session.Game.DoubleUpStats.Games = v),
+            new("datasDouble1", () => Engine.Session.Game.DoubleUpStats.Challenges, v => Engine.Session.Game.DoubleUpStats.Challenges = v),
+            new("datasDouble2", () => Engine.Session.Game.DoubleUpStats.Won, v => Engine.Session.Game.DoubleUpStats.Won = v),
+            new("datasDouble3", () => Engine.Session.Game.DoubleUpStats.Lost, v => Engine.Session.Game.DoubleUpStats.Lost = v),
+            new("datasDouble4", () => Engine.Session.Game.DoubleUpStats.Drawn, v => Engine.Session.Game.DoubleUpStats.Drawn = v),
+            new("datasDouble5", () => Engine.Session.Game.DoubleUpStats.ExtraLineWins, v => Engine.Session.Game.DoubleUpStats.ExtraLineWins = v),
+            new("datasDouble6", () => Engine.Session.Game.DoubleUpStats.Limits, v => Engine.Session.Game.DoubleUpStats.Limits = v),
+            new("datasDouble7", () => Engine.Session.Game.DoubleUpStats.Staked, v => Engine.Session.Game.DoubleUpStats.Staked = v),
+            new("datasDouble8", () => Engine.Session.Game.DoubleUpStats.Returned, v => Engine.Session.Game.DoubleUpStats.Returned = v),
         ]);
-        AddTable(r, "datasLineYaku", () => datasLineYaku);
-        AddTable(r, "datasAllYaku", () => datasAllYaku);
-        AddTable(r, "datasExtraYaku", () => datasExtraYaku);
-        r.Add(new("mydatas7bingo", () => mydatas7bingo, v => mydatas7bingo = v));
-        AddArray(r, "mydatas7bingoPos", () => mydatas7bingoPos);
-        AddArray(r, "level_credit", () => level_credit);
-        AddArray(r, "feel_ct", () => feel_ct);
-        AddArray(r, "coin_ct", () => coin_ct);
+        AddTable(r, "datasLineYaku", () => Engine.Session.Game.datasLineYaku);
+        AddTable(r, "datasAllYaku", () => Engine.Session.Game.datasAllYaku);
+        AddTable(r, "datasExtraYaku", () => Engine.Session.Game.datasExtraYaku);
+        r.Add(new("mydatas7bingo", () => Engine.Session.Game.mydatas7bingo, v => Engine.Session.Game.mydatas7bingo = v));
+        AddArray(r, "mydatas7bingoPos", () => Engine.Session.Game.mydatas7bingoPos);
+        AddArray(r, "level_credit", () => Engine.Session.Game.level_credit);
+        AddArray(r, "feel_ct", () => Engine.Session.Game.feel_ct);
+        AddArray(r, "coin_ct", () => Engine.Session.Game.coin_ct);
         return [.. r];
     }
 
@@ -169,7 +169,7 @@ public partial class GameScreen
         }
     }
 
-    public static void ResetBet() => Bet = BetMin;
+    public static void ResetBet() => Engine.Session.Game.Bet = BetMin;
 
     /// <summary>The number of control states (0 to 65).</summary>
     private const int StateCount = 66;

@@ -4,22 +4,32 @@ namespace JewelReels.Game;
 // so a new host starts from these defaults and two games never share a field.
 public partial class GameScreen
 {
-    private static SessionState Kept => Platform.Engine.Current.Session.Game;
+    private SessionState Play => Session.Game;
 
     public sealed class SessionState
     {
+        /// <summary>Current state of the control state machine (0 = game over).</summary>
         public GameState State;
         public int Bet = BetMin;
+        /// <summary>Credits won and not yet moved into the balance.</summary>
         public int Win;
+        /// <summary>Target of the running count-up; in a double-up game the win that entered it.</summary>
         public int TargetWin;
+        /// <summary>Part of <see cref="Win"/> already moved into the balance by a running payout.</summary>
         public int Paid;
         public int DoubleUpTries;
+        /// <summary>Games left in the current play mode.</summary>
         public int GamesLeft;
+        /// <summary>The jewel of the current scatter or wild game, as a symbol code.</summary>
         public int BonusJewel;
+        /// <summary>1 when the current normal spin is assisted towards a bonus line.</summary>
         public int AssistedSpin;
+        /// <summary>The progressive counter on the game screen.</summary>
         public int Progressive = 1000;
         public int nextCtFreegame;
+        /// <summary>Countdown in game ticks; not saved.</summary>
         public float WaitTicks;
+        /// <summary>Auto play is on; not saved.</summary>
         public bool AutoPlay;
         public NormalGameStatistics NormalStats = new();
         public ModeStatistics FreeStats = new();
@@ -54,9 +64,12 @@ public partial class GameScreen
         public int[] level_credit = new int[3];
         public int[] feel_ct = new int[3];
         public int[] coin_ct = new int[3];
+        /// <summary>The message on show, or null; and its time left on screen.</summary>
         public string? creditMessage;
         public float creditMessageLeft;
+        /// <summary>Credits added away from the game screen (the shop), told when it next shows.</summary>
         public long creditsAddedToTell;
+        /// <summary>Saves made by the game control since the process started.</summary>
         public int savesMade;
     }
 }

@@ -7,10 +7,19 @@ namespace JewelReels.Game;
 /// </summary>
 public sealed class GameSession
 {
+    public GameSession(EngineContext context)
+    {
+        Context = context;
+        Save = new SaveData(this);
+    }
+
+    /// <summary>The context this game runs on: its store, clock and random streams.</summary>
+    public EngineContext Context { get; }
+
     public GameScreen.SessionState Game { get; } = new();
     public ShopScreen.SessionState Shop { get; } = new();
     public ReelConsts.SessionState Strips { get; } = new();
-    public SaveData.SessionState Save { get; } = new();
+    public SaveData Save { get; }
     public BingoCard.SessionState Bingo { get; } = new();
     public Purchaser.SessionState Purchases { get; } = new();
     public ApplicationStartup.SessionState Startup { get; } = new();

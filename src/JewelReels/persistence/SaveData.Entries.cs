@@ -4,7 +4,7 @@ namespace JewelReels.Persistence;
 
 // The save's own entries: credit, the title's scene, the service time, the reels, the panel
 // symbols, the bingo card and history, the jewel selector, the next pay and the wheel angles.
-public static partial class SaveData
+public sealed partial class SaveData
 {
     private const int Reels = 5;
     private const int Rows = 3;
@@ -55,7 +55,7 @@ public static partial class SaveData
         public float StepM;
     }
 
-    private static void WriteEntries(DataPackString pack)
+    private void WriteEntries(DataPackString pack)
     {
         pack.Add("credit", Credit);
         if (SavedScene is not null)
@@ -63,22 +63,22 @@ public static partial class SaveData
             pack.Add("gamescene", SavedScene);
         }
 
-        pack.Add("nextservicetime", FormatDate(ShopScreen.NextServiceTime));
+        pack.Add("nextservicetime", FormatDate(Session.Shop.NextServiceTime));
         for (var i = 0; i < Reels; i++)
         {
-            pack.Add(PosKeys[i], ReelManager3D.ReelStates[i, ReelManager3D.PositionSlot]);
+            pack.Add(PosKeys[i], Session.Reels.ReelStates[i, ReelManager3D.PositionSlot]);
         }
 
         for (var i = 0; i < Reels; i++)
         {
-            pack.Add(StepKeys[i], ReelManager3D.ReelStates[i, ReelManager3D.StepSlot]);
+            pack.Add(StepKeys[i], Session.Reels.ReelStates[i, ReelManager3D.StepSlot]);
         }
 
         for (var k = 0; k < Reels; k++)
         {
             for (var l = 0; l < Rows; l++)
             {
-                pack.Add(MiniSymbolKeys[k, l], ReelManager3D.CellSymbols[k, l]);
+                pack.Add(MiniSymbolKeys[k, l], Session.Reels.CellSymbols[k, l]);
             }
         }
 
@@ -86,25 +86,25 @@ public static partial class SaveData
         {
             for (var n = 0; n < CardSize; n++)
             {
-                pack.Add(CardKeys[m, n], BingoCard.Numbers[m, n]);
-                pack.Add(HitKeys[m, n], BingoCard.Marks[m, n]);
+                pack.Add(CardKeys[m, n], Session.Bingo.Numbers[m, n]);
+                pack.Add(HitKeys[m, n], Session.Bingo.Marks[m, n]);
             }
         }
 
         for (var h = 0; h < HistorySize; h++)
         {
-            pack.Add(HistoryKeys[h], BingoCard.History[h]);
+            pack.Add(HistoryKeys[h], Session.Bingo.History[h]);
         }
 
-        pack.Add("historynow", BingoCard.CalledCount);
-        pack.Add("g3579pos", JewelSelector.Position);
-        pack.Add("nextpayct", NextPayCounter.Value);
-        pack.Add("stepl", LeftRoulette.Angle);
-        pack.Add("stepr", RightRoulette.Angle);
-        pack.Add("stepm", MiddleRoulette.Angle);
+        pack.Add("historynow", Session.Bingo.CalledCount);
+        pack.Add("g3579pos", Session.JewelSelector.Position);
+        pack.Add("nextpayct", Session.NextPay.Value);
+        pack.Add("stepl", Session.LeftRoulette.Angle);
+        pack.Add("stepr", Session.RightRoulette.Angle);
+        pack.Add("stepm", Session.MiddleRoulette.Angle);
     }
 
-    private static Entries ReadEntries(DataPackString pack)
+    private Entries ReadEntries(DataPackString pack)
     {
         var e = new Entries
         {
@@ -164,27 +164,27 @@ public static partial class SaveData
         return e;
     }
 
-    private static void ApplyEntries(Entries e)
+    private void ApplyEntries(Entries e)
     {
         Credit = e.Credit;
         SavedScene = e.GameScene;
-        ShopScreen.NextServiceTime = e.NextServiceTime;
+        Session.Shop.NextServiceTime = e.NextServiceTime;
         for (var i = 0; i < Reels; i++)
         {
-            ReelManager3D.ReelStates[i, ReelManager3D.PositionSlot] = e.Pos[i];
-            ReelManager3D.ReelStates[i, ReelManager3D.StepSlot] = e.Step[i];
+            Session.Reels.ReelStates[i, ReelManager3D.PositionSlot] = e.Pos[i];
+            Session.Reels.ReelStates[i, ReelManager3D.StepSlot] = e.Step[i];
         }
 
-        Array.Copy(e.MiniSymbol, ReelManager3D.CellSymbols, e.MiniSymbol.Length);
-        Array.Copy(e.Card, BingoCard.Numbers, e.Card.Length);
-        Array.Copy(e.Hit, BingoCard.Marks, e.Hit.Length);
-        Array.Copy(e.History, BingoCard.History, e.History.Length);
-        BingoCard.CalledCount = e.HistoryNow;
-        JewelSelector.Position = e.G3579Pos;
-        NextPayCounter.Value = e.NextPay;
-        LeftRoulette.Angle = e.StepL;
-        RightRoulette.Angle = e.StepR;
-        MiddleRoulette.Angle = e.StepM;
+        Array.Copy(e.MiniSymbol, Session.Reels.CellSymbols, e.MiniSymbol.Length);
+        Array.Copy(e.Card, Session.Bingo.Numbers, e.Card.Length);
+        Array.Copy(e.Hit, Session.Bingo.Marks, e.Hit.Length);
+        Array.Copy(e.History, Session.Bingo.History, e.History.Length);
+        Session.Bingo.CalledCount = e.HistoryNow;
+        Session.JewelSelector.Position = e.G3579Pos;
+        Session.NextPay.Value = e.NextPay;
+        Session.LeftRoulette.Angle = e.StepL;
+        Session.RightRoulette.Angle = e.StepR;
+        Session.MiddleRoulette.Angle = e.StepM;
     }
 
     /// <summary>A card is either empty (all 0: the game makes one) or 25 different numbers from 1 to 74.</summary>

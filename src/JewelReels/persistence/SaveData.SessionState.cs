@@ -1,17 +1,12 @@
 namespace JewelReels.Persistence;
 
-// What this class keeps for the whole game lives in the game session, one per engine context,
-// so a new host starts from these defaults and two games never share a field.
-public static partial class SaveData
+// The save data belongs to one game session: a new host starts from these defaults and two
+// games never share a field.
+public sealed partial class SaveData
 {
-    private static SessionState Kept => Platform.Engine.Current.Session.Save;
+    internal SaveData(GameSession session) => Session = session;
 
-    public sealed class SessionState
-    {
-        public string LastSaveDate = "(non)";
-        public int Credit = 1000;
-        public string? SavedScene = "";
-        public bool SaveFailing;
-        public string? PendingLoadNotice;
-    }
+    private GameSession Session { get; }
+
+    private EngineContext Context => Session.Context;
 }

@@ -5,7 +5,7 @@ namespace JewelReels.Persistence;
 
 // Saving and loading the whole game state as one data pack in the device store. A load either
 // takes every value or changes none: the pack is checked in full before anything is assigned.
-public static partial class SaveData
+public sealed partial class SaveData
 {
     private const float SaveDataVersion = 0.3f;
     private const string GamePlayGroup = "SDG_GamePlay";
@@ -14,7 +14,7 @@ public static partial class SaveData
     /// <summary>Dates are written in one fixed culture so that a save moves between machines.</summary>
     private static readonly CultureInfo DateCulture = CultureInfo.InvariantCulture;
 
-    private static KeyValueStore Store =>
+    private KeyValueStore Store =>
         Engine.Current.Store ?? throw new InvalidOperationException("No device store is open.");
 
     public static string FormatDate(DateTime time) => time.ToString("G", DateCulture);
@@ -22,9 +22,9 @@ public static partial class SaveData
     public static DateTime ParseDate(string text) =>
         DateTime.ParseExact(text, "G", DateCulture, DateTimeStyles.AllowWhiteSpaces | DateTimeStyles.AssumeLocal);
 
-    private static DateTime Now => Engine.Current.Device?.Now ?? DateTime.Now;
+    private DateTime Now => Engine.Current.Device?.Now ?? DateTime.Now;
 
-    private static void WriteHeader(string group)
+    private void WriteHeader(string group)
     {
         Store.SetFloat("SaveDataVersion", SaveDataVersion);
         LastSaveDate = FormatDate(Now);
@@ -32,7 +32,7 @@ public static partial class SaveData
         Store.SetString(group, "on");
     }
 
-    private static bool HasHeader(string group)
+    private bool HasHeader(string group)
     {
         var store = Store;
         if (!store.HasKey("SaveDataVersion"))
@@ -57,9 +57,9 @@ public static partial class SaveData
         return true;
     }
 
-    public static bool HasSavedGame() => HasHeader(GamePlayGroup);
+    public bool HasSavedGame() => HasHeader(GamePlayGroup);
 
-    public static bool Save()
+    public bool Save()
     {
         try
         {
@@ -83,7 +83,7 @@ public static partial class SaveData
     }
 
     /// <summary>Writes the header and the encoded pack into the store's memory, without flushing.</summary>
-    internal static void StageSave()
+    internal void StageSave()
     {
         WriteHeader(GamePlayGroup);
         var pack = new DataPackString();
@@ -92,7 +92,7 @@ public static partial class SaveData
         pack.StoreString(Store, PlayerDataKey, pack.Encode());
     }
 
-    public static bool Load(bool allData)
+    public bool Load(bool allData)
     {
         try
         {
@@ -125,7 +125,7 @@ public static partial class SaveData
         }
     }
 
-    public static void DeleteAll(bool init)
+    public void DeleteAll(bool init)
     {
         Log.Debug("SaveData.DeleteAndInit : DeleteAll");
         Store.DeleteAll();
@@ -147,7 +147,7 @@ public static partial class SaveData
     /// no store file at all is a first start; a copy that could not be used is kept aside, never
     /// deleted, and the player is told once what happened and where it was kept.
     /// </summary>
-    public static void LoadAtStartUp()
+    public void LoadAtStartUp()
     {
         var store = Store;
         if (store.FolderProblem is not null)

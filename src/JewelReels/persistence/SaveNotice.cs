@@ -35,10 +35,10 @@ public sealed class SaveNotice : Component
     {
         _text = SceneObject.FindChild("Text")?.GetComponent<UIText>();
         _back = SceneObject.FindChild("Back")?.GetComponent<UIImage>();
-        Show(SaveData.SaveFailing);
+        Show(Session.Save.SaveFailing);
     }
 
-    protected internal override void Update() => Show(SaveData.SaveFailing);
+    protected internal override void Update() => Show(Session.Save.SaveFailing);
 
     private void Show(bool on)
     {

@@ -43,6 +43,12 @@ public abstract class Component
 
     protected static EngineContext Engine => Platform.Engine.Current;
 
+    /// <summary>The context of the world this component lives in.</summary>
+    public EngineContext Context => SceneObject.World.Context;
+
+    /// <summary>What the game keeps between scenes: the play state, statistics, save data and the rest.</summary>
+    public GameSession Session => SceneObject.World.Context.Session;
+
     protected internal virtual void Awake()
     {
     }

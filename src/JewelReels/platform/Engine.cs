@@ -19,23 +19,24 @@ public sealed class EngineContext
     public EngineContext(int seed, IAudioOutput audio, string? assetsRoot)
     {
         Clock = new GameClock();
-        World = new World(Clock);
+        World = new World(Clock, this);
         Scenes = new SceneManager(World);
         Random = new Rng((ulong)seed);
         // A separate stream, so that particles and coin scatter never shift the outcome of play.
         PresentationRandom = new Rng(((ulong)seed * 0x9E3779B97F4A7C15UL) ^ 0x5DEECE66DUL);
         Resources = new Resources(assetsRoot);
         Audio = new AudioSystem(audio);
+        Session = new GameSession(this);
     }
 
     /// <summary>What this game keeps between scenes; a new context starts a new game's defaults.</summary>
-    public GameSession Session { get; private set; } = new();
+    public GameSession Session { get; private set; }
 
     /// <summary>
     /// Starts the game over from its defaults on this context, as a new process would: what was
     /// saved stays in the store, what was only kept in play is gone.
     /// </summary>
-    public void RestartSession() => Session = new GameSession();
+    public void RestartSession() => Session = new GameSession(this);
 
     public GameClock Clock { get; }
     public World World { get; }

@@ -49,6 +49,9 @@ public sealed class HeadlessHost : IDisposable
 
     public EngineContext Context { get; }
 
+    /// <summary>The game this host plays: its play state, statistics and save data.</summary>
+    public GameSession Session => Context.Session;
+
     /// <summary>
     /// Starts the game. <paramref name="captureLog"/> false keeps no log lines: a long run (the
     /// simulator's) would otherwise hold every debug line it ever wrote. <paramref name="audio"/>

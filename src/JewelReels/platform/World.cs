@@ -31,13 +31,17 @@ public sealed class World
     private long _serial;
     private double _fixedAccumulator;
 
-    internal World(GameClock clock)
+    internal World(GameClock clock, EngineContext context)
     {
         _clock = clock;
+        Context = context;
         Scheduler = new Scheduler(clock);
     }
 
     public Scheduler Scheduler { get; }
+
+    /// <summary>The context this world belongs to: its clock, random streams, store and game session.</summary>
+    public EngineContext Context { get; }
 
     public IReadOnlyList<SceneObject> Roots => _roots;
 

@@ -4,10 +4,11 @@ namespace JewelReels.Presentation;
 // so a new host starts from these defaults and two games never share a field.
 public partial class FadeFilter
 {
-    private static SessionState Kept => Platform.Engine.Current.Session.Fade;
+    private SessionState Kept => Session.Fade;
 
     public sealed class SessionState
     {
+        /// <summary>The filter of the current scene.</summary>
         public FadeFilter? Instance;
     }
 }

@@ -12,9 +12,6 @@ public sealed partial class FadeFilter : Component
         Out = 2,
     }
 
-    /// <summary>The filter of the current scene.</summary>
-    public static FadeFilter? Instance => Kept.Instance;
-
     public SceneObject? FilterObject;
     public string? AttachPointName = "FadeFilterPoint";
     public FadeState State = FadeState.None;

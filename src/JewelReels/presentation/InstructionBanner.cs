@@ -63,7 +63,7 @@ public sealed class InstructionBanner : Component
         Showing = true;
         Leaving = false;
         Word = s;
-        var y = GameScreen.State <= LastStateBeforeDoubleUp ? RestY : DoubleUpY;
+        var y = Session.Game.State <= LastStateBeforeDoubleUp ? RestY : DoubleUpY;
         SceneObject.LocalPosition = new Vector3(StartX, y, 0);
     }
 

@@ -4,16 +4,21 @@ namespace JewelReels.Reels;
 // so a new host starts from these defaults and two games never share a field.
 public static partial class ReelConsts
 {
-    private static SessionState Kept => Platform.Engine.Current.Session.Strips;
-
-    public sealed class SessionState
+        public sealed class SessionState
     {
+        /// <summary>Reel kind 0 (and every kind other than 1 and 2): 5 reels × 22 entries.</summary>
         public int[,] NormalStrips = FiveOf(StripX);
+        /// <summary>Reel kind 1, the bonus game's cherry strip.</summary>
         public int[,] CherryStrips = FiveOf(StripC);
+        /// <summary>Reel kind 2, the gem strip of the scatter, free and super wild games.</summary>
         public int[,] GemStrips = FiveOf(StripJ);
+        /// <summary>A copy of <see cref="NormalStrips"/> that nothing reads.</summary>
         public int[,] SpareStrips = FiveOf(StripX);
+        /// <summary>Three of a kind from the left: win bit, pay per 25 credits bet; a 0 bit ends the table.</summary>
         public int[,] ThreeOfAKindPays = PayTable(200, 30, 20, 10, 5, 2);
+        /// <summary>Four of a kind; paid on top of the three-of-a-kind row.</summary>
         public int[,] FourOfAKindPays = PayTable(200, 30, 20, 10, 5, 2);
+        /// <summary>Five of a kind; paid on top of the four- and three-of-a-kind rows.</summary>
         public int[,] FiveOfAKindPays = PayTable(600, 90, 60, 30, 15, 6);
     }
 }

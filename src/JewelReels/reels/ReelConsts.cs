@@ -55,22 +55,6 @@ public static partial class ReelConsts
     private static readonly int[] StripC = [C, _, C, _, C, C, C, _, C, C, C, _, C, _, C, _, C, C, C, _, C, C];
     private static readonly int[] StripJ = [R, G, U, W, _, R, G, U, W, R, G, U, W, _, R, G, U, W, _, G, U, W];
 
-    /// <summary>Reel kind 0 (and every kind other than 1 and 2): 5 reels × 22 entries.</summary>
-    public static int[,] NormalStrips => Kept.NormalStrips;
-    /// <summary>Reel kind 1, the bonus game's cherry strip.</summary>
-    public static int[,] CherryStrips => Kept.CherryStrips;
-    /// <summary>Reel kind 2, the gem strip of the scatter, free and super wild games.</summary>
-    public static int[,] GemStrips => Kept.GemStrips;
-    /// <summary>A copy of <see cref="NormalStrips"/> that nothing reads.</summary>
-    public static int[,] SpareStrips => Kept.SpareStrips;
-
-    /// <summary>Three of a kind from the left: win bit, pay per 25 credits bet; a 0 bit ends the table.</summary>
-    public static int[,] ThreeOfAKindPays => Kept.ThreeOfAKindPays;
-    /// <summary>Four of a kind; paid on top of the three-of-a-kind row.</summary>
-    public static int[,] FourOfAKindPays => Kept.FourOfAKindPays;
-    /// <summary>Five of a kind; paid on top of the four- and three-of-a-kind rows.</summary>
-    public static int[,] FiveOfAKindPays => Kept.FiveOfAKindPays;
-
     private static int[,] FiveOf(int[] strip)
     {
         var table = new int[5, strip.Length];

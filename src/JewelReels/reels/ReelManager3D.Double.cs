@@ -29,7 +29,7 @@ public partial class ReelManager3D
         }
 
         Log.Warning("The double-up was settled without a double-up panel; the stake is returned.");
-        return GameScreen.Win;
+        return Session.Game.Win;
     }
 
     private DoubleUpPanel? DoublePanel() => paneldouble?.GetComponent<DoubleUpPanel>();
@@ -53,17 +53,17 @@ public partial class ReelManager3D
             if (num == p)
             {
                 // Both put a blank in the middle row of the normal strip.
-                ReelStates[num, AimSlot] = Engine.Random.Range(0, 100) <= 49 ? 4 : 12;
+                Kept.ReelStates[num, AimSlot] = Engine.Random.Range(0, 100) <= 49 ? 4 : 12;
             }
 
-            if (num == d && ReelStates[num, AimSlot] % 2 == 0)
+            if (num == d && Kept.ReelStates[num, AimSlot] % 2 == 0)
             {
                 // Odd positions never show a blank in the middle row.
-                ReelStates[num, AimSlot] = (ReelStates[num, AimSlot] + 1) % StripLength;
+                Kept.ReelStates[num, AimSlot] = (Kept.ReelStates[num, AimSlot] + 1) % StripLength;
             }
         }
 
-        ReelStates[num, MotionSlot] = RS_SP_DOWN3;
+        Kept.ReelStates[num, MotionSlot] = RS_SP_DOWN3;
     }
 
     /// <summary>
@@ -73,8 +73,8 @@ public partial class ReelManager3D
     /// </summary>
     private static float DuelPayoutRate()
     {
-        long staked = GameScreen.DoubleUpStats.Staked;
-        long returned = GameScreen.DoubleUpStats.Returned;
+        long staked = Engine.Session.Game.DoubleUpStats.Staked;
+        long returned = Engine.Session.Game.DoubleUpStats.Returned;
         return staked == 0 ? 100.0f : returned * 100 / staked;
     }
 
@@ -87,17 +87,17 @@ public partial class ReelManager3D
     {
         // Only the middle line is evaluated; the other lines keep what they shared before.
         _window = ReadWindow();
-        var extra = LineEvaluation.Of(_window, GameScreen.Bet, PayTables.Current, lineCount: 1);
+        var extra = LineEvaluation.Of(_window, Session.Game.Bet, PayTables.Current, lineCount: 1);
         Remember(extra, 1);
 
         var mine = StopSymbol(p, 1);
         var dealer = StopSymbol(d, 1);
-        var result = mine > dealer ? 2 * GameScreen.Win : mine == dealer ? GameScreen.Win : 0;
+        var result = mine > dealer ? 2 * Session.Game.Win : mine == dealer ? Session.Game.Win : 0;
         result += extra.LinePay;
 
-        if (GameScreen.GamesLeft == 0)
+        if (Session.Game.GamesLeft == 0)
         {
-            GameScreen.DoubleUpStats.ExtraLineWins += CountLongestWins(extra, GameScreen.datasExtraYaku);
+            Session.Game.DoubleUpStats.ExtraLineWins += CountLongestWins(extra, Session.Game.datasExtraYaku);
         }
 
         MarkLines(extra);

@@ -10,11 +10,11 @@ public partial class ReelManager3D
     public int EvaluateWins()
     {
         _window = ReadWindow();
-        var result = LineEvaluation.Of(_window, GameScreen.Bet, PayTables.Current);
+        var result = LineEvaluation.Of(_window, Session.Game.Bet, PayTables.Current);
         Remember(result, LineCount);
-        if (GameScreen.State < GameState.NormalGameEnd)
+        if (Session.Game.State < GameState.NormalGameEnd)
         {
-            CountLineWins(result, GameScreen.datasLineYaku);
+            CountLineWins(result, Session.Game.datasLineYaku);
         }
 
         Highlight(result);
@@ -76,7 +76,7 @@ public partial class ReelManager3D
         {
             SetCell(2, 1, ReelConsts.SpinSymbol, 0);
         }
-        else if (result.Centre == CentreSymbol.X2 && CellSymbols[2, 1] == 0)
+        else if (result.Centre == CentreSymbol.X2 && Kept.CellSymbols[2, 1] == 0)
         {
             SetCell(2, 1, ReelConsts.X2Symbol, 0);
         }
@@ -128,17 +128,17 @@ public partial class ReelManager3D
     /// </summary>
     public int StopSymbol(int i, int pos)
     {
-        return IsReel(i) ? SymbolAt(i, ReelStates[i, PositionSlot], pos) : ReelConsts.Blank;
+        return IsReel(i) ? SymbolAt(i, Kept.ReelStates[i, PositionSlot], pos) : ReelConsts.Blank;
     }
 
     /// <summary>The strip symbol row <paramref name="row"/> of reel <paramref name="i"/> shows when it stands at <paramref name="position"/>.</summary>
     internal static int SymbolAt(int i, int position, int row)
     {
-        var strips = ReelStates[i, KindSlot] switch
+        var strips = Engine.Session.Reels.ReelStates[i, KindSlot] switch
         {
-            1 => ReelConsts.CherryStrips,
-            2 => ReelConsts.GemStrips,
-            _ => ReelConsts.NormalStrips,
+            1 => Engine.Session.Strips.CherryStrips,
+            2 => Engine.Session.Strips.GemStrips,
+            _ => Engine.Session.Strips.NormalStrips,
         };
         return SymbolOn(strips, i, position, row);
     }

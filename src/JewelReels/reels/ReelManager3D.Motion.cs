@@ -14,14 +14,14 @@ public partial class ReelManager3D
     {
         for (var i = 0; i < ReelCount; i++)
         {
-            switch (ReelStates[i, MotionSlot])
+            switch (Kept.ReelStates[i, MotionSlot])
             {
                 case RS_SP_UP:
                     AddStep(i, _N_RS_SP_1);
                     if (CountDown(i))
                     {
-                        ReelStates[i, PhaseTicksSlot] = 0;
-                        ReelStates[i, MotionSlot] = RS_ROUND;
+                        Kept.ReelStates[i, PhaseTicksSlot] = 0;
+                        Kept.ReelStates[i, MotionSlot] = RS_ROUND;
                     }
 
                     break;
@@ -36,14 +36,14 @@ public partial class ReelManager3D
                     RunToTarget(i);
                     break;
                 case RS_STOP:
-                    ReelStates[i, PhaseTicksSlot] = 6;
+                    Kept.ReelStates[i, PhaseTicksSlot] = 6;
                     StopEffects(i);
-                    ReelStates[i, MotionSlot] = RS_STOP2;
+                    Kept.ReelStates[i, MotionSlot] = RS_STOP2;
                     break;
                 case RS_STOP2:
                     if (CountDown(i))
                     {
-                        ReelStates[i, MotionSlot] = RS_OFF;
+                        Kept.ReelStates[i, MotionSlot] = RS_OFF;
                     }
 
                     break;
@@ -62,26 +62,26 @@ public partial class ReelManager3D
     /// <summary>Decrements the tick counter; true when it had already run below zero.</summary>
     private static bool CountDown(int i)
     {
-        var c = ReelStates[i, PhaseTicksSlot];
-        ReelStates[i, PhaseTicksSlot] = c - 1;
+        var c = Engine.Session.Reels.ReelStates[i, PhaseTicksSlot];
+        Engine.Session.Reels.ReelStates[i, PhaseTicksSlot] = c - 1;
         return c < 0;
     }
 
     /// <summary>Runs on at full speed and lands exactly on the target, never past it.</summary>
     private void RunToTarget(int i)
     {
-        var pos = ReelStates[i, PositionSlot];
-        var aim = ReelStates[i, AimSlot];
+        var pos = Kept.ReelStates[i, PositionSlot];
+        var aim = Kept.ReelStates[i, AimSlot];
         if (pos == aim)
         {
-            ReelStates[i, MotionSlot] = RS_STOP;
-            ReelStates[i, StepSlot] = pos * StepsPerSymbol;
-            GameSounds.Instance?.SE_STOP_01?.Play();
+            Kept.ReelStates[i, MotionSlot] = RS_STOP;
+            Kept.ReelStates[i, StepSlot] = pos * StepsPerSymbol;
+            Session.Sound.Instance?.SE_STOP_01?.Play();
             return;
         }
 
-        var toBoundary = StepsPerSymbol - ReelStates[i, StepSlot] % StepsPerSymbol;
-        if ((pos + 1) % StripLength == aim && toBoundary <= ReelStates[i, SpeedSlot])
+        var toBoundary = StepsPerSymbol - Kept.ReelStates[i, StepSlot] % StepsPerSymbol;
+        if ((pos + 1) % StripLength == aim && toBoundary <= Kept.ReelStates[i, SpeedSlot])
         {
             AddStep(i, toBoundary);
         }
@@ -93,37 +93,37 @@ public partial class ReelManager3D
 
     private static void Creep(int i, int step)
     {
-        if (ReelStates[i, PhaseTicksSlot] >= 1)
+        if (Engine.Session.Reels.ReelStates[i, PhaseTicksSlot] >= 1)
         {
-            ReelStates[i, PhaseTicksSlot]--;
+            Engine.Session.Reels.ReelStates[i, PhaseTicksSlot]--;
             return;
         }
 
         AddStep(i, step);
-        if (ReelStates[i, AimSlot] == 0 && ReelStates[i, StepSlot] % StepsPerSymbol == 0)
+        if (Engine.Session.Reels.ReelStates[i, AimSlot] == 0 && Engine.Session.Reels.ReelStates[i, StepSlot] % StepsPerSymbol == 0)
         {
-            ReelStates[i, MotionSlot] = RS_STOP;
-            ReelStates[i, PositionSlot] = ReelStates[i, StepSlot] / StepsPerSymbol;
+            Engine.Session.Reels.ReelStates[i, MotionSlot] = RS_STOP;
+            Engine.Session.Reels.ReelStates[i, PositionSlot] = Engine.Session.Reels.ReelStates[i, StepSlot] / StepsPerSymbol;
         }
     }
 
     /// <summary>The only way a reel moves: adds motion units, wrapping round the revolution.</summary>
     private static void AddStep(int i, int step)
     {
-        ReelStates[i, SpeedSlot] = step;
-        if (step < 0 && ReelStates[i, StepSlot] + step < 0)
+        Engine.Session.Reels.ReelStates[i, SpeedSlot] = step;
+        if (step < 0 && Engine.Session.Reels.ReelStates[i, StepSlot] + step < 0)
         {
-            ReelStates[i, StepSlot] += StepsPerTurn;
+            Engine.Session.Reels.ReelStates[i, StepSlot] += StepsPerTurn;
         }
 
-        ReelStates[i, StepSlot] = (ReelStates[i, StepSlot] + step) % StepsPerTurn;
-        ReelStates[i, PositionSlot] = ReelStates[i, StepSlot] / StepsPerSymbol;
+        Engine.Session.Reels.ReelStates[i, StepSlot] = (Engine.Session.Reels.ReelStates[i, StepSlot] + step) % StepsPerTurn;
+        Engine.Session.Reels.ReelStates[i, PositionSlot] = Engine.Session.Reels.ReelStates[i, StepSlot] / StepsPerSymbol;
     }
 
     /// <summary>What a reel does the tick it lands, by the mode being played.</summary>
     private void StopEffects(int i)
     {
-        var gs = GameScreen.State;
+        var gs = Session.Game.State;
         if (gs is >= GameState.Ready and <= GameState.NormalGameEnd)
         {
             NormalGameStop(i);
@@ -132,18 +132,18 @@ public partial class ReelManager3D
         {
             for (var row = 0; row < 3; row++)
             {
-                if (StopSymbol(i, row) == GameScreen.BonusJewel)
+                if (StopSymbol(i, row) == Session.Game.BonusJewel)
                 {
-                    SetCell(i, row, GameScreen.BonusJewel, 0);
-                    GameSounds.Instance?.YOKOKU_01?.Play();
+                    SetCell(i, row, Session.Game.BonusJewel, 0);
+                    Session.Sound.Instance?.YOKOKU_01?.Play();
                 }
             }
         }
         else if (gs is (>= GameState.WildGameInit and <= GameState.WildGameStopWait) or (>= GameState.WildGameHitDisplay and <= GameState.WildGameEnd))
         {
             DarkenColumn(i);
-            SetCell(i, Engine.Random.Range(0, 3), GameScreen.BonusJewel, 0);
-            GameSounds.Instance?.YOKOKU_01?.Play();
+            SetCell(i, Engine.Random.Range(0, 3), Session.Game.BonusJewel, 0);
+            Session.Sound.Instance?.YOKOKU_01?.Play();
         }
     }
 
@@ -155,8 +155,8 @@ public partial class ReelManager3D
             case 2:
                 if (F7LineInMaking(2))
                 {
-                    ReelStates[2, PhaseTicksSlot] = 500;
-                    GameSounds.Instance?.JP_BELL?.Play();
+                    Kept.ReelStates[2, PhaseTicksSlot] = 500;
+                    Session.Sound.Instance?.JP_BELL?.Play();
                     bigwin?.SetActive(true);
                 }
 
@@ -165,8 +165,8 @@ public partial class ReelManager3D
             case 1:
                 if (F7LineInMaking(1))
                 {
-                    ReelStates[1, PhaseTicksSlot] = 250;
-                    GameSounds.Instance?.YOKOKU_02?.Play();
+                    Kept.ReelStates[1, PhaseTicksSlot] = 250;
+                    Session.Sound.Instance?.YOKOKU_02?.Play();
                     ShowTenpai(true);
                 }
 
@@ -174,7 +174,7 @@ public partial class ReelManager3D
             case 0:
                 if (F7LineInMaking(0))
                 {
-                    GameSounds.Instance?.YOKOKU_01?.Play();
+                    Session.Sound.Instance?.YOKOKU_01?.Play();
                 }
 
                 break;
@@ -185,7 +185,7 @@ public partial class ReelManager3D
     {
         if (Drum(i) is { } drum)
         {
-            drum.SceneObject.LocalEulerAngles = new Vector3(ReelTape.EulerX(ReelStates[i, StepSlot]), 180f, 0f);
+            drum.SceneObject.LocalEulerAngles = new Vector3(ReelTape.EulerX(Kept.ReelStates[i, StepSlot]), 180f, 0f);
         }
     }
 
@@ -212,13 +212,13 @@ public partial class ReelManager3D
         }
 
         AimRandom(num);
-        if (GameScreen.AssistedSpin == 1 && num <= 2)
+        if (Session.Game.AssistedSpin == 1 && num <= 2)
         {
-            ReelStates[num, AimSlot] = 21;
+            Kept.ReelStates[num, AimSlot] = 21;
         }
 
-        ReelStates[num, AimSlot] = ForcedOutcome.StopTarget(num, ReelStates[num, AimSlot]);
-        ReelStates[num, MotionSlot] = RS_SP_DOWN3;
+        Kept.ReelStates[num, AimSlot] = ForcedOutcome.StopTarget(num, Kept.ReelStates[num, AimSlot]);
+        Kept.ReelStates[num, MotionSlot] = RS_SP_DOWN3;
     }
 
     /// <summary>Stop command of the wild game.</summary>
@@ -235,12 +235,12 @@ public partial class ReelManager3D
         }
 
         AimRandom(num);
-        ReelStates[num, MotionSlot] = RS_SP_DOWN3;
+        Kept.ReelStates[num, MotionSlot] = RS_SP_DOWN3;
     }
 
     /// <summary>A target 1 to 21 positions ahead: never the current one, the rest equally likely.</summary>
     private void AimRandom(int num) =>
-        ReelStates[num, AimSlot] = (ReelStates[num, PositionSlot] + Engine.Random.Range(1, StripLength)) % StripLength;
+        Kept.ReelStates[num, AimSlot] = (Kept.ReelStates[num, PositionSlot] + Engine.Random.Range(1, StripLength)) % StripLength;
 
     /// <summary>Starts a normal spin: clears the panels and the last result and sets every reel going.</summary>
     public void SpinAll()
@@ -255,12 +255,12 @@ public partial class ReelManager3D
     {
         for (var i = 0; i < ReelCount; i++)
         {
-            ReelStates[i, MotionSlot] = RS_SP_UP;
-            ReelStates[i, PhaseTicksSlot] = 3;
-            ReelStates[i, SpeedSlot] = _N_RS_SP_1;
-            ReelStates[i, AimSlot] = NoAim;
-            ReelStates[i, _FR_AFTER_HIT] = 0;
-            ReelStates[i, _FR_AFTER_GASE] = 0;
+            Kept.ReelStates[i, MotionSlot] = RS_SP_UP;
+            Kept.ReelStates[i, PhaseTicksSlot] = 3;
+            Kept.ReelStates[i, SpeedSlot] = _N_RS_SP_1;
+            Kept.ReelStates[i, AimSlot] = NoAim;
+            Kept.ReelStates[i, _FR_AFTER_HIT] = 0;
+            Kept.ReelStates[i, _FR_AFTER_GASE] = 0;
         }
 
         ClearLines();
@@ -284,7 +284,7 @@ public partial class ReelManager3D
     {
         for (var i = 0; i < ReelCount; i++)
         {
-            if (ReelStates[i, MotionSlot] != RS_OFF)
+            if (Kept.ReelStates[i, MotionSlot] != RS_OFF)
             {
                 return false;
             }
@@ -298,7 +298,7 @@ public partial class ReelManager3D
     {
         for (var i = 0; i < ReelCount; i++)
         {
-            if (ReelStates[i, MotionSlot] <= RS_SP_UP2)
+            if (Kept.ReelStates[i, MotionSlot] <= RS_SP_UP2)
             {
                 return false;
             }
@@ -307,9 +307,9 @@ public partial class ReelManager3D
         return true;
     }
 
-    public bool IsAtFullSpeed(int num) => IsReel(num) && ReelStates[num, MotionSlot] == RS_ROUND;
+    public bool IsAtFullSpeed(int num) => IsReel(num) && Kept.ReelStates[num, MotionSlot] == RS_ROUND;
 
-    public bool IsStopped(int num) => IsReel(num) && ReelStates[num, MotionSlot] == RS_OFF;
+    public bool IsStopped(int num) => IsReel(num) && Kept.ReelStates[num, MotionSlot] == RS_OFF;
 
     /// <summary>Reel numbers from outside are checked: an operation on no reel does nothing.</summary>
     private static bool IsReel(int num) => (uint)num < ReelCount;
@@ -320,8 +320,8 @@ public partial class ReelManager3D
         for (var i = 0; i < ReelCount; i++)
         {
             var pos = Platform.Engine.Random.Range(0, StripLength - 1);
-            ReelStates[i, PositionSlot] = pos;
-            ReelStates[i, StepSlot] = pos * StepsPerSymbol;
+            Engine.Session.Reels.ReelStates[i, PositionSlot] = pos;
+            Engine.Session.Reels.ReelStates[i, StepSlot] = pos * StepsPerSymbol;
         }
     }
 
@@ -331,7 +331,7 @@ public partial class ReelManager3D
         var tape = Engine.Resources.LoadSprite(TapePath(kind));
         for (var i = 0; i < ReelCount; i++)
         {
-            ReelStates[i, KindSlot] = kind;
+            Kept.ReelStates[i, KindSlot] = kind;
             if (Drum(i)?.GetComponent<DrumRenderer>() is { } renderer)
             {
                 renderer.Texture = tape;

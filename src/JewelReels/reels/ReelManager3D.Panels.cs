@@ -29,7 +29,7 @@ public partial class ReelManager3D
             Log.Debug("reel:" + reelno + " umd:" + umd);
         }
 
-        CellSymbols[reelno, umd] = zugara;
+        Kept.CellSymbols[reelno, umd] = zugara;
         if (FindCell(reelno, umd) is not { } cell)
         {
             return;
@@ -53,7 +53,7 @@ public partial class ReelManager3D
         }
     }
 
-    public int CellSymbol(int reelno, int umd) => ReelWindow.IsCell(reelno, umd) ? CellSymbols[reelno, umd] : 0;
+    public int CellSymbol(int reelno, int umd) => ReelWindow.IsCell(reelno, umd) ? Kept.CellSymbols[reelno, umd] : 0;
 
     private void HideSmallSymbols()
     {

@@ -4,11 +4,13 @@ namespace JewelReels.Reels;
 // so a new host starts from these defaults and two games never share a field.
 public partial class ReelManager3D
 {
-    private static SessionState Kept => Platform.Engine.Current.Session.Reels;
+    private SessionState Kept => Session.Reels;
 
     public sealed class SessionState
     {
+        /// <summary>Per-reel motion records: 5 reels × 20 slots.</summary>
         public int[,] ReelStates = new int[ReelCount, LastSlot + 1];
+        /// <summary>Panel symbols: a nonzero entry overrides the strip symbol of that window cell.</summary>
         public int[,] CellSymbols = new int[ReelCount, 3];
     }
 }

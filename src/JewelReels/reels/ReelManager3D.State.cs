@@ -63,12 +63,6 @@ public partial class ReelManager3D : Component
     /// <summary>No stop commanded: never a strip position.</summary>
     private const int NoAim = 1000;
 
-    /// <summary>Per-reel motion records: 5 reels × 20 slots.</summary>
-    public static int[,] ReelStates => Kept.ReelStates;
-
-    /// <summary>Panel symbols: a nonzero entry overrides the strip symbol of that window cell.</summary>
-    public static int[,] CellSymbols => Kept.CellSymbols;
-
     /// <summary>What the first three cells of each line shared at the last evaluation; cleared when a spin starts.</summary>
     private readonly int[] _lineCombinations = new int[LineCount];
 
@@ -110,7 +104,7 @@ public partial class ReelManager3D : Component
     };
 
     /// <summary>Puts the tapes of the stored reel kind back on the drums after a scene reload.</summary>
-    protected internal override void Awake() => SetReelKind(ReelStates[0, KindSlot]);
+    protected internal override void Awake() => SetReelKind(Kept.ReelStates[0, KindSlot]);
 
     /// <summary>Shows again every panel symbol kept from before the scene was loaded.</summary>
     protected internal override void Start()
@@ -120,9 +114,8 @@ public partial class ReelManager3D : Component
         {
             for (var u = 0; u < 3; u++)
             {
-                SetCell(r, u, CellSymbols[r, u], 5);
+                SetCell(r, u, Kept.CellSymbols[r, u], 5);
             }
         }
     }
-
 }

@@ -4,11 +4,12 @@ namespace JewelReels.Screens;
 // so a new host starts from these defaults and two games never share a field.
 public partial class ApplicationStartup
 {
-    private static SessionState Kept => Platform.Engine.Current.Session.Startup;
+    private SessionState Kept => Session.Startup;
 
     public sealed class SessionState
     {
         public bool _done;
+        /// <summary>True once the start-up has run to its end: the save is loaded, or a fresh one written.</summary>
         public bool HasRun;
     }
 }

@@ -11,29 +11,24 @@ public sealed partial class ApplicationStartup : Component
 {
     public const int TargetFrameRate = 60;
 
-    private static bool _done { get => Kept._done; set => Kept._done = value; }
-
-    /// <summary>True once the start-up has run to its end: the save is loaded, or a fresh one written.</summary>
-    public static bool HasRun { get => Kept.HasRun; private set => Kept.HasRun = value; }
-
     protected internal override void Start() => RunOnce();
 
     /// <summary>The hosts call this once the store is open and before they load the first scene.</summary>
     public static void RunOnce()
     {
-        if (_done)
+        if (Engine.Session.Startup._done)
         {
             return;
         }
 
-        _done = true;
+        Engine.Session.Startup._done = true;
         var context = Platform.Engine.Current;
         context.TargetFrameRate = TargetFrameRate;
         if (context.Store is not null)
         {
-            SaveData.LoadAtStartUp();
+            context.Session.Save.LoadAtStartUp();
         }
 
-        HasRun = true;
+        context.Session.Startup.HasRun = true;
     }
 }

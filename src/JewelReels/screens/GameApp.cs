@@ -23,7 +23,7 @@ public static class GameApp
     /// <summary>Every scene name, so that a host can check what it is asked to open before it starts anything.</summary>
     public static IReadOnlyCollection<string> SceneNames()
     {
-        var scenes = new SceneManager(new World(new GameClock()));
+        var scenes = new EngineContext(0, new SilentAudioOutput(), null).Scenes;
         Register(scenes);
         return scenes.SceneNames;
     }

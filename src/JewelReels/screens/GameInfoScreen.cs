@@ -33,7 +33,7 @@ public sealed class GameInfoScreen : MenuScreen
 
     private void Open(int tile)
     {
-        GameSounds.Instance?.SE_MENU_OK?.Play();
+        Session.Sound.Instance?.SE_MENU_OK?.Play();
         Log.Debug(Engine.Device.PlatformName);
         var app = GameLinks.InfoTiles[tile];
         var opened = PageLink.Open(app.Link, app.Name, ExplainY + 50, ShowExplanation);

@@ -18,10 +18,10 @@ public sealed class LogoScreen : Component
 
     private IEnumerator LogoWork()
     {
-        FadeFilter.Instance?.FadeIn(new Color4(0, 0, 0, 1), 1.4f);
+        Session.Fade.Instance?.FadeIn(new Color4(0, 0, 0, 1), 1.4f);
         yield return new WaitForSeconds(1.4f);
         // The logo's own fade, not a leave: a press still skips it (FadeOut would hold presses back).
-        FadeFilter.Instance?.StartFade(FadeFilter.FadeState.Out, new Color4(0, 0, 0, 1), 1.4f);
+        Session.Fade.Instance?.StartFade(FadeFilter.FadeState.Out, new Color4(0, 0, 0, 1), 1.4f);
         yield return new WaitForSeconds(2.4f);
         ToTitle();
     }
@@ -29,7 +29,7 @@ public sealed class LogoScreen : Component
     /// <summary>A key or a click: on to the title, once the start-up has run; before that the press is let go.</summary>
     public void Skip()
     {
-        if (ApplicationStartup.HasRun)
+        if (Session.Startup.HasRun)
         {
             ToTitle();
         }

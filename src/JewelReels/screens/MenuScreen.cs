@@ -19,8 +19,8 @@ public abstract class MenuScreen : Component
     /// <summary>The scene's start: its music and a one-second fade in from black.</summary>
     protected static void EnterWithTitleMusic()
     {
-        GameSounds.Instance?.BGM_TITLE?.Play();
-        FadeFilter.Instance?.FadeIn(new Color4(0, 0, 0, 1), 1f);
+        Engine.Session.Sound.Instance?.BGM_TITLE?.Play();
+        Engine.Session.Fade.Instance?.FadeIn(new Color4(0, 0, 0, 1), 1f);
     }
 
     /// <summary>True once a jump has started; the screen takes no further orders.</summary>
@@ -37,9 +37,9 @@ public abstract class MenuScreen : Component
             return;
         }
 
-        FadeFilter.Instance?.FadeOut(new Color4(1, 1, 1, 1), 1f);
+        Session.Fade.Instance?.FadeOut(new Color4(1, 1, 1, 1), 1f);
         SoundManager.GetInstance(SoundManager.ObjectName)?.StopAllSound();
-        GameSounds.Instance?.SE_MENU_OK?.Play();
+        Session.Sound.Instance?.SE_MENU_OK?.Play();
         TargetScene = scene;
         beforeLoad?.Invoke();
         Invoke(nameof(LoadTargetScene), 0f);

@@ -48,7 +48,7 @@ public sealed class OfflineStoreDialog : Component
         }
 
         _answer = null;
-        GameSounds.Instance?.SE_MENU_OK?.Play();
+        Session.Sound.Instance?.SE_MENU_OK?.Play();
         SceneObject.SetActive(false);
         Engine.World.Destroy(SceneObject);
         answer(buy);

@@ -6,7 +6,7 @@ namespace JewelReels.Screens;
 // so a new host starts from these defaults and two games never share a field.
 public partial class Purchaser
 {
-    private static SessionState Kept => Platform.Engine.Current.Session.Purchases;
+    private SessionState Kept => Session.Purchases;
 
     public sealed class SessionState
     {

@@ -10,9 +10,6 @@ namespace JewelReels.Screens;
 /// </summary>
 public sealed partial class Purchaser : Component, IPurchaseListener
 {
-    public static IStoreController? StoreController => Kept.StoreController;
-    public static IStoreExtensions? StoreExtensions => Kept.StoreExtensions;
-
     public static readonly string ProductId1 = CreditPacks.Pack1Id;
     public static readonly string ProductId2 = CreditPacks.Pack2Id;
     public static readonly string ProductId3 = CreditPacks.Pack3Id;
@@ -55,13 +52,13 @@ public sealed partial class Purchaser : Component, IPurchaseListener
 
     protected internal override void Awake()
     {
-        if (StoreController is null)
+        if (Kept.StoreController is null)
         {
             InitializePurchasing();
         }
     }
 
-    public static bool IsInitialized() => StoreController is not null && StoreExtensions is not null;
+    public static bool IsInitialized() => Engine.Session.Purchases.StoreController is not null && Engine.Session.Purchases.StoreExtensions is not null;
 
     public void InitializePurchasing()
     {
@@ -101,11 +98,11 @@ public sealed partial class Purchaser : Component, IPurchaseListener
                 return;
             }
 
-            var product = StoreController!.FindProduct(productId);
+            var product = Kept.StoreController!.FindProduct(productId);
             if (product is { AvailableToPurchase: true })
             {
                 Log.Debug(string.Format(CultureInfo.InvariantCulture, "Purchasing product asychronously: '{0}' - '{1}'", product.Id, product.StoreSpecificId));
-                StoreController.InitiatePurchase(product);
+                Kept.StoreController.InitiatePurchase(product);
             }
             else
             {
@@ -128,7 +125,7 @@ public sealed partial class Purchaser : Component, IPurchaseListener
         }
 
         var platform = Engine.Device.PlatformName;
-        if (platform is "macOS" or "iOS" && StoreExtensions!.Apple is { } apple)
+        if (platform is "macOS" or "iOS" && Kept.StoreExtensions!.Apple is { } apple)
         {
             Log.Debug("RestorePurchases started ...");
             apple.RestoreTransactions(result =>
@@ -161,11 +158,11 @@ public sealed partial class Purchaser : Component, IPurchaseListener
                 continue;
             }
 
-            if (!SaveData.CanHold(p.Credits))
+            if (!Session.Save.CanHold(p.Credits))
             {
                 // Refused before the store is asked; this is an answer that came late, after the
                 // credit grew. Not consumed: the store keeps the purchase for a later delivery.
-                Log.Warning(string.Format(CultureInfo.InvariantCulture, "ProcessPurchase: the credit {0} cannot hold the {1} credits of '{2}'; left pending with the store.", SaveData.Credit, p.Credits, product.Id));
+                Log.Warning(string.Format(CultureInfo.InvariantCulture, "ProcessPurchase: the credit {0} cannot hold the {1} credits of '{2}'; left pending with the store.", Session.Save.Credit, p.Credits, product.Id));
                 ShopScreen.PurchaseRefusedAsFull();
                 return PurchaseProcessingResult.Pending;
             }
@@ -173,9 +170,9 @@ public sealed partial class Purchaser : Component, IPurchaseListener
             Log.Debug(string.Format(CultureInfo.InvariantCulture, "ProcessPurchase: PASS. Product: '{0}'", product.Id));
             if (product.Id == p.Sku)
             {
-                SaveData.AddCredit(p.Credits);
+                Session.Save.AddCredit(p.Credits);
                 GameScreen.TellCreditsAdded(p.Credits);
-                SaveData.Save();
+                Session.Save.Save();
                 ShopScreen.PurchaseSucceeded();
             }
         }

@@ -36,7 +36,7 @@ public sealed class QuitDialog : Component
             return;
         }
 
-        GameSounds.Instance?.SE_MENU_OK?.Play();
+        Engine.Session.Sound.Instance?.SE_MENU_OK?.Play();
         var root = SceneKit.Dialog(world, ObjectName, "Sprites/screens/quit_dialog", new Vector2(560, 280), new Color4(0.12f, 0.08f, 0.3f), Question, 44);
         var dialog = root.AddComponent<QuitDialog>();
         SceneKit.Text(world, "Note", "Your credits and statistics are kept.", 0, 2, 19, Color4.White, root, FontFace.Ui);
@@ -48,14 +48,14 @@ public sealed class QuitDialog : Component
 
     private void Quit()
     {
-        GameSounds.Instance?.SE_MENU_OK?.Play();
+        Session.Sound.Instance?.SE_MENU_OK?.Play();
         Engine.RequestQuit();
         Close();
     }
 
     private void Cancel()
     {
-        GameSounds.Instance?.SE_MENU_OK?.Play();
+        Session.Sound.Instance?.SE_MENU_OK?.Play();
         Close();
     }
 

@@ -26,27 +26,6 @@ public sealed partial class ShopScreen : MenuScreen
     public const string CreditFullText = "Your credit is full.\nThe pack was not bought; nothing was charged.";
     public const string CreditFullServiceText = "Your credit is full.\nThe service coins stay due.";
 
-    /// <summary>The time from which the next free service coins may be taken.</summary>
-    public static DateTime NextServiceTime { get => Kept.NextServiceTime; set => Kept.NextServiceTime = value; }
-
-    /// <summary>A purchase request is under way.</summary>
-    public static bool IsLoading { get => Kept.IsLoading; set => Kept.IsLoading = value; }
-
-    /// <summary>A purchase has completed; the shop returns to the game.</summary>
-    public static bool IsEnded { get => Kept.IsEnded; set => Kept.IsEnded = value; }
-
-    /// <summary>A purchase was cancelled; the notice says so until it is closed.</summary>
-    public static bool IsCanceled { get => Kept.IsCanceled; set => Kept.IsCanceled = value; }
-
-    /// <summary>A purchase failed; the notice says so until it is closed.</summary>
-    public static bool IsFailed { get => Kept.IsFailed; set => Kept.IsFailed = value; }
-
-    /// <summary>A purchase arrived that the credit could not hold; it was left with the store, and the notice says the credit is full.</summary>
-    public static bool IsCreditFull { get => Kept.IsCreditFull; set => Kept.IsCreditFull = value; }
-
-    /// <summary>When the current purchase request was issued.</summary>
-    public static DateTime PurchaseStartTime { get => Kept.PurchaseStartTime; set => Kept.PurchaseStartTime = value; }
-
     public SceneObject? PurchaserObject;
     public UIText? ServiceText;
     public SceneObject? Alert;
@@ -59,14 +38,14 @@ public sealed partial class ShopScreen : MenuScreen
     private static DateTime InitialServiceTime => new(2000, 1, 1, 0, 0, 0, DateTimeKind.Local);
 
     /// <summary>While busy the service and pack buttons do nothing.</summary>
-    public static bool IsBusy => IsLoading || IsFailed || IsCanceled || IsCreditFull;
+    public static bool IsBusy => Engine.Session.Shop.IsLoading || Engine.Session.Shop.IsFailed || Engine.Session.Shop.IsCanceled || Engine.Session.Shop.IsCreditFull;
 
     private static DateTime Now => Engine.Device.Now;
 
     /// <summary>Whether the free service coins can be taken now.</summary>
-    public static bool ServiceCoinsDue => Now > NextServiceTime;
+    public static bool ServiceCoinsDue => Now > Engine.Session.Shop.NextServiceTime;
 
-    private static void ClearFlags() => IsLoading = IsEnded = IsCanceled = IsFailed = IsCreditFull = false;
+    private static void ClearFlags() => Engine.Session.Shop.IsLoading = Engine.Session.Shop.IsEnded = Engine.Session.Shop.IsCanceled = Engine.Session.Shop.IsFailed = Engine.Session.Shop.IsCreditFull = false;
 
     private bool AlertShown => Alert is { ActiveSelf: true };
 
@@ -95,7 +74,7 @@ public sealed partial class ShopScreen : MenuScreen
     {
         if (_credit is not null)
         {
-            _credit.Text = SaveData.Credit.ToString(CultureInfo.InvariantCulture);
+            _credit.Text = Session.Save.Credit.ToString(CultureInfo.InvariantCulture);
         }
     }
 
@@ -111,7 +90,7 @@ public sealed partial class ShopScreen : MenuScreen
         var now = Now;
         var due = ServiceCoinsDue;
         ServiceText.Text = !due
-            ? "Time until next\nService coins\n" + CountdownText(NextServiceTime - now)
+            ? "Time until next\nService coins\n" + CountdownText(Kept.NextServiceTime - now)
             : BlinkTicks / 24 % 2 == 0 ? "\nSERVICE" : "";
         ShowServiceState(due);
     }
@@ -128,7 +107,7 @@ public sealed partial class ShopScreen : MenuScreen
         }
 
         var now = Now;
-        if (now <= NextServiceTime)
+        if (now <= Kept.NextServiceTime)
         {
             return;
         }
@@ -138,11 +117,11 @@ public sealed partial class ShopScreen : MenuScreen
             return;
         }
 
-        GameSounds.Instance?.SE_MENU_OK?.Play();
-        SaveData.AddCredit(ServiceCoins);
+        Session.Sound.Instance?.SE_MENU_OK?.Play();
+        Session.Save.AddCredit(ServiceCoins);
         GameScreen.TellCreditsAdded(ServiceCoins);
-        NextServiceTime = now + ServiceInterval;
-        SaveData.Save();
+        Kept.NextServiceTime = now + ServiceInterval;
+        Session.Save.Save();
     }
 
     /// <summary>
@@ -151,13 +130,13 @@ public sealed partial class ShopScreen : MenuScreen
     /// </summary>
     private bool RefusedAsFull(int credits, string notice)
     {
-        if (SaveData.CanHold(credits))
+        if (Session.Save.CanHold(credits))
         {
             return false;
         }
 
-        Log.Debug(string.Format(CultureInfo.InvariantCulture, "Shop: the credit {0} cannot hold {1} more; refused.", SaveData.Credit, credits));
-        GameSounds.Instance?.SE_MENU_CANCEL?.Play();
+        Log.Debug(string.Format(CultureInfo.InvariantCulture, "Shop: the credit {0} cannot hold {1} more; refused.", Session.Save.Credit, credits));
+        Session.Sound.Instance?.SE_MENU_CANCEL?.Play();
         ShowAlert(notice);
         return true;
     }
@@ -185,10 +164,10 @@ public sealed partial class ShopScreen : MenuScreen
             return;
         }
 
-        IsLoading = true;
+        Kept.IsLoading = true;
         PurchaserObject?.GetComponent<Purchaser>()?.BuyProduct(id);
-        PurchaseStartTime = Now;
-        GameSounds.Instance?.SE_MENU_OK?.Play();
+        Kept.PurchaseStartTime = Now;
+        Session.Sound.Instance?.SE_MENU_OK?.Play();
         StartCoroutine(LoadIndicator());
     }
 
@@ -201,14 +180,14 @@ public sealed partial class ShopScreen : MenuScreen
 
     public void ClearLoading()
     {
-        IsLoading = false;
-        IsEnded = false;
+        Kept.IsLoading = false;
+        Kept.IsEnded = false;
         StopIndicator();
     }
 
     public void OnClickRetButton()
     {
-        if (IsLoading)
+        if (Kept.IsLoading)
         {
             ClearLoading();
         }
@@ -219,30 +198,30 @@ public sealed partial class ShopScreen : MenuScreen
     public static void PurchaseSucceeded()
     {
         StopIndicator();
-        IsLoading = false;
-        IsEnded = true;
+        Engine.Session.Shop.IsLoading = false;
+        Engine.Session.Shop.IsEnded = true;
     }
 
     public static void PurchaseCanceled()
     {
         StopIndicator();
-        IsCanceled = true;
-        IsLoading = false;
+        Engine.Session.Shop.IsCanceled = true;
+        Engine.Session.Shop.IsLoading = false;
     }
 
     /// <summary>The store approved a pack the credit cannot hold: it was not credited, and stays with the store.</summary>
     public static void PurchaseRefusedAsFull()
     {
         StopIndicator();
-        IsCreditFull = true;
-        IsLoading = false;
+        Engine.Session.Shop.IsCreditFull = true;
+        Engine.Session.Shop.IsLoading = false;
     }
 
     public static void PurchaseFailed()
     {
         StopIndicator();
-        IsFailed = true;
-        IsLoading = false;
+        Engine.Session.Shop.IsFailed = true;
+        Engine.Session.Shop.IsLoading = false;
     }
 
     private IEnumerator LoadIndicator()
@@ -255,27 +234,27 @@ public sealed partial class ShopScreen : MenuScreen
 
     private void CheckPurchase()
     {
-        if (IsEnded)
+        if (Kept.IsEnded)
         {
             OnClickRetButton();
         }
 
-        if (IsCreditFull)
+        if (Kept.IsCreditFull)
         {
             ShowAlert(CreditFullText);
         }
-        else if (IsFailed)
+        else if (Kept.IsFailed)
         {
             ShowAlert(FailedText);
         }
-        else if (IsCanceled)
+        else if (Kept.IsCanceled)
         {
             ShowAlert(CanceledText);
         }
-        else if (IsLoading && Now > PurchaseStartTime + PurchaseTimeout)
+        else if (Kept.IsLoading && Now > Kept.PurchaseStartTime + PurchaseTimeout)
         {
-            IsLoading = false;
-            IsEnded = false;
+            Kept.IsLoading = false;
+            Kept.IsEnded = false;
             StopIndicator();
             ShowAlert(NoResponseText);
         }

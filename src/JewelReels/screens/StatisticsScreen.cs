@@ -86,7 +86,7 @@ public sealed partial class StatisticsScreen : MenuScreen
         if (page > 0)
         {
             page--;
-            GameSounds.Instance?.SE_MENU_OK?.Play();
+            Session.Sound.Instance?.SE_MENU_OK?.Play();
         }
         else
         {
@@ -104,7 +104,7 @@ public sealed partial class StatisticsScreen : MenuScreen
         if (page < PageCount - 1)
         {
             page++;
-            GameSounds.Instance?.SE_MENU_OK?.Play();
+            Session.Sound.Instance?.SE_MENU_OK?.Play();
         }
         else
         {
@@ -122,14 +122,14 @@ public sealed partial class StatisticsScreen : MenuScreen
         Set(DoubleUpPageText, DoubleText());
         for (var r = 0; r < ThreeOfAKindCounters.Length; r++)
         {
-            Set(ThreeOfAKindCounters[r], Number(GameScreen.datasLineYaku[0, r]));
+            Set(ThreeOfAKindCounters[r], Number(Session.Game.datasLineYaku[0, r]));
         }
 
         for (var r = 0; r < FourOfAKindCounters.Length; r++)
         {
-            Set(FourOfAKindCounters[r], Number(GameScreen.datasLineYaku[1, r]));
-            Set(FiveOfAKindCounters[r], Number(GameScreen.datasLineYaku[2, r]));
-            var x = GameScreen.datasExtraYaku;
+            Set(FourOfAKindCounters[r], Number(Session.Game.datasLineYaku[1, r]));
+            Set(FiveOfAKindCounters[r], Number(Session.Game.datasLineYaku[2, r]));
+            var x = Session.Game.datasExtraYaku;
             Set(DuelLineWinCounters[r], Number((long)x[0, r] + x[1, r] + x[2, r]));
         }
     }
@@ -158,11 +158,11 @@ public sealed partial class StatisticsScreen : MenuScreen
 
     public static string NormalText()
     {
-        var n = GameScreen.NormalStats;
-        var f = GameScreen.FreeStats;
-        var s = GameScreen.ScatterStats;
-        var b = GameScreen.BonusStats;
-        var w = GameScreen.WildStats;
+        var n = Engine.Session.Game.NormalStats;
+        var f = Engine.Session.Game.FreeStats;
+        var s = Engine.Session.Game.ScatterStats;
+        var b = Engine.Session.Game.BonusStats;
+        var w = Engine.Session.Game.WildStats;
         // With nothing bet in normal games yet, the overall rate stands in for theirs.
         var normal = n.MoneyIn == 0 ? Percent(PayoutMeasures.MoneyOut(), PayoutMeasures.MoneyIn()) : Percent(n.MoneyOut, n.MoneyIn);
         return "NORMAL GAME : " + Number(n.Games)
@@ -182,7 +182,7 @@ public sealed partial class StatisticsScreen : MenuScreen
 
     public static string DoubleText()
     {
-        var d = GameScreen.DoubleUpStats;
+        var d = Engine.Session.Game.DoubleUpStats;
         return "DOUBLE GAME : " + Number(d.Games)
             + "\nTRY : " + Number(d.Challenges)
             + "\nWIN : " + Number(d.Won)

@@ -33,7 +33,7 @@ public sealed class TitleScreen : MenuScreen
     {
         if (!Settling)
         {
-            JumpTo(GameSceneName, () => SaveData.Save());
+            JumpTo(GameSceneName, () => Session.Save.Save());
         }
     }
 
@@ -45,7 +45,7 @@ public sealed class TitleScreen : MenuScreen
             return;
         }
 
-        SaveData.SavedScene = GameSceneName;
+        Session.Save.SavedScene = GameSceneName;
         OnClick();
     }
 
@@ -56,7 +56,7 @@ public sealed class TitleScreen : MenuScreen
             return;
         }
 
-        GameSounds.Instance?.SE_MENU_OK?.Play();
+        Session.Sound.Instance?.SE_MENU_OK?.Play();
         Log.Debug(Engine.Device.PlatformName);
         // A failure says so where the load notice stands, in its place.
         if (!PageLink.Open(GameLinks.PrivacyPolicy, "PRIVACY POLICY", NoticeY + PageLink.NoticeSize.Y / 2))
@@ -73,12 +73,12 @@ public sealed class TitleScreen : MenuScreen
     /// <summary>Tells the player, once, that the saved game could not be read and where it was kept; it sits between the buttons and the help strip until closed (its X, or Escape).</summary>
     private void ShowLoadNotice()
     {
-        if (SaveData.PendingLoadNotice is not { } notice)
+        if (Session.Save.PendingLoadNotice is not { } notice)
         {
             return;
         }
 
-        SaveData.PendingLoadNotice = null;
+        Session.Save.PendingLoadNotice = null;
         var box = SceneKit.Image(Engine.World, LoadNoticeName, null, 0, NoticeY, size: PageLink.NoticeSize);
         box.GetComponent<UIImage>()!.Color = new Color4(0.1f, 0.05f, 0.2f, 0.92f);
         LoadNotice.Fill(Engine.World, box, notice, 1000 - LoadNotice.CloseRoom, 17, x: -LoadNotice.CloseRoom / 2);

@@ -30,7 +30,7 @@ public sealed class FeatureTestScreen : Component
 
     protected internal override void Start()
     {
-        FadeFilter.Instance?.FadeIn(new Color4(0, 0, 0, 1), 0.5f);
+        Session.Fade.Instance?.FadeIn(new Color4(0, 0, 0, 1), 0.5f);
         StartCoroutine(Roulettes());
         StartCoroutine(Counters());
         StartCoroutine(DoubleUp());
@@ -60,7 +60,7 @@ public sealed class FeatureTestScreen : Component
         }
 
         ShowNumber(rightResult, right);
-        progressive?.SetNumber(GameScreen.Progressive, "PROGRESSIVE ");
+        progressive?.SetNumber(Session.Game.Progressive, "PROGRESSIVE ");
     }
 
     private static void ShowNumber(UIText? text, RouletteWheel? wheel)

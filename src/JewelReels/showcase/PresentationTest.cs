@@ -26,7 +26,7 @@ public sealed class PresentationTest : Component
 
     protected internal override void Start()
     {
-        FadeFilter.Instance?.FadeIn(Color4.Black, 0.5f);
+        Session.Fade.Instance?.FadeIn(Color4.Black, 0.5f);
         banner?.Show("BIG WIN");
         banner?.Refresh();
         slider?.Show("SELECT YOUR REEL");
@@ -44,7 +44,7 @@ public sealed class PresentationTest : Component
             super?.LampAt(i)?.TurnOn();
         }
 
-        GameSounds.Instance?.StartTitleMusic();
+        Session.Sound.Instance?.StartTitleMusic();
         InvokeRepeating(nameof(Blink), 0.4f, 0.4f);
         InvokeRepeating(nameof(ThrowCoin), 0f, 0.1f);
     }

@@ -22,10 +22,10 @@ public sealed class ReelTestScreen : Component
     {
         for (var i = 0; i < ReelManager3D.ReelCount; i++)
         {
-            ReelManager3D.ReelStates[i, ReelManager3D.MotionSlot] = ReelManager3D.RS_OFF;
-            ReelManager3D.ReelStates[i, ReelManager3D.PositionSlot] = Positions[i];
-            ReelManager3D.ReelStates[i, ReelManager3D.StepSlot] = Positions[i] * ReelManager3D.StepsPerSymbol;
-            ReelManager3D.ReelStates[i, ReelManager3D.KindSlot] = 0;
+            Engine.Session.Reels.ReelStates[i, ReelManager3D.MotionSlot] = ReelManager3D.RS_OFF;
+            Engine.Session.Reels.ReelStates[i, ReelManager3D.PositionSlot] = Positions[i];
+            Engine.Session.Reels.ReelStates[i, ReelManager3D.StepSlot] = Positions[i] * ReelManager3D.StepsPerSymbol;
+            Engine.Session.Reels.ReelStates[i, ReelManager3D.KindSlot] = 0;
         }
 
         var background = SceneKit.Image(world, "Background", null, 0, 0, size: new Vector2(ScreenInfo.CanvasWidth, ScreenInfo.CanvasHeight));

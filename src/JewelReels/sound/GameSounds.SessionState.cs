@@ -4,10 +4,11 @@ namespace JewelReels.Sound;
 // so a new host starts from these defaults and two games never share a field.
 public partial class GameSounds
 {
-    private static SessionState Kept => Platform.Engine.Current.Session.Sound;
+    private SessionState Kept => Session.Sound;
 
     public sealed class SessionState
     {
+        /// <summary>The one table, set once every sound is loaded.</summary>
         public GameSounds? Instance;
     }
 }

@@ -14,9 +14,6 @@ public sealed partial class GameSounds : Component
     public const string MusicFolder = "Sounds/BGM/";
     public const string EffectFolder = "Sounds/SE/";
 
-    /// <summary>The one table, set once every sound is loaded.</summary>
-    public static GameSounds? Instance => Kept.Instance;
-
     public SoundManager? Manager;
 
     /// <summary>The loaded scene's name, followed every frame; "non" until the first frame.</summary>
@@ -131,7 +128,7 @@ public sealed partial class GameSounds : Component
 
     protected internal override void OnDestroy()
     {
-        if (Instance == this)
+        if (Kept.Instance == this)
         {
             Kept.Instance = null;
         }

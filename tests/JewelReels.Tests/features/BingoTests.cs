@@ -10,15 +10,15 @@ public sealed class BingoTests
     {
         for (var i = 0; i < 25; i++)
         {
-            BingoCard.Numbers[i / 5, i % 5] = i + 1;
-            BingoCard.Marks[i / 5, i % 5] = 0;
-            BingoCard.LineCells[i / 5, i % 5] = 0;
+            Engine.Current.Session.Bingo.Numbers[i / 5, i % 5] = i + 1;
+            Engine.Current.Session.Bingo.Marks[i / 5, i % 5] = 0;
+            Engine.Current.Session.Bingo.LineCells[i / 5, i % 5] = 0;
         }
 
-        Array.Clear(BingoCard.History);
-        BingoCard.History[0] = 13;
-        BingoCard.CalledCount = 1;
-        BingoCard.Marks[2, 2] = BingoCard.MarkCalled;
+        Array.Clear(Engine.Current.Session.Bingo.History);
+        Engine.Current.Session.Bingo.History[0] = 13;
+        Engine.Current.Session.Bingo.CalledCount = 1;
+        Engine.Current.Session.Bingo.Marks[2, 2] = BingoCard.MarkCalled;
     }
 
     private static FeatureScene CardScene(int seed = 1) => new(w => BingoDrawCounter.Build(w, null, BingoCard.Build(w, null)), seed);
@@ -31,13 +31,13 @@ public sealed class BingoTests
     {
         using var scene = CardScene(seed);
 
-        var numbers = BingoCard.Numbers.Cast<int>().ToArray();
+        var numbers = scene.Host.Session.Bingo.Numbers.Cast<int>().ToArray();
         Assert.Equal(25, numbers.Distinct().Count());
         Assert.All(numbers, n => Assert.InRange(n, 1, 74));
-        Assert.Equal(1, BingoCard.CalledCount);
-        Assert.Equal(BingoCard.Numbers[2, 2], BingoCard.History[0]);
-        Assert.Equal(BingoCard.Numbers[2, 2], BingoCard.LastCalled());
-        var marked = Enumerable.Range(0, 25).Where(i => BingoCard.Marks[i / 5, i % 5] != 0).ToArray();
+        Assert.Equal(1, scene.Host.Session.Bingo.CalledCount);
+        Assert.Equal(scene.Host.Session.Bingo.Numbers[2, 2], scene.Host.Session.Bingo.History[0]);
+        Assert.Equal(scene.Host.Session.Bingo.Numbers[2, 2], BingoCard.LastCalled());
+        var marked = Enumerable.Range(0, 25).Where(i => scene.Host.Session.Bingo.Marks[i / 5, i % 5] != 0).ToArray();
         Assert.Equal([12], marked);
     }
 
@@ -47,7 +47,7 @@ public sealed class BingoTests
         using var scene = CardScene();
         for (var i = 0; i < 25; i++)
         {
-            BingoCard.Numbers[i / 5, i % 5] = 26 + i;
+            scene.Host.Session.Bingo.Numbers[i / 5, i % 5] = 26 + i;
         }
 
         // 50 is refused while the old last cell still holds it, 1 once it is on the new card.
@@ -59,8 +59,8 @@ public sealed class BingoTests
         scene.Get<BingoCard>().DealNewCard();
 
         Assert.Equal(0, script.Remaining);
-        Assert.Equal(Enumerable.Range(1, 25), BingoCard.Numbers.Cast<int>());
-        Assert.Equal([13], BingoCard.History.Take(BingoCard.CalledCount));
+        Assert.Equal(Enumerable.Range(1, 25), scene.Host.Session.Bingo.Numbers.Cast<int>());
+        Assert.Equal([13], scene.Host.Session.Bingo.History.Take(scene.Host.Session.Bingo.CalledCount));
     }
 
     [Theory]
@@ -93,7 +93,7 @@ public sealed class BingoTests
         Assert.True(sound == "FAN_09" == line.IsPlaying, why);
         Assert.Equal(num, BingoCard.LastCalled());
         Assert.Equal(0f, card.SinceLastCall);
-        var marks = Enumerable.Range(0, 25).Where(i => BingoCard.Marks[i / 5, i % 5] == BingoCard.MarkNew).Select(i => i + 1);
+        var marks = Enumerable.Range(0, 25).Where(i => scene.Host.Session.Bingo.Marks[i / 5, i % 5] == BingoCard.MarkNew).Select(i => i + 1);
         Assert.Equal(onCard ? [num] : Array.Empty<int>(), marks.Where(n => n == num));
     }
 
@@ -105,12 +105,12 @@ public sealed class BingoTests
     {
         using var scene = CardScene();
         UseCountingCard();
-        BingoCard.CalledCount = held;
+        scene.Host.Session.Bingo.CalledCount = held;
 
         scene.Get<BingoCard>().Call(60);
 
-        Assert.Equal(after, BingoCard.CalledCount);
-        Assert.Equal(after > held ? 60 : 0, BingoCard.History[held]);
+        Assert.Equal(after, scene.Host.Session.Bingo.CalledCount);
+        Assert.Equal(after > held ? 60 : 0, scene.Host.Session.Bingo.History[held]);
     }
 
     [Fact]
@@ -132,7 +132,7 @@ public sealed class BingoTests
 
         Assert.Equal(["", "07"], shown.Order());
         scene.Host.Seconds(0.3);
-        Assert.Equal(BingoCard.MarkCalled, BingoCard.Marks[1, 1]);
+        Assert.Equal(BingoCard.MarkCalled, scene.Host.Session.Bingo.Marks[1, 1]);
         for (var f = 0; f < 20; f++)
         {
             scene.Host.Frames(1);
@@ -191,13 +191,13 @@ public sealed class BingoTests
         using var engine = new TestEngine();
         foreach (var i in marked)
         {
-            BingoCard.Marks[i / 5, i % 5] = BingoCard.MarkCalled;
+            engine.Context.Session.Bingo.Marks[i / 5, i % 5] = BingoCard.MarkCalled;
         }
 
         var code = BingoCard.FindCompleteLine();
 
         Assert.True(code != 0 == glowing.Length > 0, why);
-        Assert.Equal(glowing, Enumerable.Range(0, 25).Where(i => BingoCard.LineCells[i / 5, i % 5] == 1));
+        Assert.Equal(glowing, Enumerable.Range(0, 25).Where(i => engine.Context.Session.Bingo.LineCells[i / 5, i % 5] == 1));
     }
 
     [Fact]
@@ -210,19 +210,19 @@ public sealed class BingoTests
             scene.Get<BingoCard>().Call(n);
         }
 
-        var card = (int[,])BingoCard.Numbers.Clone();
-        var marks = (int[,])BingoCard.Marks.Clone();
-        var history = BingoCard.History.ToArray();
+        var card = (int[,])scene.Host.Session.Bingo.Numbers.Clone();
+        var marks = (int[,])scene.Host.Session.Bingo.Marks.Clone();
+        var history = scene.Host.Session.Bingo.History.ToArray();
         // The glow is not saved: a game loaded from the save starts without it.
-        Array.Clear(BingoCard.LineCells);
+        Array.Clear(scene.Host.Session.Bingo.LineCells);
 
         scene.Host.LoadScene(FeatureScene.SceneName);
         scene.Host.Frames(1);
 
-        Assert.Equal(card, BingoCard.Numbers);
-        Assert.Equal(marks, BingoCard.Marks);
-        Assert.Equal(history, BingoCard.History);
-        Assert.Equal([1, 1, 1, 1, 1], Enumerable.Range(0, 5).Select(c => BingoCard.LineCells[0, c]));
+        Assert.Equal(card, scene.Host.Session.Bingo.Numbers);
+        Assert.Equal(marks, scene.Host.Session.Bingo.Marks);
+        Assert.Equal(history, scene.Host.Session.Bingo.History);
+        Assert.Equal([1, 1, 1, 1, 1], Enumerable.Range(0, 5).Select(c => scene.Host.Session.Bingo.LineCells[0, c]));
         var strip = scene.Host.Find("PanelHistry")!;
         Assert.Equal(["40", "05", "04", "03", "02"], Enumerable.Range(0, 5).Select(k => strip.FindChild("Text " + k)!.GetComponent<UIText>()!.Text));
         Assert.Equal("40", scene.Host.Find("bingoct")!.FindChild("Text")!.GetComponent<UIText>()!.Text);
@@ -259,7 +259,7 @@ public sealed class BingoTests
         scene.Host.Frames(1);
 
         Assert.True(counter.IsFinished());
-        Assert.Equal([13, 7, 41], BingoCard.History.Take(BingoCard.CalledCount));
+        Assert.Equal([13, 7, 41], scene.Host.Session.Bingo.History.Take(scene.Host.Session.Bingo.CalledCount));
         Assert.Equal("41", text.Text);
     }
 
@@ -269,10 +269,10 @@ public sealed class BingoTests
         using var scene = CardScene();
         for (var n = 1; n <= 74; n++)
         {
-            BingoCard.History[n - 1] = 75 - n;
+            scene.Host.Session.Bingo.History[n - 1] = 75 - n;
         }
 
-        BingoCard.CalledCount = 74;
+        scene.Host.Session.Bingo.CalledCount = 74;
         var counter = scene.Get<BingoDrawCounter>();
         counter.StartDraw();
         var delays = new List<float>();
@@ -285,7 +285,7 @@ public sealed class BingoTests
 
         Assert.True(delays[^1] > 1f);
         Assert.All(delays.SkipLast(1), d => Assert.True(d <= 1f));
-        Assert.Equal(74, BingoCard.CalledCount);
+        Assert.Equal(74, scene.Host.Session.Bingo.CalledCount);
         scene.Host.Frames(1);
         Assert.Equal("01", scene.Host.Find("bingoct")!.FindChild("Text")!.GetComponent<UIText>()!.Text);
     }

@@ -24,7 +24,7 @@ internal sealed class FeatureScene : IDisposable
             build(world);
         });
         Host.LoadScene(SceneName);
-        Sounds = GameSounds.Instance ?? throw new InvalidOperationException("The sound table did not load.");
+        Sounds = Host.Session.Sound.Instance ?? throw new InvalidOperationException("The sound table did not load.");
         foreach (var field in typeof(GameSounds).GetFields(BindingFlags.Public | BindingFlags.Instance))
         {
             if (field.GetValue(Sounds) is AudioSource source)
@@ -56,8 +56,8 @@ internal sealed class FeatureScene : IDisposable
     /// <summary>Sets the lifetime statistics to this much bet and won in normal games.</summary>
     public static void Played(int moneyIn, int moneyOut)
     {
-        GameScreen.NormalStats.MoneyIn = moneyIn;
-        GameScreen.NormalStats.MoneyOut = moneyOut;
+        Engine.Current.Session.Game.NormalStats.MoneyIn = moneyIn;
+        Engine.Current.Session.Game.NormalStats.MoneyOut = moneyOut;
     }
 
     /// <summary>Plays on the next draws exactly these values.</summary>

@@ -37,7 +37,7 @@ public sealed class JewelSelectorTests
     public void A_run_takes_51_steps_then_steps_on_until_it_reaches_the_drawn_lamp(int start, int type, int steps)
     {
         using var scene = SelectorScene();
-        JewelSelector.Position = start;
+        scene.Host.Session.JewelSelector.Position = start;
         var selector = scene.Get<JewelSelector>();
         var tick = scene.Sound("SEB_05");
         selector.Begin();
@@ -45,14 +45,14 @@ public sealed class JewelSelectorTests
 
         var taken = 0;
         var last = start;
-        while (JewelSelector.State == 0)
+        while (scene.Host.Session.JewelSelector.State == 0)
         {
             tick.Stop();
             scene.Host.Frames(1);
-            if (JewelSelector.Position != last)
+            if (scene.Host.Session.JewelSelector.Position != last)
             {
                 taken++;
-                last = JewelSelector.Position;
+                last = scene.Host.Session.JewelSelector.Position;
                 Assert.True(tick.IsPlaying);
             }
 
@@ -60,8 +60,8 @@ public sealed class JewelSelectorTests
         }
 
         Assert.Equal(steps, taken);
-        Assert.Equal(type, JewelSelector.Position);
-        Assert.Equal(JewelSelector.JewelKinds[type], GameScreen.BonusJewel);
+        Assert.Equal(type, scene.Host.Session.JewelSelector.Position);
+        Assert.Equal(JewelSelector.JewelKinds[type], scene.Host.Session.Game.BonusJewel);
         Assert.True(scene.Sound("FAN_04").IsPlaying);
     }
 
@@ -77,12 +77,12 @@ public sealed class JewelSelectorTests
         using var scene = SelectorScene();
         var selector = scene.Get<JewelSelector>();
         selector.Begin();
-        while (JewelSelector.State == 0)
+        while (scene.Host.Session.JewelSelector.State == 0)
         {
             scene.Host.Frames(1);
         }
 
-        var chosen = scene.Host.Find(JewelSelector.LampName(JewelSelector.Position))!.GetComponent<Lamp>()!;
+        var chosen = scene.Host.Find(JewelSelector.LampName(scene.Host.Session.JewelSelector.Position))!.GetComponent<Lamp>()!;
         var states = new HashSet<int>();
         var busy = 0;
         while (selector.IsRunning())
@@ -94,7 +94,7 @@ public sealed class JewelSelectorTests
 
         Assert.InRange(busy, 360, 362);
         Assert.Contains(Lamp.StateGoingOut, states);
-        Assert.Equal(0, JewelSelector.State);
+        Assert.Equal(0, scene.Host.Session.JewelSelector.State);
         scene.Host.Frames(10);
         Assert.Equal(Lamp.StateSteady, chosen.State);
         Assert.Equal(Lamp.HalfAlpha, chosen.GetComponent<JewelReels.Platform.UIImage>()!.Color.A, 3);

@@ -17,15 +17,15 @@ public sealed class NextPayTests
     {
         using var engine = new TestEngine();
         // Spread over every statistic that counts, so that each one is read.
-        GameScreen.NormalStats.MoneyIn = moneyIn / 2;
-        GameScreen.DoubleUpStats.Staked = moneyIn - moneyIn / 2;
+        engine.Context.Session.Game.NormalStats.MoneyIn = moneyIn / 2;
+        engine.Context.Session.Game.DoubleUpStats.Staked = moneyIn - moneyIn / 2;
         var share = moneyOut / 6;
-        GameScreen.NormalStats.MoneyOut = moneyOut - 5 * share;
-        GameScreen.DoubleUpStats.Returned = share;
-        GameScreen.BonusStats.MoneyOut = share;
-        GameScreen.FreeStats.MoneyOut = share;
-        GameScreen.ScatterStats.MoneyOut = share;
-        GameScreen.WildStats.MoneyOut = share;
+        engine.Context.Session.Game.NormalStats.MoneyOut = moneyOut - 5 * share;
+        engine.Context.Session.Game.DoubleUpStats.Returned = share;
+        engine.Context.Session.Game.BonusStats.MoneyOut = share;
+        engine.Context.Session.Game.FreeStats.MoneyOut = share;
+        engine.Context.Session.Game.ScatterStats.MoneyOut = share;
+        engine.Context.Session.Game.WildStats.MoneyOut = share;
 
         Assert.Equal(rate, PayoutMeasures.getbaseout());
         Assert.Equal(difference, PayoutMeasures.getsamaisuu());
@@ -78,18 +78,18 @@ public sealed class NextPayTests
             {
                 scene.Host.Frames(1);
                 frames++;
-                Assert.InRange(NextPayCounter.Value, low, high);
+                Assert.InRange(scene.Host.Session.NextPay.Value, low, high);
             }
 
             Assert.InRange(frames, 60, 62);
-            Assert.Equal(NextPayCounter.Value >= 1000, fanfare.IsPlaying);
-            Assert.Equal(NextPayCounter.Value, counter.CurrentValue());
-            values.Add(NextPayCounter.Value);
+            Assert.Equal(scene.Host.Session.NextPay.Value >= 1000, fanfare.IsPlaying);
+            Assert.Equal(scene.Host.Session.NextPay.Value, counter.CurrentValue());
+            values.Add(scene.Host.Session.NextPay.Value);
         }
 
         Assert.InRange(values.Min(), low, low + (high - low) / 10);
         Assert.InRange(values.Max(), high - (high - low) / 10, high);
-        Assert.Equal(NextPayCounter.Value.ToString(System.Globalization.CultureInfo.InvariantCulture), scene.Host.Find("nextpayct")!.FindChild("Text")!.GetComponent<JewelReels.Platform.UIText>()!.Text);
+        Assert.Equal(scene.Host.Session.NextPay.Value.ToString(System.Globalization.CultureInfo.InvariantCulture), scene.Host.Find("nextpayct")!.FindChild("Text")!.GetComponent<JewelReels.Platform.UIText>()!.Text);
     }
 
     [Theory]
@@ -102,17 +102,17 @@ public sealed class NextPayTests
     public void A_value_out_of_range_from_old_data_is_replaced_on_the_next_frame(int old, bool kept)
     {
         using var scene = CounterScene();
-        NextPayCounter.Value = old;
+        scene.Host.Session.NextPay.Value = old;
 
         scene.Host.Frames(1);
 
         if (kept)
         {
-            Assert.Equal(old, NextPayCounter.Value);
+            Assert.Equal(old, scene.Host.Session.NextPay.Value);
         }
         else
         {
-            Assert.InRange(NextPayCounter.Value, 100, 999);
+            Assert.InRange(scene.Host.Session.NextPay.Value, 100, 999);
         }
     }
 }

@@ -39,18 +39,18 @@ public sealed class RouletteTests
         switch (which)
         {
             case 'l':
-                LeftRoulette.Angle = angle;
+                Engine.Current.Session.LeftRoulette.Angle = angle;
                 break;
             case 'm':
-                MiddleRoulette.Angle = angle;
+                Engine.Current.Session.MiddleRoulette.Angle = angle;
                 break;
             default:
-                RightRoulette.Angle = angle;
+                Engine.Current.Session.RightRoulette.Angle = angle;
                 break;
         }
     }
 
-    private static float Step(char which) => which switch { 'l' => LeftRoulette.Angle, 'm' => MiddleRoulette.Angle, _ => RightRoulette.Angle };
+    private static float Step(char which) => which switch { 'l' => Engine.Current.Session.LeftRoulette.Angle, 'm' => Engine.Current.Session.MiddleRoulette.Angle, _ => Engine.Current.Session.RightRoulette.Angle };
 
     [Theory]
     [InlineData('m', 0f, MiddleRoulette.HitPay)]
@@ -82,7 +82,7 @@ public sealed class RouletteTests
     {
         using var engine = new TestEngine();
 
-        Assert.Equal((270f, 0f, 0f), (LeftRoulette.Angle, MiddleRoulette.Angle, RightRoulette.Angle));
+        Assert.Equal((270f, 0f, 0f), (engine.Context.Session.LeftRoulette.Angle, engine.Context.Session.MiddleRoulette.Angle, engine.Context.Session.RightRoulette.Angle));
     }
 
     /// <summary>How far into its segment the pointer is, in double precision.</summary>
@@ -236,7 +236,7 @@ public sealed class RouletteTests
     public void A_spin_brings_the_double_up_music_only_in_the_normal_game(int state, bool music)
     {
         using var scene = WheelScene();
-        GameScreen.State = (GameState)state;
+        scene.Host.Session.Game.State = (GameState)state;
         var wheel = scene.Get<MiddleRoulette>();
 
         Assert.True(FeatureScene.Plays(scene.Sound("SEB_12"), wheel.StartSpin));

@@ -37,11 +37,11 @@ public sealed class StarTests
         }
 
         scene.Host.Seconds(1.3);
-        Assert.Equal(1000, GameScreen.Progressive);
+        Assert.Equal(1000, scene.Host.Session.Game.Progressive);
         Assert.False(hit.IsPlaying);
 
         scene.Host.Seconds(0.1);
-        Assert.Equal(progressive, GameScreen.Progressive);
+        Assert.Equal(progressive, scene.Host.Session.Game.Progressive);
         Assert.True(hit.IsPlaying);
         Assert.Equal(JackpotStar.CountUpVolume, hit.Volume);
     }
@@ -82,6 +82,6 @@ public sealed class StarTests
 
         Assert.False(JackpotStar.LaunchFromColumn(7));
         scene.Host.Seconds(2);
-        Assert.Equal(1000, GameScreen.Progressive);
+        Assert.Equal(1000, scene.Host.Session.Game.Progressive);
     }
 }

@@ -12,14 +12,14 @@ public sealed class BonusModeTests
         var n = 0;
         for (var u = 0; u < 3; u++)
         {
-            n += CellSymbols[reel, u] == kind ? 1 : 0;
+            n += Engine.Current.Session.Reels.CellSymbols[reel, u] == kind ? 1 : 0;
         }
 
         return n;
     }
 
     /// <summary>The gem strips of the free and scatter games made to show no full gem: never three gems in a row.</summary>
-    private static void NoFullGemOnGemStrips() => Strips.Repeat(GemStrips, RedSymbol, GreenSymbol, Blank);
+    private static void NoFullGemOnGemStrips() => Strips.Repeat(Engine.Current.Session.Strips.GemStrips, RedSymbol, GreenSymbol, Blank);
 
     [Fact]
     public void A_bonus_line_whose_roulette_shows_cherry_plays_five_bonus_games_and_hands_over_to_the_double_up()
@@ -29,19 +29,19 @@ public sealed class BonusModeTests
         rig.Spin();
         rig.UntilReloadedIn(GameState.BonusGameInit);
         Assert.Equal(MiddleRoulette.HitCherry, rig.Screen.Roulette!.ShownPay());
-        Assert.Equal(1, ReelStates[0, KindSlot]);
+        Assert.Equal(1, rig.Host.Session.Reels.ReelStates[0, KindSlot]);
         Assert.Equal("BONUS GAME", rig.Screen.Messages!.Word);
         // The mode's name stands on the top rim of the reel window, clear of the rows it would hide.
         Assert.Equal(MessageBanner.BannerY, rig.Screen.Messages.SceneObject.LocalPosition.Y);
-        Assert.True(GameSounds.Instance!.BGM_BONUSGAME!.IsPlaying);
-        var entered = GameScreen.Win;
+        Assert.True(rig.Host.Session.Sound.Instance!.BGM_BONUSGAME!.IsPlaying);
+        var entered = rig.Host.Session.Game.Win;
 
         rig.UntilReloadedIn(GameState.DoubleLottery);
         Assert.Equal(GameScreen.BonusGames, Count(rig, GameState.BonusGameHitDisplay));
-        Assert.Equal(1, GameScreen.BonusStats.Played);
-        Assert.Equal(entered + GameScreen.BonusStats.MoneyOut, GameScreen.Win);
-        Assert.Equal(GameScreen.Win, GameScreen.TargetWin);
-        Assert.Equal(0, GameScreen.GamesLeft);
+        Assert.Equal(1, rig.Host.Session.Game.BonusStats.Played);
+        Assert.Equal(entered + rig.Host.Session.Game.BonusStats.MoneyOut, rig.Host.Session.Game.Win);
+        Assert.Equal(rig.Host.Session.Game.Win, rig.Host.Session.Game.TargetWin);
+        Assert.Equal(0, rig.Host.Session.Game.GamesLeft);
     }
 
     /// <summary>
@@ -75,16 +75,16 @@ public sealed class BonusModeTests
         Assert.Equal(result, rig.Screen.Roulette!.ShownPay());
         if (result == MiddleRoulette.HitPay)
         {
-            Assert.Equal(rig.Screen.NextPay!.CurrentValue(), GameScreen.Win);
+            Assert.Equal(rig.Screen.NextPay!.CurrentValue(), rig.Host.Session.Game.Win);
             return;
         }
 
         if (jewel != 0)
         {
-            Assert.Equal(jewel, GameScreen.BonusJewel);
+            Assert.Equal(jewel, rig.Host.Session.Game.BonusJewel);
         }
 
-        Assert.Equal(1, next == GameState.BonusGameInit ? GameScreen.BonusStats.Played : GameScreen.WildStats.Played);
+        Assert.Equal(1, next == GameState.BonusGameInit ? rig.Host.Session.Game.BonusStats.Played : rig.Host.Session.Game.WildStats.Played);
     }
 
     [Fact]
@@ -94,17 +94,17 @@ public sealed class BonusModeTests
         ForcedOutcome.Arm(ForcedMode.Wild);
         rig.Spin();
         rig.UntilReloadedIn(GameState.WildGameInit);
-        Assert.Contains(GameScreen.BonusJewel, JewelSelector.JewelKinds);
-        Assert.Equal(0, ReelStates[0, KindSlot]);
+        Assert.Contains(rig.Host.Session.Game.BonusJewel, JewelSelector.JewelKinds);
+        Assert.Equal(0, rig.Host.Session.Reels.ReelStates[0, KindSlot]);
         Assert.False(rig.Screen.Messages!.IsShowing());
-        Assert.True(GameSounds.Instance!.BGM_WILDGAME!.IsPlaying);
+        Assert.True(rig.Host.Session.Sound.Instance!.BGM_WILDGAME!.IsPlaying);
 
         for (var game = 1; game <= GameScreen.WildGames; game++)
         {
             rig.UntilState(GameState.WildGameHitDisplay);
             for (var r = 0; r < ReelCount; r++)
             {
-                Assert.True(PanelsOf(r, GameScreen.BonusJewel) >= 1, $"game {game}: reel {r} shows no wild jewel");
+                Assert.True(PanelsOf(r, rig.Host.Session.Game.BonusJewel) >= 1, $"game {game}: reel {r} shows no wild jewel");
             }
 
             Assert.False(rig.Screen.ReelCover0!.Enabled);
@@ -113,8 +113,8 @@ public sealed class BonusModeTests
 
         rig.UntilReloadedIn(GameState.DoubleLottery);
         Assert.True(rig.Screen.ReelCover0!.Enabled);
-        Assert.Equal(1, GameScreen.WildStats.Played);
-        Assert.Equal(GameScreen.Win, GameScreen.TargetWin);
+        Assert.Equal(1, rig.Host.Session.Game.WildStats.Played);
+        Assert.Equal(rig.Host.Session.Game.Win, rig.Host.Session.Game.TargetWin);
     }
 
     [Theory]
@@ -125,16 +125,16 @@ public sealed class BonusModeTests
     public void Every_tenth_wild_game_is_a_super_wild_game_of_twenty(int countBefore, int games, string? label, int reelKind)
     {
         using var rig = new ModeRig(4);
-        GameScreen.WildStats.Played = countBefore;
+        rig.Host.Session.Game.WildStats.Played = countBefore;
         ForcedOutcome.Arm(ForcedMode.Wild);
         rig.Spin();
         rig.UntilReloadedIn(GameState.WildGameInit);
         Assert.Equal(label, label is null ? null : rig.Screen.Messages!.Word);
         Assert.Equal(label is not null, rig.Screen.Messages!.IsShowing());
-        Assert.Equal(reelKind, ReelStates[0, KindSlot]);
-        Assert.True((label is null ? GameSounds.Instance!.BGM_WILDGAME : GameSounds.Instance!.BGM_BONUSGAME)!.IsPlaying);
+        Assert.Equal(reelKind, rig.Host.Session.Reels.ReelStates[0, KindSlot]);
+        Assert.True((label is null ? rig.Host.Session.Sound.Instance!.BGM_WILDGAME : rig.Host.Session.Sound.Instance!.BGM_BONUSGAME)!.IsPlaying);
         rig.UntilState(GameState.WildGameLottery);
-        Assert.Equal(games, GameScreen.GamesLeft);
+        Assert.Equal(games, rig.Host.Session.Game.GamesLeft);
         rig.UntilReloadedIn(GameState.DoubleLottery);
         Assert.Equal(games, Count(rig, GameState.WildGameHitDisplay));
     }
@@ -165,7 +165,7 @@ public sealed class BonusModeTests
     public void In_the_wild_game_the_super_lamps_of_the_count_blink_and_the_lower_panel_blinks(int countBefore, int blinking)
     {
         using var rig = new ModeRig(4);
-        GameScreen.WildStats.Played = countBefore;
+        rig.Host.Session.Game.WildStats.Played = countBefore;
         rig.UntilState(GameState.Ready);
         Assert.Equal(countBefore % 10, SuperLamps(rig.Screen).Count(l => l!.State == Lamp.StateLighting));
 
@@ -209,11 +209,11 @@ public sealed class BonusModeTests
     public void Forcing_the_super_wild_game_advances_the_wild_count_to_a_tenth_entry()
     {
         using var rig = new ModeRig(4);
-        GameScreen.WildStats.Played = 23;
+        rig.Host.Session.Game.WildStats.Played = 23;
         ForcedOutcome.Arm(ForcedMode.SuperWild);
         rig.Spin();
         rig.UntilReloadedIn(GameState.WildGameInit);
-        Assert.Equal(30, GameScreen.WildStats.Played);
+        Assert.Equal(30, rig.Host.Session.Game.WildStats.Played);
         Assert.Equal("SUPER BONUS", rig.Screen.Messages!.Word);
         Assert.Contains(rig.Host.LogLines, l => l.Contains("advanced from 23 to 29", StringComparison.Ordinal));
     }
@@ -226,12 +226,12 @@ public sealed class BonusModeTests
         rig.Spin();
         rig.UntilReloadedIn(GameState.FreeGameInit);
         Assert.Equal("CHALLENGE", rig.Screen.Messages!.Word);
-        Assert.Equal(2, ReelStates[0, KindSlot]);
-        Assert.True(GameSounds.Instance!.BGM_FREEGAME!.IsPlaying);
+        Assert.Equal(2, rig.Host.Session.Reels.ReelStates[0, KindSlot]);
+        Assert.True(rig.Host.Session.Sound.Instance!.BGM_FREEGAME!.IsPlaying);
         NoFullGemOnGemStrips();
         rig.UntilState(GameState.FreeGamePayout);
-        var credit = SaveData.Credit;
-        var won = GameScreen.Win;
+        var credit = rig.Host.Session.Save.Credit;
+        var won = rig.Host.Session.Game.Win;
         Assert.True(won > 0);
         // The free game ends straight into idle and is ready again by the time the scene has reloaded.
         rig.UntilReloadedIn(GameState.Ready);
@@ -239,11 +239,11 @@ public sealed class BonusModeTests
         Assert.Equal(GameScreen.FreeGames, Count(rig, GameState.FreeGameHitDisplay));
         // Each stop order of the free game is logged with its reel; the normal game's are not.
         Assert.All(["0", "1", "2", "3", "4"], reel => Assert.Equal(GameScreen.FreeGames, rig.Host.LogLines.Count(l => l == reel)));
-        Assert.Equal(credit + won, SaveData.Credit);
-        Assert.Equal((0, 0), (GameScreen.Win, GameScreen.Paid));
+        Assert.Equal(credit + won, rig.Host.Session.Save.Credit);
+        Assert.Equal((0, 0), (rig.Host.Session.Game.Win, rig.Host.Session.Game.Paid));
         Assert.Equal("0", rig.Screen.WinText!.Text);
         Assert.NotEqual(Lamp.StateLighting, rig.Screen.DoubleLamp!.State);
-        Assert.Equal(0, GameScreen.ScatterStats.Played);
+        Assert.Equal(0, rig.Host.Session.Game.ScatterStats.Played);
     }
 
     [Fact]
@@ -258,25 +258,25 @@ public sealed class BonusModeTests
         rig.UntilState(GameState.FreeGameLottery);
         rig.UntilState(GameState.FreeGameHitDisplay);
         rig.UntilState(GameState.FreeGameLottery);
-        Strips.Uniform(GemStrips, RedSymbol, GreenSymbol, BlueSymbol, WhiteSymbol, RedSymbol);
+        Strips.Uniform(rig.Host.Session.Strips.GemStrips, RedSymbol, GreenSymbol, BlueSymbol, WhiteSymbol, RedSymbol);
         rig.UntilState(GameState.FreeGameHitDisplay);
-        Assert.Equal(7, GameScreen.GamesLeft);
+        Assert.Equal(7, rig.Host.Session.Game.GamesLeft);
         Assert.True(rig.Reels.IsFullGem());
 
         rig.UntilState(GameState.FreeGameEnd);
-        var freeWin = GameScreen.Win;
+        var freeWin = rig.Host.Session.Game.Win;
         Assert.True(rig.Screen.JewelSelector!.IsRunning());
         rig.UntilReloadedIn(GameState.ScatterGameInit);
         Assert.Equal("BONUS GAME", rig.Screen.Messages!.Word);
-        Assert.True(GameSounds.Instance!.BGM_SCATTERGAME!.IsPlaying);
+        Assert.True(rig.Host.Session.Sound.Instance!.BGM_SCATTERGAME!.IsPlaying);
         rig.UntilState(GameState.ScatterGameLottery);
-        Assert.Equal(10, GameScreen.GamesLeft);
-        Assert.Equal(freeWin, GameScreen.Win);
-        Assert.Equal(1, GameScreen.ScatterStats.Played);
-        Assert.Contains(GameScreen.BonusJewel, JewelSelector.JewelKinds);
+        Assert.Equal(10, rig.Host.Session.Game.GamesLeft);
+        Assert.Equal(freeWin, rig.Host.Session.Game.Win);
+        Assert.Equal(1, rig.Host.Session.Game.ScatterStats.Played);
+        Assert.Contains(rig.Host.Session.Game.BonusJewel, JewelSelector.JewelKinds);
         // The gems of the chosen jewel on the screen are held; each column of this window shows one jewel.
-        var column = Array.IndexOf([RedSymbol, GreenSymbol, BlueSymbol, WhiteSymbol], GameScreen.BonusJewel);
-        Assert.Equal(3, PanelsOf(column, GameScreen.BonusJewel));
+        var column = Array.IndexOf([RedSymbol, GreenSymbol, BlueSymbol, WhiteSymbol], rig.Host.Session.Game.BonusJewel);
+        Assert.Equal(3, PanelsOf(column, rig.Host.Session.Game.BonusJewel));
 
         rig.Until(() => ModeRig.State is GameState.DoubleLottery or GameState.GameOver && rig.Path.Contains(GameState.ScatterGameEnd), "the scatter game's end");
         Assert.Equal(10, Count(rig, GameState.ScatterGameHitDisplay));
@@ -287,18 +287,18 @@ public sealed class BonusModeTests
     {
         using var rig = new ModeRig(2);
         rig.UntilState(GameState.Ready);
-        Strips.Uniform(GemStrips, Blank, Blank, Blank, Blank, Blank);
-        GameScreen.State = GameState.ScatterGameLottery;
-        GameScreen.GamesLeft = 2;
-        GameScreen.BonusJewel = RedSymbol;
-        GameScreen.Win = 0;
+        Strips.Uniform(rig.Host.Session.Strips.GemStrips, Blank, Blank, Blank, Blank, Blank);
+        rig.Host.Session.Game.State = GameState.ScatterGameLottery;
+        rig.Host.Session.Game.GamesLeft = 2;
+        rig.Host.Session.Game.BonusJewel = RedSymbol;
+        rig.Host.Session.Game.Win = 0;
         rig.Host.LoadScene(GameScreen.SceneName);
         rig.UntilReloadedIn(GameState.GameOver);
 
         var path = rig.Path.SkipWhile(s => s != GameState.ScatterGameEnd).ToList();
         Assert.Equal([GameState.ScatterGameEnd, GameState.GameEnd, GameState.GameOver], path.Distinct().Take(3));
         Assert.DoesNotContain(GameState.DoubleInit, rig.Path);
-        Assert.Equal(0, GameScreen.Win);
+        Assert.Equal(0, rig.Host.Session.Game.Win);
     }
 
     [Theory]
@@ -313,12 +313,12 @@ public sealed class BonusModeTests
     {
         using var rig = new ModeRig(2);
         rig.UntilState(GameState.Ready);
-        var credit = SaveData.Credit;
-        (GameScreen.State, GameScreen.Win, GameScreen.GamesLeft) = ((GameState)unreachable, 40, 3);
+        var credit = rig.Host.Session.Save.Credit;
+        (rig.Host.Session.Game.State, rig.Host.Session.Game.Win, rig.Host.Session.Game.GamesLeft) = ((GameState)unreachable, 40, 3);
         rig.Host.LoadScene(GameScreen.SceneName);
         rig.UntilReloadedIn(GameState.GameOver);
-        Assert.Equal(credit + 40, SaveData.Credit);
-        Assert.Equal((0, 0), (GameScreen.Win, GameScreen.GamesLeft));
+        Assert.Equal(credit + 40, rig.Host.Session.Save.Credit);
+        Assert.Equal((0, 0), (rig.Host.Session.Game.Win, rig.Host.Session.Game.GamesLeft));
         Assert.Contains(rig.Host.LogLines, l => l.StartsWith("The game stood in state " + unreachable, StringComparison.Ordinal));
     }
 
@@ -332,7 +332,7 @@ public sealed class BonusModeTests
         Assert.Equal(1, Count(rig, GameState.FreeGameHitDisplay));
         Assert.False(ForcedOutcome.IsPending);
         rig.UntilState(GameState.ScatterGameLottery);
-        Assert.Equal(GameScreen.FreeGames - 1 + GameScreen.ScatterExtraGames, GameScreen.GamesLeft);
+        Assert.Equal(GameScreen.FreeGames - 1 + GameScreen.ScatterExtraGames, rig.Host.Session.Game.GamesLeft);
         Assert.Equal(2, rig.Host.LogLines.Count(l => l.StartsWith("Forced outcome (--force scatter)", StringComparison.Ordinal)));
     }
 
@@ -341,12 +341,12 @@ public sealed class BonusModeTests
     {
         using var rig = new ModeRig(13);
         ForcedOutcome.Arm(ForcedMode.Double);
-        GameScreen.AutoPlay = true;
+        rig.Host.Session.Game.AutoPlay = true;
         rig.UntilReloadedIn(GameState.DoubleLottery);
-        Assert.True(GameScreen.Win > 0);
-        Assert.Equal(GameScreen.Win, GameScreen.TargetWin);
-        Assert.Equal(1, GameScreen.NormalStats.Games);
-        Assert.Equal(1, GameScreen.NormalStats.Hits);
+        Assert.True(rig.Host.Session.Game.Win > 0);
+        Assert.Equal(rig.Host.Session.Game.Win, rig.Host.Session.Game.TargetWin);
+        Assert.Equal(1, rig.Host.Session.Game.NormalStats.Games);
+        Assert.Equal(1, rig.Host.Session.Game.NormalStats.Hits);
         Assert.False(ForcedOutcome.IsPending);
         Assert.Contains(rig.Host.LogLines, l => l.StartsWith("Forced outcome: DOUBLE is pressed once", StringComparison.Ordinal));
         rig.Frames(500);

@@ -4,7 +4,7 @@ namespace JewelReels.Tests.Game;
 
 public sealed class ButtonTests
 {
-    private static bool MenuSoundPlayed => GameSounds.Instance!.SE_MENU_OK!.IsPlaying;
+    private static bool MenuSoundPlayed => Engine.Current.Session.Sound.Instance!.SE_MENU_OK!.IsPlaying;
 
     [Theory]
     // bet, credit, win, back-to-25 flag set, bet after the press, sound
@@ -19,11 +19,11 @@ public sealed class ButtonTests
     {
         using var rig = new GameRig();
         var s = rig.Screen;
-        (GameScreen.Bet, SaveData.Credit, GameScreen.Win, s.BetResetPending) = (bet, credit, win, betInit);
+        (rig.Host.Session.Game.Bet, rig.Host.Session.Save.Credit, rig.Host.Session.Game.Win, s.BetResetPending) = (bet, credit, win, betInit);
 
         s.OnClickBetButton();
 
-        Assert.Equal((after, sound, false), (GameScreen.Bet, MenuSoundPlayed, s.BetResetPending));
+        Assert.Equal((after, sound, false), (rig.Host.Session.Game.Bet, MenuSoundPlayed, s.BetResetPending));
     }
 
     [Fact]
@@ -31,10 +31,10 @@ public sealed class ButtonTests
     {
         using var rig = new GameRig();
         var s = rig.Screen;
-        (GameScreen.Bet, s.BetResetPending) = (50, true);
+        (rig.Host.Session.Game.Bet, s.BetResetPending) = (50, true);
         s.OnClickBetButton();
         s.OnClickBetButton();
-        Assert.Equal(50, GameScreen.Bet);
+        Assert.Equal(50, rig.Host.Session.Game.Bet);
     }
 
     [Fact]
@@ -42,18 +42,18 @@ public sealed class ButtonTests
     {
         using var rig = new GameRig();
         var s = rig.Screen;
-        GameScreen.State = GameState.StopWait;
+        rig.Host.Session.Game.State = GameState.StopWait;
         s.OnClickBetButton();
-        Assert.Equal(25, GameScreen.Bet);
+        Assert.Equal(25, rig.Host.Session.Game.Bet);
 
-        GameScreen.State = GameState.Ready;
+        rig.Host.Session.Game.State = GameState.Ready;
         for (var k = 0; k < BingoCard.Size; k++)
         {
-            BingoCard.Marks[2, k] = BingoCard.MarkCalled;
+            rig.Host.Session.Bingo.Marks[2, k] = BingoCard.MarkCalled;
         }
 
         s.OnClickBetButton();
-        Assert.Equal((25, false), (GameScreen.Bet, MenuSoundPlayed));
+        Assert.Equal((25, false), (rig.Host.Session.Game.Bet, MenuSoundPlayed));
     }
 
     [Fact]
@@ -61,14 +61,14 @@ public sealed class ButtonTests
     {
         using var rig = new GameRig();
         var s = rig.Screen;
-        GameScreen.WaitTicks = 100;
-        GameScreen.State = GameState.GameOver;
+        rig.Host.Session.Game.WaitTicks = 100;
+        rig.Host.Session.Game.State = GameState.GameOver;
         s.OnClickStartButton();
-        Assert.Equal((GameState.GameOver, 1000), (GameRig.State, SaveData.Credit));
+        Assert.Equal((GameState.GameOver, 1000), (GameRig.State, rig.Host.Session.Save.Credit));
 
-        GameScreen.State = GameState.Ready;
+        rig.Host.Session.Game.State = GameState.Ready;
         s.OnClickStartButton();
-        Assert.Equal((GameState.Lottery, 975, 1), (GameRig.State, SaveData.Credit, GameScreen.NormalStats.Games));
+        Assert.Equal((GameState.Lottery, 975, 1), (GameRig.State, rig.Host.Session.Save.Credit, rig.Host.Session.Game.NormalStats.Games));
     }
 
     [Theory]
@@ -77,18 +77,18 @@ public sealed class ButtonTests
     public void The_auto_button_turns_on_only_when_the_credit_alone_covers_the_bet(int credit, int win, bool on)
     {
         using var rig = new GameRig();
-        (SaveData.Credit, GameScreen.Win, GameScreen.AutoPlay) = (credit, win, false);
+        (rig.Host.Session.Save.Credit, rig.Host.Session.Game.Win, rig.Host.Session.Game.AutoPlay) = (credit, win, false);
         rig.Screen.OnClickAutoButton();
-        Assert.Equal((on, on), (GameScreen.AutoPlay, MenuSoundPlayed));
+        Assert.Equal((on, on), (rig.Host.Session.Game.AutoPlay, MenuSoundPlayed));
     }
 
     [Fact]
     public void Auto_play_switches_itself_off_at_the_next_tick_when_the_credit_alone_is_below_the_bet()
     {
         using var rig = new GameRig();
-        (SaveData.Credit, GameScreen.Win, GameScreen.AutoPlay) = (20, 40, true);
+        (rig.Host.Session.Save.Credit, rig.Host.Session.Game.Win, rig.Host.Session.Game.AutoPlay) = (20, 40, true);
         rig.Ticks(1);
-        Assert.False(GameScreen.AutoPlay);
+        Assert.False(rig.Host.Session.Game.AutoPlay);
         Assert.Equal(Lamp.StateGoingOut, rig.Screen.AutoLamp!.State);
     }
 
@@ -100,12 +100,12 @@ public sealed class ButtonTests
     {
         using var rig = new GameRig();
         rig.UntilReady();
-        var music = GameSounds.Instance!.BGM_DOUBLE!;
+        var music = rig.Host.Session.Sound.Instance!.BGM_DOUBLE!;
         music.Play();
 
         rig.Host.Click(button);
 
-        var fade = FadeFilter.Instance!;
+        var fade = rig.Host.Session.Fade.Instance!;
         Assert.Equal((FadeFilter.FadeState.Out, new Color4(1, 1, 1, 1), 1f), (fade.State, fade.FadeColor, fade.Duration));
         Assert.Equal(soundsPlayOn, music.IsPlaying);
         rig.Host.Frames(2);
@@ -122,7 +122,7 @@ public sealed class ButtonTests
         Assert.True(rig.Host.Context.Scenes.InputHeld);
         rig.Host.Click("shopButton");
         rig.Host.Click("startButton");
-        Assert.Equal(1000, SaveData.Credit);
+        Assert.Equal(1000, rig.Host.Session.Save.Credit);
         rig.Host.Frames(3);
 
         Assert.Single(rig.Host.LogLines, l => l == "Start Game : ShopScreen");
@@ -133,10 +133,10 @@ public sealed class ButtonTests
     public void During_the_fade_in_the_buttons_work()
     {
         using var rig = new GameRig();
-        GameScreen.State = GameState.Ready;
-        Assert.Equal(FadeFilter.FadeState.In, FadeFilter.Instance!.State);
+        rig.Host.Session.Game.State = GameState.Ready;
+        Assert.Equal(FadeFilter.FadeState.In, rig.Host.Session.Fade.Instance!.State);
         rig.Host.Click("startButton");
-        Assert.Equal(975, SaveData.Credit);
+        Assert.Equal(975, rig.Host.Session.Save.Credit);
     }
 
     [Fact]

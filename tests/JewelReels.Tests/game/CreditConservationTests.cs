@@ -26,11 +26,11 @@ public sealed class CreditConservationTests
             }
 
             Saves++;
-            var held = (long)SaveData.Credit + GameScreen.Win - GameScreen.Paid;
+            var held = (long)Engine.Current.Session.Save.Credit + Engine.Current.Session.Game.Win - Engine.Current.Session.Game.Paid;
             var expected = (long)StartCredit + Added - PayoutMeasures.MoneyIn() + PayoutMeasures.MoneyOut();
             if (held != expected)
             {
-                Faults.Add($"save {Saves} in state {GameScreen.State}: held {held}, expected {expected}");
+                Faults.Add($"save {Saves} in state {Engine.Current.Session.Game.State}: held {held}, expected {expected}");
             }
         }
     }
@@ -46,13 +46,13 @@ public sealed class CreditConservationTests
         Log.AddSink(watch);
         try
         {
-            GameScreen.AutoPlay = true;
+            rig.Host.Session.Game.AutoPlay = true;
             // Frames of 50 ms keep the game's pace in ticks while halving the frames to run.
-            for (var frame = 0; GameScreen.NormalStats.Games < games; frame++)
+            for (var frame = 0; rig.Host.Session.Game.NormalStats.Games < games; frame++)
             {
-                if (SaveData.Credit < GameScreen.Bet && GameRig.State is GameState.GameOver or GameState.Ready)
+                if (rig.Host.Session.Save.Credit < rig.Host.Session.Game.Bet && GameRig.State is GameState.GameOver or GameState.Ready)
                 {
-                    SaveData.Credit += TopUp;
+                    rig.Host.Session.Save.Credit += TopUp;
                     watch.Added += TopUp;
                 }
 
@@ -62,7 +62,7 @@ public sealed class CreditConservationTests
                     rig.Screen.OnClickCollectButton();
                 }
 
-                GameScreen.AutoPlay = true;
+                rig.Host.Session.Game.AutoPlay = true;
                 rig.Host.Context.Frame(0.05f);
                 Assert.True(frame < games * 400, $"stuck in state {GameRig.State}");
             }
@@ -77,13 +77,13 @@ public sealed class CreditConservationTests
         Assert.True(watch.Saves >= 2 * games - 1, $"{watch.Saves} saves");
 
         var before = Snapshot();
-        SaveData.Save();
+        rig.Host.Session.Save.Save();
         Engine.RestartSession();
         Engine.Current = rig.Host.Context;
-        Assert.True(SaveData.Load(true));
+        Assert.True(rig.Host.Session.Save.Load(true));
         Assert.Equal(before, Snapshot());
     }
 
     /// <summary>The whole saved record, as its text.</summary>
-    private static string Snapshot() => GameScreen.SaveInto(new DataPackString()).Encode() + "|" + SaveData.Credit;
+    private static string Snapshot() => GameScreen.SaveInto(new DataPackString()).Encode() + "|" + Engine.Current.Session.Save.Credit;
 }

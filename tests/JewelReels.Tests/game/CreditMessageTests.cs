@@ -51,14 +51,14 @@ public sealed class CreditMessageTests
         host.Context.KeyPress("2");
         UntilGameScreen(host);
 
-        Assert.Equal(3000, SaveData.Credit);
+        Assert.Equal(3000, host.Session.Save.Credit);
         Assert.Equal("+2000 CREDITS", Shown(host));
         Assert.True(MessagePlate(host).Enabled);
         // It waits out the screen's fade in, then stands three seconds, and is gone.
         var seconds = SecondsUntilGone(host);
         Assert.InRange(seconds, GameScreen.CreditMessageSeconds, GameScreen.CreditMessageSeconds + 3);
         Assert.False(MessagePlate(host).Enabled);
-        Assert.Null(GameScreen.creditMessage);
+        Assert.Null(host.Session.Game.creditMessage);
     }
 
     [Fact]
@@ -72,7 +72,7 @@ public sealed class CreditMessageTests
         host.Context.KeyPress("5");
         UntilGameScreen(host);
 
-        Assert.Equal(11300, SaveData.Credit);
+        Assert.Equal(11300, host.Session.Save.Credit);
         Assert.Equal("+10300 CREDITS", Shown(host));
     }
 
@@ -103,16 +103,16 @@ public sealed class CreditMessageTests
         Assert.Equal("+2000 CREDITS", Shown(rig.Host));
 
         // No modal: the bet button answers its key while the message stands.
-        Assert.Equal(25, GameScreen.Bet);
+        Assert.Equal(25, rig.Host.Session.Game.Bet);
         Assert.True(rig.Host.Context.KeyPress("B"));
-        Assert.Equal(50, GameScreen.Bet);
+        Assert.Equal(50, rig.Host.Session.Game.Bet);
         Assert.Empty(rig.Host.Find(GameScreen.CreditMessageName)!.GetComponentsInChildren<Modal>());
 
         var plate = MessagePlate(rig.Host);
         var centre = plate.SceneObject.Position;
         var (bottom, top) = (centre.Y - plate.Size.Y / 2, centre.Y + plate.Size.Y / 2);
         // Between the credit warning's box over the reels' middle and the WIN banner on the top rim.
-        (SaveData.Credit, GameScreen.State, GameScreen.WaitTicks) = (0, GameState.GameOver, -1);
+        (rig.Host.Session.Save.Credit, rig.Host.Session.Game.State, rig.Host.Session.Game.WaitTicks) = (0, GameState.GameOver, -1);
         rig.Ticks(2);
         var warning = rig.Host.Context.World.Find("creditwarning")!;
         Assert.Equal("+2000 CREDITS", Shown(rig.Host));
@@ -131,7 +131,7 @@ public sealed class CreditMessageTests
     public void While_the_load_notice_stands_on_the_top_rim_the_message_stands_over_the_bottom_row()
     {
         using var rig = new GameRig();
-        SaveData.PendingLoadNotice = "Your saved game could not be read, so a new game was started. The old save was kept as /a/store.dat.damaged-1, and its backup copy was kept as /a/store.dat.bak.damaged-1.";
+        rig.Host.Session.Save.PendingLoadNotice = "Your saved game could not be read, so a new game was started. The old save was kept as /a/store.dat.damaged-1, and its backup copy was kept as /a/store.dat.bak.damaged-1.";
         rig.Host.LoadScene(GameScreen.SceneName);
         GameScreen.TellCreditsAdded(1000);
         rig.Host.Frames(1);
@@ -156,19 +156,19 @@ public sealed class CreditMessageTests
         {
             rig.UntilReady();
             // A credit of 1000 and a pending win of the largest credit: 1000 of it cannot be paid.
-            (SaveData.Credit, GameScreen.Win) = (1000, int.MaxValue);
+            (rig.Host.Session.Save.Credit, rig.Host.Session.Game.Win) = (1000, int.MaxValue);
 
             Assert.True(rig.Host.Context.KeyPress("Space"));
             rig.Host.Frames(1);
 
-            Assert.Equal(int.MaxValue - GameScreen.Bet, SaveData.Credit);
-            Assert.Equal(0, GameScreen.Win);
+            Assert.Equal(int.MaxValue - rig.Host.Session.Game.Bet, rig.Host.Session.Save.Credit);
+            Assert.Equal(0, rig.Host.Session.Game.Win);
             const string warning = "The credit is full at 2147483647: 1000 credits of the win were not paid.";
             Assert.Equal(LogLevel.Warning, sink.Levels[sink.Lines.ToList().IndexOf(warning)]);
             Assert.Equal("CREDIT FULL: 1000 OF THE WIN NOT PAID", Shown(rig.Host));
-            Assert.True(GameSounds.Instance!.SE_MENU_CANCEL!.IsPlaying);
+            Assert.True(rig.Host.Session.Sound.Instance!.SE_MENU_CANCEL!.IsPlaying);
             // Only what was paid counts as paid out.
-            Assert.Equal(int.MaxValue - 1000, GameScreen.NormalStats.PaidToCredit);
+            Assert.Equal(int.MaxValue - 1000, rig.Host.Session.Game.NormalStats.PaidToCredit);
         }
         finally
         {
@@ -181,18 +181,18 @@ public sealed class CreditMessageTests
     {
         using var rig = new GameRig();
         var s = rig.Screen;
-        (GameScreen.State, GameScreen.Win, GameScreen.Paid, GameScreen.TargetWin, SaveData.Credit) = (GameState.Payout, 5000, 0, 5000, int.MaxValue - 250);
+        (rig.Host.Session.Game.State, rig.Host.Session.Game.Win, rig.Host.Session.Game.Paid, rig.Host.Session.Game.TargetWin, rig.Host.Session.Save.Credit) = (GameState.Payout, 5000, 0, 5000, int.MaxValue - 250);
 
         // Two steps of 100 fit; the third does not, so the 4800 left go at once and 4750 of them are lost.
         s.StepStateMachine();
         s.StepStateMachine();
-        Assert.Equal((int.MaxValue - 50, GameState.Payout), (SaveData.Credit, GameRig.State));
-        Assert.Null(GameScreen.creditMessage);
+        Assert.Equal((int.MaxValue - 50, GameState.Payout), (rig.Host.Session.Save.Credit, GameRig.State));
+        Assert.Null(rig.Host.Session.Game.creditMessage);
         s.StepStateMachine();
 
-        Assert.Equal((int.MaxValue, GameState.GameEnd, 0), (SaveData.Credit, GameRig.State, GameScreen.Win));
-        Assert.Equal(250, GameScreen.NormalStats.PaidToCredit);
-        Assert.Equal("CREDIT FULL: 4750 OF THE WIN NOT PAID", GameScreen.creditMessage);
+        Assert.Equal((int.MaxValue, GameState.GameEnd, 0), (rig.Host.Session.Save.Credit, GameRig.State, rig.Host.Session.Game.Win));
+        Assert.Equal(250, rig.Host.Session.Game.NormalStats.PaidToCredit);
+        Assert.Equal("CREDIT FULL: 4750 OF THE WIN NOT PAID", rig.Host.Session.Game.creditMessage);
         Assert.Single(rig.Host.LogLines, l => l.StartsWith("The credit is full", StringComparison.Ordinal));
         Assert.Contains("The credit is full at 2147483647: 4750 credits of the win were not paid.", rig.Host.LogLines);
 
@@ -201,9 +201,9 @@ public sealed class CreditMessageTests
         Assert.Equal("CREDIT FULL: 4750 OF THE WIN NOT PAID", Shown(rig.Host));
         SecondsUntilGone(rig.Host);
         rig.Until(() => GameScreen.WaitsForPlayer);
-        Assert.True(SaveData.Save());
-        Assert.True(SaveData.Load(true));
-        Assert.Equal(int.MaxValue, SaveData.Credit);
+        Assert.True(rig.Host.Session.Save.Save());
+        Assert.True(rig.Host.Session.Save.Load(true));
+        Assert.Equal(int.MaxValue, rig.Host.Session.Save.Credit);
     }
 
     [Fact]
@@ -211,7 +211,7 @@ public sealed class CreditMessageTests
     {
         using var rig = new GameRig();
         var s = rig.Screen;
-        (GameScreen.State, GameScreen.WaitTicks, GameScreen.Win, GameScreen.Paid, GameScreen.TargetWin, SaveData.Credit) =
+        (rig.Host.Session.Game.State, rig.Host.Session.Game.WaitTicks, rig.Host.Session.Game.Win, rig.Host.Session.Game.Paid, rig.Host.Session.Game.TargetWin, rig.Host.Session.Save.Credit) =
             (GameState.FreeGamePayout, -1, 30, 0, 30, int.MaxValue - 10);
 
         for (var k = 0; k < 11; k++)
@@ -219,8 +219,8 @@ public sealed class CreditMessageTests
             s.StepStateMachine();
         }
 
-        Assert.Equal((int.MaxValue, GameState.FreeGameEnd), (SaveData.Credit, GameRig.State));
-        Assert.Equal("CREDIT FULL: 20 OF THE WIN NOT PAID", GameScreen.creditMessage);
+        Assert.Equal((int.MaxValue, GameState.FreeGameEnd), (rig.Host.Session.Save.Credit, GameRig.State));
+        Assert.Equal("CREDIT FULL: 20 OF THE WIN NOT PAID", rig.Host.Session.Game.creditMessage);
         Assert.Contains("The credit is full at 2147483647: 20 credits of the win were not paid.", rig.Host.LogLines);
     }
 
@@ -229,12 +229,12 @@ public sealed class CreditMessageTests
     {
         using var rig = new GameRig();
         rig.UntilReady();
-        (SaveData.Credit, GameScreen.Win) = (1000, int.MaxValue - 1000);
+        (rig.Host.Session.Save.Credit, rig.Host.Session.Game.Win) = (1000, int.MaxValue - 1000);
 
         rig.Host.Context.KeyPress("Space");
         rig.Host.Frames(1);
 
-        Assert.Equal(int.MaxValue - GameScreen.Bet, SaveData.Credit);
+        Assert.Equal(int.MaxValue - rig.Host.Session.Game.Bet, rig.Host.Session.Save.Credit);
         Assert.Null(Shown(rig.Host));
         Assert.DoesNotContain(rig.Host.LogLines, l => l.StartsWith("The credit is full", StringComparison.Ordinal));
     }

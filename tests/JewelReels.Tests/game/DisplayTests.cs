@@ -25,7 +25,7 @@ public sealed class DisplayTests
     {
         using var rig = new GameRig();
         var s = rig.Screen;
-        (GameScreen.State, GameScreen.Win, GameScreen.Paid, GameScreen.TargetWin) = (GameState.Payout, 30, 0, 30);
+        (rig.Host.Session.Game.State, rig.Host.Session.Game.Win, rig.Host.Session.Game.Paid, rig.Host.Session.Game.TargetWin) = (GameState.Payout, 30, 0, 30);
         s.StepStateMachine();
         s.ShowNumbers();
         Assert.Equal(("29", "1001"), (s.WinText!.Text, s.CreditText!.Text));
@@ -43,7 +43,7 @@ public sealed class DisplayTests
     {
         using var rig = new GameRig();
         var s = rig.Screen;
-        (GameScreen.WildStats.Played, GameScreen.State, s.LampPhase) = (wildGames, (GameState)state, lampPhase);
+        (rig.Host.Session.Game.WildStats.Played, rig.Host.Session.Game.State, s.LampPhase) = (wildGames, (GameState)state, lampPhase);
         s.ShowSuperPanel();
         Assert.Equal(lit, LitSupers(s));
         Assert.All(Supers(s).Take(lit), l => Assert.True(Lit(l)));
@@ -60,7 +60,7 @@ public sealed class DisplayTests
     {
         using var rig = new GameRig();
         var s = rig.Screen;
-        (GameScreen.State, s.LampPhase) = ((GameState)state, lampPhase);
+        (rig.Host.Session.Game.State, s.LampPhase) = ((GameState)state, lampPhase);
         s.ShowJewelSteps();
         Assert.Equal((normal, chance, game), (Lit(s.JewelStepLamp0), Lit(s.JewelStepLamp1), Lit(s.JewelStepLamp2)));
     }
@@ -70,7 +70,7 @@ public sealed class DisplayTests
     {
         using var rig = new GameRig();
         var s = rig.Screen;
-        (GameScreen.State, GameScreen.Win, s.LampPhase) = (GameState.Ready, 40, 0);
+        (rig.Host.Session.Game.State, rig.Host.Session.Game.Win, s.LampPhase) = (GameState.Ready, 40, 0);
         s.ShowButtons();
         Assert.True(Lit(s.ShopLamp) && Lit(s.DataLamp) && Lit(s.GameInfoLamp) && Lit(s.BetLamp) && Lit(s.DoubleLamp) && Lit(s.StartLamp));
 
@@ -78,7 +78,7 @@ public sealed class DisplayTests
         s.ShowButtons();
         Assert.False(Lit(s.StartLamp));
 
-        GameScreen.State = GameState.StopWait;
+        rig.Host.Session.Game.State = GameState.StopWait;
         s.LampPhase = 0;
         s.ShowButtons();
         Assert.False(Lit(s.ShopLamp) || Lit(s.DataLamp) || Lit(s.GameInfoLamp) || Lit(s.BetLamp) || Lit(s.DoubleLamp) || Lit(s.StartLamp));
@@ -89,10 +89,10 @@ public sealed class DisplayTests
     {
         using var rig = new GameRig();
         var s = rig.Screen;
-        (GameScreen.State, GameScreen.Bet, SaveData.Credit, GameScreen.Win) = (GameState.GameOver, 100, 60, 30);
+        (rig.Host.Session.Game.State, rig.Host.Session.Game.Bet, rig.Host.Session.Save.Credit, rig.Host.Session.Game.Win) = (GameState.GameOver, 100, 60, 30);
         s.ShowButtons();
         Assert.False(Lit(s.BetLamp));
-        GameScreen.Win = 40;
+        rig.Host.Session.Game.Win = 40;
         s.ShowButtons();
         Assert.True(Lit(s.BetLamp));
     }
@@ -103,13 +103,13 @@ public sealed class DisplayTests
         using var rig = new GameRig();
         var s = rig.Screen;
         var panel = s.LowerPanel!.GetComponent<UIImage>()!;
-        (GameScreen.State, s.LampPhase) = (GameState.WildGameStopWait, 4);
+        (rig.Host.Session.Game.State, s.LampPhase) = (GameState.WildGameStopWait, 4);
         s.ShowLowerPanel();
         s.ShowReelCovers();
         Assert.Equal(LowerPanel.DimLevel, panel.Color.R);
         Assert.False(s.ReelCover0!.Enabled || s.ReelCover1!.Enabled || s.ReelCover2!.Enabled);
 
-        GameScreen.State = 0;
+        rig.Host.Session.Game.State = 0;
         s.ShowLowerPanel();
         s.ShowReelCovers();
         Assert.Equal(1f, panel.Color.R);
@@ -121,13 +121,13 @@ public sealed class DisplayTests
     {
         using var rig = new GameRig();
         var s = rig.Screen;
-        (GameScreen.State, s.LampPhase) = (GameState.DoubleLottery, 0);
+        (rig.Host.Session.Game.State, s.LampPhase) = (GameState.DoubleLottery, 0);
         rig.Ticks(1);
         Assert.True(Lit(s.CollectLamp) && Lit(s.ChallengeLamp));
         Assert.Null(rig.Host.Find("betButton"));
         Assert.NotNull(rig.Host.Find("collectButton"));
 
-        GameScreen.State = GameState.GameOver;
+        rig.Host.Session.Game.State = GameState.GameOver;
         rig.Ticks(1);
         Assert.NotNull(rig.Host.Find("startButton"));
         Assert.Null(rig.Host.Find("challengeButton"));
@@ -137,17 +137,17 @@ public sealed class DisplayTests
     public void The_game_says_so_over_the_reels_while_credit_and_win_cannot_pay_the_bet()
     {
         using var rig = new GameRig();
-        (SaveData.Credit, GameScreen.Bet) = (10, 25);
+        (rig.Host.Session.Save.Credit, rig.Host.Session.Game.Bet) = (10, 25);
         rig.Ticks(3);
         Assert.Equal(GameState.GameOver, GameRig.State);
         Assert.NotNull(rig.Host.Find("creditwarning"));
         Assert.Equal(GameScreen.CreditHintShop, rig.Host.Find("creditwarning")!.FindChild("Hint")!.GetComponent<UIText>()!.Text);
-        GameScreen.Bet = 50;
+        rig.Host.Session.Game.Bet = 50;
         rig.Ticks(1);
         Assert.Equal(GameScreen.CreditHintLowerBet, rig.Host.Find("creditwarning")!.FindChild("Hint")!.GetComponent<UIText>()!.Text);
 
         rig.Screen.OnClickBetButton();
-        SaveData.Credit = 30;
+        rig.Host.Session.Save.Credit = 30;
         rig.Ticks(2);
         Assert.Null(rig.Host.Find("creditwarning"));
         Assert.Equal(GameState.Ready, GameRig.State);
@@ -161,8 +161,8 @@ public sealed class DisplayTests
     public void The_credit_warning_offers_a_lower_bet_only_above_the_lowest_and_free_coins_only_while_due(int bet, bool due, string hint)
     {
         using var rig = new GameRig();
-        ShopScreen.NextServiceTime = rig.Host.Now + TimeSpan.FromHours(due ? -1 : 4);
-        (SaveData.Credit, GameScreen.Bet) = (10, bet);
+        rig.Host.Session.Shop.NextServiceTime = rig.Host.Now + TimeSpan.FromHours(due ? -1 : 4);
+        (rig.Host.Session.Save.Credit, rig.Host.Session.Game.Bet) = (10, bet);
         rig.Ticks(3);
         Assert.Equal(hint, rig.Host.Find("creditwarning")!.FindChild("Hint")!.GetComponent<UIText>()!.Text);
     }

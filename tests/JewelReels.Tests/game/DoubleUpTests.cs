@@ -10,7 +10,7 @@ public sealed class DoubleUpTests
     {
         var rig = new ModeRig(seed);
         rig.UntilState(GameState.Ready);
-        GameScreen.Win = win;
+        rig.Host.Session.Game.Win = win;
         rig.Screen.OnClickDoubleButton();
         Assert.Equal(GameState.DoubleInit, ModeRig.State);
         rig.UntilReloadedIn(GameState.DoubleLottery);
@@ -34,9 +34,9 @@ public sealed class DoubleUpTests
         using var rig = Open(100);
         Assert.True(rig.Screen.DoubleUpPanel!.SceneObject.ActiveSelf);
         Assert.Equal("GOOD LUCK!!", rig.Screen.Notice!.Word);
-        Assert.True(GameSounds.Instance!.BGM_DOUBLE!.IsPlaying);
-        Assert.Equal(100, GameScreen.TargetWin);
-        Assert.Equal(0, GameScreen.DoubleUpTries);
+        Assert.True(rig.Host.Session.Sound.Instance!.BGM_DOUBLE!.IsPlaying);
+        Assert.Equal(100, rig.Host.Session.Game.TargetWin);
+        Assert.Equal(0, rig.Host.Session.Game.DoubleUpTries);
     }
 
     [Theory]
@@ -50,11 +50,11 @@ public sealed class DoubleUpTests
     {
         using var rig = new ModeRig();
         rig.UntilState(GameState.Ready);
-        GameScreen.State = (GameState)stateBefore;
-        GameScreen.Win = win;
+        rig.Host.Session.Game.State = (GameState)stateBefore;
+        rig.Host.Session.Game.Win = win;
         rig.Screen.OnClickDoubleButton();
-        Assert.Equal((GameState)stateBefore, GameScreen.State);
-        Assert.Equal(0, GameScreen.TargetWin);
+        Assert.Equal((GameState)stateBefore, rig.Host.Session.Game.State);
+        Assert.Equal(0, rig.Host.Session.Game.TargetWin);
     }
 
     [Fact]
@@ -62,33 +62,33 @@ public sealed class DoubleUpTests
     {
         using var rig = Open(100);
         // The player's reel shows the bonus symbol in every row, every other reel a blank.
-        Strips.Uniform(NormalStrips, BonusSymbol, Blank, Blank, Blank, Blank);
-        var credit = SaveData.Credit;
+        Strips.Uniform(rig.Host.Session.Strips.NormalStrips, BonusSymbol, Blank, Blank, Blank, Blank);
+        var credit = rig.Host.Session.Save.Credit;
         for (var k = 1; k <= 9; k++)
         {
             Challenge(rig, 0);
             Assert.Equal(GameState.DoubleLottery, ModeRig.State);
-            Assert.Equal(100 << k, GameScreen.Win);
+            Assert.Equal(100 << k, rig.Host.Session.Game.Win);
         }
 
         Challenge(rig, 0);
         Assert.Contains(GameState.DoubleWinAdd, rig.Path);
         Assert.Equal("LIMIT", rig.Screen.Notice!.Word);
-        Assert.Equal(1, GameScreen.DoubleUpStats.Limits);
+        Assert.Equal(1, rig.Host.Session.Game.DoubleUpStats.Limits);
         rig.UntilState(GameState.GameOver);
-        Assert.Equal(credit + 102_400, SaveData.Credit);
-        Assert.Equal((1, 10, 10), (GameScreen.DoubleUpStats.Games, GameScreen.DoubleUpStats.Challenges, GameScreen.DoubleUpStats.Won));
+        Assert.Equal(credit + 102_400, rig.Host.Session.Save.Credit);
+        Assert.Equal((1, 10, 10), (rig.Host.Session.Game.DoubleUpStats.Games, rig.Host.Session.Game.DoubleUpStats.Challenges, rig.Host.Session.Game.DoubleUpStats.Won));
     }
 
     [Fact]
     public void A_draw_keeps_the_stake_and_returns_to_the_choice()
     {
         using var rig = Open(100);
-        Strips.Uniform(NormalStrips, Blank, Blank, Blank, Blank, Blank);
+        Strips.Uniform(rig.Host.Session.Strips.NormalStrips, Blank, Blank, Blank, Blank, Blank);
         Challenge(rig, 2);
         Assert.Equal(GameState.DoubleLottery, ModeRig.State);
-        Assert.Equal(100, GameScreen.Win);
-        Assert.Equal(1, GameScreen.DoubleUpStats.Drawn);
+        Assert.Equal(100, rig.Host.Session.Game.Win);
+        Assert.Equal(1, rig.Host.Session.Game.DoubleUpStats.Drawn);
     }
 
     [Fact]
@@ -96,51 +96,51 @@ public sealed class DoubleUpTests
     {
         using var rig = Open(100);
         // Three reds along the middle row from the left; the dealer is steered to reel 3, the bonus symbol.
-        Strips.Uniform(NormalStrips, RedSymbol, RedSymbol, RedSymbol, BonusSymbol, Blank);
+        Strips.Uniform(rig.Host.Session.Strips.NormalStrips, RedSymbol, RedSymbol, RedSymbol, BonusSymbol, Blank);
         var steered = new RoutedRandom(new Rng(9));
         steered.Answer(0, 3, 2);
         rig.UseRandom(steered);
         Challenge(rig, 0);
         Assert.Equal(3, rig.Screen.DoubleUpPanel!.GetDealerReel());
         Assert.Equal(GameState.DoubleLottery, ModeRig.State);
-        Assert.Equal(30, GameScreen.Win);
+        Assert.Equal(30, rig.Host.Session.Game.Win);
         Assert.Equal("EXTRA WIN", rig.Screen.Messages!.Word);
-        Assert.Equal((1, 1), (GameScreen.DoubleUpStats.Lost, GameScreen.DoubleUpStats.ExtraLineWins));
+        Assert.Equal((1, 1), (rig.Host.Session.Game.DoubleUpStats.Lost, rig.Host.Session.Game.DoubleUpStats.ExtraLineWins));
     }
 
     [Fact]
     public void A_lost_challenge_without_extras_ends_the_game_and_saves()
     {
         using var rig = Open(100);
-        Strips.Uniform(NormalStrips, Blank, BonusSymbol, BonusSymbol, BonusSymbol, BonusSymbol);
-        var credit = SaveData.Credit;
+        Strips.Uniform(rig.Host.Session.Strips.NormalStrips, Blank, BonusSymbol, BonusSymbol, BonusSymbol, BonusSymbol);
+        var credit = rig.Host.Session.Save.Credit;
         Challenge(rig, 0);
         rig.UntilState(GameState.GameOver);
         Assert.Contains(GameState.DoubleEnd, rig.Path);
-        Assert.Equal(credit, SaveData.Credit);
-        Assert.Equal(0, GameScreen.Win);
-        Assert.False(GameSounds.Instance!.BGM_DOUBLE!.IsPlaying);
+        Assert.Equal(credit, rig.Host.Session.Save.Credit);
+        Assert.Equal(0, rig.Host.Session.Game.Win);
+        Assert.False(rig.Host.Session.Sound.Instance!.BGM_DOUBLE!.IsPlaying);
     }
 
     [Fact]
     public void A_double_up_game_is_counted_once_however_many_challenges_and_not_at_all_when_collected_at_once()
     {
         using var rig = Open(100);
-        Strips.Uniform(NormalStrips, Blank, Blank, Blank, Blank, Blank);
+        Strips.Uniform(rig.Host.Session.Strips.NormalStrips, Blank, Blank, Blank, Blank, Blank);
         Challenge(rig, 1);
         Challenge(rig, 4);
-        Assert.Equal((1, 2, 200), (GameScreen.DoubleUpStats.Games, GameScreen.DoubleUpStats.Challenges, GameScreen.DoubleUpStats.Staked));
+        Assert.Equal((1, 2, 200), (rig.Host.Session.Game.DoubleUpStats.Games, rig.Host.Session.Game.DoubleUpStats.Challenges, rig.Host.Session.Game.DoubleUpStats.Staked));
         rig.Screen.OnClickCollectButton();
         rig.UntilState(GameState.GameOver);
-        Assert.Equal(1100, SaveData.Credit);
+        Assert.Equal(1100, rig.Host.Session.Save.Credit);
 
-        GameScreen.Win = 50;
+        rig.Host.Session.Game.Win = 50;
         rig.Screen.OnClickDoubleButton();
         rig.UntilReloadedIn(GameState.DoubleLottery);
         rig.Screen.OnClickCollectButton();
         rig.UntilState(GameState.GameOver);
-        Assert.Equal((1, 2), (GameScreen.DoubleUpStats.Games, GameScreen.DoubleUpStats.Challenges));
-        Assert.Equal(1150, SaveData.Credit);
+        Assert.Equal((1, 2), (rig.Host.Session.Game.DoubleUpStats.Games, rig.Host.Session.Game.DoubleUpStats.Challenges));
+        Assert.Equal(1150, rig.Host.Session.Save.Credit);
     }
 
     [Theory]
@@ -151,10 +151,10 @@ public sealed class DoubleUpTests
     {
         using var rig = new ModeRig(5);
         rig.UntilState(GameState.Ready);
-        GameScreen.Win = 100;
+        rig.Host.Session.Game.Win = 100;
         Assert.True(rig.Host.Context.KeyPress("D"));
         rig.UntilReloadedIn(GameState.DoubleLottery);
-        Strips.Uniform(NormalStrips, Blank, Blank, Blank, Blank, Blank);
+        Strips.Uniform(rig.Host.Session.Strips.NormalStrips, Blank, Blank, Blank, Blank, Blank);
 
         rig.Host.Context.KeyPress("H");
         Assert.Equal(GameState.DoubleStopSet, ModeRig.State);
@@ -185,7 +185,7 @@ public sealed class DoubleUpTests
         rig.Screen.OnClickCollectButton();
         rig.Screen.OnClickChallengeButton();
         Assert.Equal(GameState.DoubleStopSet, ModeRig.State);
-        Assert.Equal(1, GameScreen.DoubleUpTries);
+        Assert.Equal(1, rig.Host.Session.Game.DoubleUpTries);
         rig.Screen.OnClickYouButton(5);
         Assert.Equal(GameState.DoubleStopSet, ModeRig.State);
     }

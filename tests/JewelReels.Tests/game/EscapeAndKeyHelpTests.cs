@@ -20,7 +20,7 @@ public sealed class EscapeAndKeyHelpTests
     {
         using var rig = new GameRig();
         rig.UntilReady();
-        (GameScreen.State, GameScreen.Win) = (state, win);
+        (rig.Host.Session.Game.State, rig.Host.Session.Game.Win) = (state, win);
         Assert.Equal(help, GameScreen.KeyHelpFor(rig.Screen.KeysThatWork()));
     }
 
@@ -42,7 +42,7 @@ public sealed class EscapeAndKeyHelpTests
     public void Escape_closes_the_credit_warning_then_asks_to_quit_and_escape_again_cancels()
     {
         using var rig = new GameRig();
-        (SaveData.Credit, GameScreen.Bet) = (10, 25);
+        (rig.Host.Session.Save.Credit, rig.Host.Session.Game.Bet) = (10, 25);
         rig.Ticks(3);
         Assert.NotNull(Warning(rig));
         Assert.EndsWith("Escape  close", GameScreen.KeyHelpFor(rig.Screen.KeysThatWork()), StringComparison.Ordinal);
@@ -67,7 +67,7 @@ public sealed class EscapeAndKeyHelpTests
     public void A_click_closes_the_credit_warning_and_the_next_start_that_cannot_be_paid_brings_it_back()
     {
         using var rig = new GameRig();
-        (SaveData.Credit, GameScreen.Bet) = (10, 25);
+        (rig.Host.Session.Save.Credit, rig.Host.Session.Game.Bet) = (10, 25);
         rig.Ticks(3);
         var at = Warning(rig)!.Position;
         Assert.True(rig.Host.Context.PointerPress(new Vector2(at.X, at.Y)));
@@ -84,7 +84,7 @@ public sealed class EscapeAndKeyHelpTests
     public void The_credit_warning_hides_no_figure_and_not_the_reels()
     {
         using var rig = new GameRig();
-        (SaveData.Credit, GameScreen.Win, GameScreen.Bet) = (5, 10, 25);
+        (rig.Host.Session.Save.Credit, rig.Host.Session.Game.Win, rig.Host.Session.Game.Bet) = (5, 10, 25);
         rig.Ticks(3);
         var warning = Area(Warning(rig)!);
         var s = rig.Screen;

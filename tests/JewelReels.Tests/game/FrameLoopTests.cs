@@ -10,7 +10,7 @@ public sealed class FrameLoopTests
     {
         var s = rig.Screen;
         (s.time32ms, s.time16ms, s.time100ms) = (0, 0, 0);
-        GameScreen.WaitTicks = 1000;
+        rig.Host.Session.Game.WaitTicks = 1000;
         return s;
     }
 
@@ -21,9 +21,9 @@ public sealed class FrameLoopTests
         var s = Fresh(rig);
 
         s.Step(0.032f);
-        Assert.Equal(1000, GameScreen.WaitTicks);
+        Assert.Equal(1000, rig.Host.Session.Game.WaitTicks);
         s.Step(0.001f);
-        Assert.Equal(999, GameScreen.WaitTicks);
+        Assert.Equal(999, rig.Host.Session.Game.WaitTicks);
     }
 
     [Fact]
@@ -33,13 +33,13 @@ public sealed class FrameLoopTests
         var s = Fresh(rig);
         for (var i = 0; i < ReelCount; i++)
         {
-            (ReelStates[i, MotionSlot], ReelStates[i, StepSlot]) = (RS_ROUND, 0);
+            (rig.Host.Session.Reels.ReelStates[i, MotionSlot], rig.Host.Session.Reels.ReelStates[i, StepSlot]) = (RS_ROUND, 0);
         }
 
         s.Step(0.1f);
 
-        Assert.Equal(997, GameScreen.WaitTicks);
-        Assert.Equal(6 * _N_RS_SP_4, ReelStates[0, StepSlot]);
+        Assert.Equal(997, rig.Host.Session.Game.WaitTicks);
+        Assert.Equal(6 * _N_RS_SP_4, rig.Host.Session.Reels.ReelStates[0, StepSlot]);
         Assert.Equal(0.004f, s.time32ms, 4);
         Assert.Equal(0.004f, s.time16ms, 4);
         // The 100 ms step, too, runs only once its period is passed, not reached.
@@ -57,7 +57,7 @@ public sealed class FrameLoopTests
 
         Assert.Equal(-2, s.PendingCoins);
         Assert.Single(rig.Host.Context.World.FindComponents<Coin>());
-        Assert.True(GameSounds.Instance!.SE_PAY_02!.IsPlaying);
+        Assert.True(rig.Host.Session.Sound.Instance!.SE_PAY_02!.IsPlaying);
         s.PendingCoins += 2;
         s.Step(0.1f);
         Assert.Single(rig.Host.Context.World.FindComponents<Coin>());
@@ -83,15 +83,15 @@ public sealed class FrameLoopTests
         var first = rig.Screen;
         first.PendingCoins = 5;
         first.LampPhase = 9;
-        (GameScreen.Bet, GameScreen.Win, SaveData.Credit) = (75, 40, 500);
-        GameScreen.NormalStats.Games = 12;
+        (rig.Host.Session.Game.Bet, rig.Host.Session.Game.Win, rig.Host.Session.Save.Credit) = (75, 40, 500);
+        rig.Host.Session.Game.NormalStats.Games = 12;
 
         rig.Host.LoadScene(GameScreen.SceneName);
 
         var second = rig.Screen;
         Assert.NotSame(first, second);
         Assert.Equal((0, 0, true), (second.PendingCoins, second.LampPhase, second.BetResetPending));
-        Assert.Equal((75, 40, 500, 12), (GameScreen.Bet, GameScreen.Win, SaveData.Credit, GameScreen.NormalStats.Games));
+        Assert.Equal((75, 40, 500, 12), (rig.Host.Session.Game.Bet, rig.Host.Session.Game.Win, rig.Host.Session.Save.Credit, rig.Host.Session.Game.NormalStats.Games));
         Assert.Equal("WIN", second.Messages!.Word);
     }
 }

@@ -22,7 +22,7 @@ public sealed class GameRig : IDisposable
 
     public GameScreen Screen => Host.Find<GameScreen>()!;
 
-    public static GameState State => GameScreen.State;
+    public static GameState State => Engine.Current.Session.Game.State;
 
     /// <summary>Game ticks: one 32 ms frame at a time, after the accumulator has been emptied.</summary>
     public void Ticks(int n)
@@ -66,16 +66,16 @@ public sealed class GameRig : IDisposable
         {
             for (var i = 0; i < ReelCount; i++)
             {
-                ReelConsts.NormalStrips[i, (at + 20) % StripLength] = top[i];
-                ReelConsts.NormalStrips[i, (at + 21) % StripLength] = middle[i];
-                ReelConsts.NormalStrips[i, at] = bottom[i];
+                Engine.Current.Session.Strips.NormalStrips[i, (at + 20) % StripLength] = top[i];
+                Engine.Current.Session.Strips.NormalStrips[i, (at + 21) % StripLength] = middle[i];
+                Engine.Current.Session.Strips.NormalStrips[i, at] = bottom[i];
             }
         }
 
         var reel = 0;
         random.Answer(1, StripLength, () =>
         {
-            var pos = ReelStates[reel, PositionSlot];
+            var pos = Engine.Current.Session.Reels.ReelStates[reel, PositionSlot];
             var target = pos == 0 ? 11 : 0;
             reel = (reel + 1) % ReelCount;
             return (target - pos + StripLength) % StripLength;

@@ -20,11 +20,11 @@ public sealed class ModeCreditConservationTests
         public void Check()
         {
             Saves++;
-            var held = (long)SaveData.Credit + GameScreen.Win - GameScreen.Paid;
+            var held = (long)Engine.Current.Session.Save.Credit + Engine.Current.Session.Game.Win - Engine.Current.Session.Game.Paid;
             var owed = StartCredit + Added - PayoutMeasures.MoneyIn() + PayoutMeasures.MoneyOut();
             if (held != owed && Broken is null)
             {
-                Broken = $"save {Saves} in state {GameScreen.State}: credit + win - paid = {held}, expected {owed}";
+                Broken = $"save {Saves} in state {Engine.Current.Session.Game.State}: credit + win - paid = {held}, expected {owed}";
             }
         }
     }
@@ -48,12 +48,12 @@ public sealed class ModeCreditConservationTests
         try
         {
             var forced = new Dictionary<ForcedMode, int>();
-            for (var frame = 0; GameScreen.NormalStats.Games < Games; frame++)
+            for (var frame = 0; rig.Host.Session.Game.NormalStats.Games < Games; frame++)
             {
-                Assert.True(frame < Games * 2_000, $"play stalled in state {GameScreen.State} after {GameScreen.NormalStats.Games} games");
+                Assert.True(frame < Games * 2_000, $"play stalled in state {rig.Host.Session.Game.State} after {rig.Host.Session.Game.NormalStats.Games} games");
                 rig.Frames(1);
                 Assert.Null(balance.Broken);
-                var games = GameScreen.NormalStats.Games;
+                var games = rig.Host.Session.Game.NormalStats.Games;
                 if (rig.Host.Context.Scenes.InputHeld)
                 {
                     // A player's presses go nowhere while the scene reloads.
@@ -62,12 +62,12 @@ public sealed class ModeCreditConservationTests
 
                 switch (ModeRig.State)
                 {
-                    case GameState.GameOver when SaveData.Credit + GameScreen.Win < GameScreen.Bet:
-                        SaveData.Credit += StartCredit;
+                    case GameState.GameOver when rig.Host.Session.Save.Credit + rig.Host.Session.Game.Win < rig.Host.Session.Game.Bet:
+                        rig.Host.Session.Save.Credit += StartCredit;
                         balance.Added += StartCredit;
                         break;
                     case GameState.Ready:
-                        if (GameScreen.Win > 0 && choices.Next(4) == 0)
+                        if (rig.Host.Session.Game.Win > 0 && choices.Next(4) == 0)
                         {
                             rig.Screen.OnClickDoubleButton();
                             break;
@@ -102,8 +102,8 @@ public sealed class ModeCreditConservationTests
 
             Assert.True(balance.Saves > Games);
             Assert.All(Modes, m => Assert.True(forced.GetValueOrDefault(m) > 0, $"{m} was never forced"));
-            Assert.True(GameScreen.BonusStats.Played > 0 && GameScreen.WildStats.Played > 0 && GameScreen.FreeStats.Played > 0 && GameScreen.ScatterStats.Played > 0);
-            Assert.True(GameScreen.DoubleUpStats.Games > 0 && GameScreen.DoubleUpStats.Lost > 0);
+            Assert.True(rig.Host.Session.Game.BonusStats.Played > 0 && rig.Host.Session.Game.WildStats.Played > 0 && rig.Host.Session.Game.FreeStats.Played > 0 && rig.Host.Session.Game.ScatterStats.Played > 0);
+            Assert.True(rig.Host.Session.Game.DoubleUpStats.Games > 0 && rig.Host.Session.Game.DoubleUpStats.Lost > 0);
         }
         finally
         {

@@ -25,12 +25,12 @@ public sealed class ModeRestartTests : IDisposable
     [InlineData(ForcedMode.Scatter, GameState.ScatterGameLottery, 10, "BONUS GAME")]
     public void A_restart_between_two_games_of_a_mode_resumes_in_that_mode(ForcedMode mode, GameState saved, int gamesLeft, string? label)
     {
-        PlayUntil(mode, () => ModeRig.State == saved && GameScreen.GamesLeft == gamesLeft, $"{saved} with {gamesLeft} games left");
-        var win = GameScreen.Win;
+        PlayUntil(mode, () => ModeRig.State == saved && Engine.Current.Session.Game.GamesLeft == gamesLeft, $"{saved} with {gamesLeft} games left");
+        var win = Engine.Current.Session.Game.Win;
 
         using var again = new ModeRig(32, _folder);
         Assert.Equal(saved, ModeRig.State);
-        Assert.Equal((gamesLeft, win), (GameScreen.GamesLeft, GameScreen.Win));
+        Assert.Equal((gamesLeft, win), (again.Host.Session.Game.GamesLeft, again.Host.Session.Game.Win));
         Assert.Equal(label, label is null ? null : again.Screen.Messages!.Word);
         again.Until(() => ModeRig.State is GameState.DoubleLottery or GameState.Ready && again.Loads > 0, "the end of the mode");
     }
@@ -39,11 +39,11 @@ public sealed class ModeRestartTests : IDisposable
     public void A_mode_handed_over_to_the_double_up_resumes_in_the_double_up()
     {
         PlayUntil(ForcedMode.Bonus, () => ModeRig.State == GameState.DoubleLottery, "the double-up");
-        var win = GameScreen.Win;
+        var win = Engine.Current.Session.Game.Win;
 
         using var again = new ModeRig(33, _folder);
         again.UntilState(GameState.DoubleLottery);
-        Assert.Equal((win, win), (GameScreen.Win, GameScreen.TargetWin));
+        Assert.Equal((win, win), (again.Host.Session.Game.Win, again.Host.Session.Game.TargetWin));
         Assert.Equal("GOOD LUCK!!", again.Screen.Notice!.Word);
         Assert.True(again.Screen.DoubleUpPanel!.SceneObject.ActiveSelf);
     }
@@ -60,11 +60,11 @@ public sealed class ModeRestartTests : IDisposable
             first.Frames(10);
         }
 
-        var saved = GameScreen.TargetWin;
+        var saved = Engine.Current.Session.Game.TargetWin;
         using var again = new ModeRig(35, _folder);
         Assert.Equal(GameState.GameOver, ModeRig.State);
-        Assert.Equal(saved, GameScreen.Win);
-        Assert.Equal(0, GameScreen.DoubleUpStats.Challenges);
+        Assert.Equal(saved, again.Host.Session.Game.Win);
+        Assert.Equal(0, again.Host.Session.Game.DoubleUpStats.Challenges);
     }
 
     /// <summary>
@@ -76,9 +76,9 @@ public sealed class ModeRestartTests : IDisposable
     [InlineData(ForcedMode.Scatter, GameState.ScatterGameStopSet, GameState.ScatterGameHitDisplay)]
     public void A_spin_restored_right_after_its_start_spins_again_instead_of_paying_the_last_window_twice(ForcedMode mode, GameState saved, GameState evaluated)
     {
-        PlayUntil(mode, () => ModeRig.State == saved && GameScreen.GamesLeft < 4, $"{saved}");
-        var (win, left, kind) = (GameScreen.Win, GameScreen.GamesLeft, GameScreen.BonusJewel);
-        var held = (int[,])CellSymbols.Clone();
+        PlayUntil(mode, () => ModeRig.State == saved && Engine.Current.Session.Game.GamesLeft < 4, $"{saved}");
+        var (win, left, kind) = (Engine.Current.Session.Game.Win, Engine.Current.Session.Game.GamesLeft, Engine.Current.Session.Game.BonusJewel);
+        var held = (int[,])Engine.Current.Session.Reels.CellSymbols.Clone();
         var stats = mode == ForcedMode.Wild ? "wild" : "scatter";
 
         using var again = new ModeRig(36, _folder);
@@ -94,17 +94,17 @@ public sealed class ModeRestartTests : IDisposable
             {
                 for (var u = 0; u < 3; u++)
                 {
-                    Assert.Equal(held[r, u] == kind ? kind : 0, CellSymbols[r, u]);
+                    Assert.Equal(held[r, u] == kind ? kind : 0, again.Host.Session.Reels.CellSymbols[r, u]);
                 }
             }
         }
 
         again.UntilState(evaluated);
-        Assert.Equal(left, GameScreen.GamesLeft);
-        Assert.Equal(win, GameScreen.Win);
+        Assert.Equal(left, again.Host.Session.Game.GamesLeft);
+        Assert.Equal(win, again.Host.Session.Game.Win);
         for (var r = 0; r < ReelCount && mode == ForcedMode.Wild; r++)
         {
-            Assert.True(Enumerable.Range(0, 3).Any(u => CellSymbols[r, u] == kind), $"{stats}: reel {r} landed without its wild jewel");
+            Assert.True(Enumerable.Range(0, 3).Any(u => again.Host.Session.Reels.CellSymbols[r, u] == kind), $"{stats}: reel {r} landed without its wild jewel");
         }
     }
 }

@@ -30,7 +30,7 @@ public sealed class ModeRig : IDisposable
     /// <summary>Every state seen after a frame, in order, without repeats.</summary>
     public List<GameState> Path { get; } = [];
 
-    public static GameState State => GameScreen.State;
+    public static GameState State => Engine.Current.Session.Game.State;
 
     public void Frames(int n)
     {
@@ -74,9 +74,9 @@ public sealed class ModeRig : IDisposable
     private void Frame()
     {
         Host.Frames(1);
-        if (Path.Count == 0 || Path[^1] != GameScreen.State)
+        if (Path.Count == 0 || Path[^1] != Host.Session.Game.State)
         {
-            Path.Add(GameScreen.State);
+            Path.Add(Host.Session.Game.State);
         }
     }
 

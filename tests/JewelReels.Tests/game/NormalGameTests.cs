@@ -20,12 +20,12 @@ public sealed class NormalGameTests
     public void The_win_assist_needs_51_games_a_low_rate_and_a_lucky_draw(int games, int moneyIn, int moneyOut, int draw, bool assisted)
     {
         using var rig = new GameRig();
-        (GameScreen.NormalStats.Games, GameScreen.NormalStats.MoneyIn, GameScreen.NormalStats.MoneyOut) = (games, moneyIn, moneyOut);
+        (rig.Host.Session.Game.NormalStats.Games, rig.Host.Session.Game.NormalStats.MoneyIn, rig.Host.Session.Game.NormalStats.MoneyOut) = (games, moneyIn, moneyOut);
         rig.Random.Answer(1, 1000, draw);
 
         rig.Screen.DecideAssistedSpin();
 
-        Assert.Equal(assisted ? 1 : 0, GameScreen.AssistedSpin);
+        Assert.Equal(assisted ? 1 : 0, rig.Host.Session.Game.AssistedSpin);
     }
 
     /// <summary>Starts a paid game and records each state the machine is in, tick by tick, until it is back in Ready.</summary>
@@ -38,7 +38,7 @@ public sealed class NormalGameTests
         {
             if (seen.Count == 0 || seen[^1].Item1 != GameRig.State)
             {
-                seen.Add((GameRig.State, GameScreen.WaitTicks));
+                seen.Add((GameRig.State, rig.Host.Session.Game.WaitTicks));
             }
 
             return GameRig.State == GameState.Ready;
@@ -72,13 +72,13 @@ public sealed class NormalGameTests
         PlayOne(rig);
         var pay = ThreeOfAKind(RedSymbol);
 
-        Assert.Equal((pay, 975), (GameScreen.Win, SaveData.Credit));
-        Assert.Equal((1, 25, pay, 1), (GameScreen.NormalStats.Games, GameScreen.NormalStats.MoneyIn, GameScreen.NormalStats.MoneyOut, GameScreen.NormalStats.Hits));
+        Assert.Equal((pay, 975), (rig.Host.Session.Game.Win, rig.Host.Session.Save.Credit));
+        Assert.Equal((1, 25, pay, 1), (rig.Host.Session.Game.NormalStats.Games, rig.Host.Session.Game.NormalStats.MoneyIn, rig.Host.Session.Game.NormalStats.MoneyOut, rig.Host.Session.Game.NormalStats.Hits));
         Assert.Equal("WIN", rig.Screen.Messages!.Word);
 
         rig.StopOn(Blank, Blank, Blank);
         PlayOne(rig);
-        Assert.Equal((0, 975 + pay - 25, pay), (GameScreen.Win, SaveData.Credit, GameScreen.NormalStats.PaidToCredit));
+        Assert.Equal((0, 975 + pay - 25, pay), (rig.Host.Session.Game.Win, rig.Host.Session.Save.Credit, rig.Host.Session.Game.NormalStats.PaidToCredit));
     }
 
     /// <summary>What three of a kind of this symbol pay at the lowest bet.</summary>
@@ -86,9 +86,9 @@ public sealed class NormalGameTests
     {
         for (var k = 0; ; k++)
         {
-            if ((ReelConsts.ThreeOfAKindPays[k, 0] & symbol) != 0)
+            if ((Engine.Current.Session.Strips.ThreeOfAKindPays[k, 0] & symbol) != 0)
             {
-                return ReelConsts.ThreeOfAKindPays[k, 1];
+                return Engine.Current.Session.Strips.ThreeOfAKindPays[k, 1];
             }
         }
     }
@@ -98,19 +98,19 @@ public sealed class NormalGameTests
     {
         using var rig = new GameRig();
         var s = rig.Screen;
-        (GameScreen.State, GameScreen.TargetWin, GameScreen.Win, GameScreen.Bet, GameScreen.WaitTicks) = (GameState.NormalWinAdd, 1500, 0, 25, -1);
+        (rig.Host.Session.Game.State, rig.Host.Session.Game.TargetWin, rig.Host.Session.Game.Win, rig.Host.Session.Game.Bet, rig.Host.Session.Game.WaitTicks) = (GameState.NormalWinAdd, 1500, 0, 25, -1);
         var steps = new List<int>();
-        while (GameScreen.Win < 1500)
+        while (rig.Host.Session.Game.Win < 1500)
         {
-            var before = GameScreen.Win;
+            var before = rig.Host.Session.Game.Win;
             s.StepStateMachine();
-            steps.Add(GameScreen.Win - before);
+            steps.Add(rig.Host.Session.Game.Win - before);
         }
 
         Assert.Equal(Enumerable.Repeat(100, 5).Concat(Enumerable.Repeat(10, 90)).Concat(Enumerable.Repeat(1, 100)), steps);
         Assert.Equal(steps.Count, s.PendingCoins);
         s.StepStateMachine();
-        Assert.Equal((GameState.NormalWinAdd, 50f), (GameRig.State, GameScreen.WaitTicks));
+        Assert.Equal((GameState.NormalWinAdd, 50f), (GameRig.State, rig.Host.Session.Game.WaitTicks));
     }
 
     [Fact]
@@ -118,10 +118,10 @@ public sealed class NormalGameTests
     {
         using var rig = new GameRig();
         var s = rig.Screen;
-        (GameScreen.State, GameScreen.TargetWin, GameScreen.Bet, GameScreen.WaitTicks) = (GameState.NormalWinAdd, 49, 25, -1);
+        (rig.Host.Session.Game.State, rig.Host.Session.Game.TargetWin, rig.Host.Session.Game.Bet, rig.Host.Session.Game.WaitTicks) = (GameState.NormalWinAdd, 49, 25, -1);
         s.StepStateMachine();
-        Assert.Equal((1, 0), (GameScreen.Win, s.PendingCoins));
-        Assert.True(GameSounds.Instance!.SE_PAY_01!.IsPlaying);
+        Assert.Equal((1, 0), (rig.Host.Session.Game.Win, s.PendingCoins));
+        Assert.True(rig.Host.Session.Sound.Instance!.SE_PAY_01!.IsPlaying);
     }
 
     [Fact]
@@ -129,14 +129,14 @@ public sealed class NormalGameTests
     {
         using var rig = new GameRig();
         var s = rig.Screen;
-        MiddleRoulette.Angle = 15f;
-        NextPayCounter.Value = 50;
-        (GameScreen.State, GameScreen.TargetWin, GameScreen.WaitTicks) = (GameState.EventWait3, 200, -1);
+        rig.Host.Session.MiddleRoulette.Angle = 15f;
+        rig.Host.Session.NextPay.Value = 50;
+        (rig.Host.Session.Game.State, rig.Host.Session.Game.TargetWin, rig.Host.Session.Game.WaitTicks) = (GameState.EventWait3, 200, -1);
 
         s.StepStateMachine();
-        Assert.Equal((GameState.HitDisplay, 50), (GameRig.State, GameScreen.TargetWin));
+        Assert.Equal((GameState.HitDisplay, 50), (GameRig.State, rig.Host.Session.Game.TargetWin));
         s.StepStateMachine();
-        Assert.Equal((50, 1), (GameScreen.NormalStats.MoneyOut, GameScreen.NormalStats.Hits));
+        Assert.Equal((50, 1), (rig.Host.Session.Game.NormalStats.MoneyOut, rig.Host.Session.Game.NormalStats.Hits));
     }
 
     [Theory]
@@ -149,10 +149,10 @@ public sealed class NormalGameTests
     public void The_roulettes_jewel_becomes_the_bonus_kind(float angle, int kind)
     {
         using var rig = new GameRig();
-        MiddleRoulette.Angle = angle;
-        (GameScreen.State, GameScreen.WaitTicks) = (GameState.EventWait3, -1);
+        rig.Host.Session.MiddleRoulette.Angle = angle;
+        (rig.Host.Session.Game.State, rig.Host.Session.Game.WaitTicks) = (GameState.EventWait3, -1);
         rig.Screen.StepStateMachine();
-        Assert.Equal(kind, GameScreen.BonusJewel);
+        Assert.Equal(kind, rig.Host.Session.Game.BonusJewel);
     }
 
     [Fact]
@@ -160,15 +160,15 @@ public sealed class NormalGameTests
     {
         using var rig = new GameRig();
         var s = rig.Screen;
-        (GameScreen.State, GameScreen.Win, GameScreen.Paid, GameScreen.TargetWin, SaveData.Credit) = (GameState.Payout, 37, 0, 37, 100);
+        (rig.Host.Session.Game.State, rig.Host.Session.Game.Win, rig.Host.Session.Game.Paid, rig.Host.Session.Game.TargetWin, rig.Host.Session.Save.Credit) = (GameState.Payout, 37, 0, 37, 100);
         for (var k = 1; k < 37; k++)
         {
             s.StepStateMachine();
-            Assert.Equal((GameState.Payout, 100 + k, 37 - k), (GameRig.State, SaveData.Credit, GameScreen.Win - GameScreen.Paid));
+            Assert.Equal((GameState.Payout, 100 + k, 37 - k), (GameRig.State, rig.Host.Session.Save.Credit, rig.Host.Session.Game.Win - rig.Host.Session.Game.Paid));
         }
 
         s.StepStateMachine();
-        Assert.Equal((GameState.GameEnd, 137, 0, 0, 100f), (GameRig.State, SaveData.Credit, GameScreen.Win, GameScreen.Paid, GameScreen.WaitTicks));
+        Assert.Equal((GameState.GameEnd, 137, 0, 0, 100f), (GameRig.State, rig.Host.Session.Save.Credit, rig.Host.Session.Game.Win, rig.Host.Session.Game.Paid, rig.Host.Session.Game.WaitTicks));
     }
 
     [Fact]
@@ -176,16 +176,16 @@ public sealed class NormalGameTests
     {
         using var rig = new GameRig();
         var s = rig.Screen;
-        (GameScreen.State, GameScreen.Win, GameScreen.Paid, GameScreen.TargetWin, SaveData.Credit) = (GameState.Payout, 5, 0, 5, int.MaxValue - 2);
+        (rig.Host.Session.Game.State, rig.Host.Session.Game.Win, rig.Host.Session.Game.Paid, rig.Host.Session.Game.TargetWin, rig.Host.Session.Save.Credit) = (GameState.Payout, 5, 0, 5, int.MaxValue - 2);
         for (var k = 0; k < 5; k++)
         {
             s.StepStateMachine();
         }
 
-        Assert.Equal((int.MaxValue, GameState.GameEnd), (SaveData.Credit, GameRig.State));
-        Assert.True(SaveData.Save());
-        Assert.True(SaveData.Load(true));
-        Assert.Equal(int.MaxValue, SaveData.Credit);
+        Assert.Equal((int.MaxValue, GameState.GameEnd), (rig.Host.Session.Save.Credit, GameRig.State));
+        Assert.True(rig.Host.Session.Save.Save());
+        Assert.True(rig.Host.Session.Save.Load(true));
+        Assert.Equal(int.MaxValue, rig.Host.Session.Save.Credit);
     }
 
     [Fact]
@@ -193,14 +193,14 @@ public sealed class NormalGameTests
     {
         using var rig = new GameRig();
         rig.StopOn(Blank, [_, _, X, _, _], Blank);
-        var calledBefore = BingoCard.CalledCount;
+        var calledBefore = rig.Host.Session.Bingo.CalledCount;
 
         var seen = PlayOne(rig);
 
-        Assert.Equal(calledBefore + 1, BingoCard.CalledCount);
-        Assert.Equal(GameScreen.Bet, GameScreen.Win);
+        Assert.Equal(calledBefore + 1, rig.Host.Session.Bingo.CalledCount);
+        Assert.Equal(rig.Host.Session.Game.Bet, rig.Host.Session.Game.Win);
         Assert.Contains(seen, s => s.State == GameState.NormalWinAdd);
-        Assert.Equal(1, GameScreen.datasLineYaku[0, 8]);
+        Assert.Equal(1, rig.Host.Session.Game.datasLineYaku[0, 8]);
     }
 
     [Fact]
@@ -208,7 +208,7 @@ public sealed class NormalGameTests
     {
         using var rig = new GameRig();
         rig.StopOn(Blank, [B, B, B, _, _], Blank);
-        NextPayCounter.Value = 350;
+        rig.Host.Session.NextPay.Value = 350;
         rig.UntilReady();
         rig.Host.Click("startButton");
         rig.Until(() => GameRig.State == GameState.EventWait3);
@@ -216,9 +216,9 @@ public sealed class NormalGameTests
         Assert.True(roulette.IsActive());
         rig.Until(() => roulette.State == RouletteWheel.StStopped);
         // Where the wheel rests is the wheel's own physics; the test stands it on a pay segment.
-        MiddleRoulette.Angle = 15f;
+        rig.Host.Session.MiddleRoulette.Angle = 15f;
         rig.UntilReady();
 
-        Assert.Equal((350, 350), (GameScreen.Win, GameScreen.NormalStats.MoneyOut));
+        Assert.Equal((350, 350), (rig.Host.Session.Game.Win, rig.Host.Session.Game.NormalStats.MoneyOut));
     }
 }

@@ -67,11 +67,11 @@ public sealed class PlayStateTests
     {
         using var first = HeadlessHost.Start(3, firstScene: GameScreen.SceneName);
         var firstSession = first.Context.Session;
-        GameScreen.Bet = 100;
+        first.Session.Game.Bet = 100;
         using var second = HeadlessHost.Start(4, firstScene: GameScreen.SceneName);
 
         Assert.NotSame(firstSession, second.Context.Session);
-        Assert.Equal(GameScreen.BetMin, GameScreen.Bet);
+        Assert.Equal(GameScreen.BetMin, second.Session.Game.Bet);
         Assert.Equal(100, firstSession.Game.Bet);
     }
 

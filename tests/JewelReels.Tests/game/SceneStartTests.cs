@@ -7,11 +7,11 @@ public sealed class SceneStartTests
 {
     private static AudioSource? Music(string name) => name switch
     {
-        "bonus" => GameSounds.Instance!.BGM_BONUSGAME,
-        "scatter" => GameSounds.Instance!.BGM_SCATTERGAME,
-        "wild" => GameSounds.Instance!.BGM_WILDGAME,
-        "free" => GameSounds.Instance!.BGM_FREEGAME,
-        "double" => GameSounds.Instance!.BGM_DOUBLE,
+        "bonus" => Engine.Current.Session.Sound.Instance!.BGM_BONUSGAME,
+        "scatter" => Engine.Current.Session.Sound.Instance!.BGM_SCATTERGAME,
+        "wild" => Engine.Current.Session.Sound.Instance!.BGM_WILDGAME,
+        "free" => Engine.Current.Session.Sound.Instance!.BGM_FREEGAME,
+        "double" => Engine.Current.Session.Sound.Instance!.BGM_DOUBLE,
         _ => null,
     };
 
@@ -29,14 +29,14 @@ public sealed class SceneStartTests
     public void The_scene_start_sets_panel_reels_banner_and_music_for_the_state(int state, int wildGames, int win, bool duel, int reelKind, string banner, string music)
     {
         using var rig = new GameRig();
-        (GameScreen.State, GameScreen.WildStats.Played, GameScreen.Win, GameScreen.Bet) = ((GameState)state, wildGames, win, 50);
-        GameSounds.Instance!.Manager!.StopAllSound();
+        (rig.Host.Session.Game.State, rig.Host.Session.Game.WildStats.Played, rig.Host.Session.Game.Win, rig.Host.Session.Game.Bet) = ((GameState)state, wildGames, win, 50);
+        rig.Host.Session.Sound.Instance!.Manager!.StopAllSound();
 
         rig.Host.LoadScene(GameScreen.SceneName);
 
         var s = rig.Screen;
         Assert.Equal(duel, s.DoubleUpPanel!.SceneObject.ActiveSelf);
-        Assert.Equal(reelKind, ReelManager3D.ReelStates[0, ReelManager3D.KindSlot]);
+        Assert.Equal(reelKind, rig.Host.Session.Reels.ReelStates[0, ReelManager3D.KindSlot]);
         Assert.Equal(banner, s.Messages!.Word);
         Assert.Equal(banner != "", s.Messages.IsShowing());
         if (Music(music) is { } m)
@@ -48,14 +48,14 @@ public sealed class SceneStartTests
         Assert.Equal(state is >= 30 and <= 40, s.Roulette!.IsActive());
         Assert.False(s.BigWin!.ActiveSelf);
         Assert.True(s.BetResetPending);
-        Assert.Equal((FadeFilter.FadeState.In, 2.5f), (FadeFilter.Instance!.State, FadeFilter.Instance.Duration));
+        Assert.Equal((FadeFilter.FadeState.In, 2.5f), (rig.Host.Session.Fade.Instance!.State, rig.Host.Session.Fade.Instance.Duration));
     }
 
     [Fact]
     public void The_wild_windows_show_the_wild_jewel_which_the_covers_hide_outside_the_wild_game()
     {
         using var rig = new GameRig();
-        (GameScreen.State, GameScreen.BonusJewel) = (GameState.WildGameStopWait, ReelConsts.GreenSymbol);
+        (rig.Host.Session.Game.State, rig.Host.Session.Game.BonusJewel) = (GameState.WildGameStopWait, ReelConsts.GreenSymbol);
         rig.Host.LoadScene(GameScreen.SceneName);
         rig.Ticks(1);
         var jewel = rig.Host.Find("wildjewel0")!.GetComponent<UIImage>()!;

@@ -14,8 +14,8 @@ public sealed class SessionTests : LoggedTest
     private void SaveWithCredit(int credit)
     {
         using var host = HeadlessHost.Start(seed: 9, dataDir: Folder, firstScene: TitleScreen.SceneName);
-        SaveData.Credit = credit;
-        Assert.True(SaveData.Save());
+        host.Session.Save.Credit = credit;
+        Assert.True(host.Session.Save.Save());
     }
 
     [Fact]
@@ -25,15 +25,15 @@ public sealed class SessionTests : LoggedTest
 
         using (var rig = new GameRig(seed: 4, dataDir: Folder))
         {
-            Assert.Equal(4321, SaveData.Credit);
-            GameScreen.AutoPlay = true;
-            rig.Until(() => GameScreen.NormalStats.Games >= 5 && GameRig.State == GameState.Ready);
+            Assert.Equal(4321, rig.Host.Session.Save.Credit);
+            rig.Host.Session.Game.AutoPlay = true;
+            rig.Until(() => rig.Host.Session.Game.NormalStats.Games >= 5 && GameRig.State == GameState.Ready);
         }
 
-        var (bets, wins) = (GameScreen.NormalStats.MoneyIn, GameScreen.NormalStats.MoneyOut);
+        var (bets, wins) = (Engine.Current.Session.Game.NormalStats.MoneyIn, Engine.Current.Session.Game.NormalStats.MoneyOut);
         using var again = HeadlessHost.Start(seed: 5, dataDir: Folder, firstScene: TitleScreen.SceneName);
-        Assert.Equal(4321 + wins - bets, SaveData.Credit + GameScreen.Win);
-        Assert.Equal(5, GameScreen.NormalStats.Games);
+        Assert.Equal(4321 + wins - bets, again.Session.Save.Credit + again.Session.Game.Win);
+        Assert.Equal(5, again.Session.Game.NormalStats.Games);
     }
 
     [Fact]
@@ -48,7 +48,7 @@ public sealed class SessionTests : LoggedTest
         }
 
         using var again = new GameRig(dataDir: Folder);
-        Assert.Equal((GameState.GameOver, 975, 0, 1), (GameRig.State, SaveData.Credit, GameScreen.Win, GameScreen.NormalStats.Games));
+        Assert.Equal((GameState.GameOver, 975, 0, 1), (GameRig.State, again.Host.Session.Save.Credit, again.Host.Session.Game.Win, again.Host.Session.Game.NormalStats.Games));
         again.UntilReady();
         Assert.Equal("975", again.Screen.CreditText!.Text);
     }
@@ -61,20 +61,20 @@ public sealed class SessionTests : LoggedTest
         {
             rig.StopOn(Blank, [R, R, R, _, _], Blank);
             rig.UntilReady();
-            GameScreen.AutoPlay = true;
+            rig.Host.Session.Game.AutoPlay = true;
             rig.Until(() => GameRig.State == GameState.StopSet);
 
             var frames = GameScreen.PlayOnBeforeClose(rig.Host.Context);
 
             Assert.True(frames > 0);
-            Assert.False(GameScreen.AutoPlay);
+            Assert.False(rig.Host.Session.Game.AutoPlay);
             Assert.Equal(GameState.GameOver, GameRig.State);
-            pay = GameScreen.Win;
+            pay = rig.Host.Session.Game.Win;
             Assert.True(pay > 0);
         }
 
         using var again = new GameRig(dataDir: Folder);
-        Assert.Equal((975, pay), (SaveData.Credit, GameScreen.Win));
+        Assert.Equal((975, pay), (again.Host.Session.Save.Credit, again.Host.Session.Game.Win));
     }
 
     [Fact]
@@ -98,7 +98,7 @@ public sealed class SessionTests : LoggedTest
 
         Assert.True(rig.Host.Context.KeyPress("Escape"));
         Assert.Null(rig.Host.Find(GameScreen.LoadNoticeName));
-        Assert.Null(SaveData.PendingLoadNotice);
+        Assert.Null(rig.Host.Session.Save.PendingLoadNotice);
         rig.Host.LoadScene(GameScreen.SceneName);
         Assert.Null(rig.Host.Find(GameScreen.LoadNoticeName));
     }

@@ -58,7 +58,7 @@ public sealed class DrawListGoldenTests
 
         for (var f = 0; f < frames; f++)
         {
-            GameScreen.AutoPlay = autoPlay;
+            host.Session.Game.AutoPlay = autoPlay;
             host.Frames(1);
         }
 
@@ -75,10 +75,10 @@ public sealed class DrawListGoldenTests
         using var rig = new ModeRig(Seed);
         rig.Host.Now = PlayGoldenTests.FixedNow;
         rig.UntilState(GameState.Ready);
-        GameScreen.Win = 100;
+        rig.Host.Session.Game.Win = 100;
         rig.Screen.OnClickDoubleButton();
         rig.UntilReloadedIn(GameState.DoubleLottery);
-        Strips.Uniform(NormalStrips, BonusSymbol, Blank, Blank, Blank, Blank);
+        Strips.Uniform(rig.Host.Session.Strips.NormalStrips, BonusSymbol, Blank, Blank, Blank, Blank);
         for (var k = 1; k <= 10; k++)
         {
             rig.Screen.OnClickChallengeButton();
@@ -132,7 +132,7 @@ public sealed class DrawListGoldenTests
         var t = new StringBuilder();
         var clock = host.Context.Clock;
         t.Append(c, $"scene {host.ActiveScene} frame {clock.FrameCount} time {clock.Time:F3}\n");
-        t.Append(c, $"state {(int)GameScreen.State} credit {SaveData.Credit} win {GameScreen.Win} bet {GameScreen.Bet}\n");
+        t.Append(c, $"state {(int)host.Session.Game.State} credit {host.Session.Save.Credit} win {host.Session.Game.Win} bet {host.Session.Game.Bet}\n");
         t.Append(DrawList.Dump(host.Context.World));
         return t.ToString();
     }

@@ -96,7 +96,7 @@ public sealed class PlayGoldenTests
                 // A lifetime ends when the game after its last starts: the save is the one made at that start.
                 player.PlayUntilGameStarts(games + 1);
                 topUps = player.TopUps;
-                modes = GameScreen.BonusStats.Played + GameScreen.WildStats.Played + GameScreen.FreeStats.Played + GameScreen.ScatterStats.Played;
+                modes = host.Session.Game.BonusStats.Played + host.Session.Game.WildStats.Played + host.Session.Game.FreeStats.Played + host.Session.Game.ScatterStats.Played;
                 log = LogText(host, folder);
             }
 

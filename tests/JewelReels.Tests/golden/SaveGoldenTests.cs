@@ -38,9 +38,9 @@ public sealed class SaveGoldenTests
             using (var host = HeadlessHost.Start(Seed, dataDir: folder, firstScene: LogoScreen.SceneName))
             {
                 host.Now = PlayGoldenTests.FixedNow;
-                Assert.Null(SaveData.PendingLoadNotice);
+                Assert.Null(host.Session.Save.PendingLoadNotice);
                 Assert.DoesNotContain(host.LogLevels, l => l != LogLevel.Debug);
-                Assert.True(SaveData.Save());
+                Assert.True(host.Session.Save.Save());
             }
 
             var again = File.ReadAllBytes(Path.Combine(folder, KeyValueStore.FileName));
@@ -105,25 +105,25 @@ public sealed class SaveGoldenTests
         foreach (var mode in new[] { ForcedMode.Scatter, ForcedMode.SuperWild, ForcedMode.Bonus })
         {
             ForcedOutcome.Arm(mode);
-            player.PlayUntilGameStarts(GameScreen.NormalStats.Games + 1);
+            player.PlayUntilGameStarts(host.Session.Game.NormalStats.Games + 1);
             player.StopAtReady();
         }
 
-        Assert.True(GameScreen.ScatterStats.Played >= 1 && GameScreen.FreeStats.Played >= 1 && GameScreen.BonusStats.Played >= 1 && GameScreen.WildStats.Played >= 10);
-        Assert.True(GameScreen.DoubleUpStats.Challenges > 0, "the random player never challenged");
+        Assert.True(host.Session.Game.ScatterStats.Played >= 1 && host.Session.Game.FreeStats.Played >= 1 && host.Session.Game.BonusStats.Played >= 1 && host.Session.Game.WildStats.Played >= 10);
+        Assert.True(host.Session.Game.DoubleUpStats.Challenges > 0, "the random player never challenged");
 
         // A bingo number: the normal strips carry no X2, so one window is set by hand for one game.
-        var strips = (int[,])NormalStrips.Clone();
+        var strips = (int[,])host.Session.Strips.NormalStrips.Clone();
         var random = host.Context.Random;
         var routed = new RoutedRandom(random);
         host.Context.Random = routed;
         var blank = new[] { Blank, Blank, Blank, Blank, Blank };
         GameRig.StopOn(routed, blank, [Blank, Blank, X2Symbol, Blank, Blank], blank);
-        var called = BingoCard.CalledCount;
-        player.PlayUntilGameStarts(GameScreen.NormalStats.Games + 1);
+        var called = host.Session.Bingo.CalledCount;
+        player.PlayUntilGameStarts(host.Session.Game.NormalStats.Games + 1);
         player.StopAtReady();
-        Assert.Equal(called + 1, BingoCard.CalledCount);
-        Array.Copy(strips, NormalStrips, strips.Length);
+        Assert.Equal(called + 1, host.Session.Bingo.CalledCount);
+        Array.Copy(strips, host.Session.Strips.NormalStrips, strips.Length);
         host.Context.Random = random;
 
         // The shop's service coins, through the SHOP button and the service key.
@@ -134,9 +134,9 @@ public sealed class SaveGoldenTests
         }
 
         Assert.Equal(ShopScreen.SceneName, host.ActiveScene);
-        var credit = SaveData.Credit;
+        var credit = host.Session.Save.Credit;
         Assert.True(host.Context.KeyPress("S"));
-        Assert.Equal(credit + ShopScreen.ServiceCoins, SaveData.Credit);
+        Assert.Equal(credit + ShopScreen.ServiceCoins, host.Session.Save.Credit);
         host.Frames(60);
     }
 }

@@ -23,21 +23,21 @@ internal sealed class SimulatedPlayer(HeadlessHost host, int seed, DoubleChoice 
     /// <summary>Plays until game <paramref name="game"/> has started (its start save made), as a lifetime ends when the game after its last starts.</summary>
     public void PlayUntilGameStarts(int game)
     {
-        GameScreen.Bet = Bet;
-        GameScreen.AutoPlay = true;
+        host.Session.Game.Bet = Bet;
+        host.Session.Game.AutoPlay = true;
         var frames = 0;
-        var limit = (long)FramesPerGameLimit * Math.Max(1, game - GameScreen.NormalStats.Games);
+        var limit = (long)FramesPerGameLimit * Math.Max(1, game - host.Session.Game.NormalStats.Games);
         while (true)
         {
             host.Context.Frame(HeadlessHost.FrameTime);
-            if (SaveData.Credit < Bet)
+            if (host.Session.Save.Credit < Bet)
             {
-                SaveData.AddCredit(LifetimeRunner.TopUpCredits);
+                host.Session.Save.AddCredit(LifetimeRunner.TopUpCredits);
                 TopUps++;
             }
 
-            GameScreen.AutoPlay = true;
-            if (GameScreen.NormalStats.Games >= game)
+            host.Session.Game.AutoPlay = true;
+            if (host.Session.Game.NormalStats.Games >= game)
             {
                 return;
             }
@@ -45,7 +45,7 @@ internal sealed class SimulatedPlayer(HeadlessHost host, int seed, DoubleChoice 
             _player.Act(host);
             if (++frames > limit)
             {
-                throw new InvalidOperationException($"Game {game} never started; the game stands in {GameScreen.State} after game {GameScreen.NormalStats.Games}.");
+                throw new InvalidOperationException($"Game {game} never started; the game stands in {host.Session.Game.State} after game {host.Session.Game.NormalStats.Games}.");
             }
         }
     }
@@ -55,15 +55,15 @@ internal sealed class SimulatedPlayer(HeadlessHost host, int seed, DoubleChoice 
     {
         for (var f = 0; f < FramesPerGameLimit * 4; f++)
         {
-            GameScreen.AutoPlay = false;
+            host.Session.Game.AutoPlay = false;
             host.Context.Frame(HeadlessHost.FrameTime);
-            if (SaveData.Credit < Bet)
+            if (host.Session.Save.Credit < Bet)
             {
-                SaveData.AddCredit(LifetimeRunner.TopUpCredits);
+                host.Session.Save.AddCredit(LifetimeRunner.TopUpCredits);
                 TopUps++;
             }
 
-            if (GameScreen.State == GameState.Ready && !host.Context.Scenes.InputHeld)
+            if (host.Session.Game.State == GameState.Ready && !host.Context.Scenes.InputHeld)
             {
                 return;
             }
@@ -71,6 +71,6 @@ internal sealed class SimulatedPlayer(HeadlessHost host, int seed, DoubleChoice 
             _player.Act(host);
         }
 
-        throw new InvalidOperationException($"The game never came to rest in Ready; it stands in {GameScreen.State}.");
+        throw new InvalidOperationException($"The game never came to rest in Ready; it stands in {host.Session.Game.State}.");
     }
 }

@@ -8,8 +8,8 @@ public sealed class DamagedPairNoticeTests : SaveTest
     private void DamageBoth(string how)
     {
         PlayALittle();
-        Assert.True(SaveData.Save());
-        Assert.True(SaveData.Save());
+        Assert.True(Engine.Current.Session.Save.Save());
+        Assert.True(Engine.Current.Session.Save.Save());
         Assert.True(File.Exists(Store.BackupPath));
         foreach (var path in new[] { Store.FilePath, Store.BackupPath })
         {
@@ -42,10 +42,10 @@ public sealed class DamagedPairNoticeTests : SaveTest
         Engine.RestartSession();
         OpenStore();
 
-        SaveData.LoadAtStartUp();
+        Engine.Current.Session.Save.LoadAtStartUp();
 
-        Assert.Equal(1000, SaveData.Credit);
-        var notice = SaveData.PendingLoadNotice!;
+        Assert.Equal(1000, Engine.Current.Session.Save.Credit);
+        var notice = Engine.Current.Session.Save.PendingLoadNotice!;
         Assert.Contains("a new game was started", notice);
         var main = Assert.Single(Directory.GetFiles(Folder, "store.dat.damaged-*"));
         var backup = Assert.Single(Directory.GetFiles(Folder, "store.dat.bak.damaged-*"));
@@ -60,9 +60,9 @@ public sealed class DamagedPairNoticeTests : SaveTest
         DamageBoth("checksum");
         Engine.RestartSession();
         OpenStore();
-        SaveData.LoadAtStartUp();
+        Engine.Current.Session.Save.LoadAtStartUp();
 
-        var lines = string.Join(" ", LoadNotice.Lines(SaveData.PendingLoadNotice!, 60));
+        var lines = string.Join(" ", LoadNotice.Lines(Engine.Current.Session.Save.PendingLoadNotice!, 60));
 
         foreach (var kept in Directory.GetFiles(Folder, "store.dat*.damaged-*"))
         {

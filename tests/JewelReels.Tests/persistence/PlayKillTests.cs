@@ -56,8 +56,8 @@ public sealed class PlayKillTests
 
                     before = PlayLoop.Fingerprint();
                 };
-                GameScreen.AutoPlay = true;
-                while (GameScreen.NormalStats.Games < 4)
+                host.Session.Game.AutoPlay = true;
+                while (host.Session.Game.NormalStats.Games < 4)
                 {
                     host.Frames(1);
                 }
@@ -71,9 +71,9 @@ public sealed class PlayKillTests
                     Take(snapshots, root, play, Cut.TemporaryFileWrittenNotRenamed, before, saving, store.TempPath);
                 };
                 store.AfterBackup = () => Take(snapshots, root, play, Cut.OldFileBackedUpNewNotInPlace, before, saving!, store.TempPath);
-                while (GameScreen.NormalStats.Games < 8)
+                while (host.Session.Game.NormalStats.Games < 8)
                 {
-                    GameScreen.AutoPlay = true;
+                    host.Session.Game.AutoPlay = true;
                     host.Frames(1);
                 }
 
@@ -92,7 +92,7 @@ public sealed class PlayKillTests
                     using var restarted = HeadlessHost.Start(1, dataDir: s.Folder, firstScene: TitleScreen.SceneName);
 
                     Assert.DoesNotContain("SaveData.DeleteAndInit : Init", restarted.LogLines);
-                    Assert.Null(SaveData.PendingLoadNotice);
+                    Assert.Null(restarted.Session.Save.PendingLoadNotice);
                     Assert.Equal((s.Cut, s.Cut == Cut.AfterTheSave ? s.After : s.Before), (s.Cut, load.Fingerprint));
                     Assert.Equal(0, load.Residue);
                 }

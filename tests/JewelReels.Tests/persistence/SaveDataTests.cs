@@ -70,7 +70,7 @@ public sealed class SaveDataTests : SaveTest
     [Fact]
     public void First_start_writes_a_fresh_save_of_609_entries()
     {
-        SaveData.LoadAtStartUp();
+        Engine.Current.Session.Save.LoadAtStartUp();
 
         Assert.Contains("SaveData.CheckData : No Save Data", LogSink.Lines);
         Assert.Equal(0.3f, Store.GetFloat("SaveDataVersion"));
@@ -79,33 +79,33 @@ public sealed class SaveDataTests : SaveTest
         Assert.Equal(609, pack.Count);
         Assert.Equal(1000, pack.GetData("credit"));
         Assert.Equal(new[] { "coin_ct0", "coin_ct1", "coin_ct2" }, Keys(pack)[^3..]);
-        Assert.Null(SaveData.PendingLoadNotice);
-        Assert.Equal(SaveData.LastSaveDate, Store.GetString("SaveDataDate"));
+        Assert.Null(Engine.Current.Session.Save.PendingLoadNotice);
+        Assert.Equal(Engine.Current.Session.Save.LastSaveDate, Store.GetString("SaveDataDate"));
     }
 
     [Fact]
     public void Save_then_load_in_a_new_run_reproduces_the_state()
     {
         PlayALittle();
-        Assert.True(SaveData.Save());
+        Assert.True(Engine.Current.Session.Save.Save());
         var saved = StoredPack().Encode();
 
         Engine.RestartSession();
         OpenStore();
-        Assert.True(SaveData.Load(true));
+        Assert.True(Engine.Current.Session.Save.Load(true));
 
-        Assert.Equal(4321, SaveData.Credit);
-        Assert.Equal("GameScreen", SaveData.SavedScene);
-        Assert.Equal(new DateTime(2026, 3, 4, 17, 5, 9), ShopScreen.NextServiceTime);
-        Assert.Equal((150, 42, 3, 77, -7), (GameScreen.Bet, (int)GameScreen.State, GameScreen.GamesLeft, GameScreen.Win, GameScreen.AssistedSpin));
-        Assert.Equal(-123456, GameScreen.datasLineYaku[2, 35]);
-        Assert.Equal(17 * 240 + 5, ReelManager3D.ReelStates[3, ReelManager3D.StepSlot]);
-        Assert.Equal(ReelConsts.RedSymbol, ReelManager3D.CellSymbols[4, 2]);
-        Assert.Equal((-40, 2, 1), (NextPayCounter.Value, JewelSelector.Position, BingoCard.CalledCount));
-        Assert.Equal(123.4568f, LeftRoulette.Angle);
-        Assert.Equal((-0.5f, 359.99f), (RightRoulette.Angle, MiddleRoulette.Angle));
+        Assert.Equal(4321, Engine.Current.Session.Save.Credit);
+        Assert.Equal("GameScreen", Engine.Current.Session.Save.SavedScene);
+        Assert.Equal(new DateTime(2026, 3, 4, 17, 5, 9), Engine.Current.Session.Shop.NextServiceTime);
+        Assert.Equal((150, 42, 3, 77, -7), (Engine.Current.Session.Game.Bet, (int)Engine.Current.Session.Game.State, Engine.Current.Session.Game.GamesLeft, Engine.Current.Session.Game.Win, Engine.Current.Session.Game.AssistedSpin));
+        Assert.Equal(-123456, Engine.Current.Session.Game.datasLineYaku[2, 35]);
+        Assert.Equal(17 * 240 + 5, Engine.Current.Session.Reels.ReelStates[3, ReelManager3D.StepSlot]);
+        Assert.Equal(ReelConsts.RedSymbol, Engine.Current.Session.Reels.CellSymbols[4, 2]);
+        Assert.Equal((-40, 2, 1), (Engine.Current.Session.NextPay.Value, Engine.Current.Session.JewelSelector.Position, Engine.Current.Session.Bingo.CalledCount));
+        Assert.Equal(123.4568f, Engine.Current.Session.LeftRoulette.Angle);
+        Assert.Equal((-0.5f, 359.99f), (Engine.Current.Session.RightRoulette.Angle, Engine.Current.Session.MiddleRoulette.Angle));
         // Saving again writes the very same pack: nothing was lost or changed on the way.
-        Assert.True(SaveData.Save());
+        Assert.True(Engine.Current.Session.Save.Save());
         Assert.Equal(saved, StoredPack().Encode());
     }
 
@@ -113,16 +113,16 @@ public sealed class SaveDataTests : SaveTest
     public void Header_only_load_changes_only_the_save_date()
     {
         PlayALittle();
-        Assert.True(SaveData.Save());
-        var written = SaveData.LastSaveDate;
+        Assert.True(Engine.Current.Session.Save.Save());
+        var written = Engine.Current.Session.Save.LastSaveDate;
         Engine.RestartSession();
         OpenStore();
 
-        Assert.True(SaveData.Load(false));
+        Assert.True(Engine.Current.Session.Save.Load(false));
 
-        Assert.Equal(written, SaveData.LastSaveDate);
-        Assert.Equal(1000, SaveData.Credit);
-        Assert.Equal(GameState.GameOver, GameScreen.State);
+        Assert.Equal(written, Engine.Current.Session.Save.LastSaveDate);
+        Assert.Equal(1000, Engine.Current.Session.Save.Credit);
+        Assert.Equal(GameState.GameOver, Engine.Current.Session.Game.State);
     }
 
     [Theory]
@@ -133,7 +133,7 @@ public sealed class SaveDataTests : SaveTest
     public void A_header_that_does_not_fit_refuses_the_load_before_reading_the_pack(string damage, string line)
     {
         PlayALittle();
-        Assert.True(SaveData.Save());
+        Assert.True(Engine.Current.Session.Save.Save());
         var store = Store;
         var version = store.GetFloat("SaveDataVersion");
         store.DeleteAll();
@@ -164,27 +164,27 @@ public sealed class SaveDataTests : SaveTest
 
         foreach (var allData in new[] { true, false })
         {
-            Assert.False(SaveData.Load(allData));
+            Assert.False(Engine.Current.Session.Save.Load(allData));
         }
 
         Assert.Equal([line, line], LogSink.Lines);
         Assert.Equal(LogLevel.Debug, LogSink.Levels[0]);
-        Assert.Equal(("(non)", 1000), (SaveData.LastSaveDate, SaveData.Credit));
+        Assert.Equal(("(non)", 1000), (Engine.Current.Session.Save.LastSaveDate, Engine.Current.Session.Save.Credit));
     }
 
     [Fact]
     public void Saving_and_loading_report_their_steps()
     {
         LogSink.Clear();
-        Assert.True(SaveData.Save());
+        Assert.True(Engine.Current.Session.Save.Save());
         Assert.Equal(["SaveData.SaveGamePlay : Start", "SaveData.SaveGamePlay : End"], LogSink.Lines);
 
         LogSink.Clear();
-        Assert.True(SaveData.Load(true));
+        Assert.True(Engine.Current.Session.Save.Load(true));
         Assert.Equal(["SaveData.LoadGamePlay : Start", "kimasitayo0", "SaveData.LoadGamePlay : End"], LogSink.Lines);
 
         LogSink.Clear();
-        Assert.True(SaveData.Load(false));
+        Assert.True(Engine.Current.Session.Save.Load(false));
         Assert.Equal(["SaveData.LoadGamePlay : Start", "SaveData.LoadGamePlay : End"], LogSink.Lines);
     }
 
@@ -192,17 +192,17 @@ public sealed class SaveDataTests : SaveTest
     public void Delete_and_init_without_init_erases_the_store_but_writes_nothing_to_disk()
     {
         PlayALittle();
-        Assert.True(SaveData.Save());
+        Assert.True(Engine.Current.Session.Save.Save());
         LogSink.Clear();
 
-        SaveData.DeleteAll(false);
+        Engine.Current.Session.Save.DeleteAll(false);
 
         Assert.Equal(["SaveData.DeleteAndInit : DeleteAll"], LogSink.Lines);
         Assert.False(Store.HasKey("SaveDataVersion"));
-        Assert.Equal(4321, SaveData.Credit);
+        Assert.Equal(4321, Engine.Current.Session.Save.Credit);
         OpenStore();
-        Assert.True(SaveData.Load(true));
-        Assert.Equal(4321, SaveData.Credit);
+        Assert.True(Engine.Current.Session.Save.Load(true));
+        Assert.Equal(4321, Engine.Current.Session.Save.Credit);
     }
 
     [Fact]
@@ -211,31 +211,31 @@ public sealed class SaveDataTests : SaveTest
         PlayALittle();
         LogSink.Clear();
 
-        SaveData.DeleteAll(true);
+        Engine.Current.Session.Save.DeleteAll(true);
 
         Assert.Equal(["SaveData.DeleteAndInit : DeleteAll", "SaveData.DeleteAndInit : Init"], LogSink.Lines.Take(2));
-        Assert.Equal((1000, ""), (SaveData.Credit, SaveData.SavedScene));
-        Assert.Equal(GameState.FreeGameLottery, GameScreen.State);
+        Assert.Equal((1000, ""), (Engine.Current.Session.Save.Credit, Engine.Current.Session.Save.SavedScene));
+        Assert.Equal(GameState.FreeGameLottery, Engine.Current.Session.Game.State);
         OpenStore();
         Engine.RestartSession();
-        Assert.True(SaveData.Load(true));
-        Assert.Equal((1000, "", 42), (SaveData.Credit, SaveData.SavedScene, (int)GameScreen.State));
+        Assert.True(Engine.Current.Session.Save.Load(true));
+        Assert.Equal((1000, "", 42), (Engine.Current.Session.Save.Credit, Engine.Current.Session.Save.SavedScene, (int)Engine.Current.Session.Game.State));
     }
 
     [Fact]
     public void A_save_without_a_scene_name_loads_as_none_and_saves_again_without_it()
     {
         PlayALittle();
-        Assert.True(SaveData.Save());
+        Assert.True(Engine.Current.Session.Save.Save());
         EditStoredPack("gamescene", null);
         Engine.RestartSession();
         OpenStore();
 
-        Assert.True(SaveData.Load(true));
-        Assert.Null(SaveData.SavedScene);
-        Assert.Equal(4321, SaveData.Credit);
+        Assert.True(Engine.Current.Session.Save.Load(true));
+        Assert.Null(Engine.Current.Session.Save.SavedScene);
+        Assert.Equal(4321, Engine.Current.Session.Save.Credit);
 
-        Assert.True(SaveData.Save());
+        Assert.True(Engine.Current.Session.Save.Save());
         Assert.Null(StoredPack().GetData("gamescene"));
         Assert.DoesNotContain(LogSink.Lines, l => l.Contains("Syntax Error"));
     }
@@ -314,14 +314,14 @@ public sealed class SaveDataTests : SaveTest
     {
         SavePlayedStateWith(key, value);
 
-        Assert.True(SaveData.Load(true));
+        Assert.True(Engine.Current.Session.Save.Load(true));
 
         Assert.Equal(value, StoredPackOfCurrentState().GetData(key));
     }
 
     private DataPackString StoredPackOfCurrentState()
     {
-        Assert.True(SaveData.Save());
+        Assert.True(Engine.Current.Session.Save.Save());
         return StoredPack();
     }
 
@@ -329,7 +329,7 @@ public sealed class SaveDataTests : SaveTest
     private void SavePlayedStateWith(string key, object? value)
     {
         PlayALittle();
-        Assert.True(SaveData.Save());
+        Assert.True(Engine.Current.Session.Save.Save());
         EditStoredPack(key, value);
         Engine.RestartSession();
         OpenStore();
@@ -341,23 +341,23 @@ public sealed class SaveDataTests : SaveTest
     {
         SavePlayedStateWith(key, value);
 
-        Assert.False(SaveData.Load(true));
+        Assert.False(Engine.Current.Session.Save.Load(true));
 
         var warning = Assert.Single(LogSink.Lines, l => l.StartsWith("SaveData.LoadGamePlay : Failed (", StringComparison.Ordinal));
         Assert.Contains(reason, warning);
         // Checked in full before anything is taken: the game is as it was before the load.
-        Assert.Equal((1000, 0, 25, 0), (SaveData.Credit, (int)GameScreen.State, GameScreen.Bet, GameScreen.GamesLeft));
-        Assert.Equal(0, BingoCard.Numbers[0, 0]);
+        Assert.Equal((1000, 0, 25, 0), (Engine.Current.Session.Save.Credit, (int)Engine.Current.Session.Game.State, Engine.Current.Session.Game.Bet, Engine.Current.Session.Game.GamesLeft));
+        Assert.Equal(0, Engine.Current.Session.Bingo.Numbers[0, 0]);
     }
 
     [Fact]
     public void An_empty_card_is_a_card_not_yet_made()
     {
-        Assert.True(SaveData.Save());
+        Assert.True(Engine.Current.Session.Save.Save());
         Engine.RestartSession();
         OpenStore();
 
-        Assert.True(SaveData.Load(true));
+        Assert.True(Engine.Current.Session.Save.Load(true));
     }
 
     [Theory]
@@ -367,7 +367,7 @@ public sealed class SaveDataTests : SaveTest
     public void A_save_that_fails_to_load_with_no_backup_starts_fresh_and_keeps_the_old_file(string damage)
     {
         PlayALittle();
-        Assert.True(SaveData.Save());
+        Assert.True(Engine.Current.Session.Save.Save());
         switch (damage)
         {
             case "version":
@@ -388,14 +388,14 @@ public sealed class SaveDataTests : SaveTest
         Engine.RestartSession();
         OpenStore();
 
-        SaveData.LoadAtStartUp();
+        Engine.Current.Session.Save.LoadAtStartUp();
 
-        Assert.Equal(1000, SaveData.Credit);
+        Assert.Equal(1000, Engine.Current.Session.Save.Credit);
         Assert.Equal(609, StoredPack().Count);
-        Assert.NotNull(SaveData.PendingLoadNotice);
+        Assert.NotNull(Engine.Current.Session.Save.PendingLoadNotice);
         var kept = Directory.GetFiles(Folder, "store.dat.damaged-*");
         Assert.Equal(damagedBytes, File.ReadAllBytes(Assert.Single(kept)));
-        Assert.Contains(kept[0], SaveData.PendingLoadNotice);
+        Assert.Contains(kept[0], Engine.Current.Session.Save.PendingLoadNotice);
     }
 
     [Theory]
@@ -407,8 +407,8 @@ public sealed class SaveDataTests : SaveTest
         if (where == "main, good backup")
         {
             PlayALittle();
-            Assert.True(SaveData.Save());
-            Assert.True(SaveData.Save());
+            Assert.True(Engine.Current.Session.Save.Save());
+            Assert.True(Engine.Current.Session.Save.Save());
             File.Delete(Store.FilePath);
             Engine.RestartSession();
         }
@@ -418,16 +418,16 @@ public sealed class SaveDataTests : SaveTest
         File.CreateSymbolicLink(path, Path.Combine(Folder, "missing", "store.dat"));
         OpenStore();
 
-        SaveData.LoadAtStartUp();
+        Engine.Current.Session.Save.LoadAtStartUp();
         // Two saves: the second renames the first over the backup's place.
-        Assert.True(SaveData.Save());
-        Assert.True(SaveData.Save());
+        Assert.True(Engine.Current.Session.Save.Save());
+        Assert.True(Engine.Current.Session.Save.Save());
 
-        Assert.Equal(credit, SaveData.Credit);
-        Assert.Contains(told, SaveData.PendingLoadNotice);
+        Assert.Equal(credit, Engine.Current.Session.Save.Credit);
+        Assert.Contains(told, Engine.Current.Session.Save.PendingLoadNotice);
         var kept = Assert.Single(Directory.GetFiles(Folder, "store.dat*.damaged-*"));
         Assert.NotNull(new FileInfo(kept).LinkTarget);
-        Assert.Contains(kept, SaveData.PendingLoadNotice);
+        Assert.Contains(kept, Engine.Current.Session.Save.PendingLoadNotice);
     }
 
     /// <summary>Replaces the main file with one the store reads as sound (its checksum holds) but that is no save.</summary>
@@ -453,8 +453,8 @@ public sealed class SaveDataTests : SaveTest
     public void Only_a_folder_without_store_files_is_a_first_start(string without, bool backup)
     {
         PlayALittle();
-        Assert.True(SaveData.Save());
-        Assert.True(SaveData.Save());
+        Assert.True(Engine.Current.Session.Save.Save());
+        Assert.True(Engine.Current.Session.Save.Save());
         if (!backup)
         {
             File.Delete(Store.BackupPath);
@@ -465,21 +465,21 @@ public sealed class SaveDataTests : SaveTest
         Engine.RestartSession();
         OpenStore();
 
-        SaveData.LoadAtStartUp();
-        Assert.True(SaveData.Save());
+        Engine.Current.Session.Save.LoadAtStartUp();
+        Assert.True(Engine.Current.Session.Save.Save());
 
-        Assert.Equal(backup ? 4321 : 1000, SaveData.Credit);
-        Assert.Contains(backup ? "the previous save was restored" : "a new game was started", SaveData.PendingLoadNotice);
+        Assert.Equal(backup ? 4321 : 1000, Engine.Current.Session.Save.Credit);
+        Assert.Contains(backup ? "the previous save was restored" : "a new game was started", Engine.Current.Session.Save.PendingLoadNotice);
         var kept = Assert.Single(Directory.GetFiles(Folder, "store.dat.damaged-*"));
         Assert.Equal(odd, File.ReadAllBytes(kept));
-        Assert.Contains(kept, SaveData.PendingLoadNotice);
+        Assert.Contains(kept, Engine.Current.Session.Save.PendingLoadNotice);
         if (backup)
         {
             // The good backup was never rotated away: it is still the backup after the next save.
             OpenStore();
             Assert.True(Store.RestoreBackup());
-            Assert.True(SaveData.Load(true));
-            Assert.Equal(4321, SaveData.Credit);
+            Assert.True(Engine.Current.Session.Save.Load(true));
+            Assert.Equal(4321, Engine.Current.Session.Save.Credit);
         }
     }
 
@@ -489,23 +489,23 @@ public sealed class SaveDataTests : SaveTest
     public void A_folder_at_a_store_place_is_kept_aside_the_player_told_and_saves_go_on(string name, string told)
     {
         PlayALittle();
-        Assert.True(SaveData.Save());
-        Assert.True(SaveData.Save());
+        Assert.True(Engine.Current.Session.Save.Save());
+        Assert.True(Engine.Current.Session.Save.Save());
         var path = Path.Combine(Folder, name);
         File.Delete(path);
         Directory.CreateDirectory(path);
         Engine.RestartSession();
         OpenStore();
 
-        SaveData.LoadAtStartUp();
+        Engine.Current.Session.Save.LoadAtStartUp();
 
-        Assert.Equal(4321, SaveData.Credit);
-        Assert.Contains(told, SaveData.PendingLoadNotice);
+        Assert.Equal(4321, Engine.Current.Session.Save.Credit);
+        Assert.Contains(told, Engine.Current.Session.Save.PendingLoadNotice);
         var kept = Assert.Single(Directory.GetDirectories(Folder, name + ".damaged-*"));
-        Assert.Contains(kept, SaveData.PendingLoadNotice);
-        Assert.True(SaveData.Save());
-        Assert.True(SaveData.Save());
-        Assert.False(SaveData.SaveFailing);
+        Assert.Contains(kept, Engine.Current.Session.Save.PendingLoadNotice);
+        Assert.True(Engine.Current.Session.Save.Save());
+        Assert.True(Engine.Current.Session.Save.Save());
+        Assert.False(Engine.Current.Session.Save.SaveFailing);
         Assert.True(File.Exists(path));
     }
 
@@ -513,18 +513,18 @@ public sealed class SaveDataTests : SaveTest
     public void A_save_that_fails_to_load_falls_back_on_the_backup_copy()
     {
         PlayALittle();
-        SaveData.Credit = 5555;
-        Assert.True(SaveData.Save());
+        Engine.Current.Session.Save.Credit = 5555;
+        Assert.True(Engine.Current.Session.Save.Save());
         // The edit is itself a save: the backup then holds the 5555 one, the newest file a state that does not exist.
         EditStoredPack("state", 99);
         Engine.RestartSession();
         OpenStore();
 
-        SaveData.LoadAtStartUp();
+        Engine.Current.Session.Save.LoadAtStartUp();
 
-        Assert.Equal(5555, SaveData.Credit);
-        Assert.Equal(GameState.FreeGameLottery, GameScreen.State);
-        Assert.Contains("previous save was restored", SaveData.PendingLoadNotice);
+        Assert.Equal(5555, Engine.Current.Session.Save.Credit);
+        Assert.Equal(GameState.FreeGameLottery, Engine.Current.Session.Game.State);
+        Assert.Contains("previous save was restored", Engine.Current.Session.Save.PendingLoadNotice);
         Assert.Single(Directory.GetFiles(Folder, "store.dat.damaged-*"));
     }
 
@@ -532,35 +532,35 @@ public sealed class SaveDataTests : SaveTest
     public void A_damaged_store_file_is_replaced_by_its_backup_and_the_player_is_told()
     {
         PlayALittle();
-        Assert.True(SaveData.Save());
-        Assert.True(SaveData.Save());
+        Assert.True(Engine.Current.Session.Save.Save());
+        Assert.True(Engine.Current.Session.Save.Save());
         var bytes = File.ReadAllBytes(Store.FilePath);
         bytes[bytes.Length / 2] ^= 0x20;
         File.WriteAllBytes(Store.FilePath, bytes);
         Engine.RestartSession();
         OpenStore();
 
-        SaveData.LoadAtStartUp();
+        Engine.Current.Session.Save.LoadAtStartUp();
 
-        Assert.Equal(4321, SaveData.Credit);
-        Assert.Contains("previous save was restored", SaveData.PendingLoadNotice);
+        Assert.Equal(4321, Engine.Current.Session.Save.Credit);
+        Assert.Contains("previous save was restored", Engine.Current.Session.Save.PendingLoadNotice);
     }
 
     [Fact]
     public void A_failing_save_is_reported_until_a_save_succeeds_again()
     {
-        Assert.True(SaveData.Save());
+        Assert.True(Engine.Current.Session.Save.Save());
         var blocked = Path.Combine(Folder, "blocked");
         File.WriteAllText(blocked, "a file where the folder should be");
         Engine.Current.Store = new KeyValueStore(Path.Combine(blocked, "sub"));
 
-        Assert.False(SaveData.Save());
-        Assert.True(SaveData.SaveFailing);
+        Assert.False(Engine.Current.Session.Save.Save());
+        Assert.True(Engine.Current.Session.Save.SaveFailing);
         Assert.Contains(LogSink.Lines, l => l.StartsWith("SaveData.SaveGamePlay : Failed (", StringComparison.Ordinal));
 
         Engine.Current.Store = new KeyValueStore(Folder);
-        Assert.True(SaveData.Save());
-        Assert.False(SaveData.SaveFailing);
+        Assert.True(Engine.Current.Session.Save.Save());
+        Assert.False(Engine.Current.Session.Save.SaveFailing);
     }
 
     [Fact]

@@ -15,8 +15,8 @@ public sealed class SaveFolderAccessTests : SaveTest
     private void SaveTwice()
     {
         PlayALittle();
-        Assert.True(SaveData.Save());
-        Assert.True(SaveData.Save());
+        Assert.True(Engine.Current.Session.Save.Save());
+        Assert.True(Engine.Current.Session.Save.Save());
     }
 
     /// <summary>Runs one start and one save in the folder with the given mode, then gives the folder its mode back.</summary>
@@ -62,8 +62,8 @@ public sealed class SaveFolderAccessTests : SaveTest
         Assert.Contains($"The save folder {Folder} cannot be read", notice);
         Assert.Equal(("save-failed", SaveLoop.SaveFailedExitCode), (last, code));
         OpenStore();
-        Assert.True(SaveData.Load(true));
-        Assert.Equal(4321, SaveData.Credit);
+        Assert.True(Engine.Current.Session.Save.Load(true));
+        Assert.Equal(4321, Engine.Current.Session.Save.Credit);
     }
 
     [Theory]

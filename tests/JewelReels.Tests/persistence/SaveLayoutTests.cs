@@ -50,7 +50,7 @@ public sealed class SaveLayoutTests : SaveTest
     public void The_stored_pack_holds_every_entry_in_order_and_of_its_kind()
     {
         PlayALittle();
-        Assert.True(SaveData.Save());
+        Assert.True(Engine.Current.Session.Save.Save());
 
         var fields = StoredPack().Encode().Split(',');
         var stored = new List<(string Key, char Kind)>();
@@ -72,8 +72,8 @@ public sealed class SaveLayoutTests : SaveTest
 
         Assert.Equal(1 + 425, pack.Count);
         Assert.Equal(ExpectedLayout().Skip(184).Select(e => e.Key), Keys(pack).Skip(1));
-        GameScreen.Bet = 100;
+        Engine.Current.Session.Game.Bet = 100;
         GameScreen.ResetBet();
-        Assert.Equal(25, GameScreen.Bet);
+        Assert.Equal(25, Engine.Current.Session.Game.Bet);
     }
 }

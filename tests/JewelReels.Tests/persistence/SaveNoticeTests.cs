@@ -21,7 +21,7 @@ public sealed class SaveNoticeTests : LoggedTest
         var kept = Assert.Single(Directory.GetFiles(Folder, KeyValueStore.FileName + ".damaged-*"));
         Assert.Contains(LoadNotice.ShortenPath(kept + ".", LoadNotice.LongestPath), string.Join(" ", lines));
         Assert.True(lines.Count * 17 < box.GetComponent<UIImage>()!.Size.Y, "The box is too low for its lines.");
-        Assert.Equal(1000, SaveData.Credit);
+        Assert.Equal(1000, host.Session.Save.Credit);
 
         host.LoadScene(TitleScreen.SceneName);
         Assert.Null(host.Find("LoadNotice"));
@@ -37,11 +37,11 @@ public sealed class SaveNoticeTests : LoggedTest
         host.Frames(1);
 
         var notice = host.Find("SaveNotice")!.FindChild("Text")!.GetComponent<UIText>()!;
-        Assert.True(SaveData.SaveFailing);
+        Assert.True(host.Session.Save.SaveFailing);
         Assert.True(notice.Enabled);
 
         host.Context.Store = new KeyValueStore(Folder);
-        Assert.True(SaveData.Save());
+        Assert.True(host.Session.Save.Save());
         host.Frames(1);
         Assert.False(notice.Enabled);
     }

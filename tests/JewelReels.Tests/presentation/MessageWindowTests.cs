@@ -126,7 +126,7 @@ public sealed class MessageWindowTests : IDisposable
     [InlineData(63, 160f)]
     public void The_sliding_banner_starts_off_screen_left_and_sits_higher_in_the_double_up_game(int state, float y)
     {
-        GameScreen.State = (GameState)state;
+        _e.Context.Session.Game.State = (GameState)state;
         var w = InstructionBanner.Build(_e.World);
         w.SceneObject.LocalPosition = new System.Numerics.Vector3(300, 0, 9);
         w.Show("SELECT YOUR REEL");

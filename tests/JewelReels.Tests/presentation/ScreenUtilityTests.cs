@@ -54,7 +54,7 @@ public sealed class ScreenUtilityTests
     private static (FadeFilter Filter, PlaneRenderer Cover) NewFade(TestEngine e)
     {
         var filter = SceneKit.AddFadeFilter(e.World);
-        Assert.Same(filter, Instance);
+        Assert.Same(filter, e.Context.Session.Fade.Instance);
         return (filter, filter.FilterObject!.GetComponent<PlaneRenderer>()!);
     }
 

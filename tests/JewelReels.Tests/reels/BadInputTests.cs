@@ -16,7 +16,7 @@ public sealed class BadInputTests : IDisposable
     public void Commands_for_no_reel_do_nothing(int num)
     {
         ReelRig.Stand(3, 3, 3, 3, 3);
-        var before = (int[,])ReelStates.Clone();
+        var before = (int[,])_rig.Host.Session.Reels.ReelStates.Clone();
         var scripted = _rig.Script(1, 1, 1, 1);
         var m = _rig.Manager;
 
@@ -29,7 +29,7 @@ public sealed class BadInputTests : IDisposable
         m.DarkenColumn(num);
         _rig.Lines.MarkHit(num * 25);
 
-        Assert.Equal(before, ReelStates);
+        Assert.Equal(before, _rig.Host.Session.Reels.ReelStates);
         Assert.Equal(4, scripted.Remaining);
         Assert.False(m.IsAtFullSpeed(num));
         Assert.False(m.IsStopped(num));
@@ -48,7 +48,7 @@ public sealed class BadInputTests : IDisposable
         _rig.Manager.SetCell(3, row, R, 0);
         _rig.Manager.SetCellFrame(3, row, 1);
 
-        Assert.All(Enumerable.Range(0, ReelCount * 3), k => Assert.Equal(0, CellSymbols[k / 3, k % 3]));
+        Assert.All(Enumerable.Range(0, ReelCount * 3), k => Assert.Equal(0, _rig.Host.Session.Reels.CellSymbols[k / 3, k % 3]));
         Assert.Equal(0, _rig.Manager.CellSymbol(3, row));
     }
 

@@ -28,8 +28,8 @@ public sealed class DoubleGameTests : IDisposable
     public void The_middle_symbols_settle_the_stake_and_a_middle_line_adds_at_the_bet(int[] middle, int p, int d, int bet, int expected)
     {
         ReelRig.MiddleOnly(middle);
-        GameScreen.Win = 100;
-        GameScreen.Bet = bet;
+        _rig.Host.Session.Game.Win = 100;
+        _rig.Host.Session.Game.Bet = bet;
 
         Assert.Equal(expected, _rig.Manager.EvaluateDuel(p, d));
     }
@@ -38,14 +38,14 @@ public sealed class DoubleGameTests : IDisposable
     public void Panel_symbols_join_the_extra_line_but_not_the_duel()
     {
         ReelRig.MiddleOnly(W, U, G, G, G);
-        CellSymbols[0, 1] = G;
-        CellSymbols[1, 1] = G;
-        GameScreen.Win = 100;
+        _rig.Host.Session.Reels.CellSymbols[0, 1] = G;
+        _rig.Host.Session.Reels.CellSymbols[1, 1] = G;
+        _rig.Host.Session.Game.Win = 100;
 
         // Player's strip shows white, dealer's blue: lost, but five greens pay 100.
         Assert.Equal(100, _rig.Manager.EvaluateDuel(0, 1));
         Assert.True(_rig.Manager.MiddleLineBits() != 0);
-        Assert.Equal(0, CellSymbols[2, 1]);
+        Assert.Equal(0, _rig.Host.Session.Reels.CellSymbols[2, 1]);
     }
 
     [Theory]
@@ -54,14 +54,14 @@ public sealed class DoubleGameTests : IDisposable
     public void Extra_wins_are_counted_once_at_their_longest_outside_play_modes(int gamesLeft, bool counts)
     {
         ReelRig.MiddleOnly(B, B, B, B, B);
-        GameScreen.GamesLeft = gamesLeft;
+        _rig.Host.Session.Game.GamesLeft = gamesLeft;
 
         _rig.Manager.EvaluateDuel(0, 1);
 
-        Assert.Equal(counts ? 1 : 0, GameScreen.datasExtraYaku[2, 0]);
-        Assert.Equal(0, GameScreen.datasExtraYaku[1, 0]);
-        Assert.Equal(0, GameScreen.datasExtraYaku[0, 0]);
-        Assert.Equal(counts ? 1 : 0, GameScreen.DoubleUpStats.ExtraLineWins);
+        Assert.Equal(counts ? 1 : 0, _rig.Host.Session.Game.datasExtraYaku[2, 0]);
+        Assert.Equal(0, _rig.Host.Session.Game.datasExtraYaku[1, 0]);
+        Assert.Equal(0, _rig.Host.Session.Game.datasExtraYaku[0, 0]);
+        Assert.Equal(counts ? 1 : 0, _rig.Host.Session.Game.DoubleUpStats.ExtraLineWins);
         Assert.Equal(1, _rig.Lines.linenum);
     }
 
@@ -75,7 +75,7 @@ public sealed class DoubleGameTests : IDisposable
         Assert.Equal([GreenBit, WhiteBit], [before[1], before[2]]);
 
         // The highlights would stand in the next window as panel symbols.
-        Array.Clear(CellSymbols);
+        Array.Clear(_rig.Host.Session.Reels.CellSymbols);
         ReelRig.MiddleOnly(R, R, R, R, R);
         _rig.Manager.EvaluateDuel(0, 1);
 
@@ -96,17 +96,17 @@ public sealed class DoubleGameTests : IDisposable
     [InlineData(2_000_000_000, 2_000_000_000, true)]
     public void The_house_rule_applies_above_95_whole_percent(int staked, int returned, bool applies)
     {
-        GameScreen.DoubleUpStats.Staked = staked;
-        GameScreen.DoubleUpStats.Returned = returned;
+        _rig.Host.Session.Game.DoubleUpStats.Staked = staked;
+        _rig.Host.Session.Game.DoubleUpStats.Returned = returned;
         ReelRig.Stand(0, 0, 0, 0, 0);
         // Target draw 5, house draw 0 (steer), blank draw 0 (position 4).
         var scripted = _rig.Script(5, 0, 0);
 
         _rig.Manager.StopDuelReel(2, 2, 3);
 
-        Assert.Equal(applies ? 4 : 5, ReelStates[2, AimSlot]);
+        Assert.Equal(applies ? 4 : 5, _rig.Host.Session.Reels.ReelStates[2, AimSlot]);
         Assert.Equal(applies ? 0 : 2, scripted.Remaining);
-        Assert.Equal(RS_SP_DOWN3, ReelStates[2, MotionSlot]);
+        Assert.Equal(RS_SP_DOWN3, _rig.Host.Session.Reels.ReelStates[2, MotionSlot]);
     }
 
     [Theory]
@@ -122,7 +122,7 @@ public sealed class DoubleGameTests : IDisposable
 
         _rig.Manager.StopDuelReel(1, 1, 3);
 
-        Assert.Equal(expected, ReelStates[1, AimSlot]);
+        Assert.Equal(expected, _rig.Host.Session.Reels.ReelStates[1, AimSlot]);
     }
 
     [Theory]
@@ -138,7 +138,7 @@ public sealed class DoubleGameTests : IDisposable
 
         _rig.Manager.StopDuelReel(3, 1, 3);
 
-        Assert.Equal(expected, ReelStates[3, AimSlot]);
+        Assert.Equal(expected, _rig.Host.Session.Reels.ReelStates[3, AimSlot]);
     }
 
     [Fact]
@@ -149,7 +149,7 @@ public sealed class DoubleGameTests : IDisposable
 
         _rig.Manager.StopDuelReel(0, 1, 3);
 
-        Assert.Equal(6, ReelStates[0, AimSlot]);
+        Assert.Equal(6, _rig.Host.Session.Reels.ReelStates[0, AimSlot]);
         Assert.Equal(0, scripted.Remaining);
     }
 
@@ -163,27 +163,27 @@ public sealed class DoubleGameTests : IDisposable
         panel.DealerReel = 3;
         _rig.Manager.paneldouble = panelObject;
         ReelRig.MiddleOnly(W, R, U, G, W);
-        GameScreen.Win = 40;
+        _rig.Host.Session.Game.Win = 40;
 
         Assert.Equal(80, _rig.Manager.EvaluateDuel());
 
         _rig.Script(5, 0, 0);
         _rig.Manager.StopDuelReel(1);
-        Assert.Equal(4, ReelStates[1, AimSlot]);
+        Assert.Equal(4, _rig.Host.Session.Reels.ReelStates[1, AimSlot]);
     }
 
     [Fact]
     public void Without_a_double_up_panel_the_stake_comes_back_and_no_reel_is_steered()
     {
         ReelRig.MiddleOnly(W, R, U, G, W);
-        GameScreen.Win = 40;
+        _rig.Host.Session.Game.Win = 40;
 
         Assert.Equal(40, _rig.Manager.EvaluateDuel());
         Assert.Contains(_rig.Host.LogLines, l => l.Contains("without a double-up panel", StringComparison.Ordinal));
 
         var scripted = _rig.Script(5, 0, 0);
         _rig.Manager.StopDuelReel(1);
-        Assert.Equal(5, ReelStates[1, AimSlot]);
+        Assert.Equal(5, _rig.Host.Session.Reels.ReelStates[1, AimSlot]);
         Assert.Equal(2, scripted.Remaining);
     }
 }

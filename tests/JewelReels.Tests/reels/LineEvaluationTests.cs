@@ -84,7 +84,7 @@ public sealed class LineEvaluationTests : IDisposable
         Assert.Equal(90 + 30 + 30, _rig.Manager.EvaluateWins());
         Assert.Equal(1, _rig.Lines.linenum);
         Assert.Equal(1, _rig.Lines.hitline[l]);
-        Assert.Equal(1, GameScreen.datasLineYaku[2, 1]);
+        Assert.Equal(1, _rig.Host.Session.Game.datasLineYaku[2, 1]);
     }
 
     [Fact]
@@ -113,7 +113,7 @@ public sealed class LineEvaluationTests : IDisposable
         Assert.Equal(tape, ReelManager3D.TapePath(kind));
         for (var i = 0; i < ReelCount; i++)
         {
-            Assert.Equal(kind, ReelStates[i, KindSlot]);
+            Assert.Equal(kind, _rig.Host.Session.Reels.ReelStates[i, KindSlot]);
             Assert.Equal(expected, _rig.Manager.StopSymbol(i, 1));
             Assert.Equal(tape, DrumTape(i));
         }
@@ -122,14 +122,14 @@ public sealed class LineEvaluationTests : IDisposable
     [Fact]
     public void A_reloaded_scene_puts_the_kind_of_reel_0_on_every_reel()
     {
-        ReelStates[0, KindSlot] = 2;
-        ReelStates[3, KindSlot] = 1;
+        _rig.Host.Session.Reels.ReelStates[0, KindSlot] = 2;
+        _rig.Host.Session.Reels.ReelStates[3, KindSlot] = 1;
 
         _rig.Host.LoadScene(ReelRig.SceneName);
 
         for (var i = 0; i < ReelCount; i++)
         {
-            Assert.Equal(2, ReelStates[i, KindSlot]);
+            Assert.Equal(2, _rig.Host.Session.Reels.ReelStates[i, KindSlot]);
             Assert.Equal("Sprites/reel/tapej", DrumTape(i));
         }
     }
@@ -156,7 +156,7 @@ public sealed class LineEvaluationTests : IDisposable
     public void Line_pays_are_cumulative_and_count_only_the_longest(int[] middle, int bet, int pay, int counted)
     {
         ReelRig.MiddleOnly(middle);
-        GameScreen.Bet = bet;
+        _rig.Host.Session.Game.Bet = bet;
 
         Assert.Equal(pay, _rig.Manager.EvaluateWins());
 
@@ -164,7 +164,7 @@ public sealed class LineEvaluationTests : IDisposable
         {
             for (var k = 0; k < 6; k++)
             {
-                Assert.Equal(n * 10 + k == counted ? 1 : 0, GameScreen.datasLineYaku[n, k]);
+                Assert.Equal(n * 10 + k == counted ? 1 : 0, _rig.Host.Session.Game.datasLineYaku[n, k]);
             }
         }
     }
@@ -178,10 +178,10 @@ public sealed class LineEvaluationTests : IDisposable
     public void Statistics_count_only_in_the_normal_game(int state, bool counts)
     {
         ReelRig.Window([C, C, C, _, _], [_, _, _, _, _], [_, _, _, _, _]);
-        GameScreen.State = (GameState)state;
+        _rig.Host.Session.Game.State = (GameState)state;
 
         Assert.Equal(2, _rig.Manager.EvaluateWins());
-        Assert.Equal(counts ? 1 : 0, GameScreen.datasLineYaku[0, 5]);
+        Assert.Equal(counts ? 1 : 0, _rig.Host.Session.Game.datasLineYaku[0, 5]);
     }
 
     [Fact]
@@ -194,9 +194,9 @@ public sealed class LineEvaluationTests : IDisposable
         Assert.Equal(50 + 100 + 25, pay);
         Assert.True(_rig.Manager.IsFullGem());
         Assert.False(_rig.Manager.HasBonusLine());
-        Assert.Equal(1, GameScreen.datasLineYaku[2, 3]);
-        Assert.Equal(1, GameScreen.datasLineYaku[2, 2]);
-        Assert.Equal(1, GameScreen.datasLineYaku[2, 4]);
+        Assert.Equal(1, _rig.Host.Session.Game.datasLineYaku[2, 3]);
+        Assert.Equal(1, _rig.Host.Session.Game.datasLineYaku[2, 2]);
+        Assert.Equal(1, _rig.Host.Session.Game.datasLineYaku[2, 4]);
         Assert.Equal([1, 1, 1], _rig.Lines.hitline[..3]);
         Assert.Equal(3, _rig.Lines.linenum);
     }
@@ -226,7 +226,7 @@ public sealed class LineEvaluationTests : IDisposable
         {
             for (var u = 0; u < 3; u++)
             {
-                Assert.Equal(u == 1 && r < 4 ? G : 0, CellSymbols[r, u]);
+                Assert.Equal(u == 1 && r < 4 ? G : 0, _rig.Host.Session.Reels.CellSymbols[r, u]);
             }
         }
 
@@ -238,7 +238,7 @@ public sealed class LineEvaluationTests : IDisposable
     public void Panel_symbols_take_part_in_the_evaluation()
     {
         ReelRig.MiddleOnly(R, R, W, R, R);
-        CellSymbols[2, 1] = R;
+        _rig.Host.Session.Reels.CellSymbols[2, 1] = R;
 
         Assert.Equal(150, _rig.Manager.EvaluateWins());
         Assert.Equal(W, _rig.Manager.StopSymbol(2, 1));
@@ -254,16 +254,16 @@ public sealed class LineEvaluationTests : IDisposable
         int centre, int state, int pay, int column, bool counts)
     {
         ReelRig.MiddleOnly(W, U, centre, U, W);
-        GameScreen.Bet = 75;
-        GameScreen.State = (GameState)state;
+        _rig.Host.Session.Game.Bet = 75;
+        _rig.Host.Session.Game.State = (GameState)state;
 
         Assert.Equal(pay, _rig.Manager.EvaluateWins());
         Assert.Equal(centre == X2Symbol, _rig.Manager.X2InCentre());
         Assert.Equal(centre == SpinSymbol, _rig.Manager.SpinInCentre());
-        Assert.Equal(centre, CellSymbols[2, 1]);
+        Assert.Equal(centre, _rig.Host.Session.Reels.CellSymbols[2, 1]);
         for (var k = 0; k < 36; k++)
         {
-            Assert.Equal(counts && k == column ? 1 : 0, GameScreen.datasLineYaku[0, k]);
+            Assert.Equal(counts && k == column ? 1 : 0, _rig.Host.Session.Game.datasLineYaku[0, k]);
         }
     }
 
@@ -271,12 +271,12 @@ public sealed class LineEvaluationTests : IDisposable
     public void An_x2_panel_in_the_centre_pays_like_one_on_the_strip()
     {
         ReelRig.MiddleOnly(W, U, _, U, W);
-        GameScreen.Bet = 75;
-        CellSymbols[2, 1] = X2Symbol;
+        _rig.Host.Session.Game.Bet = 75;
+        _rig.Host.Session.Reels.CellSymbols[2, 1] = X2Symbol;
 
         Assert.Equal(75, _rig.Manager.EvaluateWins());
         Assert.True(_rig.Manager.X2InCentre());
-        Assert.Equal(1, GameScreen.datasLineYaku[0, 8]);
+        Assert.Equal(1, _rig.Host.Session.Game.datasLineYaku[0, 8]);
     }
 
     [Fact]

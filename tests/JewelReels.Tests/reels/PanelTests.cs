@@ -25,7 +25,7 @@ public sealed class PanelTests : IDisposable
     {
         _rig.Manager.SetCell(1, 2, G, 0);
         var image = Cell(1, 2).FindChild("Image")!.GetComponent<UIImage>()!;
-        Assert.Equal(G, CellSymbols[1, 2]);
+        Assert.Equal(G, _rig.Host.Session.Reels.CellSymbols[1, 2]);
         Assert.Equal(1, Symbol(1, 2).st);
         Assert.True(image.Enabled);
         Assert.Equal(0f, Cell(1, 2).GetComponent<UIImage>()!.Color.A);
@@ -142,7 +142,7 @@ public sealed class PanelTests : IDisposable
 
         _rig.Manager.SpinAll();
 
-        Assert.All(Cells(), c => Assert.Equal(0, CellSymbols[c.r, c.u]));
+        Assert.All(Cells(), c => Assert.Equal(0, _rig.Host.Session.Reels.CellSymbols[c.r, c.u]));
         Assert.Equal(0f, Shade(0).Color.A);
         Assert.Equal(0, _rig.Lines.linenum);
         Assert.All(Enumerable.Range(0, LineCount), l => Assert.Equal(0, _rig.Manager.LineCombination(l)));
@@ -214,7 +214,7 @@ public sealed class PanelTests : IDisposable
         _rig.Host.LoadScene(ReelRig.SceneName);
 
         var symbol = Symbol(4, 0);
-        Assert.Equal(W, CellSymbols[4, 0]);
+        Assert.Equal(W, _rig.Host.Session.Reels.CellSymbols[4, 0]);
         Assert.Equal(1, symbol.st);
         Assert.True(symbol.GetComponent<UIImage>()!.Enabled);
         Assert.InRange(symbol.SceneObject.LocalScale.X, 0.5f, 0.52f);
@@ -225,11 +225,11 @@ public sealed class PanelTests : IDisposable
     public void A_scatter_game_without_its_gem_in_view_starts_empty_and_dark()
     {
         ReelRig.Window([U, U, U, U, U], [W, W, W, W, W], [C, _, C, _, C]);
-        CellSymbols[0, 2] = G;
+        _rig.Host.Session.Reels.CellSymbols[0, 2] = G;
 
         _rig.Manager.SetScatterCells(R);
 
-        Assert.All(Cells(), c => Assert.Equal(0, CellSymbols[c.r, c.u]));
+        Assert.All(Cells(), c => Assert.Equal(0, _rig.Host.Session.Reels.CellSymbols[c.r, c.u]));
         Assert.All(Enumerable.Range(0, ReelCount), r => Assert.Equal(0.7f, Shade(r).Color.A));
     }
 
@@ -237,20 +237,20 @@ public sealed class PanelTests : IDisposable
     public void A_scatter_game_holds_the_visible_gems_of_its_kind()
     {
         ReelRig.Window([R, U, U, U, U], [W, W, R, W, W], [C, _, C, _, C]);
-        CellSymbols[4, 2] = R;
+        _rig.Host.Session.Reels.CellSymbols[4, 2] = R;
 
         _rig.Manager.SetScatterCells(R);
 
-        Assert.Equal(R, CellSymbols[0, 0]);
-        Assert.Equal(R, CellSymbols[2, 1]);
-        Assert.Equal(R, CellSymbols[4, 2]);
-        Assert.Equal(3, Cells().Count(c => CellSymbols[c.r, c.u] != 0));
+        Assert.Equal(R, _rig.Host.Session.Reels.CellSymbols[0, 0]);
+        Assert.Equal(R, _rig.Host.Session.Reels.CellSymbols[2, 1]);
+        Assert.Equal(R, _rig.Host.Session.Reels.CellSymbols[4, 2]);
+        Assert.Equal(3, Cells().Count(c => _rig.Host.Session.Reels.CellSymbols[c.r, c.u] != 0));
     }
 
     [Fact]
     public void The_next_scatter_spin_keeps_only_the_gems_of_its_kind()
     {
-        CellSymbols[1, 1] = R;
+        _rig.Host.Session.Reels.CellSymbols[1, 1] = R;
         _rig.Manager.SetCell(3, 0, G, 0);
         Marker.Enabled = true;
 
@@ -258,32 +258,32 @@ public sealed class PanelTests : IDisposable
 
         Assert.False(Marker.Enabled);
 
-        Assert.Equal(R, CellSymbols[1, 1]);
-        Assert.Equal(0, CellSymbols[3, 0]);
+        Assert.Equal(R, _rig.Host.Session.Reels.CellSymbols[1, 1]);
+        Assert.Equal(0, _rig.Host.Session.Reels.CellSymbols[3, 0]);
         Assert.Equal(0.7f, Shade(1).Color.A);
         Assert.Equal(0f, Shade(3).Color.A);
-        Assert.All(Enumerable.Range(0, ReelCount), r => Assert.Equal(RS_SP_UP, ReelStates[r, MotionSlot]));
+        Assert.All(Enumerable.Range(0, ReelCount), r => Assert.Equal(RS_SP_UP, _rig.Host.Session.Reels.ReelStates[r, MotionSlot]));
     }
 
     [Fact]
     public void A_reel_landing_in_the_scatter_game_holds_its_gems_and_keeps_held_ones()
     {
-        GameScreen.State = GameState.ScatterGameInit3;
-        GameScreen.BonusJewel = G;
+        _rig.Host.Session.Game.State = GameState.ScatterGameInit3;
+        _rig.Host.Session.Game.BonusJewel = G;
         ReelRig.Window([G, _, _, _, _], [W, _, _, _, _], [G, _, _, _, _]);
-        CellSymbols[0, 1] = G;
-        ReelStates[0, MotionSlot] = RS_STOP;
+        _rig.Host.Session.Reels.CellSymbols[0, 1] = G;
+        _rig.Host.Session.Reels.ReelStates[0, MotionSlot] = RS_STOP;
 
         _rig.Ticks(1);
 
-        Assert.Equal([G, G, G], new[] { CellSymbols[0, 0], CellSymbols[0, 1], CellSymbols[0, 2] });
+        Assert.Equal([G, G, G], new[] { _rig.Host.Session.Reels.CellSymbols[0, 0], _rig.Host.Session.Reels.CellSymbols[0, 1], _rig.Host.Session.Reels.CellSymbols[0, 2] });
     }
 
     [Fact]
     public void Every_reel_landing_in_the_wild_game_gets_one_gem_in_a_drawn_row()
     {
-        GameScreen.State = GameState.WildGameStopSet;
-        GameScreen.BonusJewel = U;
+        _rig.Host.Session.Game.State = GameState.WildGameStopSet;
+        _rig.Host.Session.Game.BonusJewel = U;
         ReelRig.Stand(0, 0, 0, 0, 0);
         _rig.Manager.SpinAll();
         _rig.Ticks(6);
@@ -301,7 +301,7 @@ public sealed class PanelTests : IDisposable
         {
             for (var u = 0; u < 3; u++)
             {
-                Assert.Equal(u == rows[r] ? U : 0, CellSymbols[r, u]);
+                Assert.Equal(u == rows[r] ? U : 0, _rig.Host.Session.Reels.CellSymbols[r, u]);
             }
 
             Assert.Equal(0.7f, Shade(r).Color.A);
@@ -311,19 +311,19 @@ public sealed class PanelTests : IDisposable
     [Fact]
     public void A_wild_start_keeps_its_gem_and_changing_a_gem_changes_every_panel_of_it()
     {
-        CellSymbols[0, 0] = U;
-        CellSymbols[1, 1] = R;
-        CellSymbols[2, 2] = U;
+        _rig.Host.Session.Reels.CellSymbols[0, 0] = U;
+        _rig.Host.Session.Reels.CellSymbols[1, 1] = R;
+        _rig.Host.Session.Reels.CellSymbols[2, 2] = U;
 
         Marker.Enabled = true;
 
         _rig.Manager.StartWild(U);
         Assert.False(Marker.Enabled);
-        Assert.Equal(0, CellSymbols[1, 1]);
+        Assert.Equal(0, _rig.Host.Session.Reels.CellSymbols[1, 1]);
         Assert.Equal(0f, Shade(0).Color.A);
 
         _rig.Manager.ChangeCellSymbol(U, W);
-        Assert.Equal(W, CellSymbols[0, 0]);
-        Assert.Equal(W, CellSymbols[2, 2]);
+        Assert.Equal(W, _rig.Host.Session.Reels.CellSymbols[0, 0]);
+        Assert.Equal(W, _rig.Host.Session.Reels.CellSymbols[2, 2]);
     }
 }

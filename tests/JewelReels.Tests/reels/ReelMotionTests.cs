@@ -26,8 +26,8 @@ public sealed class ReelMotionTests : IDisposable
         for (var i = 0; i < ReelCount; i++)
         {
             Assert.True(_rig.Manager.IsAtFullSpeed(i));
-            Assert.Equal(start[i] * StepsPerSymbol + 115, ReelStates[i, StepSlot]);
-            Assert.Equal(1000, ReelStates[i, AimSlot]);
+            Assert.Equal(start[i] * StepsPerSymbol + 115, _rig.Host.Session.Reels.ReelStates[i, StepSlot]);
+            Assert.Equal(1000, _rig.Host.Session.Reels.ReelStates[i, AimSlot]);
         }
     }
 
@@ -47,24 +47,24 @@ public sealed class ReelMotionTests : IDisposable
     public void A_stop_one_position_ahead_lands_on_it_without_passing(int offset)
     {
         const int pos = 21;
-        ReelStates[0, MotionSlot] = RS_ROUND;
-        ReelStates[0, StepSlot] = pos * StepsPerSymbol + offset;
-        ReelStates[0, PositionSlot] = pos;
-        ReelStates[0, SpeedSlot] = _N_RS_SP_4;
+        _rig.Host.Session.Reels.ReelStates[0, MotionSlot] = RS_ROUND;
+        _rig.Host.Session.Reels.ReelStates[0, StepSlot] = pos * StepsPerSymbol + offset;
+        _rig.Host.Session.Reels.ReelStates[0, PositionSlot] = pos;
+        _rig.Host.Session.Reels.ReelStates[0, SpeedSlot] = _N_RS_SP_4;
         _rig.Script(1);
 
         _rig.Manager.StopScatterReel(0);
-        Assert.Equal(0, ReelStates[0, AimSlot]);
+        Assert.Equal(0, _rig.Host.Session.Reels.ReelStates[0, AimSlot]);
         var ticks = 0;
-        while (ReelStates[0, MotionSlot] == RS_SP_DOWN3)
+        while (_rig.Host.Session.Reels.ReelStates[0, MotionSlot] == RS_SP_DOWN3)
         {
             _rig.Ticks(1);
-            Assert.True(ReelStates[0, PositionSlot] is pos or 0, $"passed the target at STEP {ReelStates[0, StepSlot]}");
+            Assert.True(_rig.Host.Session.Reels.ReelStates[0, PositionSlot] is pos or 0, $"passed the target at STEP {_rig.Host.Session.Reels.ReelStates[0, StepSlot]}");
             Assert.True(++ticks < 10);
         }
 
-        Assert.Equal(RS_STOP, ReelStates[0, MotionSlot]);
-        Assert.Equal(0, ReelStates[0, StepSlot]);
+        Assert.Equal(RS_STOP, _rig.Host.Session.Reels.ReelStates[0, MotionSlot]);
+        Assert.Equal(0, _rig.Host.Session.Reels.ReelStates[0, StepSlot]);
     }
 
     [Theory]
@@ -79,22 +79,22 @@ public sealed class ReelMotionTests : IDisposable
         _rig.Script(r);
 
         _rig.Manager.StopNormalReel(0);
-        var target = (ReelStates[0, PositionSlot] + r) % StripLength;
-        while (ReelStates[0, MotionSlot] != RS_OFF)
+        var target = (_rig.Host.Session.Reels.ReelStates[0, PositionSlot] + r) % StripLength;
+        while (_rig.Host.Session.Reels.ReelStates[0, MotionSlot] != RS_OFF)
         {
             _rig.Ticks(1);
         }
 
-        Assert.Equal(target, ReelStates[0, PositionSlot]);
-        Assert.Equal(target * StepsPerSymbol, ReelStates[0, StepSlot]);
+        Assert.Equal(target, _rig.Host.Session.Reels.ReelStates[0, PositionSlot]);
+        Assert.Equal(target * StepsPerSymbol, _rig.Host.Session.Reels.ReelStates[0, StepSlot]);
     }
 
     [Fact]
     public void A_landed_reel_rests_nine_ticks_after_meeting_its_target()
     {
         ReelRig.Stand(0, 0, 0, 0, 0);
-        ReelStates[0, MotionSlot] = RS_SP_DOWN3;
-        ReelStates[0, AimSlot] = 0;
+        _rig.Host.Session.Reels.ReelStates[0, MotionSlot] = RS_SP_DOWN3;
+        _rig.Host.Session.Reels.ReelStates[0, AimSlot] = 0;
 
         var ticks = 0;
         do
@@ -102,7 +102,7 @@ public sealed class ReelMotionTests : IDisposable
             _rig.Ticks(1);
             ticks++;
         }
-        while (ReelStates[0, MotionSlot] != RS_OFF);
+        while (_rig.Host.Session.Reels.ReelStates[0, MotionSlot] != RS_OFF);
 
         Assert.Equal(1 + 9, ticks);
     }
@@ -113,17 +113,17 @@ public sealed class ReelMotionTests : IDisposable
     [InlineData(2, 502 + 1, false, true)]
     public void An_f7_line_in_the_making_holds_the_next_reel_back(int reel, int settleTicks, bool marker, bool bigwin)
     {
-        GameScreen.State = GameState.EventWait1;
+        _rig.Host.Session.Game.State = GameState.EventWait1;
         var bigwinObject = _rig.Host.Context.World.Create("bigwin");
         bigwinObject.SetActive(false);
         _rig.Manager.bigwin = bigwinObject;
         ReelRig.Stand(0, 0, 0, 0, 0);
         for (var r = 0; r <= reel; r++)
         {
-            CellSymbols[r, 1] = F7Symbol;
+            _rig.Host.Session.Reels.CellSymbols[r, 1] = F7Symbol;
         }
 
-        ReelStates[reel, MotionSlot] = RS_STOP;
+        _rig.Host.Session.Reels.ReelStates[reel, MotionSlot] = RS_STOP;
         var ticks = 0;
         var markerSeen = false;
         do
@@ -132,7 +132,7 @@ public sealed class ReelMotionTests : IDisposable
             ticks++;
             markerSeen |= _rig.Host.Find("tenpai")!.GetComponent<UIImage>()!.Enabled;
         }
-        while (ReelStates[reel, MotionSlot] != RS_OFF);
+        while (_rig.Host.Session.Reels.ReelStates[reel, MotionSlot] != RS_OFF);
 
         Assert.Equal(settleTicks, ticks);
         Assert.Equal(marker, markerSeen);
@@ -149,16 +149,16 @@ public sealed class ReelMotionTests : IDisposable
     public void The_anticipation_needs_f7_on_every_landed_reel_and_reel_2_takes_the_marker_down(
         int state, int reel, int f7Reels, int settleTicks, bool markerAfter)
     {
-        GameScreen.State = (GameState)state;
+        _rig.Host.Session.Game.State = (GameState)state;
         ReelRig.Stand(0, 0, 0, 0, 0);
         for (var r = 0; r < f7Reels; r++)
         {
-            CellSymbols[r, 1] = F7Symbol;
+            _rig.Host.Session.Reels.CellSymbols[r, 1] = F7Symbol;
         }
 
         var marker = _rig.Host.Find("tenpai")!.GetComponent<UIImage>()!;
         marker.Enabled = true;
-        ReelStates[reel, MotionSlot] = RS_STOP;
+        _rig.Host.Session.Reels.ReelStates[reel, MotionSlot] = RS_STOP;
 
         var ticks = 0;
         do
@@ -166,7 +166,7 @@ public sealed class ReelMotionTests : IDisposable
             _rig.Ticks(1);
             ticks++;
         }
-        while (ReelStates[reel, MotionSlot] != RS_OFF);
+        while (_rig.Host.Session.Reels.ReelStates[reel, MotionSlot] != RS_OFF);
 
         Assert.Equal(settleTicks, ticks);
         Assert.Equal(markerAfter, marker.Enabled);
@@ -175,28 +175,28 @@ public sealed class ReelMotionTests : IDisposable
     [Fact]
     public void Strip_symbols_alone_never_give_an_anticipation()
     {
-        GameScreen.State = GameState.EventWait1;
+        _rig.Host.Session.Game.State = GameState.EventWait1;
         ReelRig.Stand(21, 21, 21, 0, 0);
-        ReelStates[1, MotionSlot] = RS_STOP;
+        _rig.Host.Session.Reels.ReelStates[1, MotionSlot] = RS_STOP;
 
         _rig.Ticks(1);
 
-        Assert.Equal(6, ReelStates[1, PhaseTicksSlot]);
+        Assert.Equal(6, _rig.Host.Session.Reels.ReelStates[1, PhaseTicksSlot]);
     }
 
     [Fact]
     public void Creeping_back_from_step_0_wraps_to_the_last_position()
     {
         ReelRig.Stand(0, 0, 0, 0, 0);
-        ReelStates[0, MotionSlot] = RS_REMOVE_UP;
-        ReelStates[0, PhaseTicksSlot] = 0;
-        ReelStates[0, AimSlot] = 5;
+        _rig.Host.Session.Reels.ReelStates[0, MotionSlot] = RS_REMOVE_UP;
+        _rig.Host.Session.Reels.ReelStates[0, PhaseTicksSlot] = 0;
+        _rig.Host.Session.Reels.ReelStates[0, AimSlot] = 5;
 
         _rig.Ticks(1);
 
-        Assert.Equal(StepsPerTurn - 1, ReelStates[0, StepSlot]);
-        Assert.Equal(21, ReelStates[0, PositionSlot]);
-        Assert.Equal(-1, ReelStates[0, SpeedSlot]);
+        Assert.Equal(StepsPerTurn - 1, _rig.Host.Session.Reels.ReelStates[0, StepSlot]);
+        Assert.Equal(21, _rig.Host.Session.Reels.ReelStates[0, PositionSlot]);
+        Assert.Equal(-1, _rig.Host.Session.Reels.ReelStates[0, SpeedSlot]);
     }
 
     [Theory]
@@ -207,8 +207,8 @@ public sealed class ReelMotionTests : IDisposable
     {
         for (var i = 0; i < ReelCount; i++)
         {
-            ReelStates[i, MotionSlot] = RS_OFF;
-            ReelStates[i, StepSlot] = step;
+            _rig.Host.Session.Reels.ReelStates[i, MotionSlot] = RS_OFF;
+            _rig.Host.Session.Reels.ReelStates[i, StepSlot] = step;
         }
 
         _rig.Ticks(1);
@@ -224,7 +224,7 @@ public sealed class ReelMotionTests : IDisposable
     [Fact]
     public void The_assisted_spin_puts_the_bonus_on_the_middle_line_of_the_first_three_reels()
     {
-        GameScreen.AssistedSpin = 1;
+        _rig.Host.Session.Game.AssistedSpin = 1;
         ReelRig.Stand(3, 3, 3, 3, 3);
         _rig.Manager.SpinAll();
         _rig.Ticks(6);
@@ -241,7 +241,7 @@ public sealed class ReelMotionTests : IDisposable
             Assert.Equal(BonusSymbol, _rig.Manager.StopSymbol(i, 1));
         }
 
-        Assert.NotEqual(21, ReelStates[3, PositionSlot]);
+        Assert.NotEqual(21, _rig.Host.Session.Reels.ReelStates[3, PositionSlot]);
     }
 
     [Fact]
@@ -255,7 +255,7 @@ public sealed class ReelMotionTests : IDisposable
         Assert.Equal(Enumerable.Repeat((0, 21), ReelCount), recording.IntRanges);
         for (var i = 0; i < ReelCount; i++)
         {
-            Assert.Equal(ReelStates[i, PositionSlot] * StepsPerSymbol, ReelStates[i, StepSlot]);
+            Assert.Equal(_rig.Host.Session.Reels.ReelStates[i, PositionSlot] * StepsPerSymbol, _rig.Host.Session.Reels.ReelStates[i, StepSlot]);
         }
     }
 
@@ -271,6 +271,6 @@ public sealed class ReelMotionTests : IDisposable
         _rig.Manager.StopScatterReel(2);
 
         Assert.Equal(Enumerable.Repeat((1, 22), 3), recording.IntRanges);
-        Assert.Equal(8, ReelStates[0, AimSlot]);
+        Assert.Equal(8, _rig.Host.Session.Reels.ReelStates[0, AimSlot]);
     }
 }

@@ -63,9 +63,9 @@ public sealed class ReelRig : IDisposable
     {
         for (var i = 0; i < ReelCount; i++)
         {
-            ReelStates[i, MotionSlot] = RS_OFF;
-            ReelStates[i, PositionSlot] = positions[i];
-            ReelStates[i, StepSlot] = positions[i] * StepsPerSymbol;
+            Engine.Current.Session.Reels.ReelStates[i, MotionSlot] = RS_OFF;
+            Engine.Current.Session.Reels.ReelStates[i, PositionSlot] = positions[i];
+            Engine.Current.Session.Reels.ReelStates[i, StepSlot] = positions[i] * StepsPerSymbol;
         }
     }
 
@@ -77,10 +77,10 @@ public sealed class ReelRig : IDisposable
     {
         for (var i = 0; i < ReelCount; i++)
         {
-            ReelConsts.NormalStrips[i, 20] = top[i];
-            ReelConsts.NormalStrips[i, 21] = middle[i];
-            ReelConsts.NormalStrips[i, 0] = bottom[i];
-            ReelStates[i, KindSlot] = 0;
+            Engine.Current.Session.Strips.NormalStrips[i, 20] = top[i];
+            Engine.Current.Session.Strips.NormalStrips[i, 21] = middle[i];
+            Engine.Current.Session.Strips.NormalStrips[i, 0] = bottom[i];
+            Engine.Current.Session.Reels.ReelStates[i, KindSlot] = 0;
         }
 
         Stand(0, 0, 0, 0, 0);

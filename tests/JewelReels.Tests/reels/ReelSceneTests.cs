@@ -26,7 +26,7 @@ public sealed class ReelSceneTests : IDisposable
             if (stopped < ReelCount && fullSpeed && tick > 30 && manager.IsAtFullSpeed(stopped)
                 && (stopped == 0 || manager.IsStopped(stopped - 1)))
             {
-                started[stopped] = ReelStates[stopped, PositionSlot];
+                started[stopped] = _rig.Host.Session.Reels.ReelStates[stopped, PositionSlot];
                 manager.StopNormalReel(stopped++);
             }
         }
@@ -35,14 +35,14 @@ public sealed class ReelSceneTests : IDisposable
         for (var i = 0; i < ReelCount; i++)
         {
             var drum = _rig.Host.Find("Reel" + i)!.FindChild("Reel")!;
-            Assert.Equal(ReelStates[i, PositionSlot] * StepsPerSymbol, ReelStates[i, StepSlot]);
-            Assert.NotEqual(started[i], ReelStates[i, PositionSlot]);
-            Assert.Equal(ReelTape.EulerX(ReelStates[i, StepSlot]), drum.LocalEulerAngles.X);
+            Assert.Equal(_rig.Host.Session.Reels.ReelStates[i, PositionSlot] * StepsPerSymbol, _rig.Host.Session.Reels.ReelStates[i, StepSlot]);
+            Assert.NotEqual(started[i], _rig.Host.Session.Reels.ReelStates[i, PositionSlot]);
+            Assert.Equal(ReelTape.EulerX(_rig.Host.Session.Reels.ReelStates[i, StepSlot]), drum.LocalEulerAngles.X);
             for (var row = 0; row < 3; row++)
             {
                 var cell = ReelTape.CellAt(drum.LocalEulerAngles.X, row);
-                Assert.Equal(manager.StopSymbol(i, row), ReelConsts.NormalStrips[i, cell]);
-                Assert.Equal(StripLength - 1 - (ReelStates[i, PositionSlot] - row + 23) % StripLength, cell);
+                Assert.Equal(manager.StopSymbol(i, row), _rig.Host.Session.Strips.NormalStrips[i, cell]);
+                Assert.Equal(StripLength - 1 - (_rig.Host.Session.Reels.ReelStates[i, PositionSlot] - row + 23) % StripLength, cell);
             }
         }
     }

@@ -37,30 +37,30 @@ public sealed class StopEffectTests : IDisposable
     [InlineData(64, Effect.None)]
     public void A_landing_reel_is_marked_by_the_mode_being_played(int state, Effect effect)
     {
-        GameScreen.State = (GameState)state;
-        GameScreen.BonusJewel = G;
+        _rig.Host.Session.Game.State = (GameState)state;
+        _rig.Host.Session.Game.BonusJewel = G;
         ReelRig.Window([G, _, _, _, _], [W, _, _, _, _], [U, _, _, _, _]);
-        ReelStates[0, MotionSlot] = RS_SP_DOWN3;
-        ReelStates[0, AimSlot] = 0;
-        var stop = Silenced(GameSounds.Instance!.SE_STOP_01);
-        var notice = Silenced(GameSounds.Instance.YOKOKU_01);
+        _rig.Host.Session.Reels.ReelStates[0, MotionSlot] = RS_SP_DOWN3;
+        _rig.Host.Session.Reels.ReelStates[0, AimSlot] = 0;
+        var stop = Silenced(_rig.Host.Session.Sound.Instance!.SE_STOP_01);
+        var notice = Silenced(_rig.Host.Session.Sound.Instance!.YOKOKU_01);
         // The row the wild game draws for its gem.
         var scripted = _rig.Script(2);
 
         _rig.Ticks(1);
-        Assert.Equal(RS_STOP, ReelStates[0, MotionSlot]);
+        Assert.Equal(RS_STOP, _rig.Host.Session.Reels.ReelStates[0, MotionSlot]);
         Assert.True(stop.IsPlaying);
         Assert.False(notice.IsPlaying);
 
         _rig.Ticks(1);
-        Assert.Equal(RS_STOP2, ReelStates[0, MotionSlot]);
+        Assert.Equal(RS_STOP2, _rig.Host.Session.Reels.ReelStates[0, MotionSlot]);
         int[] expected = effect switch
         {
             Effect.Scatter => [G, 0, 0],
             Effect.Wild => [0, 0, G],
             _ => [0, 0, 0],
         };
-        Assert.Equal(expected, new[] { CellSymbols[0, 0], CellSymbols[0, 1], CellSymbols[0, 2] });
+        Assert.Equal(expected, new[] { _rig.Host.Session.Reels.CellSymbols[0, 0], _rig.Host.Session.Reels.CellSymbols[0, 1], _rig.Host.Session.Reels.CellSymbols[0, 2] });
         Assert.Equal(effect == Effect.Wild ? 0.7f : 0f, _rig.Manager.panelreel0!.Color.A);
         Assert.Equal(effect == Effect.Wild ? 0 : 1, scripted.Remaining);
         Assert.Equal(effect != Effect.None, notice.IsPlaying);

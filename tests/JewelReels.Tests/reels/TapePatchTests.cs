@@ -42,8 +42,8 @@ public sealed class TapePatchTests : IDisposable
                 _rig.Manager.SetScatterCells(R);
                 return [(0, 0), (2, 1), (4, 2)];
             default:
-                GameScreen.State = GameState.WildGameStopSet;
-                GameScreen.BonusJewel = U;
+                _rig.Host.Session.Game.State = GameState.WildGameStopSet;
+                _rig.Host.Session.Game.BonusJewel = U;
                 ReelRig.Stand(0, 0, 0, 0, 0);
                 _rig.Manager.SpinAll();
                 _rig.Ticks(6);
@@ -87,7 +87,7 @@ public sealed class TapePatchTests : IDisposable
         {
             var patch = Patch(r, u);
             var (y, height) = ReelScene.TapeRow(u);
-            Assert.Equal(ReelScene.PatchColour(ReelStates[r, KindSlot], u), patch.Color);
+            Assert.Equal(ReelScene.PatchColour(_rig.Host.Session.Reels.ReelStates[r, KindSlot], u), patch.Color);
             Assert.Equal(new Vector2(ReelScene.PatchWidth, height), patch.Size);
             Assert.Equal(_rig.Host.Find("Reel" + r)!.Position.Y + y, patch.SceneObject.Position.Y, 3);
 

@@ -55,17 +55,17 @@ public sealed class WindowEvaluationTests
         // The game on the same window: the same pay, counted, lit and marked from the result.
         using var rig = new ReelRig();
         ReelRig.Window(rows[0], rows[1], rows[2]);
-        GameScreen.Bet = bet;
+        rig.Host.Session.Game.Bet = bet;
 
         Assert.Equal(pay, rig.Manager.EvaluateWins());
-        Assert.Equal(cells, Cells((r, u) => CellSymbols[r, u] != 0));
-        Assert.All(Lit(), c => Assert.Equal(rows[c.u][c.r], CellSymbols[c.r, c.u]));
+        Assert.Equal(cells, Cells((r, u) => rig.Host.Session.Reels.CellSymbols[r, u] != 0));
+        Assert.All(Lit(), c => Assert.Equal(rows[c.u][c.r], rig.Host.Session.Reels.CellSymbols[c.r, c.u]));
         Assert.Equal(marked.Split(' ', StringSplitOptions.RemoveEmptyEntries).Length, rig.Lines.linenum);
         Assert.All(marked.Split(' ', StringSplitOptions.RemoveEmptyEntries), l => Assert.Equal(1, rig.Lines.hitline[int.Parse(l)]));
-        Assert.Equal(Counted(Wins(wins), centre), Enumerate(GameScreen.datasLineYaku));
+        Assert.Equal(Counted(Wins(wins), centre), Enumerate(rig.Host.Session.Game.datasLineYaku));
 
         IEnumerable<(int r, int u)> Lit() =>
-            from r in Enumerable.Range(0, ReelCount) from u in Enumerable.Range(0, 3) where CellSymbols[r, u] != 0 select (r, u);
+            from r in Enumerable.Range(0, ReelCount) from u in Enumerable.Range(0, 3) where rig.Host.Session.Reels.CellSymbols[r, u] != 0 select (r, u);
     }
 
     [Fact]
@@ -75,8 +75,8 @@ public sealed class WindowEvaluationTests
         ReelRig.Stand(1, 1, 1, 1, 1);
         rig.Manager.EvaluateWins();
         var window = rig.Manager.StoppedWindow;
-        var statistics = (int[,])GameScreen.datasLineYaku.Clone();
-        var panels = (int[,])CellSymbols.Clone();
+        var statistics = (int[,])rig.Host.Session.Game.datasLineYaku.Clone();
+        var panels = (int[,])rig.Host.Session.Reels.CellSymbols.Clone();
         var marked = (int[])rig.Lines.hitline.Clone();
         var pays = PayTables.Current;
 
@@ -97,8 +97,8 @@ public sealed class WindowEvaluationTests
             Assert.Equal(first.MarkedLines, other.MarkedLines);
         }
 
-        Assert.Equal(statistics, GameScreen.datasLineYaku);
-        Assert.Equal(panels, CellSymbols);
+        Assert.Equal(statistics, rig.Host.Session.Game.datasLineYaku);
+        Assert.Equal(panels, rig.Host.Session.Reels.CellSymbols);
         Assert.Equal(marked, rig.Lines.hitline);
     }
 
@@ -121,7 +121,7 @@ public sealed class WindowEvaluationTests
     {
         using var rig = new ReelRig();
         ReelRig.MiddleOnly(RedSymbol, RedSymbol, Blank, RedSymbol, RedSymbol);
-        CellSymbols[2, 1] = RedSymbol;
+        rig.Host.Session.Reels.CellSymbols[2, 1] = RedSymbol;
 
         Assert.Equal(150, rig.Manager.EvaluateWins());
 

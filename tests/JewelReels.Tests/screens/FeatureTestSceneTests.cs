@@ -17,12 +17,12 @@ public sealed class FeatureTestSceneTests
         Assert.True(stopped);
         Assert.NotNull(host.Find<LeftRoulette>());
         Assert.NotNull(host.Find<RightRoulette>());
-        Assert.True(BingoCard.CalledCount > 1);
+        Assert.True(host.Session.Bingo.CalledCount > 1);
         Assert.NotNull(host.Find<BingoDrawCounter>());
         Assert.True(host.Find<DoubleUpPanel>()!.IsShowing());
-        Assert.NotEqual(0, GameScreen.BonusJewel);
-        Assert.InRange(NextPayCounter.Value, 100, 9999);
+        Assert.NotEqual(0, host.Session.Game.BonusJewel);
+        Assert.InRange(host.Session.NextPay.Value, 100, 9999);
         // Stars go off every three seconds from 0.8 s, five at a time, each counting one up.
-        Assert.Equal(1000 + 5 * 6, GameScreen.Progressive);
+        Assert.Equal(1000 + 5 * 6, host.Session.Game.Progressive);
     }
 }

@@ -9,7 +9,7 @@ public sealed class LogoScreenTests
     {
         using var host = HeadlessHost.Start(seed: 1);
         Assert.Equal(LogoScreen.SceneName, host.ActiveScene);
-        var filter = FadeFilter.Instance!;
+        var filter = host.Session.Fade.Instance!;
         Assert.Equal((FadeFilter.FadeState.In, 1.4f), (filter.State, filter.Duration));
         var cover = host.Find("FadeFilter")!.GetComponent<PlaneRenderer>()!;
 
@@ -33,7 +33,7 @@ public sealed class LogoScreenTests
         Assert.Equal(LogoScreen.SceneName, host.ActiveScene);
         host.Frames(1);
         Assert.Equal(TitleScreen.SceneName, host.ActiveScene);
-        Assert.NotSame(filter, FadeFilter.Instance);
+        Assert.NotSame(filter, host.Session.Fade.Instance);
         Assert.NotNull(host.Find("TitleScreen"));
         Assert.Null(host.Find("LogoScreen"));
     }
@@ -89,11 +89,11 @@ public sealed class LogoScreenTests
     public void A_press_before_the_start_up_has_run_is_let_go_so_the_save_is_loaded_before_the_title()
     {
         using var host = HeadlessHost.Start(seed: 1);
-        SaveData.Credit = 4321;
-        Assert.True(SaveData.Save());
+        host.Session.Save.Credit = 4321;
+        Assert.True(host.Session.Save.Save());
         // As at process start: nothing loaded yet, and the logo built but its start-up not yet started.
         host.Context.RestartSession();
-        Assert.NotEqual(4321, SaveData.Credit);
+        Assert.NotEqual(4321, host.Session.Save.Credit);
         host.Context.Scenes.LoadScene(LogoScreen.SceneName);
         Assert.True(host.Context.Scenes.ApplyPending());
 
@@ -102,11 +102,11 @@ public sealed class LogoScreenTests
         host.Frames(2);
 
         Assert.Equal(LogoScreen.SceneName, host.ActiveScene);
-        Assert.True(ApplicationStartup.HasRun);
-        Assert.Equal(4321, SaveData.Credit);
+        Assert.True(host.Session.Startup.HasRun);
+        Assert.Equal(4321, host.Session.Save.Credit);
         Assert.True(host.Context.KeyPress("Space"));
         host.Frames(1);
         Assert.Equal(TitleScreen.SceneName, host.ActiveScene);
-        Assert.Equal(4321, SaveData.Credit);
+        Assert.Equal(4321, host.Session.Save.Credit);
     }
 }

@@ -29,9 +29,9 @@ public sealed class OfflineStoreTests : IDisposable
         Assert.NotNull(Dialog);
         Assert.Equal("BUY 5,000 CREDITS?", DialogText("Question"));
         Assert.Contains("no real payment is taken", DialogText("Notice"), StringComparison.Ordinal);
-        Assert.True(ShopScreen.IsLoading);
+        Assert.True(_host.Session.Shop.IsLoading);
         _host.Frames(10);
-        Assert.Equal(1000, SaveData.Credit);
+        Assert.Equal(1000, _host.Session.Save.Credit);
     }
 
     [Fact]
@@ -43,7 +43,7 @@ public sealed class OfflineStoreTests : IDisposable
         _host.Frames(1);
 
         Assert.Null(Dialog);
-        Assert.Equal(11000, SaveData.Credit);
+        Assert.Equal(11000, _host.Session.Save.Credit);
         _host.Frames(2);
         Assert.Equal(MenuScreen.GameSceneName, _host.ActiveScene);
     }
@@ -61,7 +61,7 @@ public sealed class OfflineStoreTests : IDisposable
         Assert.Contains("OnPurchaseFailed: FAIL. Product: 'fullgem_2000credits', PurchaseFailureReason: UserCancelled", _host.LogLines);
         _host.Context.KeyPress("Escape");
         Assert.False(_host.Find<ShopScreen>()!.Alert!.ActiveSelf);
-        Assert.Equal((1000, ShopScreen.SceneName), (SaveData.Credit, _host.ActiveScene));
+        Assert.Equal((1000, ShopScreen.SceneName), (_host.Session.Save.Credit, _host.ActiveScene));
     }
 
     [Fact]
@@ -75,12 +75,12 @@ public sealed class OfflineStoreTests : IDisposable
         Assert.False(_host.Context.PointerPress(new Vector2(430, -96)));
         _host.Frames(2);
 
-        Assert.Equal((1000, ShopScreen.SceneName), (SaveData.Credit, _host.ActiveScene));
+        Assert.Equal((1000, ShopScreen.SceneName), (_host.Session.Save.Credit, _host.ActiveScene));
         Assert.NotNull(Dialog);
         var buy = Dialog!.FindChild("BuyButton")!.GetComponent<Button>()!;
         Assert.True(_host.Context.PointerPress(buy.Area.Centre));
         _host.Frames(1);
-        Assert.Equal(2000, SaveData.Credit);
+        Assert.Equal(2000, _host.Session.Save.Credit);
     }
 
     [Fact]
@@ -94,7 +94,7 @@ public sealed class OfflineStoreTests : IDisposable
         Assert.NotNull(Dialog);
         _host.Context.KeyPress("Enter");
         _host.Frames(1);
-        Assert.Equal(2000, SaveData.Credit);
+        Assert.Equal(2000, _host.Session.Save.Credit);
     }
 
     [Theory]

@@ -17,7 +17,7 @@ public sealed class PresentationTestSceneTests
         Assert.NotNull(host.Find<Swell>());
         Assert.NotNull(host.Find<LowerPanel>());
         Assert.NotNull(host.Find<SuperWildPanel>()!.LampAt(9));
-        Assert.NotNull(GameSounds.Instance);
+        Assert.NotNull(host.Session.Sound.Instance);
 
         // Coins leave every 0.1 s and are gone within a few seconds, so the shower stays bounded.
         var flying = host.Context.World.FindComponents<Coin>().Count;

@@ -12,7 +12,7 @@ public sealed class SceneFlowTests : IDisposable
     /// <summary>Everything a save would write, the state of play included: what a trip must leave as it was.</summary>
     private string SavedState()
     {
-        SaveData.StageSave();
+        _host.Session.Save.StageSave();
         return _host.Context.Store!.GetString("PlayerData");
     }
 
@@ -62,13 +62,13 @@ public sealed class SceneFlowTests : IDisposable
     {
         _host.LoadScene(GameInfoScreen.SceneName);
         _host.Seconds(1.2);
-        var sound = GameSounds.Instance!;
+        var sound = _host.Session.Sound.Instance!;
         Assert.True(sound.BGM_TITLE!.IsPlaying);
         var screen = _host.Find<GameInfoScreen>()!;
 
         Press("Escape");
 
-        var filter = FadeFilter.Instance!;
+        var filter = _host.Session.Fade.Instance!;
         Assert.Equal((FadeFilter.FadeState.Out, new Color4(1, 1, 1, 1), 1f), (filter.State, filter.FadeColor, filter.Duration));
         Assert.False(sound.BGM_TITLE.IsPlaying);
         Assert.True(sound.SE_MENU_OK!.IsPlaying);
@@ -89,17 +89,17 @@ public sealed class SceneFlowTests : IDisposable
     {
         _host.Seconds(3.9);
         _host.Seconds(1);
-        SaveData.Credit = 4321;
+        _host.Session.Save.Credit = 4321;
 
         Press(key);
 
-        Assert.Equal(gamescene, SaveData.SavedScene);
+        Assert.Equal(gamescene, _host.Session.Save.SavedScene);
         var saved = _host.LogLines.ToList();
         Assert.Contains("SaveData.SaveGamePlay : End", saved);
         Assert.DoesNotContain("Start Game : GameScreen", saved);
-        SaveData.Credit = 1;
-        Assert.True(SaveData.Load(true));
-        Assert.Equal((4321, gamescene), (SaveData.Credit, SaveData.SavedScene));
+        _host.Session.Save.Credit = 1;
+        Assert.True(_host.Session.Save.Load(true));
+        Assert.Equal((4321, gamescene), (_host.Session.Save.Credit, _host.Session.Save.SavedScene));
         _host.Frames(2);
         Assert.Equal(MenuScreen.GameSceneName, _host.ActiveScene);
     }
@@ -174,7 +174,7 @@ public sealed class SceneFlowTests : IDisposable
     [Fact]
     public void A_privacy_policy_the_desktop_cannot_open_is_named_on_the_title_in_the_load_notices_place()
     {
-        SaveData.PendingLoadNotice = "The saved game could not be read, so a new game was started.";
+        _host.Session.Save.PendingLoadNotice = "The saved game could not be read, so a new game was started.";
         _host.LoadScene(TitleScreen.SceneName);
         _host.Seconds(1);
         Assert.NotNull(_host.Find("LoadNotice"));
@@ -212,7 +212,7 @@ public sealed class SceneFlowTests : IDisposable
     [Fact]
     public void On_the_title_escape_closes_the_load_notice_or_the_link_notice_and_a_click_on_its_x_does_too()
     {
-        SaveData.PendingLoadNotice = "The saved game could not be read, so a new game was started.";
+        _host.Session.Save.PendingLoadNotice = "The saved game could not be read, so a new game was started.";
         _host.LoadScene(TitleScreen.SceneName);
         _host.Seconds(1);
         Assert.NotNull(_host.Find("LoadNotice"));

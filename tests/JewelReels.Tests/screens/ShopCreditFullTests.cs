@@ -29,38 +29,38 @@ public sealed class ShopCreditFullTests : IDisposable
     private int CreditAtNextStart()
     {
         Engine.Current.Store = new KeyValueStore(Engine.Current.DataFolder!);
-        SaveData.Credit = -1;
-        SaveData.LoadAtStartUp();
-        Assert.Null(SaveData.PendingLoadNotice);
-        return SaveData.Credit;
+        _host.Session.Save.Credit = -1;
+        _host.Session.Save.LoadAtStartUp();
+        Assert.Null(_host.Session.Save.PendingLoadNotice);
+        return _host.Session.Save.Credit;
     }
 
     [Fact]
     public void Service_coins_the_credit_cannot_hold_are_refused_with_the_cancel_sound_and_stay_due()
     {
-        SaveData.Credit = NearlyFull;
-        Assert.True(SaveData.Save());
-        var due = ShopScreen.NextServiceTime;
+        _host.Session.Save.Credit = NearlyFull;
+        Assert.True(_host.Session.Save.Save());
+        var due = _host.Session.Shop.NextServiceTime;
         Assert.True(ShopScreen.ServiceCoinsDue);
 
         Press("S");
 
-        Assert.Equal(NearlyFull, SaveData.Credit);
+        Assert.Equal(NearlyFull, _host.Session.Save.Credit);
         Assert.Equal((true, ShopScreen.CreditFullServiceText), (AlertShown, AlertText));
         Assert.StartsWith("Your credit is full", AlertText, StringComparison.Ordinal);
-        Assert.True(GameSounds.Instance!.SE_MENU_CANCEL!.IsPlaying);
-        Assert.False(GameSounds.Instance.SE_MENU_OK!.IsPlaying);
-        Assert.Equal(due, ShopScreen.NextServiceTime);
+        Assert.True(_host.Session.Sound.Instance!.SE_MENU_CANCEL!.IsPlaying);
+        Assert.False(_host.Session.Sound.Instance.SE_MENU_OK!.IsPlaying);
+        Assert.Equal(due, _host.Session.Shop.NextServiceTime);
         Assert.True(ShopScreen.ServiceCoinsDue);
-        Assert.Equal(0, GameScreen.creditsAddedToTell);
+        Assert.Equal(0, _host.Session.Game.creditsAddedToTell);
         Assert.Equal(NearlyFull, CreditAtNextStart());
 
         // Once the credit has room, the same coins are given.
         Press("Enter");
         Assert.False(AlertShown);
-        SaveData.Credit = int.MaxValue - ShopScreen.ServiceCoins;
+        _host.Session.Save.Credit = int.MaxValue - ShopScreen.ServiceCoins;
         Press("S");
-        Assert.Equal(int.MaxValue, SaveData.Credit);
+        Assert.Equal(int.MaxValue, _host.Session.Save.Credit);
         Assert.False(ShopScreen.ServiceCoinsDue);
         Assert.Equal(int.MaxValue, CreditAtNextStart());
     }
@@ -71,20 +71,20 @@ public sealed class ShopCreditFullTests : IDisposable
     [InlineData("5")]
     public void A_pack_the_credit_cannot_hold_is_refused_before_the_store_is_asked(string key)
     {
-        SaveData.Credit = NearlyFull;
-        Assert.True(SaveData.Save());
+        _host.Session.Save.Credit = NearlyFull;
+        Assert.True(_host.Session.Save.Save());
         _host.Store.Enqueue(PurchaseAnswer.Approve);
 
         Press(key);
         _host.Frames(3);
 
-        Assert.Equal(NearlyFull, SaveData.Credit);
+        Assert.Equal(NearlyFull, _host.Session.Save.Credit);
         Assert.Equal((true, ShopScreen.CreditFullText), (AlertShown, AlertText));
         Assert.DoesNotContain(_host.Store.Calls, c => c.StartsWith("InitiatePurchase", StringComparison.Ordinal));
         Assert.Empty(_host.Store.Processed);
-        Assert.False(ShopScreen.IsLoading);
+        Assert.False(_host.Session.Shop.IsLoading);
         Assert.False(_host.Device.ActivityIndicator);
-        Assert.True(GameSounds.Instance!.SE_MENU_CANCEL!.IsPlaying);
+        Assert.True(_host.Session.Sound.Instance!.SE_MENU_CANCEL!.IsPlaying);
         Assert.Equal(ShopScreen.SceneName, _host.ActiveScene);
         Assert.Equal(NearlyFull, CreditAtNextStart());
     }
@@ -92,13 +92,13 @@ public sealed class ShopCreditFullTests : IDisposable
     [Fact]
     public void A_pack_that_just_fits_fills_the_credit_to_the_largest_value()
     {
-        SaveData.Credit = int.MaxValue - CreditPacks.Pack2Credits;
+        _host.Session.Save.Credit = int.MaxValue - CreditPacks.Pack2Credits;
         _host.Store.Enqueue(PurchaseAnswer.Approve);
 
         Press("2");
         _host.Frames(1);
 
-        Assert.Equal(int.MaxValue, SaveData.Credit);
+        Assert.Equal(int.MaxValue, _host.Session.Save.Credit);
         Assert.Equal([(CreditPacks.Pack2Id, PurchaseProcessingResult.Complete)], _host.Store.Processed);
         Assert.Equal(int.MaxValue, CreditAtNextStart());
     }
@@ -108,19 +108,19 @@ public sealed class ShopCreditFullTests : IDisposable
     {
         _host.Store.Enqueue(PurchaseAnswer.Approve);
         Press("4");
-        Assert.True(ShopScreen.IsLoading);
+        Assert.True(_host.Session.Shop.IsLoading);
         // The answer comes on the next frame; by then the credit cannot hold the pack.
-        SaveData.Credit = NearlyFull;
+        _host.Session.Save.Credit = NearlyFull;
 
         _host.Frames(2);
 
-        Assert.Equal(NearlyFull, SaveData.Credit);
+        Assert.Equal(NearlyFull, _host.Session.Save.Credit);
         Assert.Equal([(CreditPacks.Pack4Id, PurchaseProcessingResult.Pending)], _host.Store.Processed);
         Assert.Contains(_host.LogLines, l => l.StartsWith("ProcessPurchase: the credit 2147483600 cannot hold the 5000 credits", StringComparison.Ordinal));
         Assert.Equal((true, ShopScreen.CreditFullText), (AlertShown, AlertText));
         Assert.False(_host.Device.ActivityIndicator);
         Assert.Equal(ShopScreen.SceneName, _host.ActiveScene);
-        Assert.Equal(0, GameScreen.creditsAddedToTell);
+        Assert.Equal(0, _host.Session.Game.creditsAddedToTell);
 
         Press("Enter");
         Assert.False(ShopScreen.IsBusy);
@@ -133,27 +133,27 @@ public sealed class ShopCreditFullTests : IDisposable
         (Engine.Current.Session.Purchases.StoreController, Engine.Current.Session.Purchases.StoreExtensions) = (null, null);
         _host.LoadScene(ShopScreen.SceneName);
         _host.Frames(2);
-        SaveData.Credit = NearlyFull;
+        _host.Session.Save.Credit = NearlyFull;
 
         Press("3");
         _host.Frames(2);
 
         Assert.Null(_host.Find(OfflineStoreDialog.ObjectName));
         Assert.Equal((true, ShopScreen.CreditFullText), (AlertShown, AlertText));
-        Assert.Equal(NearlyFull, SaveData.Credit);
-        Assert.False(ShopScreen.IsLoading);
+        Assert.Equal(NearlyFull, _host.Session.Save.Credit);
+        Assert.False(_host.Session.Shop.IsLoading);
     }
 
     [Fact]
     public void Every_addition_saturates_at_the_largest_credit_and_says_how_much_did_not_fit()
     {
-        SaveData.Credit = NearlyFull;
-        Assert.False(SaveData.CanHold(ShopScreen.ServiceCoins));
-        Assert.True(SaveData.CanHold(47));
+        _host.Session.Save.Credit = NearlyFull;
+        Assert.False(_host.Session.Save.CanHold(ShopScreen.ServiceCoins));
+        Assert.True(_host.Session.Save.CanHold(47));
 
-        Assert.Equal(253, SaveData.AddCredit(ShopScreen.ServiceCoins));
-        Assert.Equal(int.MaxValue, SaveData.Credit);
-        Assert.Equal(0, SaveData.AddCredit(-47));
-        Assert.Equal(int.MaxValue - 47, SaveData.Credit);
+        Assert.Equal(253, _host.Session.Save.AddCredit(ShopScreen.ServiceCoins));
+        Assert.Equal(int.MaxValue, _host.Session.Save.Credit);
+        Assert.Equal(0, _host.Session.Save.AddCredit(-47));
+        Assert.Equal(int.MaxValue - 47, _host.Session.Save.Credit);
     }
 }

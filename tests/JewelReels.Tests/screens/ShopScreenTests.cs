@@ -24,24 +24,24 @@ public sealed class ShopScreenTests : IDisposable
     /// <summary>The credit the store holds on disk, read back as the next start would.</summary>
     private int SavedCredit()
     {
-        var credit = SaveData.Credit;
-        Assert.True(SaveData.Load(true));
-        var saved = SaveData.Credit;
-        SaveData.Credit = credit;
+        var credit = _host.Session.Save.Credit;
+        Assert.True(_host.Session.Save.Load(true));
+        var saved = _host.Session.Save.Credit;
+        _host.Session.Save.Credit = credit;
         return saved;
     }
 
     [Fact]
     public void The_first_press_on_a_fresh_start_gives_300_and_saves_and_a_second_within_four_hours_gives_nothing()
     {
-        Assert.True(ShopScreen.NextServiceTime < _host.Now);
+        Assert.True(_host.Session.Shop.NextServiceTime < _host.Now);
         var start = _host.Now;
 
         Press("S");
-        Assert.Equal(1300, SaveData.Credit);
-        Assert.Equal(start + TimeSpan.FromHours(4), ShopScreen.NextServiceTime);
+        Assert.Equal(1300, _host.Session.Save.Credit);
+        Assert.Equal(start + TimeSpan.FromHours(4), _host.Session.Shop.NextServiceTime);
         Assert.Equal(1300, SavedCredit());
-        Assert.True(GameSounds.Instance!.SE_MENU_OK!.IsPlaying);
+        Assert.True(_host.Session.Sound.Instance!.SE_MENU_OK!.IsPlaying);
 
         _host.Seconds(1);
         _host.Now = start + TimeSpan.FromSeconds(0.5);
@@ -50,13 +50,13 @@ public sealed class ShopScreenTests : IDisposable
         _host.Now = start + TimeSpan.FromHours(3) + TimeSpan.FromMinutes(59) + TimeSpan.FromSeconds(53);
         Press("S");
         _host.Frames(1);
-        Assert.Equal(1300, SaveData.Credit);
-        Assert.False(GameSounds.Instance.SE_MENU_OK.IsPlaying);
+        Assert.Equal(1300, _host.Session.Save.Credit);
+        Assert.False(_host.Session.Sound.Instance!.SE_MENU_OK!.IsPlaying);
         Assert.Equal("Time until next\nService coins\n00:00:07", Message);
 
         _host.Now = start + TimeSpan.FromHours(4) + TimeSpan.FromSeconds(1);
         Press("S");
-        Assert.Equal(1600, SaveData.Credit);
+        Assert.Equal(1600, _host.Session.Save.Credit);
     }
 
     [Fact]
@@ -79,7 +79,7 @@ public sealed class ShopScreenTests : IDisposable
     [InlineData(int.MaxValue)]
     public void The_credit_field_holds_the_largest_credits_in_full_beside_its_caption(int credit)
     {
-        SaveData.Credit = credit;
+        _host.Session.Save.Credit = credit;
         _host.Frames(1);
         var field = _host.Find("CreditField")!;
         var caption = field.FindChild("CreditCaption")!.GetComponent<UIText>()!;
@@ -139,13 +139,13 @@ public sealed class ShopScreenTests : IDisposable
     [InlineData(3 * 3600 + 59 * 60 + 59, "03:59:59")]
     public void A_clock_set_back_shows_only_the_hours_component_of_the_time_left(int secondsLeft, string shown)
     {
-        ShopScreen.NextServiceTime = _host.Now + TimeSpan.FromSeconds(secondsLeft);
+        _host.Session.Shop.NextServiceTime = _host.Now + TimeSpan.FromSeconds(secondsLeft);
 
         _host.Frames(1);
 
         Assert.Equal("Time until next\nService coins\n" + shown, Message);
         Press("S");
-        Assert.Equal(1000, SaveData.Credit);
+        Assert.Equal(1000, _host.Session.Save.Credit);
     }
 
     [Fact]
@@ -154,11 +154,11 @@ public sealed class ShopScreenTests : IDisposable
         _host.Store.Enqueue(PurchaseAnswer.Approve);
 
         Press("4");
-        Assert.True(ShopScreen.IsLoading);
+        Assert.True(_host.Session.Shop.IsLoading);
         Assert.True(_host.Device.ActivityIndicator);
         _host.Frames(1);
 
-        Assert.Equal(6000, SaveData.Credit);
+        Assert.Equal(6000, _host.Session.Save.Credit);
         Assert.Equal(6000, SavedCredit());
         Assert.Equal([(CreditPacks.Pack4Id, PurchaseProcessingResult.Complete)], _host.Store.Processed);
         Assert.False(_host.Device.ActivityIndicator);
@@ -178,7 +178,7 @@ public sealed class ShopScreenTests : IDisposable
         Press("1");
         _host.Frames(1);
 
-        Assert.Equal(3000, SaveData.Credit);
+        Assert.Equal(3000, _host.Session.Save.Credit);
         Assert.Equal(2, _host.Store.Processed.Count);
     }
 
@@ -195,8 +195,8 @@ public sealed class ShopScreenTests : IDisposable
 
         Assert.True(AlertShown);
         Assert.Equal(ShopScreen.FailedText, AlertText);
-        Assert.Equal((false, true, false), (ShopScreen.IsLoading, ShopScreen.IsFailed, ShopScreen.IsCanceled));
-        Assert.Equal(1000, SaveData.Credit);
+        Assert.Equal((false, true, false), (_host.Session.Shop.IsLoading, _host.Session.Shop.IsFailed, _host.Session.Shop.IsCanceled));
+        Assert.Equal(1000, _host.Session.Save.Credit);
         Assert.Contains(_host.LogLines, l => l.StartsWith("OnPurchaseFailed: FAIL. Product: 'fullgem_3000credits', PurchaseFailureReason: " + answer.Reason, StringComparison.Ordinal));
 
         Press("Escape");
@@ -229,7 +229,7 @@ public sealed class ShopScreenTests : IDisposable
         _host.Now = start + TimeSpan.FromSeconds(59);
         _host.Frames(5);
         Assert.False(AlertShown);
-        Assert.True(ShopScreen.IsLoading);
+        Assert.True(_host.Session.Shop.IsLoading);
 
         _host.Now = start + TimeSpan.FromSeconds(59.1);
         _host.Frames(1);
@@ -239,7 +239,7 @@ public sealed class ShopScreenTests : IDisposable
 
         Press("Enter");
         Press("S");
-        Assert.Equal(1300, SaveData.Credit);
+        Assert.Equal(1300, _host.Session.Save.Credit);
     }
 
     [Fact]
@@ -254,14 +254,14 @@ public sealed class ShopScreenTests : IDisposable
         Shop.OnClickPack2Button();
         Shop.OnClickServiceButton();
         _host.Frames(1);
-        Assert.Equal(1000, SaveData.Credit);
+        Assert.Equal(1000, _host.Session.Save.Credit);
         Assert.Single(_host.Store.Calls, c => c.StartsWith("InitiatePurchase", StringComparison.Ordinal));
         Assert.Equal(ShopScreen.FailedText, AlertText);
 
         Press("Enter");
         Press("2");
         _host.Frames(1);
-        Assert.Equal(3000, SaveData.Credit);
+        Assert.Equal(3000, _host.Session.Save.Credit);
     }
 
     [Fact]
@@ -281,20 +281,20 @@ public sealed class ShopScreenTests : IDisposable
     {
         Press("4");
         Press("Escape");
-        Assert.False(ShopScreen.IsLoading);
+        Assert.False(_host.Session.Shop.IsLoading);
         Assert.False(_host.Device.ActivityIndicator);
         _host.Frames(2);
         Assert.Equal(MenuScreen.GameSceneName, _host.ActiveScene);
 
-        Purchaser.StoreController!.InitiatePurchase(Purchaser.StoreController.FindProduct(CreditPacks.Pack4Id)!);
+        _host.Session.Purchases.StoreController!.InitiatePurchase(_host.Session.Purchases.StoreController.FindProduct(CreditPacks.Pack4Id)!);
         _host.Store.Enqueue(PurchaseAnswer.Approve);
-        Purchaser.StoreController.InitiatePurchase(Purchaser.StoreController.FindProduct(CreditPacks.Pack4Id)!);
+        _host.Session.Purchases.StoreController.InitiatePurchase(_host.Session.Purchases.StoreController.FindProduct(CreditPacks.Pack4Id)!);
         _host.Frames(1);
 
-        Assert.Equal(6000, SaveData.Credit);
+        Assert.Equal(6000, _host.Session.Save.Credit);
         Assert.Equal(6000, SavedCredit());
         _host.LoadScene(ShopScreen.SceneName);
-        Assert.False(ShopScreen.IsEnded);
+        Assert.False(_host.Session.Shop.IsEnded);
         _host.Frames(3);
         Assert.Equal(ShopScreen.SceneName, _host.ActiveScene);
     }
@@ -357,12 +357,12 @@ public sealed class ShopScreenTests : IDisposable
     [Fact]
     public void Entering_the_shop_clears_the_flags_an_earlier_answer_left()
     {
-        ShopScreen.IsFailed = ShopScreen.IsCanceled = ShopScreen.IsEnded = ShopScreen.IsLoading = true;
+        _host.Session.Shop.IsFailed = _host.Session.Shop.IsCanceled = _host.Session.Shop.IsEnded = _host.Session.Shop.IsLoading = true;
 
         _host.LoadScene(ShopScreen.SceneName);
         _host.Frames(2);
 
-        Assert.False(ShopScreen.IsBusy || ShopScreen.IsEnded);
+        Assert.False(ShopScreen.IsBusy || _host.Session.Shop.IsEnded);
         Assert.False(AlertShown);
         Assert.Equal(ShopScreen.SceneName, _host.ActiveScene);
     }

@@ -50,12 +50,12 @@ public sealed class StatisticsScreenTests : IDisposable
         Engine.Current.Session.Game.WildStats = new() { Played = 4, MoneyOut = 100 };
         for (var r = 0; r < 9; r++)
         {
-            GameScreen.datasLineYaku[0, r] = 10 + r;
-            GameScreen.datasLineYaku[1, r] = 20 + r;
-            GameScreen.datasLineYaku[2, r] = 30 + r;
-            GameScreen.datasExtraYaku[0, r] = r;
-            GameScreen.datasExtraYaku[1, r] = 100 * r;
-            GameScreen.datasExtraYaku[2, r] = 1000;
+            _host.Session.Game.datasLineYaku[0, r] = 10 + r;
+            _host.Session.Game.datasLineYaku[1, r] = 20 + r;
+            _host.Session.Game.datasLineYaku[2, r] = 30 + r;
+            _host.Session.Game.datasExtraYaku[0, r] = r;
+            _host.Session.Game.datasExtraYaku[1, r] = 100 * r;
+            _host.Session.Game.datasExtraYaku[2, r] = 1000;
         }
 
         _host.LoadScene(StatisticsScreen.SceneName);
@@ -201,12 +201,12 @@ public sealed class StatisticsScreenTests : IDisposable
     public void Reading_the_figures_changes_nothing()
     {
         Engine.Current.Session.Game.NormalStats = new() { Games = 5, MoneyIn = 125, MoneyOut = 60, Hits = 2, PaidToCredit = 60 };
-        SaveData.StageSave();
+        _host.Session.Save.StageSave();
         var before = _host.Context.Store!.GetString("PlayerData");
 
         _host.LoadScene(StatisticsScreen.SceneName);
         _host.Seconds(1);
-        SaveData.StageSave();
+        _host.Session.Save.StageSave();
 
         Assert.Equal(before, _host.Context.Store!.GetString("PlayerData"));
     }

@@ -61,7 +61,7 @@ public sealed class SimulatorTests
     {
         var settings = Small(games, games) with { Seed = seed };
         var simulated = new LifetimeRunner(settings, 0).Play();
-        var simulatedStats = GameScreen.NormalStats with { };
+        var simulatedStats = Engine.Current.Session.Game.NormalStats with { };
 
         var played = PlayFrameByFrame(Seeds.Lifetime(seed, 0), games, settings.Bet, settings.BatchGames);
 
@@ -73,27 +73,27 @@ public sealed class SimulatorTests
     private static (List<(long, long, long)> Batches, NormalGameStatistics Stats, long TopUps) PlayFrameByFrame(int seed, int games, int bet, int batchGames)
     {
         using var host = HeadlessHost.Start(seed, firstScene: GameScreen.SceneName);
-        GameScreen.Bet = bet;
+        host.Session.Game.Bet = bet;
         var batches = new List<(long, long, long)>();
         long topUps = 0, lastIn = 0, lastOut = 0, batchIn = 0, batchOut = 0, inBatch = 0;
         var started = 0;
         while (true)
         {
-            GameScreen.AutoPlay = true;
+            host.Session.Game.AutoPlay = true;
             host.Frames(1);
-            if (SaveData.Credit < bet)
+            if (host.Session.Save.Credit < bet)
             {
-                SaveData.Credit += LifetimeRunner.TopUpCredits;
+                host.Session.Save.Credit += LifetimeRunner.TopUpCredits;
                 topUps++;
             }
 
-            if (GameScreen.State == GameState.DoubleLottery && !host.Context.Scenes.InputHeld)
+            if (host.Session.Game.State == GameState.DoubleLottery && !host.Context.Scenes.InputHeld)
             {
                 // A mode hands its win to the double-up game; a player who never doubles collects it.
                 host.Context.KeyPress("C");
             }
 
-            if (GameScreen.NormalStats.Games == started)
+            if (host.Session.Game.NormalStats.Games == started)
             {
                 continue;
             }
@@ -111,10 +111,10 @@ public sealed class SimulatorTests
                 }
             }
 
-            (lastIn, lastOut, started) = (nowIn, nowOut, GameScreen.NormalStats.Games);
+            (lastIn, lastOut, started) = (nowIn, nowOut, host.Session.Game.NormalStats.Games);
             if (started > games)
             {
-                return (batches, GameScreen.NormalStats with { }, topUps);
+                return (batches, host.Session.Game.NormalStats with { }, topUps);
             }
         }
     }

@@ -28,7 +28,7 @@ public sealed class GameSoundsTests : IDisposable
         _assets.Dispose();
     }
 
-    private static GameSounds Table => GameSounds.Instance!;
+    private static GameSounds Table => Engine.Current.Session.Sound.Instance!;
 
     [Fact]
     public void The_table_loads_music_and_effects_into_their_groups_in_order()
@@ -87,7 +87,7 @@ public sealed class GameSoundsTests : IDisposable
         _e.Context.Scenes.LoadScene(TitleScreen.SceneName);
         _e.Frame();
         _e.Frame();
-        Assert.Same(t, GameSounds.Instance);
+        Assert.Same(t, _e.Context.Session.Sound.Instance);
         Assert.Single(_e.World.FindComponents<GameSounds>());
         Assert.Single(_e.World.FindComponents<SoundManager>());
     }

@@ -95,7 +95,7 @@ public sealed class SoundTableTests : IDisposable
     [Fact]
     public void Each_group_holds_its_fields_sources_in_the_table_order_each_with_its_own_resource()
     {
-        Assert.Same(_table, GameSounds.Instance);
+        Assert.Same(_table, _e.Context.Session.Sound.Instance);
         foreach (var (group, folder, table, loops) in new[] { ("BGM", "Sounds/BGM/", Music, true), ("SE", "Sounds/SE/", Effects, false) })
         {
             var sources = _table.Manager!.FindAudioSource(group);
