@@ -54,7 +54,7 @@ public class EngineFrameBench
 
         protected internal override void Update()
         {
-            var t = (float)Engine.Clock.Time + Phase;
+            var t = (float)Context.Clock.Time + Phase;
             SceneObject.LocalPosition = new Vector3(MathF.Sin(t) * 300f, MathF.Cos(t) * 200f, 0f);
             SceneObject.LocalEulerAngles = new Vector3(0f, 0f, t * 90f % 360f);
             _image.Color = _image.Color.WithAlpha(0.5f + 0.5f * MathF.Sin(t * 2f));

@@ -111,7 +111,7 @@ public static class DesktopHost
             Store = store,
             Device = new DesktopDeviceServices(new LinkAllowList(GameLinks.All, assets, store.Folder)),
         };
-        context.Purchases = new OfflinePurchaseService(OfflineStoreDialog.Show, context.Device.PlatformName);
+        context.Purchases = new OfflinePurchaseService((product, answer) => OfflineStoreDialog.Show(context.World, product, answer), context.Device.PlatformName);
         Engine.Current = context;
         GameApp.Register(context.Scenes);
 
@@ -121,12 +121,12 @@ public static class DesktopHost
         var exitCode = 0;
         try
         {
-            ApplicationStartup.RunOnce();
+            ApplicationStartup.RunOnce(context);
             context.Session.Game.AutoPlay = options.Auto;
             if (options.Force != ForcedMode.None)
             {
                 Log.Warning($"--force {ForcedOutcome.NameOf(options.Force)}: the next paid game is forced onto that mode's trigger; its outcome counts in this folder's statistics.");
-                ForcedOutcome.Arm(options.Force);
+                ForcedOutcome.Arm(context, options.Force);
             }
             context.Scenes.LoadScene(first);
             context.Frame(0f);

@@ -63,7 +63,7 @@ public sealed class LifetimeRunner
         var context = host.Context;
         var bet = _settings.Bet;
         var games = _settings.GamesOf(_index);
-        context.Store!.Flushed += CheckConservation;
+        context.Store!.Flushed += () => CheckConservation(context.Session);
         context.Session.Game.Bet = bet;
         context.Session.Game.AutoPlay = true;
 
@@ -87,8 +87,8 @@ public sealed class LifetimeRunner
             {
                 // A game just started, so the one before it is over: its money is what moved
                 // between the two starts (with the new bet taken out again).
-                var nowIn = PayoutMeasures.MoneyIn() - bet;
-                var nowOut = PayoutMeasures.MoneyOut();
+                var nowIn = PayoutMeasures.MoneyIn(context.Session.Game) - bet;
+                var nowOut = PayoutMeasures.MoneyOut(context.Session.Game);
                 if (lastStarted > 0)
                 {
                     Count(nowIn - startedIn, nowOut - startedOut);
@@ -161,16 +161,16 @@ public sealed class LifetimeRunner
     }
 
     /// <summary>At every save: credit + win − paid = 1000 + credits added − money in + money out.</summary>
-    private void CheckConservation()
+    private void CheckConservation(GameSession session)
     {
         _tally.SavesChecked++;
-        var held = (long)Engine.Current.Session.Save.Credit + Engine.Current.Session.Game.Win - Engine.Current.Session.Game.Paid;
-        var expected = FreshCredit + TopUpCredits * _tally.TopUps - PayoutMeasures.MoneyIn() + PayoutMeasures.MoneyOut();
+        var held = (long)session.Save.Credit + session.Game.Win - session.Game.Paid;
+        var expected = FreshCredit + TopUpCredits * _tally.TopUps - PayoutMeasures.MoneyIn(session.Game) + PayoutMeasures.MoneyOut(session.Game);
         if (held != expected)
         {
             _tally.Violations++;
             _tally.FirstViolation ??=
-                $"lifetime {_index}, save {_tally.SavesChecked}, state {Engine.Current.Session.Game.State}: credit {Engine.Current.Session.Save.Credit} + win {Engine.Current.Session.Game.Win} - paid {Engine.Current.Session.Game.Paid} = {held}, expected {expected}";
+                $"lifetime {_index}, save {_tally.SavesChecked}, state {session.Game.State}: credit {session.Save.Credit} + win {session.Game.Win} - paid {session.Game.Paid} = {held}, expected {expected}";
         }
     }
 

@@ -69,14 +69,14 @@ public static class PlayLoop
     /// <summary>A hash of the credit and the whole game record, exactly as a save would write them.</summary>
     public static string Fingerprint()
     {
-        var pack = GameScreen.SaveInto(new DataPackString());
+        var pack = GameScreen.SaveInto(new DataPackString(), Engine.Current.Session.Game);
         pack.Add("credit", Engine.Current.Session.Save.Credit);
         return Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(pack.Encode())))[..16];
     }
 
     /// <summary>What conservation leaves over: the credits added from outside play.</summary>
     public static long Residue() =>
-        (long)Engine.Current.Session.Save.Credit + Engine.Current.Session.Game.Win - Engine.Current.Session.Game.Paid + PayoutMeasures.MoneyIn() - PayoutMeasures.MoneyOut() - FreshCredit;
+        (long)Engine.Current.Session.Save.Credit + Engine.Current.Session.Game.Win - Engine.Current.Session.Game.Paid + PayoutMeasures.MoneyIn(Engine.Current.Session.Game) - PayoutMeasures.MoneyOut(Engine.Current.Session.Game) - FreshCredit;
 
     /// <summary>
     /// Sees the start-up's load (the state as read back, before the scene starts on it) or its

@@ -149,7 +149,7 @@ public static class SaveFuzz
         var pack = new DataPackString();
         var save = new StringBuilder();
         save.Append(Engine.Current.Session.Save.Credit).Append('|').Append(Engine.Current.Session.Save.SavedScene).Append('|');
-        save.Append(GameScreen.SaveInto(pack).Encode());
+        save.Append(GameScreen.SaveInto(pack, Engine.Current.Session.Game).Encode());
         save.Append(string.Join(',', Engine.Current.Session.Reels.ReelStates.Cast<int>())).Append(string.Join(',', Engine.Current.Session.Bingo.Numbers.Cast<int>()));
         save.Append(Engine.Current.Session.NextPay.Value).Append(Engine.Current.Session.JewelSelector.Position).Append(Engine.Current.Session.LeftRoulette.Angle).Append(Engine.Current.Session.MiddleRoulette.Angle).Append(Engine.Current.Session.RightRoulette.Angle);
         return save.ToString();

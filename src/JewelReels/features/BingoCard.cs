@@ -43,12 +43,12 @@ public sealed partial class BingoCard : Component
         }
 
         // The glowing line is not saved; finding it again lights it after a scene change.
-        FindCompleteLine();
+        FindCompleteLine(Kept);
     }
 
     protected internal override void Update()
     {
-        var dt = Engine.Clock.DeltaTime;
+        var dt = Context.Clock.DeltaTime;
         if (GlowPhase == 1)
         {
             GlowAlpha -= dt;
@@ -72,9 +72,9 @@ public sealed partial class BingoCard : Component
     }
 
     /// <summary>True when a card exists (some cell is not 0).</summary>
-    public static bool HasCard()
+    public bool HasCard()
     {
-        foreach (var n in Engine.Session.Bingo.Numbers)
+        foreach (var n in Session.Bingo.Numbers)
         {
             if (n != 0)
             {
@@ -98,7 +98,7 @@ public sealed partial class BingoCard : Component
                 int n;
                 do
                 {
-                    n = Engine.Random.Range(1, HighestNumber + 1);
+                    n = Context.Random.Range(1, HighestNumber + 1);
                 }
                 while (!IsNotOnCard(n));
 
@@ -112,14 +112,14 @@ public sealed partial class BingoCard : Component
     }
 
     /// <summary>True when <paramref name="num"/> is not 0 and on no cell of the card.</summary>
-    public static bool IsNotOnCard(int num)
+    public bool IsNotOnCard(int num)
     {
         if (num == 0)
         {
             return false;
         }
 
-        foreach (var n in Engine.Session.Bingo.Numbers)
+        foreach (var n in Session.Bingo.Numbers)
         {
             if (n == num)
             {
@@ -131,14 +131,14 @@ public sealed partial class BingoCard : Component
     }
 
     /// <summary>True when <paramref name="num"/> is not 0 and not yet called.</summary>
-    public static bool IsUncalled(int num) => num != 0 && Array.IndexOf(Engine.Session.Bingo.History, num) < 0;
+    public static bool IsUncalled(SessionState card, int num) => num != 0 && Array.IndexOf(card.History, num) < 0;
 
     /// <summary>True when every number a draw can give has been called, so no draw can find a new one.</summary>
-    public static bool AllNumbersCalled()
+    public static bool AllNumbersCalled(SessionState card)
     {
         for (var n = 1; n <= HighestNumber; n++)
         {
-            if (IsUncalled(n))
+            if (IsUncalled(card, n))
             {
                 return false;
             }
@@ -168,7 +168,7 @@ public sealed partial class BingoCard : Component
                     continue;
                 }
 
-                if (FindCompleteLine() != 0)
+                if (FindCompleteLine(Kept) != 0)
                 {
                     Session.Sound.Instance?.FAN_09?.Play();
                 }
@@ -180,32 +180,32 @@ public sealed partial class BingoCard : Component
         }
     }
 
-    private static void AddToHistory(int num)
+    private void AddToHistory(int num)
     {
         // At most 99 numbers are kept; a count from damaged data records nothing.
-        if (Engine.Session.Bingo.CalledCount < 0 || Engine.Session.Bingo.CalledCount > HistorySlots - 2)
+        if (Session.Bingo.CalledCount < 0 || Session.Bingo.CalledCount > HistorySlots - 2)
         {
             return;
         }
 
-        Engine.Session.Bingo.History[Engine.Session.Bingo.CalledCount] = num;
-        Engine.Session.Bingo.CalledCount += 1;
+        Session.Bingo.History[Session.Bingo.CalledCount] = num;
+        Session.Bingo.CalledCount += 1;
     }
 
     /// <summary>
     /// 0 when no line is complete, else the code of the first complete line (rows 1..5, columns
     /// 6..10, main diagonal 11, other diagonal 12), whose cells are marked to glow.
     /// </summary>
-    public static int FindCompleteLine()
+    public static int FindCompleteLine(SessionState card)
     {
         for (var line = 0; line < 12; line++)
         {
-            if (LineComplete(line))
+            if (LineComplete(card, line))
             {
                 for (var k = 0; k < Size; k++)
                 {
                     var (r, c) = LineCell(line, k);
-                    Engine.Session.Bingo.LineCells[r, c] = 1;
+                    card.LineCells[r, c] = 1;
                 }
 
                 return line + 1;
@@ -215,12 +215,12 @@ public sealed partial class BingoCard : Component
         return 0;
     }
 
-    private static bool LineComplete(int line)
+    private static bool LineComplete(SessionState card, int line)
     {
         for (var k = 0; k < Size; k++)
         {
             var (r, c) = LineCell(line, k);
-            if (Engine.Session.Bingo.Marks[r, c] == MarkNone)
+            if (card.Marks[r, c] == MarkNone)
             {
                 return false;
             }
@@ -239,7 +239,7 @@ public sealed partial class BingoCard : Component
     };
 
     /// <summary>The last number called, or 0 when none.</summary>
-    public static int LastCalled() => Engine.Session.Bingo.CalledCount is > 0 and <= HistorySlots ? Engine.Session.Bingo.History[Engine.Session.Bingo.CalledCount - 1] : 0;
+    public static int LastCalled(SessionState card) => card.CalledCount is > 0 and <= HistorySlots ? card.History[card.CalledCount - 1] : 0;
 
     /// <summary>A number as the card writes it: two digits below 10.</summary>
     // The card and the counters show these every frame; made once, not per frame.

@@ -20,7 +20,7 @@ public sealed class BingoDrawCounter : Component
     public bool Finished;
     public float Elapsed;
 
-    protected internal override void Start() => Number = BingoCard.LastCalled();
+    protected internal override void Start() => Number = BingoCard.LastCalled(Session.Bingo);
 
     /// <summary>Starts a draw.</summary>
     public void StartDraw()
@@ -42,7 +42,7 @@ public sealed class BingoDrawCounter : Component
         else
         {
             Finished = true;
-            Number = BingoCard.LastCalled();
+            Number = BingoCard.LastCalled(Session.Bingo);
         }
 
         if (NumberText is not null)
@@ -53,8 +53,8 @@ public sealed class BingoDrawCounter : Component
 
     private void Roll()
     {
-        Elapsed += Engine.Clock.DeltaTime;
-        Number = Engine.Random.Range(1, BingoCard.HighestNumber + 1);
+        Elapsed += Context.Clock.DeltaTime;
+        Number = Context.Random.Range(1, BingoCard.HighestNumber + 1);
         if (Session.Sound.Instance?.SEB_10 is { IsPlaying: false } tick)
         {
             tick.Play();
@@ -65,18 +65,18 @@ public sealed class BingoDrawCounter : Component
             return;
         }
 
-        if (BingoCard.IsUncalled(Number))
+        if (BingoCard.IsUncalled(Session.Bingo, Number))
         {
             Drawing = false;
             Finished = true;
             Card?.Call(Number);
         }
-        else if (BingoCard.AllNumbersCalled())
+        else if (BingoCard.AllNumbersCalled(Session.Bingo))
         {
             // Every number has been called: the draw ends without calling one, showing the last.
             Drawing = false;
             Finished = true;
-            Number = BingoCard.LastCalled();
+            Number = BingoCard.LastCalled(Session.Bingo);
         }
     }
 

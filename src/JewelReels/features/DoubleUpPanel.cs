@@ -65,7 +65,7 @@ public sealed class DoubleUpPanel : Component
         Chosen = true;
         PlayerReel = num;
         // Three values, not four: the dealer never takes the player's reel nor the last one.
-        var a = Engine.Random.Range(0, 3);
+        var a = Context.Random.Range(0, 3);
         DealerReel = a >= PlayerReel ? a + 1 : a;
         Session.Sound.Instance?.SE_MENU_OK?.Play();
     }

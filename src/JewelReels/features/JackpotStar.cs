@@ -82,7 +82,7 @@ public sealed class JackpotStar : Component
             return;
         }
 
-        Elapsed += Engine.Clock.DeltaTime;
+        Elapsed += Context.Clock.DeltaTime;
         if (Elapsed > 0)
         {
             PullX += Elapsed;
@@ -114,9 +114,9 @@ public sealed class JackpotStar : Component
     }
 
     /// <summary>Sets off the star of reel window column <paramref name="column"/>; nothing when the scene has none.</summary>
-    public static bool LaunchFromColumn(int column)
+    public static bool LaunchFromColumn(World world, int column)
     {
-        var o = Engine.World.Find(StarName(column));
+        var o = world.Find(StarName(column));
         if (o?.GetComponent<JackpotStar>() is not { } s)
         {
             return false;
@@ -133,7 +133,7 @@ public sealed class JackpotStar : Component
     /// <summary>The five stars "Star0" .. "Star4", one per reel column, hidden until set off.</summary>
     public static JackpotStar[] Build(World world, SceneObject? parent)
     {
-        var sprite = Engine.Resources.LoadSprite("Sprites/ui/star");
+        var sprite = world.Context.Resources.LoadSprite("Sprites/ui/star");
         var stars = new JackpotStar[Columns];
         for (var k = 0; k < Columns; k++)
         {

@@ -52,8 +52,8 @@ public sealed partial class JewelSelector : Component
     /// <summary>Draws the lamp the light will settle on.</summary>
     public int DrawTarget()
     {
-        var r = Engine.Random.Range(0, 100);
-        var table = PayoutRate() < 87 ? LowPayoutOdds : NormalOdds;
+        var r = Context.Random.Range(0, 100);
+        var table = PayoutMeasures.PayoutRate(Session.Game) < 87 ? LowPayoutOdds : NormalOdds;
         for (var row = 0; row < table.GetLength(0); row++)
         {
             if (table[row, 0] == 0)
@@ -71,8 +71,6 @@ public sealed partial class JewelSelector : Component
         return Lamps - 1;
     }
 
-    /// <summary>The payout rate that picks the odds table.</summary>
-    public static float PayoutRate() => PayoutMeasures.getbaseout();
 
     public bool IsRunning() => Running;
 
@@ -83,7 +81,7 @@ public sealed partial class JewelSelector : Component
 
     protected internal override void Update()
     {
-        Elapsed += Engine.Clock.DeltaTime;
+        Elapsed += Context.Clock.DeltaTime;
         if (Running && Kept.State == 1 && Elapsed > SettledSeconds)
         {
             Running = false;

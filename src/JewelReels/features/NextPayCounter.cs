@@ -31,14 +31,14 @@ public sealed partial class NextPayCounter : Component
     {
         Elapsed = 0;
         Mode = ModeSmall;
-        if (PayoutRate() < 75 && CoinsBehind() > 1000)
+        if (PayoutMeasures.PayoutRate(Session.Game) < 75 && PayoutMeasures.CoinsBehind(Session.Game) > 1000)
         {
-            if (Engine.Random.Range(0, 100) < 85)
+            if (Context.Random.Range(0, 100) < 85)
             {
                 Mode = ModeBoosted;
             }
         }
-        else if (Engine.Random.Range(0, 100) < 15)
+        else if (Context.Random.Range(0, 100) < 15)
         {
             Mode = ModeLarge;
         }
@@ -52,9 +52,7 @@ public sealed partial class NextPayCounter : Component
 
     public int CurrentValue() => Kept.Value;
 
-    public static float PayoutRate() => PayoutMeasures.getbaseout();
 
-    public static int CoinsBehind() => PayoutMeasures.getsamaisuu();
 
     protected internal override void Update()
     {
@@ -69,7 +67,7 @@ public sealed partial class NextPayCounter : Component
 
         if (Kept.Value < Lowest || Kept.Value > Highest)
         {
-            Kept.Value = Engine.Random.Range(Lowest, 1000);
+            Kept.Value = Context.Random.Range(Lowest, 1000);
         }
 
         if (NumberText is not null)
@@ -80,7 +78,7 @@ public sealed partial class NextPayCounter : Component
 
     private void Roll()
     {
-        Elapsed += Engine.Clock.DeltaTime;
+        Elapsed += Context.Clock.DeltaTime;
         Kept.Value = Math.Min(Draw(), Highest);
         if (Session.Sound.Instance?.SEB_10 is { IsPlaying: false } tick)
         {
@@ -103,13 +101,13 @@ public sealed partial class NextPayCounter : Component
         switch (Mode)
         {
             case ModeSmall:
-                return Engine.Random.Range(Lowest, 1000);
+                return Context.Random.Range(Lowest, 1000);
             case ModeLarge:
-                return Engine.Random.Range(Lowest, Highest + 1);
+                return Context.Random.Range(Lowest, Highest + 1);
             default:
-                var behind = CoinsBehind();
+                var behind = PayoutMeasures.CoinsBehind(Session.Game);
                 var top = behind <= 1000 ? 2000 : (int)Math.Min((long)behind + 1000, int.MaxValue);
-                return Engine.Random.Range(500, top);
+                return Context.Random.Range(500, top);
         }
     }
 

@@ -97,7 +97,7 @@ public abstract class RouletteWheel : Component
     {
         State = StTimedSpin;
         Selected = true;
-        WaitFrames = StopWaitBase + ForcedOutcome.RouletteDraw(this, Engine.Random.Range(0, StopDraws));
+        WaitFrames = StopWaitBase + ForcedOutcome.RouletteDraw(Context, this, Context.Random.Range(0, StopDraws));
     }
 
     /// <summary>
@@ -126,7 +126,7 @@ public abstract class RouletteWheel : Component
     {
         State = StTimedSpin;
         Selected = false;
-        WaitFrames = 100 + Engine.Random.Range(0, 100);
+        WaitFrames = 100 + Context.Random.Range(0, 100);
     }
 
     public bool IsActive() => Active;

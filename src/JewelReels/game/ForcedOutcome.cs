@@ -35,22 +35,22 @@ public sealed partial class ForcedOutcome : Component
     }
 
     /// <summary>The mode asked for; <see cref="ForcedMode.None"/> when nothing is.</summary>
-    public static ForcedMode Mode => Engine.Session.Forced._mode;
+    public static ForcedMode Mode(EngineContext context) => context.Session.Forced._mode;
 
     /// <summary>True while part of the forced outcome is still to come.</summary>
-    public static bool IsPending => Engine.Session.Forced._pending != Pending.Nothing;
+    public static bool IsPending(EngineContext context) => context.Session.Forced._pending != Pending.Nothing;
 
     /// <summary>
     /// Forces the next paid normal game onto the trigger of <paramref name="mode"/>. For the
     /// double-up game a kept-alive object is made that presses DOUBLE once the winning game ends.
     /// </summary>
-    public static void Arm(ForcedMode mode)
+    public static void Arm(EngineContext context, ForcedMode mode)
     {
-        Engine.Session.Forced._mode = mode;
-        Engine.Session.Forced._pending = mode == ForcedMode.None ? Pending.Nothing : Pending.NormalSpin;
-        if (mode == ForcedMode.Double && Platform.Engine.IsRunning && Platform.Engine.World.FindComponent<ForcedOutcome>() is null)
+        context.Session.Forced._mode = mode;
+        context.Session.Forced._pending = mode == ForcedMode.None ? Pending.Nothing : Pending.NormalSpin;
+        if (mode == ForcedMode.Double && context.World.FindComponent<ForcedOutcome>() is null)
         {
-            var o = Platform.Engine.Create(ObjectName);
+            var o = context.World.Create(ObjectName);
             o.AddComponent<ForcedOutcome>();
             o.DontDestroyOnLoad();
         }
@@ -60,41 +60,41 @@ public sealed partial class ForcedOutcome : Component
     /// The stop target of reel <paramref name="num"/>: the drawn one, unless this is the spin to
     /// force, in which case the first strip position from the drawn one on that shows the trigger.
     /// </summary>
-    internal static int StopTarget(int num, int drawn)
+    internal static int StopTarget(EngineContext context, int num, int drawn)
     {
-        if (!IsForcedSpin())
+        if (!IsForcedSpin(context))
         {
             return drawn;
         }
 
         if (num == 0)
         {
-            Announce();
+            Announce(context);
         }
 
         var target = drawn;
-        if (Constrains(num))
+        if (Constrains(context, num))
         {
             target = -1;
             for (var k = 0; k < ReelManager3D.StripLength && target < 0; k++)
             {
                 var p = (drawn + k) % ReelManager3D.StripLength;
-                target = Fits(num, p) ? p : -1;
+                target = Fits(context, num, p) ? p : -1;
             }
 
             if (target < 0)
             {
-                Log.Warning($"No strip position of reel {num} shows the forced {NameOf(Engine.Session.Forced._mode)} trigger; the drawn stop is kept.");
+                Log.Warning($"No strip position of reel {num} shows the forced {NameOf(context.Session.Forced._mode)} trigger; the drawn stop is kept.");
                 target = drawn;
             }
         }
 
         if (num == ReelManager3D.ReelCount - 1)
         {
-            Engine.Session.Forced._pending = Engine.Session.Forced._mode switch
+            context.Session.Forced._pending = context.Session.Forced._mode switch
             {
                 ForcedMode.Bonus or ForcedMode.Wild or ForcedMode.SuperWild => Pending.RouletteStop,
-                ForcedMode.Scatter when Engine.Session.Forced._pending == Pending.NormalSpin => Pending.FreeGameSpin,
+                ForcedMode.Scatter when context.Session.Forced._pending == Pending.NormalSpin => Pending.FreeGameSpin,
                 ForcedMode.Double => Pending.DoublePress,
                 _ => Pending.Nothing,
             };
@@ -108,37 +108,37 @@ public sealed partial class ForcedOutcome : Component
     /// being decided, in which case the first draw from the drawn one on whose stop shows a cherry
     /// (bonus game) or a jewel (wild games).
     /// </summary>
-    internal static int RouletteDraw(RouletteWheel wheel, int drawn)
+    internal static int RouletteDraw(EngineContext context, RouletteWheel wheel, int drawn)
     {
-        if (Engine.Session.Forced._pending != Pending.RouletteStop || wheel is not MiddleRoulette)
+        if (context.Session.Forced._pending != Pending.RouletteStop || wheel is not MiddleRoulette)
         {
             return drawn;
         }
 
-        Engine.Session.Forced._pending = Pending.Nothing;
+        context.Session.Forced._pending = Pending.Nothing;
         for (var k = 0; k < RouletteWheel.StopDraws; k++)
         {
             var draw = (drawn + k) % RouletteWheel.StopDraws;
             var result = wheel.ForecastStop(draw);
-            if (Engine.Session.Forced._mode == ForcedMode.Bonus ? result == MiddleRoulette.HitCherry : result >= MiddleRoulette.HitWhiteJewel)
+            if (context.Session.Forced._mode == ForcedMode.Bonus ? result == MiddleRoulette.HitCherry : result >= MiddleRoulette.HitWhiteJewel)
             {
                 return draw;
             }
         }
 
-        Log.Warning($"No stop of the roulette shows the forced {NameOf(Engine.Session.Forced._mode)} result; the drawn stop is kept.");
+        Log.Warning($"No stop of the roulette shows the forced {NameOf(context.Session.Forced._mode)} result; the drawn stop is kept.");
         return drawn;
     }
 
     /// <summary>Presses DOUBLE once, when the forced winning game has ended with its win.</summary>
     protected internal override void Update()
     {
-        if (Kept._pending != Pending.DoublePress || Session.Game.State > GameState.Ready || Session.Game.Win <= 0 || Engine.Scenes.InputHeld)
+        if (Kept._pending != Pending.DoublePress || Session.Game.State > GameState.Ready || Session.Game.Win <= 0 || Context.Scenes.InputHeld)
         {
             return;
         }
 
-        if (Engine.World.FindComponent<GameScreen>() is { } screen)
+        if (Context.World.FindComponent<GameScreen>() is { } screen)
         {
             Kept._pending = Pending.Nothing;
             Log.Warning("Forced outcome: DOUBLE is pressed once (--force double).");
@@ -146,42 +146,42 @@ public sealed partial class ForcedOutcome : Component
         }
     }
 
-    private static bool IsForcedSpin() => Engine.Session.Forced._pending switch
+    private static bool IsForcedSpin(EngineContext context) => context.Session.Forced._pending switch
     {
-        Pending.NormalSpin => Engine.Session.Game.State == GameState.StopWait,
-        Pending.FreeGameSpin => Engine.Session.Game.State == GameState.FreeGameStopWait,
+        Pending.NormalSpin => context.Session.Game.State == GameState.StopWait,
+        Pending.FreeGameSpin => context.Session.Game.State == GameState.FreeGameStopWait,
         _ => false,
     };
 
-    private static void Announce()
+    private static void Announce(EngineContext context)
     {
-        var what = Engine.Session.Forced._pending == Pending.FreeGameSpin ? "this free game" : "this game";
-        Log.Warning($"Forced outcome (--force {NameOf(Engine.Session.Forced._mode)}): the reels of {what} stop on the trigger.");
-        if (Engine.Session.Forced._mode == ForcedMode.SuperWild && Engine.Session.Forced._pending == Pending.NormalSpin)
+        var what = context.Session.Forced._pending == Pending.FreeGameSpin ? "this free game" : "this game";
+        Log.Warning($"Forced outcome (--force {NameOf(context.Session.Forced._mode)}): the reels of {what} stop on the trigger.");
+        if (context.Session.Forced._mode == ForcedMode.SuperWild && context.Session.Forced._pending == Pending.NormalSpin)
         {
             // The wild game about to be counted becomes a tenth one.
-            var count = Engine.Session.Game.WildStats.Played;
+            var count = context.Session.Game.WildStats.Played;
             var toNinth = ((GameScreen.SuperWildEvery - 1 - count) % GameScreen.SuperWildEvery + GameScreen.SuperWildEvery) % GameScreen.SuperWildEvery;
-            Engine.Session.Game.WildStats.Played = count + toNinth;
+            context.Session.Game.WildStats.Played = count + toNinth;
             Log.Warning($"Forced outcome: the wild-game count is advanced from {count} to {count + toNinth}, so the next wild game is a super wild game.");
         }
     }
 
     /// <summary>Whether the trigger depends on where reel <paramref name="num"/> stops.</summary>
-    private static bool Constrains(int num) => Engine.Session.Forced._mode switch
+    private static bool Constrains(EngineContext context, int num) => context.Session.Forced._mode switch
     {
         ForcedMode.Free or ForcedMode.Scatter => true,
         _ => num <= 2,
     };
 
     /// <summary>Whether reel <paramref name="num"/> standing at <paramref name="position"/> shows its part of the trigger.</summary>
-    private static bool Fits(int num, int position)
+    private static bool Fits(EngineContext context, int num, int position)
     {
-        var top = ReelManager3D.SymbolAt(num, position, 0);
-        var middle = ReelManager3D.SymbolAt(num, position, 1);
-        var bottom = ReelManager3D.SymbolAt(num, position, 2);
+        var top = ReelManager3D.SymbolAt(context, num, position, 0);
+        var middle = ReelManager3D.SymbolAt(context, num, position, 1);
+        var bottom = ReelManager3D.SymbolAt(context, num, position, 2);
         var allGems = IsGem(top) && IsGem(middle) && IsGem(bottom);
-        return Engine.Session.Forced._mode switch
+        return context.Session.Forced._mode switch
         {
             // A line of bonus symbols along the middle row.
             ForcedMode.Bonus or ForcedMode.Wild or ForcedMode.SuperWild => middle == ReelConsts.BonusSymbol,

@@ -19,7 +19,7 @@ public partial class GameScreen
     private Action<int>? _bonusStop, _wildStop, _freeStop, _scatterStop, _doubleStop;
 
     /// <summary>Whether the wild game being played (already counted) is a super wild game.</summary>
-    public static bool IsSuperWildGame => Engine.Session.Game.WildStats.Played % SuperWildEvery == 0;
+    public bool IsSuperWildGame => Session.Game.WildStats.Played % SuperWildEvery == 0;
 
     private Action<int> BonusStop => _bonusStop ??= n => Reels?.StopNormalReel(n);
 

@@ -9,7 +9,7 @@ public partial class GameScreen
     public const string GameInfoScene = "OtherAppScreen";
     public const string StatisticsScene = "MydataScreen";
 
-    private static bool InIdle => Engine.Session.Game.State is GameState.GameOver or GameState.Ready;
+    private bool InIdle => Session.Game.State is GameState.GameOver or GameState.Ready;
 
     public void OnClickStartButton()
     {
@@ -30,7 +30,7 @@ public partial class GameScreen
     /// </summary>
     public void OnClickBetButton()
     {
-        if (!InIdle || BingoCard.FindCompleteLine() != 0)
+        if (!InIdle || BingoCard.FindCompleteLine(Session.Bingo) != 0)
         {
             return;
         }
@@ -90,7 +90,7 @@ public partial class GameScreen
             return;
         }
 
-        if (!Engine.Scenes.IsRegistered(scene))
+        if (!Context.Scenes.IsRegistered(scene))
         {
             Log.Warning($"The {scene} scene is not part of this build; the game stays.");
             return;
@@ -99,12 +99,12 @@ public partial class GameScreen
         Session.Fade.Instance?.FadeOut(new Color4(1, 1, 1, 1), 1f);
         if (stopSounds)
         {
-            SoundManager.GetInstance(SoundManager.ObjectName)?.StopAllSound();
+            SoundManager.GetInstance(SceneObject.World, SoundManager.ObjectName)?.StopAllSound();
         }
 
         MenuSound();
         ScheduleJump(scene);
     }
 
-    private static void MenuSound() => Engine.Session.Sound.Instance?.SE_MENU_OK?.Play();
+    private void MenuSound() => Session.Sound.Instance?.SE_MENU_OK?.Play();
 }

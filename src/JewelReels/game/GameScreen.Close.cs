@@ -10,7 +10,7 @@ public partial class GameScreen
     public const double PlayOnLimitSeconds = 1200;
 
     /// <summary>The states in which the game waits for the player: idle, and the duel's two choices.</summary>
-    public static bool WaitsForPlayer => Engine.Session.Game.State is GameState.GameOver or GameState.Ready
+    public static bool WaitsForPlayer(SessionState play) => play.State is GameState.GameOver or GameState.Ready
         or GameState.DoubleLottery or GameState.DoubleStopSet;
 
     /// <summary>
@@ -29,7 +29,7 @@ public partial class GameScreen
         var saves = context.Session.Game.savesMade;
         var frames = 0;
         var end = context.Clock.Time + PlayOnLimitSeconds;
-        while (!WaitsForPlayer && context.Session.Game.savesMade == saves && context.Clock.Time < end)
+        while (!WaitsForPlayer(context.Session.Game) && context.Session.Game.savesMade == saves && context.Clock.Time < end)
         {
             context.Frame(HeadlessHost.FrameTime);
             frames++;

@@ -32,35 +32,35 @@ public partial class GameScreen
     /// <summary>The plate's height: from just above the credit warning (y 48) to just below the WIN banner (y 83).</summary>
     private const float CreditMessageHeight = 34;
 
-    internal static void ResetCreditMessage()
+    internal void ResetCreditMessage()
     {
-        Engine.Session.Game.creditMessage = null;
-        Engine.Session.Game.creditMessageLeft = 0;
-        Engine.Session.Game.creditsAddedToTell = 0;
+        Session.Game.creditMessage = null;
+        Session.Game.creditMessageLeft = 0;
+        Session.Game.creditsAddedToTell = 0;
     }
 
     /// <summary>Puts a message up for <see cref="CreditMessageSeconds"/>, in place of any other.</summary>
-    public static void ShowCreditMessage(string text)
+    public static void ShowCreditMessage(SessionState play, string text)
     {
-        Engine.Session.Game.creditMessage = text;
-        Engine.Session.Game.creditMessageLeft = CreditMessageSeconds;
+        play.creditMessage = text;
+        play.creditMessageLeft = CreditMessageSeconds;
     }
 
     /// <summary>The shop added credits: the game screen says how many when it next shows, all added since together.</summary>
-    public static void TellCreditsAdded(int credits) => Engine.Session.Game.creditsAddedToTell += credits;
+    public static void TellCreditsAdded(SessionState play, int credits) => play.creditsAddedToTell += credits;
 
     /// <summary>
     /// Pays <paramref name="amount"/> of a win into the credit. What the credit cannot hold is not
     /// paid, and the game says so on screen and in the log, with the amount. Returns what was paid.
     /// </summary>
-    private static int PayWin(int amount)
+    private int PayWin(int amount)
     {
-        var unpaid = Engine.Session.Save.AddCredit(amount);
+        var unpaid = Session.Save.AddCredit(amount);
         if (unpaid > 0)
         {
             Log.Warning(string.Format(CultureInfo.InvariantCulture, "The credit is full at {0}: {1} credits of the win were not paid.", int.MaxValue, unpaid));
-            ShowCreditMessage(string.Format(CultureInfo.InvariantCulture, WinNotPaidFormat, unpaid));
-            Engine.Session.Sound.Instance?.SE_MENU_CANCEL?.Play();
+            ShowCreditMessage(Session.Game, string.Format(CultureInfo.InvariantCulture, WinNotPaidFormat, unpaid));
+            Session.Sound.Instance?.SE_MENU_CANCEL?.Play();
         }
 
         return amount - unpaid;
@@ -70,11 +70,11 @@ public partial class GameScreen
     /// The next step of a payout: a count step while the credit can take it, else all that is left
     /// of the win at once, so that what cannot be paid is told once and the payout ends.
     /// </summary>
-    private static int PayoutStep() => Engine.Session.Save.CanHold(CountStep(Engine.Session.Game.Win - Engine.Session.Game.Paid)) ? CountStep(Engine.Session.Game.Win - Engine.Session.Game.Paid) : Engine.Session.Game.Win - Engine.Session.Game.Paid;
+    private int PayoutStep() => Session.Save.CanHold(CountStep(Session.Game.Win - Session.Game.Paid)) ? CountStep(Session.Game.Win - Session.Game.Paid) : Session.Game.Win - Session.Game.Paid;
 
     private static void BuildCreditMessage(World world)
     {
-        var y = Engine.Session.Save.PendingLoadNotice is null ? CreditMessageY : CreditMessageLowY;
+        var y = world.Context.Session.Save.PendingLoadNotice is null ? CreditMessageY : CreditMessageLowY;
         var o = world.Create(CreditMessageName);
         o.LocalPosition = new Vector3(0, y, 0);
         var plate = SceneKit.Image(world, "Plate", null, 0, 0, o, new Vector2(200, CreditMessageHeight)).GetComponent<UIImage>()!;
@@ -95,13 +95,13 @@ public partial class GameScreen
         {
             if (Session.Game.creditsAddedToTell > 0)
             {
-                ShowCreditMessage(string.Format(CultureInfo.InvariantCulture, CreditsAddedFormat, Session.Game.creditsAddedToTell));
+                ShowCreditMessage(Session.Game, string.Format(CultureInfo.InvariantCulture, CreditsAddedFormat, Session.Game.creditsAddedToTell));
                 Session.Game.creditsAddedToTell = 0;
             }
 
             if (Session.Game.creditMessage is not null && Session.Fade.Instance is not { State: FadeFilter.FadeState.In })
             {
-                Session.Game.creditMessageLeft -= Engine.Clock.DeltaTime;
+                Session.Game.creditMessageLeft -= Context.Clock.DeltaTime;
                 if (Session.Game.creditMessageLeft <= 0)
                 {
                     Session.Game.creditMessage = null;

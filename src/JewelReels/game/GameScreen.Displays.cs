@@ -12,7 +12,7 @@ public partial class GameScreen
     /// <summary>200 ms lit, 200 ms dark.</summary>
     private int FastPhase => LampPhase / 2 % 2;
 
-    private static bool InStates(GameState from, GameState to) => Engine.Session.Game.State >= from && Engine.Session.Game.State <= to;
+    private bool InStates(GameState from, GameState to) => Session.Game.State >= from && Session.Game.State <= to;
 
     public void ShowNumbers()
     {
@@ -53,7 +53,7 @@ public partial class GameScreen
         Light(GameInfoLamp, true);
         Light(DataLamp, true);
         // After a game at the lowest bet the lamp stays as it was until the first press.
-        if (BingoCard.FindCompleteLine() != 0 || !BetResetPending || Play.Bet != BetMin)
+        if (BingoCard.FindCompleteLine(Session.Bingo) != 0 || !BetResetPending || Play.Bet != BetMin)
         {
             Light(BetLamp, BetCanChange);
         }
@@ -63,7 +63,7 @@ public partial class GameScreen
     }
 
     /// <summary>Whether a press of BET between games changes the bet, as its handler decides.</summary>
-    private bool BetCanChange => BingoCard.FindCompleteLine() == 0 && (BetResetPending ? Play.Bet != BetMin : CreditAndWin() >= Play.Bet);
+    private bool BetCanChange => BingoCard.FindCompleteLine(Session.Bingo) == 0 && (BetResetPending ? Play.Bet != BetMin : CreditAndWin() >= Play.Bet);
 
     public void ShowSuperPanel()
     {
@@ -163,12 +163,12 @@ public partial class GameScreen
         if (cannotPay && _creditWarning?.FindChild("Hint")?.GetComponent<UIText>() is { } hint)
         {
             // At the lowest bet only the shop can help; it has free coins only while they are due.
-            hint.Text = CreditHint(Play.Bet > BetMin, ShopScreen.ServiceCoinsDue);
+            hint.Text = CreditHint(Play.Bet > BetMin, ShopScreen.ServiceCoinsDue(Context));
         }
     }
 
     /// <summary>The game is over and credit and win together cannot pay the bet.</summary>
-    private static bool CannotPayNextGame => Engine.Session.Game.State == GameState.GameOver && Engine.Session.Game.WaitTicks < 0 && CreditAndWin() < Engine.Session.Game.Bet;
+    private bool CannotPayNextGame => Session.Game.State == GameState.GameOver && Session.Game.WaitTicks < 0 && CreditAndWin() < Session.Game.Bet;
 
     private static void SetButtonShown(Lamp? l, bool shown) => l?.SceneObject.Parent?.SetActive(shown);
 

@@ -44,7 +44,7 @@ public partial class GameScreen
     /// <summary>The keys whose press acts now, by the same rules the buttons' handlers and lamps follow.</summary>
     public WorkingKeys KeysThatWork()
     {
-        if (QuitDialog.IsOpen(Engine.World))
+        if (QuitDialog.IsOpen(Context.World))
         {
             return WorkingKeys.Dialog;
         }
@@ -85,7 +85,7 @@ public partial class GameScreen
 
     /// <summary>Escape closes the load notice or the credit warning before it would ask to quit.</summary>
     private bool EscapeCloses =>
-        Engine.World.Find(LoadNoticeName) is { ActiveInHierarchy: true } || _creditWarning is { ActiveInHierarchy: true };
+        Context.World.Find(LoadNoticeName) is { ActiveInHierarchy: true } || _creditWarning is { ActiveInHierarchy: true };
 
     /// <summary>Rewrites the key help only when the keys that work have changed.</summary>
     private void ShowKeyHelp()

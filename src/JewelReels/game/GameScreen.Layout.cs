@@ -312,7 +312,7 @@ public partial class GameScreen
     /// </summary>
     private static void BuildLoadNotice(World world)
     {
-        if (Engine.Session.Save.PendingLoadNotice is not { } notice)
+        if (world.Context.Session.Save.PendingLoadNotice is not { } notice)
         {
             return;
         }
@@ -336,7 +336,7 @@ public partial class GameScreen
 
     private static void DismissLoadNotice(SceneObject box)
     {
-        Engine.Session.Save.PendingLoadNotice = null;
+        box.World.Context.Session.Save.PendingLoadNotice = null;
         box.SetActive(false);
     }
 

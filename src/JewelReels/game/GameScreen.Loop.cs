@@ -100,7 +100,7 @@ public partial class GameScreen
         music?.Play();
     }
 
-    protected internal override void Update() => Step(Engine.Clock.DeltaTime);
+    protected internal override void Update() => Step(Context.Clock.DeltaTime);
 
     /// <summary>One frame of the loop: every fixed step that fits into <paramref name="dt"/> seconds.</summary>
     public void Step(float dt)
@@ -221,6 +221,6 @@ public partial class GameScreen
     public void LoadTargetScene()
     {
         Log.Debug(string.Format(System.Globalization.CultureInfo.InvariantCulture, "Start Game : {0}", TargetScene));
-        Engine.Scenes.LoadScene(TargetScene);
+        Context.Scenes.LoadScene(TargetScene);
     }
 }

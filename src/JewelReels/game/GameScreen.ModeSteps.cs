@@ -235,11 +235,11 @@ public partial class GameScreen
     }
 
     /// <summary>A state that only waits moves on to <paramref name="next"/> once the wait has run out.</summary>
-    private static void StepWhenDue(GameState next)
+    private void StepWhenDue(GameState next)
     {
-        if (Engine.Session.Game.WaitTicks < 0)
+        if (Session.Game.WaitTicks < 0)
         {
-            Engine.Session.Game.State = next;
+            Session.Game.State = next;
         }
     }
 
@@ -300,7 +300,7 @@ public partial class GameScreen
         MarkBetInit();
     }
 
-    private static void StopAllSound() => SoundManager.GetInstance(SoundManager.ObjectName)?.StopAllSound();
+    private void StopAllSound() => SoundManager.GetInstance(SceneObject.World, SoundManager.ObjectName)?.StopAllSound();
 
     /// <summary>States 18 and 40: the bonus and wild games always end in the double-up game, whatever they won.</summary>
     private void ModeEndToDoubleUp()

@@ -99,7 +99,7 @@ public partial class GameScreen
 
         DecideAssistedSpin();
         Play.State = GameState.StopSet;
-        Play.WaitTicks = 20 + Engine.Random.Range(10, 30);
+        Play.WaitTicks = 20 + Context.Random.Range(10, 30);
     }
 
     /// <summary>
@@ -113,15 +113,15 @@ public partial class GameScreen
             return;
         }
 
-        var rate = PayoutRate();
+        var rate = PayoutMeasures.PayoutRate(Session.Game);
         if (rate < 75)
         {
-            if (CoinsBehind() > 30 * Play.Bet && Engine.Random.Range(1, 1000) <= 39)
+            if (PayoutMeasures.CoinsBehind(Session.Game) > 30 * Play.Bet && Context.Random.Range(1, 1000) <= 39)
             {
                 Play.AssistedSpin = 1;
             }
         }
-        else if (rate < 85 && Engine.Random.Range(1, 1000) <= 3)
+        else if (rate < 85 && Context.Random.Range(1, 1000) <= 3)
         {
             Play.AssistedSpin = 1;
         }
@@ -177,7 +177,7 @@ public partial class GameScreen
         {
             if (window[n, 1] == ReelConsts.BonusSymbol)
             {
-                JackpotStar.LaunchFromColumn(n);
+                JackpotStar.LaunchFromColumn(reels.SceneObject.World, n);
             }
         }
     }
@@ -346,7 +346,7 @@ public partial class GameScreen
     {
         MarkBetInit();
         Play.State = GameState.GameOver;
-        if (Engine.Random.Range(0, 1000) <= 9)
+        if (Context.Random.Range(0, 1000) <= 9)
         {
             NextPay?.StartRoll();
         }
@@ -444,18 +444,14 @@ public partial class GameScreen
     }
 
     /// <summary>The credit and the uncollected win together, without overflow.</summary>
-    private static long CreditAndWin() => (long)Engine.Session.Save.Credit + Engine.Session.Game.Win;
+    private long CreditAndWin() => (long)Session.Save.Credit + Session.Game.Win;
 
     /// <summary>Writes the whole game at one of the state machine's save points.</summary>
-    public static void Save()
+    public void Save()
     {
-        Engine.Session.Game.savesMade++;
-        Engine.Session.Save.Save();
+        Session.Game.savesMade++;
+        Session.Save.Save();
     }
 
-    /// <summary>The payout rate in whole per cent.</summary>
-    public static float PayoutRate() => PayoutMeasures.getbaseout();
 
-    /// <summary>Money in minus money out: how far the player is behind.</summary>
-    public static int CoinsBehind() => PayoutMeasures.getsamaisuu();
 }

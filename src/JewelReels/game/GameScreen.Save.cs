@@ -5,10 +5,9 @@ namespace JewelReels.Game;
 public partial class GameScreen
 {
     /// <summary>One saved whole number: its key and where it lives.</summary>
-    private readonly record struct RecordEntry(string Key, Func<int> Get, Action<int> Set);
+    private readonly record struct RecordEntry(string Key, Func<SessionState, int> Get, Action<SessionState, int> Set);
 
-    // Built on first use, when a game is running: the table's entries read and write through the
-    // current session, so one table serves every game.
+    // One table serves every game: each entry reads and writes the play state it is given.
     private static readonly Lazy<RecordEntry[]> LazyRecord = new(BuildRecord);
 
     private static RecordEntry[] Record => LazyRecord.Value;
@@ -17,121 +16,122 @@ public partial class GameScreen
     {
         var r = new List<RecordEntry>
         {
-            new("bet", () => Engine.Session.Game.Bet, v => Engine.Session.Game.Bet = v),
-            new("state", () => (int)Engine.Session.Game.State, v => Engine.Session.Game.State = (GameState)v),
-            new("originalWin", () => Engine.Session.Game.TargetWin, v => Engine.Session.Game.TargetWin = v),
-            new("doubleTry", () => Engine.Session.Game.DoubleUpTries, v => Engine.Session.Game.DoubleUpTries = v),
-            new("win", () => Engine.Session.Game.Win, v => Engine.Session.Game.Win = v),
-            new("paid", () => Engine.Session.Game.Paid, v => Engine.Session.Game.Paid = v),
-            new("ctFreeGame", () => Engine.Session.Game.GamesLeft, v => Engine.Session.Game.GamesLeft = v),
-            new("ctFreeGameOdds", () => Engine.Session.Game.ctFreeGameOdds, v => Engine.Session.Game.ctFreeGameOdds = v),
-            new("freeWin", () => Engine.Session.Game.freeWin, v => Engine.Session.Game.freeWin = v),
-            new("selectGirl", () => Engine.Session.Game.selectGirl, v => Engine.Session.Game.selectGirl = v),
-            new("ctMissionGame", () => Engine.Session.Game.ctMissionGame, v => Engine.Session.Game.ctMissionGame = v),
-            new("ctMissionRround", () => Engine.Session.Game.ctMissionRround, v => Engine.Session.Game.ctMissionRround = v),
-            new("numberMission", () => Engine.Session.Game.numberMission, v => Engine.Session.Game.numberMission = v),
-            new("rightNextMissionClear", () => Engine.Session.Game.rightNextMissionClear, v => Engine.Session.Game.rightNextMissionClear = v),
-            new("rightNextGame777", () => Engine.Session.Game.rightNextGame777, v => Engine.Session.Game.rightNextGame777 = v),
-            new("ctBar", () => Engine.Session.Game.ctBar, v => Engine.Session.Game.ctBar = v),
-            new("ctChanceGame", () => Engine.Session.Game.ctChanceGame, v => Engine.Session.Game.ctChanceGame = v),
-            new("ctNekocan", () => Engine.Session.Game.ctNekocan, v => Engine.Session.Game.ctNekocan = v),
-            new("nextnekotime", () => Engine.Session.Game.nextnekotime, v => Engine.Session.Game.nextnekotime = v),
-            new("level", () => Engine.Session.Game.level, v => Engine.Session.Game.level = v),
-            new("feel", () => Engine.Session.Game.AssistedSpin, v => Engine.Session.Game.AssistedSpin = v),
-            new("exist", () => Engine.Session.Game.exist, v => Engine.Session.Game.exist = v),
-            new("costume", () => Engine.Session.Game.costume, v => Engine.Session.Game.costume = v),
-            new("ctSymbol", () => Engine.Session.Game.ctSymbol, v => Engine.Session.Game.ctSymbol = v),
-            new("flBonusKind", () => Engine.Session.Game.BonusJewel, v => Engine.Session.Game.BonusJewel = v),
-            new("datasCenterJK", () => Engine.Session.Game.datasCenterJK, v => Engine.Session.Game.datasCenterJK = v),
-            new("nextCtFreegame", () => Engine.Session.Game.nextCtFreegame, v => Engine.Session.Game.nextCtFreegame = v),
-            new("jpct", () => Engine.Session.Game.Progressive, v => Engine.Session.Game.Progressive = v),
+            new("bet", g => g.Bet, (g, v) => g.Bet = v),
+            new("state", g => (int)g.State, (g, v) => g.State = (GameState)v),
+            new("originalWin", g => g.TargetWin, (g, v) => g.TargetWin = v),
+            new("doubleTry", g => g.DoubleUpTries, (g, v) => g.DoubleUpTries = v),
+            new("win", g => g.Win, (g, v) => g.Win = v),
+            new("paid", g => g.Paid, (g, v) => g.Paid = v),
+            new("ctFreeGame", g => g.GamesLeft, (g, v) => g.GamesLeft = v),
+            new("ctFreeGameOdds", g => g.ctFreeGameOdds, (g, v) => g.ctFreeGameOdds = v),
+            new("freeWin", g => g.freeWin, (g, v) => g.freeWin = v),
+            new("selectGirl", g => g.selectGirl, (g, v) => g.selectGirl = v),
+            new("ctMissionGame", g => g.ctMissionGame, (g, v) => g.ctMissionGame = v),
+            new("ctMissionRround", g => g.ctMissionRround, (g, v) => g.ctMissionRround = v),
+            new("numberMission", g => g.numberMission, (g, v) => g.numberMission = v),
+            new("rightNextMissionClear", g => g.rightNextMissionClear, (g, v) => g.rightNextMissionClear = v),
+            new("rightNextGame777", g => g.rightNextGame777, (g, v) => g.rightNextGame777 = v),
+            new("ctBar", g => g.ctBar, (g, v) => g.ctBar = v),
+            new("ctChanceGame", g => g.ctChanceGame, (g, v) => g.ctChanceGame = v),
+            new("ctNekocan", g => g.ctNekocan, (g, v) => g.ctNekocan = v),
+            new("nextnekotime", g => g.nextnekotime, (g, v) => g.nextnekotime = v),
+            new("level", g => g.level, (g, v) => g.level = v),
+            new("feel", g => g.AssistedSpin, (g, v) => g.AssistedSpin = v),
+            new("exist", g => g.exist, (g, v) => g.exist = v),
+            new("costume", g => g.costume, (g, v) => g.costume = v),
+            new("ctSymbol", g => g.ctSymbol, (g, v) => g.ctSymbol = v),
+            new("flBonusKind", g => g.BonusJewel, (g, v) => g.BonusJewel = v),
+            new("datasCenterJK", g => g.datasCenterJK, (g, v) => g.datasCenterJK = v),
+            new("nextCtFreegame", g => g.nextCtFreegame, (g, v) => g.nextCtFreegame = v),
+            new("jpct", g => g.Progressive, (g, v) => g.Progressive = v),
         };
-        AddArray(r, "numberMissionClr", () => Engine.Session.Game.numberMissionClr);
-        AddArray(r, "missions", () => Engine.Session.Game.missions);
+        AddArray(r, "numberMissionClr", g => g.numberMissionClr);
+        AddArray(r, "missions", g => g.missions);
         r.AddRange(
         [
-            new("datasNormal0", () => Engine.Session.Game.NormalStats.Games, v => Engine.Session.Game.NormalStats.Games = v),
-            new("datasNormal1", () => Engine.Session.Game.NormalStats.MoneyIn, v => Engine.Session.Game.NormalStats.MoneyIn = v),
-            new("datasNormal2", () => Engine.Session.Game.NormalStats.MoneyOut, v => Engine.Session.Game.NormalStats.MoneyOut = v),
-            new("datasNormal3", () => Engine.Session.Game.NormalStats.Hits, v => Engine.Session.Game.NormalStats.Hits = v),
-            new("datasNormal4", () => Engine.Session.Game.NormalStats.PaidToCredit, v => Engine.Session.Game.NormalStats.PaidToCredit = v),
+            new("datasNormal0", g => g.NormalStats.Games, (g, v) => g.NormalStats.Games = v),
+            new("datasNormal1", g => g.NormalStats.MoneyIn, (g, v) => g.NormalStats.MoneyIn = v),
+            new("datasNormal2", g => g.NormalStats.MoneyOut, (g, v) => g.NormalStats.MoneyOut = v),
+            new("datasNormal3", g => g.NormalStats.Hits, (g, v) => g.NormalStats.Hits = v),
+            new("datasNormal4", g => g.NormalStats.PaidToCredit, (g, v) => g.NormalStats.PaidToCredit = v),
         ]);
-        AddMode(r, "datasFreeGame", () => Engine.Session.Game.FreeStats);
-        AddMode(r, "datasWildGame", () => Engine.Session.Game.WildStats);
-        AddMode(r, "datasScatterGame", () => Engine.Session.Game.ScatterStats);
-        AddMode(r, "datasBonusGame", () => Engine.Session.Game.BonusStats);
+        AddMode(r, "datasFreeGame", g => g.FreeStats);
+        AddMode(r, "datasWildGame", g => g.WildStats);
+        AddMode(r, "datasScatterGame", g => g.ScatterStats);
+        AddMode(r, "datasBonusGame", g => g.BonusStats);
         r.AddRange(
         [
-            new("datasDouble0", () => Engine.Session.Game.DoubleUpStats.Games, v => Engine.Session.Game.DoubleUpStats.Games = v),
-            new("datasDouble1", () => Engine.Session.Game.DoubleUpStats.Challenges, v => Engine.Session.Game.DoubleUpStats.Challenges = v),
-            new("datasDouble2", () => Engine.Session.Game.DoubleUpStats.Won, v => Engine.Session.Game.DoubleUpStats.Won = v),
-            new("datasDouble3", () => Engine.Session.Game.DoubleUpStats.Lost, v => Engine.Session.Game.DoubleUpStats.Lost = v),
-            new("datasDouble4", () => Engine.Session.Game.DoubleUpStats.Drawn, v => Engine.Session.Game.DoubleUpStats.Drawn = v),
-            new("datasDouble5", () => Engine.Session.Game.DoubleUpStats.ExtraLineWins, v => Engine.Session.Game.DoubleUpStats.ExtraLineWins = v),
-            new("datasDouble6", () => Engine.Session.Game.DoubleUpStats.Limits, v => Engine.Session.Game.DoubleUpStats.Limits = v),
-            new("datasDouble7", () => Engine.Session.Game.DoubleUpStats.Staked, v => Engine.Session.Game.DoubleUpStats.Staked = v),
-            new("datasDouble8", () => Engine.Session.Game.DoubleUpStats.Returned, v => Engine.Session.Game.DoubleUpStats.Returned = v),
+            new("datasDouble0", g => g.DoubleUpStats.Games, (g, v) => g.DoubleUpStats.Games = v),
+            new("datasDouble1", g => g.DoubleUpStats.Challenges, (g, v) => g.DoubleUpStats.Challenges = v),
+            new("datasDouble2", g => g.DoubleUpStats.Won, (g, v) => g.DoubleUpStats.Won = v),
+            new("datasDouble3", g => g.DoubleUpStats.Lost, (g, v) => g.DoubleUpStats.Lost = v),
+            new("datasDouble4", g => g.DoubleUpStats.Drawn, (g, v) => g.DoubleUpStats.Drawn = v),
+            new("datasDouble5", g => g.DoubleUpStats.ExtraLineWins, (g, v) => g.DoubleUpStats.ExtraLineWins = v),
+            new("datasDouble6", g => g.DoubleUpStats.Limits, (g, v) => g.DoubleUpStats.Limits = v),
+            new("datasDouble7", g => g.DoubleUpStats.Staked, (g, v) => g.DoubleUpStats.Staked = v),
+            new("datasDouble8", g => g.DoubleUpStats.Returned, (g, v) => g.DoubleUpStats.Returned = v),
         ]);
-        AddTable(r, "datasLineYaku", () => Engine.Session.Game.datasLineYaku);
-        AddTable(r, "datasAllYaku", () => Engine.Session.Game.datasAllYaku);
-        AddTable(r, "datasExtraYaku", () => Engine.Session.Game.datasExtraYaku);
-        r.Add(new("mydatas7bingo", () => Engine.Session.Game.mydatas7bingo, v => Engine.Session.Game.mydatas7bingo = v));
-        AddArray(r, "mydatas7bingoPos", () => Engine.Session.Game.mydatas7bingoPos);
-        AddArray(r, "level_credit", () => Engine.Session.Game.level_credit);
-        AddArray(r, "feel_ct", () => Engine.Session.Game.feel_ct);
-        AddArray(r, "coin_ct", () => Engine.Session.Game.coin_ct);
+        AddTable(r, "datasLineYaku", g => g.datasLineYaku);
+        AddTable(r, "datasAllYaku", g => g.datasAllYaku);
+        AddTable(r, "datasExtraYaku", g => g.datasExtraYaku);
+        r.Add(new("mydatas7bingo", g => g.mydatas7bingo, (g, v) => g.mydatas7bingo = v));
+        AddArray(r, "mydatas7bingoPos", g => g.mydatas7bingoPos);
+        AddArray(r, "level_credit", g => g.level_credit);
+        AddArray(r, "feel_ct", g => g.feel_ct);
+        AddArray(r, "coin_ct", g => g.coin_ct);
         return [.. r];
     }
 
-    // The arrays are reached through a getter each time, so a reset that makes new arrays is followed.
-    private static void AddArray(List<RecordEntry> r, string prefix, Func<int[]> array)
+    // The arrays are reached through the play state each time, so a reset that makes new arrays is followed.
+    private static void AddArray(List<RecordEntry> r, string prefix, Func<SessionState, int[]> array)
     {
-        for (var i = 0; i < array().Length; i++)
+        for (var i = 0; i < array(new SessionState()).Length; i++)
         {
             var at = i;
-            r.Add(new(prefix + i, () => array()[at], v => array()[at] = v));
+            r.Add(new(prefix + i, g => array(g)[at], (g, v) => array(g)[at] = v));
         }
     }
 
     /// <summary>A play mode's five figures under their keys, <paramref name="prefix"/>0 to 4.</summary>
-    private static void AddMode(List<RecordEntry> r, string prefix, Func<ModeStatistics> mode) => r.AddRange(
+    private static void AddMode(List<RecordEntry> r, string prefix, Func<SessionState, ModeStatistics> mode) => r.AddRange(
     [
-        new(prefix + "0", () => mode().Played, v => mode().Played = v),
-        new(prefix + "1", () => mode().MoneyOut, v => mode().MoneyOut = v),
-        new(prefix + "2", () => mode().Unused2, v => mode().Unused2 = v),
-        new(prefix + "3", () => mode().Unused3, v => mode().Unused3 = v),
-        new(prefix + "4", () => mode().Unused4, v => mode().Unused4 = v),
+        new(prefix + "0", g => mode(g).Played, (g, v) => mode(g).Played = v),
+        new(prefix + "1", g => mode(g).MoneyOut, (g, v) => mode(g).MoneyOut = v),
+        new(prefix + "2", g => mode(g).Unused2, (g, v) => mode(g).Unused2 = v),
+        new(prefix + "3", g => mode(g).Unused3, (g, v) => mode(g).Unused3 = v),
+        new(prefix + "4", g => mode(g).Unused4, (g, v) => mode(g).Unused4 = v),
     ]);
 
-    private static void AddTable(List<RecordEntry> r, string prefix, Func<int[,]> table)
+    private static void AddTable(List<RecordEntry> r, string prefix, Func<SessionState, int[,]> table)
     {
-        for (var row = 0; row < table().GetLength(0); row++)
+        var shape = table(new SessionState());
+        for (var row = 0; row < shape.GetLength(0); row++)
         {
-            for (var col = 0; col < table().GetLength(1); col++)
+            for (var col = 0; col < shape.GetLength(1); col++)
             {
                 var (y, x) = (row, col);
-                r.Add(new(prefix + y + "-" + x, () => table()[y, x], v => table()[y, x] = v));
+                r.Add(new(prefix + y + "-" + x, g => table(g)[y, x], (g, v) => table(g)[y, x] = v));
             }
         }
     }
 
     /// <summary>Appends the record to the pack and returns the same pack.</summary>
-    public static DataPackString SaveInto(DataPackString pack)
+    public static DataPackString SaveInto(DataPackString pack, SessionState play)
     {
         foreach (var e in Record)
         {
-            pack.Add(e.Key, e.Get());
+            pack.Add(e.Key, e.Get(play));
         }
 
         return pack;
     }
 
     /// <summary>Reads the record back; a missing entry or one that is not a whole number fails at once.</summary>
-    public static void LoadFrom(DataPackString pack)
+    public static void LoadFrom(DataPackString pack, SessionState play)
     {
         foreach (var e in Record)
         {
-            e.Set(SaveData.Int(pack, e.Key));
+            e.Set(play, SaveData.Int(pack, e.Key));
         }
     }
 
@@ -168,8 +168,6 @@ public partial class GameScreen
             throw SaveData.OutOfRange("bet", b);
         }
     }
-
-    public static void ResetBet() => Engine.Session.Game.Bet = BetMin;
 
     /// <summary>The number of control states (0 to 65).</summary>
     private const int StateCount = 66;

@@ -15,14 +15,14 @@ public sealed partial class SaveData
     private static readonly CultureInfo DateCulture = CultureInfo.InvariantCulture;
 
     private KeyValueStore Store =>
-        Engine.Current.Store ?? throw new InvalidOperationException("No device store is open.");
+        Context.Store ?? throw new InvalidOperationException("No device store is open.");
 
     public static string FormatDate(DateTime time) => time.ToString("G", DateCulture);
 
     public static DateTime ParseDate(string text) =>
         DateTime.ParseExact(text, "G", DateCulture, DateTimeStyles.AllowWhiteSpaces | DateTimeStyles.AssumeLocal);
 
-    private DateTime Now => Engine.Current.Device?.Now ?? DateTime.Now;
+    private DateTime Now => Context.Device?.Now ?? DateTime.Now;
 
     private void WriteHeader(string group)
     {
@@ -88,7 +88,7 @@ public sealed partial class SaveData
         WriteHeader(GamePlayGroup);
         var pack = new DataPackString();
         WriteEntries(pack);
-        GameScreen.SaveInto(pack);
+        GameScreen.SaveInto(pack, Session.Game);
         pack.StoreString(Store, PlayerDataKey, pack.Encode());
     }
 
@@ -112,7 +112,7 @@ public sealed partial class SaveData
                 var entries = ReadEntries(pack);
                 GameScreen.CheckRecord(pack);
                 ApplyEntries(entries);
-                GameScreen.LoadFrom(pack);
+                GameScreen.LoadFrom(pack, Session.Game);
             }
 
             Log.Debug("SaveData.LoadGamePlay : End");
@@ -138,7 +138,7 @@ public sealed partial class SaveData
         LastSaveDate = "(non)";
         Credit = 1000;
         SavedScene = "";
-        ReelManager3D.SetRandomPositions();
+        ReelManager3D.SetRandomPositions(Context);
         Save();
     }
 

@@ -62,7 +62,7 @@ public sealed class AudioSource : Component
             if (v != _volume)
             {
                 _volume = v;
-                Engine.Audio.VolumeChanged(this);
+                Context.Audio.VolumeChanged(this);
             }
         }
     }
@@ -86,11 +86,11 @@ public sealed class AudioSource : Component
 
     private bool IsMainPlaying => _playing && Clip is not null && (Loop || Now - _startTime < Clip.Length);
 
-    private double Now => Engine.Clock.Time;
+    private double Now => Context.Clock.Time;
 
     protected internal override void Awake()
     {
-        Engine.Audio.Register(this);
+        Context.Audio.Register(this);
         if (PlayOnAwake)
         {
             Play();
@@ -107,7 +107,7 @@ public sealed class AudioSource : Component
 
         _playing = true;
         _startTime = Now;
-        Engine.Audio.Output.Play(this);
+        Context.Audio.Output.Play(this);
     }
 
     /// <summary>Plays a clip once more over whatever this source is playing.</summary>
@@ -119,7 +119,7 @@ public sealed class AudioSource : Component
         }
 
         _oneShotEnd = Math.Max(_oneShotEnd, Now + clip.Length);
-        Engine.Audio.Output.PlayOneShot(this, clip, Math.Clamp(volumeScale, 0f, 1f) * _volume);
+        Context.Audio.Output.PlayOneShot(this, clip, Math.Clamp(volumeScale, 0f, 1f) * _volume);
     }
 
     public void Stop()
@@ -129,14 +129,14 @@ public sealed class AudioSource : Component
         _oneShotEnd = double.NegativeInfinity;
         if (was)
         {
-            Engine.Audio.Output.Stop(this);
+            Context.Audio.Output.Stop(this);
         }
     }
 
     protected internal override void OnDestroy()
     {
         Stop();
-        Engine.Audio.Unregister(this);
+        Context.Audio.Unregister(this);
     }
 }
 

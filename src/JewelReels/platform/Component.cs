@@ -41,8 +41,6 @@ public abstract class Component
 
     public string Name => SceneObject.Name;
 
-    protected static EngineContext Engine => Platform.Engine.Current;
-
     /// <summary>The context of the world this component lives in.</summary>
     public EngineContext Context => SceneObject.World.Context;
 

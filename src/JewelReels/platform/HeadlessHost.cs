@@ -41,7 +41,7 @@ public sealed class HeadlessHost : IDisposable
         };
         Engine.Current = Context;
         GameApp.Register(Context.Scenes);
-        ApplicationStartup.RunOnce();
+        ApplicationStartup.RunOnce(Context);
         Context.Scenes.LoadScene(firstScene ?? GameApp.FirstScene);
         // The first frame builds and starts the scene at time 0.
         Context.Frame(0f);

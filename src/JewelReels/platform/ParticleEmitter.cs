@@ -48,7 +48,7 @@ public sealed class ParticleEmitter : Visual
 
     public void Emit(int count)
     {
-        var rng = Engine.PresentationRandom;
+        var rng = Context.PresentationRandom;
         var start = WorldSpace ? new Vector2(SceneObject.Position.X, SceneObject.Position.Y) : Vector2.Zero;
         for (var i = 0; i < count; i++)
         {
@@ -68,7 +68,7 @@ public sealed class ParticleEmitter : Visual
 
     protected internal override void Update()
     {
-        var dt = Engine.Clock.DeltaTime;
+        var dt = Context.Clock.DeltaTime;
         if (Emitting && Rate > 0)
         {
             _carry += Rate * dt;

@@ -46,7 +46,7 @@ public sealed class UIImage : Visual
     /// <summary>Loads the sprite at a resource path (null when missing).</summary>
     public UIImage Show(string path)
     {
-        Sprite = Engine.Resources.LoadSprite(path);
+        Sprite = Context.Resources.LoadSprite(path);
         return this;
     }
 }
@@ -208,7 +208,7 @@ public sealed class Button : Component
     /// <summary>Runs the handler, unless the button is off or the scene is already leaving.</summary>
     public void Press()
     {
-        if (IsActiveAndEnabled && Interactable && !Engine.Scenes.InputHeld)
+        if (IsActiveAndEnabled && Interactable && !Context.Scenes.InputHeld)
         {
             OnClick?.Invoke();
         }

@@ -46,7 +46,7 @@ public sealed class BlinkingNotice : Component
     public bool IsShowing() => Showing;
 
     /// <summary>The sprite named <paramref name="spriteName"/> in "Sprites/rogo" + <paramref name="fileName"/>, or null.</summary>
-    public static Sprite? Load(string fileName, string spriteName) => WordImages.LoadNamed("Sprites/rogo" + fileName, spriteName);
+    public static Sprite? Load(Resources resources, string fileName, string spriteName) => WordImages.LoadNamed(resources, "Sprites/rogo" + fileName, spriteName);
 
     protected internal override void Update()
     {

@@ -55,7 +55,7 @@ public sealed class Coin : Component
     /// <summary>Throws one coin: a copy of <paramref name="template"/> at the launch point, turned as the screen is.</summary>
     public static Coin Throw(SceneObject template, SceneObject? parent, Vector3 eulerAngles)
     {
-        var o = Platform.Engine.Instantiate(template, parent);
+        var o = template.World.Instantiate(template, parent);
         o.Name = ObjectName;
         o.LocalPosition = LaunchPoint;
         o.LocalEulerAngles = eulerAngles;
@@ -65,7 +65,7 @@ public sealed class Coin : Component
     // The launch is drawn when the coin is made, so that coins made together fly apart at once.
     protected internal override void Awake()
     {
-        var random = Engine.PresentationRandom;
+        var random = Context.PresentationRandom;
         VelocityX = random.Range(-300, 300);
         VelocityY = random.Range(500, 1000) + 400;
         Gravity = StartGravity;
@@ -90,7 +90,7 @@ public sealed class Coin : Component
         if (!_going && SceneObject.Position.Y < GoneY)
         {
             _going = true;
-            Engine.World.Destroy(SceneObject, DestroyDelay);
+            Context.World.Destroy(SceneObject, DestroyDelay);
         }
     }
 }

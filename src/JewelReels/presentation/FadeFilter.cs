@@ -26,14 +26,14 @@ public sealed partial class FadeFilter : Component
     /// <summary>Fades the scene out; a scene that fades out is leaving, so presses are held back until the next one.</summary>
     public void FadeOut(Color4 color, float time)
     {
-        Engine.Scenes.HoldInputUntilLoad();
+        Context.Scenes.HoldInputUntilLoad();
         StartFade(FadeState.Out, color, time);
     }
 
     public void StartFade(FadeState state, Color4 color, float time)
     {
         State = state;
-        StartTime = (float)Engine.Clock.Time;
+        StartTime = (float)Context.Clock.Time;
         Duration = time;
         FadeColor = color;
     }
@@ -61,7 +61,7 @@ public sealed partial class FadeFilter : Component
 
     protected internal override void Update()
     {
-        if (AttachPointName is { Length: > 0 } && FilterObject is not null && Engine.World.Find(AttachPointName) is { } point)
+        if (AttachPointName is { Length: > 0 } && FilterObject is not null && Context.World.Find(AttachPointName) is { } point)
         {
             FilterObject.Position = point.Position;
         }
@@ -71,7 +71,7 @@ public sealed partial class FadeFilter : Component
             return;
         }
 
-        var elapsed = (float)Engine.Clock.Time - StartTime;
+        var elapsed = (float)Context.Clock.Time - StartTime;
         var enabled = true;
         float alpha;
         if (State == FadeState.Out)

@@ -73,7 +73,7 @@ public sealed class InstructionBanner : Component
     public bool IsShowing() => Showing;
 
     /// <summary>The sprite named <paramref name="spriteName"/> in "Sprites/" + <paramref name="fileName"/>, or null.</summary>
-    public static Sprite? Load(string fileName, string spriteName) => WordImages.LoadNamed("Sprites/" + fileName, spriteName);
+    public static Sprite? Load(Resources resources, string fileName, string spriteName) => WordImages.LoadNamed(resources, "Sprites/" + fileName, spriteName);
 
     protected internal override void Update()
     {

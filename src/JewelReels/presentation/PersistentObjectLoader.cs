@@ -27,11 +27,11 @@ public sealed class PersistentObjectLoader : Component
 
     protected internal override void Awake()
     {
-        foreach (var other in Engine.World.FindComponents<PersistentObjectLoader>())
+        foreach (var other in Context.World.FindComponents<PersistentObjectLoader>())
         {
             if (other != this && other.Loaded)
             {
-                Engine.World.Destroy(SceneObject);
+                Context.World.Destroy(SceneObject);
                 return;
             }
         }
@@ -84,7 +84,7 @@ public sealed class PersistentObjectLoader : Component
                 continue;
             }
 
-            var copy = Engine.World.Instantiate(template, SceneObject);
+            var copy = Context.World.Instantiate(template, SceneObject);
             copy.Name = template.Name;
             made[template.Name] = copy;
         }

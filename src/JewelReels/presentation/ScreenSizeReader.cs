@@ -27,5 +27,5 @@ public sealed class ScreenSizeReader : Component
         }
     }
 
-    private void ReadScreen() => ScreenSize = (Engine.Screen.Width, Engine.Screen.Height);
+    private void ReadScreen() => ScreenSize = (Context.Screen.Width, Context.Screen.Height);
 }

@@ -27,7 +27,7 @@ public sealed class ScreenWidthFit : Component
 
     public void Stretch()
     {
-        var screen = Engine.Screen;
+        var screen = Context.Screen;
         if (screen.Width <= 0 || screen.Height <= 0)
         {
             // A minimised window has no size; keep the last scale rather than an infinite one.

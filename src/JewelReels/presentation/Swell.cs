@@ -12,7 +12,7 @@ public sealed class Swell : Component
 
     protected internal override void Update()
     {
-        ScaleX += Engine.Clock.DeltaTime * Rate;
+        ScaleX += Context.Clock.DeltaTime * Rate;
         if (ScaleX > MaxScale)
         {
             ScaleX = 1f;

@@ -23,7 +23,7 @@ public static class WordImages
     /// <summary>Puts the word's image on <paramref name="image"/>; an image that does not load leaves the old one.</summary>
     public static void Show(UIImage? image, IReadOnlyDictionary<string, string> table, string? word)
     {
-        if (image is not null && Platform.Engine.Resources.LoadSprite(PathOf(table, word)) is { } sprite)
+        if (image is not null && image.SceneObject.World.Context.Resources.LoadSprite(PathOf(table, word)) is { } sprite)
         {
             image.Sprite = sprite;
         }
@@ -33,8 +33,8 @@ public static class WordImages
     /// The sprite called <paramref name="spriteName"/> in the resource at <paramref name="path"/>, or
     /// null. A picture resource holds one sprite, named by its file.
     /// </summary>
-    public static Sprite? LoadNamed(string path, string spriteName) =>
-        Platform.Engine.Resources.LoadSprite(path) is { } sprite && sprite.Name == spriteName ? sprite : null;
+    public static Sprite? LoadNamed(Resources resources, string path, string spriteName) =>
+        resources.LoadSprite(path) is { } sprite && sprite.Name == spriteName ? sprite : null;
 
     /// <summary>A window object: the word image on it, a little larger than its neighbours so it reads above the reels.</summary>
     internal static (SceneObject Object, UIImage Image) Window(World world, string name, float x, float y, SceneObject? parent, int sortingOrder)

@@ -6,8 +6,5 @@ namespace JewelReels.Reels;
 /// </summary>
 public readonly record struct PayTables(int[,] Three, int[,] Four, int[,] Five)
 {
-    /// <summary>The tables of the game on this thread.</summary>
-    public static PayTables Current => Of(Platform.Engine.Current.Session.Strips);
-
     public static PayTables Of(ReelConsts.SessionState strips) => new(strips.ThreeOfAKindPays, strips.FourOfAKindPays, strips.FiveOfAKindPays);
 }

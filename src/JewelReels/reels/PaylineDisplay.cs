@@ -55,7 +55,7 @@ public sealed class PaylineDisplay : Component
 
     protected internal override void Update()
     {
-        delay += Engine.Clock.DeltaTime;
+        delay += Context.Clock.DeltaTime;
         if (delay <= Period)
         {
             return;

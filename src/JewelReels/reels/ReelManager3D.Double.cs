@@ -48,12 +48,12 @@ public partial class ReelManager3D
         }
 
         AimRandom(num);
-        if (DuelPayoutRate() > 95.0f && Engine.Random.Range(0, 100) <= 89)
+        if (DuelPayoutRate() > 95.0f && Context.Random.Range(0, 100) <= 89)
         {
             if (num == p)
             {
                 // Both put a blank in the middle row of the normal strip.
-                Kept.ReelStates[num, AimSlot] = Engine.Random.Range(0, 100) <= 49 ? 4 : 12;
+                Kept.ReelStates[num, AimSlot] = Context.Random.Range(0, 100) <= 49 ? 4 : 12;
             }
 
             if (num == d && Kept.ReelStates[num, AimSlot] % 2 == 0)
@@ -71,10 +71,10 @@ public partial class ReelManager3D
     /// nothing was). The product is formed in 64 bits: in 32 it overflows once the returns pass
     /// about 21 million credits and the house rule would switch the wrong way.
     /// </summary>
-    private static float DuelPayoutRate()
+    private float DuelPayoutRate()
     {
-        long staked = Engine.Session.Game.DoubleUpStats.Staked;
-        long returned = Engine.Session.Game.DoubleUpStats.Returned;
+        long staked = Session.Game.DoubleUpStats.Staked;
+        long returned = Session.Game.DoubleUpStats.Returned;
         return staked == 0 ? 100.0f : returned * 100 / staked;
     }
 
@@ -87,7 +87,7 @@ public partial class ReelManager3D
     {
         // Only the middle line is evaluated; the other lines keep what they shared before.
         _window = ReadWindow();
-        var extra = LineEvaluation.Of(_window, Session.Game.Bet, PayTables.Current, lineCount: 1);
+        var extra = LineEvaluation.Of(_window, Session.Game.Bet, PayTables.Of(Session.Strips), lineCount: 1);
         Remember(extra, 1);
 
         var mine = StopSymbol(p, 1);

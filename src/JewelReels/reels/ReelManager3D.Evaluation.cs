@@ -10,7 +10,7 @@ public partial class ReelManager3D
     public int EvaluateWins()
     {
         _window = ReadWindow();
-        var result = LineEvaluation.Of(_window, Session.Game.Bet, PayTables.Current);
+        var result = LineEvaluation.Of(_window, Session.Game.Bet, PayTables.Of(Session.Strips));
         Remember(result, LineCount);
         if (Session.Game.State < GameState.NormalGameEnd)
         {
@@ -128,17 +128,17 @@ public partial class ReelManager3D
     /// </summary>
     public int StopSymbol(int i, int pos)
     {
-        return IsReel(i) ? SymbolAt(i, Kept.ReelStates[i, PositionSlot], pos) : ReelConsts.Blank;
+        return IsReel(i) ? SymbolAt(Context, i, Kept.ReelStates[i, PositionSlot], pos) : ReelConsts.Blank;
     }
 
     /// <summary>The strip symbol row <paramref name="row"/> of reel <paramref name="i"/> shows when it stands at <paramref name="position"/>.</summary>
-    internal static int SymbolAt(int i, int position, int row)
+    internal static int SymbolAt(EngineContext context, int i, int position, int row)
     {
-        var strips = Engine.Session.Reels.ReelStates[i, KindSlot] switch
+        var strips = context.Session.Reels.ReelStates[i, KindSlot] switch
         {
-            1 => Engine.Session.Strips.CherryStrips,
-            2 => Engine.Session.Strips.GemStrips,
-            _ => Engine.Session.Strips.NormalStrips,
+            1 => context.Session.Strips.CherryStrips,
+            2 => context.Session.Strips.GemStrips,
+            _ => context.Session.Strips.NormalStrips,
         };
         return SymbolOn(strips, i, position, row);
     }

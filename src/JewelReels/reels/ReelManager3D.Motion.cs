@@ -60,10 +60,10 @@ public partial class ReelManager3D
     }
 
     /// <summary>Decrements the tick counter; true when it had already run below zero.</summary>
-    private static bool CountDown(int i)
+    private bool CountDown(int i)
     {
-        var c = Engine.Session.Reels.ReelStates[i, PhaseTicksSlot];
-        Engine.Session.Reels.ReelStates[i, PhaseTicksSlot] = c - 1;
+        var c = Session.Reels.ReelStates[i, PhaseTicksSlot];
+        Session.Reels.ReelStates[i, PhaseTicksSlot] = c - 1;
         return c < 0;
     }
 
@@ -91,33 +91,33 @@ public partial class ReelManager3D
         }
     }
 
-    private static void Creep(int i, int step)
+    private void Creep(int i, int step)
     {
-        if (Engine.Session.Reels.ReelStates[i, PhaseTicksSlot] >= 1)
+        if (Session.Reels.ReelStates[i, PhaseTicksSlot] >= 1)
         {
-            Engine.Session.Reels.ReelStates[i, PhaseTicksSlot]--;
+            Session.Reels.ReelStates[i, PhaseTicksSlot]--;
             return;
         }
 
         AddStep(i, step);
-        if (Engine.Session.Reels.ReelStates[i, AimSlot] == 0 && Engine.Session.Reels.ReelStates[i, StepSlot] % StepsPerSymbol == 0)
+        if (Session.Reels.ReelStates[i, AimSlot] == 0 && Session.Reels.ReelStates[i, StepSlot] % StepsPerSymbol == 0)
         {
-            Engine.Session.Reels.ReelStates[i, MotionSlot] = RS_STOP;
-            Engine.Session.Reels.ReelStates[i, PositionSlot] = Engine.Session.Reels.ReelStates[i, StepSlot] / StepsPerSymbol;
+            Session.Reels.ReelStates[i, MotionSlot] = RS_STOP;
+            Session.Reels.ReelStates[i, PositionSlot] = Session.Reels.ReelStates[i, StepSlot] / StepsPerSymbol;
         }
     }
 
     /// <summary>The only way a reel moves: adds motion units, wrapping round the revolution.</summary>
-    private static void AddStep(int i, int step)
+    private void AddStep(int i, int step)
     {
-        Engine.Session.Reels.ReelStates[i, SpeedSlot] = step;
-        if (step < 0 && Engine.Session.Reels.ReelStates[i, StepSlot] + step < 0)
+        Session.Reels.ReelStates[i, SpeedSlot] = step;
+        if (step < 0 && Session.Reels.ReelStates[i, StepSlot] + step < 0)
         {
-            Engine.Session.Reels.ReelStates[i, StepSlot] += StepsPerTurn;
+            Session.Reels.ReelStates[i, StepSlot] += StepsPerTurn;
         }
 
-        Engine.Session.Reels.ReelStates[i, StepSlot] = (Engine.Session.Reels.ReelStates[i, StepSlot] + step) % StepsPerTurn;
-        Engine.Session.Reels.ReelStates[i, PositionSlot] = Engine.Session.Reels.ReelStates[i, StepSlot] / StepsPerSymbol;
+        Session.Reels.ReelStates[i, StepSlot] = (Session.Reels.ReelStates[i, StepSlot] + step) % StepsPerTurn;
+        Session.Reels.ReelStates[i, PositionSlot] = Session.Reels.ReelStates[i, StepSlot] / StepsPerSymbol;
     }
 
     /// <summary>What a reel does the tick it lands, by the mode being played.</summary>
@@ -142,7 +142,7 @@ public partial class ReelManager3D
         else if (gs is (>= GameState.WildGameInit and <= GameState.WildGameStopWait) or (>= GameState.WildGameHitDisplay and <= GameState.WildGameEnd))
         {
             DarkenColumn(i);
-            SetCell(i, Engine.Random.Range(0, 3), Session.Game.BonusJewel, 0);
+            SetCell(i, Context.Random.Range(0, 3), Session.Game.BonusJewel, 0);
             Session.Sound.Instance?.YOKOKU_01?.Play();
         }
     }
@@ -198,7 +198,7 @@ public partial class ReelManager3D
             return cached;
         }
 
-        var found = Engine.World.Find(ReelObjectNames[i])?.FindChild("Reel")?.GetComponent<ReelDrum>();
+        var found = Context.World.Find(ReelObjectNames[i])?.FindChild("Reel")?.GetComponent<ReelDrum>();
         _drums[i] = found;
         return found;
     }
@@ -217,7 +217,7 @@ public partial class ReelManager3D
             Kept.ReelStates[num, AimSlot] = 21;
         }
 
-        Kept.ReelStates[num, AimSlot] = ForcedOutcome.StopTarget(num, Kept.ReelStates[num, AimSlot]);
+        Kept.ReelStates[num, AimSlot] = ForcedOutcome.StopTarget(Context, num, Kept.ReelStates[num, AimSlot]);
         Kept.ReelStates[num, MotionSlot] = RS_SP_DOWN3;
     }
 
@@ -240,7 +240,7 @@ public partial class ReelManager3D
 
     /// <summary>A target 1 to 21 positions ahead: never the current one, the rest equally likely.</summary>
     private void AimRandom(int num) =>
-        Kept.ReelStates[num, AimSlot] = (Kept.ReelStates[num, PositionSlot] + Engine.Random.Range(1, StripLength)) % StripLength;
+        Kept.ReelStates[num, AimSlot] = (Kept.ReelStates[num, PositionSlot] + Context.Random.Range(1, StripLength)) % StripLength;
 
     /// <summary>Starts a normal spin: clears the panels and the last result and sets every reel going.</summary>
     public void SpinAll()
@@ -315,20 +315,20 @@ public partial class ReelManager3D
     private static bool IsReel(int num) => (uint)num < ReelCount;
 
     /// <summary>Random resting positions for a fresh save; position 21 is never drawn.</summary>
-    public static void SetRandomPositions()
+    public static void SetRandomPositions(EngineContext context)
     {
         for (var i = 0; i < ReelCount; i++)
         {
-            var pos = Platform.Engine.Random.Range(0, StripLength - 1);
-            Engine.Session.Reels.ReelStates[i, PositionSlot] = pos;
-            Engine.Session.Reels.ReelStates[i, StepSlot] = pos * StepsPerSymbol;
+            var pos = context.Random.Range(0, StripLength - 1);
+            context.Session.Reels.ReelStates[i, PositionSlot] = pos;
+            context.Session.Reels.ReelStates[i, StepSlot] = pos * StepsPerSymbol;
         }
     }
 
     /// <summary>Chooses the strip set of all five reels, puts its tape on the drums and tints the tape patches to match.</summary>
     public void SetReelKind(int kind)
     {
-        var tape = Engine.Resources.LoadSprite(TapePath(kind));
+        var tape = Context.Resources.LoadSprite(TapePath(kind));
         for (var i = 0; i < ReelCount; i++)
         {
             Kept.ReelStates[i, KindSlot] = kind;

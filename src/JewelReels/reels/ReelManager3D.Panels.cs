@@ -135,7 +135,7 @@ public partial class ReelManager3D
     {
         if (_tenpai is null || _tenpai.IsDestroyed)
         {
-            _tenpai = Engine.World.Find("tenpai")?.GetComponent<Visual>();
+            _tenpai = Context.World.Find("tenpai")?.GetComponent<Visual>();
         }
 
         if (_tenpai is not null)

@@ -44,7 +44,7 @@ public static class ReelScene
             var drum = world.Create("Reel", holder);
             drum.AddComponent<ReelDrum>();
             drum.AddComponent(new DrumRenderer { Width = DrumWidth, RowHeight = RowPitch });
-            drum.LocalEulerAngles = new Vector3(ReelTape.EulerX(Platform.Engine.Current.Session.Reels.ReelStates[n, ReelManager3D.StepSlot]), 180f, 0f);
+            drum.LocalEulerAngles = new Vector3(ReelTape.EulerX(world.Context.Session.Reels.ReelStates[n, ReelManager3D.StepSlot]), 180f, 0f);
             drums[n] = holder;
             for (var u = 0; u < 3; u++)
             {

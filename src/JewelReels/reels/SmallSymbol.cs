@@ -118,7 +118,7 @@ public sealed class SmallSymbol : Component
 
     protected internal override void Update()
     {
-        var dt = Engine.Clock.DeltaTime;
+        var dt = Context.Clock.DeltaTime;
         time16ms += dt;
         while (time16ms > Tick)
         {

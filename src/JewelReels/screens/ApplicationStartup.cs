@@ -11,18 +11,17 @@ public sealed partial class ApplicationStartup : Component
 {
     public const int TargetFrameRate = 60;
 
-    protected internal override void Start() => RunOnce();
+    protected internal override void Start() => RunOnce(Context);
 
     /// <summary>The hosts call this once the store is open and before they load the first scene.</summary>
-    public static void RunOnce()
+    public static void RunOnce(EngineContext context)
     {
-        if (Engine.Session.Startup._done)
+        if (context.Session.Startup._done)
         {
             return;
         }
 
-        Engine.Session.Startup._done = true;
-        var context = Platform.Engine.Current;
+        context.Session.Startup._done = true;
         context.TargetFrameRate = TargetFrameRate;
         if (context.Store is not null)
         {

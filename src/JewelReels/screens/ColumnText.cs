@@ -79,5 +79,5 @@ public sealed class ColumnText : Component
     }
 
     private UIText Piece(string name, float x, TextAlign align) =>
-        SceneKit.Text(Engine.World, name, "", x, 0, _source!.FontSize, _source.Color, SceneObject, _source.Font, align);
+        SceneKit.Text(Context.World, name, "", x, 0, _source!.FontSize, _source.Color, SceneObject, _source.Font, align);
 }

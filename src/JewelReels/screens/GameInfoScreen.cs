@@ -34,9 +34,9 @@ public sealed class GameInfoScreen : MenuScreen
     private void Open(int tile)
     {
         Session.Sound.Instance?.SE_MENU_OK?.Play();
-        Log.Debug(Engine.Device.PlatformName);
+        Log.Debug(Context.Device.PlatformName);
         var app = GameLinks.InfoTiles[tile];
-        var opened = PageLink.Open(app.Link, app.Name, ExplainY + 50, ShowExplanation);
+        var opened = PageLink.Open(SceneObject.World, app.Link, app.Name, ExplainY + 50, ShowExplanation);
         if (_explain is not null)
         {
             _explain.Enabled = opened;

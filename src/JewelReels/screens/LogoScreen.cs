@@ -44,7 +44,7 @@ public sealed class LogoScreen : Component
 
         _done = true;
         StopAllCoroutines();
-        Engine.Scenes.LoadScene(TitleScreen.SceneName);
+        Context.Scenes.LoadScene(TitleScreen.SceneName);
     }
 
     public static void Build(World world)

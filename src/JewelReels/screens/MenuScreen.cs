@@ -17,10 +17,10 @@ public abstract class MenuScreen : Component
     public string TargetScene = "";
 
     /// <summary>The scene's start: its music and a one-second fade in from black.</summary>
-    protected static void EnterWithTitleMusic()
+    protected void EnterWithTitleMusic()
     {
-        Engine.Session.Sound.Instance?.BGM_TITLE?.Play();
-        Engine.Session.Fade.Instance?.FadeIn(new Color4(0, 0, 0, 1), 1f);
+        Session.Sound.Instance?.BGM_TITLE?.Play();
+        Session.Fade.Instance?.FadeIn(new Color4(0, 0, 0, 1), 1f);
     }
 
     /// <summary>True once a jump has started; the screen takes no further orders.</summary>
@@ -38,7 +38,7 @@ public abstract class MenuScreen : Component
         }
 
         Session.Fade.Instance?.FadeOut(new Color4(1, 1, 1, 1), 1f);
-        SoundManager.GetInstance(SoundManager.ObjectName)?.StopAllSound();
+        SoundManager.GetInstance(SceneObject.World, SoundManager.ObjectName)?.StopAllSound();
         Session.Sound.Instance?.SE_MENU_OK?.Play();
         TargetScene = scene;
         beforeLoad?.Invoke();
@@ -48,6 +48,6 @@ public abstract class MenuScreen : Component
     public void LoadTargetScene()
     {
         Log.Debug(string.Format(CultureInfo.InvariantCulture, "Start Game : {0}", TargetScene));
-        Engine.Scenes.LoadScene(TargetScene);
+        Context.Scenes.LoadScene(TargetScene);
     }
 }

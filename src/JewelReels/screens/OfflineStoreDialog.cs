@@ -28,9 +28,8 @@ public sealed class OfflineStoreDialog : Component
     }
 
     /// <summary>Puts the question for <paramref name="product"/> on the current screen; <paramref name="answer"/> gets true for Buy, false for Cancel.</summary>
-    public static void Show(Product product, Action<bool> answer)
+    public static void Show(World world, Product product, Action<bool> answer)
     {
-        var world = Engine.World;
         var root = SceneKit.Dialog(world, ObjectName, "Sprites/screens/store_dialog", new Vector2(640, 340), new Color4(0.12f, 0.08f, 0.3f), "BUY " + PackName(product) + "?", 78);
         SceneKit.Text(world, "Notice", Notice, 0, 4, 19, Color4.White, root, FontFace.Ui);
         var dialog = root.AddComponent<OfflineStoreDialog>();
@@ -50,7 +49,7 @@ public sealed class OfflineStoreDialog : Component
         _answer = null;
         Session.Sound.Instance?.SE_MENU_OK?.Play();
         SceneObject.SetActive(false);
-        Engine.World.Destroy(SceneObject);
+        Context.World.Destroy(SceneObject);
         answer(buy);
     }
 

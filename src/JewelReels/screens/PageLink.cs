@@ -26,21 +26,20 @@ public static class PageLink
     /// until a link opens or the player closes it (its X, or Escape), which calls <paramref name="closed"/>.
     /// True when the desktop took the link.
     /// </summary>
-    public static bool Open(string link, string name, float top, Action? closed = null)
+    public static bool Open(World world, string link, string name, float top, Action? closed = null)
     {
-        var world = Engine.Current.World;
         if (world.Find(NoticeName) is { } old)
         {
             old.SetActive(false);
-            Engine.Destroy(old);
+            world.Destroy(old);
         }
 
-        if (Engine.Current.Device.OpenLink(link))
+        if (world.Context.Device.OpenLink(link))
         {
             return true;
         }
 
-        var lines = NoticeLines(name, Where(link));
+        var lines = NoticeLines(name, Where(world.Context, link));
         var step = FontSize * 1.4f;
         var size = NoticeSize with { Y = MathF.Max(NoticeSize.Y, lines.Count * step + 20) };
         var box = SceneKit.Image(world, NoticeName, null, 0, top - size.Y / 2, size: size);
@@ -53,21 +52,21 @@ public static class PageLink
         LoadNotice.CloseButton(world, box, () =>
         {
             box.SetActive(false);
-            Engine.Destroy(box);
+            world.Destroy(box);
             closed?.Invoke();
         });
         return false;
     }
 
     /// <summary>Where the link leads, as the player would look for it: the full path of the page or folder, or the address.</summary>
-    public static string Where(string link)
+    public static string Where(EngineContext context, string link)
     {
         if (link == LinkAllowList.DataFolderLink)
         {
-            return Path.GetFullPath(Engine.Current.DataFolder);
+            return Path.GetFullPath(context.DataFolder);
         }
 
-        if (link.StartsWith("https://", StringComparison.Ordinal) || Engine.Current.Resources.Root is not { } root)
+        if (link.StartsWith("https://", StringComparison.Ordinal) || context.Resources.Root is not { } root)
         {
             return link;
         }

@@ -58,7 +58,7 @@ public sealed partial class Purchaser : Component, IPurchaseListener
         }
     }
 
-    public static bool IsInitialized() => Engine.Session.Purchases.StoreController is not null && Engine.Session.Purchases.StoreExtensions is not null;
+    public bool IsInitialized() => Session.Purchases.StoreController is not null && Session.Purchases.StoreExtensions is not null;
 
     public void InitializePurchasing()
     {
@@ -67,7 +67,7 @@ public sealed partial class Purchaser : Component, IPurchaseListener
             return;
         }
 
-        if (Engine.Purchases is not { } service)
+        if (Context.Purchases is not { } service)
         {
             Log.Debug("Purchaser: this build has no purchase service.");
             return;
@@ -124,7 +124,7 @@ public sealed partial class Purchaser : Component, IPurchaseListener
             return;
         }
 
-        var platform = Engine.Device.PlatformName;
+        var platform = Context.Device.PlatformName;
         if (platform is "macOS" or "iOS" && Kept.StoreExtensions!.Apple is { } apple)
         {
             Log.Debug("RestorePurchases started ...");
@@ -163,7 +163,7 @@ public sealed partial class Purchaser : Component, IPurchaseListener
                 // Refused before the store is asked; this is an answer that came late, after the
                 // credit grew. Not consumed: the store keeps the purchase for a later delivery.
                 Log.Warning(string.Format(CultureInfo.InvariantCulture, "ProcessPurchase: the credit {0} cannot hold the {1} credits of '{2}'; left pending with the store.", Session.Save.Credit, p.Credits, product.Id));
-                ShopScreen.PurchaseRefusedAsFull();
+                ShopScreen.PurchaseRefusedAsFull(Context);
                 return PurchaseProcessingResult.Pending;
             }
 
@@ -171,9 +171,9 @@ public sealed partial class Purchaser : Component, IPurchaseListener
             if (product.Id == p.Sku)
             {
                 Session.Save.AddCredit(p.Credits);
-                GameScreen.TellCreditsAdded(p.Credits);
+                GameScreen.TellCreditsAdded(Session.Game, p.Credits);
                 Session.Save.Save();
-                ShopScreen.PurchaseSucceeded();
+                ShopScreen.PurchaseSucceeded(Context);
             }
         }
 
@@ -183,6 +183,6 @@ public sealed partial class Purchaser : Component, IPurchaseListener
     public void OnPurchaseFailed(Product product, PurchaseFailureReason reason)
     {
         Log.Debug(string.Format(CultureInfo.InvariantCulture, "OnPurchaseFailed: FAIL. Product: '{0}', PurchaseFailureReason: {1}", product.StoreSpecificId, reason));
-        ShopScreen.PurchaseFailed();
+        ShopScreen.PurchaseFailed(Context);
     }
 }

@@ -24,19 +24,18 @@ public sealed class QuitDialog : Component
     /// with Escape (drawn above it) takes the key first.
     /// </summary>
     public static void AddOpener(World world) =>
-        world.Create("QuitOnEscape").AddComponent(new Button { Shortcut = "Escape", OnClick = Open });
+        world.Create("QuitOnEscape").AddComponent(new Button { Shortcut = "Escape", OnClick = () => Open(world) });
 
     public static bool IsOpen(World world) => world.Find(ObjectName) is { ActiveInHierarchy: true };
 
-    public static void Open()
+    public static void Open(World world)
     {
-        var world = Engine.World;
         if (IsOpen(world))
         {
             return;
         }
 
-        Engine.Session.Sound.Instance?.SE_MENU_OK?.Play();
+        world.Context.Session.Sound.Instance?.SE_MENU_OK?.Play();
         var root = SceneKit.Dialog(world, ObjectName, "Sprites/screens/quit_dialog", new Vector2(560, 280), new Color4(0.12f, 0.08f, 0.3f), Question, 44);
         var dialog = root.AddComponent<QuitDialog>();
         SceneKit.Text(world, "Note", "Your credits and statistics are kept.", 0, 2, 19, Color4.White, root, FontFace.Ui);
@@ -49,7 +48,7 @@ public sealed class QuitDialog : Component
     private void Quit()
     {
         Session.Sound.Instance?.SE_MENU_OK?.Play();
-        Engine.RequestQuit();
+        Context.RequestQuit();
         Close();
     }
 
@@ -62,6 +61,6 @@ public sealed class QuitDialog : Component
     private void Close()
     {
         SceneObject.SetActive(false);
-        Engine.World.Destroy(SceneObject);
+        Context.World.Destroy(SceneObject);
     }
 }

@@ -28,7 +28,7 @@ public sealed partial class ShopScreen
         shop._badge = SceneKit.Plate(world, "ServiceBadge", "Sprites/screens/shop_badge", BadgeAt.X, BadgeAt.Y, new Vector2(170, 56), new Color4(0.84f, 0.12f, 0.27f));
         shop.ServiceText = SceneKit.Text(world, "msg", "", CountdownAt.X, CountdownAt.Y, 28, Digits);
         shop.ServiceText.Outline = new Color4(0.12f, 0.02f, 0.12f, 1f);
-        shop.ShowServiceState(due: ServiceCoinsDue);
+        shop.ShowServiceState(due: ServiceCoinsDue(world.Context));
 
         Action[] buy = [shop.OnClickPack1Button, shop.OnClickPack2Button, shop.OnClickPack3Button, shop.OnClickPack4Button, shop.OnClickPack5Button];
         for (var i = 0; i < CreditPacks.All.Length; i++)

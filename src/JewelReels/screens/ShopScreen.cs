@@ -38,28 +38,28 @@ public sealed partial class ShopScreen : MenuScreen
     private static DateTime InitialServiceTime => new(2000, 1, 1, 0, 0, 0, DateTimeKind.Local);
 
     /// <summary>While busy the service and pack buttons do nothing.</summary>
-    public static bool IsBusy => Engine.Session.Shop.IsLoading || Engine.Session.Shop.IsFailed || Engine.Session.Shop.IsCanceled || Engine.Session.Shop.IsCreditFull;
+    public static bool IsBusy(SessionState shop) => shop.IsLoading || shop.IsFailed || shop.IsCanceled || shop.IsCreditFull;
 
-    private static DateTime Now => Engine.Device.Now;
+    private DateTime Now => Context.Device.Now;
 
     /// <summary>Whether the free service coins can be taken now.</summary>
-    public static bool ServiceCoinsDue => Now > Engine.Session.Shop.NextServiceTime;
+    public static bool ServiceCoinsDue(EngineContext context) => context.Device.Now > context.Session.Shop.NextServiceTime;
 
-    private static void ClearFlags() => Engine.Session.Shop.IsLoading = Engine.Session.Shop.IsEnded = Engine.Session.Shop.IsCanceled = Engine.Session.Shop.IsFailed = Engine.Session.Shop.IsCreditFull = false;
+    private static void ClearFlags(EngineContext context) => context.Session.Shop.IsLoading = context.Session.Shop.IsEnded = context.Session.Shop.IsCanceled = context.Session.Shop.IsFailed = context.Session.Shop.IsCreditFull = false;
 
     private bool AlertShown => Alert is { ActiveSelf: true };
 
     protected internal override void Start()
     {
         EnterWithTitleMusic();
-        ClearFlags();
+        ClearFlags(Context);
         PurchaserObject?.GetComponent<Purchaser>()?.RestorePurchases();
         ShowCredit();
     }
 
     protected internal override void Update()
     {
-        time16ms += Engine.Clock.DeltaTime;
+        time16ms += Context.Clock.DeltaTime;
         while (time16ms > TickSeconds)
         {
             time16ms -= TickSeconds;
@@ -88,7 +88,7 @@ public sealed partial class ShopScreen : MenuScreen
         }
 
         var now = Now;
-        var due = ServiceCoinsDue;
+        var due = ServiceCoinsDue(Context);
         ServiceText.Text = !due
             ? "Time until next\nService coins\n" + CountdownText(Kept.NextServiceTime - now)
             : BlinkTicks / 24 % 2 == 0 ? "\nSERVICE" : "";
@@ -101,7 +101,7 @@ public sealed partial class ShopScreen : MenuScreen
 
     public void OnClickServiceButton()
     {
-        if (IsBusy || Leaving)
+        if (IsBusy(Kept) || Leaving)
         {
             return;
         }
@@ -119,7 +119,7 @@ public sealed partial class ShopScreen : MenuScreen
 
         Session.Sound.Instance?.SE_MENU_OK?.Play();
         Session.Save.AddCredit(ServiceCoins);
-        GameScreen.TellCreditsAdded(ServiceCoins);
+        GameScreen.TellCreditsAdded(Session.Game, ServiceCoins);
         Kept.NextServiceTime = now + ServiceInterval;
         Session.Save.Save();
     }
@@ -153,12 +153,12 @@ public sealed partial class ShopScreen : MenuScreen
 
     public void Buy(string id)
     {
-        if (IsBusy || Leaving || RefusedAsFull(CreditPacks.CreditsOf(id), CreditFullText))
+        if (IsBusy(Kept) || Leaving || RefusedAsFull(CreditPacks.CreditsOf(id), CreditFullText))
         {
             return;
         }
 
-        if (!Engine.Device.InternetReachable)
+        if (!Context.Device.InternetReachable)
         {
             ShowAlert(NoInternetText);
             return;
@@ -174,7 +174,7 @@ public sealed partial class ShopScreen : MenuScreen
     /// <summary>The notice's button: clears every flag and closes the notice.</summary>
     public void CloseAlert()
     {
-        ClearFlags();
+        ClearFlags(Context);
         Alert?.SetActive(false);
     }
 
@@ -182,7 +182,7 @@ public sealed partial class ShopScreen : MenuScreen
     {
         Kept.IsLoading = false;
         Kept.IsEnded = false;
-        StopIndicator();
+        StopIndicator(Context);
     }
 
     public void OnClickRetButton()
@@ -195,42 +195,42 @@ public sealed partial class ShopScreen : MenuScreen
         JumpTo(GameSceneName);
     }
 
-    public static void PurchaseSucceeded()
+    public static void PurchaseSucceeded(EngineContext context)
     {
-        StopIndicator();
-        Engine.Session.Shop.IsLoading = false;
-        Engine.Session.Shop.IsEnded = true;
+        StopIndicator(context);
+        context.Session.Shop.IsLoading = false;
+        context.Session.Shop.IsEnded = true;
     }
 
-    public static void PurchaseCanceled()
+    public static void PurchaseCanceled(EngineContext context)
     {
-        StopIndicator();
-        Engine.Session.Shop.IsCanceled = true;
-        Engine.Session.Shop.IsLoading = false;
+        StopIndicator(context);
+        context.Session.Shop.IsCanceled = true;
+        context.Session.Shop.IsLoading = false;
     }
 
     /// <summary>The store approved a pack the credit cannot hold: it was not credited, and stays with the store.</summary>
-    public static void PurchaseRefusedAsFull()
+    public static void PurchaseRefusedAsFull(EngineContext context)
     {
-        StopIndicator();
-        Engine.Session.Shop.IsCreditFull = true;
-        Engine.Session.Shop.IsLoading = false;
+        StopIndicator(context);
+        context.Session.Shop.IsCreditFull = true;
+        context.Session.Shop.IsLoading = false;
     }
 
-    public static void PurchaseFailed()
+    public static void PurchaseFailed(EngineContext context)
     {
-        StopIndicator();
-        Engine.Session.Shop.IsFailed = true;
-        Engine.Session.Shop.IsLoading = false;
+        StopIndicator(context);
+        context.Session.Shop.IsFailed = true;
+        context.Session.Shop.IsLoading = false;
     }
 
     private IEnumerator LoadIndicator()
     {
-        Engine.Device.ActivityIndicator = true;
+        Context.Device.ActivityIndicator = true;
         yield break;
     }
 
-    private static void StopIndicator() => Engine.Device.ActivityIndicator = false;
+    private static void StopIndicator(EngineContext context) => context.Device.ActivityIndicator = false;
 
     private void CheckPurchase()
     {
@@ -255,7 +255,7 @@ public sealed partial class ShopScreen : MenuScreen
         {
             Kept.IsLoading = false;
             Kept.IsEnded = false;
-            StopIndicator();
+            StopIndicator(Context);
             ShowAlert(NoResponseText);
         }
     }

@@ -51,7 +51,7 @@ public sealed partial class StatisticsScreen : MenuScreen
 
     protected internal override void Update()
     {
-        time2ms += Engine.Clock.DeltaTime;
+        time2ms += Context.Clock.DeltaTime;
         while (time2ms > TickSeconds)
         {
             time2ms -= TickSeconds;
@@ -147,24 +147,24 @@ public sealed partial class StatisticsScreen : MenuScreen
     /// <summary>Out × 100 / in, truncated; 0 when nothing went in. The product is formed in 64 bits.</summary>
     public static long Percent(long moneyOut, long moneyIn) => moneyIn == 0 ? 0 : moneyOut * 100 / moneyIn;
 
-    public static string TotalText()
+    public string TotalText()
     {
-        var moneyIn = PayoutMeasures.MoneyIn();
-        var moneyOut = PayoutMeasures.MoneyOut();
+        var moneyIn = PayoutMeasures.MoneyIn(Session.Game);
+        var moneyOut = PayoutMeasures.MoneyOut(Session.Game);
         return "TOTAL IN  : " + Number(moneyIn)
             + "\nTOTAL OUT : " + Number(moneyOut)
             + "\nPAYOUT % : " + Number(Percent(moneyOut, moneyIn)) + "%";
     }
 
-    public static string NormalText()
+    public string NormalText()
     {
-        var n = Engine.Session.Game.NormalStats;
-        var f = Engine.Session.Game.FreeStats;
-        var s = Engine.Session.Game.ScatterStats;
-        var b = Engine.Session.Game.BonusStats;
-        var w = Engine.Session.Game.WildStats;
+        var n = Session.Game.NormalStats;
+        var f = Session.Game.FreeStats;
+        var s = Session.Game.ScatterStats;
+        var b = Session.Game.BonusStats;
+        var w = Session.Game.WildStats;
         // With nothing bet in normal games yet, the overall rate stands in for theirs.
-        var normal = n.MoneyIn == 0 ? Percent(PayoutMeasures.MoneyOut(), PayoutMeasures.MoneyIn()) : Percent(n.MoneyOut, n.MoneyIn);
+        var normal = n.MoneyIn == 0 ? Percent(PayoutMeasures.MoneyOut(Session.Game), PayoutMeasures.MoneyIn(Session.Game)) : Percent(n.MoneyOut, n.MoneyIn);
         return "NORMAL GAME : " + Number(n.Games)
             + "\nNORMAL IN : " + Number(n.MoneyIn)
             + "\nNORMAL OUT : " + Number(n.MoneyOut)
@@ -180,9 +180,9 @@ public sealed partial class StatisticsScreen : MenuScreen
             + "\nJEWEL BONUS OUT : " + Number(w.MoneyOut);
     }
 
-    public static string DoubleText()
+    public string DoubleText()
     {
-        var d = Engine.Session.Game.DoubleUpStats;
+        var d = Session.Game.DoubleUpStats;
         return "DOUBLE GAME : " + Number(d.Games)
             + "\nTRY : " + Number(d.Challenges)
             + "\nWIN : " + Number(d.Won)

@@ -20,11 +20,11 @@ public sealed class TitleScreen : MenuScreen
 
     private double _openedAt;
 
-    private bool Settling => Engine.Clock.Time - _openedAt < SettleSeconds;
+    private bool Settling => Context.Clock.Time - _openedAt < SettleSeconds;
 
     protected internal override void Start()
     {
-        _openedAt = Engine.Clock.Time;
+        _openedAt = Context.Clock.Time;
         EnterWithTitleMusic();
         ShowLoadNotice();
     }
@@ -57,11 +57,11 @@ public sealed class TitleScreen : MenuScreen
         }
 
         Session.Sound.Instance?.SE_MENU_OK?.Play();
-        Log.Debug(Engine.Device.PlatformName);
+        Log.Debug(Context.Device.PlatformName);
         // A failure says so where the load notice stands, in its place.
-        if (!PageLink.Open(GameLinks.PrivacyPolicy, "PRIVACY POLICY", NoticeY + PageLink.NoticeSize.Y / 2))
+        if (!PageLink.Open(SceneObject.World, GameLinks.PrivacyPolicy, "PRIVACY POLICY", NoticeY + PageLink.NoticeSize.Y / 2))
         {
-            Engine.World.Find(LoadNoticeName)?.SetActive(false);
+            Context.World.Find(LoadNoticeName)?.SetActive(false);
         }
     }
 
@@ -79,13 +79,13 @@ public sealed class TitleScreen : MenuScreen
         }
 
         Session.Save.PendingLoadNotice = null;
-        var box = SceneKit.Image(Engine.World, LoadNoticeName, null, 0, NoticeY, size: PageLink.NoticeSize);
+        var box = SceneKit.Image(Context.World, LoadNoticeName, null, 0, NoticeY, size: PageLink.NoticeSize);
         box.GetComponent<UIImage>()!.Color = new Color4(0.1f, 0.05f, 0.2f, 0.92f);
-        LoadNotice.Fill(Engine.World, box, notice, 1000 - LoadNotice.CloseRoom, 17, x: -LoadNotice.CloseRoom / 2);
-        LoadNotice.CloseButton(Engine.World, box, () =>
+        LoadNotice.Fill(Context.World, box, notice, 1000 - LoadNotice.CloseRoom, 17, x: -LoadNotice.CloseRoom / 2);
+        LoadNotice.CloseButton(Context.World, box, () =>
         {
             box.SetActive(false);
-            Engine.World.Destroy(box);
+            Context.World.Destroy(box);
         });
     }
 

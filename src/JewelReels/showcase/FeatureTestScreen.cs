@@ -41,7 +41,7 @@ public sealed class FeatureTestScreen : Component
     protected internal override void Update()
     {
         // The double-up panel steps on the game tick, as under the game screen.
-        _tick += Engine.Clock.DeltaTime;
+        _tick += Context.Clock.DeltaTime;
         while (_tick > 0.032f)
         {
             _tick -= 0.032f;
@@ -121,14 +121,14 @@ public sealed class FeatureTestScreen : Component
         }
     }
 
-    private static IEnumerator Stars()
+    private IEnumerator Stars()
     {
         yield return new WaitForSeconds(0.8f);
         while (true)
         {
             for (var k = 0; k < JackpotStar.Columns; k++)
             {
-                JackpotStar.LaunchFromColumn(k);
+                JackpotStar.LaunchFromColumn(SceneObject.World, k);
             }
 
             yield return new WaitForSeconds(3f);

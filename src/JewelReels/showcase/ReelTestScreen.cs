@@ -22,10 +22,10 @@ public sealed class ReelTestScreen : Component
     {
         for (var i = 0; i < ReelManager3D.ReelCount; i++)
         {
-            Engine.Session.Reels.ReelStates[i, ReelManager3D.MotionSlot] = ReelManager3D.RS_OFF;
-            Engine.Session.Reels.ReelStates[i, ReelManager3D.PositionSlot] = Positions[i];
-            Engine.Session.Reels.ReelStates[i, ReelManager3D.StepSlot] = Positions[i] * ReelManager3D.StepsPerSymbol;
-            Engine.Session.Reels.ReelStates[i, ReelManager3D.KindSlot] = 0;
+            world.Context.Session.Reels.ReelStates[i, ReelManager3D.MotionSlot] = ReelManager3D.RS_OFF;
+            world.Context.Session.Reels.ReelStates[i, ReelManager3D.PositionSlot] = Positions[i];
+            world.Context.Session.Reels.ReelStates[i, ReelManager3D.StepSlot] = Positions[i] * ReelManager3D.StepsPerSymbol;
+            world.Context.Session.Reels.ReelStates[i, ReelManager3D.KindSlot] = 0;
         }
 
         var background = SceneKit.Image(world, "Background", null, 0, 0, size: new Vector2(ScreenInfo.CanvasWidth, ScreenInfo.CanvasHeight));
@@ -38,7 +38,7 @@ public sealed class ReelTestScreen : Component
 
     protected internal override void Update()
     {
-        _time16ms += Engine.Clock.DeltaTime;
+        _time16ms += Context.Clock.DeltaTime;
         while (_time16ms > 0.016f)
         {
             _time16ms -= 0.016f;

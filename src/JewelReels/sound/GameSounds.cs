@@ -41,7 +41,7 @@ public sealed partial class GameSounds : Component
 
     protected internal override void Awake()
     {
-        Manager = Engine.World.Find(SoundManager.ObjectName)?.GetComponent<SoundManager>();
+        Manager = Context.World.Find(SoundManager.ObjectName)?.GetComponent<SoundManager>();
         if (Manager is null)
         {
             Log.Warning("AppSound: no sound manager object; the game plays without sound.");
@@ -124,7 +124,7 @@ public sealed partial class GameSounds : Component
 
     private static AudioSource? Effect(SoundManager m, string file) => m.LoadSound(EffectGroup, file);
 
-    protected internal override void Update() => SceneName = Engine.Scenes.ActiveSceneName;
+    protected internal override void Update() => SceneName = Context.Scenes.ActiveSceneName;
 
     protected internal override void OnDestroy()
     {

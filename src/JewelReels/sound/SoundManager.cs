@@ -67,20 +67,19 @@ public sealed class SoundManager : Component
     protected internal override void OnCopied() => Fades = [];
 
     /// <summary>The sound manager on the object of that name, or null.</summary>
-    public static SoundManager? GetInstance(string name) =>
-        Platform.Engine.IsRunning ? Platform.Engine.Find(name)?.GetComponent<SoundManager>() : null;
+    public static SoundManager? GetInstance(World world, string name) => world.Find(name)?.GetComponent<SoundManager>();
 
     // Groups and loading
 
     /// <summary>Makes an empty group object under this manager. Always answers false.</summary>
     public bool CreateGroup(string name)
     {
-        Engine.World.Create(GroupPrefix + name, SceneObject);
+        Context.World.Create(GroupPrefix + name, SceneObject);
         return false;
     }
 
     /// <summary>The group object of that name anywhere in the scene, or null.</summary>
-    public SceneObject? GetGroup(string name) => Engine.World.Find(GroupPrefix + name);
+    public SceneObject? GetGroup(string name) => Context.World.Find(GroupPrefix + name);
 
     /// <summary>
     /// Adds a source to one of this manager's groups with the clip at <see cref="SoundFolder"/> +
@@ -98,7 +97,7 @@ public sealed class SoundManager : Component
         return group.AddComponent(new AudioSource
         {
             PlayOnAwake = false,
-            Clip = Engine.Resources.LoadAudioClip(SoundFolder + fileName),
+            Clip = Context.Resources.LoadAudioClip(SoundFolder + fileName),
         });
     }
 

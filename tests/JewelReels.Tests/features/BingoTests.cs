@@ -36,7 +36,7 @@ public sealed class BingoTests
         Assert.All(numbers, n => Assert.InRange(n, 1, 74));
         Assert.Equal(1, scene.Host.Session.Bingo.CalledCount);
         Assert.Equal(scene.Host.Session.Bingo.Numbers[2, 2], scene.Host.Session.Bingo.History[0]);
-        Assert.Equal(scene.Host.Session.Bingo.Numbers[2, 2], BingoCard.LastCalled());
+        Assert.Equal(scene.Host.Session.Bingo.Numbers[2, 2], BingoCard.LastCalled(scene.Host.Session.Bingo));
         var marked = Enumerable.Range(0, 25).Where(i => scene.Host.Session.Bingo.Marks[i / 5, i % 5] != 0).ToArray();
         Assert.Equal([12], marked);
     }
@@ -91,7 +91,7 @@ public sealed class BingoTests
 
         Assert.True(sound == "SE_HIT_02" == hit.IsPlaying, why);
         Assert.True(sound == "FAN_09" == line.IsPlaying, why);
-        Assert.Equal(num, BingoCard.LastCalled());
+        Assert.Equal(num, BingoCard.LastCalled(scene.Host.Session.Bingo));
         Assert.Equal(0f, card.SinceLastCall);
         var marks = Enumerable.Range(0, 25).Where(i => scene.Host.Session.Bingo.Marks[i / 5, i % 5] == BingoCard.MarkNew).Select(i => i + 1);
         Assert.Equal(onCard ? [num] : Array.Empty<int>(), marks.Where(n => n == num));
@@ -194,7 +194,7 @@ public sealed class BingoTests
             engine.Context.Session.Bingo.Marks[i / 5, i % 5] = BingoCard.MarkCalled;
         }
 
-        var code = BingoCard.FindCompleteLine();
+        var code = BingoCard.FindCompleteLine(engine.Context.Session.Bingo);
 
         Assert.True(code != 0 == glowing.Length > 0, why);
         Assert.Equal(glowing, Enumerable.Range(0, 25).Where(i => engine.Context.Session.Bingo.LineCells[i / 5, i % 5] == 1));

@@ -27,9 +27,8 @@ public sealed class NextPayTests
         engine.Context.Session.Game.ScatterStats.MoneyOut = share;
         engine.Context.Session.Game.WildStats.MoneyOut = share;
 
-        Assert.Equal(rate, PayoutMeasures.getbaseout());
-        Assert.Equal(difference, PayoutMeasures.getsamaisuu());
-        Assert.Equal((rate, rate, difference), (JewelSelector.PayoutRate(), NextPayCounter.PayoutRate(), NextPayCounter.CoinsBehind()));
+        Assert.Equal(rate, PayoutMeasures.PayoutRate(engine.Context.Session.Game));
+        Assert.Equal(difference, PayoutMeasures.CoinsBehind(engine.Context.Session.Game));
     }
 
     [Theory]

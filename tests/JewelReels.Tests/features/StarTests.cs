@@ -15,7 +15,7 @@ public sealed class StarTests
     {
         using var scene = StarScene();
 
-        Assert.True(JackpotStar.LaunchFromColumn(column));
+        Assert.True(JackpotStar.LaunchFromColumn(Engine.Current.World, column));
 
         var o = scene.Host.Find("Star" + column)!;
         Assert.Equal(column, o.GetComponent<JackpotStar>()!.Column());
@@ -33,7 +33,7 @@ public sealed class StarTests
         var hit = scene.Sound("SE_HIT_03");
         foreach (var c in columns)
         {
-            JackpotStar.LaunchFromColumn(c);
+            JackpotStar.LaunchFromColumn(Engine.Current.World, c);
         }
 
         scene.Host.Seconds(1.3);
@@ -57,7 +57,7 @@ public sealed class StarTests
         Assert.Equal(0, particles.AliveCount);
         Assert.Equal(Vector3.Zero, o.LocalPosition);
 
-        JackpotStar.LaunchFromColumn(2);
+        JackpotStar.LaunchFromColumn(scene.Host.Context.World, 2);
         scene.Host.Seconds(1);
         Assert.True(particles.AliveCount > 0);
         Assert.True(particles.Emitting);
@@ -80,7 +80,7 @@ public sealed class StarTests
     {
         using var scene = StarScene();
 
-        Assert.False(JackpotStar.LaunchFromColumn(7));
+        Assert.False(JackpotStar.LaunchFromColumn(scene.Host.Context.World, 7));
         scene.Host.Seconds(2);
         Assert.Equal(1000, scene.Host.Session.Game.Progressive);
     }

@@ -25,7 +25,7 @@ public sealed class BonusModeTests
     public void A_bonus_line_whose_roulette_shows_cherry_plays_five_bonus_games_and_hands_over_to_the_double_up()
     {
         using var rig = new ModeRig(3);
-        ForcedOutcome.Arm(ForcedMode.Bonus);
+        ForcedOutcome.Arm(Engine.Current, ForcedMode.Bonus);
         rig.Spin();
         rig.UntilReloadedIn(GameState.BonusGameInit);
         Assert.Equal(MiddleRoulette.HitCherry, rig.Screen.Roulette!.ShownPay());
@@ -66,7 +66,7 @@ public sealed class BonusModeTests
     public void A_bonus_line_leads_where_the_middle_roulette_points(int result, GameState next, int jewel)
     {
         using var rig = new ModeRig(21);
-        ForcedOutcome.Arm(ForcedMode.Bonus);
+        ForcedOutcome.Arm(rig.Host.Context, ForcedMode.Bonus);
         rig.Spin();
         SteerRoulette(rig, result);
         rig.UntilState(GameState.NormalGameEnd);
@@ -91,7 +91,7 @@ public sealed class BonusModeTests
     public void The_wild_game_shows_its_jewel_on_every_stopped_reel_with_the_covers_off()
     {
         using var rig = new ModeRig(11);
-        ForcedOutcome.Arm(ForcedMode.Wild);
+        ForcedOutcome.Arm(rig.Host.Context, ForcedMode.Wild);
         rig.Spin();
         rig.UntilReloadedIn(GameState.WildGameInit);
         Assert.Contains(rig.Host.Session.Game.BonusJewel, JewelSelector.JewelKinds);
@@ -126,7 +126,7 @@ public sealed class BonusModeTests
     {
         using var rig = new ModeRig(4);
         rig.Host.Session.Game.WildStats.Played = countBefore;
-        ForcedOutcome.Arm(ForcedMode.Wild);
+        ForcedOutcome.Arm(rig.Host.Context, ForcedMode.Wild);
         rig.Spin();
         rig.UntilReloadedIn(GameState.WildGameInit);
         Assert.Equal(label, label is null ? null : rig.Screen.Messages!.Word);
@@ -169,7 +169,7 @@ public sealed class BonusModeTests
         rig.UntilState(GameState.Ready);
         Assert.Equal(countBefore % 10, SuperLamps(rig.Screen).Count(l => l!.State == Lamp.StateLighting));
 
-        ForcedOutcome.Arm(ForcedMode.Wild);
+        ForcedOutcome.Arm(rig.Host.Context, ForcedMode.Wild);
         rig.Spin();
         rig.UntilReloadedIn(GameState.WildGameInit);
         rig.UntilState(GameState.WildGameStopWait);
@@ -194,7 +194,7 @@ public sealed class BonusModeTests
     public void The_jewel_step_of_the_mode_blinks(ForcedMode mode, int step)
     {
         using var rig = new ModeRig(7);
-        ForcedOutcome.Arm(mode);
+        ForcedOutcome.Arm(rig.Host.Context, mode);
         rig.Spin();
         rig.UntilReloadedIn(mode == ForcedMode.Free ? GameState.FreeGameInit : GameState.ScatterGameInit);
         var s = rig.Screen;
@@ -210,7 +210,7 @@ public sealed class BonusModeTests
     {
         using var rig = new ModeRig(4);
         rig.Host.Session.Game.WildStats.Played = 23;
-        ForcedOutcome.Arm(ForcedMode.SuperWild);
+        ForcedOutcome.Arm(rig.Host.Context, ForcedMode.SuperWild);
         rig.Spin();
         rig.UntilReloadedIn(GameState.WildGameInit);
         Assert.Equal(30, rig.Host.Session.Game.WildStats.Played);
@@ -222,7 +222,7 @@ public sealed class BonusModeTests
     public void A_free_game_without_a_full_gem_pays_its_win_and_returns_to_idle_with_nothing_to_double()
     {
         using var rig = new ModeRig(6);
-        ForcedOutcome.Arm(ForcedMode.Free);
+        ForcedOutcome.Arm(rig.Host.Context, ForcedMode.Free);
         rig.Spin();
         rig.UntilReloadedIn(GameState.FreeGameInit);
         Assert.Equal("CHALLENGE", rig.Screen.Messages!.Word);
@@ -250,7 +250,7 @@ public sealed class BonusModeTests
     public void A_full_gem_in_the_third_free_game_leads_to_seven_plus_three_scatter_games_that_start_with_the_free_games_win()
     {
         using var rig = new ModeRig(8);
-        ForcedOutcome.Arm(ForcedMode.Free);
+        ForcedOutcome.Arm(rig.Host.Context, ForcedMode.Free);
         rig.Spin();
         rig.UntilReloadedIn(GameState.FreeGameInit);
         NoFullGemOnGemStrips();
@@ -326,11 +326,11 @@ public sealed class BonusModeTests
     public void Forced_scatter_leads_through_the_free_game_and_the_jewel_selector_into_the_scatter_game()
     {
         using var rig = new ModeRig(12);
-        ForcedOutcome.Arm(ForcedMode.Scatter);
+        ForcedOutcome.Arm(rig.Host.Context, ForcedMode.Scatter);
         rig.Spin();
         rig.UntilReloadedIn(GameState.ScatterGameInit);
         Assert.Equal(1, Count(rig, GameState.FreeGameHitDisplay));
-        Assert.False(ForcedOutcome.IsPending);
+        Assert.False(ForcedOutcome.IsPending(rig.Host.Context));
         rig.UntilState(GameState.ScatterGameLottery);
         Assert.Equal(GameScreen.FreeGames - 1 + GameScreen.ScatterExtraGames, rig.Host.Session.Game.GamesLeft);
         Assert.Equal(2, rig.Host.LogLines.Count(l => l.StartsWith("Forced outcome (--force scatter)", StringComparison.Ordinal)));
@@ -340,14 +340,14 @@ public sealed class BonusModeTests
     public void Forced_double_presses_double_once_after_a_winning_game()
     {
         using var rig = new ModeRig(13);
-        ForcedOutcome.Arm(ForcedMode.Double);
+        ForcedOutcome.Arm(rig.Host.Context, ForcedMode.Double);
         rig.Host.Session.Game.AutoPlay = true;
         rig.UntilReloadedIn(GameState.DoubleLottery);
         Assert.True(rig.Host.Session.Game.Win > 0);
         Assert.Equal(rig.Host.Session.Game.Win, rig.Host.Session.Game.TargetWin);
         Assert.Equal(1, rig.Host.Session.Game.NormalStats.Games);
         Assert.Equal(1, rig.Host.Session.Game.NormalStats.Hits);
-        Assert.False(ForcedOutcome.IsPending);
+        Assert.False(ForcedOutcome.IsPending(rig.Host.Context));
         Assert.Contains(rig.Host.LogLines, l => l.StartsWith("Forced outcome: DOUBLE is pressed once", StringComparison.Ordinal));
         rig.Frames(500);
         Assert.Equal(GameState.DoubleLottery, ModeRig.State);

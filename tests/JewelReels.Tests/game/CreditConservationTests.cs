@@ -27,7 +27,7 @@ public sealed class CreditConservationTests
 
             Saves++;
             var held = (long)Engine.Current.Session.Save.Credit + Engine.Current.Session.Game.Win - Engine.Current.Session.Game.Paid;
-            var expected = (long)StartCredit + Added - PayoutMeasures.MoneyIn() + PayoutMeasures.MoneyOut();
+            var expected = (long)StartCredit + Added - PayoutMeasures.MoneyIn(Engine.Current.Session.Game) + PayoutMeasures.MoneyOut(Engine.Current.Session.Game);
             if (held != expected)
             {
                 Faults.Add($"save {Saves} in state {Engine.Current.Session.Game.State}: held {held}, expected {expected}");
@@ -85,5 +85,5 @@ public sealed class CreditConservationTests
     }
 
     /// <summary>The whole saved record, as its text.</summary>
-    private static string Snapshot() => GameScreen.SaveInto(new DataPackString()).Encode() + "|" + Engine.Current.Session.Save.Credit;
+    private static string Snapshot() => GameScreen.SaveInto(new DataPackString(), Engine.Current.Session.Game).Encode() + "|" + Engine.Current.Session.Save.Credit;
 }

@@ -98,7 +98,7 @@ public sealed class CreditMessageTests
     {
         using var rig = new GameRig();
         rig.UntilReady();
-        GameScreen.TellCreditsAdded(2000);
+        GameScreen.TellCreditsAdded(rig.Host.Session.Game, 2000);
         rig.Host.Frames(1);
         Assert.Equal("+2000 CREDITS", Shown(rig.Host));
 
@@ -133,7 +133,7 @@ public sealed class CreditMessageTests
         using var rig = new GameRig();
         rig.Host.Session.Save.PendingLoadNotice = "Your saved game could not be read, so a new game was started. The old save was kept as /a/store.dat.damaged-1, and its backup copy was kept as /a/store.dat.bak.damaged-1.";
         rig.Host.LoadScene(GameScreen.SceneName);
-        GameScreen.TellCreditsAdded(1000);
+        GameScreen.TellCreditsAdded(rig.Host.Session.Game, 1000);
         rig.Host.Frames(1);
 
         var notice = rig.Host.Find(GameScreen.LoadNoticeName)!;
@@ -200,7 +200,7 @@ public sealed class CreditMessageTests
         rig.Host.Frames(1);
         Assert.Equal("CREDIT FULL: 4750 OF THE WIN NOT PAID", Shown(rig.Host));
         SecondsUntilGone(rig.Host);
-        rig.Until(() => GameScreen.WaitsForPlayer);
+        rig.Until(() => GameScreen.WaitsForPlayer(rig.Host.Session.Game));
         Assert.True(rig.Host.Session.Save.Save());
         Assert.True(rig.Host.Session.Save.Load(true));
         Assert.Equal(int.MaxValue, rig.Host.Session.Save.Credit);

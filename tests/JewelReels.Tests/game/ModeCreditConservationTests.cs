@@ -21,7 +21,7 @@ public sealed class ModeCreditConservationTests
         {
             Saves++;
             var held = (long)Engine.Current.Session.Save.Credit + Engine.Current.Session.Game.Win - Engine.Current.Session.Game.Paid;
-            var owed = StartCredit + Added - PayoutMeasures.MoneyIn() + PayoutMeasures.MoneyOut();
+            var owed = StartCredit + Added - PayoutMeasures.MoneyIn(Engine.Current.Session.Game) + PayoutMeasures.MoneyOut(Engine.Current.Session.Game);
             if (held != owed && Broken is null)
             {
                 Broken = $"save {Saves} in state {Engine.Current.Session.Game.State}: credit + win - paid = {held}, expected {owed}";
@@ -74,11 +74,11 @@ public sealed class ModeCreditConservationTests
                         }
 
                         // Every twelfth game is forced onto a mode's trigger, each mode in turn.
-                        if (games % 12 == 5 && !ForcedOutcome.IsPending)
+                        if (games % 12 == 5 && !ForcedOutcome.IsPending(rig.Host.Context))
                         {
                             var mode = Modes[games / 12 % Modes.Length];
                             forced[mode] = forced.GetValueOrDefault(mode) + 1;
-                            ForcedOutcome.Arm(mode);
+                            ForcedOutcome.Arm(rig.Host.Context, mode);
                         }
 
                         rig.Screen.OnClickStartButton();

@@ -13,7 +13,7 @@ public sealed class ModeRestartTests : IDisposable
     private void PlayUntil(ForcedMode mode, Func<bool> stopAt, string what)
     {
         using var first = new ModeRig(31, _folder);
-        ForcedOutcome.Arm(mode);
+        ForcedOutcome.Arm(Engine.Current, mode);
         first.Spin();
         first.Until(stopAt, what);
     }
@@ -53,7 +53,7 @@ public sealed class ModeRestartTests : IDisposable
     {
         using (var first = new ModeRig(34, _folder))
         {
-            ForcedOutcome.Arm(ForcedMode.Double);
+            ForcedOutcome.Arm(first.Host.Context, ForcedMode.Double);
             first.Spin();
             first.UntilState(GameState.DoubleLottery);
             first.Screen.OnClickChallengeButton();

@@ -83,7 +83,7 @@ public sealed class PlayStateTests
     public void Statistics_records_hold_one_figure_per_saved_key(Type record, string keyPrefix, int keys)
     {
         using var host = HeadlessHost.Start(2);
-        var pack = GameScreen.SaveInto(new DataPackString());
+        var pack = GameScreen.SaveInto(new DataPackString(), host.Session.Game);
         var saved = Enumerable.Range(0, keys + 1).Count(k => pack.GetData(keyPrefix + k) is not null);
 
         Assert.Equal(keys, record.GetFields(BindingFlags.Public | BindingFlags.Instance).Length);

@@ -53,7 +53,7 @@ public sealed class DrawListGoldenTests
         host.Now = PlayGoldenTests.FixedNow;
         if (force != ForcedMode.None)
         {
-            ForcedOutcome.Arm(force);
+            ForcedOutcome.Arm(Engine.Current, force);
         }
 
         for (var f = 0; f < frames; f++)

@@ -104,7 +104,7 @@ public sealed class SaveGoldenTests
         player.StopAtReady();
         foreach (var mode in new[] { ForcedMode.Scatter, ForcedMode.SuperWild, ForcedMode.Bonus })
         {
-            ForcedOutcome.Arm(mode);
+            ForcedOutcome.Arm(host.Context, mode);
             player.PlayUntilGameStarts(host.Session.Game.NormalStats.Games + 1);
             player.StopAtReady();
         }

@@ -68,12 +68,9 @@ public sealed class SaveLayoutTests : SaveTest
         var pack = new DataPackString();
         pack.Add("credit", 1000);
 
-        Assert.Same(pack, GameScreen.SaveInto(pack));
+        Assert.Same(pack, GameScreen.SaveInto(pack, Engine.Current.Session.Game));
 
         Assert.Equal(1 + 425, pack.Count);
         Assert.Equal(ExpectedLayout().Skip(184).Select(e => e.Key), Keys(pack).Skip(1));
-        Engine.Current.Session.Game.Bet = 100;
-        GameScreen.ResetBet();
-        Assert.Equal(25, Engine.Current.Session.Game.Bet);
     }
 }

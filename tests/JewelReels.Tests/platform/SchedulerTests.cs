@@ -10,7 +10,7 @@ public sealed class SchedulerTests
         public readonly List<double> Pings = [];
         public readonly List<string> Journal = [];
 
-        private void Ping() => Pings.Add(Engine.Clock.Time);
+        private void Ping() => Pings.Add(Context.Clock.Time);
 
         private void Pong() => Journal.Add("Pong");
 
@@ -18,16 +18,16 @@ public sealed class SchedulerTests
         {
             Journal.Add($"{label} waits");
             yield return new WaitForSeconds(seconds);
-            Journal.Add($"{label} at {Engine.Clock.FrameCount}");
+            Journal.Add($"{label} at {Context.Clock.FrameCount}");
         }
 
         public IEnumerator Outer()
         {
             Journal.Add("outer begins");
             yield return Wait(0.1f, "nested");
-            Journal.Add($"outer after nested at {Engine.Clock.FrameCount}");
+            Journal.Add($"outer after nested at {Context.Clock.FrameCount}");
             yield return StartCoroutine(Wait(0.1f, "started"));
-            Journal.Add($"outer after started at {Engine.Clock.FrameCount}");
+            Journal.Add($"outer after started at {Context.Clock.FrameCount}");
         }
     }
 

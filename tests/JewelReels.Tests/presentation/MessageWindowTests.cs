@@ -77,7 +77,7 @@ public sealed class MessageWindowTests : IDisposable
     [InlineData("info2", "/limit", "win", null)]
     public void Loading_a_named_sprite_finds_it_only_in_its_own_resource(string window, string fileName, string spriteName, string? path)
     {
-        var sprite = window == "info" ? InstructionBanner.Load(fileName, spriteName) : BlinkingNotice.Load(fileName, spriteName);
+        var sprite = window == "info" ? InstructionBanner.Load(Engine.Current.Resources, fileName, spriteName) : BlinkingNotice.Load(Engine.Current.Resources, fileName, spriteName);
         Assert.Equal(path, sprite?.Path);
     }
 

@@ -250,7 +250,7 @@ public sealed class ReelMotionTests : IDisposable
         var recording = new RecordingRandom();
         _rig.Host.Context.Random = recording;
 
-        ReelManager3D.SetRandomPositions();
+        ReelManager3D.SetRandomPositions(_rig.Host.Context);
 
         Assert.Equal(Enumerable.Repeat((0, 21), ReelCount), recording.IntRanges);
         for (var i = 0; i < ReelCount; i++)

@@ -78,7 +78,7 @@ public sealed class WindowEvaluationTests
         var statistics = (int[,])rig.Host.Session.Game.datasLineYaku.Clone();
         var panels = (int[,])rig.Host.Session.Reels.CellSymbols.Clone();
         var marked = (int[])rig.Lines.hitline.Clone();
-        var pays = PayTables.Current;
+        var pays = PayTables.Of(rig.Host.Session.Strips);
 
         var first = LineEvaluation.Of(window, 25, pays);
         var second = LineEvaluation.Of(window, 25, pays);
@@ -128,7 +128,7 @@ public sealed class WindowEvaluationTests
         var window = rig.Manager.StoppedWindow;
         Assert.Equal(RedSymbol, window[2, 1]);
         Assert.Equal(Blank, rig.Manager.StopSymbol(2, 1));
-        var result = LineEvaluation.Of(window, 25, PayTables.Current);
+        var result = LineEvaluation.Of(window, 25, PayTables.Of(rig.Host.Session.Strips));
         Assert.Equal(Wins("0:5R=90 0:4R=30 0:3R=30"), result.LineWins.ToArray());
     }
 

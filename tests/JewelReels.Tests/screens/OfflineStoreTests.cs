@@ -10,7 +10,7 @@ public sealed class OfflineStoreTests : IDisposable
 
     public OfflineStoreTests()
     {
-        _host.Context.Purchases = new OfflinePurchaseService(OfflineStoreDialog.Show, _host.Device.PlatformName);
+        _host.Context.Purchases = new OfflinePurchaseService((product, answer) => OfflineStoreDialog.Show(_host.Context.World, product, answer), _host.Device.PlatformName);
         _host.LoadScene(ShopScreen.SceneName);
         _host.Frames(2);
     }

@@ -157,12 +157,12 @@ public sealed class SceneFlowTests : IDisposable
             Assert.StartsWith(app.Name + " could not be opened", shown[0]);
             var where = string.Concat(shown.Skip(1));
             Assert.True(Path.IsPathFullyQualified(where) && (File.Exists(where) || Directory.Exists(where)), where);
-            Assert.Equal(PageLink.Where(app.Link), where);
+            Assert.Equal(PageLink.Where(_host.Context, app.Link), where);
             Assert.False(_host.Find("Explain")!.GetComponent<UIText>()!.Enabled);
             AssertCoversNoButton(_host.Find(PageLink.NoticeName)!);
         }
 
-        Assert.Equal(Path.GetFullPath(_host.Context.DataFolder), PageLink.Where(LinkAllowList.DataFolderLink));
+        Assert.Equal(Path.GetFullPath(_host.Context.DataFolder), PageLink.Where(_host.Context, LinkAllowList.DataFolderLink));
         _host.Device.OpenLinkSucceeds = true;
         Press("1");
         _host.Frames(1);
@@ -183,7 +183,7 @@ public sealed class SceneFlowTests : IDisposable
         _host.Frames(1);
         var shown = LinkNotice();
         Assert.StartsWith("PRIVACY POLICY could not be opened", shown[0]);
-        Assert.Equal(PageLink.Where(GameLinks.PrivacyPolicy), string.Concat(shown.Skip(1)));
+        Assert.Equal(PageLink.Where(_host.Context, GameLinks.PrivacyPolicy), string.Concat(shown.Skip(1)));
         Assert.Null(_host.Find("LoadNotice"));
         AssertCoversNoButton(_host.Find(PageLink.NoticeName)!);
     }

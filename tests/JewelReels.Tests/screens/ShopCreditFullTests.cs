@@ -41,7 +41,7 @@ public sealed class ShopCreditFullTests : IDisposable
         _host.Session.Save.Credit = NearlyFull;
         Assert.True(_host.Session.Save.Save());
         var due = _host.Session.Shop.NextServiceTime;
-        Assert.True(ShopScreen.ServiceCoinsDue);
+        Assert.True(ShopScreen.ServiceCoinsDue(_host.Context));
 
         Press("S");
 
@@ -51,7 +51,7 @@ public sealed class ShopCreditFullTests : IDisposable
         Assert.True(_host.Session.Sound.Instance!.SE_MENU_CANCEL!.IsPlaying);
         Assert.False(_host.Session.Sound.Instance.SE_MENU_OK!.IsPlaying);
         Assert.Equal(due, _host.Session.Shop.NextServiceTime);
-        Assert.True(ShopScreen.ServiceCoinsDue);
+        Assert.True(ShopScreen.ServiceCoinsDue(_host.Context));
         Assert.Equal(0, _host.Session.Game.creditsAddedToTell);
         Assert.Equal(NearlyFull, CreditAtNextStart());
 
@@ -61,7 +61,7 @@ public sealed class ShopCreditFullTests : IDisposable
         _host.Session.Save.Credit = int.MaxValue - ShopScreen.ServiceCoins;
         Press("S");
         Assert.Equal(int.MaxValue, _host.Session.Save.Credit);
-        Assert.False(ShopScreen.ServiceCoinsDue);
+        Assert.False(ShopScreen.ServiceCoinsDue(_host.Context));
         Assert.Equal(int.MaxValue, CreditAtNextStart());
     }
 
@@ -123,13 +123,13 @@ public sealed class ShopCreditFullTests : IDisposable
         Assert.Equal(0, _host.Session.Game.creditsAddedToTell);
 
         Press("Enter");
-        Assert.False(ShopScreen.IsBusy);
+        Assert.False(ShopScreen.IsBusy(_host.Session.Shop));
     }
 
     [Fact]
     public void With_the_offline_store_a_pack_the_credit_cannot_hold_is_never_put_to_the_player()
     {
-        _host.Context.Purchases = new OfflinePurchaseService(OfflineStoreDialog.Show, _host.Device.PlatformName);
+        _host.Context.Purchases = new OfflinePurchaseService((product, answer) => OfflineStoreDialog.Show(_host.Context.World, product, answer), _host.Device.PlatformName);
         (Engine.Current.Session.Purchases.StoreController, Engine.Current.Session.Purchases.StoreExtensions) = (null, null);
         _host.LoadScene(ShopScreen.SceneName);
         _host.Frames(2);

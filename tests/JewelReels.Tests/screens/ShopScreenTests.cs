@@ -201,7 +201,7 @@ public sealed class ShopScreenTests : IDisposable
 
         Press("Escape");
         Assert.False(AlertShown);
-        Assert.False(ShopScreen.IsBusy);
+        Assert.False(ShopScreen.IsBusy(_host.Session.Shop));
         Assert.Equal(ShopScreen.SceneName, _host.ActiveScene);
     }
 
@@ -214,7 +214,7 @@ public sealed class ShopScreenTests : IDisposable
         _host.Frames(1);
 
         Assert.Equal((true, ShopScreen.NoInternetText), (AlertShown, AlertText));
-        Assert.False(ShopScreen.IsBusy);
+        Assert.False(ShopScreen.IsBusy(_host.Session.Shop));
         Assert.DoesNotContain(_host.Store.Calls, c => c.StartsWith("InitiatePurchase", StringComparison.Ordinal));
         Press("Enter");
         Assert.False(AlertShown);
@@ -234,7 +234,7 @@ public sealed class ShopScreenTests : IDisposable
         _host.Now = start + TimeSpan.FromSeconds(59.1);
         _host.Frames(1);
         Assert.Equal((true, ShopScreen.NoResponseText), (AlertShown, AlertText));
-        Assert.False(ShopScreen.IsBusy);
+        Assert.False(ShopScreen.IsBusy(_host.Session.Shop));
         Assert.False(_host.Device.ActivityIndicator);
 
         Press("Enter");
@@ -267,11 +267,11 @@ public sealed class ShopScreenTests : IDisposable
     [Fact]
     public void A_shown_notice_keeps_its_text_and_a_cancellation_reported_by_the_store_says_so()
     {
-        ShopScreen.PurchaseCanceled();
+        ShopScreen.PurchaseCanceled(_host.Context);
         _host.Frames(1);
         Assert.Equal(ShopScreen.CanceledText, AlertText);
 
-        ShopScreen.PurchaseFailed();
+        ShopScreen.PurchaseFailed(_host.Context);
         _host.Frames(1);
         Assert.Equal(ShopScreen.CanceledText, AlertText);
     }
@@ -362,7 +362,7 @@ public sealed class ShopScreenTests : IDisposable
         _host.LoadScene(ShopScreen.SceneName);
         _host.Frames(2);
 
-        Assert.False(ShopScreen.IsBusy || _host.Session.Shop.IsEnded);
+        Assert.False(ShopScreen.IsBusy(_host.Session.Shop) || _host.Session.Shop.IsEnded);
         Assert.False(AlertShown);
         Assert.Equal(ShopScreen.SceneName, _host.ActiveScene);
     }

@@ -98,8 +98,8 @@ public sealed class SimulatorTests
                 continue;
             }
 
-            var nowIn = PayoutMeasures.MoneyIn() - bet;
-            var nowOut = PayoutMeasures.MoneyOut();
+            var nowIn = PayoutMeasures.MoneyIn(host.Session.Game) - bet;
+            var nowOut = PayoutMeasures.MoneyOut(host.Session.Game);
             if (started > 0)
             {
                 batchIn += nowIn - lastIn;

@@ -35,7 +35,7 @@ public sealed class GameSoundsTests : IDisposable
     {
         var t = Table;
         var manager = t.Manager!;
-        Assert.Same(SoundManager.GetInstance("zQorSoundManager"), manager);
+        Assert.Same(SoundManager.GetInstance(manager.SceneObject.World, "zQorSoundManager"), manager);
 
         var music = manager.FindAudioSource("BGM");
         Assert.Equal(new[] { t.BGM_TITLE, t.BGM_FREEGAME, t.BGM_WILDGAME, t.BGM_SCATTERGAME, t.BGM_BONUSGAME, t.BGM_DOUBLE }, music.ToArray<AudioSource?>());

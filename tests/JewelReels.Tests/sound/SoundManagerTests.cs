@@ -321,9 +321,9 @@ public sealed class SoundManagerTests : IDisposable
         _e.Context.Scenes.LoadScene("Other");
         _e.Frame();
 
-        Assert.Same(_m, SoundManager.GetInstance(SoundManager.ObjectName));
-        Assert.Null(SoundManager.GetInstance("Thing"));
-        Assert.Null(SoundManager.GetInstance("nobody"));
+        Assert.Same(_m, SoundManager.GetInstance(_e.Context.World, SoundManager.ObjectName));
+        Assert.Null(SoundManager.GetInstance(_e.Context.World, "Thing"));
+        Assert.Null(SoundManager.GetInstance(_e.Context.World, "nobody"));
         Assert.True(music.IsPlaying);
     }
 }
