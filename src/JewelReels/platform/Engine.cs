@@ -141,8 +141,8 @@ public sealed class EngineContext
 }
 
 /// <summary>
-/// The current run's context. The game reaches the platform through this, as game code has one
-/// engine; hosts set it when they start.
+/// The context a host runs on this thread, for the tools and tests that drive a game from outside
+/// it. The game itself never reads it: every component reaches the context of its own world.
 /// </summary>
 public static class Engine
 {
@@ -153,8 +153,6 @@ public static class Engine
 
     public static EngineContext Current
     {
-        // Read on every access to the play state: kept small enough to inline.
-        [MethodImpl(MethodImplOptions.AggressiveInlining)]
         get => _current ?? NoEngine();
         set => _current = value;
     }
@@ -163,24 +161,6 @@ public static class Engine
     private static EngineContext NoEngine() => throw new InvalidOperationException("No engine is running: start a host first.");
 
     public static bool IsRunning => _current is not null;
-
-    public static GameClock Clock => Current.Clock;
-    public static World World => Current.World;
-    public static SceneManager Scenes => Current.Scenes;
-    public static IRandomSource Random => Current.Random;
-    public static IRandomSource PresentationRandom => Current.PresentationRandom;
-    public static Resources Resources => Current.Resources;
-    public static AudioSystem Audio => Current.Audio;
-    public static ScreenInfo Screen => Current.Screen;
-
-    /// <summary>Finds the first active object with this name.</summary>
-    public static SceneObject? Find(string name) => Current.World.Find(name);
-
-    public static SceneObject Create(string name, SceneObject? parent = null) => Current.World.Create(name, parent);
-
-    public static SceneObject Instantiate(SceneObject template, SceneObject? parent = null) => Current.World.Instantiate(template, parent);
-
-    public static void Destroy(SceneObject o, float delay = 0f) => Current.World.Destroy(o, delay);
 
     internal static void Clear() => _current = null;
 

@@ -35,7 +35,7 @@ internal sealed class RecordingAudioOutput : IAudioOutput
     private void Line(string what, AudioSource source, AudioClip? clip, string? rest)
     {
         Count++;
-        var frame = Engine.IsRunning ? Engine.Clock.FrameCount : -1;
+        var frame = Engine.IsRunning ? Engine.Current.Clock.FrameCount : -1;
         _text.Append(frame.ToString(CultureInfo.InvariantCulture)).Append(' ').Append(what).Append(' ')
             .Append(source.SceneObject.Name).Append(' ').Append(clip?.Name ?? "(no clip)");
         if (rest is not null)
