@@ -87,7 +87,7 @@ internal readonly record struct Call(char Op, int Resource, float[] Values, Colo
 
 internal sealed class Replay
 {
-    private static readonly Camera3D DrumCamera = new()
+    private static readonly Camera3D _drumCamera = new()
     {
         Position = new Vector3(0, 0, 600),
         Target = Vector3.Zero,
@@ -179,7 +179,7 @@ internal sealed class Replay
                     Raylib.DrawLineEx(new Vector2(v[0], v[1]), new Vector2(v[2], v[3]), v[4], c.Color);
                     break;
                 case 'D':
-                    Raylib.BeginMode3D(DrumCamera);
+                    Raylib.BeginMode3D(_drumCamera);
                     Rlgl.DisableBackfaceCulling();
                     Rlgl.SetTexture(c.Resource < 0 ? Rlgl.GetTextureIdDefault() : _textures[c.Resource].Id);
                     Rlgl.Begin(DrawMode.Quads);

@@ -11,7 +11,7 @@ namespace JewelReels.Desktop;
 /// </summary>
 public static class DesktopHost
 {
-    private static readonly (KeyboardKey Key, string Name)[] Shortcuts = BuildShortcuts();
+    private static readonly (KeyboardKey Key, string Name)[] _shortcuts = BuildShortcuts();
 
     public const string LogFileName = "jewel-reels.log";
 
@@ -221,7 +221,7 @@ public static class DesktopHost
 
         for (var key = (KeyboardKey)Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Raylib.GetKeyPressed())
         {
-            foreach (var (k, name) in Shortcuts)
+            foreach (var (k, name) in _shortcuts)
             {
                 if (k == key)
                 {

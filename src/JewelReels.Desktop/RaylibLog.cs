@@ -28,7 +28,7 @@ internal static unsafe class RaylibLog
     }
 
     // The window library's errors for no display (65550), no OpenGL (65542) and too old an OpenGL (65543).
-    private static readonly string[] NoWindowLines =
+    private static readonly string[] _noWindowLines =
     [
         "GLFW: Failed to initialize", "PLATFORM: Failed to initialize graphic",
         "GLFW: Error: 65542 ", "GLFW: Error: 65543 ", "GLFW: Error: 65550 ",
@@ -36,7 +36,7 @@ internal static unsafe class RaylibLog
 
     /// <summary>True for the lines Raylib writes when it has no window and no graphics context to go on with.</summary>
     internal static bool MeansNoWindow(string line) =>
-        NoWindowLines.Any(l => line.StartsWith(l, StringComparison.Ordinal));
+        _noWindowLines.Any(l => line.StartsWith(l, StringComparison.Ordinal));
 
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
     private static void Write(int level, sbyte* text, sbyte* args)

@@ -11,7 +11,7 @@ namespace JewelReels.Simulator;
 /// </summary>
 internal sealed class DoublePlayer(DoubleChoice choice, ulong seed)
 {
-    private static readonly string[] ReelKeys = ["1", "2", "3", "4", "5"];
+    private static readonly string[] _reelKeys = ["1", "2", "3", "4", "5"];
 
     private readonly Rng _rng = new(seed);
     private GameState? _state;
@@ -52,7 +52,7 @@ internal sealed class DoublePlayer(DoubleChoice choice, ulong seed)
                 };
                 return challenge ? "H" : "C";
             case GameState.DoubleStopSet:
-                return ReelKeys[_rng.Range(0, ReelKeys.Length)];
+                return _reelKeys[_rng.Range(0, _reelKeys.Length)];
             default:
                 return null;
         }

@@ -122,7 +122,7 @@ public sealed class LifetimeRunner
         {
             for (var r = 0; r < LineReturn.TableColumns; r++)
             {
-                _tally.LineWins[n][r] = context.Session.Game.datasLineYaku[n, r];
+                _tally.LineWins[n][r] = context.Session.Game.LineWinCounts[n, r];
             }
         }
 

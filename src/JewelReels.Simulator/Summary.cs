@@ -26,7 +26,7 @@ public sealed record Summary
         "double-up games", "challenges", "won", "lost", "drawn", "extra line wins", "ended by the limit", "credits staked", "credits returned",
     ];
 
-    private static readonly string[] RowNames = ["bonus", "red", "green", "blue", "white", "cherry"];
+    private static readonly string[] _rowNames = ["bonus", "red", "green", "blue", "white", "cherry"];
 
     public long Games { get; init; }
     public long Lifetimes { get; init; }
@@ -162,9 +162,9 @@ public sealed record Summary
         var table = new List<LineWinFigures>();
         for (var n = 2; n >= 0; n--)
         {
-            for (var r = 0; r < RowNames.Length; r++)
+            for (var r = 0; r < _rowNames.Length; r++)
             {
-                table.Add(new LineWinFigures(RowNames[r], n + 3, lines[n, r], PerThousand(lines[n, r], games), PerThousand(exact.LineWins[n][r], exact.Windows)));
+                table.Add(new LineWinFigures(_rowNames[r], n + 3, lines[n, r], PerThousand(lines[n, r], games), PerThousand(exact.LineWins[n][r], exact.Windows)));
             }
         }
 

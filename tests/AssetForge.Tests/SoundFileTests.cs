@@ -7,14 +7,14 @@ namespace AssetForge.Tests;
 /// <summary>The sounds in assets/, measured as the game plays them.</summary>
 public sealed class SoundFileTests
 {
-    private static readonly string Root = Resources.FindAssetsFolder() ?? throw new DirectoryNotFoundException("no assets/ folder above the tests");
+    private static readonly string _root = Resources.FindAssetsFolder() ?? throw new DirectoryNotFoundException("no assets/ folder above the tests");
 
     /// <summary>The volumes the game's sound table plays effects at, where not full: the jackpot count-up's chime.</summary>
     private static double PlayVolume(string path) => path == "Sounds/SE/Menu3C" ? JackpotStar.CountUpVolume : 1;
 
     private static float[] Samples(string path, out int channels)
     {
-        var wav = WavFile.Load(AssetCatalog.FileOf(Root, path)) ?? throw new InvalidDataException($"{path} does not load");
+        var wav = WavFile.Load(AssetCatalog.FileOf(_root, path)) ?? throw new InvalidDataException($"{path} does not load");
         channels = wav.Channels;
         return wav.Samples.Select(s => s / 32768f).ToArray();
     }

@@ -5,7 +5,7 @@ namespace AssetForge.Tests;
 /// <summary>The synthesiser's low-pass, measured with a stepped sine sweep from 50 Hz to the top of the band.</summary>
 public sealed class SynthFilterTests
 {
-    private static readonly double[] Sweep = Enumerable.Range(0, 48).Select(i => 50 * Math.Pow(21500.0 / 50, i / 47.0)).ToArray();
+    private static readonly double[] _sweep = Enumerable.Range(0, 48).Select(i => 50 * Math.Pow(21500.0 / 50, i / 47.0)).ToArray();
 
     /// <summary>The filter's gain in dB for a steady sine, once it has settled.</summary>
     private static double GainDb(double hz, double cutoff, double q)
@@ -35,7 +35,7 @@ public sealed class SynthFilterTests
     [InlineData(30000)]
     public void At_q_0_7_it_passes_the_band_flat_and_only_falls_above_the_cutoff(double cutoff)
     {
-        var gains = Sweep.Select(hz => (Hz: hz, Db: GainDb(hz, cutoff, 0.7))).ToList();
+        var gains = _sweep.Select(hz => (Hz: hz, Db: GainDb(hz, cutoff, 0.7))).ToList();
 
         Assert.All(gains, g => Assert.True(g.Db < 0.3, $"cutoff {cutoff}: {g.Db:F1} dB at {g.Hz:F0} Hz"));
         Assert.All(gains.Where(g => g.Hz < Math.Min(cutoff, Synth.MaxCutoff) / 3), g => Assert.True(g.Db > -1, $"cutoff {cutoff}: {g.Db:F1} dB at {g.Hz:F0} Hz"));
@@ -51,7 +51,7 @@ public sealed class SynthFilterTests
     public void A_resonant_filter_peaks_at_its_cutoff_and_not_at_the_top_of_the_band(double q)
     {
         const double Cutoff = 3000;
-        var gains = Sweep.Select(hz => (Hz: hz, Db: GainDb(hz, Cutoff, q))).ToList();
+        var gains = _sweep.Select(hz => (Hz: hz, Db: GainDb(hz, Cutoff, q))).ToList();
 
         var peak = gains.MaxBy(g => g.Db);
         Assert.InRange(peak.Hz, Cutoff / 1.5, Cutoff * 1.2);

@@ -9,7 +9,7 @@ namespace JewelReels.SaveWorker;
 /// </summary>
 public abstract class LineProcess : IDisposable
 {
-    private static readonly TimeSpan LineTimeout = TimeSpan.FromSeconds(60);
+    private static readonly TimeSpan _lineTimeout = TimeSpan.FromSeconds(60);
 
     private readonly Process _process;
     private readonly BlockingCollection<string> _lines = [];
@@ -37,11 +37,11 @@ public abstract class LineProcess : IDisposable
     protected abstract bool Report(string line);
 
     /// <summary>The next line that is not a report.</summary>
-    public string NextLine() => _lines.TryTake(out var line, LineTimeout) ? line : "(nothing)";
+    public string NextLine() => _lines.TryTake(out var line, _lineTimeout) ? line : "(nothing)";
 
     public int WaitForExit()
     {
-        if (!_process.WaitForExit(LineTimeout))
+        if (!_process.WaitForExit(_lineTimeout))
         {
             Kill();
         }

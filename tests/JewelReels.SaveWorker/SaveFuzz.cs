@@ -10,7 +10,7 @@ namespace JewelReels.SaveWorker;
 /// </summary>
 public static class SaveFuzz
 {
-    private static readonly string[] Tags = ["i", "s", "f", "b", "x", ""];
+    private static readonly string[] _tags = ["i", "s", "f", "b", "x", ""];
 
     public static void Run(int cases, ulong seed)
     {
@@ -76,7 +76,7 @@ public static class SaveFuzz
             {
                 var f = (string[])fields.Clone();
                 var group = 1 + 3 * rng.Range(0, (f.Length - 1) / 3);
-                f[group + 2] = Tags[rng.Range(0, Tags.Length)];
+                f[group + 2] = _tags[rng.Range(0, _tags.Length)];
                 return Store(string.Join(',', f));
             }
 
@@ -166,8 +166,8 @@ public static class SaveFuzz
         Engine.Current.Session.Game.GamesLeft = 3;
         Engine.Current.Session.Game.Win = 77;
         Engine.Current.Session.Game.AssistedSpin = -7;
-        Engine.Current.Session.Game.datasLineYaku[2, 35] = -123456;
-        Engine.Current.Session.Game.coin_ct[2] = 99;
+        Engine.Current.Session.Game.LineWinCounts[2, 35] = -123456;
+        Engine.Current.Session.Game.CoinCt[2] = 99;
         Engine.Current.Session.Reels.ReelStates[3, ReelManager3D.PositionSlot] = 17;
         Engine.Current.Session.Reels.ReelStates[3, ReelManager3D.StepSlot] = 17 * 240 + 5;
         Engine.Current.Session.Reels.CellSymbols[4, 2] = ReelConsts.RedSymbol;

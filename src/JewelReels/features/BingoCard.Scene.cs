@@ -6,7 +6,7 @@ namespace JewelReels.Features;
 public sealed partial class BingoCard
 {
     /// <summary>Centre of the cell in column 0, row 0, and the pitch of the grid, as the card art lays them out.</summary>
-    private static readonly Vector2 FirstCell = new(-112, 87);
+    private static readonly Vector2 _firstCell = new(-112, 87);
     private const float CellPitch = 56;
     private const float HistoryPitch = 57;
 
@@ -25,7 +25,7 @@ public sealed partial class BingoCard
         var card = SceneKit.Plate(world, "bingo", "Sprites/bingo/card", x, y, CardSize, new Color4(0.47f, 0.08f, 0.35f), parent);
         for (var i = 0; i < Size * Size; i++)
         {
-            var at = FirstCell + new Vector2(CellPitch * (i % Size), -CellPitch * (i / Size));
+            var at = _firstCell + new Vector2(CellPitch * (i % Size), -CellPitch * (i / Size));
             var cell = SceneKit.Plate(world, CellName(i), "Sprites/bingo/cell", at.X, at.Y, new Vector2(52, 52), new Color4(0.06f, 0.05f, 0.2f), card);
             var glow = SceneKit.Image(world, "Image", "Sprites/bingo/cellglow", 0, 0, cell, new Vector2(52, 52)).GetComponent<UIImage>()!;
             glow.Color = Color4.Clear;

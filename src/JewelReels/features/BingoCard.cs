@@ -243,9 +243,9 @@ public sealed partial class BingoCard : Component
 
     /// <summary>A number as the card writes it: two digits below 10.</summary>
     // The card and the counters show these every frame; made once, not per frame.
-    private static readonly string[] TwoDigitTexts = [.. Enumerable.Range(0, 100).Select(n => n.ToString("00", CultureInfo.InvariantCulture))];
+    private static readonly string[] _twoDigitTexts = [.. Enumerable.Range(0, 100).Select(n => n.ToString("00", CultureInfo.InvariantCulture))];
 
-    public static string TwoDigits(int n) => n is >= 0 and < 100 ? TwoDigitTexts[n] : n.ToString(CultureInfo.InvariantCulture);
+    public static string TwoDigits(int n) => n is >= 0 and < 100 ? _twoDigitTexts[n] : n.ToString(CultureInfo.InvariantCulture);
 
     public void Refresh()
     {

@@ -151,11 +151,11 @@ public sealed partial class JewelSelector : Component
     public static string LampName(int k) => "Image" + k.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>Where the lamps sit on the selector's ring: white top, blue right, green bottom, red left.</summary>
-    private static readonly Vector2[] Sockets = [new(0, 68), new(68, 0), new(0, -68), new(-68, 0)];
+    private static readonly Vector2[] _sockets = [new(0, 68), new(68, 0), new(0, -68), new(-68, 0)];
 
-    private static readonly string[] LampSprites = ["Sprites/jewel/lamp_white", "Sprites/jewel/lamp_blue", "Sprites/jewel/lamp_green", "Sprites/jewel/lamp_red"];
+    private static readonly string[] _lampSprites = ["Sprites/jewel/lamp_white", "Sprites/jewel/lamp_blue", "Sprites/jewel/lamp_green", "Sprites/jewel/lamp_red"];
 
-    private static readonly Color4[] LampColours = [new(0.8f, 0.9f, 1f), new(0.25f, 0.47f, 1f), new(0.16f, 0.86f, 0.43f), new(1f, 0.16f, 0.27f)];
+    private static readonly Color4[] _lampColours = [new(0.8f, 0.9f, 1f), new(0.25f, 0.47f, 1f), new(0.16f, 0.86f, 0.43f), new(1f, 0.16f, 0.27f)];
 
     /// <summary>The selector "g3579" with its lamps "Image0" .. "Image3".</summary>
     public static JewelSelector Build(World world, SceneObject? parent, float x = 420, float y = 150)
@@ -163,7 +163,7 @@ public sealed partial class JewelSelector : Component
         var o = SceneKit.Plate(world, "g3579", "Sprites/jewel/selector", x, y, new Vector2(240, 240), new Color4(0.27f, 0.09f, 0.43f), parent);
         for (var k = 0; k < Lamps; k++)
         {
-            var image = SceneKit.Plate(world, LampName(k), LampSprites[k], Sockets[k].X, Sockets[k].Y, new Vector2(76, 76), LampColours[k], o);
+            var image = SceneKit.Plate(world, LampName(k), _lampSprites[k], _sockets[k].X, _sockets[k].Y, new Vector2(76, 76), _lampColours[k], o);
             image.AddComponent<Lamp>();
         }
 

@@ -13,10 +13,10 @@ public sealed partial class LeftRoulette : RouletteWheel
     public const float InitialAngle = 270f;
 
     // Entries 22..24 repeat the first three.
-    private static readonly int[] Table =
+    private static readonly int[] _table =
         [400, 25, 100, 75, 60, 30, 500, 50, 100, 40, 250, 75, 125, 30, 150, 25, 1000, 40, 100, 50, 200, 20, 400, 25, 100];
 
-    public override int[] Pays => Table;
+    public override int[] Pays => _table;
 
     /// <summary>Begins the stop as a roulette whose result does not count.</summary>
     public void StopUnselected() => BeginUnselectedStop();

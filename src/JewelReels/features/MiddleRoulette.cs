@@ -18,9 +18,9 @@ public sealed partial class MiddleRoulette : RouletteWheel
     public const float SegmentWidth = 30f;
 
     // Entries 12..14 repeat the first three and are never reached.
-    private static readonly int[] Table = [0, 2, 1, 0, 5, 1, 0, 3, 1, 0, 4, 1, 0, 2, 1];
+    private static readonly int[] _table = [0, 2, 1, 0, 5, 1, 0, 3, 1, 0, 4, 1, 0, 2, 1];
 
-    public override int[] Pays => Table;
+    public override int[] Pays => _table;
 
     protected override float Step { get => Kept.Angle; set => Kept.Angle = value; }
 

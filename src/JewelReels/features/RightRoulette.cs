@@ -6,10 +6,10 @@ namespace JewelReels.Features;
 public sealed partial class RightRoulette : RouletteWheel
 {
     // Entries 22..24 repeat the first three; an angle of exactly 360 reads entry 22.
-    private static readonly int[] Table =
+    private static readonly int[] _table =
         [75, 125, 30, 150, 25, 1000, 40, 100, 50, 200, 20, 400, 25, 100, 75, 60, 30, 500, 50, 100, 40, 250, 75, 125, 30];
 
-    public override int[] Pays => Table;
+    public override int[] Pays => _table;
 
     /// <summary>Begins the stop as a roulette whose result does not count.</summary>
     public void StopUnselected() => BeginUnselectedStop();

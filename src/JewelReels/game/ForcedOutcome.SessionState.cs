@@ -8,7 +8,7 @@ public partial class ForcedOutcome
 
     public sealed class SessionState
     {
-        public ForcedMode _mode;
-        internal Pending _pending;
+        public ForcedMode Mode;
+        internal Pending Awaiting;
     }
 }

@@ -35,10 +35,10 @@ public sealed partial class ForcedOutcome : Component
     }
 
     /// <summary>The mode asked for; <see cref="ForcedMode.None"/> when nothing is.</summary>
-    public static ForcedMode Mode(EngineContext context) => context.Session.Forced._mode;
+    public static ForcedMode Mode(EngineContext context) => context.Session.Forced.Mode;
 
     /// <summary>True while part of the forced outcome is still to come.</summary>
-    public static bool IsPending(EngineContext context) => context.Session.Forced._pending != Pending.Nothing;
+    public static bool IsPending(EngineContext context) => context.Session.Forced.Awaiting != Pending.Nothing;
 
     /// <summary>
     /// Forces the next paid normal game onto the trigger of <paramref name="mode"/>. For the
@@ -46,8 +46,8 @@ public sealed partial class ForcedOutcome : Component
     /// </summary>
     public static void Arm(EngineContext context, ForcedMode mode)
     {
-        context.Session.Forced._mode = mode;
-        context.Session.Forced._pending = mode == ForcedMode.None ? Pending.Nothing : Pending.NormalSpin;
+        context.Session.Forced.Mode = mode;
+        context.Session.Forced.Awaiting = mode == ForcedMode.None ? Pending.Nothing : Pending.NormalSpin;
         if (mode == ForcedMode.Double && context.World.FindComponent<ForcedOutcome>() is null)
         {
             var o = context.World.Create(ObjectName);
@@ -84,17 +84,17 @@ public sealed partial class ForcedOutcome : Component
 
             if (target < 0)
             {
-                Log.Warning($"No strip position of reel {num} shows the forced {NameOf(context.Session.Forced._mode)} trigger; the drawn stop is kept.");
+                Log.Warning($"No strip position of reel {num} shows the forced {NameOf(context.Session.Forced.Mode)} trigger; the drawn stop is kept.");
                 target = drawn;
             }
         }
 
         if (num == ReelManager3D.ReelCount - 1)
         {
-            context.Session.Forced._pending = context.Session.Forced._mode switch
+            context.Session.Forced.Awaiting = context.Session.Forced.Mode switch
             {
                 ForcedMode.Bonus or ForcedMode.Wild or ForcedMode.SuperWild => Pending.RouletteStop,
-                ForcedMode.Scatter when context.Session.Forced._pending == Pending.NormalSpin => Pending.FreeGameSpin,
+                ForcedMode.Scatter when context.Session.Forced.Awaiting == Pending.NormalSpin => Pending.FreeGameSpin,
                 ForcedMode.Double => Pending.DoublePress,
                 _ => Pending.Nothing,
             };
@@ -110,43 +110,43 @@ public sealed partial class ForcedOutcome : Component
     /// </summary>
     internal static int RouletteDraw(EngineContext context, RouletteWheel wheel, int drawn)
     {
-        if (context.Session.Forced._pending != Pending.RouletteStop || wheel is not MiddleRoulette)
+        if (context.Session.Forced.Awaiting != Pending.RouletteStop || wheel is not MiddleRoulette)
         {
             return drawn;
         }
 
-        context.Session.Forced._pending = Pending.Nothing;
+        context.Session.Forced.Awaiting = Pending.Nothing;
         for (var k = 0; k < RouletteWheel.StopDraws; k++)
         {
             var draw = (drawn + k) % RouletteWheel.StopDraws;
             var result = wheel.ForecastStop(draw);
-            if (context.Session.Forced._mode == ForcedMode.Bonus ? result == MiddleRoulette.HitCherry : result >= MiddleRoulette.HitWhiteJewel)
+            if (context.Session.Forced.Mode == ForcedMode.Bonus ? result == MiddleRoulette.HitCherry : result >= MiddleRoulette.HitWhiteJewel)
             {
                 return draw;
             }
         }
 
-        Log.Warning($"No stop of the roulette shows the forced {NameOf(context.Session.Forced._mode)} result; the drawn stop is kept.");
+        Log.Warning($"No stop of the roulette shows the forced {NameOf(context.Session.Forced.Mode)} result; the drawn stop is kept.");
         return drawn;
     }
 
     /// <summary>Presses DOUBLE once, when the forced winning game has ended with its win.</summary>
     protected internal override void Update()
     {
-        if (Kept._pending != Pending.DoublePress || Session.Game.State > GameState.Ready || Session.Game.Win <= 0 || Context.Scenes.InputHeld)
+        if (Kept.Awaiting != Pending.DoublePress || Session.Game.State > GameState.Ready || Session.Game.Win <= 0 || Context.Scenes.InputHeld)
         {
             return;
         }
 
         if (Context.World.FindComponent<GameScreen>() is { } screen)
         {
-            Kept._pending = Pending.Nothing;
+            Kept.Awaiting = Pending.Nothing;
             Log.Warning("Forced outcome: DOUBLE is pressed once (--force double).");
             screen.OnClickDoubleButton();
         }
     }
 
-    private static bool IsForcedSpin(EngineContext context) => context.Session.Forced._pending switch
+    private static bool IsForcedSpin(EngineContext context) => context.Session.Forced.Awaiting switch
     {
         Pending.NormalSpin => context.Session.Game.State == GameState.StopWait,
         Pending.FreeGameSpin => context.Session.Game.State == GameState.FreeGameStopWait,
@@ -155,9 +155,9 @@ public sealed partial class ForcedOutcome : Component
 
     private static void Announce(EngineContext context)
     {
-        var what = context.Session.Forced._pending == Pending.FreeGameSpin ? "this free game" : "this game";
-        Log.Warning($"Forced outcome (--force {NameOf(context.Session.Forced._mode)}): the reels of {what} stop on the trigger.");
-        if (context.Session.Forced._mode == ForcedMode.SuperWild && context.Session.Forced._pending == Pending.NormalSpin)
+        var what = context.Session.Forced.Awaiting == Pending.FreeGameSpin ? "this free game" : "this game";
+        Log.Warning($"Forced outcome (--force {NameOf(context.Session.Forced.Mode)}): the reels of {what} stop on the trigger.");
+        if (context.Session.Forced.Mode == ForcedMode.SuperWild && context.Session.Forced.Awaiting == Pending.NormalSpin)
         {
             // The wild game about to be counted becomes a tenth one.
             var count = context.Session.Game.WildStats.Played;
@@ -168,7 +168,7 @@ public sealed partial class ForcedOutcome : Component
     }
 
     /// <summary>Whether the trigger depends on where reel <paramref name="num"/> stops.</summary>
-    private static bool Constrains(EngineContext context, int num) => context.Session.Forced._mode switch
+    private static bool Constrains(EngineContext context, int num) => context.Session.Forced.Mode switch
     {
         ForcedMode.Free or ForcedMode.Scatter => true,
         _ => num <= 2,
@@ -181,7 +181,7 @@ public sealed partial class ForcedOutcome : Component
         var middle = ReelManager3D.SymbolAt(context, num, position, 1);
         var bottom = ReelManager3D.SymbolAt(context, num, position, 2);
         var allGems = IsGem(top) && IsGem(middle) && IsGem(bottom);
-        return context.Session.Forced._mode switch
+        return context.Session.Forced.Mode switch
         {
             // A line of bonus symbols along the middle row.
             ForcedMode.Bonus or ForcedMode.Wild or ForcedMode.SuperWild => middle == ReelConsts.BonusSymbol,

@@ -26,10 +26,10 @@ public partial class GameScreen
             return 0;
         }
 
-        var saves = context.Session.Game.savesMade;
+        var saves = context.Session.Game.SavesMade;
         var frames = 0;
         var end = context.Clock.Time + PlayOnLimitSeconds;
-        while (!WaitsForPlayer(context.Session.Game) && context.Session.Game.savesMade == saves && context.Clock.Time < end)
+        while (!WaitsForPlayer(context.Session.Game) && context.Session.Game.SavesMade == saves && context.Clock.Time < end)
         {
             context.Frame(HeadlessHost.FrameTime);
             frames++;

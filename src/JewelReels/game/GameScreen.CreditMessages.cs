@@ -34,20 +34,20 @@ public partial class GameScreen
 
     internal void ResetCreditMessage()
     {
-        Session.Game.creditMessage = null;
-        Session.Game.creditMessageLeft = 0;
-        Session.Game.creditsAddedToTell = 0;
+        Session.Game.CreditMessage = null;
+        Session.Game.CreditMessageSecondsLeft = 0;
+        Session.Game.CreditsAddedToTell = 0;
     }
 
     /// <summary>Puts a message up for <see cref="CreditMessageSeconds"/>, in place of any other.</summary>
     public static void ShowCreditMessage(SessionState play, string text)
     {
-        play.creditMessage = text;
-        play.creditMessageLeft = CreditMessageSeconds;
+        play.CreditMessage = text;
+        play.CreditMessageSecondsLeft = CreditMessageSeconds;
     }
 
     /// <summary>The shop added credits: the game screen says how many when it next shows, all added since together.</summary>
-    public static void TellCreditsAdded(SessionState play, int credits) => play.creditsAddedToTell += credits;
+    public static void TellCreditsAdded(SessionState play, int credits) => play.CreditsAddedToTell += credits;
 
     /// <summary>
     /// Pays <paramref name="amount"/> of a win into the credit. What the credit cannot hold is not
@@ -80,7 +80,7 @@ public partial class GameScreen
         var plate = SceneKit.Image(world, "Plate", null, 0, 0, o, new Vector2(200, CreditMessageHeight)).GetComponent<UIImage>()!;
         plate.Color = new Color4(0.08f, 0.02f, 0.14f, 0.9f);
         plate.SortingOrder = CreditMessageOrder;
-        var text = SceneKit.Text(world, "Text", "", 0, 0, CreditMessageSize, Gold, o);
+        var text = SceneKit.Text(world, "Text", "", 0, 0, CreditMessageSize, _gold, o);
         text.Outline = new Color4(0.1f, 0.02f, 0.1f, 1f);
         text.SortingOrder = CreditMessageOrder;
         o.AddComponent(new CreditMessage(plate, text));
@@ -93,18 +93,18 @@ public partial class GameScreen
 
         protected internal override void Update()
         {
-            if (Session.Game.creditsAddedToTell > 0)
+            if (Session.Game.CreditsAddedToTell > 0)
             {
-                ShowCreditMessage(Session.Game, string.Format(CultureInfo.InvariantCulture, CreditsAddedFormat, Session.Game.creditsAddedToTell));
-                Session.Game.creditsAddedToTell = 0;
+                ShowCreditMessage(Session.Game, string.Format(CultureInfo.InvariantCulture, CreditsAddedFormat, Session.Game.CreditsAddedToTell));
+                Session.Game.CreditsAddedToTell = 0;
             }
 
-            if (Session.Game.creditMessage is not null && Session.Fade.Instance is not { State: FadeFilter.FadeState.In })
+            if (Session.Game.CreditMessage is not null && Session.Fade.Instance is not { State: FadeFilter.FadeState.In })
             {
-                Session.Game.creditMessageLeft -= Context.Clock.DeltaTime;
-                if (Session.Game.creditMessageLeft <= 0)
+                Session.Game.CreditMessageSecondsLeft -= Context.Clock.DeltaTime;
+                if (Session.Game.CreditMessageSecondsLeft <= 0)
                 {
-                    Session.Game.creditMessage = null;
+                    Session.Game.CreditMessage = null;
                 }
             }
 
@@ -113,13 +113,13 @@ public partial class GameScreen
 
         private void Show()
         {
-            var on = Session.Game.creditMessage is not null;
+            var on = Session.Game.CreditMessage is not null;
             plate.Enabled = text.Enabled = on;
-            if (on && text.Text != Session.Game.creditMessage)
+            if (on && text.Text != Session.Game.CreditMessage)
             {
-                text.Text = Session.Game.creditMessage!;
+                text.Text = Session.Game.CreditMessage!;
                 // A generous 0.6 of the size per character, and a margin each side.
-                plate.Size = new Vector2(Session.Game.creditMessage!.Length * CreditMessageSize * 0.6f + 40, CreditMessageHeight);
+                plate.Size = new Vector2(Session.Game.CreditMessage!.Length * CreditMessageSize * 0.6f + 40, CreditMessageHeight);
             }
         }
     }

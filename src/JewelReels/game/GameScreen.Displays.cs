@@ -150,7 +150,7 @@ public partial class GameScreen
 
         if (WinText?.SceneObject.Parent?.GetComponent<UIImage>() is { } plate)
         {
-            plate.Color = Play.Win - Play.Paid > 0 ? WinWaitingColour : FieldColour;
+            plate.Color = Play.Win - Play.Paid > 0 ? _winWaitingColour : _fieldColour;
         }
 
         var cannotPay = CannotPayNextGame;

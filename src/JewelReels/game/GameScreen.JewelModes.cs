@@ -153,7 +153,7 @@ public partial class GameScreen
         ReloadScene();
         Play.Win = 0;
         Play.Paid = 0;
-        Play.nextCtFreegame = 0;
+        Play.NextFreeGames = 0;
         MarkBetInit();
         Play.State = GameState.GameOver;
         Save();

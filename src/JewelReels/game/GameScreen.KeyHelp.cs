@@ -23,7 +23,7 @@ public partial class GameScreen
         Dialog = 1 << 10,
     }
 
-    private static readonly (WorkingKeys Key, string Help)[] KeyWords =
+    private static readonly (WorkingKeys Key, string Help)[] _keyWords =
     [
         (WorkingKeys.Start, "Space / Enter  start"),
         (WorkingKeys.Collect, "Space / Enter / C  collect"),
@@ -81,7 +81,7 @@ public partial class GameScreen
     }
 
     public static string KeyHelpFor(WorkingKeys keys) =>
-        string.Join("      ", KeyWords.Where(k => keys.HasFlag(k.Key)).Select(k => k.Help));
+        string.Join("      ", _keyWords.Where(k => keys.HasFlag(k.Key)).Select(k => k.Help));
 
     /// <summary>Escape closes the load notice or the credit warning before it would ask to quit.</summary>
     private bool EscapeCloses =>

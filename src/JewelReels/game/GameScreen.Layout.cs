@@ -7,12 +7,12 @@ namespace JewelReels.Game;
 // middle, the features stand above them, the number fields and the buttons below.
 public partial class GameScreen
 {
-    private static readonly Color4 Gold = new(1f, 0.85f, 0.35f);
-    private static readonly Color4 Caption = new(0.82f, 0.74f, 1f);
-    private static readonly Color4 FieldColour = new(0.05f, 0.02f, 0.1f, 0.9f);
+    private static readonly Color4 _gold = new(1f, 0.85f, 0.35f);
+    private static readonly Color4 _caption = new(0.82f, 0.74f, 1f);
+    private static readonly Color4 _fieldColour = new(0.05f, 0.02f, 0.1f, 0.9f);
 
     /// <summary>The WIN field's plate while a win waits to be collected.</summary>
-    private static readonly Color4 WinWaitingColour = new(0.36f, 0.16f, 0.04f, 0.95f);
+    private static readonly Color4 _winWaitingColour = new(0.36f, 0.16f, 0.04f, 0.95f);
 
     /// <summary>The centre of the reel window.</summary>
     public static readonly Vector3 ReelCentre = new(0, 0, 0);
@@ -52,20 +52,20 @@ public partial class GameScreen
         field.LocalScale = new Vector3(scale, scale, 1);
         foreach (var s in JackpotStar.Build(world, field))
         {
-            s.TargetX = (int)MathF.Round((ProgressiveDigits.X - field.LocalPosition.X) / scale);
-            s.TargetY = (int)MathF.Round((ProgressiveDigits.Y - field.LocalPosition.Y) / scale);
+            s.TargetX = (int)MathF.Round((_progressiveDigits.X - field.LocalPosition.X) / scale);
+            s.TargetY = (int)MathF.Round((_progressiveDigits.Y - field.LocalPosition.Y) / scale);
         }
     }
 
     /// <summary>The middle of the progressive counter's digits, where the stars fly to.</summary>
-    private static readonly Vector2 ProgressiveDigits = new(80, 304);
+    private static readonly Vector2 _progressiveDigits = new(80, 304);
 
     /// <summary>The colour-cycling tube along the top with the progressive counter centred on it.</summary>
     private static void BuildTop(World world, GameScreen screen)
     {
         TopLamp.Build(world, "toplamp", 0, 306);
         var plate = Field(world, "progressive", 0, 304, new Vector2(250, 30));
-        SceneKit.Text(world, "Caption", "PROGRESSIVE", -56, 0, 15, Caption, plate, FontFace.Ui).SortingOrder = 8;
+        SceneKit.Text(world, "Caption", "PROGRESSIVE", -56, 0, 15, _caption, plate, FontFace.Ui).SortingOrder = 8;
         screen.ProgressiveText = Number(world, "textprogressive", 112, 0, 24, plate);
     }
 
@@ -107,7 +107,7 @@ public partial class GameScreen
             screen.SetSuperLamp(i, super.LampAt(i)!);
         }
 
-        SceneKit.Text(world, "supercaption", "SUPER", -212, 144, 14, Caption, font: FontFace.Ui);
+        SceneKit.Text(world, "supercaption", "SUPER", -212, 144, 14, _caption, font: FontFace.Ui);
     }
 
     private void SetSuperLamp(int i, Lamp l)
@@ -138,7 +138,7 @@ public partial class GameScreen
         PlaceMarkers(duel, [duel.PlayerLamp0, duel.PlayerLamp1, duel.PlayerLamp2, duel.PlayerLamp3, duel.PlayerLamp4], -DuelMarkerY);
         duel.SceneObject.SetActive(false);
         screen.DoubleUpPanel = duel;
-        reels.paneldouble = duel.SceneObject;
+        reels.Paneldouble = duel.SceneObject;
     }
 
     /// <summary>Half the window's height less half a rim: the markers sit on the rims, clear of the rows.</summary>
@@ -191,8 +191,8 @@ public partial class GameScreen
         {
             var x = 120 * (k - 1);
             var name = "imagejewelstep" + k;
-            Lamp.Socket(world, name, steps[k] + "_off", x, StepY, null, StepSize, 6);
-            stepLamps[k] = Lamp.Build(world, name, steps[k], x, StepY, size: StepSize);
+            Lamp.Socket(world, name, steps[k] + "_off", x, StepY, null, _stepSize, 6);
+            stepLamps[k] = Lamp.Build(world, name, steps[k], x, StepY, size: _stepSize);
             stepLamps[k].GetComponent<UIImage>()!.SortingOrder = 6;
         }
 
@@ -210,10 +210,10 @@ public partial class GameScreen
         }
 
         (screen.ReelCover0, screen.ReelCover1, screen.ReelCover2) = (covers[0], covers[1], covers[2]);
-        SceneKit.Text(world, "wildcaption", "WILD", 373, -186, 13, Caption, font: FontFace.Ui).SortingOrder = 8;
+        SceneKit.Text(world, "wildcaption", "WILD", 373, -186, 13, _caption, font: FontFace.Ui).SortingOrder = 8;
     }
 
-    private static readonly Vector2 StepSize = new(108, 29);
+    private static readonly Vector2 _stepSize = new(108, 29);
     private const float StepY = -185;
 
     private static void BuildFields(World world, GameScreen screen)
@@ -266,7 +266,7 @@ public partial class GameScreen
     private static void BuildWindows(World world, GameScreen screen)
     {
         screen.BigWin = BigWinWindow.Build(world).SceneObject;
-        screen.Reels!.bigwin = screen.BigWin;
+        screen.Reels!.Bigwin = screen.BigWin;
         screen.Messages = MessageBanner.Build(world);
         screen.Instructions = InstructionBanner.Build(world);
         screen.Notice = BlinkingNotice.Build(world);
@@ -288,11 +288,11 @@ public partial class GameScreen
         image.Color = new Color4(0.08f, 0.02f, 0.14f, 0.94f);
         image.SortingOrder = 63;
         box.AddComponent(new Button { HitSize = size, Shortcut = "Escape", OnClick = screen.CloseCreditWarning });
-        var title = SceneKit.Text(world, "Title", CreditTooLow, -12, 14, 26, Gold, box);
+        var title = SceneKit.Text(world, "Title", CreditTooLow, -12, 14, 26, _gold, box);
         title.SortingOrder = 64;
         var hint = SceneKit.Text(world, "Hint", CreditHintLowerBet, -12, -17, 16, Color4.White, box, FontFace.Ui);
         hint.SortingOrder = 64;
-        SceneKit.Text(world, "X", "X", size.X / 2 - 22, 0, 20, Gold, box).SortingOrder = 64;
+        SceneKit.Text(world, "X", "X", size.X / 2 - 22, 0, 20, _gold, box).SortingOrder = 64;
         box.SetActive(false);
         return box;
     }
@@ -385,7 +385,7 @@ public partial class GameScreen
 
     /// <summary>The faces' transparent margin, and their gold border with its rounded corner, in the art's own pixels.</summary>
     private const float FaceMargin = 2;
-    private static readonly Vector2 FaceBorder = new(13, 7);
+    private static readonly Vector2 _faceBorder = new(13, 7);
 
     /// <summary>Inside the border at the face's right end; the face's middle stands 1.5 px above the art's.</summary>
     private const float FaceEndInset = 8;
@@ -397,7 +397,7 @@ public partial class GameScreen
         var halfFace = art / 2f - new Vector2(FaceMargin, FaceMargin);
         var at = atEnd
             ? new Vector2(halfFace.X - FaceEndInset - size.X / 2, FaceMiddleY)
-            : halfFace - FaceBorder - size / 2;
+            : halfFace - _faceBorder - size / 2;
         Tab(world, button, "key", key, at, size, KeyTabLetters / scale, Color4.White);
     }
 
@@ -430,7 +430,7 @@ public partial class GameScreen
     private static UIText LabelledField(World world, string name, string caption, float x, float width, float digits, SceneObject? parent = null)
     {
         var plate = Field(world, name + "field", x, FieldY, new Vector2(width, 34), parent);
-        SceneKit.Text(world, "Caption", caption, -width / 2 + 10, 0, 14, Caption, plate, FontFace.Ui, TextAlign.Left).SortingOrder = 8;
+        SceneKit.Text(world, "Caption", caption, -width / 2 + 10, 0, 14, _caption, plate, FontFace.Ui, TextAlign.Left).SortingOrder = 8;
         return Number(world, "text" + name, width / 2 - 10, 0, digits, plate);
     }
 
@@ -438,14 +438,14 @@ public partial class GameScreen
     {
         var plate = SceneKit.Image(world, name, null, x, y, parent, size);
         var image = plate.GetComponent<UIImage>()!;
-        image.Color = FieldColour;
+        image.Color = _fieldColour;
         image.SortingOrder = 6;
         return plate;
     }
 
     private static UIText Number(World world, string name, float x, float y, float size, SceneObject parent)
     {
-        var t = SceneKit.Text(world, name, "0", x, y, size, Gold, parent, FontFace.Display, TextAlign.Right);
+        var t = SceneKit.Text(world, name, "0", x, y, size, _gold, parent, FontFace.Display, TextAlign.Right);
         t.SortingOrder = 8;
         return t;
     }

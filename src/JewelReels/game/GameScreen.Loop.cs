@@ -105,47 +105,47 @@ public partial class GameScreen
     /// <summary>One frame of the loop: every fixed step that fits into <paramref name="dt"/> seconds.</summary>
     public void Step(float dt)
     {
-        time60s += dt;
-        time1s += dt;
-        time100ms += dt;
-        time300ms += dt;
-        time16ms += dt;
-        time32ms += dt;
-        time10ms += dt;
-        time2ms += dt;
+        Time60s += dt;
+        Time1s += dt;
+        Time100ms += dt;
+        Time300ms += dt;
+        Time16ms += dt;
+        Time32ms += dt;
+        Time10ms += dt;
+        Time2ms += dt;
 
-        while (time60s > AppConsts.TIME_60S)
+        while (Time60s > AppConsts.Tick60S)
         {
-            time60s -= AppConsts.TIME_60S;
+            Time60s -= AppConsts.Tick60S;
         }
 
-        while (time100ms > AppConsts.TIME_100MS)
+        while (Time100ms > AppConsts.Tick100Ms)
         {
-            time100ms -= AppConsts.TIME_100MS;
+            Time100ms -= AppConsts.Tick100Ms;
             LampPhase++;
             ThrowCoin();
         }
 
-        while (time300ms > AppConsts.TIME_300MS)
+        while (Time300ms > AppConsts.Tick300Ms)
         {
-            time300ms -= AppConsts.TIME_300MS;
+            Time300ms -= AppConsts.Tick300Ms;
         }
 
-        while (time32ms > AppConsts.TIME_32MS)
+        while (Time32ms > AppConsts.Tick32Ms)
         {
-            time32ms -= AppConsts.TIME_32MS;
+            Time32ms -= AppConsts.Tick32Ms;
             GameTick();
         }
 
-        while (time16ms > AppConsts.TIME_16MS)
+        while (Time16ms > AppConsts.Tick16Ms)
         {
-            time16ms -= AppConsts.TIME_16MS;
+            Time16ms -= AppConsts.Tick16Ms;
             Reels?.ReelControl();
         }
 
-        while (time2ms > AppConsts.TIME_2MS)
+        while (Time2ms > AppConsts.Tick2Ms)
         {
-            time2ms -= AppConsts.TIME_2MS;
+            Time2ms -= AppConsts.Tick2Ms;
         }
     }
 

@@ -296,7 +296,7 @@ public partial class GameScreen
     private void EndMode()
     {
         StopAllSound();
-        Play.nextCtFreegame = 0;
+        Play.NextFreeGames = 0;
         MarkBetInit();
     }
 

@@ -449,7 +449,7 @@ public partial class GameScreen
     /// <summary>Writes the whole game at one of the state machine's save points.</summary>
     public void Save()
     {
-        Session.Game.savesMade++;
+        Session.Game.SavesMade++;
         Session.Save.Save();
     }
 

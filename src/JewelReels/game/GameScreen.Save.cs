@@ -8,9 +8,9 @@ public partial class GameScreen
     private readonly record struct RecordEntry(string Key, Func<SessionState, int> Get, Action<SessionState, int> Set);
 
     // One table serves every game: each entry reads and writes the play state it is given.
-    private static readonly Lazy<RecordEntry[]> LazyRecord = new(BuildRecord);
+    private static readonly Lazy<RecordEntry[]> _lazyRecord = new(BuildRecord);
 
-    private static RecordEntry[] Record => LazyRecord.Value;
+    private static RecordEntry[] Record => _lazyRecord.Value;
 
     private static RecordEntry[] BuildRecord()
     {
@@ -23,30 +23,30 @@ public partial class GameScreen
             new("win", g => g.Win, (g, v) => g.Win = v),
             new("paid", g => g.Paid, (g, v) => g.Paid = v),
             new("ctFreeGame", g => g.GamesLeft, (g, v) => g.GamesLeft = v),
-            new("ctFreeGameOdds", g => g.ctFreeGameOdds, (g, v) => g.ctFreeGameOdds = v),
-            new("freeWin", g => g.freeWin, (g, v) => g.freeWin = v),
-            new("selectGirl", g => g.selectGirl, (g, v) => g.selectGirl = v),
-            new("ctMissionGame", g => g.ctMissionGame, (g, v) => g.ctMissionGame = v),
-            new("ctMissionRround", g => g.ctMissionRround, (g, v) => g.ctMissionRround = v),
-            new("numberMission", g => g.numberMission, (g, v) => g.numberMission = v),
-            new("rightNextMissionClear", g => g.rightNextMissionClear, (g, v) => g.rightNextMissionClear = v),
-            new("rightNextGame777", g => g.rightNextGame777, (g, v) => g.rightNextGame777 = v),
-            new("ctBar", g => g.ctBar, (g, v) => g.ctBar = v),
-            new("ctChanceGame", g => g.ctChanceGame, (g, v) => g.ctChanceGame = v),
-            new("ctNekocan", g => g.ctNekocan, (g, v) => g.ctNekocan = v),
-            new("nextnekotime", g => g.nextnekotime, (g, v) => g.nextnekotime = v),
-            new("level", g => g.level, (g, v) => g.level = v),
+            new("ctFreeGameOdds", g => g.CtFreeGameOdds, (g, v) => g.CtFreeGameOdds = v),
+            new("freeWin", g => g.FreeWin, (g, v) => g.FreeWin = v),
+            new("selectGirl", g => g.SelectGirl, (g, v) => g.SelectGirl = v),
+            new("ctMissionGame", g => g.CtMissionGame, (g, v) => g.CtMissionGame = v),
+            new("ctMissionRround", g => g.CtMissionRround, (g, v) => g.CtMissionRround = v),
+            new("numberMission", g => g.NumberMission, (g, v) => g.NumberMission = v),
+            new("rightNextMissionClear", g => g.RightNextMissionClear, (g, v) => g.RightNextMissionClear = v),
+            new("rightNextGame777", g => g.RightNextGame777, (g, v) => g.RightNextGame777 = v),
+            new("ctBar", g => g.CtBar, (g, v) => g.CtBar = v),
+            new("ctChanceGame", g => g.CtChanceGame, (g, v) => g.CtChanceGame = v),
+            new("ctNekocan", g => g.CtNekocan, (g, v) => g.CtNekocan = v),
+            new("nextnekotime", g => g.Nextnekotime, (g, v) => g.Nextnekotime = v),
+            new("level", g => g.Level, (g, v) => g.Level = v),
             new("feel", g => g.AssistedSpin, (g, v) => g.AssistedSpin = v),
-            new("exist", g => g.exist, (g, v) => g.exist = v),
-            new("costume", g => g.costume, (g, v) => g.costume = v),
-            new("ctSymbol", g => g.ctSymbol, (g, v) => g.ctSymbol = v),
+            new("exist", g => g.Exist, (g, v) => g.Exist = v),
+            new("costume", g => g.Costume, (g, v) => g.Costume = v),
+            new("ctSymbol", g => g.CtSymbol, (g, v) => g.CtSymbol = v),
             new("flBonusKind", g => g.BonusJewel, (g, v) => g.BonusJewel = v),
-            new("datasCenterJK", g => g.datasCenterJK, (g, v) => g.datasCenterJK = v),
-            new("nextCtFreegame", g => g.nextCtFreegame, (g, v) => g.nextCtFreegame = v),
+            new("datasCenterJK", g => g.DatasCenterJK, (g, v) => g.DatasCenterJK = v),
+            new("nextCtFreegame", g => g.NextFreeGames, (g, v) => g.NextFreeGames = v),
             new("jpct", g => g.Progressive, (g, v) => g.Progressive = v),
         };
-        AddArray(r, "numberMissionClr", g => g.numberMissionClr);
-        AddArray(r, "missions", g => g.missions);
+        AddArray(r, "numberMissionClr", g => g.NumberMissionClr);
+        AddArray(r, "missions", g => g.Missions);
         r.AddRange(
         [
             new("datasNormal0", g => g.NormalStats.Games, (g, v) => g.NormalStats.Games = v),
@@ -71,14 +71,14 @@ public partial class GameScreen
             new("datasDouble7", g => g.DoubleUpStats.Staked, (g, v) => g.DoubleUpStats.Staked = v),
             new("datasDouble8", g => g.DoubleUpStats.Returned, (g, v) => g.DoubleUpStats.Returned = v),
         ]);
-        AddTable(r, "datasLineYaku", g => g.datasLineYaku);
-        AddTable(r, "datasAllYaku", g => g.datasAllYaku);
-        AddTable(r, "datasExtraYaku", g => g.datasExtraYaku);
-        r.Add(new("mydatas7bingo", g => g.mydatas7bingo, (g, v) => g.mydatas7bingo = v));
-        AddArray(r, "mydatas7bingoPos", g => g.mydatas7bingoPos);
-        AddArray(r, "level_credit", g => g.level_credit);
-        AddArray(r, "feel_ct", g => g.feel_ct);
-        AddArray(r, "coin_ct", g => g.coin_ct);
+        AddTable(r, "datasLineYaku", g => g.LineWinCounts);
+        AddTable(r, "datasAllYaku", g => g.WinCounts);
+        AddTable(r, "datasExtraYaku", g => g.ExtraLineWinCounts);
+        r.Add(new("mydatas7bingo", g => g.SevenBingo, (g, v) => g.SevenBingo = v));
+        AddArray(r, "mydatas7bingoPos", g => g.SevenBingoPositions);
+        AddArray(r, "level_credit", g => g.LevelCredit);
+        AddArray(r, "feel_ct", g => g.FeelCt);
+        AddArray(r, "coin_ct", g => g.CoinCt);
         return [.. r];
     }
 
@@ -149,7 +149,7 @@ public partial class GameScreen
         }
 
         var s = SaveData.Int(pack, "state", 0, StateCount - 1);
-        if (Array.IndexOf(StatesWithoutStep, s) >= 0)
+        if (Array.IndexOf(_statesWithoutStep, s) >= 0)
         {
             throw SaveData.OutOfRange("state", s);
         }
@@ -173,5 +173,5 @@ public partial class GameScreen
     private const int StateCount = 66;
 
     /// <summary>The numbers no transition enters: no step is defined for them.</summary>
-    private static readonly int[] StatesWithoutStep = [10, 20, 21, 22, 28, 34, 35, 36, 39, 49, 50, 51, 52, 53, 54, 55, 56];
+    private static readonly int[] _statesWithoutStep = [10, 20, 21, 22, 28, 34, 35, 36, 39, 49, 50, 51, 52, 53, 54, 55, 56];
 }

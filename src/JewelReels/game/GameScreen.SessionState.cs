@@ -26,7 +26,7 @@ public partial class GameScreen
         public int AssistedSpin;
         /// <summary>The progressive counter on the game screen.</summary>
         public int Progressive = 1000;
-        public int nextCtFreegame;
+        public int NextFreeGames;
         /// <summary>Countdown in game ticks; not saved.</summary>
         public float WaitTicks;
         /// <summary>Auto play is on; not saved.</summary>
@@ -37,39 +37,39 @@ public partial class GameScreen
         public ModeStatistics BonusStats = new();
         public ModeStatistics WildStats = new();
         public DoubleUpStatistics DoubleUpStats = new();
-        public int[,] datasLineYaku = new int[3, 36];
-        public int[,] datasExtraYaku = new int[3, 36];
-        public int[,] datasAllYaku = new int[12, 10];
-        public int[] mydatas7bingoPos = new int[9];
-        public int ctFreeGameOdds = 1;
-        public int freeWin;
-        public int datasCenterJK;
-        public int mydatas7bingo;
-        public int selectGirl;
-        public int ctMissionGame;
-        public int ctMissionRround;
-        public int numberMission;
-        public int rightNextMissionClear;
-        public int rightNextGame777;
-        public int ctBar;
-        public int ctChanceGame;
-        public int ctNekocan;
-        public int nextnekotime;
-        public int level;
-        public int exist;
-        public int costume;
-        public int ctSymbol;
-        public int[] numberMissionClr = new int[4];
-        public int[] missions = new int[4];
-        public int[] level_credit = new int[3];
-        public int[] feel_ct = new int[3];
-        public int[] coin_ct = new int[3];
+        public int[,] LineWinCounts = new int[3, 36];
+        public int[,] ExtraLineWinCounts = new int[3, 36];
+        public int[,] WinCounts = new int[12, 10];
+        public int[] SevenBingoPositions = new int[9];
+        public int CtFreeGameOdds = 1;
+        public int FreeWin;
+        public int DatasCenterJK;
+        public int SevenBingo;
+        public int SelectGirl;
+        public int CtMissionGame;
+        public int CtMissionRround;
+        public int NumberMission;
+        public int RightNextMissionClear;
+        public int RightNextGame777;
+        public int CtBar;
+        public int CtChanceGame;
+        public int CtNekocan;
+        public int Nextnekotime;
+        public int Level;
+        public int Exist;
+        public int Costume;
+        public int CtSymbol;
+        public int[] NumberMissionClr = new int[4];
+        public int[] Missions = new int[4];
+        public int[] LevelCredit = new int[3];
+        public int[] FeelCt = new int[3];
+        public int[] CoinCt = new int[3];
         /// <summary>The message on show, or null; and its time left on screen.</summary>
-        public string? creditMessage;
-        public float creditMessageLeft;
+        public string? CreditMessage;
+        public float CreditMessageSecondsLeft;
         /// <summary>Credits added away from the game screen (the shop), told when it next shows.</summary>
-        public long creditsAddedToTell;
+        public long CreditsAddedToTell;
         /// <summary>Saves made by the game control since the process started.</summary>
-        public int savesMade;
+        public int SavesMade;
     }
 }

@@ -15,14 +15,14 @@ public partial class GameScreen : Component
     // Kept only so that a saved game keeps its full set of keys; nothing in play reads them.
 
     // Per scene load: the loop accumulators, lamp phase, pending coins and bet-button mode.
-    public float time60s;
-    public float time1s;
-    public float time100ms;
-    public float time300ms;
-    public float time16ms;
-    public float time32ms;
-    public float time10ms;
-    public float time2ms;
+    public float Time60s;
+    public float Time1s;
+    public float Time100ms;
+    public float Time300ms;
+    public float Time16ms;
+    public float Time32ms;
+    public float Time10ms;
+    public float Time2ms;
     public int LampPhase;
     public int PendingCoins;
     /// <summary>The first BET press after a load with a raised bet returns it to the minimum.</summary>

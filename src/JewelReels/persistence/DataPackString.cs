@@ -15,7 +15,7 @@ public partial class DataPackString
     private const string FormatId = "QDPS";
 
     // Strict both ways: a damaged save must fail loudly, not come back with replacement characters.
-    private static readonly UnicodeEncoding Utf16 = new(bigEndian: false, byteOrderMark: false, throwOnInvalidBytes: true);
+    private static readonly UnicodeEncoding _utf16 = new(bigEndian: false, byteOrderMark: false, throwOnInvalidBytes: true);
 
     /// <summary>When true, encoding and decoding each write one debug line.</summary>
     public bool DebugLog;
@@ -39,10 +39,10 @@ public partial class DataPackString
     /// As <see cref="Add(string, object)"/> for a whole number. A save holds hundreds, mostly
     /// small; those share boxes made once instead of a new one each at every save.
     /// </summary>
-    public void Add(string key, int value) => _entries[key] = value is >= 0 and < SmallInts ? SmallBoxes[value] : value;
+    public void Add(string key, int value) => _entries[key] = value is >= 0 and < SmallInts ? _smallBoxes[value] : value;
 
     private const int SmallInts = 1024;
-    private static readonly object[] SmallBoxes = [.. Enumerable.Range(0, SmallInts).Select(static i => (object)i)];
+    private static readonly object[] _smallBoxes = [.. Enumerable.Range(0, SmallInts).Select(static i => (object)i)];
 
     /// <summary>As <see cref="Add"/>, but reports a value of none of the four kinds (it is stored all the same).</summary>
     public void SetData(string key, object? value)
@@ -160,8 +160,8 @@ public partial class DataPackString
     {
         // Counting checks the text as encoding would (a lone surrogate throws); on a little-endian
         // machine the string's own memory is then exactly its UTF-16 LE bytes, with no copy made.
-        var length = Utf16.GetByteCount(value);
-        var bytes = BitConverter.IsLittleEndian ? MemoryMarshal.AsBytes(value.AsSpan()) : Utf16.GetBytes(value);
+        var length = _utf16.GetByteCount(value);
+        var bytes = BitConverter.IsLittleEndian ? MemoryMarshal.AsBytes(value.AsSpan()) : _utf16.GetBytes(value);
         store.SetString(key, Convert.ToBase64String(bytes[..length]));
     }
 
@@ -189,7 +189,7 @@ public partial class DataPackString
 
         try
         {
-            return Utf16.GetString(bytes);
+            return _utf16.GetString(bytes);
         }
         catch (DecoderFallbackException e)
         {

@@ -15,7 +15,7 @@ public static class LoadNotice
 
     private const string Gap = "...";
 
-    private static readonly char[] Breaks = ['/', '\\'];
+    private static readonly char[] _breaks = ['/', '\\'];
 
     // An average character of the small-print face is 0.40 to 0.43 of its size in these notices;
     // counting 0.5 keeps every line inside its box.
@@ -52,7 +52,7 @@ public static class LoadNotice
     /// <summary>The room the close button takes at the right of a notice box: its text stands this much narrower, and this much to the left.</summary>
     public const float CloseRoom = 40;
 
-    private static readonly Color4 CloseColour = new(1f, 0.85f, 0.35f);
+    private static readonly Color4 _closeColour = new(1f, 0.85f, 0.35f);
 
     /// <summary>
     /// The X at the right end of a notice box, its centre 22 units in from the edge, that closes it: pressed,
@@ -63,7 +63,7 @@ public static class LoadNotice
         var width = box.GetComponent<UIImage>()?.Size.X ?? 0;
         var button = SceneKit.Button(world, CloseName, null, width / 2 - 22, 0, new Vector2(40, 40), close, box, "Escape");
         button.GetComponent<UIImage>()!.SortingOrder = sortingOrder;
-        SceneKit.Text(world, "X", "X", 0, 0, 22, CloseColour, button.SceneObject).SortingOrder = sortingOrder;
+        SceneKit.Text(world, "X", "X", 0, 0, 22, _closeColour, button.SceneObject).SortingOrder = sortingOrder;
         return button;
     }
 
@@ -101,13 +101,13 @@ public static class LoadNotice
     /// </summary>
     public static string ShortenPath(string word, int maxChars)
     {
-        if (word.Length <= maxChars || word.IndexOfAny(Breaks) < 0)
+        if (word.Length <= maxChars || word.IndexOfAny(_breaks) < 0)
         {
             return word;
         }
 
         var keep = maxChars - Gap.Length;
-        var name = word[word.LastIndexOfAny(Breaks)..];
+        var name = word[word.LastIndexOfAny(_breaks)..];
         if (name.Length >= keep)
         {
             return Gap + name[^keep..];
@@ -115,9 +115,9 @@ public static class LoadNotice
 
         // The end from a folder break, at least the file name; the start fills what is left.
         var tail = word[^Math.Max(keep * 2 / 3, name.Length)..];
-        tail = tail[tail.IndexOfAny(Breaks)..];
+        tail = tail[tail.IndexOfAny(_breaks)..];
         var head = word[..(keep - tail.Length)];
-        var headBreak = head.LastIndexOfAny(Breaks);
+        var headBreak = head.LastIndexOfAny(_breaks);
         return (headBreak >= head.Length * 2 / 3 ? head[..(headBreak + 1)] : head) + Gap + tail;
     }
 

@@ -12,12 +12,12 @@ public sealed partial class SaveData
     private const int HistorySize = 100;
 
     // The keys, made once: a save writes every one of them at the start of every game.
-    private static readonly string[] PosKeys = Keys("_FR_POS", Reels);
-    private static readonly string[] StepKeys = Keys("_FR_STEP", Reels);
-    private static readonly string[,] MiniSymbolKeys = Keys("minisymbol", Reels, Rows);
-    private static readonly string[,] CardKeys = Keys("bingocard", CardSize, CardSize);
-    private static readonly string[,] HitKeys = Keys("bingohitpos", CardSize, CardSize);
-    private static readonly string[] HistoryKeys = Keys("history", HistorySize);
+    private static readonly string[] _posKeys = Keys("_FR_POS", Reels);
+    private static readonly string[] _stepKeys = Keys("_FR_STEP", Reels);
+    private static readonly string[,] _miniSymbolKeys = Keys("minisymbol", Reels, Rows);
+    private static readonly string[,] _cardKeys = Keys("bingocard", CardSize, CardSize);
+    private static readonly string[,] _hitKeys = Keys("bingohitpos", CardSize, CardSize);
+    private static readonly string[] _historyKeys = Keys("history", HistorySize);
 
     private static string[] Keys(string prefix, int n) => [.. Enumerable.Range(0, n).Select(i => prefix + i)];
 
@@ -66,19 +66,19 @@ public sealed partial class SaveData
         pack.Add("nextservicetime", FormatDate(Session.Shop.NextServiceTime));
         for (var i = 0; i < Reels; i++)
         {
-            pack.Add(PosKeys[i], Session.Reels.ReelStates[i, ReelManager3D.PositionSlot]);
+            pack.Add(_posKeys[i], Session.Reels.ReelStates[i, ReelManager3D.PositionSlot]);
         }
 
         for (var i = 0; i < Reels; i++)
         {
-            pack.Add(StepKeys[i], Session.Reels.ReelStates[i, ReelManager3D.StepSlot]);
+            pack.Add(_stepKeys[i], Session.Reels.ReelStates[i, ReelManager3D.StepSlot]);
         }
 
         for (var k = 0; k < Reels; k++)
         {
             for (var l = 0; l < Rows; l++)
             {
-                pack.Add(MiniSymbolKeys[k, l], Session.Reels.CellSymbols[k, l]);
+                pack.Add(_miniSymbolKeys[k, l], Session.Reels.CellSymbols[k, l]);
             }
         }
 
@@ -86,14 +86,14 @@ public sealed partial class SaveData
         {
             for (var n = 0; n < CardSize; n++)
             {
-                pack.Add(CardKeys[m, n], Session.Bingo.Numbers[m, n]);
-                pack.Add(HitKeys[m, n], Session.Bingo.Marks[m, n]);
+                pack.Add(_cardKeys[m, n], Session.Bingo.Numbers[m, n]);
+                pack.Add(_hitKeys[m, n], Session.Bingo.Marks[m, n]);
             }
         }
 
         for (var h = 0; h < HistorySize; h++)
         {
-            pack.Add(HistoryKeys[h], Session.Bingo.History[h]);
+            pack.Add(_historyKeys[h], Session.Bingo.History[h]);
         }
 
         pack.Add("historynow", Session.Bingo.CalledCount);
@@ -119,19 +119,19 @@ public sealed partial class SaveData
         };
         for (var i = 0; i < Reels; i++)
         {
-            e.Pos[i] = Int(pack, PosKeys[i], 0, ReelManager3D.StripLength - 1);
+            e.Pos[i] = Int(pack, _posKeys[i], 0, ReelManager3D.StripLength - 1);
         }
 
         for (var i = 0; i < Reels; i++)
         {
-            e.Step[i] = Int(pack, StepKeys[i], 0, ReelManager3D.StepsPerTurn - 1);
+            e.Step[i] = Int(pack, _stepKeys[i], 0, ReelManager3D.StepsPerTurn - 1);
         }
 
         for (var k = 0; k < Reels; k++)
         {
             for (var l = 0; l < Rows; l++)
             {
-                var key = MiniSymbolKeys[k, l];
+                var key = _miniSymbolKeys[k, l];
                 e.MiniSymbol[k, l] = Int(pack, key);
                 if (!IsSymbolCode(e.MiniSymbol[k, l]))
                 {
@@ -144,15 +144,15 @@ public sealed partial class SaveData
         {
             for (var n = 0; n < CardSize; n++)
             {
-                e.Card[m, n] = Int(pack, CardKeys[m, n]);
-                e.Hit[m, n] = Int(pack, HitKeys[m, n], 0, 2);
+                e.Card[m, n] = Int(pack, _cardKeys[m, n]);
+                e.Hit[m, n] = Int(pack, _hitKeys[m, n], 0, 2);
             }
         }
 
         CheckCard(e.Card);
         for (var h = 0; h < HistorySize; h++)
         {
-            e.History[h] = Int(pack, HistoryKeys[h]);
+            e.History[h] = Int(pack, _historyKeys[h]);
         }
 
         e.HistoryNow = Int(pack, "historynow", 0, HistorySize - 1);
@@ -209,7 +209,7 @@ public sealed partial class SaveData
                 var v = card[m, n];
                 if (v < 1 || v > 74 || !seen.Add(v))
                 {
-                    throw OutOfRange(CardKeys[m, n], v);
+                    throw OutOfRange(_cardKeys[m, n], v);
                 }
             }
         }

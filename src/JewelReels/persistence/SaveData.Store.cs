@@ -12,15 +12,15 @@ public sealed partial class SaveData
     private const string PlayerDataKey = "PlayerData";
 
     /// <summary>Dates are written in one fixed culture so that a save moves between machines.</summary>
-    private static readonly CultureInfo DateCulture = CultureInfo.InvariantCulture;
+    private static readonly CultureInfo _dateCulture = CultureInfo.InvariantCulture;
 
     private KeyValueStore Store =>
         Context.Store ?? throw new InvalidOperationException("No device store is open.");
 
-    public static string FormatDate(DateTime time) => time.ToString("G", DateCulture);
+    public static string FormatDate(DateTime time) => time.ToString("G", _dateCulture);
 
     public static DateTime ParseDate(string text) =>
-        DateTime.ParseExact(text, "G", DateCulture, DateTimeStyles.AllowWhiteSpaces | DateTimeStyles.AssumeLocal);
+        DateTime.ParseExact(text, "G", _dateCulture, DateTimeStyles.AllowWhiteSpaces | DateTimeStyles.AssumeLocal);
 
     private DateTime Now => Context.Device?.Now ?? DateTime.Now;
 

@@ -8,6 +8,9 @@ namespace JewelReels.Platform;
 /// </summary>
 public static class AssetCatalog
 {
+    // The shop's five pack pictures, one per pack size.
+    private static readonly int[] _packCredits = [1000, 2000, 3000, 5000, 10000];
+
     public const int TapeWidth = 256;
     public const int TapeCellHeight = 128;
     public const int SymbolSize = 128;
@@ -36,9 +39,9 @@ public static class AssetCatalog
         "reel0", "reel1", "reel2", "reel3", "reel4",
     ];
 
-    private static readonly (string Path, int Width, int Height)[] SpriteTable = BuildSpriteTable();
+    private static readonly (string Path, int Width, int Height)[] _spriteTable = BuildSpriteTable();
 
-    public static readonly string[] Sprites = SpriteTable.Select(s => s.Path).ToArray();
+    public static readonly string[] Sprites = _spriteTable.Select(s => s.Path).ToArray();
 
     public static readonly string[] SoundEffects =
     [
@@ -68,7 +71,7 @@ public static class AssetCatalog
     /// <summary>The pixel size of a catalogued sprite; null for a path the catalogue does not hold.</summary>
     public static (int Width, int Height)? SpriteSize(string path)
     {
-        foreach (var s in SpriteTable)
+        foreach (var s in _spriteTable)
         {
             if (s.Path == path)
             {
@@ -163,7 +166,7 @@ public static class AssetCatalog
         AddAll(Enumerable.Range(0, 6).Select(i => $"Sprites/screens/stats_page{i}"), 960, 500);
         Add("Sprites/screens/shop_service", 360, 110);
         Add("Sprites/screens/shop_badge", 170, 56);
-        AddAll(new[] { 1000, 2000, 3000, 5000, 10000 }.Select(c => $"Sprites/screens/pack{c}"), 200, 250);
+        AddAll(_packCredits.Select(c => $"Sprites/screens/pack{c}"), 200, 250);
         Add("Sprites/screens/shop_alert", 620, 320);
         Add("Sprites/screens/shop_alert_ok", 160, 60);
         Add("Sprites/screens/store_dialog", 640, 340);

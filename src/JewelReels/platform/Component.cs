@@ -114,9 +114,9 @@ public abstract class Component
 /// <summary>Which of the steps a component type overrides, found once per type.</summary>
 internal readonly record struct StepKinds(bool Update, bool Fixed, bool Start)
 {
-    private static readonly ConcurrentDictionary<Type, StepKinds> Known = new();
+    private static readonly ConcurrentDictionary<Type, StepKinds> _known = new();
 
-    public static StepKinds Of(Type type) => Known.GetOrAdd(type, static t => new StepKinds(
+    public static StepKinds Of(Type type) => _known.GetOrAdd(type, static t => new StepKinds(
         Overrides(t, nameof(Component.Update)), Overrides(t, nameof(Component.FixedUpdate)), Overrides(t, nameof(Component.Start))));
 
     /// <summary>Pure data (a picture, a text): nothing to start and nothing to step.</summary>

@@ -38,7 +38,7 @@ public sealed class KeyValueStore
     private const string ChecksumTag = "sha256 ";
     private const string TempSuffix = ".tmp";
 
-    private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+    private static readonly UTF8Encoding _strictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
     private Dictionary<string, object> _entries = new(StringComparer.Ordinal);
 
@@ -521,18 +521,18 @@ public sealed class KeyValueStore
         Ascii(output, ChecksumTag + Convert.ToHexStringLower(hash) + "\n");
     }
 
-    private static void Ascii(IBufferWriter<byte> output, string text)
+    private static void Ascii(ArrayBufferWriter<byte> output, string text)
     {
         var n = Encoding.ASCII.GetBytes(text, output.GetSpan(text.Length));
         output.Advance(n);
     }
 
-    private static void Base64Utf8(IBufferWriter<byte> output, string text)
+    private static void Base64Utf8(ArrayBufferWriter<byte> output, string text)
     {
-        var utf8 = ArrayPool<byte>.Shared.Rent(StrictUtf8.GetMaxByteCount(text.Length));
+        var utf8 = ArrayPool<byte>.Shared.Rent(_strictUtf8.GetMaxByteCount(text.Length));
         try
         {
-            var length = StrictUtf8.GetBytes(text, utf8);
+            var length = _strictUtf8.GetBytes(text, utf8);
             var target = output.GetSpan(Base64.GetMaxEncodedToUtf8Length(length));
             Base64.EncodeToUtf8(utf8.AsSpan(0, length), target, out _, out var written);
             output.Advance(written);
@@ -560,7 +560,7 @@ public sealed class KeyValueStore
 
         var body = text[..sumAt];
         var expected = text[(sumAt + ChecksumTag.Length)..^1];
-        if (!string.Equals(expected, Convert.ToHexStringLower(SHA256.HashData(StrictUtf8.GetBytes(body))), StringComparison.Ordinal))
+        if (!string.Equals(expected, Convert.ToHexStringLower(SHA256.HashData(_strictUtf8.GetBytes(body))), StringComparison.Ordinal))
         {
             return "checksum mismatch";
         }
@@ -618,7 +618,7 @@ public sealed class KeyValueStore
     {
         try
         {
-            return StrictUtf8.GetString(bytes);
+            return _strictUtf8.GetString(bytes);
         }
         catch (DecoderFallbackException)
         {

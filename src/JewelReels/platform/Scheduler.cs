@@ -11,7 +11,7 @@ namespace JewelReels.Platform;
 /// </summary>
 public sealed class Scheduler
 {
-    private static readonly ConcurrentDictionary<(Type, string), MethodInfo?> Methods = new();
+    private static readonly ConcurrentDictionary<(Type, string), MethodInfo?> _methods = new();
 
     private readonly GameClock _clock;
     private readonly List<Routine> _routines = [];
@@ -61,7 +61,7 @@ public sealed class Scheduler
 
     public void Invoke(Component owner, string name, float delay, float rate)
     {
-        var method = Methods.GetOrAdd((owner.GetType(), name), static key => FindMethod(key.Item1, key.Item2));
+        var method = _methods.GetOrAdd((owner.GetType(), name), static key => FindMethod(key.Item1, key.Item2));
         if (method is null)
         {
             Log.Warning($"{owner.GetType().Name} has no method {name} to call.");

@@ -23,7 +23,7 @@ public sealed class World
     private bool _stepListsStale = true;
     private readonly List<(SceneObject Obj, double Due)> _pendingDestroy = [];
     private readonly List<SceneObject> _dueDestroy = [];
-    private static readonly ConcurrentDictionary<Type, FieldInfo[]> ReferenceFields = new();
+    private static readonly ConcurrentDictionary<Type, FieldInfo[]> _referenceFields = new();
 
     private readonly Dictionary<object, object> _copyMap = new(ReferenceEqualityComparer.Instance);
     private bool _copyMapInUse;
@@ -508,7 +508,7 @@ public sealed class World
 
     private static void Remap(Component c, Dictionary<object, object> map)
     {
-        foreach (var f in ReferenceFields.GetOrAdd(c.GetType(), FindReferenceFields))
+        foreach (var f in _referenceFields.GetOrAdd(c.GetType(), FindReferenceFields))
         {
             if (f.GetValue(c) is { } value && map.TryGetValue(value, out var mapped))
             {

@@ -19,7 +19,7 @@ public struct LineEvaluation
     private const int CentreCell = 2 * ReelWindow.Rows + 1;
 
     /// <summary>Each payline's row on each reel (0 top), line by line.</summary>
-    private static readonly byte[] LineRows = ZeroBasedRows(NewPaylineTable());
+    private static readonly byte[] _lineRows = ZeroBasedRows(NewPaylineTable());
 
     private Wins _wins;
     private LineBits _combinations;
@@ -100,7 +100,7 @@ public struct LineEvaluation
     }
 
     /// <summary>The row (0 top) payline <paramref name="line"/> crosses on reel <paramref name="reel"/>.</summary>
-    public static int RowOf(int line, int reel) => LineRows[line * ReelCount + reel];
+    public static int RowOf(int line, int reel) => _lineRows[line * ReelCount + reel];
 
     /// <summary>Whether some line's first three cells share all of <paramref name="bits"/>.</summary>
     public static bool AnyLineCarries(ReadOnlySpan<int> combinations, int bits)

@@ -47,13 +47,13 @@ public static partial class ReelConsts
     public const int Blank = 0;
 
     /// <summary>Codes the strips use (six symbols and the blank); also the pay tables' row count.</summary>
-    public const int CT_PIC = 7;
+    public const int PayRows = 7;
 
     private const int B = BonusSymbol, R = RedSymbol, G = GreenSymbol, U = BlueSymbol, W = WhiteSymbol, C = CherrySymbol, _ = Blank;
 
-    private static readonly int[] StripX = [B, R, G, U, W, C, R, G, U, _, W, C, R, G, U, W, C, _, R, G, U, W];
-    private static readonly int[] StripC = [C, _, C, _, C, C, C, _, C, C, C, _, C, _, C, _, C, C, C, _, C, C];
-    private static readonly int[] StripJ = [R, G, U, W, _, R, G, U, W, R, G, U, W, _, R, G, U, W, _, G, U, W];
+    private static readonly int[] _stripX = [B, R, G, U, W, C, R, G, U, _, W, C, R, G, U, W, C, _, R, G, U, W];
+    private static readonly int[] _stripC = [C, _, C, _, C, C, C, _, C, C, C, _, C, _, C, _, C, C, C, _, C, C];
+    private static readonly int[] _stripJ = [R, G, U, W, _, R, G, U, W, R, G, U, W, _, R, G, U, W, _, G, U, W];
 
     private static int[,] FiveOf(int[] strip)
     {
@@ -69,7 +69,7 @@ public static partial class ReelConsts
         return table;
     }
 
-    private static int[,] PayTable(int bonus, int red, int green, int blue, int white, int cherry) => new int[CT_PIC, 2]
+    private static int[,] PayTable(int bonus, int red, int green, int blue, int white, int cherry) => new int[PayRows, 2]
     {
         { BonusBit, bonus },
         { RedBit, red },

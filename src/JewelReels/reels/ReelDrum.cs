@@ -6,5 +6,5 @@ namespace JewelReels.Reels;
 /// <summary>Marks the drum object of a reel; the reel controller turns its object every reel tick.</summary>
 public sealed class ReelDrum : Component
 {
-    public Vector3 m_pos;
+    public Vector3 Position;
 }

@@ -32,7 +32,7 @@ public partial class ReelManager3D
         return Session.Game.Win;
     }
 
-    private DoubleUpPanel? DoublePanel() => paneldouble?.GetComponent<DoubleUpPanel>();
+    private DoubleUpPanel? DoublePanel() => Paneldouble?.GetComponent<DoubleUpPanel>();
 
     /// <summary>
     /// Stop command of the double-up game for the player's reel <paramref name="p"/> and the
@@ -63,7 +63,7 @@ public partial class ReelManager3D
             }
         }
 
-        Kept.ReelStates[num, MotionSlot] = RS_SP_DOWN3;
+        Kept.ReelStates[num, MotionSlot] = MotionSlowDown3;
     }
 
     /// <summary>
@@ -97,7 +97,7 @@ public partial class ReelManager3D
 
         if (Session.Game.GamesLeft == 0)
         {
-            Session.Game.DoubleUpStats.ExtraLineWins += CountLongestWins(extra, Session.Game.datasExtraYaku);
+            Session.Game.DoubleUpStats.ExtraLineWins += CountLongestWins(extra, Session.Game.ExtraLineWinCounts);
         }
 
         MarkLines(extra);

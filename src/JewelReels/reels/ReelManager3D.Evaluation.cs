@@ -14,7 +14,7 @@ public partial class ReelManager3D
         Remember(result, LineCount);
         if (Session.Game.State < GameState.NormalGameEnd)
         {
-            CountLineWins(result, Session.Game.datasLineYaku);
+            CountLineWins(result, Session.Game.LineWinCounts);
         }
 
         Highlight(result);
@@ -89,7 +89,7 @@ public partial class ReelManager3D
     /// <summary>Marks for display the lines the evaluation marked; every other line goes dark.</summary>
     private void MarkLines(in LineEvaluation result)
     {
-        var display = lines?.GetComponent<PaylineDisplay>();
+        var display = Lines?.GetComponent<PaylineDisplay>();
         display?.Clear();
         for (var l = 0; l < LineCount; l++)
         {

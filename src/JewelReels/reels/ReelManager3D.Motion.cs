@@ -5,7 +5,7 @@ namespace JewelReels.Reels;
 
 public partial class ReelManager3D
 {
-    private static readonly string[] ReelObjectNames = ["Reel0", "Reel1", "Reel2", "Reel3", "Reel4"];
+    private static readonly string[] _reelObjectNames = ["Reel0", "Reel1", "Reel2", "Reel3", "Reel4"];
 
     private readonly ReelDrum?[] _drums = new ReelDrum?[ReelCount];
 
@@ -16,41 +16,41 @@ public partial class ReelManager3D
         {
             switch (Kept.ReelStates[i, MotionSlot])
             {
-                case RS_SP_UP:
-                    AddStep(i, _N_RS_SP_1);
+                case MotionSpeedUp:
+                    AddStep(i, TurnSpeed1);
                     if (CountDown(i))
                     {
                         Kept.ReelStates[i, PhaseTicksSlot] = 0;
-                        Kept.ReelStates[i, MotionSlot] = RS_ROUND;
+                        Kept.ReelStates[i, MotionSlot] = MotionTurning;
                     }
 
                     break;
-                case RS_ROUND:
-                    AddStep(i, _N_RS_SP_4);
+                case MotionTurning:
+                    AddStep(i, TurnSpeed4);
                     break;
-                case RS_SP_DOWN:
-                case RS_SP_DOWN2:
-                    AddStep(i, _N_RS_SP_2);
+                case MotionSlowDown:
+                case MotionSlowDown2:
+                    AddStep(i, TurnSpeed2);
                     break;
-                case RS_SP_DOWN3:
+                case MotionSlowDown3:
                     RunToTarget(i);
                     break;
-                case RS_STOP:
+                case MotionStopping:
                     Kept.ReelStates[i, PhaseTicksSlot] = 6;
                     StopEffects(i);
-                    Kept.ReelStates[i, MotionSlot] = RS_STOP2;
+                    Kept.ReelStates[i, MotionSlot] = MotionSettling;
                     break;
-                case RS_STOP2:
+                case MotionSettling:
                     if (CountDown(i))
                     {
-                        Kept.ReelStates[i, MotionSlot] = RS_OFF;
+                        Kept.ReelStates[i, MotionSlot] = MotionIdle;
                     }
 
                     break;
-                case RS_REMOVE_DOWN:
+                case MotionDropOut:
                     Creep(i, 1);
                     break;
-                case RS_REMOVE_UP:
+                case MotionRiseOut:
                     Creep(i, -1);
                     break;
             }
@@ -74,7 +74,7 @@ public partial class ReelManager3D
         var aim = Kept.ReelStates[i, AimSlot];
         if (pos == aim)
         {
-            Kept.ReelStates[i, MotionSlot] = RS_STOP;
+            Kept.ReelStates[i, MotionSlot] = MotionStopping;
             Kept.ReelStates[i, StepSlot] = pos * StepsPerSymbol;
             Session.Sound.Instance?.SE_STOP_01?.Play();
             return;
@@ -87,7 +87,7 @@ public partial class ReelManager3D
         }
         else
         {
-            AddStep(i, _N_RS_SP_4);
+            AddStep(i, TurnSpeed4);
         }
     }
 
@@ -102,7 +102,7 @@ public partial class ReelManager3D
         AddStep(i, step);
         if (Session.Reels.ReelStates[i, AimSlot] == 0 && Session.Reels.ReelStates[i, StepSlot] % StepsPerSymbol == 0)
         {
-            Session.Reels.ReelStates[i, MotionSlot] = RS_STOP;
+            Session.Reels.ReelStates[i, MotionSlot] = MotionStopping;
             Session.Reels.ReelStates[i, PositionSlot] = Session.Reels.ReelStates[i, StepSlot] / StepsPerSymbol;
         }
     }
@@ -157,7 +157,7 @@ public partial class ReelManager3D
                 {
                     Kept.ReelStates[2, PhaseTicksSlot] = 500;
                     Session.Sound.Instance?.JP_BELL?.Play();
-                    bigwin?.SetActive(true);
+                    Bigwin?.SetActive(true);
                 }
 
                 ShowTenpai(false);
@@ -198,7 +198,7 @@ public partial class ReelManager3D
             return cached;
         }
 
-        var found = Context.World.Find(ReelObjectNames[i])?.FindChild("Reel")?.GetComponent<ReelDrum>();
+        var found = Context.World.Find(_reelObjectNames[i])?.FindChild("Reel")?.GetComponent<ReelDrum>();
         _drums[i] = found;
         return found;
     }
@@ -218,7 +218,7 @@ public partial class ReelManager3D
         }
 
         Kept.ReelStates[num, AimSlot] = ForcedOutcome.StopTarget(Context, num, Kept.ReelStates[num, AimSlot]);
-        Kept.ReelStates[num, MotionSlot] = RS_SP_DOWN3;
+        Kept.ReelStates[num, MotionSlot] = MotionSlowDown3;
     }
 
     /// <summary>Stop command of the wild game.</summary>
@@ -235,7 +235,7 @@ public partial class ReelManager3D
         }
 
         AimRandom(num);
-        Kept.ReelStates[num, MotionSlot] = RS_SP_DOWN3;
+        Kept.ReelStates[num, MotionSlot] = MotionSlowDown3;
     }
 
     /// <summary>A target 1 to 21 positions ahead: never the current one, the rest equally likely.</summary>
@@ -255,12 +255,12 @@ public partial class ReelManager3D
     {
         for (var i = 0; i < ReelCount; i++)
         {
-            Kept.ReelStates[i, MotionSlot] = RS_SP_UP;
+            Kept.ReelStates[i, MotionSlot] = MotionSpeedUp;
             Kept.ReelStates[i, PhaseTicksSlot] = 3;
-            Kept.ReelStates[i, SpeedSlot] = _N_RS_SP_1;
+            Kept.ReelStates[i, SpeedSlot] = TurnSpeed1;
             Kept.ReelStates[i, AimSlot] = NoAim;
-            Kept.ReelStates[i, _FR_AFTER_HIT] = 0;
-            Kept.ReelStates[i, _FR_AFTER_GASE] = 0;
+            Kept.ReelStates[i, AfterHitSlot] = 0;
+            Kept.ReelStates[i, AfterFeintSlot] = 0;
         }
 
         ClearLines();
@@ -276,7 +276,7 @@ public partial class ReelManager3D
 
     private void ClearLines()
     {
-        lines?.GetComponent<PaylineDisplay>()?.Clear();
+        Lines?.GetComponent<PaylineDisplay>()?.Clear();
         Array.Clear(_lineCombinations);
     }
 
@@ -284,7 +284,7 @@ public partial class ReelManager3D
     {
         for (var i = 0; i < ReelCount; i++)
         {
-            if (Kept.ReelStates[i, MotionSlot] != RS_OFF)
+            if (Kept.ReelStates[i, MotionSlot] != MotionIdle)
             {
                 return false;
             }
@@ -298,7 +298,7 @@ public partial class ReelManager3D
     {
         for (var i = 0; i < ReelCount; i++)
         {
-            if (Kept.ReelStates[i, MotionSlot] <= RS_SP_UP2)
+            if (Kept.ReelStates[i, MotionSlot] <= MotionSpeedUp2)
             {
                 return false;
             }
@@ -307,9 +307,9 @@ public partial class ReelManager3D
         return true;
     }
 
-    public bool IsAtFullSpeed(int num) => IsReel(num) && Kept.ReelStates[num, MotionSlot] == RS_ROUND;
+    public bool IsAtFullSpeed(int num) => IsReel(num) && Kept.ReelStates[num, MotionSlot] == MotionTurning;
 
-    public bool IsStopped(int num) => IsReel(num) && Kept.ReelStates[num, MotionSlot] == RS_OFF;
+    public bool IsStopped(int num) => IsReel(num) && Kept.ReelStates[num, MotionSlot] == MotionIdle;
 
     /// <summary>Reel numbers from outside are checked: an operation on no reel does nothing.</summary>
     private static bool IsReel(int num) => (uint)num < ReelCount;
@@ -339,7 +339,7 @@ public partial class ReelManager3D
 
             for (var u = 0; u < 3; u++)
             {
-                if (FindCell(i, u)?.Symbol?.patch is { } patch)
+                if (FindCell(i, u)?.Symbol?.Patch is { } patch)
                 {
                     patch.Color = ReelScene.PatchColour(kind, u);
                 }

@@ -4,10 +4,10 @@ namespace JewelReels.Reels;
 
 public partial class ReelManager3D
 {
-    private static readonly string[] PanelReelNames = ["PanelReel0", "PanelReel1", "PanelReel2", "PanelReel3", "PanelReel4"];
-    private static readonly string[] PanelNames = ["Panel0", "Panel1", "Panel2"];
+    private static readonly string[] _panelReelNames = ["PanelReel0", "PanelReel1", "PanelReel2", "PanelReel3", "PanelReel4"];
+    private static readonly string[] _panelNames = ["Panel0", "Panel1", "Panel2"];
 
-    private static readonly Color4 Darkened = new(0, 0, 0, 0.7f);
+    private static readonly Color4 _darkened = new(0, 0, 0, 0.7f);
 
     private readonly Cell?[,] _cells = new Cell?[ReelCount, 3];
     private Visual? _tenpai;
@@ -71,7 +71,7 @@ public partial class ReelManager3D
     {
         if (ColumnShade(reelno) is { } shade)
         {
-            shade.Color = Darkened;
+            shade.Color = _darkened;
         }
     }
 
@@ -88,11 +88,11 @@ public partial class ReelManager3D
 
     private UIImage? ColumnShade(int reelno) => reelno switch
     {
-        0 => panelreel0,
-        1 => panelreel1,
-        2 => panelreel2,
-        3 => panelreel3,
-        4 => panelreel4,
+        0 => Panelreel0,
+        1 => Panelreel1,
+        2 => Panelreel2,
+        3 => Panelreel3,
+        4 => Panelreel4,
         _ => null,
     };
 
@@ -152,7 +152,7 @@ public partial class ReelManager3D
             return cached;
         }
 
-        var panel = panelreel?.FindChild(PanelReelNames[reelno])?.FindChild(PanelNames[umd]);
+        var panel = Panelreel?.FindChild(_panelReelNames[reelno])?.FindChild(_panelNames[umd]);
         if (panel is null)
         {
             return null;

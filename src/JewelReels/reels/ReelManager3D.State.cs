@@ -27,38 +27,38 @@ public partial class ReelManager3D : Component
     public const int AimSlot = 5;
     public const int StopPositionSlot = 6;
     public const int KindSlot = 7;
-    public const int _FR_REEL_KIND_CT = 8;
-    public const int _FR_AFTER_HIT = 9;
-    public const int _FR_AFTER_GASE = 10;
+    public const int KindCountSlot = 8;
+    public const int AfterHitSlot = 9;
+    public const int AfterFeintSlot = 10;
     public const int LastSlot = 19;
 
     // Reel states.
-    public const int RS_OFF = 0;
-    public const int RS_SP_UP = 1;
-    public const int RS_SP_UP1 = 2;
-    public const int RS_SP_UP2 = 3;
-    public const int RS_ROUND = 4;
-    public const int RS_SP_DOWN = 5;
-    public const int RS_SP_GYAKU1 = 6;
-    public const int RS_SP_GYAKU2 = 7;
-    public const int RS_STOP = 8;
-    public const int RS_STOP2 = 9;
-    public const int RS_RE_SP_UP = 11;
-    public const int RS_RE_SP_UP1 = 12;
-    public const int RS_RE_ROUND = 13;
-    public const int RS_RE_SP_DOWN = 14;
-    public const int RS_RE_GASE = 15;
-    public const int RS_RE_GASE1 = 16;
-    public const int RS_SP_DOWN2 = 17;
-    public const int RS_SP_DOWN3 = 18;
-    public const int RS_REMOVE_DOWN = 19;
-    public const int RS_REMOVE_UP = 20;
+    public const int MotionIdle = 0;
+    public const int MotionSpeedUp = 1;
+    public const int MotionSpeedUp1 = 2;
+    public const int MotionSpeedUp2 = 3;
+    public const int MotionTurning = 4;
+    public const int MotionSlowDown = 5;
+    public const int MotionReverse1 = 6;
+    public const int MotionReverse2 = 7;
+    public const int MotionStopping = 8;
+    public const int MotionSettling = 9;
+    public const int MotionRespinSpeedUp = 11;
+    public const int MotionRespinSpeedUp1 = 12;
+    public const int MotionRespinTurning = 13;
+    public const int MotionRespinSlowDown = 14;
+    public const int MotionRespinFeint = 15;
+    public const int MotionRespinFeint1 = 16;
+    public const int MotionSlowDown2 = 17;
+    public const int MotionSlowDown3 = 18;
+    public const int MotionDropOut = 19;
+    public const int MotionRiseOut = 20;
 
     // Speeds in motion units per reel tick.
-    public const int _N_RS_SP_1 = 23;
-    public const int _N_RS_SP_2 = 33;
-    public const int _N_RS_SP_3 = 33;
-    public const int _N_RS_SP_4 = 113;
+    public const int TurnSpeed1 = 23;
+    public const int TurnSpeed2 = 33;
+    public const int TurnSpeed3 = 33;
+    public const int TurnSpeed4 = 113;
 
     /// <summary>No stop commanded: never a strip position.</summary>
     private const int NoAim = 1000;
@@ -70,28 +70,28 @@ public partial class ReelManager3D : Component
     private ReelWindow _window;
 
     // Scene objects the controller drives, wired by the scene builder.
-    public SceneObject? panelreel;
-    public UIImage? panelreel0;
-    public UIImage? panelreel1;
-    public UIImage? panelreel2;
-    public UIImage? panelreel3;
-    public UIImage? panelreel4;
-    public SceneObject? bigwin;
-    public SceneObject? lines;
-    public SceneObject? paneldouble;
+    public SceneObject? Panelreel;
+    public UIImage? Panelreel0;
+    public UIImage? Panelreel1;
+    public UIImage? Panelreel2;
+    public UIImage? Panelreel3;
+    public UIImage? Panelreel4;
+    public SceneObject? Bigwin;
+    public SceneObject? Lines;
+    public SceneObject? Paneldouble;
 
     // Held by the scene but not driven from here.
-    public SceneObject? reel0;
-    public SceneObject? reel1;
-    public SceneObject? reel2;
-    public SceneObject? reel3;
-    public SceneObject? reel4;
-    public SceneObject? star0;
-    public SceneObject? star1;
-    public SceneObject? star2;
-    public UIText? t0;
-    public UIText? t1;
-    public UIText? t2;
+    public SceneObject? Reel0;
+    public SceneObject? Reel1;
+    public SceneObject? Reel2;
+    public SceneObject? Reel3;
+    public SceneObject? Reel4;
+    public SceneObject? Star0;
+    public SceneObject? Star1;
+    public SceneObject? Star2;
+    public UIText? T0;
+    public UIText? T1;
+    public UIText? T2;
 
     /// <summary>The 25 paylines; line 0 is the middle row.</summary>
     internal static int[,] NewPaylineTable() => new int[LineCount, ReelCount]

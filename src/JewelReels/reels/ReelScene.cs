@@ -14,8 +14,8 @@ namespace JewelReels.Reels;
 /// </summary>
 public static class ReelScene
 {
-    public const float ColumnPitch = PaylineDisplay.xc;
-    public const float RowPitch = PaylineDisplay.yc;
+    public const float ColumnPitch = PaylineDisplay.Xc;
+    public const float RowPitch = PaylineDisplay.Yc;
     public const float DrumWidth = 2 * RowPitch;
     /// <summary>A cell of the overlay: the column's width inside the window's bars, one row high.</summary>
     public static readonly Vector2 CellSize = new(ColumnPitch - 4, RowPitch);
@@ -88,18 +88,18 @@ public static class ReelScene
         // Last, so that on waking it finds the drums to put the tapes on.
         var manager = new ReelManager3D
         {
-            panelreel = overlay,
-            panelreel0 = shades[0],
-            panelreel1 = shades[1],
-            panelreel2 = shades[2],
-            panelreel3 = shades[3],
-            panelreel4 = shades[4],
-            lines = paylines,
-            reel0 = drums[0],
-            reel1 = drums[1],
-            reel2 = drums[2],
-            reel3 = drums[3],
-            reel4 = drums[4],
+            Panelreel = overlay,
+            Panelreel0 = shades[0],
+            Panelreel1 = shades[1],
+            Panelreel2 = shades[2],
+            Panelreel3 = shades[3],
+            Panelreel4 = shades[4],
+            Lines = paylines,
+            Reel0 = drums[0],
+            Reel1 = drums[1],
+            Reel2 = drums[2],
+            Reel3 = drums[3],
+            Reel4 = drums[4],
         };
         world.Create("ReelManager3D", parent).AddComponent(manager);
         return manager;
@@ -146,7 +146,7 @@ public static class ReelScene
 
         var symbol = SceneKit.Image(world, "Image", null, 0, 0, cell, new Vector2(SymbolSize));
         symbol.GetComponent<UIImage>()!.Enabled = false;
-        symbol.AddComponent(new SmallSymbol { patch = patch });
+        symbol.AddComponent(new SmallSymbol { Patch = patch });
 
         SceneKit.Image(world, "Imagewaku", "Sprites/ui/cellframe", 0, 0, cell, CellSize);
 

@@ -14,19 +14,19 @@ public sealed class SmallSymbol : Component
     public const float FullSize = 0.85f;
 
     /// <summary>0 hidden, 1 spin-and-grow, 2 turn-and-pause.</summary>
-    public int st;
-    public float delay;
-    public Vector3 scall;
-    public Vector3 rote;
-    public Vector3 rote7;
-    public Vector3 setscale = new(0.5f, 0.5f, 1f);
-    public Vector3 setrote = Vector3.Zero;
-    public Vector3 setpos = Vector3.Zero;
+    public int St;
+    public float Delay;
+    public Vector3 Scall;
+    public Vector3 Rote;
+    public Vector3 Rote7;
+    public Vector3 Setscale = new(0.5f, 0.5f, 1f);
+    public Vector3 Setrote = Vector3.Zero;
+    public Vector3 Setpos = Vector3.Zero;
     /// <summary>Phase of the turn-and-pause cycle: 0 turning, 1 pausing.</summary>
-    public int s1;
-    /// <summary>The <see cref="delay"/> at which the pause began.</summary>
-    public float s2;
-    public float time16ms;
+    public int S1;
+    /// <summary>The <see cref="Delay"/> at which the pause began.</summary>
+    public float S2;
+    public float Time16ms;
 
     private UIImage? _image;
 
@@ -39,7 +39,7 @@ public sealed class SmallSymbol : Component
     /// The plain tape drawn over the drum's own symbol of this cell while the symbol shows, so a
     /// symbol narrowed by its turn stands on empty tape; it belongs to the drum, not to the cell.
     /// </summary>
-    public UIImage? patch;
+    public UIImage? Patch;
 
     private SceneObject? _glow;
 
@@ -53,17 +53,17 @@ public sealed class SmallSymbol : Component
             g.SetActive(on);
         }
 
-        if (patch is not null)
+        if (Patch is not null)
         {
-            patch.Enabled = on;
+            Patch.Enabled = on;
         }
     }
 
     protected internal override void Awake()
     {
-        SceneObject.LocalEulerAngles = setrote;
-        rote = SceneObject.LocalEulerAngles;
-        rote7 = SceneObject.LocalEulerAngles;
+        SceneObject.LocalEulerAngles = Setrote;
+        Rote = SceneObject.LocalEulerAngles;
+        Rote7 = SceneObject.LocalEulerAngles;
     }
 
     protected internal override void OnCopied() => (_image, _glow) = (null, null);
@@ -79,7 +79,7 @@ public sealed class SmallSymbol : Component
         if (SpritePath(zugara) is { } path)
         {
             Image?.Show(path);
-            st = zugara == ReelConsts.BonusSymbol && status == 0 ? 2 : 1;
+            St = zugara == ReelConsts.BonusSymbol && status == 0 ? 2 : 1;
         }
 
         if (Image is { } image)
@@ -89,14 +89,14 @@ public sealed class SmallSymbol : Component
             ShowGlow(true);
         }
 
-        SceneObject.LocalPosition = setpos;
-        SceneObject.LocalEulerAngles = setrote;
-        SceneObject.LocalScale = setscale;
+        SceneObject.LocalPosition = Setpos;
+        SceneObject.LocalEulerAngles = Setrote;
+        SceneObject.LocalScale = Setscale;
     }
 
     public void Hide()
     {
-        st = 0;
+        St = 0;
         ShowGlow(false);
         if (Image is { } image)
         {
@@ -119,10 +119,10 @@ public sealed class SmallSymbol : Component
     protected internal override void Update()
     {
         var dt = Context.Clock.DeltaTime;
-        time16ms += dt;
-        while (time16ms > Tick)
+        Time16ms += dt;
+        while (Time16ms > Tick)
         {
-            time16ms -= Tick;
+            Time16ms -= Tick;
             Animate(dt);
         }
     }
@@ -130,33 +130,33 @@ public sealed class SmallSymbol : Component
     /// <summary>One animation tick; the growth uses the frame's time, as the cells always have.</summary>
     private void Animate(float dt)
     {
-        delay += dt;
-        rote.Y += 5.3f;
-        if (s1 == 1)
+        Delay += dt;
+        Rote.Y += 5.3f;
+        if (S1 == 1)
         {
-            if (delay - s2 > 2.0f)
+            if (Delay - S2 > 2.0f)
             {
-                s1 = 0;
+                S1 = 0;
             }
         }
-        else if (s1 == 0)
+        else if (S1 == 0)
         {
-            rote7.Y += 15.3f;
-            if (rote7.Y > 360f)
+            Rote7.Y += 15.3f;
+            if (Rote7.Y > 360f)
             {
-                s2 = delay;
-                s1 = 1;
-                rote7.Y = 0;
+                S2 = Delay;
+                S1 = 1;
+                Rote7.Y = 0;
             }
         }
 
-        switch (st)
+        switch (St)
         {
             case 1:
-                Grow(dt, rote);
+                Grow(dt, Rote);
                 break;
             case 2:
-                Grow(2 * dt, rote7);
+                Grow(2 * dt, Rote7);
                 break;
             default:
                 ShowGlow(false);
@@ -171,11 +171,11 @@ public sealed class SmallSymbol : Component
 
     private void Grow(float by, Vector3 angles)
     {
-        scall = SceneObject.LocalScale;
-        scall.X = MathF.Min(scall.X + by, FullSize);
-        scall.Y = MathF.Min(scall.Y + by, FullSize);
-        SceneObject.LocalScale = scall;
+        Scall = SceneObject.LocalScale;
+        Scall.X = MathF.Min(Scall.X + by, FullSize);
+        Scall.Y = MathF.Min(Scall.Y + by, FullSize);
+        SceneObject.LocalScale = Scall;
         SceneObject.LocalEulerAngles = angles;
-        SceneObject.LocalPosition = setpos;
+        SceneObject.LocalPosition = Setpos;
     }
 }

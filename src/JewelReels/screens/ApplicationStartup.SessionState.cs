@@ -8,7 +8,7 @@ public partial class ApplicationStartup
 
     public sealed class SessionState
     {
-        public bool _done;
+        public bool Done;
         /// <summary>True once the start-up has run to its end: the save is loaded, or a fresh one written.</summary>
         public bool HasRun;
     }

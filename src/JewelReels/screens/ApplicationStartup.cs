@@ -16,12 +16,12 @@ public sealed partial class ApplicationStartup : Component
     /// <summary>The hosts call this once the store is open and before they load the first scene.</summary>
     public static void RunOnce(EngineContext context)
     {
-        if (context.Session.Startup._done)
+        if (context.Session.Startup.Done)
         {
             return;
         }
 
-        context.Session.Startup._done = true;
+        context.Session.Startup.Done = true;
         context.TargetFrameRate = TargetFrameRate;
         if (context.Store is not null)
         {

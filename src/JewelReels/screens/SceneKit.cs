@@ -22,7 +22,7 @@ public static class SceneKit
         templates.SetActive(false);
         var loaderObject = world.Create("zQorSceneObjectLoader");
         var loader = new PersistentObjectLoader();
-        foreach (var make in PersistentTemplates)
+        foreach (var make in _persistentTemplates)
         {
             loader.AwakeObjects.Add(make(world, templates));
         }
@@ -35,7 +35,7 @@ public static class SceneKit
     /// Builders of the templates the loader copies once per run. Each creates its template under
     /// the given (inactive) parent and returns it.
     /// </summary>
-    private static readonly Func<World, SceneObject, SceneObject>[] PersistentTemplates = [GameSounds.BuildTemplate, SaveNotice.BuildTemplate];
+    private static readonly Func<World, SceneObject, SceneObject>[] _persistentTemplates = [GameSounds.BuildTemplate, SaveNotice.BuildTemplate];
 
     public static FadeFilter AddFadeFilter(World world)
     {

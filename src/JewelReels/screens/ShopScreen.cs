@@ -31,7 +31,7 @@ public sealed partial class ShopScreen : MenuScreen
     public SceneObject? Alert;
     public UIText? AlertText;
     public int BlinkTicks;
-    public float time16ms;
+    public float Time16ms;
 
     private UIText? _credit;
 
@@ -59,10 +59,10 @@ public sealed partial class ShopScreen : MenuScreen
 
     protected internal override void Update()
     {
-        time16ms += Context.Clock.DeltaTime;
-        while (time16ms > TickSeconds)
+        Time16ms += Context.Clock.DeltaTime;
+        while (Time16ms > TickSeconds)
         {
-            time16ms -= TickSeconds;
+            Time16ms -= TickSeconds;
             ShowServiceMessage();
             CheckPurchase();
         }

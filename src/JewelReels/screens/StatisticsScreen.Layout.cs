@@ -9,12 +9,12 @@ public sealed partial class StatisticsScreen
 {
     public const string KeyHelp = "Left / Right  turn the page (past the first or last page: back to the game)        Esc  back to the game";
 
-    private static readonly Color4 Ink = new(0.95f, 0.94f, 1f);
-    private static readonly Color4 Gold = new(1f, 0.86f, 0.36f);
-    private static readonly Color4 Caption = new(0.78f, 0.74f, 0.96f);
+    private static readonly Color4 _ink = new(0.95f, 0.94f, 1f);
+    private static readonly Color4 _gold = new(1f, 0.86f, 0.36f);
+    private static readonly Color4 _caption = new(0.78f, 0.74f, 0.96f);
 
     /// <summary>The pay rows the tables show, in the order of the counters: picture and name.</summary>
-    private static readonly (string Sprite, string Name)[] PayRows =
+    private static readonly (string Sprite, string Name)[] _payRows =
     [
         ("Sprites/reel/bonus", "BONUS"), ("Sprites/reel/red", "RED GEM"), ("Sprites/reel/green", "GREEN GEM"),
         ("Sprites/reel/blue", "BLUE GEM"), ("Sprites/reel/white", "WHITE GEM"), ("Sprites/reel/cherry", "CHERRY"),
@@ -53,28 +53,28 @@ public sealed partial class StatisticsScreen
 
     private static void TotalsPage(World world, StatisticsScreen screen, SceneObject page)
     {
-        screen.TotalsText = Columns(SceneKit.Text(world, "texttotalgame", "", 0, 0, 46, Ink, page), 10);
-        SceneKit.Text(world, "Explain", "IN: credits bet in games and staked in double-up challenges.\nOUT: everything the games, the bonus modes and the double-up paid back.", 0, -176, 18, Caption, page, FontFace.Ui);
+        screen.TotalsText = Columns(SceneKit.Text(world, "texttotalgame", "", 0, 0, 46, _ink, page), 10);
+        SceneKit.Text(world, "Explain", "IN: credits bet in games and staked in double-up challenges.\nOUT: everything the games, the bonus modes and the double-up paid back.", 0, -176, 18, _caption, page, FontFace.Ui);
     }
 
     private static void GamesPage(World world, StatisticsScreen screen, SceneObject page)
     {
-        SceneKit.Text(world, "NormalHeading", "NORMAL GAME AND BONUS MODES", -430, 116, 18, Gold, page, FontFace.Ui, TextAlign.Left);
-        screen.NormalGamesText = Columns(SceneKit.Text(world, "textnormalgame", "", -430, -54, 20, Ink, page, align: TextAlign.Left), 170);
-        SceneKit.Text(world, "DoubleHeading", "DOUBLE-UP GAME", 60, 116, 18, Gold, page, FontFace.Ui, TextAlign.Left);
-        screen.DoubleUpPageText = Columns(SceneKit.Text(world, "text_d_doublegame", "", 60, -18, 20, Ink, page, align: TextAlign.Left), 122);
+        SceneKit.Text(world, "NormalHeading", "NORMAL GAME AND BONUS MODES", -430, 116, 18, _gold, page, FontFace.Ui, TextAlign.Left);
+        screen.NormalGamesText = Columns(SceneKit.Text(world, "textnormalgame", "", -430, -54, 20, _ink, page, align: TextAlign.Left), 170);
+        SceneKit.Text(world, "DoubleHeading", "DOUBLE-UP GAME", 60, 116, 18, _gold, page, FontFace.Ui, TextAlign.Left);
+        screen.DoubleUpPageText = Columns(SceneKit.Text(world, "text_d_doublegame", "", 60, -18, 20, _ink, page, align: TextAlign.Left), 122);
     }
 
     private static void DoublePage(World world, StatisticsScreen screen, SceneObject page)
     {
-        screen.DoubleUpText = Columns(SceneKit.Text(world, "textdoublegame", "", -430, -40, 23, Ink, page, align: TextAlign.Left), 142);
-        SceneKit.Text(world, "ExtraHeading", "EXTRA LINE WINS IN CHALLENGES", 230, 116, 18, Gold, page, FontFace.Ui);
-        for (var r = 0; r < PayRows.Length; r++)
+        screen.DoubleUpText = Columns(SceneKit.Text(world, "textdoublegame", "", -430, -40, 23, _ink, page, align: TextAlign.Left), 142);
+        SceneKit.Text(world, "ExtraHeading", "EXTRA LINE WINS IN CHALLENGES", 230, 116, 18, _gold, page, FontFace.Ui);
+        for (var r = 0; r < _payRows.Length; r++)
         {
-            screen.DuelLineWinCounters[r] = TableRow(world, page, "lineyakud" + r, PayRows[r], 230, 72 - r * 52, 420, 46, 40);
+            screen.DuelLineWinCounters[r] = TableRow(world, page, "lineyakud" + r, _payRows[r], 230, 72 - r * 52, 420, 46, 40);
         }
 
-        HiddenCounters(world, page, screen.DuelLineWinCounters, "lineyakud", PayRows.Length);
+        HiddenCounters(world, page, screen.DuelLineWinCounters, "lineyakud", _payRows.Length);
     }
 
     /// <summary>Shows the text as label and value columns about one colon, <paramref name="colonX"/> across from where it stands.</summary>
@@ -91,9 +91,9 @@ public sealed partial class StatisticsScreen
     private static void LineTable(World world, SceneObject page, int row, UIText?[] counters, string footnote)
     {
         var entries = new List<(int Index, (string Sprite, string Name) Row)>();
-        for (var r = 0; r < PayRows.Length; r++)
+        for (var r = 0; r < _payRows.Length; r++)
         {
-            entries.Add((r, PayRows[r]));
+            entries.Add((r, _payRows[r]));
         }
 
         if (row == 0)
@@ -112,8 +112,8 @@ public sealed partial class StatisticsScreen
             counters[index] = TableRow(world, page, $"lineyaku{row}_{index}", payRow, x, y, 430, 60, 52);
         }
 
-        HiddenCounters(world, page, counters, $"lineyaku{row}_", PayRows.Length);
-        SceneKit.Text(world, "Footnote", footnote, 0, -214, 16, Caption, page, FontFace.Ui);
+        HiddenCounters(world, page, counters, $"lineyaku{row}_", _payRows.Length);
+        SceneKit.Text(world, "Footnote", footnote, 0, -214, 16, _caption, page, FontFace.Ui);
     }
 
     /// <summary>One row of a table on a faint band: the symbol's picture, its name, and the counter text, which it returns.</summary>
@@ -122,8 +122,8 @@ public sealed partial class StatisticsScreen
         var band = SceneKit.Image(world, counterName + "Row", null, x, y, page, new Vector2(width, height));
         band.GetComponent<UIImage>()!.Color = new Color4(1f, 1f, 1f, 0.06f);
         SceneKit.Image(world, "Icon", row.Sprite, -width / 2 + icon / 2 + 8, 0, band, new Vector2(icon, icon));
-        SceneKit.Text(world, "Name", row.Name, -width / 2 + icon + 22, 0, height * 0.4f, Ink, band, align: TextAlign.Left);
-        return SceneKit.Text(world, counterName, "0", width / 2 - 14, 0, height * 0.5f, Gold, band, align: TextAlign.Right);
+        SceneKit.Text(world, "Name", row.Name, -width / 2 + icon + 22, 0, height * 0.4f, _ink, band, align: TextAlign.Left);
+        return SceneKit.Text(world, counterName, "0", width / 2 - 14, 0, height * 0.5f, _gold, band, align: TextAlign.Right);
     }
 
     /// <summary>
@@ -135,7 +135,7 @@ public sealed partial class StatisticsScreen
         var holder = world.Create("Unused", page);
         for (var i = from; i < counters.Length; i++)
         {
-            counters[i] ??= SceneKit.Text(world, prefix + i, "0", 0, 0, 10, Ink, holder);
+            counters[i] ??= SceneKit.Text(world, prefix + i, "0", 0, 0, 10, _ink, holder);
         }
 
         holder.SetActive(false);

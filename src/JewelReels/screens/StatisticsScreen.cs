@@ -36,25 +36,25 @@ public sealed partial class StatisticsScreen : MenuScreen
     /// <summary>Extra line wins of double-up challenges by pay row, three to five of a kind together (objects "lineyakud0" ...).</summary>
     public readonly UIText?[] DuelLineWinCounters = new UIText?[8];
 
-    public int page;
-    public float time2ms;
+    public int Page;
+    public float Time2ms;
 
     /// <summary>Where the strip stands while page <paramref name="p"/> is shown.</summary>
     public static float StripX(int p) => 3408f - PageWidth * p;
 
     protected internal override void Start()
     {
-        page = 0;
+        Page = 0;
         EnterWithTitleMusic();
         SetTexts();
     }
 
     protected internal override void Update()
     {
-        time2ms += Context.Clock.DeltaTime;
-        while (time2ms > TickSeconds)
+        Time2ms += Context.Clock.DeltaTime;
+        while (Time2ms > TickSeconds)
         {
-            time2ms -= TickSeconds;
+            Time2ms -= TickSeconds;
             SlideTowardsPage();
         }
     }
@@ -68,7 +68,7 @@ public sealed partial class StatisticsScreen : MenuScreen
         }
 
         var p = PageStrip.LocalPosition;
-        var target = StripX(page);
+        var target = StripX(Page);
         if (p.X != target)
         {
             var step = MathF.Min(SlideStep, MathF.Abs(target - p.X));
@@ -83,9 +83,9 @@ public sealed partial class StatisticsScreen : MenuScreen
             return;
         }
 
-        if (page > 0)
+        if (Page > 0)
         {
-            page--;
+            Page--;
             Session.Sound.Instance?.SE_MENU_OK?.Play();
         }
         else
@@ -101,9 +101,9 @@ public sealed partial class StatisticsScreen : MenuScreen
             return;
         }
 
-        if (page < PageCount - 1)
+        if (Page < PageCount - 1)
         {
-            page++;
+            Page++;
             Session.Sound.Instance?.SE_MENU_OK?.Play();
         }
         else
@@ -122,14 +122,14 @@ public sealed partial class StatisticsScreen : MenuScreen
         Set(DoubleUpPageText, DoubleText());
         for (var r = 0; r < ThreeOfAKindCounters.Length; r++)
         {
-            Set(ThreeOfAKindCounters[r], Number(Session.Game.datasLineYaku[0, r]));
+            Set(ThreeOfAKindCounters[r], Number(Session.Game.LineWinCounts[0, r]));
         }
 
         for (var r = 0; r < FourOfAKindCounters.Length; r++)
         {
-            Set(FourOfAKindCounters[r], Number(Session.Game.datasLineYaku[1, r]));
-            Set(FiveOfAKindCounters[r], Number(Session.Game.datasLineYaku[2, r]));
-            var x = Session.Game.datasExtraYaku;
+            Set(FourOfAKindCounters[r], Number(Session.Game.LineWinCounts[1, r]));
+            Set(FiveOfAKindCounters[r], Number(Session.Game.LineWinCounts[2, r]));
+            var x = Session.Game.ExtraLineWinCounts;
             Set(DuelLineWinCounters[r], Number((long)x[0, r] + x[1, r] + x[2, r]));
         }
     }

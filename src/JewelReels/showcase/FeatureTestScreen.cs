@@ -12,19 +12,19 @@ public sealed class FeatureTestScreen : Component
 {
     public const string SceneName = "FeatureTest";
 
-    public BingoDrawCounter? bingoct;
-    public LeftRoulette? left;
-    public MiddleRoulette? middle;
-    public RightRoulette? right;
-    public DoubleUpPanel? paneldouble;
-    public JewelSelector? selector;
-    public NextPayCounter? nextpay;
-    public UIText? progressive;
+    public BingoDrawCounter? Bingoct;
+    public LeftRoulette? Left;
+    public MiddleRoulette? Middle;
+    public RightRoulette? Right;
+    public DoubleUpPanel? Paneldouble;
+    public JewelSelector? Selector;
+    public NextPayCounter? Nextpay;
+    public UIText? Progressive;
 
     /// <summary>Under each wheel, what it reads once it has stopped, to check the art against the tables.</summary>
-    public UIText? leftResult, middleResult, rightResult;
+    public UIText? LeftResult, MiddleResult, RightResult;
 
-    private static readonly string[] MiddleResults = ["PAY", "CHERRY", "WHITE", "BLUE", "GREEN", "RED"];
+    private static readonly string[] _middleResults = ["PAY", "CHERRY", "WHITE", "BLUE", "GREEN", "RED"];
 
     private float _tick;
 
@@ -35,7 +35,7 @@ public sealed class FeatureTestScreen : Component
         StartCoroutine(Counters());
         StartCoroutine(DoubleUp());
         StartCoroutine(Stars());
-        selector?.Begin();
+        Selector?.Begin();
     }
 
     protected internal override void Update()
@@ -45,22 +45,22 @@ public sealed class FeatureTestScreen : Component
         while (_tick > 0.032f)
         {
             _tick -= 0.032f;
-            paneldouble?.Tick();
+            Paneldouble?.Tick();
         }
 
-        if (selector is { } s && !s.IsRunning())
+        if (Selector is { } s && !s.IsRunning())
         {
             s.Begin();
         }
 
-        ShowNumber(leftResult, left);
-        if (middleResult is not null && middle is not null)
+        ShowNumber(LeftResult, Left);
+        if (MiddleResult is not null && Middle is not null)
         {
-            middleResult.Text = middle.State == RouletteWheel.StStopped ? MiddleResults[middle.ShownPay()] : "";
+            MiddleResult.Text = Middle.State == RouletteWheel.StStopped ? _middleResults[Middle.ShownPay()] : "";
         }
 
-        ShowNumber(rightResult, right);
-        progressive?.SetNumber(Session.Game.Progressive, "PROGRESSIVE ");
+        ShowNumber(RightResult, Right);
+        Progressive?.SetNumber(Session.Game.Progressive, "PROGRESSIVE ");
     }
 
     private static void ShowNumber(UIText? text, RouletteWheel? wheel)
@@ -84,14 +84,14 @@ public sealed class FeatureTestScreen : Component
     {
         while (true)
         {
-            left?.StartSpin();
-            middle?.StartSpin();
-            right?.StartSpin();
+            Left?.StartSpin();
+            Middle?.StartSpin();
+            Right?.StartSpin();
             yield return new WaitForSeconds(0.4f);
-            left?.StopUnselected();
-            middle?.StopSelected();
-            right?.StopUnselected();
-            while (middle is not null && !middle.IsFinished())
+            Left?.StopUnselected();
+            Middle?.StopSelected();
+            Right?.StopUnselected();
+            while (Middle is not null && !Middle.IsFinished())
             {
                 yield return null;
             }
@@ -104,8 +104,8 @@ public sealed class FeatureTestScreen : Component
     {
         while (true)
         {
-            bingoct?.StartDraw();
-            nextpay?.StartRoll();
+            Bingoct?.StartDraw();
+            Nextpay?.StartRoll();
             yield return new WaitForSeconds(3f);
         }
     }
@@ -114,9 +114,9 @@ public sealed class FeatureTestScreen : Component
     {
         for (var pick = 0; ; pick = (pick + 1) % DoubleUpPanel.Reels)
         {
-            paneldouble?.Open();
+            Paneldouble?.Open();
             yield return new WaitForSeconds(1f);
-            paneldouble?.Choose(pick);
+            Paneldouble?.Choose(pick);
             yield return new WaitForSeconds(3f);
         }
     }
@@ -141,17 +141,17 @@ public sealed class FeatureTestScreen : Component
         var card = BingoCard.Build(world, null, -400, 60);
         var screen = new FeatureTestScreen
         {
-            bingoct = BingoDrawCounter.Build(world, null, card, -400, -235),
-            left = LeftRoulette.Build(world, null, -175, 170, 0.45f),
-            middle = MiddleRoulette.Build(world, null, 0, 150, 0.6f),
-            right = RightRoulette.Build(world, null, 175, 170, 0.45f),
-            paneldouble = DoubleUpPanel.Build(world, null, 40, -215),
-            selector = JewelSelector.Build(world, null, 420, 160),
-            nextpay = NextPayCounter.Build(world, null, 420, -20),
-            leftResult = Caption(world, "LeftResult", -175, 82),
-            middleResult = Caption(world, "MiddleResult", 0, 40),
-            rightResult = Caption(world, "RightResult", 175, 82),
-            progressive = SceneKit.Text(world, "Progressive", "", 140, 296, 26, new Color4(1f, 0.85f, 0.35f), font: FontFace.Display),
+            Bingoct = BingoDrawCounter.Build(world, null, card, -400, -235),
+            Left = LeftRoulette.Build(world, null, -175, 170, 0.45f),
+            Middle = MiddleRoulette.Build(world, null, 0, 150, 0.6f),
+            Right = RightRoulette.Build(world, null, 175, 170, 0.45f),
+            Paneldouble = DoubleUpPanel.Build(world, null, 40, -215),
+            Selector = JewelSelector.Build(world, null, 420, 160),
+            Nextpay = NextPayCounter.Build(world, null, 420, -20),
+            LeftResult = Caption(world, "LeftResult", -175, 82),
+            MiddleResult = Caption(world, "MiddleResult", 0, 40),
+            RightResult = Caption(world, "RightResult", 175, 82),
+            Progressive = SceneKit.Text(world, "Progressive", "", 140, 296, 26, new Color4(1f, 0.85f, 0.35f), font: FontFace.Display),
         };
         JackpotStar.Build(world, null);
         world.Create(SceneName).AddComponent(screen);

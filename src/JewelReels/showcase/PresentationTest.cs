@@ -12,36 +12,36 @@ public sealed class PresentationTest : Component
 {
     public const string SceneName = "PresentationTest";
 
-    public MessageBanner? banner;
-    public InstructionBanner? slider;
-    public BlinkingNotice? notice;
-    public LowerPanel? lower;
-    public SuperWildPanel? super;
-    public SceneObject? coinTemplate;
-    public List<Lamp> lamps = [];
+    public MessageBanner? Banner;
+    public InstructionBanner? Slider;
+    public BlinkingNotice? Notice;
+    public LowerPanel? Lower;
+    public SuperWildPanel? Super;
+    public SceneObject? CoinTemplate;
+    public List<Lamp> Lamps = [];
 
     private int _blink;
 
-    protected internal override void OnCopied() => lamps = [.. lamps];
+    protected internal override void OnCopied() => Lamps = [.. Lamps];
 
     protected internal override void Start()
     {
         Session.Fade.Instance?.FadeIn(Color4.Black, 0.5f);
-        banner?.Show("BIG WIN");
-        banner?.Refresh();
-        slider?.Show("SELECT YOUR REEL");
-        notice?.Show("GOOD LUCK!!");
-        if (lamps.Count == 4)
+        Banner?.Show("BIG WIN");
+        Banner?.Refresh();
+        Slider?.Show("SELECT YOUR REEL");
+        Notice?.Show("GOOD LUCK!!");
+        if (Lamps.Count == 4)
         {
-            lamps[0].TurnOn();
-            lamps[1].TurnHalfOn();
-            lamps[2].TurnOn();
-            lamps[3].TurnOn();
+            Lamps[0].TurnOn();
+            Lamps[1].TurnHalfOn();
+            Lamps[2].TurnOn();
+            Lamps[3].TurnOn();
         }
 
         for (var i = 0; i < 6; i++)
         {
-            super?.LampAt(i)?.TurnOn();
+            Super?.LampAt(i)?.TurnOn();
         }
 
         Session.Sound.Instance?.StartTitleMusic();
@@ -53,34 +53,34 @@ public sealed class PresentationTest : Component
     private void Blink()
     {
         _blink++;
-        if (lamps.Count == 4)
+        if (Lamps.Count == 4)
         {
-            lamps[2].Dim();
+            Lamps[2].Dim();
             if (_blink % 2 == 0)
             {
-                lamps[3].TurnOn();
+                Lamps[3].TurnOn();
             }
             else
             {
-                lamps[3].TurnOff();
+                Lamps[3].TurnOff();
             }
         }
 
         if (_blink % 2 == 0)
         {
-            lower?.Light();
+            Lower?.Light();
         }
         else
         {
-            lower?.Dim();
+            Lower?.Dim();
         }
     }
 
     private void ThrowCoin()
     {
-        if (coinTemplate is not null)
+        if (CoinTemplate is not null)
         {
-            Coin.Throw(coinTemplate, null, Vector3.Zero);
+            Coin.Throw(CoinTemplate, null, Vector3.Zero);
         }
     }
 
@@ -97,13 +97,13 @@ public sealed class PresentationTest : Component
         templates.SetActive(false);
         var show = new PresentationTest
         {
-            coinTemplate = Coin.BuildTemplate(world, templates),
-            lower = LowerPanel.Build(world),
-            super = SuperWildPanel.Build(world, 0, 250),
+            CoinTemplate = Coin.BuildTemplate(world, templates),
+            Lower = LowerPanel.Build(world),
+            Super = SuperWildPanel.Build(world, 0, 250),
         };
 
         TopLamp.Build(world, "toplamp", 0, 300);
-        show.lamps = BuildLamps(world);
+        show.Lamps = BuildLamps(world);
         BuildRamp(world);
 
         // The windows would cover each other where the game shows them; here they sit apart.
@@ -111,11 +111,11 @@ public sealed class PresentationTest : Component
         big.LocalPosition = new Vector3(-300, -40, 0);
         big.LocalScale = new Vector3(0.55f, 0.55f, 1);
         big.SetActive(true);
-        show.banner = MessageBanner.Build(world);
-        show.banner.SceneObject.LocalPosition = new Vector3(280, -40, 0);
-        show.banner.SceneObject.LocalScale = new Vector3(0.6f, 0.6f, 1);
-        show.slider = InstructionBanner.Build(world);
-        show.notice = BlinkingNotice.Build(world);
+        show.Banner = MessageBanner.Build(world);
+        show.Banner.SceneObject.LocalPosition = new Vector3(280, -40, 0);
+        show.Banner.SceneObject.LocalScale = new Vector3(0.6f, 0.6f, 1);
+        show.Slider = InstructionBanner.Build(world);
+        show.Notice = BlinkingNotice.Build(world);
 
         var swell = SceneKit.Text(world, "messagesizechg", "PRESS START", 0, -275, 34, new Color4(1f, 0.85f, 0.3f));
         swell.Outline = new Color4(0.3f, 0.1f, 0.4f);

@@ -9,14 +9,14 @@ namespace JewelReels.Tests.Assets;
 /// </summary>
 public class RouletteWheelTests
 {
-    private static readonly Dictionary<string, (int R, int G, int B)> Fills = new()
+    private static readonly Dictionary<string, (int R, int G, int B)> _fills = new()
     {
         ["gold"] = (255, 196, 40), ["pink"] = (255, 110, 190), ["silver"] = (226, 230, 240), ["blue"] = (40, 90, 230),
         ["green"] = (20, 170, 80), ["red"] = (210, 20, 44), ["purple"] = (60, 20, 120), ["navy"] = (20, 60, 130),
     };
 
-    private static readonly int[] LeftPays = [400, 25, 100, 75, 60, 30, 500, 50, 100, 40, 250, 75, 125, 30, 150, 25, 1000, 40, 100, 50, 200, 20];
-    private static readonly int[] RightPays = [75, 125, 30, 150, 25, 1000, 40, 100, 50, 200, 20, 400, 25, 100, 75, 60, 30, 500, 50, 100, 40, 250];
+    private static readonly int[] _leftPays = [400, 25, 100, 75, 60, 30, 500, 50, 100, 40, 250, 75, 125, 30, 150, 25, 1000, 40, 100, 50, 200, 20];
+    private static readonly int[] _rightPays = [75, 125, 30, 150, 25, 1000, 40, 100, 50, 200, 20, 400, 25, 100, 75, 60, 30, 500, 50, 100, 40, 250];
 
     // Pay wheels: the top prize in gold, the high pays in red, the rest in the two plain colours.
     private static string PayFill(int pay) => pay >= 1000 ? "gold" : pay >= 400 ? "red" : "plain";
@@ -26,8 +26,8 @@ public class RouletteWheelTests
         // The middle wheel: pay in gold, cherry bonus in pink, each jewel in its own colour.
         { "Sprites/roulette/wheel_middle", 0f, ["gold", "silver", "pink", "gold", "red", "pink", "gold", "blue", "pink", "gold", "green", "pink"] },
         // The left wheel reads its segment from the angle plus 90 degrees.
-        { "Sprites/roulette/wheel_left", -90f, LeftPays.Select(PayFill).ToArray() },
-        { "Sprites/roulette/wheel_right", 0f, RightPays.Select(PayFill).ToArray() },
+        { "Sprites/roulette/wheel_left", -90f, _leftPays.Select(PayFill).ToArray() },
+        { "Sprites/roulette/wheel_right", 0f, _rightPays.Select(PayFill).ToArray() },
     };
 
     [Theory]
@@ -36,7 +36,7 @@ public class RouletteWheelTests
     {
         var png = PngPixels.Load(AssetCatalog.FileOf(AssetsFolder.Root, wheel));
         var sweep = 360f / expected.Length;
-        var candidates = expected.Length == 12 ? Fills.Keys.Take(6).ToArray() : ["gold", "red", "purple", "navy"];
+        var candidates = expected.Length == 12 ? _fills.Keys.Take(6).ToArray() : ["gold", "red", "purple", "navy"];
         var radius = png.Width / 2f - 27;
         for (var k = 0; k < expected.Length; k++)
         {
@@ -58,8 +58,8 @@ public class RouletteWheelTests
         // The side wheels show at under half size: a caption needs 17 pixels of height in the art
         // to stand 7 or more on the screen, and white reads on every fill, the gold one included.
         var png = PngPixels.Load(AssetCatalog.FileOf(AssetsFolder.Root, wheel));
-        var sweep = 360f / LeftPays.Length;
-        for (var k = 0; k < LeftPays.Length; k++)
+        var sweep = 360f / _leftPays.Length;
+        for (var k = 0; k < _leftPays.Length; k++)
         {
             var middle = (firstSegmentFromTop + sweep * (k + 0.5f)) * MathF.PI / 180;
             var tallest = 0;
@@ -86,5 +86,5 @@ public class RouletteWheelTests
     }
 
     private static string Nearest((byte R, byte G, byte B, byte A) p, string[] names) =>
-        names.MinBy(n => Math.Pow(p.R - Fills[n].R, 2) + Math.Pow(p.G - Fills[n].G, 2) + Math.Pow(p.B - Fills[n].B, 2))!;
+        names.MinBy(n => Math.Pow(p.R - _fills[n].R, 2) + Math.Pow(p.G - _fills[n].G, 2) + Math.Pow(p.B - _fills[n].B, 2))!;
 }

@@ -11,25 +11,25 @@ public class TapeLayoutTests
     private const int B = 32768, R = 16384, G = 8192, U = 4096, W = 2048, C = 512;
 
     // The three strip sets of the game, entries 0..21.
-    private static readonly int[] KindX = [B, R, G, U, W, C, R, G, U, 0, W, C, R, G, U, W, C, 0, R, G, U, W];
-    private static readonly int[] KindC = [C, 0, C, 0, C, C, C, 0, C, C, C, 0, C, 0, C, 0, C, C, C, 0, C, C];
-    private static readonly int[] KindJ = [R, G, U, W, 0, R, G, U, W, R, G, U, W, 0, R, G, U, W, 0, G, U, W];
+    private static readonly int[] _kindX = [B, R, G, U, W, C, R, G, U, 0, W, C, R, G, U, W, C, 0, R, G, U, W];
+    private static readonly int[] _kindC = [C, 0, C, 0, C, C, C, 0, C, C, C, 0, C, 0, C, 0, C, C, C, 0, C, C];
+    private static readonly int[] _kindJ = [R, G, U, W, 0, R, G, U, W, R, G, U, W, 0, R, G, U, W, 0, G, U, W];
 
-    private static readonly Dictionary<int, string> SymbolSprite = new()
+    private static readonly Dictionary<int, string> _symbolSprite = new()
     {
         [B] = "bonus", [R] = "red", [G] = "green", [U] = "blue", [W] = "white", [C] = "cherry",
     };
 
-    private static readonly Dictionary<string, PngPixels> Loaded = [];
+    private static readonly Dictionary<string, PngPixels> _loaded = [];
 
     private static PngPixels Png(string path)
     {
-        lock (Loaded)
+        lock (_loaded)
         {
-            if (!Loaded.TryGetValue(path, out var png))
+            if (!_loaded.TryGetValue(path, out var png))
             {
                 png = PngPixels.Load(AssetCatalog.FileOf(AssetsFolder.Root, path));
-                Loaded[path] = png;
+                _loaded[path] = png;
             }
 
             return png;
@@ -38,9 +38,9 @@ public class TapeLayoutTests
 
     public static TheoryData<string, int[]> Kinds => new()
     {
-        { "Sprites/reel/tapex", KindX },
-        { "Sprites/reel/tapec", KindC },
-        { "Sprites/reel/tapej", KindJ },
+        { "Sprites/reel/tapex", _kindX },
+        { "Sprites/reel/tapec", _kindC },
+        { "Sprites/reel/tapej", _kindJ },
     };
 
     [Theory]
@@ -74,7 +74,7 @@ public class TapeLayoutTests
     {
         var tape = ReelManager3D.TapePath(kind);
         var png = Png(tape);
-        var strip = kind switch { 1 => KindC, 2 => KindJ, _ => KindX };
+        var strip = kind switch { 1 => _kindC, 2 => _kindJ, _ => _kindX };
         var colour = ReelManager3D.TapeColour(kind);
         var expected = ((int)MathF.Round(colour.R * 255), (int)MathF.Round(colour.G * 255), (int)MathF.Round(colour.B * 255));
         var blanks = Enumerable.Range(0, ReelTape.Cells).Where(k => strip[k] == 0).ToList();
@@ -110,7 +110,7 @@ public class TapeLayoutTests
     private static int Identify(PngPixels tape, int top)
     {
         var left = (tape.Width - AssetCatalog.SymbolSize) / 2;
-        foreach (var (code, name) in SymbolSprite)
+        foreach (var (code, name) in _symbolSprite)
         {
             var sprite = Png($"Sprites/reel/{name}");
             if (Matches(tape, left, top, sprite))

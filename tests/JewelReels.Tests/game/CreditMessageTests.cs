@@ -58,7 +58,7 @@ public sealed class CreditMessageTests
         var seconds = SecondsUntilGone(host);
         Assert.InRange(seconds, GameScreen.CreditMessageSeconds, GameScreen.CreditMessageSeconds + 3);
         Assert.False(MessagePlate(host).Enabled);
-        Assert.Null(host.Session.Game.creditMessage);
+        Assert.Null(host.Session.Game.CreditMessage);
     }
 
     [Fact]
@@ -187,12 +187,12 @@ public sealed class CreditMessageTests
         s.StepStateMachine();
         s.StepStateMachine();
         Assert.Equal((int.MaxValue - 50, GameState.Payout), (rig.Host.Session.Save.Credit, GameRig.State));
-        Assert.Null(rig.Host.Session.Game.creditMessage);
+        Assert.Null(rig.Host.Session.Game.CreditMessage);
         s.StepStateMachine();
 
         Assert.Equal((int.MaxValue, GameState.GameEnd, 0), (rig.Host.Session.Save.Credit, GameRig.State, rig.Host.Session.Game.Win));
         Assert.Equal(250, rig.Host.Session.Game.NormalStats.PaidToCredit);
-        Assert.Equal("CREDIT FULL: 4750 OF THE WIN NOT PAID", rig.Host.Session.Game.creditMessage);
+        Assert.Equal("CREDIT FULL: 4750 OF THE WIN NOT PAID", rig.Host.Session.Game.CreditMessage);
         Assert.Single(rig.Host.LogLines, l => l.StartsWith("The credit is full", StringComparison.Ordinal));
         Assert.Contains("The credit is full at 2147483647: 4750 credits of the win were not paid.", rig.Host.LogLines);
 
@@ -220,7 +220,7 @@ public sealed class CreditMessageTests
         }
 
         Assert.Equal((int.MaxValue, GameState.FreeGameEnd), (rig.Host.Session.Save.Credit, GameRig.State));
-        Assert.Equal("CREDIT FULL: 20 OF THE WIN NOT PAID", rig.Host.Session.Game.creditMessage);
+        Assert.Equal("CREDIT FULL: 20 OF THE WIN NOT PAID", rig.Host.Session.Game.CreditMessage);
         Assert.Contains("The credit is full at 2147483647: 20 credits of the win were not paid.", rig.Host.LogLines);
     }
 

@@ -9,7 +9,7 @@ public sealed class FrameLoopTests
     private static GameScreen Fresh(GameRig rig)
     {
         var s = rig.Screen;
-        (s.time32ms, s.time16ms, s.time100ms) = (0, 0, 0);
+        (s.Time32ms, s.Time16ms, s.Time100ms) = (0, 0, 0);
         rig.Host.Session.Game.WaitTicks = 1000;
         return s;
     }
@@ -33,15 +33,15 @@ public sealed class FrameLoopTests
         var s = Fresh(rig);
         for (var i = 0; i < ReelCount; i++)
         {
-            (rig.Host.Session.Reels.ReelStates[i, MotionSlot], rig.Host.Session.Reels.ReelStates[i, StepSlot]) = (RS_ROUND, 0);
+            (rig.Host.Session.Reels.ReelStates[i, MotionSlot], rig.Host.Session.Reels.ReelStates[i, StepSlot]) = (MotionTurning, 0);
         }
 
         s.Step(0.1f);
 
         Assert.Equal(997, rig.Host.Session.Game.WaitTicks);
-        Assert.Equal(6 * _N_RS_SP_4, rig.Host.Session.Reels.ReelStates[0, StepSlot]);
-        Assert.Equal(0.004f, s.time32ms, 4);
-        Assert.Equal(0.004f, s.time16ms, 4);
+        Assert.Equal(6 * TurnSpeed4, rig.Host.Session.Reels.ReelStates[0, StepSlot]);
+        Assert.Equal(0.004f, s.Time32ms, 4);
+        Assert.Equal(0.004f, s.Time16ms, 4);
         // The 100 ms step, too, runs only once its period is passed, not reached.
         Assert.Equal(0, s.LampPhase);
     }

@@ -29,7 +29,7 @@ public sealed class GameRig : IDisposable
     {
         for (var k = 0; k < n; k++)
         {
-            Host.Context.Frame(AppConsts.TIME_32MS + 0.0001f);
+            Host.Context.Frame(AppConsts.Tick32Ms + 0.0001f);
         }
     }
 

@@ -29,7 +29,7 @@ public sealed class ModeCreditConservationTests
         }
     }
 
-    private static readonly ForcedMode[] Modes =
+    private static readonly ForcedMode[] _modes =
         [ForcedMode.Bonus, ForcedMode.Wild, ForcedMode.SuperWild, ForcedMode.Free, ForcedMode.Scatter, ForcedMode.Double];
 
     [Theory]
@@ -76,7 +76,7 @@ public sealed class ModeCreditConservationTests
                         // Every twelfth game is forced onto a mode's trigger, each mode in turn.
                         if (games % 12 == 5 && !ForcedOutcome.IsPending(rig.Host.Context))
                         {
-                            var mode = Modes[games / 12 % Modes.Length];
+                            var mode = _modes[games / 12 % _modes.Length];
                             forced[mode] = forced.GetValueOrDefault(mode) + 1;
                             ForcedOutcome.Arm(rig.Host.Context, mode);
                         }
@@ -101,7 +101,7 @@ public sealed class ModeCreditConservationTests
             }
 
             Assert.True(balance.Saves > Games);
-            Assert.All(Modes, m => Assert.True(forced.GetValueOrDefault(m) > 0, $"{m} was never forced"));
+            Assert.All(_modes, m => Assert.True(forced.GetValueOrDefault(m) > 0, $"{m} was never forced"));
             Assert.True(rig.Host.Session.Game.BonusStats.Played > 0 && rig.Host.Session.Game.WildStats.Played > 0 && rig.Host.Session.Game.FreeStats.Played > 0 && rig.Host.Session.Game.ScatterStats.Played > 0);
             Assert.True(rig.Host.Session.Game.DoubleUpStats.Games > 0 && rig.Host.Session.Game.DoubleUpStats.Lost > 0);
         }

@@ -6,7 +6,7 @@ namespace JewelReels.Tests.Game;
 public sealed class NormalGameTests
 {
     private const int _ = ReelConsts.Blank, R = RedSymbol, X = X2Symbol, B = BonusSymbol;
-    private static readonly int[] Blank = [_, _, _, _, _];
+    private static readonly int[] _blank = [_, _, _, _, _];
 
     [Theory]
     // games played, money in, money out, the 1..999 draw, whether the spin is assisted
@@ -52,7 +52,7 @@ public sealed class NormalGameTests
     public void A_plain_spin_runs_stop_wait_result_count_up_and_end_and_waits_before_the_end_by_its_win(bool winning, int wait)
     {
         using var rig = new GameRig();
-        rig.StopOn(Blank, winning ? [R, R, R, _, _] : Blank, Blank);
+        rig.StopOn(_blank, winning ? [R, R, R, _, _] : _blank, _blank);
 
         var seen = PlayOne(rig);
 
@@ -68,7 +68,7 @@ public sealed class NormalGameTests
     public void A_win_stays_in_win_until_the_next_start_banks_it()
     {
         using var rig = new GameRig();
-        rig.StopOn(Blank, [R, R, R, _, _], Blank);
+        rig.StopOn(_blank, [R, R, R, _, _], _blank);
         PlayOne(rig);
         var pay = ThreeOfAKind(RedSymbol);
 
@@ -76,7 +76,7 @@ public sealed class NormalGameTests
         Assert.Equal((1, 25, pay, 1), (rig.Host.Session.Game.NormalStats.Games, rig.Host.Session.Game.NormalStats.MoneyIn, rig.Host.Session.Game.NormalStats.MoneyOut, rig.Host.Session.Game.NormalStats.Hits));
         Assert.Equal("WIN", rig.Screen.Messages!.Word);
 
-        rig.StopOn(Blank, Blank, Blank);
+        rig.StopOn(_blank, _blank, _blank);
         PlayOne(rig);
         Assert.Equal((0, 975 + pay - 25, pay), (rig.Host.Session.Game.Win, rig.Host.Session.Save.Credit, rig.Host.Session.Game.NormalStats.PaidToCredit));
     }
@@ -192,7 +192,7 @@ public sealed class NormalGameTests
     public void An_x2_in_the_centre_draws_a_bingo_number_and_the_game_waits_for_the_draw()
     {
         using var rig = new GameRig();
-        rig.StopOn(Blank, [_, _, X, _, _], Blank);
+        rig.StopOn(_blank, [_, _, X, _, _], _blank);
         var calledBefore = rig.Host.Session.Bingo.CalledCount;
 
         var seen = PlayOne(rig);
@@ -200,14 +200,14 @@ public sealed class NormalGameTests
         Assert.Equal(calledBefore + 1, rig.Host.Session.Bingo.CalledCount);
         Assert.Equal(rig.Host.Session.Game.Bet, rig.Host.Session.Game.Win);
         Assert.Contains(seen, s => s.State == GameState.NormalWinAdd);
-        Assert.Equal(1, rig.Host.Session.Game.datasLineYaku[0, 8]);
+        Assert.Equal(1, rig.Host.Session.Game.LineWinCounts[0, 8]);
     }
 
     [Fact]
     public void A_bonus_line_spins_the_middle_roulette_and_its_pay_is_the_games_win()
     {
         using var rig = new GameRig();
-        rig.StopOn(Blank, [B, B, B, _, _], Blank);
+        rig.StopOn(_blank, [B, B, B, _, _], _blank);
         rig.Host.Session.NextPay.Value = 350;
         rig.UntilReady();
         rig.Host.Click("startButton");

@@ -12,14 +12,14 @@ public sealed class PlayStateTests
     /// the game on each thread (the sinks of its log likewise), a size hint, and caches of what
     /// reflection finds, which are the same for every game.
     /// </summary>
-    private static readonly HashSet<string> Allowed =
+    private static readonly HashSet<string> _allowed =
     [
         "JewelReels.Platform.Engine._current",
         "JewelReels.Platform.Log._sinks",
         "JewelReels.Persistence.DataPackString._lastLineLength",
-        "JewelReels.Platform.Scheduler.Methods",
-        "JewelReels.Platform.World.ReferenceFields",
-        "JewelReels.Platform.StepKinds.Known",
+        "JewelReels.Platform.Scheduler._methods",
+        "JewelReels.Platform.World._referenceFields",
+        "JewelReels.Platform.StepKinds._known",
     ];
 
     [Fact]
@@ -33,7 +33,7 @@ public sealed class PlayStateTests
                 var writable = !f.IsInitOnly && !f.IsLiteral;
                 var collection = f.IsInitOnly && IsMutableCollection(f.FieldType);
                 var name = type.FullName + "." + f.Name;
-                if ((writable || collection) && !Allowed.Contains(name))
+                if ((writable || collection) && !_allowed.Contains(name))
                 {
                     found.Add(name);
                 }
@@ -91,15 +91,15 @@ public sealed class PlayStateTests
     }
 
     [Theory]
-    [InlineData(nameof(GameScreen.SessionState.datasLineYaku), 3, 36)]
-    [InlineData(nameof(GameScreen.SessionState.datasExtraYaku), 3, 36)]
-    [InlineData(nameof(GameScreen.SessionState.datasAllYaku), 12, 10)]
-    [InlineData(nameof(GameScreen.SessionState.mydatas7bingoPos), 9)]
-    [InlineData(nameof(GameScreen.SessionState.numberMissionClr), 4)]
-    [InlineData(nameof(GameScreen.SessionState.missions), 4)]
-    [InlineData(nameof(GameScreen.SessionState.level_credit), 3)]
-    [InlineData(nameof(GameScreen.SessionState.feel_ct), 3)]
-    [InlineData(nameof(GameScreen.SessionState.coin_ct), 3)]
+    [InlineData(nameof(GameScreen.SessionState.LineWinCounts), 3, 36)]
+    [InlineData(nameof(GameScreen.SessionState.ExtraLineWinCounts), 3, 36)]
+    [InlineData(nameof(GameScreen.SessionState.WinCounts), 12, 10)]
+    [InlineData(nameof(GameScreen.SessionState.SevenBingoPositions), 9)]
+    [InlineData(nameof(GameScreen.SessionState.NumberMissionClr), 4)]
+    [InlineData(nameof(GameScreen.SessionState.Missions), 4)]
+    [InlineData(nameof(GameScreen.SessionState.LevelCredit), 3)]
+    [InlineData(nameof(GameScreen.SessionState.FeelCt), 3)]
+    [InlineData(nameof(GameScreen.SessionState.CoinCt), 3)]
     public void Statistics_have_their_shapes(string field, params int[] shape)
     {
         var a = (Array)typeof(GameScreen.SessionState).GetField(field)!.GetValue(new GameScreen.SessionState())!;

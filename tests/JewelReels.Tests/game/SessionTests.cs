@@ -8,7 +8,7 @@ namespace JewelReels.Tests.Game;
 public sealed class SessionTests : LoggedTest
 {
     private const int _ = ReelConsts.Blank, R = RedSymbol;
-    private static readonly int[] Blank = [_, _, _, _, _];
+    private static readonly int[] _blank = [_, _, _, _, _];
 
     /// <summary>Writes a save holding this credit, as an earlier run of the game would have left it.</summary>
     private void SaveWithCredit(int credit)
@@ -41,7 +41,7 @@ public sealed class SessionTests : LoggedTest
     {
         using (var rig = new GameRig(dataDir: Folder))
         {
-            rig.StopOn(Blank, [R, R, R, _, _], Blank);
+            rig.StopOn(_blank, [R, R, R, _, _], _blank);
             rig.UntilReady();
             rig.Host.Click("startButton");
             rig.Until(() => GameRig.State == GameState.StopWait);
@@ -59,7 +59,7 @@ public sealed class SessionTests : LoggedTest
         int pay;
         using (var rig = new GameRig(dataDir: Folder))
         {
-            rig.StopOn(Blank, [R, R, R, _, _], Blank);
+            rig.StopOn(_blank, [R, R, R, _, _], _blank);
             rig.UntilReady();
             rig.Host.Session.Game.AutoPlay = true;
             rig.Until(() => GameRig.State == GameState.StopSet);

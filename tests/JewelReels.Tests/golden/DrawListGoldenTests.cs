@@ -15,7 +15,7 @@ public sealed class DrawListGoldenTests
 {
     private const int Seed = 5;
 
-    private static readonly Dictionary<string, Func<string>> All = new()
+    private static readonly Dictionary<string, Func<string>> _all = new()
     {
         // The game screen waiting for the player; then, with auto play, a spin and a highlighted win.
         ["game-idle"] = () => Game(autoPlay: false, frames: 180),
@@ -39,12 +39,12 @@ public sealed class DrawListGoldenTests
         ["screen-otherapp"] = () => Screen(GameInfoScreen.SceneName),
     };
 
-    public static TheoryData<string> Moments => [.. All.Keys];
+    public static TheoryData<string> Moments => [.. _all.Keys];
 
     [Theory]
     [MemberData(nameof(Moments))]
     public void The_draw_list_is_the_golden_one(string moment) =>
-        Golden.Text($"drawlists/{moment}.txt", All[moment]());
+        Golden.Text($"drawlists/{moment}.txt", _all[moment]());
 
     /// <summary>The game screen from a fresh start, played on for <paramref name="frames"/> frames.</summary>
     private static string Game(bool autoPlay, int frames, ForcedMode force = ForcedMode.None)

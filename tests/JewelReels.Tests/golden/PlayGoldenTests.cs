@@ -21,7 +21,7 @@ public sealed class PlayGoldenTests
 
     public static TheoryData<int> Seeds => [7, 19];
 
-    private static readonly Dictionary<int, Played> Runs = [];
+    private static readonly Dictionary<int, Played> _runs = [];
 
     internal sealed record Played(byte[] Save, string Log, string Sounds, int Topups, int ModesEntered);
 
@@ -71,10 +71,10 @@ public sealed class PlayGoldenTests
 
     private static Played Run(int seed)
     {
-        if (!Runs.TryGetValue(seed, out var run))
+        if (!_runs.TryGetValue(seed, out var run))
         {
             run = Play(seed, Games);
-            Runs[seed] = run;
+            _runs[seed] = run;
         }
 
         return run;

@@ -39,7 +39,7 @@ public sealed class SimulatorGoldenTests
     };
 
     /// <summary>The three runs, started together the first time any of them is asked for.</summary>
-    private static readonly Lazy<Dictionary<string, Task<string>>> Started = new(
+    private static readonly Lazy<Dictionary<string, Task<string>>> _started = new(
         () => Runs.ToDictionary(r => r.Key, r => Task.Run(() => RunCommand(r.Value))));
 
     public static TheoryData<string> Fixtures => [.. Runs.Keys];
@@ -48,7 +48,7 @@ public sealed class SimulatorGoldenTests
     [MemberData(nameof(Fixtures))]
     public async Task The_simulators_json_is_the_golden_one(string fixture)
     {
-        var json = await Started.Value[fixture];
+        var json = await _started.Value[fixture];
         Golden.Text(fixture, json);
     }
 

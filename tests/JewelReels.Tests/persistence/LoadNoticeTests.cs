@@ -4,7 +4,7 @@ public sealed class LoadNoticeTests
 {
     private const string KeptAt = "/home/a-player-with-a-long-name/.local/share/jewel-reels/store.dat.damaged-20270102-085100";
 
-    private static readonly string Notice = "Your saved game could not be read, so the previous save was restored. The old file was kept as " + KeptAt + ".";
+    private static readonly string _notice = "Your saved game could not be read, so the previous save was restored. The old file was kept as " + KeptAt + ".";
 
     [Theory]
     [InlineData(120)]
@@ -12,10 +12,10 @@ public sealed class LoadNoticeTests
     [InlineData(40)]
     public void Lines_fit_their_width_and_keep_every_word_in_order(int width)
     {
-        var lines = LoadNotice.Lines(Notice, width);
+        var lines = LoadNotice.Lines(_notice, width);
 
         Assert.All(lines, l => Assert.InRange(l.Length, 1, width));
-        var shortened = Notice.Replace(KeptAt + ".", LoadNotice.ShortenPath(KeptAt + ".", Math.Min(width, LoadNotice.LongestPath)));
+        var shortened = _notice.Replace(KeptAt + ".", LoadNotice.ShortenPath(KeptAt + ".", Math.Min(width, LoadNotice.LongestPath)));
         Assert.Equal(shortened.Replace(" ", ""), string.Concat(lines).Replace(" ", ""));
         Assert.True(lines.Count > 1);
     }

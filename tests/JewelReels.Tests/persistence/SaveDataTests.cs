@@ -98,7 +98,7 @@ public sealed class SaveDataTests : SaveTest
         Assert.Equal("GameScreen", Engine.Current.Session.Save.SavedScene);
         Assert.Equal(new DateTime(2026, 3, 4, 17, 5, 9), Engine.Current.Session.Shop.NextServiceTime);
         Assert.Equal((150, 42, 3, 77, -7), (Engine.Current.Session.Game.Bet, (int)Engine.Current.Session.Game.State, Engine.Current.Session.Game.GamesLeft, Engine.Current.Session.Game.Win, Engine.Current.Session.Game.AssistedSpin));
-        Assert.Equal(-123456, Engine.Current.Session.Game.datasLineYaku[2, 35]);
+        Assert.Equal(-123456, Engine.Current.Session.Game.LineWinCounts[2, 35]);
         Assert.Equal(17 * 240 + 5, Engine.Current.Session.Reels.ReelStates[3, ReelManager3D.StepSlot]);
         Assert.Equal(ReelConsts.RedSymbol, Engine.Current.Session.Reels.CellSymbols[4, 2]);
         Assert.Equal((-40, 2, 1), (Engine.Current.Session.NextPay.Value, Engine.Current.Session.JewelSelector.Position, Engine.Current.Session.Bingo.CalledCount));

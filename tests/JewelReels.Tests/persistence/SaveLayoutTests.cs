@@ -14,7 +14,7 @@ public sealed class SaveLayoutTests : SaveTest
     private static IEnumerable<(string Key, char Kind)> Table(string prefix, int rows, int columns) =>
         Enumerable.Range(0, rows * columns).Select(n => (prefix + n / columns + "-" + n % columns, 'i'));
 
-    private static readonly string[] PlainRecordFields =
+    private static readonly string[] _plainRecordFields =
     [
         "bet", "state", "originalWin", "doubleTry", "win", "paid", "ctFreeGame", "ctFreeGameOdds", "freeWin",
         "selectGirl", "ctMissionGame", "ctMissionRround", "numberMission", "rightNextMissionClear",
@@ -35,7 +35,7 @@ public sealed class SaveLayoutTests : SaveTest
             Indexed("_FR_POS", 5), Indexed("_FR_STEP", 5), Table("minisymbol", 5, 3), bingoCells,
             Indexed("history", 100), One("historynow"), One("g3579pos"), One("nextpayct"),
             One("stepl", 'f'), One("stepr", 'f'), One("stepm", 'f'),
-            PlainRecordFields.Select(f => (f, 'i')),
+            _plainRecordFields.Select(f => (f, 'i')),
             Indexed("numberMissionClr", 4), Indexed("missions", 4),
             Indexed("datasNormal", 5), Indexed("datasFreeGame", 5), Indexed("datasWildGame", 5),
             Indexed("datasScatterGame", 5), Indexed("datasBonusGame", 5), Indexed("datasDouble", 9),

@@ -19,7 +19,7 @@ public sealed class KeyValueStoreTests : LoggedTest
         Assert.True(store.Flush());
     }
 
-    private static readonly (string Key, string Text)[] Texts =
+    private static readonly (string Key, string Text)[] _texts =
     [
         ("plain", "GameScreen"),
         ("commas, and newlines", "a,b,,c\nsecond line\r\nthird\ttab"),
@@ -29,7 +29,7 @@ public sealed class KeyValueStoreTests : LoggedTest
         ("looks like a line", "sha256 0000\nf AAAA 00000000"),
     ];
 
-    private static readonly float[] Floats =
+    private static readonly float[] _floats =
     [
         0.3f, -1.5f, 0f, -0f, float.Epsilon, -1e-38f, 1e-7f, 123.45678f, float.MaxValue, -3.4e38f,
         float.PositiveInfinity, float.NaN,
@@ -39,12 +39,12 @@ public sealed class KeyValueStoreTests : LoggedTest
     public void Values_survive_a_flush_and_reload_exactly_and_only_after_the_flush()
     {
         var store = new KeyValueStore(Folder);
-        foreach (var (key, text) in Texts)
+        foreach (var (key, text) in _texts)
         {
             store.SetString("s:" + key, text);
         }
 
-        foreach (var f in Floats)
+        foreach (var f in _floats)
         {
             store.SetFloat("f:" + BitConverter.SingleToUInt32Bits(f), f);
         }
@@ -54,12 +54,12 @@ public sealed class KeyValueStoreTests : LoggedTest
 
         var reloaded = new KeyValueStore(Folder);
         Assert.False(reloaded.LoadedFromBackup);
-        foreach (var (key, text) in Texts)
+        foreach (var (key, text) in _texts)
         {
             Assert.Equal(text, reloaded.GetString("s:" + key, "absent"));
         }
 
-        foreach (var f in Floats)
+        foreach (var f in _floats)
         {
             var bits = BitConverter.SingleToUInt32Bits(f);
             Assert.Equal(bits, BitConverter.SingleToUInt32Bits(reloaded.GetFloat("f:" + bits, 99f)));

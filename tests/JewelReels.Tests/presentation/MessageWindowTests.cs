@@ -6,7 +6,7 @@ namespace JewelReels.Tests.Presentation;
 public sealed class MessageWindowTests : IDisposable
 {
     // Every word image but "lose", so that one word's image cannot load.
-    private static readonly string[] Words =
+    private static readonly string[] _words =
     [
         "win", "draw", "bonusgame", "freegame", "blue7bonus", "superbonus", "bingowin", "bigwin", "chellenge",
         "selectyourreel", "selectyourroulette", "goodluck", "limit",
@@ -17,7 +17,7 @@ public sealed class MessageWindowTests : IDisposable
 
     public MessageWindowTests()
     {
-        foreach (var w in Words)
+        foreach (var w in _words)
         {
             _assets.Picture("Sprites/rogo/" + w, 800, 200);
         }

@@ -35,7 +35,7 @@ public sealed class BadInputTests : IDisposable
         Assert.False(m.IsStopped(num));
         Assert.Equal(0, m.StopSymbol(num, 1));
         Assert.Equal(0, m.CellSymbol(num, 1));
-        Assert.Equal(0, _rig.Lines.linenum);
+        Assert.Equal(0, _rig.Lines.Linenum);
         Assert.Contains(_rig.Host.LogLines, l => l.StartsWith("No reel cell", StringComparison.Ordinal));
     }
 

@@ -58,11 +58,11 @@ public sealed class DoubleGameTests : IDisposable
 
         _rig.Manager.EvaluateDuel(0, 1);
 
-        Assert.Equal(counts ? 1 : 0, _rig.Host.Session.Game.datasExtraYaku[2, 0]);
-        Assert.Equal(0, _rig.Host.Session.Game.datasExtraYaku[1, 0]);
-        Assert.Equal(0, _rig.Host.Session.Game.datasExtraYaku[0, 0]);
+        Assert.Equal(counts ? 1 : 0, _rig.Host.Session.Game.ExtraLineWinCounts[2, 0]);
+        Assert.Equal(0, _rig.Host.Session.Game.ExtraLineWinCounts[1, 0]);
+        Assert.Equal(0, _rig.Host.Session.Game.ExtraLineWinCounts[0, 0]);
         Assert.Equal(counts ? 1 : 0, _rig.Host.Session.Game.DoubleUpStats.ExtraLineWins);
-        Assert.Equal(1, _rig.Lines.linenum);
+        Assert.Equal(1, _rig.Lines.Linenum);
     }
 
     [Fact]
@@ -106,7 +106,7 @@ public sealed class DoubleGameTests : IDisposable
 
         Assert.Equal(applies ? 4 : 5, _rig.Host.Session.Reels.ReelStates[2, AimSlot]);
         Assert.Equal(applies ? 0 : 2, scripted.Remaining);
-        Assert.Equal(RS_SP_DOWN3, _rig.Host.Session.Reels.ReelStates[2, MotionSlot]);
+        Assert.Equal(MotionSlowDown3, _rig.Host.Session.Reels.ReelStates[2, MotionSlot]);
     }
 
     [Theory]
@@ -161,7 +161,7 @@ public sealed class DoubleGameTests : IDisposable
         _rig.Host.Frames(1);
         panel.PlayerReel = 1;
         panel.DealerReel = 3;
-        _rig.Manager.paneldouble = panelObject;
+        _rig.Manager.Paneldouble = panelObject;
         ReelRig.MiddleOnly(W, R, U, G, W);
         _rig.Host.Session.Game.Win = 40;
 

@@ -82,9 +82,9 @@ public sealed class LineEvaluationTests : IDisposable
         ReelRig.Window(window[0], window[1], window[2]);
 
         Assert.Equal(90 + 30 + 30, _rig.Manager.EvaluateWins());
-        Assert.Equal(1, _rig.Lines.linenum);
-        Assert.Equal(1, _rig.Lines.hitline[l]);
-        Assert.Equal(1, _rig.Host.Session.Game.datasLineYaku[2, 1]);
+        Assert.Equal(1, _rig.Lines.Linenum);
+        Assert.Equal(1, _rig.Lines.Hitline[l]);
+        Assert.Equal(1, _rig.Host.Session.Game.LineWinCounts[2, 1]);
     }
 
     [Fact]
@@ -164,7 +164,7 @@ public sealed class LineEvaluationTests : IDisposable
         {
             for (var k = 0; k < 6; k++)
             {
-                Assert.Equal(n * 10 + k == counted ? 1 : 0, _rig.Host.Session.Game.datasLineYaku[n, k]);
+                Assert.Equal(n * 10 + k == counted ? 1 : 0, _rig.Host.Session.Game.LineWinCounts[n, k]);
             }
         }
     }
@@ -181,7 +181,7 @@ public sealed class LineEvaluationTests : IDisposable
         _rig.Host.Session.Game.State = (GameState)state;
 
         Assert.Equal(2, _rig.Manager.EvaluateWins());
-        Assert.Equal(counts ? 1 : 0, _rig.Host.Session.Game.datasLineYaku[0, 5]);
+        Assert.Equal(counts ? 1 : 0, _rig.Host.Session.Game.LineWinCounts[0, 5]);
     }
 
     [Fact]
@@ -194,11 +194,11 @@ public sealed class LineEvaluationTests : IDisposable
         Assert.Equal(50 + 100 + 25, pay);
         Assert.True(_rig.Manager.IsFullGem());
         Assert.False(_rig.Manager.HasBonusLine());
-        Assert.Equal(1, _rig.Host.Session.Game.datasLineYaku[2, 3]);
-        Assert.Equal(1, _rig.Host.Session.Game.datasLineYaku[2, 2]);
-        Assert.Equal(1, _rig.Host.Session.Game.datasLineYaku[2, 4]);
-        Assert.Equal([1, 1, 1], _rig.Lines.hitline[..3]);
-        Assert.Equal(3, _rig.Lines.linenum);
+        Assert.Equal(1, _rig.Host.Session.Game.LineWinCounts[2, 3]);
+        Assert.Equal(1, _rig.Host.Session.Game.LineWinCounts[2, 2]);
+        Assert.Equal(1, _rig.Host.Session.Game.LineWinCounts[2, 4]);
+        Assert.Equal([1, 1, 1], _rig.Lines.Hitline[..3]);
+        Assert.Equal(3, _rig.Lines.Linenum);
     }
 
     [Fact]
@@ -230,8 +230,8 @@ public sealed class LineEvaluationTests : IDisposable
             }
         }
 
-        Assert.Equal(1, _rig.Lines.linenum);
-        Assert.Equal(1, _rig.Lines.hitline[0]);
+        Assert.Equal(1, _rig.Lines.Linenum);
+        Assert.Equal(1, _rig.Lines.Hitline[0]);
     }
 
     [Fact]
@@ -263,7 +263,7 @@ public sealed class LineEvaluationTests : IDisposable
         Assert.Equal(centre, _rig.Host.Session.Reels.CellSymbols[2, 1]);
         for (var k = 0; k < 36; k++)
         {
-            Assert.Equal(counts && k == column ? 1 : 0, _rig.Host.Session.Game.datasLineYaku[0, k]);
+            Assert.Equal(counts && k == column ? 1 : 0, _rig.Host.Session.Game.LineWinCounts[0, k]);
         }
     }
 
@@ -276,7 +276,7 @@ public sealed class LineEvaluationTests : IDisposable
 
         Assert.Equal(75, _rig.Manager.EvaluateWins());
         Assert.True(_rig.Manager.X2InCentre());
-        Assert.Equal(1, _rig.Host.Session.Game.datasLineYaku[0, 8]);
+        Assert.Equal(1, _rig.Host.Session.Game.LineWinCounts[0, 8]);
     }
 
     [Fact]
@@ -286,6 +286,6 @@ public sealed class LineEvaluationTests : IDisposable
         ReelRig.MiddleOnly(TripleBarSymbol, SingleBarSymbol, DoubleBarSymbol, B7Symbol, TripleBarSymbol);
 
         Assert.Equal(0, _rig.Manager.EvaluateWins());
-        Assert.Equal(1, _rig.Lines.linenum);
+        Assert.Equal(1, _rig.Lines.Linenum);
     }
 }

@@ -26,14 +26,14 @@ public sealed class PanelTests : IDisposable
         _rig.Manager.SetCell(1, 2, G, 0);
         var image = Cell(1, 2).FindChild("Image")!.GetComponent<UIImage>()!;
         Assert.Equal(G, _rig.Host.Session.Reels.CellSymbols[1, 2]);
-        Assert.Equal(1, Symbol(1, 2).st);
+        Assert.Equal(1, Symbol(1, 2).St);
         Assert.True(image.Enabled);
         Assert.Equal(0f, Cell(1, 2).GetComponent<UIImage>()!.Color.A);
         Assert.Contains("reel:1 umd:2", _rig.Host.LogLines);
 
         _rig.Manager.SetCell(1, 2, 0, 0);
         Assert.Equal(0, _rig.Manager.CellSymbol(1, 2));
-        Assert.Equal(0, Symbol(1, 2).st);
+        Assert.Equal(0, Symbol(1, 2).St);
         Assert.False(image.Enabled);
     }
 
@@ -49,7 +49,7 @@ public sealed class PanelTests : IDisposable
 
         symbol.Show(zugara, status);
 
-        Assert.Equal(st, symbol.st);
+        Assert.Equal(st, symbol.St);
         Assert.Equal(new Vector3(0.5f, 0.5f, 1f), symbol.SceneObject.LocalScale);
     }
 
@@ -65,7 +65,7 @@ public sealed class PanelTests : IDisposable
 
         symbol.Show(SpinSymbol, 0);
 
-        Assert.Equal(1, symbol.st);
+        Assert.Equal(1, symbol.St);
         Assert.Same(sprite, image.Sprite);
         Assert.True(image.Enabled);
         Assert.Equal(new Vector3(0.5f, 0.5f, 1f), symbol.SceneObject.LocalScale);
@@ -88,9 +88,9 @@ public sealed class PanelTests : IDisposable
         Assert.Equal(full, symbol.SceneObject.LocalScale.X);
         Assert.Equal(full, symbol.SceneObject.LocalScale.Y);
         // Each tick adds one frame's time to the delay and 5.3 degrees to the spin.
-        var ticks = symbol.delay / HeadlessHost.FrameTime;
-        Assert.Equal(5.3f * ticks, symbol.rote.Y, 0.1f);
-        Assert.Equal(zugara == BonusSymbol ? symbol.rote7 : symbol.rote, symbol.SceneObject.LocalEulerAngles);
+        var ticks = symbol.Delay / HeadlessHost.FrameTime;
+        Assert.Equal(5.3f * ticks, symbol.Rote.Y, 0.1f);
+        Assert.Equal(zugara == BonusSymbol ? symbol.Rote7 : symbol.Rote, symbol.SceneObject.LocalEulerAngles);
     }
 
     [Fact]
@@ -98,22 +98,22 @@ public sealed class PanelTests : IDisposable
     {
         var symbol = Symbol(2, 1);
         symbol.Show(BonusSymbol, 0);
-        var before = symbol.delay;
+        var before = symbol.Delay;
 
         // 24 ticks of 15.3 degrees pass 360 on the 24th.
-        while (symbol.s1 == 0)
+        while (symbol.S1 == 0)
         {
             _rig.Host.Frames(1);
         }
 
-        Assert.Equal(0f, symbol.rote7.Y);
-        var pausedAt = symbol.s2;
+        Assert.Equal(0f, symbol.Rote7.Y);
+        var pausedAt = symbol.S2;
         Assert.InRange(pausedAt - before, 23 * 0.016f, 26 * 0.0167f);
         _rig.Host.Seconds(1.9);
-        Assert.Equal(1, symbol.s1);
+        Assert.Equal(1, symbol.S1);
         Assert.Equal(0f, symbol.SceneObject.LocalEulerAngles.Y);
         _rig.Host.Seconds(0.2);
-        Assert.Equal(0, symbol.s1);
+        Assert.Equal(0, symbol.S1);
     }
 
     [Fact]
@@ -144,7 +144,7 @@ public sealed class PanelTests : IDisposable
 
         Assert.All(Cells(), c => Assert.Equal(0, _rig.Host.Session.Reels.CellSymbols[c.r, c.u]));
         Assert.Equal(0f, Shade(0).Color.A);
-        Assert.Equal(0, _rig.Lines.linenum);
+        Assert.Equal(0, _rig.Lines.Linenum);
         Assert.All(Enumerable.Range(0, LineCount), l => Assert.Equal(0, _rig.Manager.LineCombination(l)));
     }
 
@@ -159,14 +159,14 @@ public sealed class PanelTests : IDisposable
         paylines.MarkHit(3);
         paylines.MarkHit(7);
         paylines.MarkHit(20);
-        paylines.hitlinedisp_pt = 0;
-        paylines.delay = 0;
+        paylines.HitlinedispPt = 0;
+        paylines.Delay = 0;
 
         var drawn = new List<int>();
         for (var k = 0; k < 5; k++)
         {
             _rig.Host.Seconds(0.3);
-            drawn.Add(paylines.pt);
+            drawn.Add(paylines.Pt);
         }
 
         Assert.Equal([7, 20, 3, 7, 20], drawn);
@@ -178,7 +178,7 @@ public sealed class PanelTests : IDisposable
         var paylines = _rig.Lines;
         paylines.Clear();
         paylines.MarkHit(7);
-        paylines.delay = 0.29f;
+        paylines.Delay = 0.29f;
 
         _rig.Host.Frames(1);
 
@@ -215,7 +215,7 @@ public sealed class PanelTests : IDisposable
 
         var symbol = Symbol(4, 0);
         Assert.Equal(W, _rig.Host.Session.Reels.CellSymbols[4, 0]);
-        Assert.Equal(1, symbol.st);
+        Assert.Equal(1, symbol.St);
         Assert.True(symbol.GetComponent<UIImage>()!.Enabled);
         Assert.InRange(symbol.SceneObject.LocalScale.X, 0.5f, 0.52f);
         Assert.False(Symbol(4, 1).GetComponent<UIImage>()!.Enabled);
@@ -262,7 +262,7 @@ public sealed class PanelTests : IDisposable
         Assert.Equal(0, _rig.Host.Session.Reels.CellSymbols[3, 0]);
         Assert.Equal(0.7f, Shade(1).Color.A);
         Assert.Equal(0f, Shade(3).Color.A);
-        Assert.All(Enumerable.Range(0, ReelCount), r => Assert.Equal(RS_SP_UP, _rig.Host.Session.Reels.ReelStates[r, MotionSlot]));
+        Assert.All(Enumerable.Range(0, ReelCount), r => Assert.Equal(MotionSpeedUp, _rig.Host.Session.Reels.ReelStates[r, MotionSlot]));
     }
 
     [Fact]
@@ -272,7 +272,7 @@ public sealed class PanelTests : IDisposable
         _rig.Host.Session.Game.BonusJewel = G;
         ReelRig.Window([G, _, _, _, _], [W, _, _, _, _], [G, _, _, _, _]);
         _rig.Host.Session.Reels.CellSymbols[0, 1] = G;
-        _rig.Host.Session.Reels.ReelStates[0, MotionSlot] = RS_STOP;
+        _rig.Host.Session.Reels.ReelStates[0, MotionSlot] = MotionStopping;
 
         _rig.Ticks(1);
 

@@ -47,23 +47,23 @@ public sealed class ReelMotionTests : IDisposable
     public void A_stop_one_position_ahead_lands_on_it_without_passing(int offset)
     {
         const int pos = 21;
-        _rig.Host.Session.Reels.ReelStates[0, MotionSlot] = RS_ROUND;
+        _rig.Host.Session.Reels.ReelStates[0, MotionSlot] = MotionTurning;
         _rig.Host.Session.Reels.ReelStates[0, StepSlot] = pos * StepsPerSymbol + offset;
         _rig.Host.Session.Reels.ReelStates[0, PositionSlot] = pos;
-        _rig.Host.Session.Reels.ReelStates[0, SpeedSlot] = _N_RS_SP_4;
+        _rig.Host.Session.Reels.ReelStates[0, SpeedSlot] = TurnSpeed4;
         _rig.Script(1);
 
         _rig.Manager.StopScatterReel(0);
         Assert.Equal(0, _rig.Host.Session.Reels.ReelStates[0, AimSlot]);
         var ticks = 0;
-        while (_rig.Host.Session.Reels.ReelStates[0, MotionSlot] == RS_SP_DOWN3)
+        while (_rig.Host.Session.Reels.ReelStates[0, MotionSlot] == MotionSlowDown3)
         {
             _rig.Ticks(1);
             Assert.True(_rig.Host.Session.Reels.ReelStates[0, PositionSlot] is pos or 0, $"passed the target at STEP {_rig.Host.Session.Reels.ReelStates[0, StepSlot]}");
             Assert.True(++ticks < 10);
         }
 
-        Assert.Equal(RS_STOP, _rig.Host.Session.Reels.ReelStates[0, MotionSlot]);
+        Assert.Equal(MotionStopping, _rig.Host.Session.Reels.ReelStates[0, MotionSlot]);
         Assert.Equal(0, _rig.Host.Session.Reels.ReelStates[0, StepSlot]);
     }
 
@@ -80,7 +80,7 @@ public sealed class ReelMotionTests : IDisposable
 
         _rig.Manager.StopNormalReel(0);
         var target = (_rig.Host.Session.Reels.ReelStates[0, PositionSlot] + r) % StripLength;
-        while (_rig.Host.Session.Reels.ReelStates[0, MotionSlot] != RS_OFF)
+        while (_rig.Host.Session.Reels.ReelStates[0, MotionSlot] != MotionIdle)
         {
             _rig.Ticks(1);
         }
@@ -93,7 +93,7 @@ public sealed class ReelMotionTests : IDisposable
     public void A_landed_reel_rests_nine_ticks_after_meeting_its_target()
     {
         ReelRig.Stand(0, 0, 0, 0, 0);
-        _rig.Host.Session.Reels.ReelStates[0, MotionSlot] = RS_SP_DOWN3;
+        _rig.Host.Session.Reels.ReelStates[0, MotionSlot] = MotionSlowDown3;
         _rig.Host.Session.Reels.ReelStates[0, AimSlot] = 0;
 
         var ticks = 0;
@@ -102,7 +102,7 @@ public sealed class ReelMotionTests : IDisposable
             _rig.Ticks(1);
             ticks++;
         }
-        while (_rig.Host.Session.Reels.ReelStates[0, MotionSlot] != RS_OFF);
+        while (_rig.Host.Session.Reels.ReelStates[0, MotionSlot] != MotionIdle);
 
         Assert.Equal(1 + 9, ticks);
     }
@@ -116,14 +116,14 @@ public sealed class ReelMotionTests : IDisposable
         _rig.Host.Session.Game.State = GameState.EventWait1;
         var bigwinObject = _rig.Host.Context.World.Create("bigwin");
         bigwinObject.SetActive(false);
-        _rig.Manager.bigwin = bigwinObject;
+        _rig.Manager.Bigwin = bigwinObject;
         ReelRig.Stand(0, 0, 0, 0, 0);
         for (var r = 0; r <= reel; r++)
         {
             _rig.Host.Session.Reels.CellSymbols[r, 1] = F7Symbol;
         }
 
-        _rig.Host.Session.Reels.ReelStates[reel, MotionSlot] = RS_STOP;
+        _rig.Host.Session.Reels.ReelStates[reel, MotionSlot] = MotionStopping;
         var ticks = 0;
         var markerSeen = false;
         do
@@ -132,7 +132,7 @@ public sealed class ReelMotionTests : IDisposable
             ticks++;
             markerSeen |= _rig.Host.Find("tenpai")!.GetComponent<UIImage>()!.Enabled;
         }
-        while (_rig.Host.Session.Reels.ReelStates[reel, MotionSlot] != RS_OFF);
+        while (_rig.Host.Session.Reels.ReelStates[reel, MotionSlot] != MotionIdle);
 
         Assert.Equal(settleTicks, ticks);
         Assert.Equal(marker, markerSeen);
@@ -158,7 +158,7 @@ public sealed class ReelMotionTests : IDisposable
 
         var marker = _rig.Host.Find("tenpai")!.GetComponent<UIImage>()!;
         marker.Enabled = true;
-        _rig.Host.Session.Reels.ReelStates[reel, MotionSlot] = RS_STOP;
+        _rig.Host.Session.Reels.ReelStates[reel, MotionSlot] = MotionStopping;
 
         var ticks = 0;
         do
@@ -166,7 +166,7 @@ public sealed class ReelMotionTests : IDisposable
             _rig.Ticks(1);
             ticks++;
         }
-        while (_rig.Host.Session.Reels.ReelStates[reel, MotionSlot] != RS_OFF);
+        while (_rig.Host.Session.Reels.ReelStates[reel, MotionSlot] != MotionIdle);
 
         Assert.Equal(settleTicks, ticks);
         Assert.Equal(markerAfter, marker.Enabled);
@@ -177,7 +177,7 @@ public sealed class ReelMotionTests : IDisposable
     {
         _rig.Host.Session.Game.State = GameState.EventWait1;
         ReelRig.Stand(21, 21, 21, 0, 0);
-        _rig.Host.Session.Reels.ReelStates[1, MotionSlot] = RS_STOP;
+        _rig.Host.Session.Reels.ReelStates[1, MotionSlot] = MotionStopping;
 
         _rig.Ticks(1);
 
@@ -188,7 +188,7 @@ public sealed class ReelMotionTests : IDisposable
     public void Creeping_back_from_step_0_wraps_to_the_last_position()
     {
         ReelRig.Stand(0, 0, 0, 0, 0);
-        _rig.Host.Session.Reels.ReelStates[0, MotionSlot] = RS_REMOVE_UP;
+        _rig.Host.Session.Reels.ReelStates[0, MotionSlot] = MotionRiseOut;
         _rig.Host.Session.Reels.ReelStates[0, PhaseTicksSlot] = 0;
         _rig.Host.Session.Reels.ReelStates[0, AimSlot] = 5;
 
@@ -207,7 +207,7 @@ public sealed class ReelMotionTests : IDisposable
     {
         for (var i = 0; i < ReelCount; i++)
         {
-            _rig.Host.Session.Reels.ReelStates[i, MotionSlot] = RS_OFF;
+            _rig.Host.Session.Reels.ReelStates[i, MotionSlot] = MotionIdle;
             _rig.Host.Session.Reels.ReelStates[i, StepSlot] = step;
         }
 

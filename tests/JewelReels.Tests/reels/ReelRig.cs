@@ -25,7 +25,7 @@ public sealed class ReelRig : IDisposable
 
     public ReelManager3D Manager { get; private set; }
 
-    public PaylineDisplay Lines => Manager.lines!.GetComponent<PaylineDisplay>()!;
+    public PaylineDisplay Lines => Manager.Lines!.GetComponent<PaylineDisplay>()!;
 
     /// <summary>Replaces the play random source with these values, in order.</summary>
     public ScriptedRandom Script(params double[] values)
@@ -63,7 +63,7 @@ public sealed class ReelRig : IDisposable
     {
         for (var i = 0; i < ReelCount; i++)
         {
-            Engine.Current.Session.Reels.ReelStates[i, MotionSlot] = RS_OFF;
+            Engine.Current.Session.Reels.ReelStates[i, MotionSlot] = MotionIdle;
             Engine.Current.Session.Reels.ReelStates[i, PositionSlot] = positions[i];
             Engine.Current.Session.Reels.ReelStates[i, StepSlot] = positions[i] * StepsPerSymbol;
         }

@@ -40,7 +40,7 @@ public sealed class StopEffectTests : IDisposable
         _rig.Host.Session.Game.State = (GameState)state;
         _rig.Host.Session.Game.BonusJewel = G;
         ReelRig.Window([G, _, _, _, _], [W, _, _, _, _], [U, _, _, _, _]);
-        _rig.Host.Session.Reels.ReelStates[0, MotionSlot] = RS_SP_DOWN3;
+        _rig.Host.Session.Reels.ReelStates[0, MotionSlot] = MotionSlowDown3;
         _rig.Host.Session.Reels.ReelStates[0, AimSlot] = 0;
         var stop = Silenced(_rig.Host.Session.Sound.Instance!.SE_STOP_01);
         var notice = Silenced(_rig.Host.Session.Sound.Instance!.YOKOKU_01);
@@ -48,12 +48,12 @@ public sealed class StopEffectTests : IDisposable
         var scripted = _rig.Script(2);
 
         _rig.Ticks(1);
-        Assert.Equal(RS_STOP, _rig.Host.Session.Reels.ReelStates[0, MotionSlot]);
+        Assert.Equal(MotionStopping, _rig.Host.Session.Reels.ReelStates[0, MotionSlot]);
         Assert.True(stop.IsPlaying);
         Assert.False(notice.IsPlaying);
 
         _rig.Ticks(1);
-        Assert.Equal(RS_STOP2, _rig.Host.Session.Reels.ReelStates[0, MotionSlot]);
+        Assert.Equal(MotionSettling, _rig.Host.Session.Reels.ReelStates[0, MotionSlot]);
         int[] expected = effect switch
         {
             Effect.Scatter => [G, 0, 0],
@@ -61,7 +61,7 @@ public sealed class StopEffectTests : IDisposable
             _ => [0, 0, 0],
         };
         Assert.Equal(expected, new[] { _rig.Host.Session.Reels.CellSymbols[0, 0], _rig.Host.Session.Reels.CellSymbols[0, 1], _rig.Host.Session.Reels.CellSymbols[0, 2] });
-        Assert.Equal(effect == Effect.Wild ? 0.7f : 0f, _rig.Manager.panelreel0!.Color.A);
+        Assert.Equal(effect == Effect.Wild ? 0.7f : 0f, _rig.Manager.Panelreel0!.Color.A);
         Assert.Equal(effect == Effect.Wild ? 0 : 1, scripted.Remaining);
         Assert.Equal(effect != Effect.None, notice.IsPlaying);
     }

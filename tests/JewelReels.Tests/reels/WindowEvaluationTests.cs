@@ -10,7 +10,7 @@ namespace JewelReels.Tests.Reels;
 public sealed class WindowEvaluationTests
 {
     private const string Letters = "BRGUWC-321F7XS";
-    private static readonly int[] Codes = [BonusSymbol, RedSymbol, GreenSymbol, BlueSymbol, WhiteSymbol, CherrySymbol, Blank, TripleBarSymbol, DoubleBarSymbol, SingleBarSymbol, F7Symbol, B7Symbol, X2Symbol, SpinSymbol];
+    private static readonly int[] _codes = [BonusSymbol, RedSymbol, GreenSymbol, BlueSymbol, WhiteSymbol, CherrySymbol, Blank, TripleBarSymbol, DoubleBarSymbol, SingleBarSymbol, F7Symbol, B7Symbol, X2Symbol, SpinSymbol];
 
     /// <summary>The pay tables' rows: bonus, red, green, blue, white, cherry.</summary>
     private const string PayRows = "BRGUWC";
@@ -60,9 +60,9 @@ public sealed class WindowEvaluationTests
         Assert.Equal(pay, rig.Manager.EvaluateWins());
         Assert.Equal(cells, Cells((r, u) => rig.Host.Session.Reels.CellSymbols[r, u] != 0));
         Assert.All(Lit(), c => Assert.Equal(rows[c.u][c.r], rig.Host.Session.Reels.CellSymbols[c.r, c.u]));
-        Assert.Equal(marked.Split(' ', StringSplitOptions.RemoveEmptyEntries).Length, rig.Lines.linenum);
-        Assert.All(marked.Split(' ', StringSplitOptions.RemoveEmptyEntries), l => Assert.Equal(1, rig.Lines.hitline[int.Parse(l)]));
-        Assert.Equal(Counted(Wins(wins), centre), Enumerate(rig.Host.Session.Game.datasLineYaku));
+        Assert.Equal(marked.Split(' ', StringSplitOptions.RemoveEmptyEntries).Length, rig.Lines.Linenum);
+        Assert.All(marked.Split(' ', StringSplitOptions.RemoveEmptyEntries), l => Assert.Equal(1, rig.Lines.Hitline[int.Parse(l)]));
+        Assert.Equal(Counted(Wins(wins), centre), Enumerate(rig.Host.Session.Game.LineWinCounts));
 
         IEnumerable<(int r, int u)> Lit() =>
             from r in Enumerable.Range(0, ReelCount) from u in Enumerable.Range(0, 3) where rig.Host.Session.Reels.CellSymbols[r, u] != 0 select (r, u);
@@ -75,9 +75,9 @@ public sealed class WindowEvaluationTests
         ReelRig.Stand(1, 1, 1, 1, 1);
         rig.Manager.EvaluateWins();
         var window = rig.Manager.StoppedWindow;
-        var statistics = (int[,])rig.Host.Session.Game.datasLineYaku.Clone();
+        var statistics = (int[,])rig.Host.Session.Game.LineWinCounts.Clone();
         var panels = (int[,])rig.Host.Session.Reels.CellSymbols.Clone();
-        var marked = (int[])rig.Lines.hitline.Clone();
+        var marked = (int[])rig.Lines.Hitline.Clone();
         var pays = PayTables.Of(rig.Host.Session.Strips);
 
         var first = LineEvaluation.Of(window, 25, pays);
@@ -97,9 +97,9 @@ public sealed class WindowEvaluationTests
             Assert.Equal(first.MarkedLines, other.MarkedLines);
         }
 
-        Assert.Equal(statistics, rig.Host.Session.Game.datasLineYaku);
+        Assert.Equal(statistics, rig.Host.Session.Game.LineWinCounts);
         Assert.Equal(panels, rig.Host.Session.Reels.CellSymbols);
-        Assert.Equal(marked, rig.Lines.hitline);
+        Assert.Equal(marked, rig.Lines.Hitline);
     }
 
     [Fact]
@@ -147,7 +147,7 @@ public sealed class WindowEvaluationTests
 
     /// <summary>Top, middle and bottom rows of a window written "R----/-R---/--R--".</summary>
     private static int[][] Rows(string window) =>
-        [.. window.Split('/').Select(row => row.Select(c => Codes[Letters.IndexOf(c, StringComparison.Ordinal)]).ToArray())];
+        [.. window.Split('/').Select(row => row.Select(c => _codes[Letters.IndexOf(c, StringComparison.Ordinal)]).ToArray())];
 
     private static ReelWindow Window(int[][] rows)
     {

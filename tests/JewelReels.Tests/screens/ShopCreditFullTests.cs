@@ -52,7 +52,7 @@ public sealed class ShopCreditFullTests : IDisposable
         Assert.False(_host.Session.Sound.Instance.SE_MENU_OK!.IsPlaying);
         Assert.Equal(due, _host.Session.Shop.NextServiceTime);
         Assert.True(ShopScreen.ServiceCoinsDue(_host.Context));
-        Assert.Equal(0, _host.Session.Game.creditsAddedToTell);
+        Assert.Equal(0, _host.Session.Game.CreditsAddedToTell);
         Assert.Equal(NearlyFull, CreditAtNextStart());
 
         // Once the credit has room, the same coins are given.
@@ -120,7 +120,7 @@ public sealed class ShopCreditFullTests : IDisposable
         Assert.Equal((true, ShopScreen.CreditFullText), (AlertShown, AlertText));
         Assert.False(_host.Device.ActivityIndicator);
         Assert.Equal(ShopScreen.SceneName, _host.ActiveScene);
-        Assert.Equal(0, _host.Session.Game.creditsAddedToTell);
+        Assert.Equal(0, _host.Session.Game.CreditsAddedToTell);
 
         Press("Enter");
         Assert.False(ShopScreen.IsBusy(_host.Session.Shop));

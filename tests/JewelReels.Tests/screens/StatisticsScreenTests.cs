@@ -17,7 +17,7 @@ public sealed class StatisticsScreenTests : IDisposable
 
     private float StripX => Screen.PageStrip!.LocalPosition.X;
 
-    private static readonly string[] LineCounters =
+    private static readonly string[] _lineCounters =
     [
         .. Enumerable.Range(0, 9).Select(r => $"lineyaku0_{r}"),
         .. Enumerable.Range(0, 8).Select(r => $"lineyaku1_{r}"),
@@ -35,7 +35,7 @@ public sealed class StatisticsScreenTests : IDisposable
             Text("textnormalgame"));
         const string Double = "DOUBLE GAME : 0\nTRY : 0\nWIN : 0\nLOSE : 0\nDRAW : 0\nEXTRA HIT : 0\nLIMIT : 0\nDOUBLE IN : 0\nDOUBLE OUT : 0\nDOUBLE % : 0";
         Assert.Equal((Double, Double), (Text("textdoublegame"), Text("text_d_doublegame")));
-        Assert.All(LineCounters, name => Assert.Equal("0", Text(name)));
+        Assert.All(_lineCounters, name => Assert.Equal("0", Text(name)));
     }
 
     [Fact]
@@ -50,12 +50,12 @@ public sealed class StatisticsScreenTests : IDisposable
         Engine.Current.Session.Game.WildStats = new() { Played = 4, MoneyOut = 100 };
         for (var r = 0; r < 9; r++)
         {
-            _host.Session.Game.datasLineYaku[0, r] = 10 + r;
-            _host.Session.Game.datasLineYaku[1, r] = 20 + r;
-            _host.Session.Game.datasLineYaku[2, r] = 30 + r;
-            _host.Session.Game.datasExtraYaku[0, r] = r;
-            _host.Session.Game.datasExtraYaku[1, r] = 100 * r;
-            _host.Session.Game.datasExtraYaku[2, r] = 1000;
+            _host.Session.Game.LineWinCounts[0, r] = 10 + r;
+            _host.Session.Game.LineWinCounts[1, r] = 20 + r;
+            _host.Session.Game.LineWinCounts[2, r] = 30 + r;
+            _host.Session.Game.ExtraLineWinCounts[0, r] = r;
+            _host.Session.Game.ExtraLineWinCounts[1, r] = 100 * r;
+            _host.Session.Game.ExtraLineWinCounts[2, r] = 1000;
         }
 
         _host.LoadScene(StatisticsScreen.SceneName);
@@ -133,7 +133,7 @@ public sealed class StatisticsScreenTests : IDisposable
         Assert.Equal([3408f, 2272f, 1136f, 0f, -1136f, -2272f], Enumerable.Range(0, 6).Select(StatisticsScreen.StripX));
 
         Press("Right");
-        Assert.Equal(1, Screen.page);
+        Assert.Equal(1, Screen.Page);
         _host.Frames(1);
         Assert.InRange(3408f - StripX, 15f * 8, 15f * 9);
         _host.Seconds(0.2);
@@ -143,7 +143,7 @@ public sealed class StatisticsScreenTests : IDisposable
         {
             Press("Right");
             _host.Seconds(0.2);
-            Assert.Equal((p, StatisticsScreen.StripX(p)), (Screen.page, StripX));
+            Assert.Equal((p, StatisticsScreen.StripX(p)), (Screen.Page, StripX));
         }
     }
 
@@ -191,7 +191,7 @@ public sealed class StatisticsScreenTests : IDisposable
         Press(key);
         _host.Frames(1);
 
-        Assert.Equal((page, x), (Screen.page, StripX));
+        Assert.Equal((page, x), (Screen.Page, StripX));
         Assert.Equal(MenuScreen.GameSceneName, Screen.TargetScene);
         _host.Frames(1);
         Assert.Equal(MenuScreen.GameSceneName, _host.ActiveScene);

@@ -5,7 +5,7 @@ namespace JewelReels.Tests.Simulator;
 
 public sealed class SimulatorTests
 {
-    private static readonly ExactFigures NoExact = new(1, 0, [new long[LineReturn.TableColumns], new long[LineReturn.TableColumns], new long[LineReturn.TableColumns]]);
+    private static readonly ExactFigures _noExact = new(1, 0, [new long[LineReturn.TableColumns], new long[LineReturn.TableColumns], new long[LineReturn.TableColumns]]);
 
     private static SimulationSettings Small(long games, int lifetime, DoubleChoice choice = DoubleChoice.Never) =>
         new() { Games = games, Seed = 77, LifetimeGames = lifetime, Double = choice };
@@ -17,9 +17,9 @@ public sealed class SimulatorTests
     public void The_merge_of_two_shards_is_exactly_the_single_run()
     {
         var settings = Small(250, 60);
-        var whole = SimulationResult.Build(settings, null, Play(settings, Shard.Whole), NoExact);
-        var first = SimulationResult.Build(settings, "1/2", Play(settings, new Shard(1, 2)), NoExact);
-        var second = SimulationResult.Build(settings, "2/2", Play(settings, new Shard(2, 2)), NoExact);
+        var whole = SimulationResult.Build(settings, null, Play(settings, Shard.Whole), _noExact);
+        var first = SimulationResult.Build(settings, "1/2", Play(settings, new Shard(1, 2)), _noExact);
+        var second = SimulationResult.Build(settings, "2/2", Play(settings, new Shard(2, 2)), _noExact);
 
         // Through their files, as a batch scheduler's shares would come back.
         var merged = SimulationResult.Merge([SimulationResult.FromJson(second.ToJson())!, SimulationResult.FromJson(first.ToJson())!], out var error);
@@ -36,8 +36,8 @@ public sealed class SimulatorTests
     public void A_merge_refuses_files_of_other_runs_and_lifetimes_counted_twice()
     {
         var settings = Small(40, 20);
-        var first = SimulationResult.Build(settings, "1/2", Play(settings, new Shard(1, 2)), NoExact);
-        var other = SimulationResult.Build(settings with { Seed = 78 }, "2/2", [], NoExact);
+        var first = SimulationResult.Build(settings, "1/2", Play(settings, new Shard(1, 2)), _noExact);
+        var other = SimulationResult.Build(settings with { Seed = 78 }, "2/2", [], _noExact);
 
         SimulationResult.Merge([first, other], out var differentRun);
         SimulationResult.Merge([first, first], out var twice);

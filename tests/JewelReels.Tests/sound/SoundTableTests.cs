@@ -7,7 +7,7 @@ namespace JewelReels.Tests.Sound;
 /// <summary>Every field of the sound table against the resource it must load, with every file present.</summary>
 public sealed class SoundTableTests : IDisposable
 {
-    private static readonly (string Field, string File)[] Music =
+    private static readonly (string Field, string File)[] _music =
     [
         ("BGM_TITLE", "BGM_TITLE"),
         ("BGM_FREEGAME", "BGM_FREEGAME"),
@@ -18,7 +18,7 @@ public sealed class SoundTableTests : IDisposable
     ];
 
     /// <summary>In loading order.</summary>
-    private static readonly (string Field, string File)[] Effects =
+    private static readonly (string Field, string File)[] _effects =
     [
         ("SE_MENU_OK", "Menu5A"),
         ("SE_MENU_CANCEL", "Menu5B"),
@@ -67,12 +67,12 @@ public sealed class SoundTableTests : IDisposable
 
     public SoundTableTests()
     {
-        foreach (var (_, file) in Music)
+        foreach (var (_, file) in _music)
         {
             _assets.Sound("Sounds/BGM/" + file, 2.0);
         }
 
-        foreach (var (_, file) in Effects)
+        foreach (var (_, file) in _effects)
         {
             _assets.Sound("Sounds/SE/" + file, 0.5);
         }
@@ -96,7 +96,7 @@ public sealed class SoundTableTests : IDisposable
     public void Each_group_holds_its_fields_sources_in_the_table_order_each_with_its_own_resource()
     {
         Assert.Same(_table, _e.Context.Session.Sound.Instance);
-        foreach (var (group, folder, table, loops) in new[] { ("BGM", "Sounds/BGM/", Music, true), ("SE", "Sounds/SE/", Effects, false) })
+        foreach (var (group, folder, table, loops) in new[] { ("BGM", "Sounds/BGM/", _music, true), ("SE", "Sounds/SE/", _effects, false) })
         {
             var sources = _table.Manager!.FindAudioSource(group);
             Assert.Equal(table.Select(x => Field(x.Field)), sources);

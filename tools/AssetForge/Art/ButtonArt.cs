@@ -8,7 +8,7 @@ namespace AssetForge.Art;
 /// </summary>
 internal static class ButtonArt
 {
-    private static readonly Dictionary<string, (string Label, SKColor Tone)> Faces = new()
+    private static readonly Dictionary<string, (string Label, SKColor Tone)> _faces = new()
     {
         ["start"] = ("START", new(230, 40, 40)),
         ["bet"] = ("BET", new(30, 110, 230)),
@@ -29,7 +29,7 @@ internal static class ButtonArt
         {
             var (label, tone) = b.StartsWith("reel", StringComparison.Ordinal)
                 ? ($"REEL {b[^1] - '0' + 1}", new SKColor(0, 150, 200))
-                : Faces[b];
+                : _faces[b];
             // Where the word fills the face, its right end is left free for the key tab the game lays there.
             var keyRoom = b == "otherapps" || b.StartsWith("reel", StringComparison.Ordinal) ? KeyRoom : 0;
             o.Sprite($"Sprites/ui/btn_{b}", (c, w, h) => Face(c, w, h, label, tone, lit: true, keyRoom));

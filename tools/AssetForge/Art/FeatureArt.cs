@@ -7,9 +7,9 @@ namespace AssetForge.Art;
 internal static class FeatureArt
 {
     // Segment tables of the three wheels, segment 0 first.
-    private static readonly int[] MiddleResults = [0, 2, 1, 0, 5, 1, 0, 3, 1, 0, 4, 1];
-    private static readonly int[] LeftPays = [400, 25, 100, 75, 60, 30, 500, 50, 100, 40, 250, 75, 125, 30, 150, 25, 1000, 40, 100, 50, 200, 20];
-    private static readonly int[] RightPays = [75, 125, 30, 150, 25, 1000, 40, 100, 50, 200, 20, 400, 25, 100, 75, 60, 30, 500, 50, 100, 40, 250];
+    private static readonly int[] _middleResults = [0, 2, 1, 0, 5, 1, 0, 3, 1, 0, 4, 1];
+    private static readonly int[] _leftPays = [400, 25, 100, 75, 60, 30, 500, 50, 100, 40, 250, 75, 125, 30, 150, 25, 1000, 40, 100, 50, 200, 20];
+    private static readonly int[] _rightPays = [75, 125, 30, 150, 25, 1000, 40, 100, 50, 200, 20, 400, 25, 100, 75, 60, 30, 500, 50, 100, 40, 250];
 
     /// <summary>The fill of each middle-wheel result: pay, cherry bonus, then the white, blue, green and red jewels.</summary>
     public static readonly SKColor[] MiddleColours =
@@ -23,9 +23,9 @@ internal static class FeatureArt
         // the segment the game reads; so segment k lies clockwise from the top at the angles below.
         const float Narrow = 360f / 22;
         // The side wheels never turn on the game screen: each caption reads upright at the angle its wheel rests at.
-        Wheel(o, "Sprites/roulette/wheel_middle", 12, k => 30f * k, k => MiddleSegment(MiddleResults[k]), 0);
-        Wheel(o, "Sprites/roulette/wheel_left", 22, k => Narrow * k - 90, k => PaySegment(LeftPays[k], k), JewelReels.Features.LeftRoulette.InitialAngle);
-        Wheel(o, "Sprites/roulette/wheel_right", 22, k => Narrow * k, k => PaySegment(RightPays[k], k), 0);
+        Wheel(o, "Sprites/roulette/wheel_middle", 12, k => 30f * k, k => MiddleSegment(_middleResults[k]), 0);
+        Wheel(o, "Sprites/roulette/wheel_left", 22, k => Narrow * k - 90, k => PaySegment(_leftPays[k], k), JewelReels.Features.LeftRoulette.InitialAngle);
+        Wheel(o, "Sprites/roulette/wheel_right", 22, k => Narrow * k, k => PaySegment(_rightPays[k], k), 0);
         o.Sprite("Sprites/roulette/pointer", (c, w, h) =>
         {
             using var p = new SKPath();
@@ -195,7 +195,7 @@ internal static class FeatureArt
         c.DrawPath(path, fill);
     }
 
-    private static readonly SKColor Navy = new(16, 14, 52);
+    private static readonly SKColor _navy = new(16, 14, 52);
 
     private static void Bingo(Output o)
     {
@@ -225,7 +225,7 @@ internal static class FeatureArt
             using (var body = new SKPaint
             {
                 IsAntialias = true,
-                Shader = SKShader.CreateRadialGradient(new SKPoint(w / 2f, h / 2f), w * 0.7f, [SKColors.Black, SKColors.Black, Navy, new SKColor(40, 36, 96)], [0, 0.62f, 0.85f, 1], SKShaderTileMode.Clamp),
+                Shader = SKShader.CreateRadialGradient(new SKPoint(w / 2f, h / 2f), w * 0.7f, [SKColors.Black, SKColors.Black, _navy, new SKColor(40, 36, 96)], [0, 0.62f, 0.85f, 1], SKShaderTileMode.Clamp),
             })
             {
                 c.DrawRoundRect(r, 8, 8, body);
@@ -248,7 +248,7 @@ internal static class FeatureArt
             for (var k = 0; k < 5; k++)
             {
                 var slot = new SKRect(12 + 57 * k, 10, 59 + 57 * k, h - 10);
-                using (var s = Fill(Navy))
+                using (var s = Fill(_navy))
                 {
                     c.DrawRoundRect(slot, 8, 8, s);
                 }
@@ -267,7 +267,7 @@ internal static class FeatureArt
         Plate(c, new SKRect(2, 2, w - 2, h - 2), body, 14, 4);
         Paint.Text(c, label, new SKPoint(w / 2f, 16), 15, GoldLight, Display);
         var window = new SKRect(12, 28, w - 12, h - 9);
-        using (var win = Vertical(window, new SKColor(2, 2, 10), Navy))
+        using (var win = Vertical(window, new SKColor(2, 2, 10), _navy))
         {
             c.DrawRoundRect(window, 8, 8, win);
         }

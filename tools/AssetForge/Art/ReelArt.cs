@@ -9,9 +9,9 @@ namespace AssetForge.Art;
 internal static class ReelArt
 {
     // The three strip sets, entry k from the top of the tape; the game's own tables hold the same values.
-    private static readonly int[] StripX = [32768, 16384, 8192, 4096, 2048, 512, 16384, 8192, 4096, 0, 2048, 512, 16384, 8192, 4096, 2048, 512, 0, 16384, 8192, 4096, 2048];
-    private static readonly int[] StripC = [512, 0, 512, 0, 512, 512, 512, 0, 512, 512, 512, 0, 512, 0, 512, 0, 512, 512, 512, 0, 512, 512];
-    private static readonly int[] StripJ = [16384, 8192, 4096, 2048, 0, 16384, 8192, 4096, 2048, 16384, 8192, 4096, 2048, 0, 16384, 8192, 4096, 2048, 0, 8192, 4096, 2048];
+    private static readonly int[] _stripX = [32768, 16384, 8192, 4096, 2048, 512, 16384, 8192, 4096, 0, 2048, 512, 16384, 8192, 4096, 2048, 512, 0, 16384, 8192, 4096, 2048];
+    private static readonly int[] _stripC = [512, 0, 512, 0, 512, 512, 512, 0, 512, 512, 512, 0, 512, 0, 512, 0, 512, 512, 512, 0, 512, 512];
+    private static readonly int[] _stripJ = [16384, 8192, 4096, 2048, 0, 16384, 8192, 4096, 2048, 16384, 8192, 4096, 2048, 0, 16384, 8192, 4096, 2048, 0, 8192, 4096, 2048];
 
     private static string? SymbolOf(int code) => code switch
     {
@@ -33,9 +33,9 @@ internal static class ReelArt
             o.Sprite(path, (c, w, _) => Symbols.Draw(c, name, w));
         }
 
-        Tape(o, "Sprites/reel/tapex", StripX, new SKColor(250, 246, 255), new SKColor(206, 196, 226));
-        Tape(o, "Sprites/reel/tapec", StripC, new SKColor(255, 244, 248), new SKColor(236, 190, 210));
-        Tape(o, "Sprites/reel/tapej", StripJ, new SKColor(244, 248, 255), new SKColor(190, 204, 236));
+        Tape(o, "Sprites/reel/tapex", _stripX, new SKColor(250, 246, 255), new SKColor(206, 196, 226));
+        Tape(o, "Sprites/reel/tapec", _stripC, new SKColor(255, 244, 248), new SKColor(236, 190, 210));
+        Tape(o, "Sprites/reel/tapej", _stripJ, new SKColor(244, 248, 255), new SKColor(190, 204, 236));
         Window(o);
         Frames(o);
     }

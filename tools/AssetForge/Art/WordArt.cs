@@ -8,20 +8,20 @@ internal static class WordArt
 {
     private readonly record struct Word(string Name, string Text, SKColor Top, SKColor Bottom, SKColor Glow);
 
-    private static readonly SKColor Fire = new(255, 120, 0);
-    private static readonly SKColor Sun = new(255, 236, 90);
+    private static readonly SKColor _fire = new(255, 120, 0);
+    private static readonly SKColor _sun = new(255, 236, 90);
 
-    private static readonly Word[] Words =
+    private static readonly Word[] _words =
     [
-        new("win", "WIN", Sun, Fire, Gold),
+        new("win", "WIN", _sun, _fire, Gold),
         new("lose", "LOSE", new(190, 210, 255), new(70, 90, 170), new(90, 120, 220)),
         new("draw", "DRAW", new(240, 240, 250), new(150, 156, 180), new(200, 210, 240)),
-        new("bonusgame", "BONUS GAME", Sun, new(240, 40, 40), new(255, 80, 60)),
+        new("bonusgame", "BONUS GAME", _sun, new(240, 40, 40), new(255, 80, 60)),
         new("freegame", "FREE GAME", new(190, 255, 150), new(20, 170, 70), new(60, 230, 120)),
         new("blue7bonus", "BLUE7 BONUS", new(170, 225, 255), new(20, 80, 230), new(60, 140, 255)),
         new("superbonus", "SUPER BONUS", new(255, 170, 250), new(190, 20, 200), new(255, 90, 230)),
         new("bingowin", "BINGO WIN", new(255, 230, 120), new(255, 90, 30), new(255, 150, 40)),
-        new("bigwin", "BIG WIN", Sun, Fire, new(255, 210, 60)),
+        new("bigwin", "BIG WIN", _sun, _fire, new(255, 210, 60)),
         new("chellenge", "CHALLENGE", new(255, 190, 150), new(220, 20, 50), new(255, 60, 80)),
         new("selectyourreel", "SELECT YOUR REEL", new(180, 255, 255), new(0, 150, 210), new(60, 210, 255)),
         new("selectyourroulette", "SELECT YOUR ROULETTE", new(180, 255, 255), new(0, 150, 210), new(60, 210, 255)),
@@ -31,7 +31,7 @@ internal static class WordArt
 
     public static void Make(Output o)
     {
-        foreach (var w in Words)
+        foreach (var w in _words)
         {
             o.Sprite($"Sprites/rogo/{w.Name}", (c, width, height) =>
             {

@@ -22,7 +22,7 @@ internal static class Effects
     private const float Ceiling = 0.97f;
 
     // Notes of the marimba series, a major pentatonic climbing from C5.
-    private static readonly int[] Pentatonic = [72, 74, 76, 79, 81, 84, 86, 88, 91, 93];
+    private static readonly int[] _pentatonic = [72, 74, 76, 79, 81, 84, 86, 88, 91, 93];
 
     public static void MakeAll(Output o)
     {
@@ -39,7 +39,7 @@ internal static class Effects
         {
             // 00 and 01 tick every game tick while a count runs, and 08 paces rolling counters: keep them short.
             var length = i switch { 0 => 0.14, 1 => 0.16, 8 => 0.2, 9 => 0.5, _ => 0.4 };
-            Save(o, $"Event_Marimba_{i:00}", i == 9 ? Roll() : Note(Pentatonic[i], length));
+            Save(o, $"Event_Marimba_{i:00}", i == 9 ? Roll() : Note(_pentatonic[i], length));
         }
 
         Save(o, "Event_Marimba_10", Thud());

@@ -48,20 +48,20 @@ internal static class Fanfares
         return m.Finish(0.85f, 0.15);
     }
 
-    private static readonly int[] Major = [0, 4, 7];
+    private static readonly int[] _major = [0, 4, 7];
 
     private static int[] Up(int[] chord, int by) => chord.Select(n => n + by).ToArray();
 
     private static Call[] Bell3() =>
     [
         new(0, [12], 0.12), new(0.14, [16], 0.12), new(0.28, [19], 0.12), new(0.42, [24], 0.2),
-        new(0.7, Up(Major, 12), -1),
+        new(0.7, Up(_major, 12), -1),
     ];
 
     private static Call[] Classic(double s) =>
     [
         new(0, [7], s * 0.8), new(s, [7], s * 0.8), new(2 * s, [7], s * 0.8), new(3 * s, [12], s * 2.5),
-        new(5.5 * s, [11], s * 0.8), new(6.5 * s, [12], s * 0.8), new(7.5 * s, Up(Major, 12), -1),
+        new(5.5 * s, [11], s * 0.8), new(6.5 * s, [12], s * 0.8), new(7.5 * s, Up(_major, 12), -1),
     ];
 
     private static Call[] Triplet(double s = 0.12) =>

@@ -70,11 +70,11 @@ internal static class Music
         }
     }
 
-    private static readonly int[] Maj = [0, 4, 7];
-    private static readonly int[] Min = [0, 3, 7];
-    private static readonly int[] Maj7 = [0, 4, 7, 11];
-    private static readonly int[] Min7 = [0, 3, 7, 10];
-    private static readonly int[] Dom7 = [0, 4, 7, 10];
+    private static readonly int[] _maj = [0, 4, 7];
+    private static readonly int[] _min = [0, 3, 7];
+    private static readonly int[] _maj7 = [0, 4, 7, 11];
+    private static readonly int[] _min7 = [0, 3, 7, 10];
+    private static readonly int[] _dom7 = [0, 4, 7, 10];
 
     private static float[] Marim(double hz, double s) => Marimba(hz, s);
     private static float[] SoftBass(double hz, double s) => Bass(hz, s, 420);
@@ -85,7 +85,7 @@ internal static class Music
     private static Song Title()
     {
         var s = new Song(90, 8);
-        Chord[] prog = [new(53, Maj7), new(50, Min7), new(55, Min7), new(48, Dom7), new(53, Maj7), new(57, Min7), new(58, Maj7), new(48, Dom7)];
+        Chord[] prog = [new(53, _maj7), new(50, _min7), new(55, _min7), new(48, _dom7), new(53, _maj7), new(57, _min7), new(58, _maj7), new(48, _dom7)];
         int[] melody = [81, -1, 79, 77, 76, -1, 74, 72, 74, -1, 77, 76, 72, -1, -1, -1];
         for (var bar = 0; bar < s.Bars; bar++)
         {
@@ -134,7 +134,7 @@ internal static class Music
     private static Song FreeGame()
     {
         var s = new Song(120, 12);
-        Chord[] prog = [new(50, Maj), new(57, Maj), new(59, Min), new(55, Maj)];
+        Chord[] prog = [new(50, _maj), new(57, _maj), new(59, _min), new(55, _maj)];
         int[] hook = [86, 88, 90, 93, 90, 88, 86, 81];
         for (var bar = 0; bar < s.Bars; bar++)
         {
@@ -182,7 +182,7 @@ internal static class Music
     private static Song WildGame()
     {
         var s = new Song(140, 12);
-        Chord[] prog = [new(57, Min), new(53, Maj), new(55, Maj), new(52, Min), new(57, Min), new(53, Maj), new(55, Maj), new(52, Maj), new(53, Maj), new(55, Maj), new(57, Min), new(57, Min)];
+        Chord[] prog = [new(57, _min), new(53, _maj), new(55, _maj), new(52, _min), new(57, _min), new(53, _maj), new(55, _maj), new(52, _maj), new(53, _maj), new(55, _maj), new(57, _min), new(57, _min)];
         int[] lead = [76, 77, 79, 81, 79, 77, 76, 74, 72, 74, 76, 76];
         for (var bar = 0; bar < s.Bars; bar++)
         {
@@ -235,7 +235,7 @@ internal static class Music
     {
         var s = new Song(105, 12);
         int[] scale = [64, 65, 68, 69, 71, 72, 74, 76];
-        Chord[] prog = [new(52, Maj), new(53, Maj), new(52, Maj), new(53, Maj), new(52, Maj), new(50, Min), new(48, Maj), new(47, Dom7), new(57, Min), new(53, Maj), new(52, Maj), new(52, Maj)];
+        Chord[] prog = [new(52, _maj), new(53, _maj), new(52, _maj), new(53, _maj), new(52, _maj), new(50, _min), new(48, _maj), new(47, _dom7), new(57, _min), new(53, _maj), new(52, _maj), new(52, _maj)];
         int[] run = [0, 1, 2, 4, 3, 2, 1, 0, 2, 3, 4, 5, 7, 5, 4, 2];
         for (var bar = 0; bar < s.Bars; bar++)
         {
@@ -282,7 +282,7 @@ internal static class Music
     {
         var s = new Song(150, 16);
         int[] ostinato = [0, 0, 3, 0, 7, 0, 8, 7];
-        Chord[] prog = [new(48, Min), new(48, Min), new(44, Maj), new(43, Maj)];
+        Chord[] prog = [new(48, _min), new(48, _min), new(44, _maj), new(43, _maj)];
         for (var bar = 0; bar < s.Bars; bar++)
         {
             var ch = prog[bar % 4];
