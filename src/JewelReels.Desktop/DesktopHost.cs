@@ -7,7 +7,7 @@ namespace JewelReels.Desktop;
 
 /// <summary>
 /// The game in a window: a fixed 1136 × 640 canvas letterboxed into a resizable window, input
-/// turned into button presses, the engine stepped once a frame, sound through the device.
+/// turned into button presses, the engine stepped in whole fixed frames, sound through the device.
 /// </summary>
 public static class DesktopHost
 {
@@ -143,6 +143,7 @@ public static class DesktopHost
                 renderer.Recorder = new DrawRecorder(drawList);
             }
 
+            var stepping = new FixedStepLoop();
             using var signals = new CloseSignals();
             while (!Raylib.WindowShouldClose() && !signals.Received && !context.QuitRequested)
             {
@@ -152,11 +153,11 @@ public static class DesktopHost
                     Raylib.SetTargetFPS(fps);
                 }
 
-                // A screenshot run steps exact 1/60 s frames, so the same frame count shows the same picture.
-                var dt = framesLeft >= 0 ? 1f / 60f : Raylib.GetFrameTime();
+                // A screenshot run's displayed frames each take exactly one fixed frame's time, so the same frame count shows the same picture.
+                var realSeconds = framesLeft >= 0 ? GameClock.FixedFrameTime : Raylib.GetFrameTime();
                 var started = Stopwatch.GetTimestamp();
-                ReadInput(context);
-                context.Frame(dt);
+                ReadInput(stepping);
+                stepping.Run(context, realSeconds);
                 timing.Add(Stopwatch.GetTimestamp() - started);
                 DrawFrame(canvas, renderer, context, timing);
                 renderer.Recorder?.FrameEnd();
@@ -206,7 +207,8 @@ public static class DesktopHost
         return (scale, offset);
     }
 
-    private static void ReadInput(EngineContext context)
+    /// <summary>The displayed frame's clicks and keys, as they came, for the game frame that takes them.</summary>
+    private static void ReadInput(FixedStepLoop stepping)
     {
         var presses = MousePresses.Take();
         if (presses.Count > 0)
@@ -215,7 +217,7 @@ public static class DesktopHost
             for (var i = 0; i < presses.Count; i++)
             {
                 var m = (presses[i] - offset) / scale;
-                context.PointerPress(new Vector2(m.X - ScreenInfo.CanvasWidth / 2f, ScreenInfo.CanvasHeight / 2f - m.Y));
+                stepping.PressAt(new Vector2(m.X - ScreenInfo.CanvasWidth / 2f, ScreenInfo.CanvasHeight / 2f - m.Y));
             }
         }
 
@@ -225,7 +227,7 @@ public static class DesktopHost
             {
                 if (k == key)
                 {
-                    context.KeyPress(name);
+                    stepping.PressKey(name);
                     break;
                 }
             }
@@ -262,7 +264,7 @@ public static class DesktopHost
                 context.Session.Game.WaitTicks = 1000;
             }
 
-            context.Frame(1f / 60f);
+            context.Frame(GameClock.FixedFrameTime);
             DrawFrame(canvas, renderer, context, timing);
         }
 

@@ -6,6 +6,11 @@ public sealed class GameClock
     /// <summary>The longest frame step the game is given, so a stalled window does not flood it with work.</summary>
     public const float MaxFrameTime = 0.5f;
 
+    /// <summary>The step of every frame the game runs: play is exactly reproducible only in whole frames of this length.</summary>
+    public const float FixedFrameTime = 1f / FixedFramesPerSecond;
+
+    public const int FixedFramesPerSecond = 60;
+
     /// <summary>Engine time in seconds at the start of the current frame.</summary>
     public double Time { get; private set; }
 

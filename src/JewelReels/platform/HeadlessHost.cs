@@ -9,7 +9,7 @@ namespace JewelReels.Platform;
 /// </summary>
 public sealed class HeadlessHost : IDisposable
 {
-    public const float FrameTime = 1f / 60f;
+    public const float FrameTime = GameClock.FixedFrameTime;
 
     private readonly MemoryLogSink _log = new();
     private readonly FakeDeviceServices _device = new();
