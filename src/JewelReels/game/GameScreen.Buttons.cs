@@ -11,6 +11,9 @@ public partial class GameScreen
 
     private bool InIdle => Session.Game.State is GameState.GameOver or GameState.Ready;
 
+    /// <summary>The bet may change only between games, and not while a completed bingo line holds it.</summary>
+    private bool BetIsOpen => InIdle && BingoCard.FindCompleteLine(Session.Bingo) == 0;
+
     public void OnClickStartButton()
     {
         if (Play.State == GameState.Ready)
@@ -30,7 +33,7 @@ public partial class GameScreen
     /// </summary>
     public void OnClickBetButton()
     {
-        if (!InIdle || BingoCard.FindCompleteLine(Session.Bingo) != 0)
+        if (!BetIsOpen)
         {
             return;
         }
@@ -55,6 +58,38 @@ public partial class GameScreen
         {
             Play.Bet = BetMin;
         }
+    }
+
+    /// <summary>Down: the bet one step lower, stopping at 25 rather than wrapping.</summary>
+    public void OnBetDownKey() => ChangeBetTo(LowerBet);
+
+    /// <summary>Up: the bet one step higher, stopping at the largest bet the credit and the win cover.</summary>
+    public void OnBetUpKey() => ChangeBetTo(HigherBet);
+
+    /// <summary>X: the largest bet up to 250 that the credit and the win cover.</summary>
+    public void OnMaxBetKey() => ChangeBetTo(LargestCoveredBet);
+
+    /// <summary>The largest bet the credit and the win cover, counted as BET counts them; 25 when they cover none.</summary>
+    private int LargestCoveredBet => (int)Math.Clamp(CreditAndWin() / BetMin * BetMin, BetMin, BetMax);
+
+    private int LowerBet => Math.Max(Play.Bet - BetMin, BetMin);
+
+    private int HigherBet => Play.Bet + BetMin <= LargestCoveredBet ? Play.Bet + BetMin : Play.Bet;
+
+    /// <summary>
+    /// Sets a bet the player chose outright, where BET would act. The bet chosen stands, so the
+    /// next BET press goes on from it rather than back to 25.
+    /// </summary>
+    private void ChangeBetTo(int bet)
+    {
+        if (!BetIsOpen || bet == Play.Bet)
+        {
+            return;
+        }
+
+        Play.Bet = bet;
+        BetResetPending = false;
+        MenuSound();
     }
 
     public void OnClickAutoButton()

@@ -63,7 +63,7 @@ public partial class GameScreen
     }
 
     /// <summary>Whether a press of BET between games changes the bet, as its handler decides.</summary>
-    private bool BetCanChange => BingoCard.FindCompleteLine(Session.Bingo) == 0 && (BetResetPending ? Play.Bet != BetMin : CreditAndWin() >= Play.Bet);
+    private bool BetCanChange => BetIsOpen && (BetResetPending ? Play.Bet != BetMin : CreditAndWin() >= Play.Bet);
 
     public void ShowSuperPanel()
     {

@@ -21,6 +21,9 @@ public partial class GameScreen
         Close = 1 << 8,
         Quit = 1 << 9,
         Dialog = 1 << 10,
+        BetDown = 1 << 11,
+        BetUp = 1 << 12,
+        MaxBet = 1 << 13,
     }
 
     private static readonly (WorkingKeys Key, string Help)[] _keyWords =
@@ -30,6 +33,9 @@ public partial class GameScreen
         (WorkingKeys.Challenge, "H  challenge"),
         (WorkingKeys.Reels, "1 - 5  reel"),
         (WorkingKeys.Bet, "B  bet"),
+        (WorkingKeys.BetDown, "Down  bet -25"),
+        (WorkingKeys.BetUp, "Up  bet +25"),
+        (WorkingKeys.MaxBet, "X  max bet"),
         (WorkingKeys.Auto, "A  auto"),
         (WorkingKeys.Double, "D  double"),
         (WorkingKeys.Screens, "S  shop      T  data      O  game info"),
@@ -69,6 +75,7 @@ public partial class GameScreen
         {
             keys |= WorkingKeys.Screens;
             keys |= BetCanChange ? WorkingKeys.Bet : WorkingKeys.None;
+            keys |= BetChoices();
             keys |= Play.Win > 0 ? WorkingKeys.Double : WorkingKeys.None;
         }
 
@@ -78,6 +85,20 @@ public partial class GameScreen
         }
 
         return keys | (EscapeCloses ? WorkingKeys.Close : WorkingKeys.Quit);
+    }
+
+    /// <summary>Down, Up and X, each when its press would change the bet.</summary>
+    private WorkingKeys BetChoices()
+    {
+        if (!BetIsOpen)
+        {
+            return WorkingKeys.None;
+        }
+
+        var bet = Play.Bet;
+        return (LowerBet != bet ? WorkingKeys.BetDown : WorkingKeys.None)
+            | (HigherBet != bet ? WorkingKeys.BetUp : WorkingKeys.None)
+            | (LargestCoveredBet != bet ? WorkingKeys.MaxBet : WorkingKeys.None);
     }
 
     public static string KeyHelpFor(WorkingKeys keys) =>

@@ -245,6 +245,12 @@ public partial class GameScreen
         screen.CollectLamp = LampButton(world, "collect", "Sprites/ui/btn_collect", 25, ButtonY, 0.8f, "C");
         screen.ChallengeLamp = LampButton(world, "challenge", "Sprites/ui/btn_challenge", 450, ButtonY, 0.9f, "H");
         ButtonOf(screen.StartLamp).AlternateShortcuts = ["Enter"];
+        // Bet down, up and max are keys alone: the bar has BET for the mouse, and no room to spare.
+        foreach (var (key, press) in new (string, Action)[] { ("Down", screen.OnBetDownKey), ("Up", screen.OnBetUpKey), ("X", screen.OnMaxBetKey) })
+        {
+            world.Create("bet" + key + "Key").AddComponent(new Button { Shortcut = key, OnClick = press });
+        }
+
         // In the duel's choice COLLECT stands where START was: a habitual Space never stakes a win.
         ButtonOf(screen.CollectLamp).AlternateShortcuts = ["Space", "Enter"];
 
