@@ -8,20 +8,11 @@ namespace JewelReels.Screens;
 /// game and the line-win tables, on a strip of six pages that slides sideways. The figures are read
 /// once when the screen starts; the screen changes nothing.
 /// </summary>
-public sealed partial class StatisticsScreen : MenuScreen
+public sealed partial class StatisticsScreen : PagedScreen
 {
     public const string SceneName = "MydataScreen";
 
     public const int PageCount = 6;
-    public const float PageWidth = ScreenInfo.CanvasWidth;
-
-    /// <summary>How far the strip moves in one 2 ms tick.</summary>
-    public const float SlideStep = 15f;
-
-    private const float TickSeconds = 0.002f;
-
-    /// <summary>The strip that carries the six pages.</summary>
-    public SceneObject? PageStrip;
 
     public UIText? TotalsText;
     public UIText? NormalGamesText;
@@ -36,11 +27,12 @@ public sealed partial class StatisticsScreen : MenuScreen
     /// <summary>Extra line wins of double-up challenges by pay row, three to five of a kind together (objects "lineyakud0" ...).</summary>
     public readonly UIText?[] DuelLineWinCounters = new UIText?[8];
 
-    public int Page;
-    public float Time2ms;
-
     /// <summary>Where the strip stands while page <paramref name="p"/> is shown.</summary>
     public static float StripX(int p) => 3408f - PageWidth * p;
+
+    protected override int Pages => PageCount;
+
+    protected override float StripAt(int p) => StripX(p);
 
     protected internal override void Start()
     {
@@ -48,71 +40,6 @@ public sealed partial class StatisticsScreen : MenuScreen
         EnterWithTitleMusic();
         SetTexts();
     }
-
-    protected internal override void Update()
-    {
-        Time2ms += Context.Clock.DeltaTime;
-        while (Time2ms > TickSeconds)
-        {
-            Time2ms -= TickSeconds;
-            SlideTowardsPage();
-        }
-    }
-
-    /// <summary>Moves the strip towards the page shown, 15 units a tick, never past it.</summary>
-    private void SlideTowardsPage()
-    {
-        if (PageStrip is null)
-        {
-            return;
-        }
-
-        var p = PageStrip.LocalPosition;
-        var target = StripX(Page);
-        if (p.X != target)
-        {
-            var step = MathF.Min(SlideStep, MathF.Abs(target - p.X));
-            PageStrip.LocalPosition = p with { X = p.X + MathF.Sign(target - p.X) * step };
-        }
-    }
-
-    public void OnClickLeftButton()
-    {
-        if (Leaving)
-        {
-            return;
-        }
-
-        if (Page > 0)
-        {
-            Page--;
-            Session.Sound.Instance?.SE_MENU_OK?.Play();
-        }
-        else
-        {
-            JumpTo(GameSceneName);
-        }
-    }
-
-    public void OnClickRightButton()
-    {
-        if (Leaving)
-        {
-            return;
-        }
-
-        if (Page < PageCount - 1)
-        {
-            Page++;
-            Session.Sound.Instance?.SE_MENU_OK?.Play();
-        }
-        else
-        {
-            JumpTo(GameSceneName);
-        }
-    }
-
-    public void OnClickRetButton() => JumpTo(GameSceneName);
 
     private void SetTexts()
     {
