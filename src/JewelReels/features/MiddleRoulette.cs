@@ -22,6 +22,9 @@ public sealed partial class MiddleRoulette : RouletteWheel
 
     public override int[] Pays => _table;
 
+    /// <summary>What each of the twelve segments the pointer can stop on shows, in order round the wheel.</summary>
+    public static ReadOnlySpan<int> Segments => _table.AsSpan(0, (int)(360f / SegmentWidth));
+
     protected override float Step { get => Kept.Angle; set => Kept.Angle = value; }
 
     protected override float SegmentOffset(float angle) => angle % 360f % SegmentWidth;

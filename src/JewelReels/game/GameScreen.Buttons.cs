@@ -8,6 +8,7 @@ public partial class GameScreen
     public const string ShopScene = "ShopScreen";
     public const string GameInfoScene = "OtherAppScreen";
     public const string StatisticsScene = "MydataScreen";
+    public const string PaysScene = "PaysScreen";
 
     private bool InIdle => Session.Game.State is GameState.GameOver or GameState.Ready;
 
@@ -109,6 +110,8 @@ public partial class GameScreen
     public void OnClickGameInfoButton() => LeaveFor(GameInfoScene, stopSounds: true);
 
     public void OnClickStatisticsButton() => LeaveFor(StatisticsScene, stopSounds: false);
+
+    public void OnClickPaysButton() => LeaveFor(PaysScene, stopSounds: false);
 
     public void OnClickFreeCreditsButton()
     {

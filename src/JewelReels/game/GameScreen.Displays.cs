@@ -42,6 +42,7 @@ public partial class GameScreen
             Light(ShopLamp, false);
             Light(GameInfoLamp, false);
             Light(DataLamp, false);
+            Light(PaysLamp, false);
             Light(BetLamp, false);
             Light(StartLamp, false);
             Light(DoubleLamp, false);
@@ -52,6 +53,7 @@ public partial class GameScreen
         Light(ShopLamp, true);
         Light(GameInfoLamp, true);
         Light(DataLamp, true);
+        Light(PaysLamp, true);
         // After a game at the lowest bet the lamp stays as it was until the first press.
         if (BingoCard.FindCompleteLine(Session.Bingo) != 0 || !BetResetPending || Play.Bet != BetMin)
         {

@@ -162,16 +162,15 @@ public partial class GameScreen
     {
         var p = DoubleUpPanel?.GetPlayerReel() ?? 0;
         var d = DoubleUpPanel?.GetDealerReel() ?? 0;
-        var mine = reels.StopSymbol(p, 1);
-        var dealer = reels.StopSymbol(d, 1);
+        var duel = ReelManager3D.CompareDuelSymbols(reels.StopSymbol(p, 1), reels.StopSymbol(d, 1));
         var sound = Session.Sound.Instance;
-        if (mine > dealer)
+        if (duel > 0)
         {
             Messages?.Show("WIN", MessageBanner.DuelResultY);
             Play.DoubleUpStats.Won += 1;
             sound?.SE_03?.Play();
         }
-        else if (mine < dealer)
+        else if (duel < 0)
         {
             Messages?.Show("LOSE", MessageBanner.DuelResultY);
             Play.DoubleUpStats.Lost += 1;

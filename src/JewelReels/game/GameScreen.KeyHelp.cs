@@ -26,22 +26,29 @@ public partial class GameScreen
         MaxBet = 1 << 13,
     }
 
-    private static readonly (WorkingKeys Key, string Help)[] _keyWords =
+    /// <summary>
+    /// Each entry of the help: the flag it acts under, its keys, the word the strip gives it, and
+    /// what it does told in full for the pays screen's list of keys; in the order the help reads.
+    /// </summary>
+    private static readonly (WorkingKeys Key, string Keys, string? Action, string Explained)[] _keyWords =
     [
-        (WorkingKeys.Start, "Space / Enter  start"),
-        (WorkingKeys.Collect, "Space / Enter / C  collect"),
-        (WorkingKeys.Challenge, "H  challenge"),
-        (WorkingKeys.Reels, "1 - 5  reel"),
-        (WorkingKeys.Bet, "B  bet"),
-        (WorkingKeys.BetDown, "Down  bet -25"),
-        (WorkingKeys.BetUp, "Up  bet +25"),
-        (WorkingKeys.MaxBet, "X  max bet"),
-        (WorkingKeys.Auto, "A  auto"),
-        (WorkingKeys.Double, "D  double"),
-        (WorkingKeys.Screens, "S  shop      T  data      O  game info"),
-        (WorkingKeys.Close, "Escape  close"),
-        (WorkingKeys.Quit, "Escape  quit"),
-        (WorkingKeys.Dialog, QuitDialog.Keys),
+        (WorkingKeys.Start, "Space / Enter", "start", "start a game"),
+        (WorkingKeys.Collect, "Space / Enter / C", "collect", "collect the double-up stake"),
+        (WorkingKeys.Challenge, "H", "challenge", "challenge the dealer again"),
+        (WorkingKeys.Reels, "1 - 5", "reel", "pick your reel in the duel"),
+        (WorkingKeys.Bet, "B", "bet", "raise the bet, round to 25"),
+        (WorkingKeys.BetDown, "Down", "bet -25", "lower the bet by 25"),
+        (WorkingKeys.BetUp, "Up", "bet +25", "raise the bet by 25"),
+        (WorkingKeys.MaxBet, "X", "max bet", "the highest bet you can cover"),
+        (WorkingKeys.Auto, "A", "auto", "auto play on or off"),
+        (WorkingKeys.Double, "D", "double", "stake the win in the double-up"),
+        (WorkingKeys.Screens, "S", "shop", "the shop"),
+        (WorkingKeys.Screens, "T", "data", "the statistics"),
+        (WorkingKeys.Screens, "O", "game info", "game info and pages"),
+        (WorkingKeys.Screens, "P", "pays", "these pays and rules"),
+        (WorkingKeys.Close, "Escape", "close", "close a notice"),
+        (WorkingKeys.Quit, "Escape", "quit", "quit the game (asks first)"),
+        (WorkingKeys.Dialog, QuitDialog.Keys, null, ""),
     ];
 
     private UIText? _keyHelp;
@@ -102,7 +109,11 @@ public partial class GameScreen
     }
 
     public static string KeyHelpFor(WorkingKeys keys) =>
-        string.Join("      ", _keyWords.Where(k => keys.HasFlag(k.Key)).Select(k => k.Help));
+        string.Join("      ", KeysFor(keys).Select(k => k.Action is null ? k.Keys : k.Keys + "  " + k.Action));
+
+    /// <summary>The keys, the strip's word and the full telling of every entry that acts under one of <paramref name="keys"/>, in the help's order.</summary>
+    public static IEnumerable<(string Keys, string? Action, string Explained)> KeysFor(WorkingKeys keys) =>
+        _keyWords.Where(k => keys.HasFlag(k.Key)).Select(k => (k.Keys, k.Action, k.Explained));
 
     /// <summary>Escape closes the load notice or the credit warning before it would ask to quit.</summary>
     private bool EscapeCloses =>

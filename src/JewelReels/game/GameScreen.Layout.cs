@@ -238,11 +238,12 @@ public partial class GameScreen
         screen.ShopLamp = LampButton(world, "shop", "Sprites/ui/btn_shop", -478, ButtonY, 0.68f, "S", screen.OnClickShopButton);
         screen.DataLamp = LampButton(world, "datas", "Sprites/ui/btn_data", -380, ButtonY, 0.68f, "T", screen.OnClickStatisticsButton);
         screen.GameInfoLamp = LampButton(world, "otherapp", "Sprites/ui/btn_otherapps", -286, ButtonY, 0.68f, "O", screen.OnClickGameInfoButton, keyAtEnd: true);
-        screen.AutoLamp = LampButton(world, "auto", "Sprites/ui/btn_auto", -120, ButtonY, 0.8f, "A", screen.OnClickAutoButton);
-        screen.BetLamp = LampButton(world, "bet", "Sprites/ui/btn_bet", 25, ButtonY, 0.8f, "B", screen.OnClickBetButton);
-        screen.DoubleLamp = LampButton(world, "double", "Sprites/ui/btn_double", 170, ButtonY, 0.8f, "D");
+        screen.PaysLamp = LampButton(world, "pays", "Sprites/ui/btn_pays", -190, ButtonY, 0.68f, "P", screen.OnClickPaysButton);
+        screen.AutoLamp = LampButton(world, "auto", "Sprites/ui/btn_auto", -60, ButtonY, 0.8f, "A", screen.OnClickAutoButton);
+        screen.BetLamp = LampButton(world, "bet", "Sprites/ui/btn_bet", 85, ButtonY, 0.8f, "B", screen.OnClickBetButton);
+        screen.DoubleLamp = LampButton(world, "double", "Sprites/ui/btn_double", 230, ButtonY, 0.8f, "D");
         screen.StartLamp = LampButton(world, "start", "Sprites/ui/btn_start", 450, ButtonY, 0.9f, "Space", screen.OnClickStartButton);
-        screen.CollectLamp = LampButton(world, "collect", "Sprites/ui/btn_collect", 25, ButtonY, 0.8f, "C");
+        screen.CollectLamp = LampButton(world, "collect", "Sprites/ui/btn_collect", 85, ButtonY, 0.8f, "C");
         screen.ChallengeLamp = LampButton(world, "challenge", "Sprites/ui/btn_challenge", 450, ButtonY, 0.9f, "H");
         ButtonOf(screen.StartLamp).AlternateShortcuts = ["Enter"];
         // Bet down, up and max are keys alone: the bar has BET for the mouse, and no room to spare.

@@ -32,6 +32,12 @@ public partial class ReelManager3D
         return Session.Game.Win;
     }
 
+    /// <summary>
+    /// How the duel ranks the player's middle symbol against the dealer's: the higher symbol code
+    /// wins, so bonus beats the gems from red down, they beat cherry, and anything beats a blank.
+    /// </summary>
+    public static int CompareDuelSymbols(int mine, int dealer) => mine.CompareTo(dealer);
+
     private DoubleUpPanel? DoublePanel() => Paneldouble?.GetComponent<DoubleUpPanel>();
 
     /// <summary>
@@ -90,9 +96,8 @@ public partial class ReelManager3D
         var extra = LineEvaluation.Of(_window, Session.Game.Bet, PayTables.Of(Session.Strips), lineCount: 1);
         Remember(extra, 1);
 
-        var mine = StopSymbol(p, 1);
-        var dealer = StopSymbol(d, 1);
-        var result = mine > dealer ? 2 * Session.Game.Win : mine == dealer ? Session.Game.Win : 0;
+        var duel = CompareDuelSymbols(StopSymbol(p, 1), StopSymbol(d, 1));
+        var result = duel > 0 ? 2 * Session.Game.Win : duel == 0 ? Session.Game.Win : 0;
         result += extra.LinePay;
 
         if (Session.Game.GamesLeft == 0)

@@ -15,6 +15,7 @@ public static class GameApp
         scenes.Register(StatisticsScreen.SceneName, StatisticsScreen.Build);
         scenes.Register(ShopScreen.SceneName, ShopScreen.Build);
         scenes.Register(GameInfoScreen.SceneName, GameInfoScreen.Build);
+        scenes.Register(PaysScreen.SceneName, PaysScreen.Build);
         scenes.Register(PresentationTest.SceneName, PresentationTest.Build);
         scenes.Register(ReelTestScreen.SceneName, ReelTestScreen.Build);
         scenes.Register(FeatureTestScreen.SceneName, FeatureTestScreen.Build);

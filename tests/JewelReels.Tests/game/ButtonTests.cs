@@ -96,6 +96,7 @@ public sealed class ButtonTests
     [InlineData("shopButton", GameScreen.ShopScene, false)]
     [InlineData("otherappButton", GameScreen.GameInfoScene, false)]
     [InlineData("datasButton", GameScreen.StatisticsScene, true)]
+    [InlineData("paysButton", GameScreen.PaysScene, true)]
     public void A_scene_button_fades_to_white_and_loads_its_screen_the_next_frame(string button, string scene, bool soundsPlayOn)
     {
         using var rig = new GameRig();

@@ -11,8 +11,8 @@ public sealed class EscapeAndKeyHelpTests
     private static SceneObject? Warning(GameRig rig) => rig.Host.Find("creditwarning");
 
     [Theory]
-    [InlineData(GameState.Ready, 0, "Space / Enter  start      B  bet      Up  bet +25      X  max bet      A  auto      S  shop      T  data      O  game info      Escape  quit")]
-    [InlineData(GameState.Ready, 40, "Space / Enter  start      B  bet      Up  bet +25      X  max bet      A  auto      D  double      S  shop      T  data      O  game info      Escape  quit")]
+    [InlineData(GameState.Ready, 0, "Space / Enter  start      B  bet      Up  bet +25      X  max bet      A  auto      S  shop      T  data      O  game info      P  pays      Escape  quit")]
+    [InlineData(GameState.Ready, 40, "Space / Enter  start      B  bet      Up  bet +25      X  max bet      A  auto      D  double      S  shop      T  data      O  game info      P  pays      Escape  quit")]
     [InlineData(GameState.StopWait, 0, "A  auto      Escape  quit")]
     [InlineData(GameState.DoubleLottery, 40, "Space / Enter / C  collect      H  challenge      A  auto      Escape  quit")]
     [InlineData(GameState.DoubleStopSet, 40, "1 - 5  reel      A  auto      Escape  quit")]

@@ -19,6 +19,7 @@ internal static class ButtonArt
         ["shop"] = ("SHOP", new(10, 150, 160)),
         ["data"] = ("DATA", new(40, 90, 200)),
         ["otherapps"] = ("GAME INFO", new(130, 50, 190)),
+        ["pays"] = ("PAYS", new(20, 150, 110)),
         ["free"] = ("FREE", new(30, 170, 70)),
         ["back"] = ("BACK", new(110, 40, 120)),
     };

@@ -12,6 +12,7 @@ internal static class ScreenArt
         o.Sprite("Sprites/screens/otherapps_bg", (c, w, h) => Titled(c, w, h, "GAME INFO", new SKColor(20, 50, 110)));
         o.Sprite("Sprites/screens/stats_bg", (c, w, h) => Titled(c, w, h, "STATISTICS", new SKColor(16, 60, 90)));
         o.Sprite("Sprites/screens/shop_bg", (c, w, h) => Titled(c, w, h, "SHOP", new SKColor(90, 20, 70)));
+        o.Sprite("Sprites/screens/pays_bg", (c, w, h) => Titled(c, w, h, "PAYS AND RULES", new SKColor(20, 90, 70)));
         o.Sprite("Sprites/screens/logo_bg", (c, w, h) =>
         {
             c.Clear(SKColors.Black);
@@ -31,7 +32,8 @@ internal static class ScreenArt
         o.Sprite("Sprites/screens/title_resume", (c, w, h) => ButtonArt.Face(c, w, h, "CONTINUE", new SKColor(30, 140, 70), lit: true));
         o.Sprite("Sprites/screens/title_privacy", (c, w, h) => ButtonArt.Face(c, w, h, "PRIVACY POLICY", new SKColor(70, 60, 110), lit: true));
         OtherApps(o);
-        Statistics(o);
+        Pages(o, "stats_page", ["TOTAL", "GAMES", "DOUBLE UP", "THREE OF A KIND", "FOUR OF A KIND", "FIVE OF A KIND"]);
+        Pages(o, "pays_page", ["LINE PAYS", "PAYLINES", "BONUS ROULETTE", "JEWEL MODES", "DOUBLE UP", "KEYS"]);
         Shop(o);
     }
 
@@ -301,13 +303,13 @@ internal static class ScreenArt
         c.DrawRoundRect(front, 10, 10, rim);
     }
 
-    private static void Statistics(Output o)
+    /// <summary>The panels of a paged screen, one per title, each with its title, a gold rule under it (y 86) and the page dots.</summary>
+    private static void Pages(Output o, string prefix, string[] titles)
     {
-        string[] titles = ["TOTAL", "GAMES", "DOUBLE UP", "THREE OF A KIND", "FOUR OF A KIND", "FIVE OF A KIND"];
         for (var p = 0; p < titles.Length; p++)
         {
             var page = p;
-            o.Sprite($"Sprites/screens/stats_page{page}", (c, w, h) =>
+            o.Sprite($"Sprites/screens/{prefix}{page}", (c, w, h) =>
             {
                 var r = new SKRect(4, 4, w - 4, h - 4);
                 using (var body = Vertical(r, new SKColor(24, 20, 64, 235), new SKColor(10, 8, 30, 235)))
@@ -326,7 +328,7 @@ internal static class ScreenArt
                 {
                     var lit = d == page;
                     using var dot = Fill(lit ? GoldLight : Alpha(Gold, 0.35f));
-                    c.DrawCircle(w / 2f + (d - 2.5f) * 24, h - 24, lit ? 7 : 5, dot);
+                    c.DrawCircle(w / 2f + (d - (titles.Length - 1) / 2f) * 24, h - 24, lit ? 7 : 5, dot);
                 }
             });
         }
