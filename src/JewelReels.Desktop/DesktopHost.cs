@@ -88,14 +88,15 @@ public static class DesktopHost
 
         IAudioOutput audio;
         var device = RaylibAudioOutput.TryCreate();
-        if (device is null)
+        var thinned = device is null ? null : new ThinnedAudioOutput(device);
+        if (thinned is null)
         {
             Log.Warning("No sound device could be opened; playing silently.");
             audio = new SilentAudioOutput();
         }
         else
         {
-            audio = device;
+            audio = thinned;
         }
 
         var seed = options.Seed ?? (int)(Environment.TickCount64 & int.MaxValue);
@@ -132,7 +133,7 @@ public static class DesktopHost
             context.Frame(0f);
             if (options.Profile is { } profiled)
             {
-                return Profile(canvas, renderer, context, profiled, options.DrawList);
+                return Profile(canvas, renderer, context, thinned, profiled, options.DrawList);
             }
             var fps = 0;
             var timing = new FrameTiming();
@@ -157,6 +158,7 @@ public static class DesktopHost
                 var realSeconds = framesLeft >= 0 ? GameClock.FixedFrameTime : Raylib.GetFrameTime();
                 var started = Stopwatch.GetTimestamp();
                 ReadInput(stepping);
+                thinned?.NextDisplayedFrame();
                 stepping.Run(context, realSeconds);
                 timing.Add(Stopwatch.GetTimestamp() - started);
                 DrawFrame(canvas, renderer, context, timing);
@@ -253,7 +255,7 @@ public static class DesktopHost
     /// pause before the stops is held), measures <paramref name="frames"/> of them and prints the
     /// figures; then, when asked, writes the draw calls of as many more frames for the bare replay.
     /// </summary>
-    private static int Profile(RenderTexture2D canvas, Renderer renderer, EngineContext context, int frames, string? drawList)
+    private static int Profile(RenderTexture2D canvas, Renderer renderer, EngineContext context, ThinnedAudioOutput? thinned, int frames, string? drawList)
     {
         var timing = new FrameTiming();
         void Step()
@@ -264,6 +266,7 @@ public static class DesktopHost
                 context.Session.Game.WaitTicks = 1000;
             }
 
+            thinned?.NextDisplayedFrame();
             context.Frame(GameClock.FixedFrameTime);
             DrawFrame(canvas, renderer, context, timing);
         }
