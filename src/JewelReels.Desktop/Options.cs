@@ -15,8 +15,10 @@ public sealed record Options
           --seed N               seed the game's random generator with N (0 to 2147483647)
           --scene NAME           open the scene NAME instead of the logo
           --screenshot FILE      run the frames given by --frames, write the screen to FILE (PNG) and exit
-          --frames N             frames to run before the screenshot (default 60)
+          --frames N             frames to show before the screenshot (default 60)
           --auto                 turn auto play on when the game screen starts
+          --turbo                start with turbo on: three of the game's frames to each displayed
+                                 frame, the very same game played faster (U or TURBO turns it off)
           --force MODE           land the next paid game (with --auto, the first) on the trigger of
                                  MODE: bonus, wild, superwild, free, scatter or double; for showing
                                  the modes, so it needs a --data-dir other than the player's own
@@ -37,6 +39,7 @@ public sealed record Options
     public int Frames { get; init; } = 60;
     public bool Verbose { get; init; }
     public bool Auto { get; init; }
+    public bool Turbo { get; init; }
     public int? Profile { get; init; }
     public string? DrawList { get; init; }
 
@@ -98,6 +101,9 @@ public sealed record Options
                     break;
                 case "--auto":
                     o = o with { Auto = true };
+                    break;
+                case "--turbo":
+                    o = o with { Turbo = true };
                     break;
                 case "--force":
                     if (Value() is not { } name || !ForcedOutcome.Names.TryGetValue(name, out var mode))

@@ -8,10 +8,10 @@ public sealed class OptionsTests
     [Fact]
     public void Reads_every_option()
     {
-        var o = Options.Parse(["--data-dir", "/tmp/d", "--seed", "42", "--scene", "TitleScreen", "--screenshot", "a.png", "--frames", "90", "--verbose", "--auto"], out var error);
+        var o = Options.Parse(["--data-dir", "/tmp/d", "--seed", "42", "--scene", "TitleScreen", "--screenshot", "a.png", "--frames", "90", "--verbose", "--auto", "--turbo"], out var error);
 
         Assert.Null(error);
-        Assert.Equal(new Options { DataDir = "/tmp/d", Seed = 42, Scene = "TitleScreen", Screenshot = "a.png", Frames = 90, Verbose = true, Auto = true }, o);
+        Assert.Equal(new Options { DataDir = "/tmp/d", Seed = 42, Scene = "TitleScreen", Screenshot = "a.png", Frames = 90, Verbose = true, Auto = true, Turbo = true }, o);
         Assert.Equal(
             new Options { Profile = 600, DrawList = "d.txt", Scene = "GameScreen" },
             Options.Parse(["--profile", "600", "--draw-list", "d.txt", "--scene", "GameScreen"], out _));

@@ -21,6 +21,11 @@ public partial class GameScreen
         {
             StartNormalGame();
         }
+        else if (ReelsTurning)
+        {
+            // A quick stop: the rest of the spin runs fast, and nothing else about the game changes.
+            Pace.QuickStop = true;
+        }
         else if (CannotPayNextGame)
         {
             // The player closed the warning and tries again: say once more why nothing starts.

@@ -36,6 +36,7 @@ public partial class GameScreen
         }
 
         Light(AutoLamp, Play.AutoPlay);
+        Light(TurboLamp, Pace.Turbo);
         if (!InIdle)
         {
             Light(FreeCreditsLamp, false);

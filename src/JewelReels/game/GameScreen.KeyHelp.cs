@@ -24,6 +24,8 @@ public partial class GameScreen
         BetDown = 1 << 11,
         BetUp = 1 << 12,
         MaxBet = 1 << 13,
+        Turbo = 1 << 14,
+        QuickStop = 1 << 15,
     }
 
     /// <summary>
@@ -33,6 +35,7 @@ public partial class GameScreen
     private static readonly (WorkingKeys Key, string Keys, string? Action, string Explained)[] _keyWords =
     [
         (WorkingKeys.Start, "Space / Enter", "start", "start a game"),
+        (WorkingKeys.QuickStop, "Space / Enter", "quick stop", "hurry the reels while they turn"),
         (WorkingKeys.Collect, "Space / Enter / C", "collect", "collect the double-up stake"),
         (WorkingKeys.Challenge, "H", "challenge", "challenge the dealer again"),
         (WorkingKeys.Reels, "1 - 5", "reel", "pick your reel in the duel"),
@@ -41,6 +44,7 @@ public partial class GameScreen
         (WorkingKeys.BetUp, "Up", "bet +25", "raise the bet by 25"),
         (WorkingKeys.MaxBet, "X", "max bet", "the highest bet you can cover"),
         (WorkingKeys.Auto, "A", "auto", "auto play on or off"),
+        (WorkingKeys.Turbo, "U", "turbo", "turbo on or off: 3 times faster"),
         (WorkingKeys.Double, "D", "double", "stake the win in the double-up"),
         (WorkingKeys.Screens, "S", "shop", "the shop"),
         (WorkingKeys.Screens, "T", "data", "the statistics"),
@@ -62,10 +66,16 @@ public partial class GameScreen
             return WorkingKeys.Dialog;
         }
 
-        var keys = WorkingKeys.None;
+        // Turbo answers in every state; a quick stop only while it would still hurry the reels.
+        var keys = WorkingKeys.Turbo;
         if (Play.State == GameState.Ready)
         {
             keys |= WorkingKeys.Start;
+        }
+
+        if (ReelsTurning && Pace.FramesPerDisplayedFrame == GamePace.Normal)
+        {
+            keys |= WorkingKeys.QuickStop;
         }
 
         if (Play.State == GameState.DoubleLottery)

@@ -233,18 +233,28 @@ public partial class GameScreen
     private const float FieldY = -220;
     private const float ButtonY = -267;
 
+    // The four play buttons share the room between PAYS and START evenly, a little smaller than
+    // START so that START stays the largest and each face keeps a clear gap.
+    private const float PlayButtonScale = 0.75f;
+    private const float AutoX = -74;
+    private const float TurboX = 54;
+    private const float BetX = 182;
+    private const float DoubleX = 310;
+    private const float StartX = 450;
+
     private static void BuildButtons(World world, GameScreen screen)
     {
         screen.ShopLamp = LampButton(world, "shop", "Sprites/ui/btn_shop", -478, ButtonY, 0.68f, "S", screen.OnClickShopButton);
         screen.DataLamp = LampButton(world, "datas", "Sprites/ui/btn_data", -380, ButtonY, 0.68f, "T", screen.OnClickStatisticsButton);
         screen.GameInfoLamp = LampButton(world, "otherapp", "Sprites/ui/btn_otherapps", -286, ButtonY, 0.68f, "O", screen.OnClickGameInfoButton, keyAtEnd: true);
         screen.PaysLamp = LampButton(world, "pays", "Sprites/ui/btn_pays", -190, ButtonY, 0.68f, "P", screen.OnClickPaysButton);
-        screen.AutoLamp = LampButton(world, "auto", "Sprites/ui/btn_auto", -60, ButtonY, 0.8f, "A", screen.OnClickAutoButton);
-        screen.BetLamp = LampButton(world, "bet", "Sprites/ui/btn_bet", 85, ButtonY, 0.8f, "B", screen.OnClickBetButton);
-        screen.DoubleLamp = LampButton(world, "double", "Sprites/ui/btn_double", 230, ButtonY, 0.8f, "D");
-        screen.StartLamp = LampButton(world, "start", "Sprites/ui/btn_start", 450, ButtonY, 0.9f, "Space", screen.OnClickStartButton);
-        screen.CollectLamp = LampButton(world, "collect", "Sprites/ui/btn_collect", 85, ButtonY, 0.8f, "C");
-        screen.ChallengeLamp = LampButton(world, "challenge", "Sprites/ui/btn_challenge", 450, ButtonY, 0.9f, "H");
+        screen.AutoLamp = LampButton(world, "auto", "Sprites/ui/btn_auto", AutoX, ButtonY, PlayButtonScale, "A", screen.OnClickAutoButton);
+        screen.TurboLamp = LampButton(world, "turbo", "Sprites/ui/btn_turbo", TurboX, ButtonY, PlayButtonScale, "U", screen.OnClickTurboButton);
+        screen.BetLamp = LampButton(world, "bet", "Sprites/ui/btn_bet", BetX, ButtonY, PlayButtonScale, "B", screen.OnClickBetButton);
+        screen.DoubleLamp = LampButton(world, "double", "Sprites/ui/btn_double", DoubleX, ButtonY, PlayButtonScale, "D");
+        screen.StartLamp = LampButton(world, "start", "Sprites/ui/btn_start", StartX, ButtonY, 0.9f, "Space", screen.OnClickStartButton);
+        screen.CollectLamp = LampButton(world, "collect", "Sprites/ui/btn_collect", BetX, ButtonY, PlayButtonScale, "C");
+        screen.ChallengeLamp = LampButton(world, "challenge", "Sprites/ui/btn_challenge", StartX, ButtonY, 0.9f, "H");
         ButtonOf(screen.StartLamp).AlternateShortcuts = ["Enter"];
         // Bet down, up and max are keys alone: the bar has BET for the mouse, and no room to spare.
         foreach (var (key, press) in new (string, Action)[] { ("Down", screen.OnBetDownKey), ("Up", screen.OnBetUpKey), ("X", screen.OnMaxBetKey) })
@@ -256,7 +266,7 @@ public partial class GameScreen
         ButtonOf(screen.CollectLamp).AlternateShortcuts = ["Space", "Enter"];
 
         // On the cabinet's deep bottom rail, under its rim and between its corner gems.
-        screen._keyHelp = SceneKit.HelpStrip(world, KeyHelpFor(WorkingKeys.Start | WorkingKeys.Screens | WorkingKeys.Quit), KeyHelpHeight, 13, 8, KeyHelpWidth);
+        screen._keyHelp = SceneKit.HelpStrip(world, KeyHelpFor(WorkingKeys.Start | WorkingKeys.Turbo | WorkingKeys.Screens | WorkingKeys.Quit), KeyHelpHeight, 13, 8, KeyHelpWidth);
         QuitDialog.AddOpener(world);
 
         screen.WireDoubleUpButtons(ButtonOf(screen.DoubleLamp), ButtonOf(screen.CollectLamp), ButtonOf(screen.ChallengeLamp), [.. screen._reelLamps.Select(l => ButtonOf(l!))]);

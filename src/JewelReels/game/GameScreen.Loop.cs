@@ -153,6 +153,7 @@ public partial class GameScreen
     {
         Play.WaitTicks -= 1;
         StepStateMachine();
+        EndQuickStopAtRest();
         DoubleUpPanel?.Tick();
         Messages?.SceneObject.SetActive(Messages.IsShowing());
         ShowButtons();

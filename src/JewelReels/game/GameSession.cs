@@ -32,4 +32,5 @@ public sealed class GameSession
     public MiddleRoulette.SessionState MiddleRoulette { get; } = new();
     public LeftRoulette.SessionState LeftRoulette { get; } = new();
     public NextPayCounter.SessionState NextPay { get; } = new();
+    public GamePace Pace { get; } = new();
 }

@@ -35,7 +35,7 @@ public static class AssetCatalog
 
     public static readonly string[] Buttons =
     [
-        "start", "bet", "auto", "double", "collect", "challenge", "shop", "data", "otherapps", "pays", "free", "back",
+        "start", "bet", "auto", "turbo", "double", "collect", "challenge", "shop", "data", "otherapps", "pays", "free", "back",
         "reel0", "reel1", "reel2", "reel3", "reel4",
     ];
 

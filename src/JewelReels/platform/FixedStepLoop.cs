@@ -4,7 +4,7 @@ namespace JewelReels.Platform;
 
 /// <summary>
 /// The window's stepping. Each displayed frame runs the whole fixed frames its real time calls
-/// for, and the presses read for it
+/// for, at the pace the game asks for (<see cref="Game.GamePace"/>), and the presses read for it
 /// go to the first of them; a displayed frame that runs none keeps its presses for the next one.
 /// So each press belongs to exactly one game frame, and a game is a function of its seed, its
 /// start and the frame numbers of its presses, whatever the display's rate.
@@ -29,7 +29,7 @@ public sealed class FixedStepLoop
     /// <summary>Runs the fixed frames of one displayed frame that took <paramref name="realSeconds"/>; returns how many.</summary>
     public int Run(EngineContext context, double realSeconds)
     {
-        var frames = _accumulator.Take(realSeconds, pace: 1);
+        var frames = _accumulator.Take(realSeconds, context.Session.Pace.FramesPerDisplayedFrame);
         for (var i = 0; i < frames; i++)
         {
             if (i == 0)

@@ -263,17 +263,24 @@ public sealed partial class PaysScreen
         SceneKit.Text(world, "Collect", "COLLECT (C, Space or Enter) takes the stake into your credit.", 0, FootY, 15, Caption, page, FontFace.Ui);
     }
 
+    // The keys page's rows: the first under the lead, the last clear of the footnote.
+    private const float FirstKeyY = 74;
+    private const float LastKeyY = -184;
+    private const float KeyRowPitch = 36;
+
     /// <summary>The game screen's keys, from its own key help, in two columns.</summary>
     private static void KeysPage(World world, SceneObject page)
     {
         SceneKit.Text(world, "Lead", "On the game screen; its strip along the bottom names the keys that work at each moment.", 0, LeadY, 17, Caption, page, FontFace.Ui);
         var keys = GameScreen.KeysFor(~GameScreen.WorkingKeys.Dialog).ToList();
         var perColumn = (keys.Count + 1) / 2;
+        // The rows share the room between the lead and the footnote, however many keys there are.
+        var pitch = MathF.Min(KeyRowPitch, (FirstKeyY - LastKeyY) / Math.Max(perColumn - 1, 1));
         for (var i = 0; i < keys.Count; i++)
         {
             var x = i < perColumn ? -228 : 228;
-            var y = 74 - i % perColumn * 36;
-            var band = SceneKit.Image(world, "Key" + i, null, x, y, page, new Vector2(440, 32));
+            var y = FirstKeyY - i % perColumn * pitch;
+            var band = SceneKit.Image(world, "Key" + i, null, x, y, page, new Vector2(440, pitch - 4));
             band.GetComponent<UIImage>()!.Color = i % 2 == 0 ? _band : _band with { A = 0.025f };
             SceneKit.Text(world, "Keys", keys[i].Keys, -206, 0, 17, Gold, band, FontFace.Ui, TextAlign.Left);
             SceneKit.Text(world, "Action", keys[i].Explained, -52, 0, 17, Ink, band, FontFace.Ui, TextAlign.Left);

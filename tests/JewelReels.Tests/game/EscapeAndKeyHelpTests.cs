@@ -11,16 +11,21 @@ public sealed class EscapeAndKeyHelpTests
     private static SceneObject? Warning(GameRig rig) => rig.Host.Find("creditwarning");
 
     [Theory]
-    [InlineData(GameState.Ready, 0, "Space / Enter  start      B  bet      Up  bet +25      X  max bet      A  auto      S  shop      T  data      O  game info      P  pays      Escape  quit")]
-    [InlineData(GameState.Ready, 40, "Space / Enter  start      B  bet      Up  bet +25      X  max bet      A  auto      D  double      S  shop      T  data      O  game info      P  pays      Escape  quit")]
-    [InlineData(GameState.StopWait, 0, "A  auto      Escape  quit")]
-    [InlineData(GameState.DoubleLottery, 40, "Space / Enter / C  collect      H  challenge      A  auto      Escape  quit")]
-    [InlineData(GameState.DoubleStopSet, 40, "1 - 5  reel      A  auto      Escape  quit")]
-    public void The_key_help_names_the_keys_that_act_in_the_state(GameState state, int win, string help)
+    [InlineData(GameState.Ready, 0, false, "Space / Enter  start      B  bet      Up  bet +25      X  max bet      A  auto      U  turbo      S  shop      T  data      O  game info      P  pays      Escape  quit")]
+    [InlineData(GameState.Ready, 40, false, "Space / Enter  start      B  bet      Up  bet +25      X  max bet      A  auto      U  turbo      D  double      S  shop      T  data      O  game info      P  pays      Escape  quit")]
+    [InlineData(GameState.StopWait, 0, false, "Space / Enter  quick stop      A  auto      U  turbo      Escape  quit")]
+    [InlineData(GameState.FreeGameStopSet, 0, false, "Space / Enter  quick stop      A  auto      U  turbo      Escape  quit")]
+    // In turbo the reels already run fast: a quick stop would change nothing, so it is not offered.
+    [InlineData(GameState.StopWait, 0, true, "A  auto      U  turbo      Escape  quit")]
+    [InlineData(GameState.HitDisplay, 0, false, "A  auto      U  turbo      Escape  quit")]
+    [InlineData(GameState.DoubleLottery, 40, false, "Space / Enter / C  collect      H  challenge      A  auto      U  turbo      Escape  quit")]
+    [InlineData(GameState.DoubleStopSet, 40, false, "1 - 5  reel      A  auto      U  turbo      Escape  quit")]
+    public void The_key_help_names_the_keys_that_act_in_the_state(GameState state, int win, bool turbo, string help)
     {
         using var rig = new GameRig();
         rig.UntilReady();
         (rig.Host.Session.Game.State, rig.Host.Session.Game.Win) = (state, win);
+        rig.Host.Session.Pace.Turbo = turbo;
         Assert.Equal(help, GameScreen.KeyHelpFor(rig.Screen.KeysThatWork()));
     }
 

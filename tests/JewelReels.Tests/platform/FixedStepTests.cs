@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Numerics;
 using JewelReels.Platform;
 
 namespace JewelReels.Tests.Platform;
@@ -10,9 +9,6 @@ namespace JewelReels.Tests.Platform;
 /// </summary>
 public sealed class FixedStepTests
 {
-    /// <summary>START's centre on the game screen's canvas.</summary>
-    private static readonly Vector2 _start = new(450, -267);
-
     /// <summary>
     /// Reads "1/144*144 0.4 1/30*2" as a list of frame times: a time in seconds (or a fraction),
     /// repeated as many times as the number after the star says.
@@ -82,7 +78,7 @@ public sealed class FixedStepTests
         var window = WindowStepping.Record(
             k => times[k % times.Length],
             session => session.Game.State == GameState.Ready && session.Game.NormalStats.Games < 6
-                ? [presses++ % 2 == 0 ? Press.OfKey("Space") : Press.At(_start)]
+                ? [Press.OnStart(presses++ % 2 == 0 ? "Space" : "click")]
                 : [],
             session => session.Game.NormalStats.Games >= 6 && session.Game.State == GameState.Ready);
 

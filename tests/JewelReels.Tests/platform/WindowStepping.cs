@@ -11,6 +11,12 @@ internal readonly record struct Press(string? Key, Vector2 Point = default)
 
     public static Press At(Vector2 canvasPoint) => new(null, canvasPoint);
 
+    /// <summary>START's centre on the game screen's canvas.</summary>
+    public static readonly Vector2 StartButton = new(450, -267);
+
+    /// <summary>START pressed by "Space", "Enter" or a "click".</summary>
+    public static Press OnStart(string how) => how == "click" ? At(StartButton) : OfKey(how);
+
     public void To(FixedStepLoop stepping)
     {
         if (Key is { } key)
@@ -23,17 +29,8 @@ internal readonly record struct Press(string? Key, Vector2 Point = default)
         }
     }
 
-    public void To(EngineContext context)
-    {
-        if (Key is { } key)
-        {
-            context.KeyPress(key);
-        }
-        else
-        {
-            context.PointerPress(Point);
-        }
-    }
+    /// <summary>Presses at once; true when a button or a listener heard it.</summary>
+    public bool To(EngineContext context) => Key is { } key ? context.KeyPress(key) : context.PointerPress(Point);
 }
 
 /// <summary>A press and the game frame it was given to (the clock's frame count in that frame).</summary>

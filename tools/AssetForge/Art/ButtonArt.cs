@@ -13,6 +13,7 @@ internal static class ButtonArt
         ["start"] = ("START", new(230, 40, 40)),
         ["bet"] = ("BET", new(30, 110, 230)),
         ["auto"] = ("AUTO", new(150, 50, 210)),
+        ["turbo"] = ("TURBO", new(235, 105, 25)),
         ["double"] = ("DOUBLE", new(230, 160, 10)),
         ["collect"] = ("COLLECT", new(20, 160, 80)),
         ["challenge"] = ("CHALLENGE", new(220, 30, 90)),
