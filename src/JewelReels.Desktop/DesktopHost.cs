@@ -73,6 +73,7 @@ public static class DesktopHost
 
     private static int RunWindow(Options options, string first, KeyValueStore store, ILogSink fileLog)
     {
+        var settings = SettingsFile.Open(store.Folder);
         var rayLogLevel = RaylibLog.Route(fileLog, options.Verbose);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(ScreenInfo.CanvasWidth, ScreenInfo.CanvasHeight, GameApp.Title);
@@ -83,7 +84,8 @@ public static class DesktopHost
         }
 
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetWindowMinSize(568, 320);
+        Raylib.SetWindowMinSize(WindowSettings.MinWidth, WindowSettings.MinHeight);
+        var window = WindowSettings.Restore(settings);
         MousePresses.Install();
 
         IAudioOutput audio;
@@ -110,6 +112,7 @@ public static class DesktopHost
         {
             DataFolder = store.Folder,
             Store = store,
+            Settings = settings,
             Device = new DesktopDeviceServices(new LinkAllowList(GameLinks.All, assets, store.Folder)),
         };
         context.Purchases = new OfflinePurchaseService((product, answer) => OfflineStoreDialog.Show(context.World, product, answer), context.Device.PlatformName);
@@ -158,6 +161,7 @@ public static class DesktopHost
                 // A screenshot run's displayed frames each take exactly one fixed frame's time, so the same frame count shows the same picture.
                 var realSeconds = framesLeft >= 0 ? GameClock.FixedFrameTime : Raylib.GetFrameTime();
                 var started = Stopwatch.GetTimestamp();
+                window.Follow(context);
                 ReadInput(stepping);
                 thinned?.NextDisplayedFrame();
                 stepping.Run(context, realSeconds);
@@ -181,6 +185,11 @@ public static class DesktopHost
             if (signals.Received)
             {
                 Log.Warning($"{signals.Name} received: the game is played on to its save, then closes.");
+            }
+
+            if (framesLeft < 0)
+            {
+                window.Remember();
             }
 
             if (framesLeft < 0 || signals.Received || context.QuitRequested)

@@ -24,6 +24,7 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
     private readonly Dictionary<string, List<(Raylib_cs.Sound Voice, AudioSource Owner)>> _oneShots = new(StringComparer.Ordinal);
     private readonly HashSet<AudioSource> _live = [];
     private readonly List<AudioSource> _ended = [];
+    private AudioMix _mix = AudioMix.Full;
 
     private RaylibAudioOutput()
     {
@@ -82,7 +83,7 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
             }
 
             music.Looping = true;
-            Raylib.SetMusicVolume(music, source.Volume);
+            Raylib.SetMusicVolume(music, Heard(source));
             Raylib.PlayMusicStream(music);
             _streams[source] = music;
         }
@@ -102,7 +103,7 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
 
             var alias = entry.Alias;
 
-            Raylib.SetSoundVolume(alias, source.Volume);
+            Raylib.SetSoundVolume(alias, Heard(source));
             Raylib.PlaySound(alias);
         }
 
@@ -139,7 +140,7 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
             pool[0] = (voice, source);
         }
 
-        Raylib.SetSoundVolume(voice, volume);
+        Raylib.SetSoundVolume(voice, volume * _mix.Gain(source.Channel));
         Raylib.PlaySound(voice);
     }
 
@@ -164,13 +165,35 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
     {
         if (_streams.TryGetValue(source, out var music))
         {
-            Raylib.SetMusicVolume(music, source.Volume);
+            Raylib.SetMusicVolume(music, Heard(source));
         }
         else if (_aliases.TryGetValue(source, out var entry))
         {
-            Raylib.SetSoundVolume(entry.Alias, source.Volume);
+            Raylib.SetSoundVolume(entry.Alias, Heard(source));
         }
     }
+
+    /// <summary>
+    /// The new volumes reach what is sounding at once; the mute goes through the master volume,
+    /// so it also silences the short one-shots already under way.
+    /// </summary>
+    public void MixChanged(AudioMix mix)
+    {
+        _mix = mix;
+        Raylib.SetMasterVolume(mix.Muted ? 0f : MasterVolume);
+        foreach (var source in _streams.Keys)
+        {
+            VolumeChanged(source);
+        }
+
+        foreach (var source in _aliases.Keys)
+        {
+            VolumeChanged(source);
+        }
+    }
+
+    /// <summary>The source's own volume times its channel's in the player's mix.</summary>
+    private float Heard(AudioSource source) => source.Volume * _mix.Gain(source.Channel);
 
     public void Update(IReadOnlyList<AudioSource> playing)
     {

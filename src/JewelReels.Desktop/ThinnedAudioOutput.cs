@@ -47,4 +47,6 @@ public sealed class ThinnedAudioOutput(IAudioOutput device) : IAudioOutput
     public void VolumeChanged(AudioSource source) => device.VolumeChanged(source);
 
     public void Update(IReadOnlyList<AudioSource> playing) => device.Update(playing);
+
+    public void MixChanged(AudioMix mix) => device.MixChanged(mix);
 }

@@ -26,6 +26,8 @@ public sealed class ThinnedAudioOutputTests
         public void Update(IReadOnlyList<AudioSource> playing)
         {
         }
+
+        public void MixChanged(AudioMix mix) => Heard.Add(mix.Muted ? "mute" : "sound");
     }
 
     /// <summary>
@@ -83,5 +85,20 @@ public sealed class ThinnedAudioOutputTests
         }
 
         Assert.Equal(heard, string.Join(", ", device.Heard));
+    }
+
+    [Fact]
+    public void Every_change_of_the_players_mix_reaches_the_device_even_within_one_displayed_frame()
+    {
+        var device = new DeviceLog(_ => "");
+        var thinned = new ThinnedAudioOutput(device);
+        using var host = HeadlessHost.Start(firstScene: GameScreen.SceneName, audio: thinned);
+        device.Heard.Clear();
+
+        host.Context.Audio.SetMix(new AudioMix(1, 1, true));
+        host.Context.Audio.SetMix(new AudioMix(1, 1, false));
+        host.Context.Audio.SetMix(new AudioMix(1, 1, true));
+
+        Assert.Equal("mute, sound, mute", string.Join(", ", device.Heard));
     }
 }

@@ -118,6 +118,12 @@ public partial class GameScreen
 
     public void OnClickPaysButton() => LeaveFor(PaysScene, stopSounds: false);
 
+    public void OnClickSettingsButton()
+    {
+        SettingsScreen.Remember(Session, SceneName);
+        LeaveFor(SettingsScreen.SceneName, stopSounds: true);
+    }
+
     public void OnClickFreeCreditsButton()
     {
     }

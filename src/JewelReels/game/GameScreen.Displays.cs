@@ -41,6 +41,7 @@ public partial class GameScreen
         {
             Light(FreeCreditsLamp, false);
             Light(ShopLamp, false);
+            Light(SettingsLamp, false);
             Light(GameInfoLamp, false);
             Light(DataLamp, false);
             Light(PaysLamp, false);
@@ -52,6 +53,7 @@ public partial class GameScreen
 
         Light(FreeCreditsLamp, true);
         Light(ShopLamp, true);
+        Light(SettingsLamp, true);
         Light(GameInfoLamp, true);
         Light(DataLamp, true);
         Light(PaysLamp, true);

@@ -26,6 +26,7 @@ public partial class GameScreen
         MaxBet = 1 << 13,
         Turbo = 1 << 14,
         QuickStop = 1 << 15,
+        Mute = 1 << 16,
     }
 
     /// <summary>
@@ -50,6 +51,8 @@ public partial class GameScreen
         (WorkingKeys.Screens, "T", "data", "the statistics"),
         (WorkingKeys.Screens, "O", "game info", "game info and pages"),
         (WorkingKeys.Screens, "P", "pays", "these pays and rules"),
+        (WorkingKeys.Screens, "G", "settings", "sound, screen, auto play's limits, the reality check"),
+        (WorkingKeys.Mute, "M", "mute", "sound off or on, on every screen"),
         (WorkingKeys.Close, "Escape", "close", "close a notice"),
         (WorkingKeys.Quit, "Escape", "quit", "quit the game (asks first)"),
         (WorkingKeys.Dialog, QuitDialog.Keys, null, ""),
@@ -101,7 +104,7 @@ public partial class GameScreen
             keys |= WorkingKeys.Auto;
         }
 
-        return keys | (EscapeCloses ? WorkingKeys.Close : WorkingKeys.Quit);
+        return keys | WorkingKeys.Mute | (EscapeCloses ? WorkingKeys.Close : WorkingKeys.Quit);
     }
 
     /// <summary>Down, Up and X, each when its press would change the bet.</summary>

@@ -182,7 +182,7 @@ public partial class GameScreen
         {
             var digit = k.ToString(System.Globalization.CultureInfo.InvariantCulture);
             var key = (k + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
-            screen._reelLamps[k] = LampButton(world, "reel" + digit, "Sprites/ui/btn_reel" + digit, ReelScene.ColumnX(k), -150, 0.6f, key, keyAtEnd: true);
+            screen._reelLamps[k] = LampButton(world, "reel" + digit, "Sprites/ui/btn_reel" + digit, ReelScene.ColumnX(k), -150, 0.6f, key, tab: KeyTabPlace.End);
         }
 
         string[] steps = ["Sprites/lamps/jewelstep0", "Sprites/lamps/jewelstep1", "Sprites/lamps/jewelstep2"];
@@ -245,8 +245,10 @@ public partial class GameScreen
     private static void BuildButtons(World world, GameScreen screen)
     {
         screen.ShopLamp = LampButton(world, "shop", "Sprites/ui/btn_shop", -478, ButtonY, 0.68f, "S", screen.OnClickShopButton);
+        // Above SHOP, at the left end of the lower panel, with the other buttons that leave the game.
+        screen.SettingsLamp = LampButton(world, "settings", "Sprites/ui/btn_gear", -500, -184, 0.58f, "G", screen.OnClickSettingsButton, KeyTabPlace.Beside);
         screen.DataLamp = LampButton(world, "datas", "Sprites/ui/btn_data", -380, ButtonY, 0.68f, "T", screen.OnClickStatisticsButton);
-        screen.GameInfoLamp = LampButton(world, "otherapp", "Sprites/ui/btn_otherapps", -286, ButtonY, 0.68f, "O", screen.OnClickGameInfoButton, keyAtEnd: true);
+        screen.GameInfoLamp = LampButton(world, "otherapp", "Sprites/ui/btn_otherapps", -286, ButtonY, 0.68f, "O", screen.OnClickGameInfoButton, tab: KeyTabPlace.End);
         screen.PaysLamp = LampButton(world, "pays", "Sprites/ui/btn_pays", -190, ButtonY, 0.68f, "P", screen.OnClickPaysButton);
         screen.AutoLamp = LampButton(world, "auto", "Sprites/ui/btn_auto", AutoX, ButtonY, PlayButtonScale, "A", screen.OnClickAutoButton);
         screen.TurboLamp = LampButton(world, "turbo", "Sprites/ui/btn_turbo", TurboX, ButtonY, PlayButtonScale, "U", screen.OnClickTurboButton);
@@ -266,7 +268,7 @@ public partial class GameScreen
         ButtonOf(screen.CollectLamp).AlternateShortcuts = ["Space", "Enter"];
 
         // On the cabinet's deep bottom rail, under its rim and between its corner gems.
-        screen._keyHelp = SceneKit.HelpStrip(world, KeyHelpFor(WorkingKeys.Start | WorkingKeys.Turbo | WorkingKeys.Screens | WorkingKeys.Quit), KeyHelpHeight, 13, 8, KeyHelpWidth);
+        screen._keyHelp = SceneKit.HelpStrip(world, KeyHelpFor(WorkingKeys.Start | WorkingKeys.Turbo | WorkingKeys.Screens | WorkingKeys.Mute | WorkingKeys.Quit), KeyHelpHeight, 13, 8, KeyHelpWidth);
         QuitDialog.AddOpener(world);
 
         screen.WireDoubleUpButtons(ButtonOf(screen.DoubleLamp), ButtonOf(screen.CollectLamp), ButtonOf(screen.ChallengeLamp), [.. screen._reelLamps.Select(l => ButtonOf(l!))]);
@@ -371,12 +373,24 @@ public partial class GameScreen
         _ => CreditHintBuy,
     };
 
+    /// <summary>Where a button's key tab stands.</summary>
+    private enum KeyTabPlace
+    {
+        /// <summary>In the face's top right corner, clear of the gold border.</summary>
+        Corner,
+
+        /// <summary>At the face's right end, which the art leaves free where its word fills the face.</summary>
+        End,
+
+        /// <summary>Outside the face, at its right: a round face has no corner to spare.</summary>
+        Beside,
+    }
+
     /// <summary>
-    /// A button: its dark face, the lit face as a lamp over it, and its key on a small dark tab in
-    /// the face's top right corner, clear of the gold border. Where the face's own word fills it
-    /// (GAME INFO, REEL n) the art leaves the face's right end free and the tab stands there.
+    /// A button: its dark face, the lit face as a lamp over it, and its key on a small dark tab
+    /// (<see cref="KeyTabPlace"/> says where).
     /// </summary>
-    private static Lamp LampButton(World world, string name, string sprite, float x, float y, float scale, string key, Action? onClick = null, bool keyAtEnd = false)
+    private static Lamp LampButton(World world, string name, string sprite, float x, float y, float scale, string key, Action? onClick = null, KeyTabPlace tab = KeyTabPlace.Corner)
     {
         var button = SceneKit.Button(world, name + "Button", sprite + "_off", x, y, Vector2.Zero, onClick ?? NotYetAnswered, shortcut: key);
         button.SceneObject.LocalScale = new Vector3(scale, scale, 1);
@@ -390,7 +404,7 @@ public partial class GameScreen
         l.GetComponent<UIImage>()!.SortingOrder = 7;
         if (button.GetComponent<UIImage>()!.Sprite is { } art)
         {
-            KeyTab(world, button.SceneObject, key.ToUpperInvariant(), new Vector2(art.Width, art.Height), scale, keyAtEnd);
+            KeyTab(world, button.SceneObject, key.ToUpperInvariant(), new Vector2(art.Width, art.Height), scale, tab);
         }
 
         return l;
@@ -408,13 +422,16 @@ public partial class GameScreen
     private const float FaceEndInset = 8;
     private const float FaceMiddleY = 1.5f;
 
-    private static void KeyTab(World world, SceneObject button, string key, Vector2 art, float scale, bool atEnd)
+    private static void KeyTab(World world, SceneObject button, string key, Vector2 art, float scale, KeyTabPlace place)
     {
         var size = new Vector2(KeyTabLetters * (0.68f * key.Length + 0.7f), KeyTabHeight) / scale;
         var halfFace = art / 2f - new Vector2(FaceMargin, FaceMargin);
-        var at = atEnd
-            ? new Vector2(halfFace.X - FaceEndInset - size.X / 2, FaceMiddleY)
-            : halfFace - _faceBorder - size / 2;
+        var at = place switch
+        {
+            KeyTabPlace.End => new Vector2(halfFace.X - FaceEndInset - size.X / 2, FaceMiddleY),
+            KeyTabPlace.Beside => new Vector2(halfFace.X + size.X / 2 + 2, FaceMiddleY),
+            _ => halfFace - _faceBorder - size / 2,
+        };
         Tab(world, button, "key", key, at, size, KeyTabLetters / scale, Color4.White);
     }
 

@@ -44,7 +44,7 @@ public partial class GameScreen : Component
     public BingoDrawCounter? BingoDraws;
     public JewelSelector? JewelSelector;
     public NextPayCounter? NextPay;
-    public Lamp? AutoLamp, TurboLamp, ShopLamp, StartLamp, BetLamp, DataLamp, GameInfoLamp, PaysLamp, FreeCreditsLamp, DoubleLamp, CollectLamp, ChallengeLamp;
+    public Lamp? AutoLamp, TurboLamp, ShopLamp, StartLamp, BetLamp, DataLamp, GameInfoLamp, PaysLamp, FreeCreditsLamp, DoubleLamp, CollectLamp, ChallengeLamp, SettingsLamp;
     public Lamp? SuperLamp0, SuperLamp1, SuperLamp2, SuperLamp3, SuperLamp4, SuperLamp5, SuperLamp6, SuperLamp7, SuperLamp8, SuperLamp9;
     public Lamp? JewelStepLamp0, JewelStepLamp1, JewelStepLamp2;
     public UIText? CreditText, BetText, WinText, ProgressiveText, GamesLeftText, OriginalWinText, DoubleTryText;

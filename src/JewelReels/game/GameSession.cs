@@ -33,4 +33,6 @@ public sealed class GameSession
     public LeftRoulette.SessionState LeftRoulette { get; } = new();
     public NextPayCounter.SessionState NextPay { get; } = new();
     public GamePace Pace { get; } = new();
+
+    public SettingsScreen.SessionState SettingsScreen { get; } = new();
 }

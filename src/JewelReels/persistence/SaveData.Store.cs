@@ -192,10 +192,10 @@ public sealed partial class SaveData
 
     private const string Restored = "Your saved game could not be read, so the previous save was restored.";
 
-    private static string Where(KeyValueStore.UnusableFile? file) => file is null ? "" : " The old file " + WhereNow(file) + ".";
+    internal static string Where(KeyValueStore.UnusableFile? file) => file is null ? "" : " The old file " + WhereNow(file) + ".";
 
     /// <summary>Where each of the two files is now, when neither could be used: both are named.</summary>
-    private static string Where(KeyValueStore.UnusableFile? main, KeyValueStore.UnusableFile? backup) => (main, backup) switch
+    internal static string Where(KeyValueStore.UnusableFile? main, KeyValueStore.UnusableFile? backup) => (main, backup) switch
     {
         ({ } m, { } b) => " The old save " + WhereNow(m) + ", and its backup copy " + WhereNow(b) + ".",
         _ => Where(main ?? backup),

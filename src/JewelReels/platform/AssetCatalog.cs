@@ -122,6 +122,9 @@ public static class AssetCatalog
         Add("Sprites/ui/star", 48, 48);
         Add("Sprites/ui/arrow_left", 72, 96);
         Add("Sprites/ui/arrow_right", 72, 96);
+        Add("Sprites/ui/btn_gear", 64, 64);
+        Add("Sprites/ui/btn_gear_off", 64, 64);
+        Add("Sprites/ui/muted", 48, 48);
         foreach (var b in Buttons)
         {
             var (w, h) = b.StartsWith("reel", StringComparison.Ordinal) ? (120, 60)
@@ -152,7 +155,7 @@ public static class AssetCatalog
         AddAll(["Sprites/lamps/dealer", "Sprites/lamps/dealer_off", "Sprites/lamps/player", "Sprites/lamps/player_off"], 110, 44);
 
         // Full-screen pictures; "title" is the whole title picture, logo included, with room below for its buttons.
-        foreach (var bg in new[] { "game_bg", "logo_bg", "title", "otherapps_bg", "stats_bg", "shop_bg", "pays_bg" })
+        foreach (var bg in new[] { "game_bg", "logo_bg", "title", "otherapps_bg", "stats_bg", "shop_bg", "pays_bg", "settings_bg" })
         {
             Add($"Sprites/screens/{bg}", 1136, 640);
         }
@@ -165,6 +168,7 @@ public static class AssetCatalog
         AddAll(Enumerable.Range(1, 5).Select(i => $"Sprites/screens/otherapp{i}"), 220, 220);
         AddAll(Enumerable.Range(0, 6).Select(i => $"Sprites/screens/stats_page{i}"), 960, 500);
         AddAll(Enumerable.Range(0, 6).Select(i => $"Sprites/screens/pays_page{i}"), 960, 500);
+        Add("Sprites/screens/settings_panel", 532, 462);
         Add("Sprites/screens/shop_service", 360, 110);
         Add("Sprites/screens/shop_badge", 170, 56);
         AddAll(_packCredits.Select(c => $"Sprites/screens/pack{c}"), 200, 250);

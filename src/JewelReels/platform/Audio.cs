@@ -10,6 +10,26 @@ public interface IAudioOutput
 
     /// <summary>Once a frame, after the game's steps: lets the output follow loops and volumes.</summary>
     void Update(IReadOnlyList<AudioSource> playing);
+
+    /// <summary>The player's volumes or mute changed: every source sounds at its own volume times its channel's.</summary>
+    void MixChanged(AudioMix mix);
+}
+
+/// <summary>Which of the player's two volumes a source follows.</summary>
+public enum AudioChannel
+{
+    Effects,
+    Music,
+}
+
+/// <summary>The player's mix: a volume for the music and one for the effects, 0 to 1, and the mute over both.</summary>
+public readonly record struct AudioMix(float MusicVolume, float EffectsVolume, bool Muted)
+{
+    /// <summary>Everything at full volume, nothing muted: the sound as it is mastered.</summary>
+    public static readonly AudioMix Full = new(1f, 1f, false);
+
+    /// <summary>What a source on <paramref name="channel"/> is scaled by; 0 while muted.</summary>
+    public float Gain(AudioChannel channel) => Muted ? 0f : channel == AudioChannel.Music ? MusicVolume : EffectsVolume;
 }
 
 /// <summary>The output used headless and on machines without a sound device.</summary>
@@ -34,6 +54,10 @@ public sealed class SilentAudioOutput : IAudioOutput
     public void Update(IReadOnlyList<AudioSource> playing)
     {
     }
+
+    public void MixChanged(AudioMix mix)
+    {
+    }
 }
 
 /// <summary>
@@ -50,6 +74,9 @@ public sealed class AudioSource : Component
 
     public AudioClip? Clip { get; set; }
     public bool Loop { get; set; }
+
+    /// <summary>The player's volume this source follows: the music's or the effects'.</summary>
+    public AudioChannel Channel { get; set; }
     public bool PlayOnAwake { get; set; }
 
     /// <summary>0..1; values outside are held at the ends.</summary>
@@ -149,6 +176,19 @@ public sealed class AudioSystem
     public AudioSystem(IAudioOutput output) => Output = output;
 
     public IAudioOutput Output { get; }
+
+    /// <summary>The player's volumes and mute, as the output last heard them.</summary>
+    public AudioMix Mix { get; private set; } = AudioMix.Full;
+
+    /// <summary>Tells the output a new mix; the same mix again tells it nothing.</summary>
+    public void SetMix(AudioMix mix)
+    {
+        if (mix != Mix)
+        {
+            Mix = mix;
+            Output.MixChanged(mix);
+        }
+    }
 
     internal void Register(AudioSource s) => _sources.Add(s);
 

@@ -56,6 +56,15 @@ public sealed class EngineContext
     /// <summary>The device store holding the save; the hosts open it in the data folder.</summary>
     public KeyValueStore? Store { get; set; }
 
+    /// <summary>
+    /// The player's settings, in their own file beside the save; the hosts open it in the data
+    /// folder. They belong to the device rather than to one game, so a restarted session keeps them.
+    /// </summary>
+    public SettingsFile Settings { get; set; } = SettingsFile.InMemory();
+
+    /// <summary>Whether the game's window has the keyboard; the desktop follows it, headless it always has.</summary>
+    public bool HasFocus { get; set; } = true;
+
     public IDeviceServices Device { get; set; } = new FakeDeviceServices();
 
     public IPurchaseService? Purchases { get; set; }

@@ -36,6 +36,7 @@ public sealed class HeadlessHost : IDisposable
         {
             DataFolder = folder,
             Store = new KeyValueStore(folder),
+            Settings = SettingsFile.Open(folder),
             Device = _device,
             Purchases = Store,
         };

@@ -40,6 +40,8 @@ public sealed class KeyValueStore
 
     private static readonly UTF8Encoding _strictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
+    private readonly string _fileName;
+
     private Dictionary<string, object> _entries = new(StringComparer.Ordinal);
 
     // Kept between flushes: a save is about the same size every time, so after the first one
@@ -50,10 +52,16 @@ public sealed class KeyValueStore
     // such a file may become the backup. Any other file there is moved aside before it is replaced.
     private bool _mainIsOurs;
 
-    public KeyValueStore(string folder)
+    /// <summary>
+    /// Opens the store kept in <paramref name="fileName"/> in the folder. The save has the usual
+    /// name; a store of another name (the settings) lives beside it with its own backup and is
+    /// written, kept aside and restored the same way.
+    /// </summary>
+    public KeyValueStore(string folder, string fileName = FileName)
     {
         Folder = folder;
-        FilePath = Path.Combine(folder, FileName);
+        _fileName = fileName;
+        FilePath = Path.Combine(folder, fileName);
         BackupPath = FilePath + ".bak";
         // Unique per process: two games that share a folder by mistake never write into one file.
         TempPath = FilePath + "." + Environment.ProcessId.ToString(CultureInfo.InvariantCulture) + TempSuffix;
@@ -348,9 +356,9 @@ public sealed class KeyValueStore
     {
         try
         {
-            foreach (var path in Directory.EnumerateFiles(Folder, FileName + ".*" + TempSuffix))
+            foreach (var path in Directory.EnumerateFiles(Folder, _fileName + ".*" + TempSuffix))
             {
-                var pid = Path.GetFileName(path)[(FileName.Length + 1)..^TempSuffix.Length];
+                var pid = Path.GetFileName(path)[(_fileName.Length + 1)..^TempSuffix.Length];
                 if (path != TempPath && (!int.TryParse(pid, NumberStyles.None, CultureInfo.InvariantCulture, out var id) || !IsRunning(id)))
                 {
                     TryDelete(path);

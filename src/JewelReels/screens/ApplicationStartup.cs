@@ -28,6 +28,20 @@ public sealed partial class ApplicationStartup : Component
             context.Session.Save.LoadAtStartUp();
         }
 
+        TellSettingsNotice(context);
+
         context.Session.Startup.HasRun = true;
+    }
+
+    /// <summary>A settings file that could not be read is told where the save's own trouble is told, once, after it.</summary>
+    private static void TellSettingsNotice(EngineContext context)
+    {
+        if (context.Settings.TakeNotice() is not { } notice)
+        {
+            return;
+        }
+
+        var save = context.Session.Save;
+        save.PendingLoadNotice = save.PendingLoadNotice is null ? notice : save.PendingLoadNotice + " " + notice;
     }
 }

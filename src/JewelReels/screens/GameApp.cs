@@ -16,6 +16,7 @@ public static class GameApp
         scenes.Register(ShopScreen.SceneName, ShopScreen.Build);
         scenes.Register(GameInfoScreen.SceneName, GameInfoScreen.Build);
         scenes.Register(PaysScreen.SceneName, PaysScreen.Build);
+        scenes.Register(SettingsScreen.SceneName, SettingsScreen.Build);
         scenes.Register(PresentationTest.SceneName, PresentationTest.Build);
         scenes.Register(ReelTestScreen.SceneName, ReelTestScreen.Build);
         scenes.Register(FeatureTestScreen.SceneName, FeatureTestScreen.Build);

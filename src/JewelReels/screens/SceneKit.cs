@@ -35,7 +35,8 @@ public static class SceneKit
     /// Builders of the templates the loader copies once per run. Each creates its template under
     /// the given (inactive) parent and returns it.
     /// </summary>
-    private static readonly Func<World, SceneObject, SceneObject>[] _persistentTemplates = [GameSounds.BuildTemplate, SaveNotice.BuildTemplate];
+    private static readonly Func<World, SceneObject, SceneObject>[] _persistentTemplates =
+        [GameSounds.BuildTemplate, SaveNotice.BuildTemplate, QuickSettings.BuildTemplate];
 
     public static FadeFilter AddFadeFilter(World world)
     {
@@ -131,6 +132,8 @@ public static class SceneKit
         image.SortingOrder = sortingOrder;
         var t = Text(world, "Text", text, 0, 0, textSize, new Color4(0.88f, 0.86f, 1f), band, FontFace.Ui);
         t.SortingOrder = sortingOrder + 1;
+        // The muted speaker stands at the band's right end, clear of the keys in its middle.
+        world.Create(QuickSettings.IconPointName).LocalPosition = band.LocalPosition + new Vector3(width / 2f - QuickSettings.IconSize / 2f - 8, 0, 0);
         return t;
     }
 

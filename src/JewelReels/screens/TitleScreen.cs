@@ -9,7 +9,7 @@ public sealed class TitleScreen : MenuScreen
 
     public const string KeptNote = "Both buttons carry on your game, with your credits and statistics.";
 
-    public const string KeyHelp = "Space  start        Enter  continue        P  privacy policy        Escape  quit";
+    public const string KeyHelp = "Space  start        Enter  continue        P  privacy policy        G  settings        M  mute        Escape  quit";
 
     /// <summary>
     /// For this long after the title opens, the darker half of its fade-in, its buttons take no
@@ -65,6 +65,15 @@ public sealed class TitleScreen : MenuScreen
         }
     }
 
+    public void OnClickSettingsButton()
+    {
+        if (!Settling)
+        {
+            SettingsScreen.Remember(Session, SceneName);
+            JumpTo(SettingsScreen.SceneName);
+        }
+    }
+
     /// <summary>Between the buttons and the help strip: where the title's notices stand.</summary>
     private const float NoticeY = -254;
 
@@ -104,6 +113,8 @@ public sealed class TitleScreen : MenuScreen
         // Two ways in look like a fresh start and a resume; say that neither loses anything.
         SceneKit.Text(world, "KeptNote", KeptNote, 0, -36, 17, new Color4(0.92f, 0.88f, 1f), font: FontFace.Ui).Outline = new Color4(0.08f, 0.02f, 0.14f, 0.9f);
         SceneKit.Button(world, "PrivacyButton", "Sprites/screens/title_privacy", 0, -186, new(240, 56), title.OnClickButtonP, shortcut: "P");
+        var gear = SceneKit.Button(world, "SettingsButton", "Sprites/ui/btn_gear", 506, 262, new(64, 64), title.OnClickSettingsButton, shortcut: "G");
+        SceneKit.Text(world, "Caption", "SETTINGS", 0, -42, 13, new Color4(0.92f, 0.88f, 1f), gear.SceneObject, FontFace.Ui).Outline = new Color4(0.08f, 0.02f, 0.14f, 0.9f);
         SceneKit.HelpStrip(world, KeyHelp);
         QuitDialog.AddOpener(world);
         SceneKit.AddCommon(world);

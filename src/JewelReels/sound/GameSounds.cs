@@ -72,6 +72,7 @@ public sealed partial class GameSounds : Component
         if (source is not null)
         {
             source.Loop = true;
+            source.Channel = AudioChannel.Music;
         }
 
         return source;

@@ -11,15 +11,15 @@ public sealed class EscapeAndKeyHelpTests
     private static SceneObject? Warning(GameRig rig) => rig.Host.Find("creditwarning");
 
     [Theory]
-    [InlineData(GameState.Ready, 0, false, "Space / Enter  start      B  bet      Up  bet +25      X  max bet      A  auto      U  turbo      S  shop      T  data      O  game info      P  pays      Escape  quit")]
-    [InlineData(GameState.Ready, 40, false, "Space / Enter  start      B  bet      Up  bet +25      X  max bet      A  auto      U  turbo      D  double      S  shop      T  data      O  game info      P  pays      Escape  quit")]
-    [InlineData(GameState.StopWait, 0, false, "Space / Enter  quick stop      A  auto      U  turbo      Escape  quit")]
-    [InlineData(GameState.FreeGameStopSet, 0, false, "Space / Enter  quick stop      A  auto      U  turbo      Escape  quit")]
+    [InlineData(GameState.Ready, 0, false, "Space / Enter  start      B  bet      Up  bet +25      X  max bet      A  auto      U  turbo      S  shop      T  data      O  game info      P  pays      G  settings      M  mute      Escape  quit")]
+    [InlineData(GameState.Ready, 40, false, "Space / Enter  start      B  bet      Up  bet +25      X  max bet      A  auto      U  turbo      D  double      S  shop      T  data      O  game info      P  pays      G  settings      M  mute      Escape  quit")]
+    [InlineData(GameState.StopWait, 0, false, "Space / Enter  quick stop      A  auto      U  turbo      M  mute      Escape  quit")]
+    [InlineData(GameState.FreeGameStopSet, 0, false, "Space / Enter  quick stop      A  auto      U  turbo      M  mute      Escape  quit")]
     // In turbo the reels already run fast: a quick stop would change nothing, so it is not offered.
-    [InlineData(GameState.StopWait, 0, true, "A  auto      U  turbo      Escape  quit")]
-    [InlineData(GameState.HitDisplay, 0, false, "A  auto      U  turbo      Escape  quit")]
-    [InlineData(GameState.DoubleLottery, 40, false, "Space / Enter / C  collect      H  challenge      A  auto      U  turbo      Escape  quit")]
-    [InlineData(GameState.DoubleStopSet, 40, false, "1 - 5  reel      A  auto      U  turbo      Escape  quit")]
+    [InlineData(GameState.StopWait, 0, true, "A  auto      U  turbo      M  mute      Escape  quit")]
+    [InlineData(GameState.HitDisplay, 0, false, "A  auto      U  turbo      M  mute      Escape  quit")]
+    [InlineData(GameState.DoubleLottery, 40, false, "Space / Enter / C  collect      H  challenge      A  auto      U  turbo      M  mute      Escape  quit")]
+    [InlineData(GameState.DoubleStopSet, 40, false, "1 - 5  reel      A  auto      U  turbo      M  mute      Escape  quit")]
     public void The_key_help_names_the_keys_that_act_in_the_state(GameState state, int win, bool turbo, string help)
     {
         using var rig = new GameRig();

@@ -9,7 +9,8 @@ namespace JewelReels.Tests.Golden;
 /// and volume change, with the frame it happened in (the game clock's frame count), the object
 /// of the source and the clip's name. One line each:
 /// <c>FRAME play OBJECT CLIP loop|once VOLUME</c>, <c>FRAME shot OBJECT CLIP VOLUME</c>,
-/// <c>FRAME stop OBJECT CLIP</c>, <c>FRAME volume OBJECT CLIP VOLUME</c>.
+/// <c>FRAME stop OBJECT CLIP</c>, <c>FRAME volume OBJECT CLIP VOLUME</c>, and for a change of
+/// the player's mix <c>FRAME mix MUSIC EFFECTS muted|sounding</c>.
 /// </summary>
 internal sealed class RecordingAudioOutput : IAudioOutput
 {
@@ -32,18 +33,26 @@ internal sealed class RecordingAudioOutput : IAudioOutput
     {
     }
 
+    public void MixChanged(AudioMix mix) =>
+        Begin("mix").Append(Volume(mix.MusicVolume)).Append(' ').Append(Volume(mix.EffectsVolume)).Append(mix.Muted ? " muted" : " sounding").Append('\n');
+
     private void Line(string what, AudioSource source, AudioClip? clip, string? rest)
     {
-        Count++;
-        var frame = Engine.IsRunning ? Engine.Current.Clock.FrameCount : -1;
-        _text.Append(frame.ToString(CultureInfo.InvariantCulture)).Append(' ').Append(what).Append(' ')
-            .Append(source.SceneObject.Name).Append(' ').Append(clip?.Name ?? "(no clip)");
+        Begin(what).Append(source.SceneObject.Name).Append(' ').Append(clip?.Name ?? "(no clip)");
         if (rest is not null)
         {
             _text.Append(' ').Append(rest);
         }
 
         _text.Append('\n');
+    }
+
+    /// <summary>Starts a line: the frame and what happened.</summary>
+    private StringBuilder Begin(string what)
+    {
+        Count++;
+        var frame = Engine.IsRunning ? Engine.Current.Clock.FrameCount : -1;
+        return _text.Append(frame.ToString(CultureInfo.InvariantCulture)).Append(' ').Append(what).Append(' ');
     }
 
     private static string Volume(float v) => DrawList.Number(v);

@@ -37,6 +37,87 @@ internal static class ButtonArt
             o.Sprite($"Sprites/ui/btn_{b}", (c, w, h) => Face(c, w, h, label, tone, lit: true, keyRoom));
             o.Sprite($"Sprites/ui/btn_{b}_off", (c, w, h) => Face(c, w, h, label, tone, lit: false, keyRoom));
         }
+
+        o.Sprite("Sprites/ui/btn_gear", (c, w, h) => Gear(c, w, h, lit: true));
+        o.Sprite("Sprites/ui/btn_gear_off", (c, w, h) => Gear(c, w, h, lit: false));
+        o.Sprite("Sprites/ui/muted", Muted);
+    }
+
+    private static readonly SKColor _gearTone = new(70, 60, 150);
+
+    /// <summary>The settings button: a round plate in the buttons' colours with a gold gear on it.</summary>
+    private static void Gear(SKCanvas c, int w, int h, bool lit)
+    {
+        var r = new SKRect(5, 4, w - 5, h - 7);
+        var radius = r.Width / 2;
+        using (var p = Rounded(r, radius))
+        {
+            if (lit)
+            {
+                Glow(c, p, Alpha(Mix(_gearTone, SKColors.White, 0.3f), 0.8f), 1.4f);
+            }
+            else
+            {
+                Shadow(c, p, 2, 1.5f);
+            }
+        }
+
+        Plate(c, r, lit ? _gearTone : Mix(Mix(_gearTone, new SKColor(60, 60, 70), 0.6f), SKColors.Black, 0.45f), radius, 3);
+        var centre = new SKPoint(r.MidX, r.MidY + 0.5f);
+        using var gear = new SKPath();
+        const int teeth = 8;
+        var outer = r.Width * 0.34f;
+        var inner = r.Width * 0.25f;
+        for (var k = 0; k < teeth * 4; k++)
+        {
+            // Each tooth: two points on the outer circle, then two on the inner one.
+            var a = (k - 0.5f) * MathF.PI * 2 / (teeth * 4);
+            var rad = k % 4 < 2 ? outer : inner;
+            var at = new SKPoint(centre.X + rad * MathF.Cos(a), centre.Y + rad * MathF.Sin(a));
+            if (k == 0)
+            {
+                gear.MoveTo(at);
+            }
+            else
+            {
+                gear.LineTo(at);
+            }
+        }
+
+        gear.Close();
+        gear.AddCircle(centre.X, centre.Y, r.Width * 0.11f, SKPathDirection.CounterClockwise);
+        gear.FillType = SKPathFillType.EvenOdd;
+        using (var shade = Stroke(Alpha(Ink, 0.8f), 2))
+        {
+            c.DrawPath(gear, shade);
+        }
+
+        using var fill = lit ? Vertical(r, GoldLight, Gold, GoldDark) : Fill(new SKColor(150, 150, 160));
+        c.DrawPath(gear, fill);
+    }
+
+    /// <summary>The muted speaker: a white speaker on a dark round badge, struck through in red.</summary>
+    private static void Muted(SKCanvas c, int w, int h)
+    {
+        var r = new SKRect(3, 3, w - 3, h - 3);
+        Plate(c, r, new SKColor(40, 20, 70), r.Width / 2, 2.5f);
+        using (var speaker = new SKPath())
+        {
+            speaker.MoveTo(w * 0.24f, h * 0.40f);
+            speaker.LineTo(w * 0.36f, h * 0.40f);
+            speaker.LineTo(w * 0.52f, h * 0.26f);
+            speaker.LineTo(w * 0.52f, h * 0.74f);
+            speaker.LineTo(w * 0.36f, h * 0.60f);
+            speaker.LineTo(w * 0.24f, h * 0.60f);
+            speaker.Close();
+            using var white = Fill(SKColors.White);
+            c.DrawPath(speaker, white);
+        }
+
+        using var cross = Stroke(new SKColor(240, 50, 70), w * 0.08f);
+        cross.StrokeCap = SKStrokeCap.Round;
+        c.DrawLine(w * 0.60f, h * 0.38f, w * 0.78f, h * 0.62f, cross);
+        c.DrawLine(w * 0.78f, h * 0.38f, w * 0.60f, h * 0.62f, cross);
     }
 
     /// <summary>The width kept free at a face's right end for its key tab, in the art's pixels.</summary>

@@ -13,6 +13,7 @@ internal static class ScreenArt
         o.Sprite("Sprites/screens/stats_bg", (c, w, h) => Titled(c, w, h, "STATISTICS", new SKColor(16, 60, 90)));
         o.Sprite("Sprites/screens/shop_bg", (c, w, h) => Titled(c, w, h, "SHOP", new SKColor(90, 20, 70)));
         o.Sprite("Sprites/screens/pays_bg", (c, w, h) => Titled(c, w, h, "PAYS AND RULES", new SKColor(20, 90, 70)));
+        o.Sprite("Sprites/screens/settings_bg", (c, w, h) => Titled(c, w, h, "SETTINGS", new SKColor(60, 30, 110)));
         o.Sprite("Sprites/screens/logo_bg", (c, w, h) =>
         {
             c.Clear(SKColors.Black);
@@ -34,6 +35,7 @@ internal static class ScreenArt
         OtherApps(o);
         Pages(o, "stats_page", ["TOTAL", "GAMES", "DOUBLE UP", "THREE OF A KIND", "FOUR OF A KIND", "FIVE OF A KIND"]);
         Pages(o, "pays_page", ["LINE PAYS", "PAYLINES", "BONUS ROULETTE", "JEWEL MODES", "DOUBLE UP", "KEYS"]);
+        Settings(o);
         Shop(o);
     }
 
@@ -332,6 +334,35 @@ internal static class ScreenArt
                 }
             });
         }
+    }
+
+    /// <summary>The settings screen's two panels: a translucent body in a gold rim, headed by a faint band for the game's own heading.</summary>
+    private static void Settings(Output o)
+    {
+        o.Sprite("Sprites/screens/settings_panel", (c, w, h) =>
+        {
+            var r = new SKRect(4, 4, w - 4, h - 4);
+            using (var body = Vertical(r, new SKColor(28, 20, 70, 235), new SKColor(10, 8, 30, 235)))
+            {
+                c.DrawRoundRect(r, 22, 22, body);
+            }
+
+            var head = new SKRect(r.Left, r.Top, r.Right, r.Top + 44);
+            c.Save();
+            c.ClipRoundRect(new SKRoundRect(r, 22, 22), antialias: true);
+            using (var band = Vertical(head, new SKColor(90, 50, 150, 200), new SKColor(40, 20, 80, 120)))
+            {
+                c.DrawRect(head, band);
+            }
+
+            c.Restore();
+            using (var rule = Fill(Alpha(Gold, 0.6f)))
+            {
+                c.DrawRect(24, r.Top + 44, w - 48, 2, rule);
+            }
+
+            GoldRim(c, r, 22, 5);
+        });
     }
 
     private static void Shop(Output o)
