@@ -128,6 +128,7 @@ public static class DesktopHost
             ApplicationStartup.RunOnce(context);
             context.Session.Game.AutoPlay = options.Auto;
             context.Session.Pace.Turbo = options.Turbo;
+            context.Session.AutoRun.GamesLimitOverride = options.AutoLimit;
             if (options.Force != ForcedMode.None)
             {
                 Log.Warning($"--force {ForcedOutcome.NameOf(options.Force)}: the next paid game is forced onto that mode's trigger; its outcome counts in this folder's statistics.");

@@ -19,6 +19,8 @@ public sealed record Options
           --auto                 turn auto play on when the game screen starts
           --turbo                start with turbo on: three of the game's frames to each displayed
                                  frame, the very same game played faster (U or TURBO turns it off)
+          --auto-limit N         with --auto: auto play stops after N games (1 to 1000000), whatever
+                                 the settings say, so a demonstration or a check plays exactly N
           --force MODE           land the next paid game (with --auto, the first) on the trigger of
                                  MODE: bonus, wild, superwild, free, scatter or double; for showing
                                  the modes, so it needs a --data-dir other than the player's own
@@ -40,6 +42,9 @@ public sealed record Options
     public bool Verbose { get; init; }
     public bool Auto { get; init; }
     public bool Turbo { get; init; }
+
+    /// <summary>Games the first run of auto play stops after, in place of the settings' number.</summary>
+    public int? AutoLimit { get; init; }
     public int? Profile { get; init; }
     public string? DrawList { get; init; }
 
@@ -104,6 +109,15 @@ public sealed record Options
                     break;
                 case "--turbo":
                     o = o with { Turbo = true };
+                    break;
+                case "--auto-limit":
+                    if (!int.TryParse(Value(), NumberStyles.None, CultureInfo.InvariantCulture, out var limit) || limit < 1 || limit > 1_000_000)
+                    {
+                        error = "--auto-limit needs a number of games from 1 to 1000000.";
+                        return null;
+                    }
+
+                    o = o with { AutoLimit = limit };
                     break;
                 case "--force":
                     if (Value() is not { } name || !ForcedOutcome.Names.TryGetValue(name, out var mode))
@@ -186,6 +200,12 @@ public sealed record Options
                     error = $"Unknown option '{a}'.";
                     return null;
             }
+        }
+
+        if (o.AutoLimit is not null && !o.Auto)
+        {
+            error = "--auto-limit goes with --auto.";
+            return null;
         }
 
         if (framesGiven && o.Screenshot is null)

@@ -12,6 +12,7 @@ public sealed class OptionsTests
 
         Assert.Null(error);
         Assert.Equal(new Options { DataDir = "/tmp/d", Seed = 42, Scene = "TitleScreen", Screenshot = "a.png", Frames = 90, Verbose = true, Auto = true, Turbo = true }, o);
+        Assert.Equal(new Options { Auto = true, AutoLimit = 25 }, Options.Parse(["--auto-limit", "25", "--auto"], out _));
         Assert.Equal(
             new Options { Profile = 600, DrawList = "d.txt", Scene = "GameScreen" },
             Options.Parse(["--profile", "600", "--draw-list", "d.txt", "--scene", "GameScreen"], out _));
@@ -35,6 +36,11 @@ public sealed class OptionsTests
     [InlineData("--draw-list", "d.txt", "--frames", "3")]
     [InlineData("--force", "--data-dir", "/tmp/d")]
     [InlineData("--force", "jackpot", "--data-dir", "/tmp/d")]
+    [InlineData("--auto-limit", "10")]
+    [InlineData("--auto", "--auto-limit")]
+    [InlineData("--auto", "--auto-limit", "0")]
+    [InlineData("--auto", "--auto-limit", "1000001")]
+    [InlineData("--auto", "--auto-limit", "ten")]
     public void Rejects_what_it_does_not_understand(params string[] args)
     {
         Assert.Null(Options.Parse(args, out var error));

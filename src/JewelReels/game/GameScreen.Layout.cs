@@ -251,6 +251,7 @@ public partial class GameScreen
         screen.GameInfoLamp = LampButton(world, "otherapp", "Sprites/ui/btn_otherapps", -286, ButtonY, 0.68f, "O", screen.OnClickGameInfoButton, tab: KeyTabPlace.End);
         screen.PaysLamp = LampButton(world, "pays", "Sprites/ui/btn_pays", -190, ButtonY, 0.68f, "P", screen.OnClickPaysButton);
         screen.AutoLamp = LampButton(world, "auto", "Sprites/ui/btn_auto", AutoX, ButtonY, PlayButtonScale, "A", screen.OnClickAutoButton);
+        screen._autoCount = CountTab(world, ButtonOf(screen.AutoLamp));
         screen.TurboLamp = LampButton(world, "turbo", "Sprites/ui/btn_turbo", TurboX, ButtonY, PlayButtonScale, "U", screen.OnClickTurboButton);
         screen.BetLamp = LampButton(world, "bet", "Sprites/ui/btn_bet", BetX, ButtonY, PlayButtonScale, "B", screen.OnClickBetButton);
         screen.DoubleLamp = LampButton(world, "double", "Sprites/ui/btn_double", DoubleX, ButtonY, PlayButtonScale, "D");
@@ -424,7 +425,7 @@ public partial class GameScreen
 
     private static void KeyTab(World world, SceneObject button, string key, Vector2 art, float scale, KeyTabPlace place)
     {
-        var size = new Vector2(KeyTabLetters * (0.68f * key.Length + 0.7f), KeyTabHeight) / scale;
+        var size = TabSize(key.Length, scale);
         var halfFace = art / 2f - new Vector2(FaceMargin, FaceMargin);
         var at = place switch
         {
@@ -436,13 +437,17 @@ public partial class GameScreen
     }
 
     /// <summary>A small dark tab with a word on it, in its parent's units.</summary>
-    private static void Tab(World world, SceneObject parent, string name, string word, Vector2 at, Vector2 size, float letters, Color4 colour)
+    /// <summary>A key tab's size in the button's own units, for a word of <paramref name="letters"/> letters.</summary>
+    private static Vector2 TabSize(int letters, float scale) => new Vector2(KeyTabLetters * (0.68f * letters + 0.7f), KeyTabHeight) / scale;
+
+    private static SceneObject Tab(World world, SceneObject parent, string name, string word, Vector2 at, Vector2 size, float letters, Color4 colour)
     {
         var tab = SceneKit.Image(world, name, null, at.X, at.Y, parent, size);
         var image = tab.GetComponent<UIImage>()!;
         image.Color = new Color4(0.04f, 0.02f, 0.1f, 0.82f);
         image.SortingOrder = 8;
         SceneKit.Text(world, "Word", word, 0, 0, letters, colour, tab, FontFace.Ui).SortingOrder = 9;
+        return tab;
     }
 
     /// <summary>

@@ -154,6 +154,7 @@ public partial class GameScreen
         Play.WaitTicks -= 1;
         StepStateMachine();
         EndQuickStopAtRest();
+        FollowAutoPlay();
         DoubleUpPanel?.Tick();
         Messages?.SceneObject.SetActive(Messages.IsShowing());
         ShowButtons();

@@ -15,7 +15,7 @@ public partial class GameScreen
                 GameOver();
                 break;
             case GameState.Ready:
-                if (Play.WaitTicks < 0 && Play.AutoPlay)
+                if (Play.WaitTicks < 0 && Play.AutoPlay && AutoPlayMayStart())
                 {
                     StartNormalGame();
                 }
@@ -361,6 +361,7 @@ public partial class GameScreen
         Play.State = first;
         Messages?.Clear();
         statistics.Played += 1;
+        StopAutoPlayForMode();
         Play.WaitTicks = 20;
         FadeAndReloadScene();
         Play.AssistedSpin = 0;

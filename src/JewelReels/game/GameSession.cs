@@ -34,5 +34,8 @@ public sealed class GameSession
     public NextPayCounter.SessionState NextPay { get; } = new();
     public GamePace Pace { get; } = new();
 
+    /// <summary>The run of auto play under way, and the limits it stops at.</summary>
+    public AutoPlayRun AutoRun { get; } = new();
+
     public SettingsScreen.SessionState SettingsScreen { get; } = new();
 }
