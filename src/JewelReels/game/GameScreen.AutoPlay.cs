@@ -13,9 +13,17 @@ public partial class GameScreen
 
     private GameSettings Settings => Context.Settings.Values;
 
-    /// <summary>Whether auto play starts the next game now: not once one of the run's limits is reached, which switches it off.</summary>
+    /// <summary>
+    /// Whether auto play starts the next game now: not while the reality check waits for an
+    /// answer, and not once one of the run's limits is reached, which switches it off.
+    /// </summary>
     private bool AutoPlayMayStart()
     {
+        if (Session.RealityCheck.Pending)
+        {
+            return false;
+        }
+
         var stop = AutoRun.BeforeGame(Settings, CreditAndWin());
         if (stop != AutoPlayStop.None)
         {
@@ -46,7 +54,7 @@ public partial class GameScreen
         Log.Debug("Auto play stopped: " + message);
     }
 
-    /// <summary>Once a game tick: the run ends when auto play goes off, and the wins it saw are kept for its limits.</summary>
+    /// <summary>Once a game tick: the run ends when auto play goes off, and the wins it saw are kept for its limits and the session page.</summary>
     private void FollowAutoPlay()
     {
         if (!Play.AutoPlay)
@@ -55,6 +63,7 @@ public partial class GameScreen
         }
 
         AutoRun.NoteWin(Play.Win);
+        Session.Figures.NoteWin(Play.Win);
         ShowAutoGamesLeft();
     }
 

@@ -34,8 +34,12 @@ public sealed class GameSession
     public NextPayCounter.SessionState NextPay { get; } = new();
     public GamePace Pace { get; } = new();
 
+    /// <summary>What this run of the game has played, for the session page and the reality check; never saved.</summary>
+    public SessionFigures Figures { get; } = new();
+
     /// <summary>The run of auto play under way, and the limits it stops at.</summary>
     public AutoPlayRun AutoRun { get; } = new();
 
+    public RealityCheck.SessionState RealityCheck { get; } = new();
     public SettingsScreen.SessionState SettingsScreen { get; } = new();
 }

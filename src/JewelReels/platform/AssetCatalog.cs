@@ -39,6 +39,9 @@ public static class AssetCatalog
         "reel0", "reel1", "reel2", "reel3", "reel4",
     ];
 
+    /// <summary>The statistics screen's pages, each with a picture of its own.</summary>
+    public const int StatisticsPages = 7;
+
     private static readonly (string Path, int Width, int Height)[] _spriteTable = BuildSpriteTable();
 
     public static readonly string[] Sprites = _spriteTable.Select(s => s.Path).ToArray();
@@ -166,7 +169,7 @@ public static class AssetCatalog
         Add("Sprites/screens/title_resume", 300, 90);
         Add("Sprites/screens/title_privacy", 240, 56);
         AddAll(Enumerable.Range(1, 5).Select(i => $"Sprites/screens/otherapp{i}"), 220, 220);
-        AddAll(Enumerable.Range(0, 6).Select(i => $"Sprites/screens/stats_page{i}"), 960, 500);
+        AddAll(Enumerable.Range(0, StatisticsPages).Select(i => $"Sprites/screens/stats_page{i}"), 960, 500);
         AddAll(Enumerable.Range(0, 6).Select(i => $"Sprites/screens/pays_page{i}"), 960, 500);
         Add("Sprites/screens/settings_panel", 532, 462);
         Add("Sprites/screens/shop_service", 360, 110);
@@ -179,6 +182,8 @@ public static class AssetCatalog
         Add("Sprites/screens/store_cancel", 180, 64);
         Add("Sprites/screens/quit_dialog", 560, 280);
         Add("Sprites/screens/quit_quit", 180, 64);
+        Add("Sprites/screens/reality_dialog", 640, 340);
+        Add("Sprites/screens/reality_continue", 180, 64);
         return [.. t];
     }
 }

@@ -29,6 +29,7 @@ public sealed partial class ApplicationStartup : Component
         }
 
         TellSettingsNotice(context);
+        context.Session.Figures.Begin(context.Session);
 
         context.Session.Startup.HasRun = true;
     }

@@ -47,9 +47,15 @@ public sealed class QuitDialog : Component
 
     private void Quit()
     {
-        Session.Sound.Instance?.SE_MENU_OK?.Play();
-        Context.RequestQuit();
+        QuitGame(Context);
         Close();
+    }
+
+    /// <summary>What QUIT does wherever the player chooses it: the menu sound, and the game closes as the window's close box closes it.</summary>
+    public static void QuitGame(EngineContext context)
+    {
+        context.Session.Sound.Instance?.SE_MENU_OK?.Play();
+        context.RequestQuit();
     }
 
     private void Cancel()

@@ -36,7 +36,7 @@ public static class SceneKit
     /// the given (inactive) parent and returns it.
     /// </summary>
     private static readonly Func<World, SceneObject, SceneObject>[] _persistentTemplates =
-        [GameSounds.BuildTemplate, SaveNotice.BuildTemplate, QuickSettings.BuildTemplate];
+        [GameSounds.BuildTemplate, SaveNotice.BuildTemplate, QuickSettings.BuildTemplate, RealityCheck.BuildTemplate];
 
     public static FadeFilter AddFadeFilter(World world)
     {

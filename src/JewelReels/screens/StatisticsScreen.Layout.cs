@@ -3,8 +3,9 @@ using JewelReels.Platform;
 
 namespace JewelReels.Screens;
 
-// The six pages: totals; the normal game and the modes beside the double-up figures; the double-up
-// game with its extra line wins; then one line-win table for each of three, four and five of a kind.
+// The seven pages: totals; the normal game and the modes beside the double-up figures; the double-up
+// game with its extra line wins; one line-win table for each of three, four and five of a kind; and
+// this session's play.
 public sealed partial class StatisticsScreen
 {
 
@@ -22,6 +23,7 @@ public sealed partial class StatisticsScreen
         LineTable(world, pages[3], 0, screen.ThreeOfAKindCounters, "Lines won in normal games, each counted once at its longest win. SPIN and X2 count when they stop in the centre.");
         LineTable(world, pages[4], 1, screen.FourOfAKindCounters, "Lines won in normal games with four of a kind (and not five).");
         LineTable(world, pages[5], 2, screen.FiveOfAKindCounters, "Lines won in normal games with five of a kind.");
+        SessionPage(world, screen, pages[6]);
 
         screen.BuildControls(world);
         SceneKit.AddCommon(world);
@@ -31,6 +33,12 @@ public sealed partial class StatisticsScreen
     {
         screen.TotalsText = Columns(SceneKit.Text(world, "texttotalgame", "", 0, 0, 46, Ink, page), 10);
         SceneKit.Text(world, "Explain", "IN: credits bet in games and staked in double-up challenges.\nOUT: everything the games, the bonus modes and the double-up paid back.", 0, -176, 18, Caption, page, FontFace.Ui);
+    }
+
+    private static void SessionPage(World world, StatisticsScreen screen, SceneObject page)
+    {
+        screen.SessionText = Columns(SceneKit.Text(world, "textsession", "", 0, 4, 36, Ink, page), 10);
+        SceneKit.Text(world, "Explain", "Since the game was started this time; these figures are not saved.\nBET counts double-up stakes, WON everything paid back, as on the first page.", 0, -176, 18, Caption, page, FontFace.Ui);
     }
 
     private static void GamesPage(World world, StatisticsScreen screen, SceneObject page)

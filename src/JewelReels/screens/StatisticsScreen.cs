@@ -5,19 +5,22 @@ namespace JewelReels.Screens;
 
 /// <summary>
 /// The statistics screen: lifetime money in and out, the normal game and the modes, the double-up
-/// game and the line-win tables, on a strip of six pages that slides sideways. The figures are read
-/// once when the screen starts; the screen changes nothing.
+/// game, the line-win tables and this session's play, on a strip of seven pages that slides
+/// sideways. The figures are read once when the screen starts (the session's time played runs on);
+/// the screen changes nothing.
 /// </summary>
 public sealed partial class StatisticsScreen : PagedScreen
 {
     public const string SceneName = "MydataScreen";
 
-    public const int PageCount = 6;
+    public const int PageCount = AssetCatalog.StatisticsPages;
 
     public UIText? TotalsText;
     public UIText? NormalGamesText;
     public UIText? DoubleUpText;
     public UIText? DoubleUpPageText;
+    public UIText? SessionText;
+    private long _sessionSecond = -1;
 
     /// <summary>Line-win counters of three, four and five of a kind, by pay row (objects "lineyaku0_0" ...).</summary>
     public readonly UIText?[] ThreeOfAKindCounters = new UIText?[9];
@@ -39,6 +42,18 @@ public sealed partial class StatisticsScreen : PagedScreen
         Page = 0;
         EnterWithTitleMusic();
         SetTexts();
+    }
+
+    protected internal override void Update()
+    {
+        base.Update();
+        // The session's time played goes on while the page is read, a second at a time.
+        var second = (long)Session.Figures.SecondsPlayed(Context.Clock);
+        if (second != _sessionSecond)
+        {
+            _sessionSecond = second;
+            Set(SessionText, SessionFiguresText(Session));
+        }
     }
 
     private void SetTexts()
@@ -73,6 +88,17 @@ public sealed partial class StatisticsScreen : PagedScreen
 
     /// <summary>Out × 100 / in, truncated; 0 when nothing went in. The product is formed in 64 bits.</summary>
     public static long Percent(long moneyOut, long moneyIn) => moneyIn == 0 ? 0 : moneyOut * 100 / moneyIn;
+
+    /// <summary>This session's figures: since the game started, and never saved.</summary>
+    public static string SessionFiguresText(GameSession session)
+    {
+        var f = session.Figures;
+        return "GAMES : " + Number(f.Games(session))
+            + "\nBET : " + Number(f.Bet(session))
+            + "\nWON : " + Number(f.Won(session))
+            + "\nBIGGEST WIN : " + Number(f.BiggestWin)
+            + "\nTIME PLAYED : " + SessionFigures.Clock(f.SecondsPlayed(session.Context.Clock));
+    }
 
     public string TotalText()
     {

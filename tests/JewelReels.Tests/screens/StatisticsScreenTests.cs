@@ -177,7 +177,7 @@ public sealed class StatisticsScreenTests : IDisposable
 
     [Theory]
     [InlineData("Left", 0)]
-    [InlineData("Right", 5)]
+    [InlineData("Right", StatisticsScreen.PageCount - 1)]
     public void Paging_past_either_end_returns_to_the_game_instead_of_moving_the_strip(string key, int page)
     {
         for (var p = 0; p < page; p++)

@@ -33,7 +33,7 @@ internal static class ScreenArt
         o.Sprite("Sprites/screens/title_resume", (c, w, h) => ButtonArt.Face(c, w, h, "CONTINUE", new SKColor(30, 140, 70), lit: true));
         o.Sprite("Sprites/screens/title_privacy", (c, w, h) => ButtonArt.Face(c, w, h, "PRIVACY POLICY", new SKColor(70, 60, 110), lit: true));
         OtherApps(o);
-        Pages(o, "stats_page", ["TOTAL", "GAMES", "DOUBLE UP", "THREE OF A KIND", "FOUR OF A KIND", "FIVE OF A KIND"]);
+        Pages(o, "stats_page", ["TOTAL", "GAMES", "DOUBLE UP", "THREE OF A KIND", "FOUR OF A KIND", "FIVE OF A KIND", "SESSION"]);
         Pages(o, "pays_page", ["LINE PAYS", "PAYLINES", "BONUS ROULETTE", "JEWEL MODES", "DOUBLE UP", "KEYS"]);
         Settings(o);
         Shop(o);
@@ -363,6 +363,8 @@ internal static class ScreenArt
 
             GoldRim(c, r, 22, 5);
         });
+        o.Sprite("Sprites/screens/reality_dialog", (c, w, h) => Dialog(c, w, h, "REALITY CHECK", new SKColor(30, 110, 150), new SKColor(12, 50, 80)));
+        o.Sprite("Sprites/screens/reality_continue", (c, w, h) => ButtonArt.Face(c, w, h, "CONTINUE", new SKColor(30, 150, 70), lit: true));
     }
 
     private static void Shop(Output o)
