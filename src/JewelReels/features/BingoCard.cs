@@ -282,9 +282,12 @@ public sealed partial class BingoCard : Component
 
         var mark = Kept.Marks[r, c];
         text.Color = mark != MarkNone ? CalledColor : OpenColor;
-        var shown = mark != MarkNew || (Flicker & 2) != 0;
+        var shown = mark != MarkNew || (Context.Settings.Values.ReducedMotion ? GentleBlinkOn : (Flicker & 2) != 0);
         text.Text = shown ? TwoDigits(Kept.Numbers[r, c]) : "";
     }
+
+    /// <summary>With reduced motion a number just called blinks twice a second instead of flickering.</summary>
+    private bool GentleBlinkOn => (int)(SinceLastCall / 0.25f) % 2 == 0;
 
     private void ShowGlow(int r, int c)
     {

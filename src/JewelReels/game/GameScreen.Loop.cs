@@ -173,17 +173,32 @@ public partial class GameScreen
     {
         if (PendingCoins < 1)
         {
+            _showerSteps = 0;
             return;
         }
 
         PendingCoins -= 3;
-        if (CoinTemplate is not null)
+        if (CoinTemplate is not null && CoinFlies(_showerSteps++))
         {
             Coin.Throw(CoinTemplate, null, SceneObject.LocalEulerAngles);
         }
 
         PlayUnlessPlaying(Session.Sound.Instance?.SE_PAY_02);
     }
+
+    /// <summary>The steps of the coin shower under way; with reduced motion only some of them throw a coin.</summary>
+    private int _showerSteps;
+
+    /// <summary>With reduced motion a shower is thinned to one coin in five steps, and a few coins in all.</summary>
+    public const int GentleCoinEvery = 5;
+    public const int GentleCoinsAtMost = 5;
+
+    /// <summary>
+    /// Whether the shower's step throws its coin. Only the picture thins: the count, its waits and
+    /// its sound run as ever, and a coin draws from the presentation's random stream alone.
+    /// </summary>
+    private bool CoinFlies(int step) =>
+        !Settings.ReducedMotion || (step % GentleCoinEvery == 0 && step / GentleCoinEvery < GentleCoinsAtMost);
 
     private static void PlayUnlessPlaying(AudioSource? sound)
     {

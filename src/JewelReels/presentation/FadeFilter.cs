@@ -12,6 +12,9 @@ public sealed partial class FadeFilter : Component
         Out = 2,
     }
 
+    /// <summary>The shortest fade with reduced motion: the time a mode's reload waits behind its cover.</summary>
+    public const float GentleFadeSeconds = 0.3f;
+
     public SceneObject? FilterObject;
     public string? AttachPointName = "FadeFilterPoint";
     public FadeState State = FadeState.None;
@@ -32,6 +35,14 @@ public sealed partial class FadeFilter : Component
 
     public void StartFade(FadeState state, Color4 color, float time)
     {
+        if (Context.Settings.Values.ReducedMotion)
+        {
+            // No flash of white, and no cut: only a dip through black. The scene loads when it
+            // always did; only the cover's colour and speed differ.
+            color = Color4.Black.WithAlpha(color.A);
+            time = MathF.Max(time, GentleFadeSeconds);
+        }
+
         State = state;
         StartTime = (float)Context.Clock.Time;
         Duration = time;
