@@ -64,27 +64,11 @@ internal static class ButtonArt
 
         Plate(c, r, lit ? _gearTone : Mix(Mix(_gearTone, new SKColor(60, 60, 70), 0.6f), SKColors.Black, 0.45f), radius, 3);
         var centre = new SKPoint(r.MidX, r.MidY + 0.5f);
-        using var gear = new SKPath();
         const int teeth = 8;
         var outer = r.Width * 0.34f;
         var inner = r.Width * 0.25f;
-        for (var k = 0; k < teeth * 4; k++)
-        {
-            // Each tooth: two points on the outer circle, then two on the inner one.
-            var a = (k - 0.5f) * MathF.PI * 2 / (teeth * 4);
-            var rad = k % 4 < 2 ? outer : inner;
-            var at = new SKPoint(centre.X + rad * MathF.Cos(a), centre.Y + rad * MathF.Sin(a));
-            if (k == 0)
-            {
-                gear.MoveTo(at);
-            }
-            else
-            {
-                gear.LineTo(at);
-            }
-        }
-
-        gear.Close();
+        // Each tooth: two points on the outer circle, then two on the inner one.
+        using var gear = Around(centre, teeth * 4, k => ((k - 0.5f) * MathF.PI * 2 / (teeth * 4), k % 4 < 2 ? outer : inner));
         gear.AddCircle(centre.X, centre.Y, r.Width * 0.11f, SKPathDirection.CounterClockwise);
         gear.FillType = SKPathFillType.EvenOdd;
         using (var shade = Stroke(Alpha(Ink, 0.8f), 2))

@@ -433,23 +433,7 @@ internal static class FeatureArt
                 c.DrawCircle(centre, w / 2f, halo);
             }
 
-            using var star = new SKPath();
-            for (var i = 0; i < 10; i++)
-            {
-                var a = (i * 36f - 90) * MathF.PI / 180;
-                var rr = i % 2 == 0 ? w / 2f - 3 : w / 5f;
-                var p = new SKPoint(centre.X + rr * MathF.Cos(a), centre.Y + rr * MathF.Sin(a));
-                if (i == 0)
-                {
-                    star.MoveTo(p);
-                }
-                else
-                {
-                    star.LineTo(p);
-                }
-            }
-
-            star.Close();
+            using var star = Around(centre, 10, i => ((i * 36f - 90) * MathF.PI / 180, i % 2 == 0 ? w / 2f - 3 : w / 5f));
             using var f = Radial(centre, w / 2f, SKColors.White, new SKColor(255, 240, 180), new SKColor(255, 200, 60));
             c.DrawPath(star, f);
         });

@@ -62,6 +62,31 @@ internal static class Paint
         c.Restore();
     }
 
+    /// <summary>
+    /// A closed outline through <paramref name="count"/> points about <paramref name="centre"/>,
+    /// each at the angle (in radians) and the distance that <paramref name="point"/> gives it.
+    /// </summary>
+    public static SKPath Around(SKPoint centre, int count, Func<int, (float Angle, float Radius)> point)
+    {
+        var path = new SKPath();
+        for (var i = 0; i < count; i++)
+        {
+            var (a, r) = point(i);
+            var at = new SKPoint(centre.X + r * MathF.Cos(a), centre.Y + r * MathF.Sin(a));
+            if (i == 0)
+            {
+                path.MoveTo(at);
+            }
+            else
+            {
+                path.LineTo(at);
+            }
+        }
+
+        path.Close();
+        return path;
+    }
+
     public static SKPath Rounded(SKRect r, float radius)
     {
         var p = new SKPath();
