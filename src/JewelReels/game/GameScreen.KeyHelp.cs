@@ -27,6 +27,7 @@ public partial class GameScreen
         Turbo = 1 << 14,
         QuickStop = 1 << 15,
         Mute = 1 << 16,
+        RealityCheck = 1 << 17,
     }
 
     /// <summary>
@@ -51,11 +52,12 @@ public partial class GameScreen
         (WorkingKeys.Screens, "T", "data", "the statistics"),
         (WorkingKeys.Screens, "O", "game info", "game info and pages"),
         (WorkingKeys.Screens, "P", "pays", "these pays and rules"),
-        (WorkingKeys.Screens, "G", "settings", "sound, screen, auto play's limits, the reality check"),
+        (WorkingKeys.Screens, "G", "settings", "the settings"),
         (WorkingKeys.Mute, "M", "mute", "sound off or on, on every screen"),
         (WorkingKeys.Close, "Escape", "close", "close a notice"),
         (WorkingKeys.Quit, "Escape", "quit", "quit the game (asks first)"),
         (WorkingKeys.Dialog, QuitDialog.Keys, null, ""),
+        (WorkingKeys.RealityCheck, Screens.RealityCheck.Keys, null, ""),
     ];
 
     private UIText? _keyHelp;
@@ -67,6 +69,11 @@ public partial class GameScreen
         if (QuitDialog.IsOpen(Context.World))
         {
             return WorkingKeys.Dialog;
+        }
+
+        if (Screens.RealityCheck.IsOpen(Context.World))
+        {
+            return WorkingKeys.RealityCheck;
         }
 
         // Turbo answers in every state; a quick stop only while it would still hurry the reels.

@@ -272,7 +272,7 @@ public sealed partial class PaysScreen
     private static void KeysPage(World world, SceneObject page)
     {
         SceneKit.Text(world, "Lead", "On the game screen; its strip along the bottom names the keys that work at each moment.", 0, LeadY, 17, Caption, page, FontFace.Ui);
-        var keys = GameScreen.KeysFor(~GameScreen.WorkingKeys.Dialog).ToList();
+        var keys = GameScreen.KeysFor(~(GameScreen.WorkingKeys.Dialog | GameScreen.WorkingKeys.RealityCheck)).ToList();
         var perColumn = (keys.Count + 1) / 2;
         // The rows share the room between the lead and the footnote, however many keys there are.
         var pitch = MathF.Min(KeyRowPitch, (FirstKeyY - LastKeyY) / Math.Max(perColumn - 1, 1));

@@ -154,4 +154,28 @@ public sealed class PaysScreenTests
         Assert.Equal(GameScreen.SceneName, rig.Host.ActiveScene);
         Assert.Equal((GameState.Ready, 150, 300, 4321), (play.State, play.Bet, play.Win, save.Credit));
     }
+
+    [Fact]
+    public void Every_game_key_has_its_row_on_the_keys_page_each_clear_of_the_next_and_of_the_footnote()
+    {
+        using var host = PaysAt(25);
+        var page = host.Context.World.Roots.SelectMany(r => r.GetComponentsInChildren<UIText>(includeInactive: true))
+            .Single(t => t.Text.StartsWith("On the game screen;", StringComparison.Ordinal)).SceneObject.Parent!;
+        var rows = page.Children.Where(o => o.Name.StartsWith("Key", StringComparison.Ordinal)).ToList();
+        var footnote = page.Children.Single(o => o.Name == "Footnote").GetComponent<UIText>()!;
+
+        Assert.Equal(GameScreen.KeysFor(~(GameScreen.WorkingKeys.Dialog | GameScreen.WorkingKeys.RealityCheck)).Count(), rows.Count);
+        Assert.Contains(rows, r => r.FindChild("Keys")!.GetComponent<UIText>()!.Text == "G");
+        foreach (var column in rows.GroupBy(r => r.LocalPosition.X))
+        {
+            var ordered = column.OrderByDescending(r => r.LocalPosition.Y).ToList();
+            var height = ordered[0].GetComponent<UIImage>()!.Size.Y;
+            for (var k = 1; k < ordered.Count; k++)
+            {
+                Assert.True(ordered[k - 1].LocalPosition.Y - ordered[k].LocalPosition.Y >= height, "two rows of keys overlap");
+            }
+
+            Assert.True(ordered[^1].LocalPosition.Y - height / 2 > footnote.SceneObject.LocalPosition.Y + footnote.FontSize, "the last row of keys runs into the footnote");
+        }
+    }
 }

@@ -35,6 +35,8 @@ public sealed class RealityCheckTests
         Assert.Contains("YOU HAVE PLAYED 0:15:00", text);
         Assert.Contains(string.Format(CultureInfo.InvariantCulture, "In this session: {0} games, {1} bet, {2} won.", games, games * 25, host.Session.Figures.Won(host.Session)), text);
         Assert.Contains("Reality check after 0:15:00 played.", host.LogLines);
+        rig.Ticks(1);
+        Assert.Equal(RealityCheck.Keys, GameScreen.KeyHelpFor(rig.Screen.KeysThatWork()));
 
         // Paused: the game under way ends, no other starts, and auto play is still on.
         host.Seconds(60);
