@@ -4,13 +4,18 @@ namespace JewelReels.Game;
 
 /// <summary>
 /// What this session (this run of the game) has played: its games, what was bet and won, its
-/// biggest win and the time since it began on the game clock. The money is the lifetime figures'
-/// growth since the session began, so it reads exactly as the statistics pages count it; none of
-/// it is saved.
+/// biggest win and the time it has lasted. The money is the lifetime figures' growth since the
+/// session began, so it reads exactly as the statistics pages count it; none of it is saved. The
+/// time is the game clock's since the session began, less what turbo ran ahead: a frame of turbo
+/// is shown in a third of a frame of the player's time, so the time played is the player's own.
 /// </summary>
 public sealed class SessionFigures
 {
     private double _startedAt;
+
+    /// <summary>Game seconds that ran ahead of the player's time, in frames shown at a fast pace.</summary>
+    private double _hurried;
+
     private long _moneyInAtStart;
     private long _moneyOutAtStart;
     private int _gamesAtStart;
@@ -23,6 +28,7 @@ public sealed class SessionFigures
     public void Begin(GameSession session)
     {
         _startedAt = session.Context.Clock.Time;
+        _hurried = 0;
         _moneyInAtStart = PayoutMeasures.MoneyIn(session.Game);
         _moneyOutAtStart = PayoutMeasures.MoneyOut(session.Game);
         _gamesAtStart = session.Game.NormalStats.Games;
@@ -41,7 +47,10 @@ public sealed class SessionFigures
         }
     }
 
-    public double SecondsPlayed(GameClock clock) => clock.Time - _startedAt;
+    /// <summary>Once a game frame, on every screen: a frame of <paramref name="seconds"/> shown at a fast <paramref name="pace"/> ran ahead of the player's time.</summary>
+    public void CountFrame(float seconds, GamePace pace) => _hurried += seconds * (1 - 1.0 / pace.FramesPerDisplayedFrame);
+
+    public double SecondsPlayed(GameClock clock) => clock.Time - _startedAt - _hurried;
 
     public int Games(GameSession session) => session.Game.NormalStats.Games - _gamesAtStart;
 

@@ -7,8 +7,8 @@ namespace JewelReels.Screens;
 /// <summary>
 /// The reality check: every so many minutes of play (a setting; off unless chosen) a notice says
 /// how long this session has lasted and what it bet and won, and asks CONTINUE or QUIT. Auto play
-/// waits until it is answered. The watch is one of the run's persistent objects, so the time is
-/// followed on every screen, and a notice cut off by a scene change stands again in the next scene.
+/// waits until it is answered. The watch is one of the run's persistent objects, so it counts the
+/// session's time on every screen, and a notice cut off by a scene change stands again in the next.
 /// </summary>
 public sealed class RealityCheck : Component
 {
@@ -42,6 +42,7 @@ public sealed class RealityCheck : Component
     {
         var state = Session.RealityCheck;
         var minutes = Context.Settings.Values.RealityCheckMinutes;
+        Session.Figures.CountFrame(Context.Clock.DeltaTime, Session.Pace);
         var played = Session.Figures.SecondsPlayed(Context.Clock);
         if (minutes != state.Minutes)
         {

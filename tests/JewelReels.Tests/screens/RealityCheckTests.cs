@@ -54,6 +54,24 @@ public sealed class RealityCheckTests
         Assert.Contains("YOU HAVE PLAYED 0:31:", DialogText(host));
     }
 
+    [Theory]
+    // the pace the frames are shown at, and the game time that makes fifteen minutes of the player's
+    [InlineData(false, 15 * 60)]
+    [InlineData(true, 3 * 15 * 60)]
+    public void The_time_played_is_the_players_own_so_turbo_does_not_bring_the_notice_sooner(bool turbo, double gameSeconds)
+    {
+        using var host = HeadlessHost.Start(6, firstScene: TitleScreen.SceneName);
+        host.Context.Settings.Values.RealityCheckMinutes = 15;
+        host.Session.Pace.Turbo = turbo;
+
+        host.Seconds(gameSeconds - 1);
+        Assert.Null(Dialog(host));
+        host.Seconds(1.1);
+
+        Assert.NotNull(Dialog(host));
+        Assert.Contains("YOU HAVE PLAYED 0:15:00", DialogText(host));
+    }
+
     [Fact]
     public void QUIT_closes_the_game_as_the_quit_dialog_does()
     {
