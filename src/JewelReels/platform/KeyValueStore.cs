@@ -2,6 +2,7 @@ using System.Buffers;
 using System.Buffers.Text;
 using System.Diagnostics;
 using System.Globalization;
+using System.Runtime.InteropServices;
 using System.Security.Cryptography;
 using System.Text;
 
@@ -40,9 +41,14 @@ public sealed class KeyValueStore
 
     private static readonly UTF8Encoding _strictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
+    private static readonly string _headerLine = Header + " " + FormatVersion.ToString(CultureInfo.InvariantCulture);
+
     private readonly string _fileName;
 
     private Dictionary<string, object> _entries = new(StringComparer.Ordinal);
+
+    // The keys in the file's order, kept until a key comes or goes: a save sets the same keys every time.
+    private string[]? _fileOrder;
 
     // Kept between flushes: a save is about the same size every time, so after the first one
     // writing it allocates next to nothing.
@@ -151,20 +157,39 @@ public sealed class KeyValueStore
 
     public void SetString(string key, string value)
     {
-        ArgumentNullException.ThrowIfNull(key);
         ArgumentNullException.ThrowIfNull(value);
-        _entries[key] = value;
+        Set(key) = value;
+    }
+
+    /// <summary>
+    /// Sets the text under the key to the Base64 of <paramref name="bytes"/>, as
+    /// <c>SetString(key, Convert.ToBase64String(bytes))</c> does, without making a string of it:
+    /// the store keeps the text's bytes, room it keeps for the next time, and writes them straight
+    /// into the file. The save's pack is tens of kilobytes and is stored at every game start; a
+    /// string is made only when the text is read.
+    /// </summary>
+    public void SetBase64String(string key, ReadOnlySpan<byte> bytes)
+    {
+        ref var slot = ref Set(key);
+        if (slot is Base64Text kept)
+        {
+            kept.Set(bytes);
+        }
+        else
+        {
+            slot = new Base64Text(bytes);
+        }
     }
 
     /// <summary>The text under the key; the default when the key is absent or holds a float.</summary>
-    public string GetString(string key, string defaultValue = "") =>
-        _entries.TryGetValue(key, out var v) && v is string s ? s : defaultValue;
-
-    public void SetFloat(string key, float value)
+    public string GetString(string key, string defaultValue = "") => _entries.GetValueOrDefault(key) switch
     {
-        ArgumentNullException.ThrowIfNull(key);
-        _entries[key] = value;
-    }
+        string s => s,
+        Base64Text b => b.Text,
+        _ => defaultValue,
+    };
+
+    public void SetFloat(string key, float value) => Set(key) = value;
 
     /// <summary>The float under the key; the default when the key is absent or holds a text.</summary>
     public float GetFloat(string key, float defaultValue = 0f) =>
@@ -173,7 +198,24 @@ public sealed class KeyValueStore
     public bool HasKey(string key) => _entries.ContainsKey(key);
 
     /// <summary>Forgets every key in memory; the file changes at the next <see cref="Flush"/>.</summary>
-    public void DeleteAll() => _entries.Clear();
+    public void DeleteAll()
+    {
+        _entries.Clear();
+        _fileOrder = null;
+    }
+
+    /// <summary>The place of the key's value, made when the key is new.</summary>
+    private ref object Set(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        ref var slot = ref CollectionsMarshal.GetValueRefOrAddDefault(_entries, key, out var known);
+        if (!known)
+        {
+            _fileOrder = null;
+        }
+
+        return ref slot!;
+    }
 
     /// <summary>
     /// Writes every value to the store file. False, with a warning, when the folder or the disk
@@ -190,7 +232,7 @@ public sealed class KeyValueStore
         try
         {
             _fileBytes.ResetWrittenCount();
-            Serialize(_entries, _fileBytes);
+            Write(_entries, _fileOrder ??= FileOrder(_entries), _fileBytes);
             if (_fileBytes.WrittenCount > MaxFileBytes)
             {
                 throw new IOException($"the values take {_fileBytes.WrittenCount} bytes, more than a store file may hold");
@@ -236,6 +278,7 @@ public sealed class KeyValueStore
         }
 
         _entries = backup;
+        _fileOrder = null;
         LoadedFromBackup = true;
         _mainIsOurs = false;
         return true;
@@ -274,13 +317,13 @@ public sealed class KeyValueStore
             throw new IOException($"{BackupPath} could not be moved aside");
         }
 
-        if (Probe(FilePath) == Kind.Missing)
-        {
-            return;
-        }
-
         if (!_mainIsOurs)
         {
+            if (Probe(FilePath) == Kind.Missing)
+            {
+                return;
+            }
+
             // Not a file we vouch for: keep it for inspection, never overwrite it.
             var kept = MoveAside(FilePath);
             UnusableMain = (UnusableMain ?? new UnusableFile(FilePath, "not written by this store", null)) with { KeptAt = kept };
@@ -290,7 +333,16 @@ public sealed class KeyValueStore
 
         // A rename, not a copy: the file is already complete on disk. Should the game stop before
         // the new file takes its place, the next start reads this backup, the old state whole.
-        File.Move(FilePath, BackupPath, overwrite: true);
+        // It is the file this store last read or wrote, so it is not looked at first; should it
+        // have gone meanwhile, there is nothing to keep.
+        try
+        {
+            File.Move(FilePath, BackupPath, overwrite: true);
+        }
+        catch (FileNotFoundException)
+        {
+            // Gone meanwhile: the new file takes the empty place.
+        }
     }
 
     private enum Kind
@@ -489,31 +541,44 @@ public sealed class KeyValueStore
         return target;
     }
 
-    /// <summary>
-    /// Writes the file's bytes into <paramref name="output"/>. Straight into bytes, with no text
-    /// built on the way: the save value is tens of kilobytes and is written at every game start.
-    /// </summary>
-    internal static void Serialize(Dictionary<string, object> entries, ArrayBufferWriter<byte> output)
+    /// <summary>Writes the file's bytes into <paramref name="output"/>.</summary>
+    internal static void Serialize(Dictionary<string, object> entries, ArrayBufferWriter<byte> output) =>
+        Write(entries, FileOrder(entries), output);
+
+    private static string[] FileOrder(Dictionary<string, object> entries)
     {
-        var start = output.WrittenCount;
-        Ascii(output, Header + " " + FormatVersion.ToString(CultureInfo.InvariantCulture) + "\n");
         var keys = new string[entries.Count];
         entries.Keys.CopyTo(keys, 0);
         Array.Sort(keys, StringComparer.Ordinal);
+        return keys;
+    }
+
+    /// <summary>
+    /// Writes the file's bytes, the entries in the order of <paramref name="keys"/>, into
+    /// <paramref name="output"/>. Straight into bytes, with no text built on the way: the save
+    /// value is tens of kilobytes and is written at every game start.
+    /// </summary>
+    private static void Write(Dictionary<string, object> entries, string[] keys, ArrayBufferWriter<byte> output)
+    {
+        var start = output.WrittenCount;
+        Ascii(output, _headerLine);
+        Ascii(output, "\n");
         foreach (var key in keys)
         {
-            switch (entries[key])
+            var value = entries[key];
+            Ascii(output, value is float ? "f " : "s ");
+            Base64Utf8(output, key);
+            Ascii(output, " ");
+            switch (value)
             {
                 case string text:
-                    Ascii(output, "s ");
-                    Base64Utf8(output, key);
-                    Ascii(output, " ");
                     Base64Utf8(output, text);
                     break;
+                case Base64Text text:
+                    Base64.EncodeToUtf8(text.Utf8, output.GetSpan(Base64.GetMaxEncodedToUtf8Length(text.Utf8.Length)), out _, out var written);
+                    output.Advance(written);
+                    break;
                 case float f:
-                    Ascii(output, "f ");
-                    Base64Utf8(output, key);
-                    Ascii(output, " ");
                     BitConverter.SingleToUInt32Bits(f).TryFormat(output.GetSpan(8), out var n, "x8", CultureInfo.InvariantCulture);
                     output.Advance(n);
                     break;
@@ -526,7 +591,10 @@ public sealed class KeyValueStore
 
         Span<byte> hash = stackalloc byte[SHA256.HashSizeInBytes];
         SHA256.HashData(output.WrittenSpan[start..], hash);
-        Ascii(output, ChecksumTag + Convert.ToHexStringLower(hash) + "\n");
+        Ascii(output, ChecksumTag);
+        Convert.TryToHexStringLower(hash, output.GetSpan(2 * SHA256.HashSizeInBytes), out var hex);
+        output.Advance(hex);
+        Ascii(output, "\n");
     }
 
     private static void Ascii(ArrayBufferWriter<byte> output, string text)
@@ -548,6 +616,35 @@ public sealed class KeyValueStore
         finally
         {
             ArrayPool<byte>.Shared.Return(utf8);
+        }
+    }
+
+    /// <summary>A Base64 text kept as its bytes (see <see cref="SetBase64String"/>).</summary>
+    private sealed class Base64Text
+    {
+        private byte[] _utf8 = [];
+        private int _length;
+        private string? _text;
+
+        public Base64Text(ReadOnlySpan<byte> bytes) => Set(bytes);
+
+        /// <summary>The text's UTF-8 bytes, which are its ASCII characters.</summary>
+        public ReadOnlySpan<byte> Utf8 => _utf8.AsSpan(0, _length);
+
+        /// <summary>The text as a string, made on the first read after a change.</summary>
+        public string Text => _text ??= Encoding.ASCII.GetString(Utf8);
+
+        /// <summary>Makes the text the Base64 of <paramref name="bytes"/>.</summary>
+        public void Set(ReadOnlySpan<byte> bytes)
+        {
+            var length = Base64.GetMaxEncodedToUtf8Length(bytes.Length);
+            if (_utf8.Length < length)
+            {
+                _utf8 = new byte[length];
+            }
+
+            Base64.EncodeToUtf8(bytes, _utf8, out _, out _length);
+            _text = null;
         }
     }
 
@@ -575,7 +672,7 @@ public sealed class KeyValueStore
 
         var lines = body.Split('\n');
         // The body ends in a line break, so the split leaves one empty field at the end.
-        if (lines[0] != Header + " " + FormatVersion.ToString(CultureInfo.InvariantCulture))
+        if (lines[0] != _headerLine)
         {
             return "unknown header \"" + lines[0] + "\"";
         }
@@ -636,9 +733,9 @@ public sealed class KeyValueStore
 
     private static void WriteToDisk(string path, ReadOnlySpan<byte> bytes)
     {
-        using var s = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None);
-        s.Write(bytes);
-        s.Flush(flushToDisk: true);
+        using var file = File.OpenHandle(path, FileMode.Create, FileAccess.Write, FileShare.None);
+        RandomAccess.Write(file, bytes, 0);
+        RandomAccess.FlushToDisk(file);
     }
 
     private static void TryDelete(string path)

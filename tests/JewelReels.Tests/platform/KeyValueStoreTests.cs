@@ -68,6 +68,74 @@ public sealed class KeyValueStoreTests : LoggedTest
         Assert.Empty(LogSink.Lines);
     }
 
+    /// <summary>
+    /// A text set as the Base64 of bytes reads and flushes exactly as the same text set as a
+    /// string, through lengths that grow, shrink and cross every remainder of three.
+    /// </summary>
+    [Fact]
+    public void A_text_set_as_its_bytes_reads_and_saves_as_the_same_text_set_as_a_string()
+    {
+        var asBytes = new KeyValueStore(Path.Combine(Folder, "bytes"));
+        var asText = new KeyValueStore(Path.Combine(Folder, "text"));
+        var random = new Random(5);
+        foreach (var length in (int[])[30_000, 0, 1, 2, 3, 4, 1000, 29_999, 5])
+        {
+            var bytes = new byte[length];
+            random.NextBytes(bytes);
+            asBytes.SetBase64String("PlayerData", bytes);
+            asText.SetString("PlayerData", Convert.ToBase64String(bytes));
+
+            Assert.Equal(asText.GetString("PlayerData"), asBytes.GetString("PlayerData"));
+            Assert.True(asBytes.Flush());
+            Assert.True(asText.Flush());
+            Assert.Equal(File.ReadAllBytes(asText.FilePath), File.ReadAllBytes(asBytes.FilePath));
+        }
+
+        asBytes.SetString("PlayerData", "plain again");
+        Assert.Equal("plain again", asBytes.GetString("PlayerData"));
+    }
+
+    /// <summary>
+    /// The file lists its keys in order however they came and went: keys added after a flush,
+    /// all deleted, or the backup's keys taken back, give the bytes a store holding only those
+    /// values writes.
+    /// </summary>
+    [Fact]
+    public void The_file_orders_its_keys_as_they_come_and_go()
+    {
+        var store = new KeyValueStore(Folder);
+        var expected = new Dictionary<string, object>(StringComparer.Ordinal);
+        void Set(string key, string value)
+        {
+            store.SetString(key, value);
+            expected[key] = value;
+        }
+
+        void FlushAndCompare()
+        {
+            Assert.True(store.Flush());
+            var bytes = new System.Buffers.ArrayBufferWriter<byte>();
+            KeyValueStore.Serialize(expected, bytes);
+            Assert.Equal(bytes.WrittenSpan.ToArray(), File.ReadAllBytes(store.FilePath));
+        }
+
+        Set("m", "1");
+        FlushAndCompare();
+        Set("a", "2");
+        Set("z", "3");
+        FlushAndCompare();
+        Set("m", "4");
+        FlushAndCompare();
+        store.DeleteAll();
+        expected.Clear();
+        Set("q", "5");
+        FlushAndCompare();
+        Assert.True(store.RestoreBackup());
+        expected = new Dictionary<string, object>(StringComparer.Ordinal) { ["a"] = "2", ["m"] = "4", ["z"] = "3" };
+        Set("b", "6");
+        FlushAndCompare();
+    }
+
     [Fact]
     public void A_key_answers_only_for_its_own_kind_and_missing_keys_give_the_default()
     {
