@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Globalization;
 using System.Runtime.InteropServices;
 using System.Text;
@@ -24,22 +25,76 @@ public partial class DataPackString
     // Sized for a whole save (about 600 entries), so that filling it never regrows it.
     private readonly OrderedDictionary<string, object?> _entries = new(640, StringComparer.Ordinal);
 
-    // A sizing hint only, kept per thread so that games on several threads never share it.
-    [ThreadStatic]
-    private static int _lastLineLength;
+    // The latest line, its room kept for the next: a save's line is about the same length every time.
+    private readonly ArrayBufferWriter<char> _line = new(256);
+
+    private const int NotRefilling = -1;
+
+    // How many entries a refill has set so far; NotRefilling outside one.
+    private int _refilled = NotRefilling;
 
     public int Count => _entries.Count;
 
     public void Clear() => _entries.Clear();
 
+    /// <summary>
+    /// Empties the pack and fills it again through <paramref name="fill"/>, which only adds: the
+    /// same as <see cref="Clear"/> then the adds, but an entry whose key comes in the place it had
+    /// before is overwritten where it stands, without a look-up. A save adds the same six hundred
+    /// keys in the same order every time.
+    /// </summary>
+    public void Refill(Action<DataPackString> fill)
+    {
+        ArgumentNullException.ThrowIfNull(fill);
+        _refilled = 0;
+        try
+        {
+            fill(this);
+        }
+        finally
+        {
+            DropFrom(_refilled);
+            _refilled = NotRefilling;
+        }
+    }
+
     /// <summary>Sets the value under the key, or appends it when the key is new.</summary>
-    public void Add(string key, object value) => _entries[key] = value;
+    public void Add(string key, object value) => Put(key, value);
+
+    private void Put(string key, object? value)
+    {
+        if (_refilled == NotRefilling)
+        {
+            _entries[key] = value;
+            return;
+        }
+
+        // Keys are unique, so a key found in its old place cannot also stand among those already refilled.
+        if (_refilled < _entries.Count && string.Equals(_entries.GetAt(_refilled).Key, key, StringComparison.Ordinal))
+        {
+            _entries.SetAt(_refilled++, value);
+            return;
+        }
+
+        // The order changed: what follows is no longer known, and the rest fills as after Clear.
+        DropFrom(_refilled);
+        _entries[key] = value;
+        _refilled = _entries.Count;
+    }
+
+    private void DropFrom(int count)
+    {
+        while (_entries.Count > count)
+        {
+            _entries.RemoveAt(_entries.Count - 1);
+        }
+    }
 
     /// <summary>
     /// As <see cref="Add(string, object)"/> for a whole number. A save holds hundreds, mostly
     /// small; those share boxes made once instead of a new one each at every save.
     /// </summary>
-    public void Add(string key, int value) => _entries[key] = value is >= 0 and < SmallInts ? _smallBoxes[value] : value;
+    public void Add(string key, int value) => Put(key, value is >= 0 and < SmallInts ? _smallBoxes[value] : value);
 
     private const int SmallInts = 1024;
     private static readonly object[] _smallBoxes = [.. Enumerable.Range(0, SmallInts).Select(static i => (object)i)];
@@ -52,7 +107,7 @@ public partial class DataPackString
             Log.Error("[QorSaveLib] SetData Syntax Error");
         }
 
-        _entries[key] = value;
+        Put(key, value);
     }
 
     /// <summary>The value under the key, null when the pack has none; callers check its kind.</summary>
@@ -63,10 +118,19 @@ public partial class DataPackString
     /// its key or text, which would shift every later entry) is left out with an error line, so
     /// that everything else still reads back as written.
     /// </summary>
-    public string Encode()
+    public string Encode() => new(EncodeLine());
+
+    /// <summary>
+    /// Stores the pack's line under the key, as <c>StoreString(store, key, Encode())</c> does, with
+    /// no text made on the way; the caller flushes the store.
+    /// </summary>
+    public void EncodeInto(KeyValueStore store, string key) => StoreString(store, key, EncodeLine());
+
+    /// <summary>The line of <see cref="Encode"/>, valid until the pack encodes again.</summary>
+    private ReadOnlySpan<char> EncodeLine()
     {
-        // Sized from the last line, so that a save does not regrow it several times over.
-        var result = new StringBuilder(Math.Max(_lastLineLength, 256)).Append(FormatId);
+        _line.ResetWrittenCount();
+        _line.Write(FormatId);
         foreach (var (key, value) in _entries)
         {
             var tag = TagOf(value);
@@ -76,29 +140,42 @@ public partial class DataPackString
                 continue;
             }
 
-            result.Append(',').Append(key).Append(',');
-            // Whole numbers go straight into the line: a save holds hundreds of them.
-            if (value is int i)
-            {
-                result.Append(CultureInfo.InvariantCulture, $"{i}");
-            }
-            else
-            {
-                result.Append(ValueText(value));
-            }
-
-            result.Append(',').Append(tag);
+            AppendEntry(key, value!, tag);
         }
 
-        var line = result.ToString();
-        _lastLineLength = line.Length;
         if (DebugLog)
         {
-            Log.Debug("[QorSaveLib] " + line);
+            Log.Debug(string.Concat("[QorSaveLib] ", _line.WrittenSpan));
         }
 
-        return line;
+        return _line.WrittenSpan;
     }
+
+    /// <summary>
+    /// Appends ",key,value,tag" in one piece of the line; numbers are written where they stand
+    /// rather than made into strings, since a save holds hundreds of them.
+    /// </summary>
+    private void AppendEntry(string key, object value, string tag)
+    {
+        var room = _line.GetSpan(key.Length + (value is string text ? text.Length : LongestNumber) + tag.Length + 3);
+        room[0] = ',';
+        key.CopyTo(room[1..]);
+        var n = key.Length + 1;
+        room[n++] = ',';
+        var formatted = value switch
+        {
+            int i => i.TryFormat(room[n..], out var written, default, CultureInfo.InvariantCulture) ? written : -1,
+            float f => f.TryFormat(room[n..], out var written, FloatFormat, CultureInfo.InvariantCulture) ? written : -1,
+            _ => ValueText(value) is var other && other.TryCopyTo(room[n..]) ? other.Length : -1,
+        };
+        n += formatted >= 0 ? formatted : throw new InvalidOperationException("No room for the value of " + key);
+        room[n++] = ',';
+        tag.CopyTo(room[n..]);
+        _line.Advance(n + tag.Length);
+    }
+
+    /// <summary>The most characters a whole number or a float takes in the line ("-2147483648", "-1.234567E-38").</summary>
+    private const int LongestNumber = 16;
 
     /// <summary>
     /// Adds the entries of a data pack line to this pack (it is not cleared first). False when the
@@ -156,13 +233,15 @@ public partial class DataPackString
     }
 
     /// <summary>Stores the text under the key as Base64 of its UTF-16 bytes; the caller flushes the store.</summary>
-    public void StoreString(KeyValueStore store, string key, string value)
+    public void StoreString(KeyValueStore store, string key, string value) => StoreString(store, key, value.AsSpan());
+
+    private static void StoreString(KeyValueStore store, string key, ReadOnlySpan<char> value)
     {
         // Counting checks the text as encoding would (a lone surrogate throws); on a little-endian
-        // machine the string's own memory is then exactly its UTF-16 LE bytes, with no copy made.
+        // machine the text's own memory is then exactly its UTF-16 LE bytes, with no copy made.
         var length = _utf16.GetByteCount(value);
-        var bytes = BitConverter.IsLittleEndian ? MemoryMarshal.AsBytes(value.AsSpan()) : _utf16.GetBytes(value);
-        store.SetString(key, Convert.ToBase64String(bytes[..length]));
+        var bytes = BitConverter.IsLittleEndian ? MemoryMarshal.AsBytes(value) : _utf16.GetBytes(value.ToArray());
+        store.SetBase64String(key, bytes[..length]);
     }
 
     /// <summary>
@@ -198,7 +277,9 @@ public partial class DataPackString
     }
 
     /// <summary>Seven significant digits, "." always, no trailing zeros; exponent form from 1E+07 and below 1E-04.</summary>
-    internal static string FloatText(float value) => value.ToString("G7", CultureInfo.InvariantCulture);
+    internal static string FloatText(float value) => value.ToString(FloatFormat, CultureInfo.InvariantCulture);
+
+    private const string FloatFormat = "G7";
 
     private static string? TagOf(object? value) => value switch
     {

@@ -14,6 +14,9 @@ public sealed partial class SaveData
     /// <summary>Dates are written in one fixed culture so that a save moves between machines.</summary>
     private static readonly CultureInfo _dateCulture = CultureInfo.InvariantCulture;
 
+    // Filled again at every save: the same entries every time, so its room is kept.
+    private readonly DataPackString _savePack = new();
+
     private KeyValueStore Store =>
         Context.Store ?? throw new InvalidOperationException("No device store is open.");
 
@@ -86,10 +89,12 @@ public sealed partial class SaveData
     internal void StageSave()
     {
         WriteHeader(GamePlayGroup);
-        var pack = new DataPackString();
-        WriteEntries(pack);
-        GameScreen.SaveInto(pack, Session.Game);
-        pack.StoreString(Store, PlayerDataKey, pack.Encode());
+        _savePack.Refill(pack =>
+        {
+            WriteEntries(pack);
+            GameScreen.SaveInto(pack, Session.Game);
+        });
+        _savePack.EncodeInto(Store, PlayerDataKey);
     }
 
     public bool Load(bool allData)

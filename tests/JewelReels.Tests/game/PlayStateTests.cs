@@ -9,14 +9,13 @@ public sealed class PlayStateTests
 {
     /// <summary>
     /// The static fields the game library may keep, none of them game state: the engine context of
-    /// the game on each thread (the sinks of its log likewise), a size hint, and caches of what
+    /// the game on each thread (the sinks of its log likewise), and caches of what
     /// reflection finds, which are the same for every game.
     /// </summary>
     private static readonly HashSet<string> _allowed =
     [
         "JewelReels.Platform.Engine._current",
         "JewelReels.Platform.Log._sinks",
-        "JewelReels.Persistence.DataPackString._lastLineLength",
         "JewelReels.Platform.Scheduler._methods",
         "JewelReels.Platform.World._referenceFields",
         "JewelReels.Platform.StepKinds._known",

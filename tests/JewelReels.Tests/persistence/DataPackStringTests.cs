@@ -56,6 +56,68 @@ public sealed class DataPackStringTests : LoggedTest
         Assert.Equal("QDPS,b,False,b", pack.Encode());
     }
 
+    /// <summary>
+    /// A refill leaves the pack as clearing it and adding the same entries would, whatever it
+    /// held and however the keys come; the pack then takes adds as before.
+    /// </summary>
+    [Theory]
+    [InlineData("a b c", "a b c")]
+    [InlineData("a b c", "a c")]
+    [InlineData("a b c", "a b")]
+    [InlineData("a b c", "a b c d")]
+    [InlineData("a b c", "c b a")]
+    [InlineData("a b c", "a b a c b")]
+    [InlineData("a b c", "x a b c")]
+    [InlineData("", "a b")]
+    [InlineData("a b", "")]
+    public void A_refill_holds_what_clearing_and_adding_again_would(string held, string added)
+    {
+        var refilled = new DataPackString();
+        foreach (var key in held.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+        {
+            refilled.Add(key, "old");
+        }
+
+        var fresh = new DataPackString();
+        void Fill(DataPackString pack)
+        {
+            var n = 0;
+            foreach (var key in added.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+            {
+                pack.Add(key, n++);
+            }
+        }
+
+        refilled.Refill(Fill);
+        Fill(fresh);
+
+        Assert.Equal(fresh.Encode(), refilled.Encode());
+        refilled.Add("b", "later");
+        fresh.Add("b", "later");
+        refilled.Add("z", true);
+        fresh.Add("z", true);
+        Assert.Equal(fresh.Encode(), refilled.Encode());
+    }
+
+    [Fact]
+    public void A_refill_that_fails_keeps_what_it_added_and_nothing_older()
+    {
+        var pack = new DataPackString();
+        pack.Add("a", 1);
+        pack.Add("b", 2);
+        pack.Add("c", 3);
+
+        Assert.Throws<InvalidOperationException>(() => pack.Refill(p =>
+        {
+            p.Add("a", 4);
+            throw new InvalidOperationException("the game broke off");
+        }));
+
+        Assert.Equal("QDPS,a,4,i", pack.Encode());
+        pack.Add("b", 5);
+        Assert.Equal("QDPS,a,4,i,b,5,i", pack.Encode());
+    }
+
     [Fact]
     public void Decoding_adds_to_what_the_pack_holds_and_keeps_places()
     {
@@ -99,6 +161,10 @@ public sealed class DataPackStringTests : LoggedTest
     [InlineData(0.0001f, "0.0001")]
     [InlineData(0.00005f, "5E-05")]
     [InlineData(-314159.27f, "-314159.3")]
+    [InlineData(float.MinValue, "-3.402823E+38")]
+    [InlineData(float.Epsilon, "1.401298E-45")]
+    [InlineData(float.NegativeInfinity, "-Infinity")]
+    [InlineData(float.NaN, "NaN")]
     public void Floats_are_written_to_seven_significant_digits(float value, string text)
     {
         var pack = new DataPackString();
@@ -205,6 +271,34 @@ public sealed class DataPackStringTests : LoggedTest
         Assert.Equal("", pack.ReadString(store, "never written"));
         store.SetString("blank", "");
         Assert.Equal("", pack.ReadString(store, "blank"));
+    }
+
+    [Fact]
+    public void Encoding_into_the_store_stores_what_storing_the_encoded_text_does()
+    {
+        var pack = new DataPackString();
+        pack.Add("credit", int.MaxValue);
+        pack.Add("name", "宝石 💎");
+        pack.Add("stepl", float.MinValue);
+        pack.Add("flag", true);
+        var direct = new KeyValueStore(Path.Combine(Folder, "direct"));
+        var viaText = new KeyValueStore(Path.Combine(Folder, "text"));
+        foreach (var filler in (int[])[5000, 0, 17])
+        {
+            pack.Add("filler", new string('x', filler));
+            pack.EncodeInto(direct, "PlayerData");
+            pack.StoreString(viaText, "PlayerData", pack.Encode());
+
+            Assert.Equal(viaText.GetString("PlayerData"), direct.GetString("PlayerData"));
+            Assert.True(direct.Flush());
+            Assert.True(viaText.Flush());
+            Assert.Equal(File.ReadAllBytes(viaText.FilePath), File.ReadAllBytes(direct.FilePath));
+        }
+
+        // A lone surrogate cannot be UTF-16 text: refused as the text itself is.
+        pack.Add("broken", "\ud800");
+        Assert.Throws<System.Text.EncoderFallbackException>(() => pack.EncodeInto(direct, "PlayerData"));
+        Assert.Throws<System.Text.EncoderFallbackException>(() => pack.StoreString(viaText, "PlayerData", pack.Encode()));
     }
 
     [Theory]

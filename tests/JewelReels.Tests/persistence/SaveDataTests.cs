@@ -110,6 +110,21 @@ public sealed class SaveDataTests : SaveTest
     }
 
     [Fact]
+    public void Each_save_writes_only_what_the_game_holds_then_and_nothing_of_the_save_before()
+    {
+        var save = Engine.Current.Session.Save;
+        save.SavedScene = "GameScreen";
+        Assert.True(save.Save());
+        var withScene = Keys(StoredPack());
+
+        save.SavedScene = null;
+        Assert.True(save.Save());
+
+        Assert.Contains("gamescene", withScene);
+        Assert.Equal(withScene.Where(k => k != "gamescene"), Keys(StoredPack()));
+    }
+
+    [Fact]
     public void Header_only_load_changes_only_the_save_date()
     {
         PlayALittle();
