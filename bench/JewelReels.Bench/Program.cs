@@ -33,6 +33,12 @@ if (args is [var desktop and ("profile" or "startup"), ..])
     return;
 }
 
+if (args is ["save", ..])
+{
+    SaveFloors.Run(args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 1000, args.Length > 2 ? args[2..] : []);
+    return;
+}
+
 if (args is ["return"])
 {
     PrintLineReturn();
