@@ -16,7 +16,8 @@ public struct LineEvaluation
     /// <summary>A five, a four and a three of a kind on every line.</summary>
     public const int MaxLineWins = 3 * LineCount;
 
-    private const int CentreCell = 2 * ReelWindow.Rows + 1;
+    /// <summary>The cell whose X2 or spin counts: the middle row of the middle reel.</summary>
+    internal const int CentreCell = 2 * ReelWindow.Rows + 1;
 
     /// <summary>Each payline's row on each reel (0 top), line by line.</summary>
     private static readonly byte[] _lineRows = ZeroBasedRows(NewPaylineTable());
