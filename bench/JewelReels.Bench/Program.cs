@@ -39,9 +39,10 @@ if (args is ["save", ..])
     return;
 }
 
-if (args is ["return"])
+// "return" works the exact line figures out; "return enumerate" evaluates every window instead.
+if (args is ["return", .. var how] && how is [] or ["enumerate"])
 {
-    PrintLineReturn();
+    PrintLineReturn(enumerate: how is ["enumerate"]);
     return;
 }
 
@@ -76,13 +77,17 @@ if (args.Length > 0 && args[0] == "fuzz-save")
 
 BenchmarkSwitcher.FromAssembly(typeof(SaveBench).Assembly).Run(args);
 
-static void PrintLineReturn()
+static void PrintLineReturn(bool enumerate)
 {
-    var f = LineReturn.Measure();
+    var clock = System.Diagnostics.Stopwatch.StartNew();
+    var f = enumerate ? LineReturn.Enumerate() : LineReturn.Measure();
+    var took = clock.Elapsed.TotalMilliseconds;
     var c = CultureInfo.InvariantCulture;
     Console.WriteLine(string.Format(c, "windows            {0}", f.Windows));
     Console.WriteLine(string.Format(c, "line return        {0:F4} % of the bet ({1} credits over {2} credits bet)", f.ReturnPercent, f.TotalPay, f.Windows * LineReturn.Bet));
     Console.WriteLine(string.Format(c, "windows that pay   {0:F4} % ({1})", f.Paying * 100.0 / f.Windows, f.Paying));
     Console.WriteLine(string.Format(c, "with a bonus line  {0:F4} % ({1})", f.Bonus * 100.0 / f.Windows, f.Bonus));
     Console.WriteLine(string.Format(c, "full gem           {0:F4} % ({1})", f.FullGem * 100.0 / f.Windows, f.FullGem));
+    Console.WriteLine(string.Format(c, "line wins          {0}", string.Join(' ', f.LineWins.Cast<long>())));
+    Console.WriteLine(string.Format(c, "{0} in {1:F1} ms", enumerate ? "every window evaluated" : "worked out from each cell", took));
 }
