@@ -8,7 +8,7 @@ namespace JewelReels.Bench;
 /// One line evaluation of a typical window: random windows of the normal strips at bet 25, the
 /// function alone, with no reel, scene or game around it. Beside <see cref="EvaluateWinsBench"/>,
 /// which adds reading the reels, the highlights and the marked lines.
-/// Target: at most 0.4 µs and no allocation per call.
+/// Target: at most 0.25 µs and no allocation per call.
 /// </summary>
 [MemoryDiagnoser]
 public class LineEvaluationBench
