@@ -17,6 +17,8 @@ public class SaveBench
     private EngineContext? _context;
     private byte[] _bytes = [];
     private string _bare = "";
+    private string _bareTemp = "";
+    private string _bareBackup = "";
 
     public static IEnumerable<string> Roots => [Path.GetTempPath(), "/dev/shm"];
 
@@ -34,6 +36,7 @@ public class SaveBench
         Context.Session.Save.Save();
         _bytes = File.ReadAllBytes(Context.Store!.FilePath);
         _bare = Path.Combine(_folder, KeyValueStore.FileName);
+        (_bareTemp, _bareBackup) = (_bare + ".tmp", _bare + ".bak");
         File.WriteAllBytes(_bare, _bytes);
     }
 
@@ -50,5 +53,5 @@ public class SaveBench
     public bool WholeSave() => Context.Session.Save.Save();
 
     [Benchmark(Baseline = true, Description = "bare durable write of the same bytes")]
-    public void BareWrite() => SaveFloors.BareDurableWrite(_bare, _bare + ".tmp", _bare + ".bak", _bytes);
+    public void BareWrite() => SaveFloors.BareDurableWrite(_bare, _bareTemp, _bareBackup, _bytes);
 }
