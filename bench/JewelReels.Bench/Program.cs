@@ -18,6 +18,23 @@ if (args is ["scaling", ..])
     return;
 }
 
+// "play [games]": one lifetime on this thread and nothing else, for a profiler to watch.
+if (args is ["play", ..])
+{
+    var games = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 20_000;
+    var tally = new JewelReels.Simulator.LifetimeRunner(new JewelReels.Simulator.SimulationSettings { Games = games, LifetimeGames = games, Seed = 3 }, 0).Play();
+    Console.WriteLine($"{tally.Games} games, {tally.SavesChecked} saves");
+    return;
+}
+
+if (args is ["cpu-rate", ..])
+{
+    CpuRate.Run(
+        args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 5_000,
+        args.Length > 2 ? int.Parse(args[2], CultureInfo.InvariantCulture) : 5);
+    return;
+}
+
 if (args is [var desktop and ("profile" or "startup"), ..])
 {
     var count = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : desktop == "profile" ? 600 : 7;
