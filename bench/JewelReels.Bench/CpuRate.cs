@@ -10,11 +10,11 @@ namespace JewelReels.Bench;
 /// a fresh save as the simulator plays it; beside it the bytes each game allocates and its saves.
 /// Targets: 4,000 games per CPU-second on one worker; every core together at least 0.9 of one
 /// worker's rate per CPU-second; at most 10 KB allocated per game apart from the saves.
-/// Run: dotnet run -c Release -- cpu-rate [games per lifetime] [repetitions]
+/// Run: dotnet run -c Release -- cpu-rate [games per lifetime] [repetitions] [one]; "one" leaves out the run on every core.
 /// </summary>
 public static class CpuRate
 {
-    public static void Run(int games, int repetitions)
+    public static void Run(int games, int repetitions, bool allCores = true)
     {
         var c = CultureInfo.InvariantCulture;
         // A first lifetime compiles everything, so that what follows is the steady rate.
@@ -29,6 +29,11 @@ public static class CpuRate
 
         var cores = Environment.ProcessorCount;
         var all = new List<Sample>();
+        if (!allCores)
+        {
+            return;
+        }
+
         for (var i = 0; i < repetitions; i++)
         {
             var s = Measure(cores, games);

@@ -27,11 +27,24 @@ if (args is ["play", ..])
     return;
 }
 
+if (args is ["warm-up", ..])
+{
+    WarmUp.Run(args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 5);
+    return;
+}
+
+if (args is [WarmUp.ChildVerb])
+{
+    WarmUp.Child();
+    return;
+}
+
 if (args is ["cpu-rate", ..])
 {
     CpuRate.Run(
         args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 5_000,
-        args.Length > 2 ? int.Parse(args[2], CultureInfo.InvariantCulture) : 5);
+        args.Length > 2 ? int.Parse(args[2], CultureInfo.InvariantCulture) : 5,
+        allCores: args is not [_, _, _, "one"]);
     return;
 }
 

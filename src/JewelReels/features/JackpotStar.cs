@@ -30,6 +30,9 @@ public sealed class JackpotStar : Component
     private ParticleEmitter? _particles;
     private bool _flying;
 
+    // A star that is not flying has nothing to step.
+    public JackpotStar() => Idle = true;
+
     protected internal override void Start()
     {
         _particles ??= GetComponent<ParticleEmitter>();
@@ -54,6 +57,7 @@ public sealed class JackpotStar : Component
 
         SceneObject.LocalPosition = new Vector3(210 * Column() - 210, -15, -100);
         _flying = true;
+        Idle = false;
         StartCoroutine(CountUp());
     }
 
@@ -106,6 +110,7 @@ public sealed class JackpotStar : Component
         if (Elapsed >= EmitSeconds && (_particles is null || _particles.AliveCount == 0))
         {
             _flying = false;
+            Idle = true;
             if (_particles is not null)
             {
                 _particles.Enabled = false;

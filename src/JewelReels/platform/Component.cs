@@ -36,6 +36,13 @@ public abstract class Component
     internal bool Awoken { get; set; }
     internal bool Started { get; set; }
 
+    /// <summary>
+    /// True while the per-frame step has nothing to do: the world passes the component by without
+    /// calling it until it is set false again. A component sets it only when its step would change
+    /// nothing, and clears it in whatever gives the step work, so that no frame differs.
+    /// </summary>
+    protected internal bool Idle { get; set; }
+
     /// <summary>True when the component's steps run: enabled, on an active object, not destroyed.</summary>
     public bool IsActiveAndEnabled => _enabled && !IsDestroyed && _object is not null && _object.ActiveInHierarchy;
 

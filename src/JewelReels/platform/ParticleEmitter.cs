@@ -30,9 +30,33 @@ public sealed class ParticleEmitter : Visual
     public Vector2 Gravity { get; set; } = new(0, -120f);
 
     /// <summary>Particles emitted per second while <see cref="Emitting"/>.</summary>
-    public float Rate { get; set; }
+    public float Rate
+    {
+        get => _rate;
+        set
+        {
+            _rate = value;
+            SleepWhenSpent();
+        }
+    }
 
-    public bool Emitting { get; set; }
+    public bool Emitting
+    {
+        get => _emitting;
+        set
+        {
+            _emitting = value;
+            SleepWhenSpent();
+        }
+    }
+
+    private float _rate;
+    private bool _emitting;
+
+    public ParticleEmitter() => Idle = true;
+
+    // With no particle alive and none to make, the step has nothing to do.
+    private void SleepWhenSpent() => Idle = _particles.Count == 0 && !(_emitting && _rate > 0);
 
     /// <summary>
     /// Particles stay where they were emitted instead of moving with the object, so a moving
@@ -62,9 +86,15 @@ public sealed class ParticleEmitter : Visual
                 Size = StartSize,
             });
         }
+
+        SleepWhenSpent();
     }
 
-    public void Clear() => _particles.Clear();
+    public void Clear()
+    {
+        _particles.Clear();
+        SleepWhenSpent();
+    }
 
     protected internal override void Update()
     {
@@ -92,7 +122,13 @@ public sealed class ParticleEmitter : Visual
             p.Size = StartSize + (EndSize - StartSize) * (p.Age / p.Life);
             _particles[i] = p;
         }
+
+        SleepWhenSpent();
     }
 
-    protected internal override void OnCopied() => _particles = [];
+    protected internal override void OnCopied()
+    {
+        _particles = [];
+        SleepWhenSpent();
+    }
 }

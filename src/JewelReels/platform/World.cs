@@ -192,7 +192,7 @@ public sealed class World
         for (var i = 0; i < _updateList.Count; i++)
         {
             var c = _updateList[i];
-            if (c.Started && c.IsActiveAndEnabled)
+            if (!c.Idle && c.Started && c.IsActiveAndEnabled)
             {
                 c.Update();
             }

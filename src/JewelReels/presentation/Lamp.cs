@@ -20,7 +20,20 @@ public sealed class Lamp : Component
     /// <summary>Where a dimmed lamp rests: barely visible, never fully out.</summary>
     public const float DimAlpha = 0.01f;
 
-    public int State;
+    private int _state;
+
+    // Steady, a lamp's step does nothing: it sleeps until it is set fading again.
+    public Lamp() => Idle = true;
+
+    public int State
+    {
+        get => _state;
+        set
+        {
+            _state = value;
+            Idle = value == StateSteady;
+        }
+    }
 
     private UIImage? _image;
 

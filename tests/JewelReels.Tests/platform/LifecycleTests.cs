@@ -60,6 +60,39 @@ public sealed class LifecycleTests
         Assert.Equal(["soon.OnDestroy", "late.OnDestroy"], journal.Where(l => l.EndsWith("OnDestroy", StringComparison.Ordinal)));
     }
 
+    [Fact]
+    public void An_idle_component_is_not_stepped_and_one_woken_later_in_tree_order_steps_in_the_same_frame()
+    {
+        using var e = new TestEngine();
+        var journal = new List<string>();
+        var a = e.World.Create("a").AddComponent(new Probe("a", journal));
+        var b = e.World.Create("b").AddComponent(new Probe("b", journal));
+        var c = e.World.Create("c").AddComponent(new Probe("c", journal));
+        e.Frame();
+        b.Idle = true;
+        journal.Clear();
+
+        e.Frame();
+        Assert.Equal(["a.Update", "c.Update"], journal.Where(l => l.EndsWith("Update", StringComparison.Ordinal)));
+
+        // Woken by one before it, b steps in this frame; a, woken by one after it, in the next.
+        a.OnUpdate = () => (b.Idle, a.Idle, a.OnUpdate) = (false, true, null);
+        c.OnUpdate = () => (a.Idle, c.Idle, c.OnUpdate) = (false, true, null);
+        journal.Clear();
+        e.Frame();
+        Assert.Equal(["a.Update", "b.Update", "c.Update"], journal.Where(l => l.EndsWith("Update", StringComparison.Ordinal)));
+        journal.Clear();
+        e.Frame();
+        Assert.Equal(["a.Update", "b.Update"], journal.Where(l => l.EndsWith("Update", StringComparison.Ordinal)));
+
+        // A change of the tree rebuilds the list; the flags carry over.
+        e.World.Create("d").AddComponent(new Probe("d", journal));
+        e.Frame();
+        journal.Clear();
+        e.Frame();
+        Assert.Equal(["a.Update", "b.Update", "d.Update"], journal.Where(l => l.EndsWith("Update", StringComparison.Ordinal)));
+    }
+
     [Theory]
     [InlineData(60, 60)]
     [InlineData(30, 30)]
