@@ -247,53 +247,111 @@ public sealed partial class BingoCard : Component
 
     public static string TwoDigits(int n) => n is >= 0 and < 100 ? _twoDigitTexts[n] : n.ToString(CultureInfo.InvariantCulture);
 
+    /// <summary>
+    /// Shows the card as the session holds it. Only a new mark (it flickers, then settles) and the
+    /// glowing line change from frame to frame by themselves; without them, a card whose numbers,
+    /// marks, line and history are those it showed last shows the same again, and is left as it is.
+    /// </summary>
     public void Refresh()
     {
+        var card = Kept;
+        if (!_changesByItself && ShowsStill(card))
+        {
+            return;
+        }
+
+        _changesByItself = false;
         for (var r = 0; r < Size; r++)
         {
             for (var c = 0; c < Size; c++)
             {
-                ShowNumber(r, c);
-                ShowGlow(r, c);
+                ShowNumber(card, r, c);
+                ShowGlow(card, r, c);
             }
         }
 
         for (var k = 0; k < _historyTexts.Length; k++)
         {
-            var slot = Math.Min(Kept.CalledCount, HistorySlots) - 1 - k;
+            var slot = Math.Min(card.CalledCount, HistorySlots) - 1 - k;
             if (slot >= 0 && _historyTexts[k] is { } text)
             {
-                text.Text = TwoDigits(Kept.History[slot]);
+                text.Text = TwoDigits(card.History[slot]);
             }
         }
+
+        Buffer.BlockCopy(card.Numbers, 0, _shownNumbers, 0, sizeof(int) * Size * Size);
+        Buffer.BlockCopy(card.Marks, 0, _shownMarks, 0, sizeof(int) * Size * Size);
+        Buffer.BlockCopy(card.LineCells, 0, _shownLine, 0, sizeof(int) * Size * Size);
+        card.History.CopyTo(_shownHistory, 0);
+        _shownCount = card.CalledCount;
     }
 
-    private void ShowNumber(int r, int c)
+    // What the last refresh showed from, and whether some cell of it changes by itself.
+    private int[] _shownNumbers = new int[Size * Size];
+    private int[] _shownMarks = new int[Size * Size];
+    private int[] _shownLine = new int[Size * Size];
+    private int[] _shownHistory = new int[HistorySlots];
+    private int _shownCount = -1;
+    private bool _changesByItself;
+
+    protected internal override void OnCopied()
     {
-        if (Kept.Marks[r, c] == MarkNew && SinceLastCall > 1f)
+        (_shownNumbers, _shownMarks, _shownLine, _shownHistory) = (new int[Size * Size], new int[Size * Size], new int[Size * Size], new int[HistorySlots]);
+        _shownCount = -1;
+    }
+
+    private bool ShowsStill(SessionState card)
+    {
+        if (_shownCount != card.CalledCount || !card.History.AsSpan().SequenceEqual(_shownHistory))
         {
-            Kept.Marks[r, c] = MarkCalled;
+            return false;
         }
 
+        for (var r = 0; r < Size; r++)
+        {
+            for (var c = 0; c < Size; c++)
+            {
+                var i = Size * r + c;
+                if (card.Numbers[r, c] != _shownNumbers[i] || card.Marks[r, c] != _shownMarks[i] || card.LineCells[r, c] != _shownLine[i])
+                {
+                    return false;
+                }
+            }
+        }
+
+        return true;
+    }
+
+    private void ShowNumber(SessionState card, int r, int c)
+    {
+        if (card.Marks[r, c] == MarkNew && SinceLastCall > 1f)
+        {
+            card.Marks[r, c] = MarkCalled;
+        }
+
+        var mark = card.Marks[r, c];
+        // A new mark flickers, and settles once a second has passed since the last call.
+        _changesByItself |= mark == MarkNew;
         if (_cellTexts[Size * r + c] is not { } text)
         {
             return;
         }
 
-        var mark = Kept.Marks[r, c];
         text.Color = mark != MarkNone ? CalledColor : OpenColor;
         var shown = mark != MarkNew || (Context.Settings.Values.ReducedMotion ? GentleBlinkOn : (Flicker & 2) != 0);
-        text.Text = shown ? TwoDigits(Kept.Numbers[r, c]) : "";
+        text.Text = shown ? TwoDigits(card.Numbers[r, c]) : "";
     }
 
     /// <summary>With reduced motion a number just called blinks twice a second instead of flickering.</summary>
     private bool GentleBlinkOn => (int)(SinceLastCall / 0.25f) % 2 == 0;
 
-    private void ShowGlow(int r, int c)
+    private void ShowGlow(SessionState card, int r, int c)
     {
+        var glows = card.LineCells[r, c] == 1;
+        _changesByItself |= glows;
         if (_cellImages[Size * r + c] is { } image)
         {
-            image.Color = Color4.White.WithAlpha(Kept.LineCells[r, c] == 1 ? GlowAlpha : 0f);
+            image.Color = Color4.White.WithAlpha(glows ? GlowAlpha : 0f);
         }
     }
 
