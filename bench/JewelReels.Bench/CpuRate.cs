@@ -27,6 +27,18 @@ public static class CpuRate
             Console.WriteLine(string.Format(c, "1 worker   {0,8:N0} games/CPU-s  {1,8:N0} games/s  {2,7:N0} B/game  {3:F2} saves/game", s.PerCpuSecond, s.PerSecond, s.BytesPerGame, s.SavesPerGame));
         }
 
+        var (saveMicros, saveBytes) = MeasureSave();
+        var median = one.OrderBy(s => s.PerCpuSecond).ElementAt(one.Count / 2);
+        var perGame = 1e6 / median.PerCpuSecond;
+        Console.WriteLine(string.Format(
+            c,
+            "one save  {0,8:F1} µs CPU  {1,7:N0} B; per game at the median: {2:F1} µs, of which saves {3:F1} µs, the rest {4:F1} µs and {5:N0} B",
+            saveMicros,
+            saveBytes,
+            perGame,
+            saveMicros * median.SavesPerGame,
+            perGame - saveMicros * median.SavesPerGame,
+            median.BytesPerGame - saveBytes * median.SavesPerGame));
         var cores = Environment.ProcessorCount;
         var all = new List<Sample>();
         if (!allCores)
@@ -47,6 +59,36 @@ public static class CpuRate
         Console.WriteLine(string.Format(c, "{0} workers: min {1:N0}  median {2:N0} games/CPU-s, {3:F2} of one worker's median (floor 0.90)", cores, allRates[0], allRates[allRates.Count / 2], allRates[allRates.Count / 2] / oneRates[oneRates.Count / 2]));
         var bytes = one.Select(s => s.BytesPerGame).Order().ToList();
         Console.WriteLine(string.Format(c, "allocated: median {0:N0} B per game on one worker, saves included", bytes[bytes.Count / 2]));
+    }
+
+    /// <summary>The game's own save, as a game start makes it, after some play: processor time and bytes per save.</summary>
+    private static (double Micros, double Bytes) MeasureSave()
+    {
+        const int Saves = 2_000;
+        // Where the simulator keeps its saves.
+        var folder = DataFolders.Create();
+        try
+        {
+            using var host = JewelReels.Platform.HeadlessHost.Start(seed: 3, dataDir: folder, firstScene: GameScreen.SceneName, captureLog: false);
+            host.Session.Game.AutoPlay = true;
+            host.Seconds(600);
+            var process = Process.GetCurrentProcess();
+            process.Refresh();
+            var cpu = process.TotalProcessorTime;
+            var bytes = GC.GetAllocatedBytesForCurrentThread();
+            for (var i = 0; i < Saves; i++)
+            {
+                host.Session.Save.Save();
+            }
+
+            var allocated = GC.GetAllocatedBytesForCurrentThread() - bytes;
+            process.Refresh();
+            return ((process.TotalProcessorTime - cpu).TotalMicroseconds / Saves, (double)allocated / Saves);
+        }
+        finally
+        {
+            DataFolders.Delete(folder);
+        }
     }
 
     private static Sample Measure(int workers, int games)

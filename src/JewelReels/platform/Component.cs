@@ -81,6 +81,39 @@ public abstract class Component
 
     internal void Attach(SceneObject o) => _object = o;
 
+    /// <summary>
+    /// Whether this kind can be made over from a template's component of the same type, as a copy
+    /// that <see cref="World.Instantiate"/> reuses; only kinds that override <see cref="TakeFields"/>
+    /// to take every field of theirs can.
+    /// </summary>
+    internal bool CanTakeFieldsOf(Component template) => TakeFields(template, apply: false);
+
+    /// <summary>Takes the fields of <paramref name="template"/>, as a copy of it would have them.</summary>
+    internal void TakeFieldsOf(Component template)
+    {
+        _enabled = template._enabled;
+        Idle = template.Idle;
+        TakeFields(template, apply: true);
+    }
+
+    /// <summary>
+    /// Sets every field this kind declares (and its own base kinds below Component) from
+    /// <paramref name="template"/>, when <paramref name="apply"/>; true when the kind does so. A
+    /// kind that overrides this calls its base first, and takes all its fields: a reused copy must
+    /// equal a new one.
+    /// </summary>
+    protected internal virtual bool TakeFields(Component template, bool apply) => false;
+
+    /// <summary>A destroyed component of a reused copy, as a new one stands before it wakes.</summary>
+    internal void Renew()
+    {
+        IsDestroyed = false;
+        Awoken = false;
+        Started = false;
+        _enabled = true;
+        Idle = false;
+    }
+
     internal void MarkDestroyed() => IsDestroyed = true;
 
     internal Component CloneFor(SceneObject target)

@@ -275,7 +275,57 @@ public sealed class SceneObject
     internal void AttachCopied(Component copy)
     {
         _components.Add(copy);
-        World.TreeChanged();
+        World.StepperAttached(copy);
+    }
+
+    /// <summary>
+    /// A template whose copies are short-lived and made often (coins): a destroyed copy is kept
+    /// and made over as the next copy instead of a new one. Only a template without children
+    /// whose components can all take a template's fields is reused so; the others are copied anew.
+    /// </summary>
+    public bool ReusesCopies { get; set; }
+
+    /// <summary>The template this object was copied from, when that template reuses its copies.</summary>
+    internal SceneObject? Template { get; set; }
+
+    /// <summary>Makes a destroyed copy whole again as a fresh one of its template, detached and not yet woken.</summary>
+    internal void Revive(SceneObject template, long serial)
+    {
+        IsDestroyed = false;
+        DestroyRequested = false;
+        Parent = null;
+        _name = template.Name;
+        Serial = serial;
+        LocalPosition = template.LocalPosition;
+        LocalEulerAngles = template.LocalEulerAngles;
+        LocalScale = template.LocalScale;
+        _activeSelf = template.ActiveSelf;
+        _activeInHierarchy = _activeSelf;
+    }
+
+    /// <summary>
+    /// Whether a component added here comes last in tree order: the object has no children and
+    /// is the last child at every level up to the last root.
+    /// </summary>
+    internal bool IsLastInTree()
+    {
+        if (_children.Count > 0)
+        {
+            return false;
+        }
+
+        var o = this;
+        while (o.Parent is { } parent)
+        {
+            if (parent._children[^1] != o)
+            {
+                return false;
+            }
+
+            o = parent;
+        }
+
+        return World.Roots.Count > 0 && World.Roots[^1] == o;
     }
 
     internal void MarkDestroyed()
@@ -292,7 +342,7 @@ public sealed class SceneObject
     {
         if (Parent is null)
         {
-            World.RemoveRoot(this);
+            World.DetachRoot(this);
         }
         else
         {

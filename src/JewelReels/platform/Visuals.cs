@@ -11,6 +11,13 @@ public abstract class Visual : Component
 {
     public Color4 Color { get; set; } = Color4.White;
     public int SortingOrder { get; set; }
+
+    /// <summary>The fields every visual has, for a kind of visual that takes a template's fields.</summary>
+    private protected void TakeVisualFields(Visual template)
+    {
+        Color = template.Color;
+        SortingOrder = template.SortingOrder;
+    }
 }
 
 public enum TextAlign
@@ -48,6 +55,18 @@ public sealed class UIImage : Visual
     {
         Sprite = Context.Resources.LoadSprite(path);
         return this;
+    }
+
+    protected internal override bool TakeFields(Component template, bool apply)
+    {
+        if (apply && template is UIImage image)
+        {
+            TakeVisualFields(image);
+            Sprite = image.Sprite;
+            _size = image._size;
+        }
+
+        return true;
     }
 }
 

@@ -25,6 +25,11 @@ public sealed class World
     private readonly List<SceneObject> _dueDestroy = [];
     private static readonly ConcurrentDictionary<Type, FieldInfo[]> _referenceFields = new();
 
+    // Destroyed objects removed from the tree since the lists were made: dropped from them before the next step.
+    private bool _destroyedSinceCollect;
+    // Destroyed copies of templates that reuse theirs, waiting to be made over.
+    private readonly Dictionary<SceneObject, Stack<SceneObject>> _spareCopies = [];
+
     private readonly Dictionary<object, object> _copyMap = new(ReferenceEqualityComparer.Instance);
     private bool _copyMapInUse;
     private readonly GameClock _clock;
@@ -120,7 +125,12 @@ public sealed class World
         _copyMapInUse |= ownsShared;
         try
         {
-            var copy = CopyTree(template, parent, map);
+            var copy = ReuseCopy(template, parent, map) ?? CopyTree(template, parent, map);
+            if (template.ReusesCopies)
+            {
+                copy.Template = template;
+            }
+
             foreach (var to in map.Values)
             {
                 if (to is Component c)
@@ -140,6 +150,69 @@ public sealed class World
                 _copyMapInUse = false;
             }
         }
+    }
+
+    /// <summary>
+    /// A destroyed copy of <paramref name="template"/> made over into what a new copy would be:
+    /// the template's name, transform and component fields, a new place in creation order, last
+    /// among the roots (or under <paramref name="parent"/>). Components that the copy's own waking
+    /// added in its earlier life stay, and are woken again with the rest. Null when none waits or
+    /// the template cannot be reused.
+    /// </summary>
+    private SceneObject? ReuseCopy(SceneObject template, SceneObject? parent, Dictionary<object, object> map)
+    {
+        if (!template.ReusesCopies || !_spareCopies.TryGetValue(template, out var spares) || spares.Count == 0
+            || template.Children.Count > 0 || !template.ActiveSelf)
+        {
+            return null;
+        }
+
+        var o = spares.Peek();
+        var from = template.Components;
+        var to = o.Components;
+        if (to.Count < from.Count)
+        {
+            return null;
+        }
+
+        for (var i = 0; i < from.Count; i++)
+        {
+            if (from[i].IsDestroyed || from[i].GetType() != to[i].GetType() || !to[i].CanTakeFieldsOf(from[i]))
+            {
+                return null;
+            }
+        }
+
+        spares.Pop();
+        if (_destroyedSinceCollect)
+        {
+            // Its components may still stand in the lists from before; once alive again they would not be dropped.
+            _stepListsStale = true;
+        }
+
+        o.Revive(template, _serial++);
+        Index(o);
+        map[template] = o;
+        for (var i = 0; i < to.Count; i++)
+        {
+            to[i].Renew();
+            if (i < from.Count)
+            {
+                to[i].TakeFieldsOf(from[i]);
+                map[from[i]] = to[i];
+            }
+        }
+
+        if (parent is null)
+        {
+            AddRoot(o);
+        }
+        else
+        {
+            o.SetParentQuiet(parent);
+        }
+
+        return o;
     }
 
     /// <summary>Destroys the object and its subtree at the end of this frame, or after <paramref name="delay"/> seconds.</summary>
@@ -164,6 +237,15 @@ public sealed class World
             if (!r.KeepAlive)
             {
                 DestroyNow(r);
+            }
+        }
+
+        // The spares of templates that went with the scene go too.
+        foreach (var template in _spareCopies.Keys.ToArray())
+        {
+            if (template.IsDestroyed)
+            {
+                _spareCopies.Remove(template);
             }
         }
     }
@@ -230,7 +312,7 @@ public sealed class World
 
     internal void ComponentAdded(Component c)
     {
-        _stepListsStale = true;
+        StepperAttached(c);
         if (c.SceneObject.ActiveInHierarchy)
         {
             Wake(c);
@@ -278,13 +360,48 @@ public sealed class World
     internal void AddRoot(SceneObject o)
     {
         _roots.Add(o);
-        _stepListsStale = true;
+        // The last root comes last in tree order: its steps go at the ends of the lists as they are.
+        if (!_stepListsStale)
+        {
+            CollectTree(o);
+        }
     }
 
     internal void RemoveRoot(SceneObject o)
     {
         _roots.Remove(o);
         _stepListsStale = true;
+    }
+
+    /// <summary>A root being destroyed leaves; its components, marked destroyed, leave the step lists before the next step.</summary>
+    internal void DetachRoot(SceneObject o)
+    {
+        _roots.Remove(o);
+        _destroyedSinceCollect = true;
+    }
+
+    /// <summary>
+    /// A component joined an object: one that comes last in tree order (the coin just copied) joins
+    /// the ends of the step lists; anywhere else the lists are made again.
+    /// </summary>
+    internal void StepperAttached(Component c)
+    {
+        var o = c.SceneObject;
+        if (_stepListsStale || !o.ActiveInHierarchy || !o.IsLastInTree())
+        {
+            _stepListsStale = true;
+            return;
+        }
+
+        if (c.Steps.Update)
+        {
+            _updateList.Add(c);
+        }
+
+        if (c.Steps.Fixed)
+        {
+            _fixedList.Add(c);
+        }
     }
 
     /// <summary>An object or component came, went, moved or changed its active flag: the step lists are rebuilt before the next step.</summary>
@@ -351,16 +468,39 @@ public sealed class World
     {
         if (!_stepListsStale)
         {
+            if (_destroyedSinceCollect)
+            {
+                _destroyedSinceCollect = false;
+                DropDestroyed(_updateList);
+                DropDestroyed(_fixedList);
+            }
+
             return;
         }
 
         _stepListsStale = false;
+        _destroyedSinceCollect = false;
         _updateList.Clear();
         _fixedList.Clear();
         for (var i = 0; i < _roots.Count; i++)
         {
             CollectTree(_roots[i]);
         }
+    }
+
+    /// <summary>The list without its destroyed components, in the same order: what a new collection would find.</summary>
+    private static void DropDestroyed(List<Component> list)
+    {
+        var kept = 0;
+        for (var i = 0; i < list.Count; i++)
+        {
+            if (!list[i].IsDestroyed)
+            {
+                list[kept++] = list[i];
+            }
+        }
+
+        list.RemoveRange(kept, list.Count - kept);
     }
 
     private void CollectTree(SceneObject o)
@@ -450,7 +590,7 @@ public sealed class World
 
         o.DetachFromParentForDestroy();
         o.MarkDestroyed();
-        _stepListsStale = true;
+        _destroyedSinceCollect = true;
         if (_byName.TryGetValue(o.Name, out var list))
         {
             list.Remove(o);
@@ -458,6 +598,16 @@ public sealed class World
             {
                 _byName.Remove(o.Name);
             }
+        }
+
+        if (o.Template is { IsDestroyed: false } template)
+        {
+            if (!_spareCopies.TryGetValue(template, out var spares))
+            {
+                _spareCopies[template] = spares = new Stack<SceneObject>();
+            }
+
+            spares.Push(o);
         }
     }
 

@@ -49,6 +49,8 @@ public sealed class Coin : Component
         }
 
         o.AddComponent<Coin>();
+        // Ten a second in a shower, each gone within seconds: a fallen coin is thrown again.
+        o.ReusesCopies = true;
         return o;
     }
 
@@ -70,8 +72,21 @@ public sealed class Coin : Component
         VelocityY = random.Range(500, 1000) + 400;
         Gravity = StartGravity;
         // The body comes after the coin, so that each physics step moves it with the pull just set.
+        // A coin thrown again still has the body of its last flight, set up here as a new one.
         var body = GetComponent<Body>() ?? SceneObject.AddComponent<Body>();
+        body.Force = Vector3.Zero;
+        body.Simulated = true;
         body.Velocity = new Vector3(VelocityX, VelocityY, FlightZ);
+    }
+
+    protected internal override bool TakeFields(Component template, bool apply)
+    {
+        if (apply && template is Coin coin)
+        {
+            (VelocityX, VelocityY, Gravity, _going) = (coin.VelocityX, coin.VelocityY, coin.Gravity, coin._going);
+        }
+
+        return true;
     }
 
     protected internal override void FixedUpdate()

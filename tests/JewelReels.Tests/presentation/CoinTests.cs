@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Reflection;
 using JewelReels.Platform;
 using JewelReels.Tests.Platform;
 
@@ -46,6 +47,64 @@ public sealed class CoinTests
         Assert.False(o.IsDestroyed);
         e.Seconds(0.1);
         Assert.True(o.IsDestroyed);
+    }
+
+    [Fact]
+    public void A_coin_thrown_after_one_has_fallen_is_that_coin_made_over_and_the_same_as_a_new_one_in_every_field()
+    {
+        using var reusing = new TestEngine(seed: 5);
+        var (first, second) = ThrowTwice(reusing, reuse: true);
+        using var copying = new TestEngine(seed: 5);
+        var (newFirst, newSecond) = ThrowTwice(copying, reuse: false);
+
+        Assert.Same(first, second);
+        Assert.NotSame(newFirst, newSecond);
+        Assert.Equal(Fields(newSecond), Fields(second));
+        Assert.Same(second, reusing.World.Find(Coin.ObjectName));
+    }
+
+    /// <summary>A coin thrown and fallen out of sight, then another thrown and flown a few frames.</summary>
+    private static (SceneObject First, SceneObject Second) ThrowTwice(TestEngine e, bool reuse)
+    {
+        var template = Template(e);
+        template.ReusesCopies = reuse;
+        var first = Coin.Throw(template, null, Vector3.Zero).SceneObject;
+        for (var i = 0; i < 1000 && !first.IsDestroyed; i++)
+        {
+            e.Frame();
+        }
+
+        Assert.True(first.IsDestroyed);
+        var second = Coin.Throw(template, null, new Vector3(0, 0, 5)).SceneObject;
+        e.Frames(7);
+        return (first, second);
+    }
+
+    /// <summary>The object's state and every field of every component, as text.</summary>
+    private static List<string> Fields(SceneObject o)
+    {
+        var all = new List<string>
+        {
+            $"{o.Name} {o.ActiveSelf} {o.ActiveInHierarchy} {o.IsDestroyed} {o.Parent?.Name} {o.Children.Count} {o.LocalPosition} {o.LocalEulerAngles} {o.LocalScale}",
+        };
+        foreach (var c in o.Components)
+        {
+            for (var t = c.GetType(); t is not null && t != typeof(object); t = t.BaseType)
+            {
+                foreach (var f in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+                {
+                    var value = f.GetValue(c) switch
+                    {
+                        SceneObject owner => owner == o ? "this object" : owner.Name,
+                        Sprite sprite => sprite.Path,
+                        var v => v?.ToString(),
+                    };
+                    all.Add($"{c.GetType().Name}.{f.Name} = {value}");
+                }
+            }
+        }
+
+        return all;
     }
 
     [Fact]
