@@ -1,4 +1,6 @@
 using System.Globalization;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using JewelReels.Platform;
 
 namespace JewelReels.Features;
@@ -307,20 +309,12 @@ public sealed partial class BingoCard : Component
             return false;
         }
 
-        for (var r = 0; r < Size; r++)
-        {
-            for (var c = 0; c < Size; c++)
-            {
-                var i = Size * r + c;
-                if (card.Numbers[r, c] != _shownNumbers[i] || card.Marks[r, c] != _shownMarks[i] || card.LineCells[r, c] != _shownLine[i])
-                {
-                    return false;
-                }
-            }
-        }
-
-        return true;
+        return Cells(card.Numbers).SequenceEqual(_shownNumbers) && Cells(card.Marks).SequenceEqual(_shownMarks) && Cells(card.LineCells).SequenceEqual(_shownLine);
     }
+
+    /// <summary>The cells of a card table row after row, as they lie in memory.</summary>
+    private static ReadOnlySpan<int> Cells(int[,] table) =>
+        MemoryMarshal.CreateReadOnlySpan(ref Unsafe.As<byte, int>(ref MemoryMarshal.GetArrayDataReference(table)), table.Length);
 
     private void ShowNumber(SessionState card, int r, int c)
     {

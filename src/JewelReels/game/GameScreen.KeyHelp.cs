@@ -63,6 +63,9 @@ public partial class GameScreen
     private UIText? _keyHelp;
     private WorkingKeys _keysShown = (WorkingKeys)(-1);
 
+    // The help of each set of keys met so far: a game passes through the same few sets again and again.
+    private readonly Dictionary<WorkingKeys, string> _keyHelpTexts = [];
+
     /// <summary>The keys whose press acts now, by the same rules the buttons' handlers and lamps follow.</summary>
     public WorkingKeys KeysThatWork()
     {
@@ -146,7 +149,12 @@ public partial class GameScreen
         if (keys != _keysShown && _keyHelp is { } help)
         {
             _keysShown = keys;
-            help.Text = KeyHelpFor(keys);
+            if (!_keyHelpTexts.TryGetValue(keys, out var text))
+            {
+                _keyHelpTexts[keys] = text = KeyHelpFor(keys);
+            }
+
+            help.Text = text;
         }
     }
 }

@@ -111,13 +111,28 @@ public sealed class EngineContext
     /// </summary>
     private bool PressTopmost(Func<Button, bool> matches, Modal? modal)
     {
-        var buttons = World.FindComponents<Button>();
+        // The tree is walked in order without a list; the press comes once the walk is over.
         Button? hit = null;
         var hitOrder = int.MinValue;
-        for (var i = 0; i < buttons.Count; i++)
+        for (var i = 0; i < World.Roots.Count; i++)
         {
-            var b = buttons[i];
-            if (!b.IsActiveAndEnabled || !b.Interactable || !matches(b) || (modal is not null && !modal.Holds(b.SceneObject)))
+            FindTopmost(World.Roots[i], matches, modal, ref hit, ref hitOrder);
+        }
+
+        hit?.Press();
+        return hit is not null;
+    }
+
+    private static void FindTopmost(SceneObject o, Func<Button, bool> matches, Modal? modal, ref Button? hit, ref int hitOrder)
+    {
+        if (o.IsDestroyed || !o.ActiveInHierarchy)
+        {
+            return;
+        }
+
+        for (var i = 0; i < o.Components.Count; i++)
+        {
+            if (o.Components[i] is not Button b || !b.IsActiveAndEnabled || !b.Interactable || !matches(b) || (modal is not null && !modal.Holds(o)))
             {
                 continue;
             }
@@ -130,8 +145,10 @@ public sealed class EngineContext
             }
         }
 
-        hit?.Press();
-        return hit is not null;
+        for (var i = 0; i < o.Children.Count; i++)
+        {
+            FindTopmost(o.Children[i], matches, modal, ref hit, ref hitOrder);
+        }
     }
 
     /// <summary>

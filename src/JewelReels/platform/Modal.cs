@@ -9,16 +9,35 @@ public sealed class Modal : Component
     /// <summary>The active modal panel latest in tree order (the one drawn on top); null when there is none.</summary>
     public static Modal? Topmost(World world)
     {
-        var panels = world.FindComponents<Modal>();
-        for (var i = panels.Count - 1; i >= 0; i--)
+        // Asked at every press: the tree is walked without a list.
+        Modal? top = null;
+        for (var i = 0; i < world.Roots.Count; i++)
         {
-            if (panels[i].IsActiveAndEnabled)
+            FindLast(world.Roots[i], ref top);
+        }
+
+        return top;
+    }
+
+    private static void FindLast(SceneObject o, ref Modal? top)
+    {
+        if (o.IsDestroyed || !o.ActiveInHierarchy)
+        {
+            return;
+        }
+
+        for (var i = 0; i < o.Components.Count; i++)
+        {
+            if (o.Components[i] is Modal { IsActiveAndEnabled: true } panel)
             {
-                return panels[i];
+                top = panel;
             }
         }
 
-        return null;
+        for (var i = 0; i < o.Children.Count; i++)
+        {
+            FindLast(o.Children[i], ref top);
+        }
     }
 
     /// <summary>Whether the object is this panel or lies inside it.</summary>

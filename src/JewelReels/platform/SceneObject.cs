@@ -246,10 +246,31 @@ public sealed class SceneObject
         }
     }
 
+    /// <summary>The first component of this type here or below, on active objects, depth first; found without a list.</summary>
     public T? GetComponentInChildren<T>() where T : class
     {
-        var all = GetComponentsInChildren<T>(includeInactive: false);
-        return all.Count > 0 ? all[0] : null;
+        if (IsDestroyed || !ActiveInHierarchy)
+        {
+            return null;
+        }
+
+        for (var i = 0; i < _components.Count; i++)
+        {
+            if (_components[i] is T t && !_components[i].IsDestroyed)
+            {
+                return t;
+            }
+        }
+
+        for (var i = 0; i < _children.Count; i++)
+        {
+            if (_children[i].GetComponentInChildren<T>() is { } found)
+            {
+                return found;
+            }
+        }
+
+        return null;
     }
 
     /// <summary>Keeps this root object (and its subtree) alive across scene loads.</summary>

@@ -328,15 +328,36 @@ public sealed class World
         }
         else
         {
-            // An object put away falls silent, as it stops its routines: an invisible object plays on no sound.
-            foreach (var c in o.GetComponentsInChildren<Component>())
+            FallSilent(o);
+        }
+    }
+
+    /// <summary>An object put away falls silent, as it stops its routines: an invisible object plays on no sound.</summary>
+    private void FallSilent(SceneObject o)
+    {
+        if (o.IsDestroyed)
+        {
+            return;
+        }
+
+        for (var i = 0; i < o.Components.Count; i++)
+        {
+            var c = o.Components[i];
+            if (c.IsDestroyed)
             {
-                Scheduler.StopAll(c);
-                if (c is AudioSource { Awoken: true } sound)
-                {
-                    sound.Stop();
-                }
+                continue;
             }
+
+            Scheduler.StopAll(c);
+            if (c is AudioSource { Awoken: true } sound)
+            {
+                sound.Stop();
+            }
+        }
+
+        for (var i = 0; i < o.Children.Count; i++)
+        {
+            FallSilent(o.Children[i]);
         }
     }
 
@@ -576,8 +597,10 @@ public sealed class World
             DestroyNow(child);
         }
 
-        foreach (var c in o.Components)
+        // Indexed: a foreach over the read-only view would box its enumerator for every object.
+        for (var i = 0; i < o.Components.Count; i++)
         {
+            var c = o.Components[i];
             if (!c.IsDestroyed)
             {
                 Scheduler.Forget(c);
