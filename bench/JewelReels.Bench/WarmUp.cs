@@ -5,16 +5,19 @@ using JewelReels.Simulator;
 namespace JewelReels.Bench;
 
 /// <summary>
-/// How soon a fresh simulator worker plays at full speed: a new process plays one lifetime on one
-/// thread and counts the games finished in each quarter second from its first game's start. The
-/// first second beside the steady rate (seconds 4 to 6). Target: the first second at least 0.8 of
-/// the steady rate. Run: dotnet run -c Release -- warm-up [runs]
+/// How soon a fresh simulator worker plays at full speed. A new process plays one lifetime on one
+/// thread and counts the games finished in each quarter second from the worker's start (its host
+/// and scene included); then, warm, it plays the games of that first second again from the same
+/// seed, so that the same games (the same modes, the same saves) are timed cold and warm. Beside
+/// it, the rate of seconds 4 to 6 of the cold run. Target: the first second's rate at least 0.8
+/// of the warm rate. Run: dotnet run -c Release -- warm-up [runs]
 /// </summary>
 public static class WarmUp
 {
     public const string ChildVerb = "warm-up-child";
 
     private const int Quarters = 24;
+    private const long Seed = 3;
 
     public static void Run(int runs)
     {
@@ -31,44 +34,73 @@ public static class WarmUp
 
             start.ArgumentList.Add(ChildVerb);
             using var p = Process.Start(start)!;
-            var counts = p.StandardOutput.ReadToEnd().Split(' ', StringSplitOptions.RemoveEmptyEntries).Select(s => int.Parse(s, c)).ToArray();
+            var lines = p.StandardOutput.ReadToEnd().Split('\n', StringSplitOptions.RemoveEmptyEntries);
             p.WaitForExit();
+            var counts = lines[0].Split(' ', StringSplitOptions.RemoveEmptyEntries).Select(s => int.Parse(s, c)).ToArray();
+            var warmSeconds = double.Parse(lines[1], c);
             var first = counts.Take(4).Sum();
             var steady = counts.Skip(16).Take(8).Sum() / 2.0;
-            ratios.Add(first / steady);
-            Console.WriteLine(string.Format(c, "run {0}: first second {1,6:N0} games, steady {2,6:N0} games/s, {3:F2} of steady; by quarter second: {4}", run + 1, first, steady, first / steady, string.Join(' ', counts)));
+            var ratio = warmSeconds / 1.0;
+            ratios.Add(ratio);
+            Console.WriteLine(string.Format(
+                c,
+                "run {0}: first second {1,6:N0} games; the same games warm {2,6:N0} games/s: {3:F2}; seconds 4-6 {4,6:N0} games/s: {5:F2}; by quarter second: {6}",
+                run + 1,
+                first,
+                first / warmSeconds,
+                ratio,
+                steady,
+                first / steady,
+                string.Join(' ', counts)));
         }
 
         ratios.Sort();
-        Console.WriteLine(string.Format(c, "first second / steady: min {0:F2}  median {1:F2} (floor 0.80)", ratios[0], ratios[ratios.Count / 2]));
+        Console.WriteLine(string.Format(c, "first second / the same games warm: min {0:F2}  median {1:F2} (floor 0.80)", ratios[0], ratios[ratios.Count / 2]));
     }
 
-    /// <summary>In the fresh process: the games finished in each quarter second, on one line.</summary>
+    /// <summary>In the fresh process: the games finished in each quarter second, then the warm time of the first second's games.</summary>
     public static void Child()
     {
         var counts = new int[Quarters];
-        var clock = new Stopwatch();
-        var settings = new SimulationSettings { Games = 1_000_000, LifetimeGames = 1_000_000, Seed = 3 };
-        var runner = new LifetimeRunner(settings, 0);
+        var clock = Stopwatch.StartNew();
+        Play(() =>
+        {
+            var q = (int)(clock.Elapsed.TotalSeconds * 4);
+            if (q >= Quarters)
+            {
+                return false;
+            }
+
+            counts[q]++;
+            return true;
+        });
+
+        var games = counts.Take(4).Sum();
+        var done = 0;
+        clock.Restart();
+        Play(() => ++done < games);
+        var warm = clock.Elapsed.TotalSeconds;
+        Console.WriteLine(string.Join(' ', counts));
+        Console.WriteLine(warm.ToString("R", CultureInfo.InvariantCulture));
+    }
+
+    /// <summary>A lifetime from the fixed seed, played while <paramref name="goOn"/> says so after each game.</summary>
+    private static void Play(Func<bool> goOn)
+    {
+        var settings = new SimulationSettings { Games = 1_000_000, LifetimeGames = 1_000_000, Seed = Seed };
         try
         {
-            clock.Start();
-            runner.Play(() =>
+            new LifetimeRunner(settings, 0).Play(() =>
             {
-                var q = (int)(clock.Elapsed.TotalSeconds * 4);
-                if (q >= Quarters)
+                if (!goOn())
                 {
                     throw new OperationCanceledException();
                 }
-
-                counts[q]++;
             });
         }
         catch (OperationCanceledException)
         {
-            // The measured time is over.
+            // The measured games are over.
         }
-
-        Console.WriteLine(string.Join(' ', counts));
     }
 }
