@@ -62,8 +62,9 @@ public partial class ReelManager3D
     /// <summary>Decrements the tick counter; true when it had already run below zero.</summary>
     private bool CountDown(int i)
     {
-        var c = Session.Reels.ReelStates[i, PhaseTicksSlot];
-        Session.Reels.ReelStates[i, PhaseTicksSlot] = c - 1;
+        var states = Session.Reels.ReelStates;
+        var c = states[i, PhaseTicksSlot];
+        states[i, PhaseTicksSlot] = c - 1;
         return c < 0;
     }
 
@@ -110,14 +111,15 @@ public partial class ReelManager3D
     /// <summary>The only way a reel moves: adds motion units, wrapping round the revolution.</summary>
     private void AddStep(int i, int step)
     {
-        Session.Reels.ReelStates[i, SpeedSlot] = step;
-        if (step < 0 && Session.Reels.ReelStates[i, StepSlot] + step < 0)
+        var states = Session.Reels.ReelStates;
+        states[i, SpeedSlot] = step;
+        if (step < 0 && states[i, StepSlot] + step < 0)
         {
-            Session.Reels.ReelStates[i, StepSlot] += StepsPerTurn;
+            states[i, StepSlot] += StepsPerTurn;
         }
 
-        Session.Reels.ReelStates[i, StepSlot] = (Session.Reels.ReelStates[i, StepSlot] + step) % StepsPerTurn;
-        Session.Reels.ReelStates[i, PositionSlot] = Session.Reels.ReelStates[i, StepSlot] / StepsPerSymbol;
+        states[i, StepSlot] = (states[i, StepSlot] + step) % StepsPerTurn;
+        states[i, PositionSlot] = states[i, StepSlot] / StepsPerSymbol;
     }
 
     /// <summary>What a reel does the tick it lands, by the mode being played.</summary>
@@ -183,11 +185,26 @@ public partial class ReelManager3D
 
     private void TurnDrum(int i)
     {
-        if (Drum(i) is { } drum)
+        if (Drum(i) is not { } drum)
         {
-            drum.SceneObject.LocalEulerAngles = new Vector3(ReelTape.EulerX(Kept.ReelStates[i, StepSlot]), 180f, 0f);
+            return;
         }
+
+        // A reel at rest is turned to where it already stands: nothing to work out again.
+        var step = Kept.ReelStates[i, StepSlot];
+        var o = drum.SceneObject;
+        if (step == _drumSteps[i] && o.LocalEulerAngles == _drumAngles[i])
+        {
+            return;
+        }
+
+        o.LocalEulerAngles = _drumAngles[i] = new Vector3(ReelTape.EulerX(step), 180f, 0f);
+        _drumSteps[i] = step;
     }
+
+    // The step each drum was last turned to, and the angles that gave it.
+    private readonly int[] _drumSteps = [-1, -1, -1, -1, -1];
+    private readonly Vector3[] _drumAngles = new Vector3[ReelCount];
 
     /// <summary>The drum of reel <paramref name="i"/>: the child "Reel" of the object "Reel" + i.</summary>
     private ReelDrum? Drum(int i)
