@@ -17,7 +17,8 @@ public static class CpuRate
     public static void Run(int games, int repetitions, bool allCores = true)
     {
         var c = CultureInfo.InvariantCulture;
-        // A first lifetime compiles everything, so that what follows is the steady rate.
+        // Two lifetimes first, so that the hot code is compiled with its profile and what follows is the steady rate.
+        Measure(1, games);
         Measure(1, games);
         var one = new List<Sample>();
         for (var i = 0; i < repetitions; i++)

@@ -42,6 +42,7 @@ public sealed class SmallSymbol : Component
     public UIImage? Patch;
 
     private SceneObject? _glow;
+    private GameClock? _clock;
 
     private SceneObject? Glow => _glow ??= SceneObject.Parent?.FindChild(GlowName);
 
@@ -66,7 +67,7 @@ public sealed class SmallSymbol : Component
         Rote7 = SceneObject.LocalEulerAngles;
     }
 
-    protected internal override void OnCopied() => (_image, _glow) = (null, null);
+    protected internal override void OnCopied() => (_image, _glow, _clock) = (null, null, null);
 
     /// <summary>Shows symbol <paramref name="zugara"/>; codes without a picture keep the current one.</summary>
     public void Show(int zugara, int status)
@@ -118,7 +119,8 @@ public sealed class SmallSymbol : Component
 
     protected internal override void Update()
     {
-        var dt = Context.Clock.DeltaTime;
+        // Fifteen symbols step every frame: the clock is kept rather than looked up through the world each time.
+        var dt = (_clock ??= Context.Clock).DeltaTime;
         Time16ms += dt;
         while (Time16ms > Tick)
         {
