@@ -367,6 +367,9 @@ public sealed class Renderer : IDisposable
         return tex;
     }
 
+    /// <summary>What every face is loaded with: printable ASCII and the game's few other letters.</summary>
+    private static readonly int[] _letters = [.. Enumerable.Range(' ', '~' - ' ' + 1), .. UIText.ExtraLetters.Select(c => (int)c)];
+
     private Font Font(FontFace face, int size)
     {
         if (_fonts.TryGetValue((face, size), out var font))
@@ -378,7 +381,7 @@ public sealed class Renderer : IDisposable
         // The display face's bar '|' reaches a pixel above its line at every size; raylib packs and
         // draws that glyph whole but warns about it on every load. A load that fails is caught below.
         Raylib.SetTraceLogLevel(_logLevel >= TraceLogLevel.Warning ? TraceLogLevel.Error : _logLevel);
-        font = file is null ? Raylib.GetFontDefault() : Raylib.LoadFontEx(file, size, null, 0);
+        font = file is null ? Raylib.GetFontDefault() : Raylib.LoadFontEx(file, size, _letters, _letters.Length);
         Raylib.SetTraceLogLevel(_logLevel);
         if (font.Texture.Id == 0)
         {

@@ -151,6 +151,8 @@ public partial class GameScreen
 
         StopAllSound();
         ReloadScene();
+        // The win went into the credit: the last free game's lines paid it, and say no more.
+        Reels?.ForgetPaidLines();
         Play.Win = 0;
         Play.Paid = 0;
         Play.NextFreeGames = 0;

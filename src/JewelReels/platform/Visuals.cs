@@ -73,6 +73,26 @@ public sealed class UIImage : Visual
 /// <summary>A line of text centred (or aligned) on its object.</summary>
 public sealed class UIText : Visual
 {
+    /// <summary>
+    /// The letters beyond printable ASCII that the game writes; the desktop loads its fonts with
+    /// these too, since a face loaded with ASCII alone draws a question mark for anything else.
+    /// </summary>
+    public const string ExtraLetters = "·";
+
+    /// <summary>Whether the fonts as loaded can draw every letter of <paramref name="text"/>.</summary>
+    public static bool IsDrawable(string text)
+    {
+        foreach (var c in text)
+        {
+            if (c is < ' ' or > '~' && !ExtraLetters.Contains(c, StringComparison.Ordinal))
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
     private string _text = "";
     private long _number = long.MinValue;
     private string _prefix = "";

@@ -17,6 +17,9 @@ public sealed class PaylineDisplay : Component
     public int HitlinedispPt;
     /// <summary>The line being drawn.</summary>
     public int Pt;
+
+    /// <summary>The line whose path is drawn now; -1 while none is.</summary>
+    public int DrawnLine { get; private set; } = -1;
     public int LengthOfLineRenderer = 5;
     public float Delay;
     /// <summary>The middle cell of each reel column, in overlay units.</summary>
@@ -39,6 +42,7 @@ public sealed class PaylineDisplay : Component
     {
         Linenum = 0;
         Array.Clear(Hitline);
+        DrawnLine = -1;
     }
 
     /// <summary>Marks line <paramref name="num"/> as hit; a number that is no line is ignored.</summary>
@@ -87,6 +91,7 @@ public sealed class PaylineDisplay : Component
         }
 
         Pt = NthHitLine(HitlinedispPt);
+        DrawnLine = Pt;
         renderer.Color = new Color4(1, 0, 0, 1);
         renderer.Width = 3;
         renderer.Points.Clear();
@@ -117,6 +122,7 @@ public sealed class PaylineDisplay : Component
 
     private void HideLine()
     {
+        DrawnLine = -1;
         if (Renderer is { } renderer)
         {
             renderer.Enabled = false;

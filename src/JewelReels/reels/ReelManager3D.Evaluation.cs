@@ -86,7 +86,10 @@ public partial class ReelManager3D
     private void Remember(in LineEvaluation result, int count) =>
         result.Combinations[..count].CopyTo(_lineCombinations);
 
-    /// <summary>Marks for display the lines the evaluation marked; every other line goes dark.</summary>
+    /// <summary>
+    /// Marks for display the lines the evaluation marked, every other line going dark, and keeps
+    /// what each of its line wins paid for the line-win panel.
+    /// </summary>
     private void MarkLines(in LineEvaluation result)
     {
         var display = Lines?.GetComponent<PaylineDisplay>();
@@ -98,6 +101,20 @@ public partial class ReelManager3D
                 display?.MarkHit(l);
             }
         }
+
+        ForgetPaidLines();
+        foreach (var win in result.LineWins)
+        {
+            Kept.PaidLines |= 1 << win.Line;
+            Kept.LinePays[win.Line] += win.Pay;
+        }
+    }
+
+    /// <summary>The line-win panel goes blank; the lines drawn and the cells lit stay as they are.</summary>
+    public void ForgetPaidLines()
+    {
+        Kept.PaidLines = 0;
+        Array.Clear(Kept.LinePays);
     }
 
     /// <summary>What every cell shows now: its panel symbol if set, else its strip symbol.</summary>

@@ -295,6 +295,7 @@ public partial class ReelManager3D
     {
         Lines?.GetComponent<PaylineDisplay>()?.Clear();
         Array.Clear(_lineCombinations);
+        ForgetPaidLines();
     }
 
     public bool AllStopped()

@@ -12,5 +12,13 @@ public partial class ReelManager3D
         public int[,] ReelStates = new int[ReelCount, LastSlot + 1];
         /// <summary>Panel symbols: a nonzero entry overrides the strip symbol of that window cell.</summary>
         public int[,] CellSymbols = new int[ReelCount, 3];
+
+        /// <summary>
+        /// The lines the last evaluation paid, one bit per line, and what each of them paid in
+        /// all (its five, four and three of a kind together): what the line-win panel lists. Kept
+        /// across the scene's reloads so that the panel outlives a visit to another screen; never saved.
+        /// </summary>
+        public int PaidLines;
+        public int[] LinePays = new int[LineCount];
     }
 }
