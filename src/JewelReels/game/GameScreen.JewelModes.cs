@@ -140,6 +140,11 @@ public partial class GameScreen
             // Into the scatter game: the games left and the win so far are carried on, and the
             // reels keep their symbols so that the gems on them can be held.
             Play.State = GameState.ScatterGameInit;
+            if (Play.Opening is { First: GameState.FreeGameInit } opening)
+            {
+                (opening.ScatterBegun, opening.FreeGames, opening.WinAtScatter) = (true, FreeGames - Play.GamesLeft, Play.Win);
+            }
+
             Messages?.Clear();
             Play.ScatterStats.Played += 1;
             Play.WaitTicks = 20;

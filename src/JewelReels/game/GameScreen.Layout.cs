@@ -291,6 +291,7 @@ public partial class GameScreen
         screen.Messages = MessageBanner.Build(world);
         screen.Instructions = InstructionBanner.Build(world);
         screen.Notice = BlinkingNotice.Build(world);
+        BuildModeTotal(world, screen);
         screen._creditWarning = BuildCreditWarning(world, screen);
         BuildLoadNotice(world);
         BuildCreditMessage(world);

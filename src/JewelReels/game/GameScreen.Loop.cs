@@ -165,6 +165,7 @@ public partial class GameScreen
         ShowDoubleUpPanel();
         ShowReelCovers();
         ShowLayout();
+        ShowModeTotal();
         ShowKeyHelp();
     }
 

@@ -359,6 +359,7 @@ public partial class GameScreen
     private void EnterPlayMode(GameState first, ModeStatistics statistics)
     {
         Play.State = first;
+        Play.Opening = new ModeOpening { First = first, Win = Play.Win };
         Messages?.Clear();
         statistics.Played += 1;
         StopAutoPlayForMode();

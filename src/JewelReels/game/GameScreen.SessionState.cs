@@ -71,5 +71,17 @@ public partial class GameScreen
         public long CreditsAddedToTell;
         /// <summary>Saves made by the game control since the process started.</summary>
         public int SavesMade;
+        /// <summary>How the mode in play began, for the banner at its end; not saved, so a game restored mid-mode does without it.</summary>
+        public ModeOpening? Opening;
+    }
+
+    /// <summary>The win a mode opened with; for a free run that went on to a scatter game, where that began.</summary>
+    public sealed class ModeOpening
+    {
+        public GameState First;
+        public int Win;
+        public bool ScatterBegun;
+        public int FreeGames;
+        public int WinAtScatter;
     }
 }
