@@ -139,7 +139,7 @@ public partial class GameScreen
         duel.SceneObject.SetActive(false);
         screen.DoubleUpPanel = duel;
         reels.Paneldouble = duel.SceneObject;
-        screen.LineWins = LineWinPanel.Build(world, reels, ReelCentre);
+        LineWinPanel.Build(world, reels, ReelCentre);
     }
 
     /// <summary>Half the window's height less half a rim: the markers sit on the rims, clear of the rows.</summary>

@@ -78,7 +78,7 @@ public partial class GameScreen
     /// </summary>
     private static void BuildModeTotal(World world, GameScreen screen)
     {
-        var size = new Vector2(780, 64);
+        var size = new Vector2(784, 64);
         var border = SceneKit.Image(world, "modetotal", null, ModeTotalX, CreditWarningY, size: size + new Vector2(4, 4));
         var image = border.GetComponent<UIImage>()!;
         image.Color = _gold;
@@ -94,8 +94,11 @@ public partial class GameScreen
         screen._modeTotalBanner = border;
     }
 
-    /// <summary>A little left of the middle, so that its right end stays clear of the wild game's jewel windows.</summary>
-    private const float ModeTotalX = -10;
+    /// <summary>
+    /// Centred, and wide enough to cover the five reel buttons and the wild windows' caption
+    /// whole, rather than cut through them, yet clear of the windows themselves and the gear.
+    /// </summary>
+    private const float ModeTotalX = 0;
 
     /// <summary>Over the reels' pieces and the fields, under the credit warning.</summary>
     private const int ModeTotalOrder = 62;

@@ -32,7 +32,6 @@ public partial class GameScreen : Component
     // The objects the controller drives, wired by the scene's builder.
     public ReelManager3D? Reels;
     public DoubleUpPanel? DoubleUpPanel;
-    public LineWinPanel? LineWins;
     public LowerPanel? LowerPanel;
     public UIImage? ReelCover0, ReelCover1, ReelCover2;
     public SceneObject? CoinTemplate;

@@ -9,8 +9,8 @@ namespace JewelReels.Reels;
 /// line the last evaluation paid with what it paid ("LINE 7 · 30"; "LINES 7 · 30 12 · 10 ..."
 /// when that many do not fit, and a page of them at a time with a note of the rest when even
 /// those do not), its entry lit while the payline display draws that line's path, the page
-/// turning with it; the line numbers 1 to 25 stand at both ends of the
-/// window, beside the row each line enters and leaves by, and light for the lines that paid.
+/// turning with it. The line numbers 1 to 25 stand at both ends of the window, beside the row
+/// each line enters and leaves by, and light for the lines that paid.
 /// Everything comes from the paid lines the reel controller keeps from the evaluation, so the
 /// panel says exactly what was paid. During the duel its markers hold the rim: the strip steps
 /// aside there and the line numbers alone tell the middle line's win.
