@@ -172,6 +172,15 @@ public sealed class WaitForSeconds(float seconds)
     public float Seconds { get; } = seconds;
 }
 
+/// <summary>
+/// Yielded by a routine to wait until the game clock reaches <paramref name="time"/>: how a
+/// replayed game resumes a wait begun before its start at exactly the moment it was due.
+/// </summary>
+public sealed class WaitUntilTime(double time)
+{
+    public double Time { get; } = time;
+}
+
 /// <summary>A running timed routine; hand it to <see cref="Component.StopCoroutine"/> to end it early, or yield it from another routine to wait for it.</summary>
 public sealed class Routine
 {

@@ -22,6 +22,14 @@ public sealed class GameClock
     /// <summary>A wait in seconds as the scheduler uses it: negative and NaN (a bad computed wait) mean none, never "forever".</summary>
     internal static float Wait(float seconds) => seconds > 0f ? seconds : 0f;
 
+    /// <summary>Sets the clock to a moment of another run of the game, so that a replay keeps its times to the last bit.</summary>
+    internal void Restore(double time, long frameCount)
+    {
+        Time = time;
+        FrameCount = frameCount;
+        DeltaTime = 0f;
+    }
+
     internal void Advance(float seconds)
     {
         DeltaTime = Math.Clamp(seconds, 0f, MaxFrameTime);

@@ -94,6 +94,20 @@ public sealed class KeyValueStore
         }
     }
 
+    private KeyValueStore()
+    {
+        Folder = FilePath = BackupPath = TempPath = _fileName = "";
+        _inMemory = true;
+    }
+
+    /// <summary>
+    /// A store that keeps its values in memory only and never touches a file: a flush succeeds and
+    /// writes nothing. A replayed game saves into one, so the player's save is never written.
+    /// </summary>
+    public static KeyValueStore InMemory() => new();
+
+    private readonly bool _inMemory;
+
     /// <summary>A store file that is there but that the store could not use.</summary>
     /// <param name="Path">Where it was found.</param>
     /// <param name="Reason">Why it could not be used.</param>
@@ -223,6 +237,12 @@ public sealed class KeyValueStore
     /// </summary>
     public bool Flush()
     {
+        if (_inMemory)
+        {
+            Flushed?.Invoke();
+            return true;
+        }
+
         if (FolderProblem is not null)
         {
             Log.Warning($"KeyValueStore: did not save to {FilePath}: {FolderProblem}");

@@ -29,7 +29,30 @@ public static class Log
     private static Sinks Here => _sinks ??= new Sinks();
 
     /// <summary>True when any sink listens for debug lines; callers guard costly formatting with it.</summary>
-    public static bool DebugEnabled => _sinks is { DebugSinks.Count: > 0 };
+    public static bool DebugEnabled => _sinks is { Quiet: 0, DebugSinks.Count: > 0 };
+
+    /// <summary>
+    /// Holds back debug and warning lines on this thread until the returned scope ends; errors
+    /// still go out. A replayed game runs inside one: its lines would read as the player's own.
+    /// </summary>
+    public static QuietScope Quiet()
+    {
+        Here.Quiet++;
+        return default;
+    }
+
+    /// <summary>The scope of <see cref="Quiet"/>.</summary>
+    public readonly struct QuietScope : IDisposable
+    {
+        public void Dispose()
+        {
+            // The sinks may have been cleared meanwhile; a fresh set is not quiet.
+            if (_sinks is { Quiet: > 0 } s)
+            {
+                s.Quiet--;
+            }
+        }
+    }
 
     public static void AddSink(ILogSink sink, bool debug = true)
     {
@@ -50,7 +73,7 @@ public static class Log
 
     public static void Debug(string message)
     {
-        if (_sinks is not { } s)
+        if (_sinks is not { Quiet: 0 } s)
         {
             return;
         }
@@ -67,7 +90,7 @@ public static class Log
 
     private static void Write(LogLevel level, string message)
     {
-        if (_sinks is not { } s)
+        if (_sinks is not { } s || (s.Quiet > 0 && level != LogLevel.Error))
         {
             return;
         }
@@ -82,6 +105,9 @@ public static class Log
     {
         public readonly List<ILogSink> All = [];
         public readonly List<ILogSink> DebugSinks = [];
+
+        /// <summary>Above 0 inside <see cref="Quiet"/>.</summary>
+        public int Quiet;
     }
 }
 

@@ -28,6 +28,13 @@ public sealed class Rng : IRandomSource
         _s3 = SplitMix(ref x);
     }
 
+    /// <summary>The generator's whole state: restored, it draws exactly what it would have drawn from here.</summary>
+    public RngState State
+    {
+        get => new(_s0, _s1, _s2, _s3);
+        set => (_s0, _s1, _s2, _s3) = (value.S0, value.S1, value.S2, value.S3);
+    }
+
     public ulong NextUInt64()
     {
         var result = RotateLeft(_s1 * 5, 7) * 9;
@@ -90,6 +97,9 @@ public sealed class Rng : IRandomSource
 
     private static ulong RotateLeft(ulong x, int k) => (x << k) | (x >> (64 - k));
 }
+
+/// <summary>The four words of a <see cref="Rng"/>'s state.</summary>
+public readonly record struct RngState(ulong S0, ulong S1, ulong S2, ulong S3);
 
 /// <summary>
 /// A random source for tests that hands out queued values in order. It fails loudly when a draw

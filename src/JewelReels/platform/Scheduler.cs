@@ -103,6 +103,18 @@ public sealed class Scheduler
         return false;
     }
 
+    /// <summary>When each routine of <paramref name="owner"/> that waits on the clock is due, in the order they were started.</summary>
+    public IEnumerable<double> WakeTimesOf(Component owner)
+    {
+        foreach (var r in _routines)
+        {
+            if (!r.Finished && r.Owner == owner && double.IsFinite(r.WakeTime))
+            {
+                yield return r.WakeTime;
+            }
+        }
+    }
+
     /// <summary>Runs what is due at the current time: calls in the order they fall due, then routines.</summary>
     internal void RunDue()
     {
@@ -206,6 +218,10 @@ public sealed class Scheduler
             {
                 case WaitForSeconds w:
                     r.WakeTime = _clock.Time + GameClock.Wait(w.Seconds);
+                    r.WakeFrame = _clock.FrameCount;
+                    return;
+                case WaitUntilTime u:
+                    r.WakeTime = u.Time;
                     r.WakeFrame = _clock.FrameCount;
                     return;
                 case Routine child:

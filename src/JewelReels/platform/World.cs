@@ -250,6 +250,18 @@ public sealed class World
         }
     }
 
+    /// <summary>
+    /// Removes every object, kept-alive ones too, at once: a world that is done with (a replay's)
+    /// lets its sounds fall silent and its sources go.
+    /// </summary>
+    internal void DestroyAll()
+    {
+        foreach (var r in _roots.ToArray())
+        {
+            DestroyNow(r);
+        }
+    }
+
     internal void Step()
     {
         RunStarts();

@@ -419,4 +419,40 @@ public sealed class KeyValueStoreTests : LoggedTest
         Assert.True(Path.IsPathRooted(folder));
         Assert.Equal("jewel-reels", Path.GetFileName(folder));
     }
+
+    [Fact]
+    public void A_store_in_a_file_of_its_own_keeps_apart_from_the_save_and_is_checked_and_kept_aside_alike()
+    {
+        var save = new KeyValueStore(Folder);
+        save.SetString("credit", "1000");
+        Assert.True(save.Flush());
+        var saveBytes = File.ReadAllBytes(MainFile);
+
+        var other = new KeyValueStore(Folder, "other.dat");
+        other.SetString("game", "first");
+        Assert.True(other.Flush());
+        other.SetString("game", "second");
+        Assert.True(other.Flush());
+        Assert.Equal(saveBytes, File.ReadAllBytes(MainFile));
+        Assert.Equal("second", new KeyValueStore(Folder, "other.dat").GetString("game"));
+        Assert.False(new KeyValueStore(Folder, "other.dat").HasKey("credit"));
+
+        File.WriteAllText(Path.Combine(Folder, "other.dat"), "not a store file");
+        var reread = new KeyValueStore(Folder, "other.dat");
+        Assert.NotNull(reread.UnusableMain?.KeptAt);
+        Assert.Equal("not a store file", File.ReadAllText(reread.UnusableMain!.KeptAt!));
+        Assert.Equal(saveBytes, File.ReadAllBytes(MainFile));
+    }
+
+    [Fact]
+    public void A_store_in_memory_flushes_without_a_file()
+    {
+        var store = KeyValueStore.InMemory();
+        var flushed = 0;
+        store.Flushed += () => flushed++;
+        store.SetString("credit", "5");
+        Assert.True(store.Flush());
+        Assert.Equal((1, "5"), (flushed, store.GetString("credit")));
+        Assert.False(Directory.Exists(Folder) && Directory.EnumerateFileSystemEntries(Folder).Any());
+    }
 }

@@ -120,4 +120,20 @@ public sealed class RngTests
         Assert.Contains("ran out", e.Message, StringComparison.Ordinal);
         Assert.Throws<InvalidOperationException>(() => scripted.Range(0f, 1f));
     }
+
+    [Fact]
+    public void A_generator_set_to_another_one_s_state_draws_what_that_one_draws_from_there()
+    {
+        var played = new Rng(5);
+        for (var i = 0; i < 37; i++)
+        {
+            played.Range(0, 22);
+        }
+
+        var state = played.State;
+        var again = new Rng(999) { State = state };
+        var ahead = Enumerable.Range(0, 50).Select(_ => (played.Range(0, 1000), played.Range(0f, 1f))).ToList();
+        Assert.Equal(ahead, Enumerable.Range(0, 50).Select(_ => (again.Range(0, 1000), again.Range(0f, 1f))));
+        Assert.NotEqual(state, played.State);
+    }
 }

@@ -182,4 +182,29 @@ public sealed class SchedulerTests
         e.Frames(10);
         Assert.Equal(["four waits"], c.Journal);
     }
+
+    [Fact]
+    public void A_routine_resumed_at_a_clock_time_wakes_on_the_frame_that_reaches_it_and_is_listed_until_then()
+    {
+        using var e = new TestEngine();
+        var c = NewCaller(e);
+        e.Frames(10);
+        // The moment a routine started three frames from now would wake with a wait of 0.25 s.
+        var due = e.Clock.Time + 3 * (double)HeadlessHost.FrameTime + GameClock.Wait(0.25f);
+        c.StartCoroutine(ResumeAt(c, due));
+        Assert.Equal([due], e.World.Scheduler.WakeTimesOf(c));
+
+        e.Frames(17);
+        Assert.Empty(c.Journal);
+        e.Frame();
+        Assert.Equal([$"resumed at {e.Clock.FrameCount}"], c.Journal);
+        Assert.True(e.Clock.Time >= due);
+        Assert.Empty(e.World.Scheduler.WakeTimesOf(c));
+    }
+
+    private static IEnumerator ResumeAt(Caller c, double due)
+    {
+        yield return new WaitUntilTime(due);
+        c.Journal.Add($"resumed at {c.Context.Clock.FrameCount}");
+    }
 }
