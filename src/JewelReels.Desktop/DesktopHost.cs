@@ -113,6 +113,7 @@ public static class DesktopHost
             DataFolder = store.Folder,
             Store = store,
             Settings = settings,
+            HistoryStore = new KeyValueStore(store.Folder, GameHistory.FileName),
             Device = new DesktopDeviceServices(new LinkAllowList(GameLinks.All, assets, store.Folder)),
         };
         context.Purchases = new OfflinePurchaseService((product, answer) => OfflineStoreDialog.Show(context.World, product, answer), context.Device.PlatformName);

@@ -64,6 +64,8 @@ public sealed class LifetimeRunner
         var bet = _settings.Bet;
         var games = _settings.GamesOf(_index);
         context.Store!.Flushed += () => CheckConservation(context.Session);
+        // Millions of games that nobody looks back on: none is recorded.
+        context.Session.History.Enabled = false;
         context.Session.Game.Bet = bet;
         context.Session.Game.AutoPlay = true;
 

@@ -87,4 +87,13 @@ public sealed class BingoDrawCounter : Component
         var text = SceneKit.Text(world, "Text", "", 0, -9.5f, 34, new Color4(1f, 0.85f, 0.35f), o);
         return o.AddComponent(new BingoDrawCounter { Card = card, NumberText = text });
     }
+
+    /// <summary>A draw under way, both ways, for a replay.</summary>
+    internal void ExchangeReplayState(StateExchange x)
+    {
+        x.Int("number", ref Number);
+        x.Bool("drawing", ref Drawing);
+        x.Bool("finished", ref Finished);
+        x.Float("elapsed", ref Elapsed);
+    }
 }

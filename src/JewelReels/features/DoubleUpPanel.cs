@@ -214,4 +214,17 @@ public sealed class DoubleUpPanel : Component
     }
 
     private static string Digit(int k) => k.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>The choice and the light, both ways, for a replay.</summary>
+    internal void ExchangeReplayState(StateExchange x)
+    {
+        x.Int("playerReel", ref PlayerReel);
+        x.Int("dealerReel", ref DealerReel);
+        x.Bool("showing", ref Showing);
+        x.Bool("chosen", ref Chosen);
+        x.Bool("settled", ref Settled);
+        x.Int("lightAt", ref LightAt);
+        x.Int("tickCount", ref TickCount);
+        x.Int("stepsLeft", ref StepsLeft);
+    }
 }

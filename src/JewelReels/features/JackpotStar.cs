@@ -71,11 +71,59 @@ public sealed class JackpotStar : Component
     public IEnumerator CountUp()
     {
         yield return new WaitForSeconds(CountUpSeconds);
+        Arrive();
+    }
+
+    /// <summary>A count-up a replay resumes, due at the clock time it was due in the game played.</summary>
+    private IEnumerator CountUpAt(double due)
+    {
+        yield return new WaitUntilTime(due);
+        Arrive();
+    }
+
+    /// <summary>The star reaches the counter: one more on the progressive.</summary>
+    private void Arrive()
+    {
         Session.Game.Progressive += 1;
         if (Session.Sound.Instance?.SE_HIT_03 is { } hit)
         {
             hit.Volume = CountUpVolume;
             hit.Play();
+        }
+    }
+
+    /// <summary>
+    /// The flight, both ways, for a replay, with the count-ups still to come: a star set off in one
+    /// game adds to the progressive in the next, when the player starts it at once.
+    /// </summary>
+    internal void ExchangeReplayState(StateExchange x)
+    {
+        x.Bool("flying", ref _flying);
+        x.Float("elapsed", ref Elapsed);
+        x.Float("pullX", ref PullX);
+        x.Float("pullY", ref PullY);
+        var (px, py, pz) = (SceneObject.LocalPosition.X, SceneObject.LocalPosition.Y, SceneObject.LocalPosition.Z);
+        x.Float("x", ref px);
+        x.Float("y", ref py);
+        x.Float("z", ref pz);
+        List<double> due = x.IsWriting ? [.. SceneObject.World.Scheduler.WakeTimesOf(this)] : [];
+        x.Doubles("countUps", due);
+        if (x.IsWriting)
+        {
+            return;
+        }
+
+        SceneObject.LocalPosition = new Vector3(px, py, pz);
+        _particles ??= GetComponent<ParticleEmitter>();
+        if (_particles is not null)
+        {
+            _particles.Enabled = _flying;
+            _particles.Emitting = _flying && Elapsed < EmitSeconds;
+        }
+
+        foreach (var d in due)
+        {
+            StartCoroutine(CountUpAt(d));
         }
     }
 

@@ -169,4 +169,13 @@ public sealed partial class JewelSelector : Component
 
         return o.AddComponent<JewelSelector>();
     }
+
+    /// <summary>A run of the light, both ways, for a replay; the lit lamp lives in the session.</summary>
+    internal void ExchangeReplayState(StateExchange x)
+    {
+        x.Bool("running", ref Running);
+        x.Int("target", ref Target);
+        x.Int("stepsLeft", ref StepsLeft);
+        x.Float("elapsed", ref Elapsed);
+    }
 }

@@ -118,4 +118,13 @@ public sealed partial class NextPayCounter : Component
         var text = SceneKit.Text(world, "Text", "", 0, -9.5f, 38, new Color4(1f, 0.85f, 0.35f), o);
         return o.AddComponent(new NextPayCounter { NumberText = text });
     }
+
+    /// <summary>A roll under way, both ways, for a replay; the value lives in the session.</summary>
+    internal void ExchangeReplayState(StateExchange x)
+    {
+        x.Bool("rolling", ref Rolling);
+        x.Bool("finished", ref Finished);
+        x.Int("mode", ref Mode);
+        x.Float("elapsed", ref Elapsed);
+    }
 }

@@ -236,4 +236,15 @@ public abstract class RouletteWheel : Component
         SceneKit.Plate(world, "Pointer", "Sprites/roulette/pointer", 0, 172, new Vector2(48, 60), new Color4(1f, 0.8f, 0.2f), o);
         return o.AddComponent(new T { Wheel = disc });
     }
+
+    /// <summary>The wheel's motion, both ways, for a replay; its angle lives in the session.</summary>
+    internal void ExchangeReplayState(StateExchange x)
+    {
+        x.Bool("active", ref Active);
+        x.Bool("finished", ref Finished);
+        x.Int("state", ref State);
+        x.Int("waitFrames", ref WaitFrames);
+        x.Float("speed", ref Speed);
+        x.Bool("selected", ref Selected);
+    }
 }

@@ -48,7 +48,44 @@ public sealed partial class ForcedOutcome : Component
     {
         context.Session.Forced.Mode = mode;
         context.Session.Forced.Awaiting = mode == ForcedMode.None ? Pending.Nothing : Pending.NormalSpin;
-        if (mode == ForcedMode.Double && context.World.FindComponent<ForcedOutcome>() is null)
+        KeepPresser(context);
+    }
+
+    /// <summary>
+    /// Whether the object that presses DOUBLE steps before the game screen in a frame: made before
+    /// the screen's scene was built, or kept alive through a reload of it. A replay makes it where it stood.
+    /// </summary>
+    internal static bool PresserStepsFirst(EngineContext context, GameScreen screen)
+    {
+        var presser = context.World.FindComponent<ForcedOutcome>()?.SceneObject;
+        var roots = context.World.Roots;
+        var at = presser is null ? -1 : IndexOf(roots, presser);
+        return at >= 0 && at < IndexOf(roots, screen.SceneObject);
+    }
+
+    private static int IndexOf(IReadOnlyList<SceneObject> roots, SceneObject o)
+    {
+        var root = o;
+        while (root.Parent is { } p)
+        {
+            root = p;
+        }
+
+        for (var i = 0; i < roots.Count; i++)
+        {
+            if (roots[i] == root)
+            {
+                return i;
+            }
+        }
+
+        return -1;
+    }
+
+    /// <summary>For the double-up game, the kept-alive object that presses DOUBLE; a replayed forced game needs it as the game played did.</summary>
+    internal static void KeepPresser(EngineContext context)
+    {
+        if (context.Session.Forced.Mode == ForcedMode.Double && context.World.FindComponent<ForcedOutcome>() is null)
         {
             var o = context.World.Create(ObjectName);
             o.AddComponent<ForcedOutcome>();

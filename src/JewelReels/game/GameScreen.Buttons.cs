@@ -17,6 +17,7 @@ public partial class GameScreen
 
     public void OnClickStartButton()
     {
+        Recorder.Heard(GameInput.Start);
         if (Play.State == GameState.Ready)
         {
             StartNormalGame();
@@ -39,6 +40,7 @@ public partial class GameScreen
     /// </summary>
     public void OnClickBetButton()
     {
+        Recorder.Heard(GameInput.Bet);
         if (!BetIsOpen)
         {
             return;
@@ -67,13 +69,13 @@ public partial class GameScreen
     }
 
     /// <summary>Down: the bet one step lower, stopping at 25 rather than wrapping.</summary>
-    public void OnBetDownKey() => ChangeBetTo(LowerBet);
+    public void OnBetDownKey() => ChangeBetTo(GameInput.BetDown, LowerBet);
 
     /// <summary>Up: the bet one step higher, stopping at the largest bet the credit and the win cover.</summary>
-    public void OnBetUpKey() => ChangeBetTo(HigherBet);
+    public void OnBetUpKey() => ChangeBetTo(GameInput.BetUp, HigherBet);
 
     /// <summary>X: the largest bet up to 250 that the credit and the win cover.</summary>
-    public void OnMaxBetKey() => ChangeBetTo(LargestCoveredBet);
+    public void OnMaxBetKey() => ChangeBetTo(GameInput.MaxBet, LargestCoveredBet);
 
     /// <summary>The largest bet the credit and the win cover, counted as BET counts them; 25 when they cover none.</summary>
     private int LargestCoveredBet => (int)Math.Clamp(CreditAndWin() / BetMin * BetMin, BetMin, BetMax);
@@ -86,8 +88,9 @@ public partial class GameScreen
     /// Sets a bet the player chose outright, where BET would act. The bet chosen stands, so the
     /// next BET press goes on from it rather than back to 25.
     /// </summary>
-    private void ChangeBetTo(int bet)
+    private void ChangeBetTo(GameInput key, int bet)
     {
+        Recorder.Heard(key);
         if (!BetIsOpen || bet == Play.Bet)
         {
             return;
@@ -100,6 +103,7 @@ public partial class GameScreen
 
     public void OnClickAutoButton()
     {
+        Recorder.Heard(GameInput.Auto);
         if (Session.Save.Credit < Play.Bet)
         {
             Play.AutoPlay = false;

@@ -29,12 +29,14 @@ public partial class GameScreen
         Play.TargetWin = Play.Win;
         Play.DoubleUpTries = 0;
         Reels?.ClearResult();
+        Recorder.DoubleOpened();
         ReloadScene();
     }
 
     /// <summary>The double button: only between games and only with a win to stake.</summary>
     public void OnClickDoubleButton()
     {
+        Recorder.Heard(GameInput.Double);
         if (!InIdle || Play.Win <= 0)
         {
             return;
@@ -47,11 +49,13 @@ public partial class GameScreen
     /// <summary>Takes the win: the payout moves it into the credit.</summary>
     public void OnClickCollectButton()
     {
+        Recorder.Heard(GameInput.Collect);
         if (Play.State != GameState.DoubleLottery)
         {
             return;
         }
 
+        Recorder.DuelEnded(DuelEnd.Collected);
         Play.State = GameState.Payout;
         MenuSound();
     }
@@ -59,6 +63,7 @@ public partial class GameScreen
     /// <summary>Stakes the whole win on one more duel: the reels spin and the player picks a reel.</summary>
     public void OnClickChallengeButton()
     {
+        Recorder.Heard(GameInput.Challenge);
         if (Play.State != GameState.DoubleLottery)
         {
             return;
@@ -94,6 +99,11 @@ public partial class GameScreen
     /// <summary>The player picks reel <paramref name="n"/>; the double-up panel then draws the dealer's.</summary>
     public void OnClickYouButton(int n)
     {
+        if (n is >= 0 and < ReelManager3D.ReelCount)
+        {
+            Recorder.Heard(GameInput.Reel0 + n);
+        }
+
         if (Play.State != GameState.DoubleStopSet || n is < 0 or >= ReelManager3D.ReelCount)
         {
             return;
@@ -145,9 +155,11 @@ public partial class GameScreen
         if (reels.AllStopped())
         {
             Play.WaitTicks = 0;
+            var stake = Play.Win;
             Play.Win = reels.EvaluateDuel();
             Play.DoubleUpStats.Returned += Play.Win;
             ShowDuel(reels);
+            RecordDuel(reels, stake);
             Play.State = GameState.DoubleHitDisplay;
         }
 
@@ -203,11 +215,13 @@ public partial class GameScreen
 
         if (Play.Win < 1)
         {
+            Recorder.DuelEnded(DuelEnd.Lost);
             Play.State = GameState.DoubleEnd;
             Save();
         }
         else if (Play.Win >= (long)Play.TargetWin * DoubleUpLimit)
         {
+            Recorder.DuelEnded(DuelEnd.Limit);
             Session.Sound.Instance?.BGM_DOUBLE?.Stop();
             Notice?.Show("LIMIT");
             Play.State = GameState.DoubleWinAdd;

@@ -164,6 +164,7 @@ public partial class GameScreen
         MarkBetInit();
         Play.State = GameState.GameOver;
         Save();
+        Recorder.Settled();
     }
 
     /// <summary>A scatter game's spin keeps the held gems and spins everything else.</summary>
@@ -198,6 +199,7 @@ public partial class GameScreen
         if (Play.WaitTicks < 0 && (Roulette is null || Roulette.IsFinished()))
         {
             Reels?.SetScatterCells(Play.BonusJewel);
+            Recorder.Jewel(Play.BonusJewel);
             Session.Sound.Instance?.FAN_06?.Play();
             Play.WaitTicks = 100;
             Play.State = GameState.ScatterGameLottery;

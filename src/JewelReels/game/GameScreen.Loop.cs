@@ -13,6 +13,7 @@ public partial class GameScreen
 
     protected internal override void Start()
     {
+        Recorder.Attach(this);
         if (Play.Bet != BetMin)
         {
             BetResetPending = true;

@@ -260,6 +260,7 @@ public partial class GameScreen
         {
             Play.WaitTicks = 0;
             Play.TargetWin += reels.EvaluateWins();
+            Recorder.Spin(ModeSpinKind, reels);
             Play.State = next;
             evaluated = true;
         }

@@ -138,6 +138,7 @@ public partial class GameScreen
         {
             Play.WaitTicks = 0;
             Play.TargetWin = reels.EvaluateWins();
+            Recorder.Spin(SpinKind.Normal, reels);
             SetOffStars(reels);
             if (reels.HasF7Line() || reels.HasBonusLine())
             {
@@ -254,6 +255,7 @@ public partial class GameScreen
                 break;
         }
 
+        RecordRoulette();
         Play.State = GameState.HitDisplay;
     }
 
@@ -353,6 +355,7 @@ public partial class GameScreen
 
         Play.AssistedSpin = 0;
         Save();
+        Recorder.Settled();
     }
 
     /// <summary>Enters a play mode at its first state: counted, saved, and the scene reloaded for it.</summary>
@@ -373,6 +376,7 @@ public partial class GameScreen
     /// <summary>Starts a paid normal game: the last win is banked, the bet taken, the game saved as idle, the reels set going.</summary>
     public void StartNormalGame()
     {
+        Recorder.NormalGameStarting();
         Play.NormalStats.PaidToCredit += PayWin(Play.Win);
         Session.Save.Credit -= Play.Bet;
         Play.NormalStats.Games += 1;
@@ -430,6 +434,7 @@ public partial class GameScreen
         MarkBetInit();
         Play.State = GameState.GameOver;
         Save();
+        Recorder.Settled();
         FadeAndReloadScene();
     }
 

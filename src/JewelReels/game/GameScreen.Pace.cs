@@ -12,6 +12,7 @@ public partial class GameScreen
     /// <summary>Turns turbo on or off; it may change at any moment, even mid-spin.</summary>
     public void OnClickTurboButton()
     {
+        Recorder.Heard(GameInput.Turbo);
         MenuSound();
         Pace.Turbo = !Pace.Turbo;
     }

@@ -11,6 +11,7 @@ public sealed class GameSession
     {
         Context = context;
         Save = new SaveData(this);
+        History = new GameHistory(this);
     }
 
     /// <summary>The context this game runs on: its store, clock and random streams.</summary>
@@ -42,4 +43,7 @@ public sealed class GameSession
 
     public RealityCheck.SessionState RealityCheck { get; } = new();
     public SettingsScreen.SessionState SettingsScreen { get; } = new();
+
+    /// <summary>The last finished games, and the recorder that takes each game down as it is played.</summary>
+    public GameHistory History { get; }
 }

@@ -89,12 +89,34 @@ public sealed partial class SaveData
     internal void StageSave()
     {
         WriteHeader(GamePlayGroup);
-        _savePack.Refill(pack =>
-        {
-            WriteEntries(pack);
-            GameScreen.SaveInto(pack, Session.Game);
-        });
+        _savePack.Refill(Fill);
         _savePack.EncodeInto(Store, PlayerDataKey);
+    }
+
+    /// <summary>The whole game as a save holds it, in a pack of its own: the save's own entries, then the game screen's record.</summary>
+    public DataPackString Pack()
+    {
+        var pack = new DataPackString();
+        Fill(pack);
+        return pack;
+    }
+
+    private void Fill(DataPackString pack)
+    {
+        WriteEntries(pack);
+        GameScreen.SaveInto(pack, Session.Game);
+    }
+
+    /// <summary>
+    /// Takes every value of a pack made by <see cref="Pack"/>, or none: the pack is read and checked
+    /// in full first, and a missing or impossible entry throws <see cref="FormatException"/>.
+    /// </summary>
+    public void Apply(DataPackString pack)
+    {
+        var entries = ReadEntries(pack);
+        GameScreen.CheckRecord(pack);
+        ApplyEntries(entries);
+        GameScreen.LoadFrom(pack, Session.Game);
     }
 
     public bool Load(bool allData)
@@ -114,10 +136,7 @@ public sealed partial class SaveData
                 pack.Decode(pack.ReadString(Store, PlayerDataKey));
                 Log.Debug("kimasitayo0");
                 // Everything is read and checked first, so a bad pack leaves the game as it was.
-                var entries = ReadEntries(pack);
-                GameScreen.CheckRecord(pack);
-                ApplyEntries(entries);
-                GameScreen.LoadFrom(pack, Session.Game);
+                Apply(pack);
             }
 
             Log.Debug("SaveData.LoadGamePlay : End");

@@ -65,6 +65,13 @@ public sealed class EngineContext
     /// <summary>Whether the game's window has the keyboard; the desktop follows it, headless it always has.</summary>
     public bool HasFocus { get; set; } = true;
 
+    /// <summary>
+    /// The store holding the record of the last games, a file of its own beside the save: a fresh
+    /// start of the save clears every key of its store, and the history outlives that. None keeps
+    /// the history in memory only.
+    /// </summary>
+    public KeyValueStore? HistoryStore { get; set; }
+
     public IDeviceServices Device { get; set; } = new FakeDeviceServices();
 
     public IPurchaseService? Purchases { get; set; }
@@ -158,12 +165,28 @@ public sealed class EngineContext
     /// </summary>
     public void Frame(float deltaTime)
     {
-        Clock.Advance(deltaTime);
-        Scenes.ApplyPending();
-        Purchases?.DeliverPending();
-        World.Step();
-        Audio.Update();
+        // Between two frames: where a game about to start is taken down for its replay.
+        Session.History.Recorder.FrameStarting();
+        InFrame = true;
+        try
+        {
+            Clock.Advance(deltaTime);
+            Scenes.ApplyPending();
+            Purchases?.DeliverPending();
+            World.Step();
+            Audio.Update();
+        }
+        finally
+        {
+            InFrame = false;
+        }
     }
+
+    /// <summary>
+    /// True while a frame runs. A press arrives between frames; a handler called from inside a
+    /// frame is the game's own doing (a forced outcome's press), which a replay repeats by itself.
+    /// </summary>
+    public bool InFrame { get; private set; }
 }
 
 /// <summary>

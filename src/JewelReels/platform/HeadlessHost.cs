@@ -37,6 +37,7 @@ public sealed class HeadlessHost : IDisposable
             DataFolder = folder,
             Store = new KeyValueStore(folder),
             Settings = SettingsFile.Open(folder),
+            HistoryStore = new KeyValueStore(folder, GameHistory.FileName),
             Device = _device,
             Purchases = Store,
         };

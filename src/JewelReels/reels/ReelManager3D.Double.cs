@@ -94,6 +94,7 @@ public partial class ReelManager3D
         // Only the middle line is evaluated; the other lines keep what they shared before.
         _window = ReadWindow();
         var extra = LineEvaluation.Of(_window, Session.Game.Bet, PayTables.Of(Session.Strips), lineCount: 1);
+        LastEvaluation = extra;
         Remember(extra, 1);
 
         var duel = CompareDuelSymbols(StopSymbol(p, 1), StopSymbol(d, 1));

@@ -11,6 +11,7 @@ public partial class ReelManager3D
     {
         _window = ReadWindow();
         var result = LineEvaluation.Of(_window, Session.Game.Bet, PayTables.Of(Session.Strips));
+        LastEvaluation = result;
         Remember(result, LineCount);
         if (Session.Game.State < GameState.NormalGameEnd)
         {
@@ -131,6 +132,9 @@ public partial class ReelManager3D
 
         return window;
     }
+
+    /// <summary>The line evaluation's result of the last window evaluated (a duel's: its middle line alone).</summary>
+    public LineEvaluation LastEvaluation { get; private set; }
 
     /// <summary>The symbols the last evaluation read.</summary>
     public ReelWindow StoppedWindow => _window;

@@ -30,6 +30,7 @@ public sealed partial class ApplicationStartup : Component
 
         TellSettingsNotice(context);
         context.Session.Figures.Begin(context.Session);
+        context.Session.History.LoadAtStartUp();
 
         context.Session.Startup.HasRun = true;
     }
