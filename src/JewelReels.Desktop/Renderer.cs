@@ -16,7 +16,9 @@ public sealed class Renderer : IDisposable
 
     private readonly Dictionary<string, Texture2D?> _textures = new(StringComparer.Ordinal);
     private readonly Dictionary<(FontFace, int), Font> _fonts = [];
-    private readonly List<(Visual Visual, int Order)> _drawList = [];
+    // One list per depth of world views: a world drawn inside another collects into its own.
+    private readonly List<List<(Visual Visual, int Order)>> _drawLists = [];
+    private int _depth;
     private readonly string? _assets;
     private readonly TraceLogLevel _logLevel;
 
@@ -35,11 +37,33 @@ public sealed class Renderer : IDisposable
 
     public void Draw(World world)
     {
-        Collect(world);
-        foreach (var (visual, _) in _drawList)
+        if (_depth == _drawLists.Count)
+        {
+            _drawLists.Add([]);
+        }
+
+        var drawList = _drawLists[_depth];
+        Collect(world, drawList);
+        _depth++;
+        try
+        {
+            DrawAll(drawList);
+        }
+        finally
+        {
+            _depth--;
+        }
+    }
+
+    private void DrawAll(List<(Visual Visual, int Order)> drawList)
+    {
+        foreach (var (visual, _) in drawList)
         {
             switch (visual)
             {
+                case WorldView { Shown: { } shown } when _depth < MaxViewDepth:
+                    Draw(shown);
+                    break;
                 case DrumRenderer d:
                     DrawDrum(d);
                     break;
@@ -65,17 +89,20 @@ public sealed class Renderer : IDisposable
         }
     }
 
-    private void Collect(World world)
+    /// <summary>A world shown inside a world shown inside ... stops here, so a view of its own world cannot recurse for ever.</summary>
+    private const int MaxViewDepth = 4;
+
+    private static void Collect(World world, List<(Visual Visual, int Order)> drawList)
     {
-        _drawList.Clear();
+        drawList.Clear();
         var roots = world.Roots;
         for (var i = 0; i < roots.Count; i++)
         {
-            CollectTree(roots[i]);
+            CollectTree(roots[i], drawList);
         }
 
         // Stable: equal sorting orders keep tree order.
-        _drawList.Sort(static (a, b) =>
+        drawList.Sort(static (a, b) =>
         {
             var c = a.Visual.SortingOrder.CompareTo(b.Visual.SortingOrder);
             return c != 0 ? c : a.Order.CompareTo(b.Order);
@@ -84,7 +111,7 @@ public sealed class Renderer : IDisposable
 
     // Walked once a frame: indexed loops (no boxed enumerators), and only down through active
     // objects, so each object's own flag is all that needs asking.
-    private void CollectTree(SceneObject o)
+    private static void CollectTree(SceneObject o, List<(Visual Visual, int Order)> drawList)
     {
         if (!o.ActiveSelf || o.IsDestroyed)
         {
@@ -96,14 +123,14 @@ public sealed class Renderer : IDisposable
         {
             if (components[i] is Visual { Enabled: true, IsDestroyed: false } v && v.Color.A > 0f)
             {
-                _drawList.Add((v, _drawList.Count));
+                drawList.Add((v, drawList.Count));
             }
         }
 
         var children = o.Children;
         for (var i = 0; i < children.Count; i++)
         {
-            CollectTree(children[i]);
+            CollectTree(children[i], drawList);
         }
     }
 

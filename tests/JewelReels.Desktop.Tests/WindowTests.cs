@@ -74,6 +74,7 @@ public sealed class WindowTests : IDisposable
     [InlineData("ReelTest", 76)]
     [InlineData("FeatureTest", 300)]
     [InlineData("PresentationTest", 100)]
+    [InlineData("HistoryScreen", 90)]
     public void Each_scene_draws_its_art_on_the_whole_canvas(string scene, int frames)
     {
         var file = Path.Combine(_folder, scene + ".png");
@@ -97,6 +98,40 @@ public sealed class WindowTests : IDisposable
 
             // Drawn art has shading and edges; a missing picture or a blank screen has a handful of flat colours.
             Assert.True(colours.Count > 50, $"{scene} shows only {colours.Count} colours.");
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    [Fact]
+    public void A_recorded_game_replays_in_the_window_under_the_REPLAY_badge()
+    {
+        var (played, output) = RunGame("--seed", "5", "--scene", "GameScreen", "--auto", "--screenshot", Path.Combine(_folder, "played.png"), "--frames", "1500");
+        Assert.True(played == 0, output);
+        Assert.True(File.Exists(Path.Combine(_folder, GameHistory.FileName)), "No game was recorded.");
+        var file = Path.Combine(_folder, "replay.png");
+
+        var (code, replayed) = RunGame("--scene", ReplayScreen.SceneName, "--screenshot", file, "--frames", "200");
+
+        Assert.True(code == 0, replayed);
+        var image = Raylib.LoadImage(file);
+        try
+        {
+            // The badge's red at the left of the top tube, and the replayed game's own picture under it.
+            var badge = Raylib.GetImageColor(image, 190, 16);
+            Assert.True(badge.R > 140 && badge.G < 40 && badge.B < 60, $"no REPLAY badge: {badge.R},{badge.G},{badge.B}");
+            var colours = new HashSet<Color>();
+            for (var y = 200; y < 440; y += 6)
+            {
+                for (var x = 100; x < 1040; x += 6)
+                {
+                    colours.Add(Raylib.GetImageColor(image, x, y));
+                }
+            }
+
+            Assert.True(colours.Count > 50, $"The replayed reels show only {colours.Count} colours.");
         }
         finally
         {

@@ -339,28 +339,13 @@ public partial class GameScreen
             return;
         }
 
-        var box = SceneKit.Image(world, LoadNoticeName, null, 0, 88, size: new Vector2(940, 64));
-        var image = box.GetComponent<UIImage>()!;
-        image.Color = new Color4(0.1f, 0.05f, 0.2f, 0.95f);
-        image.SortingOrder = LoadNoticeOrder;
-        foreach (var line in LoadNotice.Fill(world, box, notice, 900 - LoadNotice.CloseRoom, 16, x: -LoadNotice.CloseRoom / 2))
-        {
-            line.SortingOrder = LoadNoticeOrder;
-        }
-
-        LoadNotice.CloseButton(world, box, () => DismissLoadNotice(box), LoadNoticeOrder).AlternateShortcuts = ["Enter"];
+        LoadNotice.Box(world, LoadNoticeName, notice, 88, new Vector2(940, 64), 900, 16, 0.95f, LoadNoticeOrder, () => world.Context.Session.Save.PendingLoadNotice = null);
     }
 
     public const string LoadNoticeName = "LoadNotice";
 
     /// <summary>Above the game's windows, below the fade.</summary>
     private const int LoadNoticeOrder = 900;
-
-    private static void DismissLoadNotice(SceneObject box)
-    {
-        box.World.Context.Session.Save.PendingLoadNotice = null;
-        box.SetActive(false);
-    }
 
     public const string CreditTooLow = "CREDIT TOO LOW FOR THIS BET";
     public const string CreditHintLowerBet = "Lower the bet (B), or visit the shop (S) for free service coins.";

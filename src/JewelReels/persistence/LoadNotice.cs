@@ -46,6 +46,30 @@ public static class LoadNotice
         return texts;
     }
 
+    /// <summary>
+    /// A notice box of <paramref name="size"/> at (0, <paramref name="y"/>), over a screen at
+    /// <paramref name="sortingOrder"/>: the notice in lines that fit <paramref name="textWidth"/>, and the X
+    /// (or Escape, or Enter) that puts it away; <paramref name="closed"/> runs first.
+    /// </summary>
+    public static SceneObject Box(World world, string name, string notice, float y, Vector2 size, float textWidth, float fontSize, float alpha, int sortingOrder, Action closed)
+    {
+        var box = SceneKit.Image(world, name, null, 0, y, size: size);
+        var image = box.GetComponent<UIImage>()!;
+        image.Color = new Color4(0.1f, 0.05f, 0.2f, alpha);
+        image.SortingOrder = sortingOrder;
+        foreach (var line in Fill(world, box, notice, textWidth - CloseRoom, fontSize, x: -CloseRoom / 2))
+        {
+            line.SortingOrder = sortingOrder;
+        }
+
+        CloseButton(world, box, () =>
+        {
+            closed();
+            box.SetActive(false);
+        }, sortingOrder).AlternateShortcuts = ["Enter"];
+        return box;
+    }
+
     /// <summary>The close button's name in a notice box.</summary>
     public const string CloseName = "Close";
 

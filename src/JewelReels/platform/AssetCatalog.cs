@@ -35,7 +35,7 @@ public static class AssetCatalog
 
     public static readonly string[] Buttons =
     [
-        "start", "bet", "auto", "turbo", "double", "collect", "challenge", "shop", "data", "otherapps", "pays", "free", "back",
+        "start", "bet", "auto", "turbo", "double", "collect", "challenge", "shop", "data", "otherapps", "pays", "free", "back", "history", "replay",
         "reel0", "reel1", "reel2", "reel3", "reel4",
     ];
 
@@ -131,7 +131,7 @@ public static class AssetCatalog
         foreach (var b in Buttons)
         {
             var (w, h) = b.StartsWith("reel", StringComparison.Ordinal) ? (120, 60)
-                : b is "shop" or "data" or "otherapps" or "pays" or "free" or "back" ? (140, 52)
+                : b is "shop" or "data" or "otherapps" or "pays" or "free" or "back" or "history" or "replay" ? (140, 52)
                 : (160, 72);
             Add($"Sprites/ui/btn_{b}", w, h);
             Add($"Sprites/ui/btn_{b}_off", w, h);
@@ -158,7 +158,7 @@ public static class AssetCatalog
         AddAll(["Sprites/lamps/dealer", "Sprites/lamps/dealer_off", "Sprites/lamps/player", "Sprites/lamps/player_off"], 110, 44);
 
         // Full-screen pictures; "title" is the whole title picture, logo included, with room below for its buttons.
-        foreach (var bg in new[] { "game_bg", "logo_bg", "title", "otherapps_bg", "stats_bg", "shop_bg", "pays_bg", "settings_bg" })
+        foreach (var bg in new[] { "game_bg", "logo_bg", "title", "otherapps_bg", "stats_bg", "shop_bg", "pays_bg", "settings_bg", "history_bg" })
         {
             Add($"Sprites/screens/{bg}", 1136, 640);
         }
@@ -172,6 +172,7 @@ public static class AssetCatalog
         AddAll(Enumerable.Range(0, StatisticsPages).Select(i => $"Sprites/screens/stats_page{i}"), 960, 500);
         AddAll(Enumerable.Range(0, 6).Select(i => $"Sprites/screens/pays_page{i}"), 960, 500);
         Add("Sprites/screens/settings_panel", 532, 462);
+        Add("Sprites/screens/history_page", 960, 500);
         Add("Sprites/screens/shop_service", 360, 110);
         Add("Sprites/screens/shop_badge", 170, 56);
         AddAll(_packCredits.Select(c => $"Sprites/screens/pack{c}"), 200, 250);

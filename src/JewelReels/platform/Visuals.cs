@@ -159,6 +159,15 @@ public sealed class DrumRenderer : Visual
     public float Radius => RowHeight / MathF.Sin(360f / 22f * MathF.PI / 180f);
 }
 
+/// <summary>
+/// Another world drawn where this visual stands in the draw order, all of it in its own order: a
+/// replayed game shown under the replay's own controls. Headless it is plain data, as every visual.
+/// </summary>
+public sealed class WorldView : Visual
+{
+    public World? Shown { get; set; }
+}
+
 /// <summary>A polyline through points given in canvas units.</summary>
 public sealed class LineRenderer : Visual
 {

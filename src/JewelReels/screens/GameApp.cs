@@ -17,6 +17,8 @@ public static class GameApp
         scenes.Register(GameInfoScreen.SceneName, GameInfoScreen.Build);
         scenes.Register(PaysScreen.SceneName, PaysScreen.Build);
         scenes.Register(SettingsScreen.SceneName, SettingsScreen.Build);
+        scenes.Register(HistoryScreen.SceneName, HistoryScreen.Build);
+        scenes.Register(ReplayScreen.SceneName, ReplayScreen.Build);
         scenes.Register(PresentationTest.SceneName, PresentationTest.Build);
         scenes.Register(ReelTestScreen.SceneName, ReelTestScreen.Build);
         scenes.Register(FeatureTestScreen.SceneName, FeatureTestScreen.Build);

@@ -35,14 +35,19 @@ public abstract class PagedScreen : MenuScreen
 
     protected abstract int Pages { get; }
 
+    /// <summary>Where BACK, Escape and turning past either end lead: the game, unless the screen was reached from elsewhere.</summary>
+    protected virtual string BackScene => GameSceneName;
+
     /// <summary>Where the strip stands while page <paramref name="p"/> is shown.</summary>
     protected abstract float StripAt(int p);
 
     /// <summary>
     /// The screen's backdrop, its controller under <paramref name="name"/>, and the strip laid at
-    /// the first page with a page object on it for each page, in order, each on its panel.
+    /// the first page with a page object on it for each page, in order, each on its panel: the
+    /// panel picture <paramref name="panelSprite"/> followed by the page's number, or the same
+    /// picture for every page when <paramref name="numbered"/> is false.
     /// </summary>
-    protected SceneObject[] BuildPages(World world, string name, string backdrop, Color4 backdropFallback, string panelSprite)
+    protected SceneObject[] BuildPages(World world, string name, string backdrop, Color4 backdropFallback, string panelSprite, bool numbered = true)
     {
         SceneKit.Plate(world, "Background", backdrop, 0, 0, new(ScreenInfo.CanvasWidth, ScreenInfo.CanvasHeight), backdropFallback);
         world.Create(name).AddComponent(this);
@@ -54,19 +59,20 @@ public abstract class PagedScreen : MenuScreen
         {
             pages[p] = world.Create("Page" + p, strip);
             pages[p].LocalPosition = new Vector3(PageWidth * p - StripAt(0), 0, 0);
-            SceneKit.Plate(world, "Plate", panelSprite + p, 0, PanelY, PanelSize, new Color4(0.08f, 0.07f, 0.22f, 0.92f), pages[p]);
+            var sprite = numbered ? panelSprite + p.ToString(System.Globalization.CultureInfo.InvariantCulture) : panelSprite;
+            SceneKit.Plate(world, "Plate", sprite, 0, PanelY, PanelSize, new Color4(0.08f, 0.07f, 0.22f, 0.92f), pages[p]);
         }
 
         return pages;
     }
 
     /// <summary>The page arrows at the sides, BACK at the top left, and the key help along the bottom.</summary>
-    protected void BuildControls(World world)
+    protected void BuildControls(World world, string keyHelp = KeyHelp)
     {
         SceneKit.Button(world, "LeftButton", "Sprites/ui/arrow_left", -528, PanelY, new Vector2(72, 96), OnClickLeftButton, shortcut: "Left");
         SceneKit.Button(world, "RightButton", "Sprites/ui/arrow_right", 528, PanelY, new Vector2(72, 96), OnClickRightButton, shortcut: "Right");
         SceneKit.Button(world, "RetButton", "Sprites/ui/btn_back", -470, 272, new Vector2(140, 52), OnClickRetButton, shortcut: "Escape");
-        SceneKit.HelpStrip(world, KeyHelp);
+        SceneKit.HelpStrip(world, keyHelp);
     }
 
     protected internal override void Update()
@@ -100,7 +106,7 @@ public abstract class PagedScreen : MenuScreen
 
     public void OnClickRightButton() => TurnTo(Page + 1);
 
-    public void OnClickRetButton() => JumpTo(GameSceneName);
+    public void OnClickRetButton() => JumpTo(BackScene);
 
     private void TurnTo(int p)
     {
@@ -116,7 +122,7 @@ public abstract class PagedScreen : MenuScreen
         }
         else
         {
-            JumpTo(GameSceneName);
+            JumpTo(BackScene);
         }
     }
 }

@@ -25,4 +25,17 @@ public static class PaySymbols
 
     /// <summary>The symbol's picture; null for the blank, which has none.</summary>
     public static string? SpriteOf(int symbol) => SmallSymbol.SpritePath(symbol);
+
+    /// <summary>The picture of any symbol a window can show, the ones no pay table pays too; null for the blank.</summary>
+    public static string? PictureOf(int symbol) => symbol switch
+    {
+        ReelConsts.F7Symbol => "Sprites/reel/f7",
+        ReelConsts.B7Symbol => "Sprites/reel/b7",
+        ReelConsts.SingleBarSymbol => "Sprites/reel/bar1",
+        ReelConsts.DoubleBarSymbol => "Sprites/reel/bar2",
+        ReelConsts.TripleBarSymbol => "Sprites/reel/bar3",
+        ReelConsts.X2Symbol => "Sprites/reel/x2",
+        ReelConsts.SpinSymbol => "Sprites/reel/spin",
+        _ => SmallSymbol.SpritePath(symbol),
+    };
 }

@@ -25,7 +25,8 @@ public sealed partial class StatisticsScreen
         LineTable(world, pages[5], 2, screen.FiveOfAKindCounters, "Lines won in normal games with five of a kind.");
         SessionPage(world, screen, pages[6]);
 
-        screen.BuildControls(world);
+        screen.BuildControls(world, KeyHelp + "        Y  game history");
+        SceneKit.Button(world, "HistoryButton", "Sprites/ui/btn_history", 470, 272, new Vector2(140, 52), screen.OnClickHistoryButton, shortcut: "Y");
         SceneKit.AddCommon(world);
     }
 

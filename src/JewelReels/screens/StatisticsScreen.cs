@@ -56,6 +56,9 @@ public sealed partial class StatisticsScreen : PagedScreen
         }
     }
 
+    /// <summary>To the last ten games, from which one can be replayed.</summary>
+    public void OnClickHistoryButton() => JumpTo(HistoryScreen.SceneName, () => Session.History.ReplayChoice = 0);
+
     private void SetTexts()
     {
         Set(TotalsText, TotalText());

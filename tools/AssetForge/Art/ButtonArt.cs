@@ -23,6 +23,8 @@ internal static class ButtonArt
         ["pays"] = ("PAYS", new(20, 150, 110)),
         ["free"] = ("FREE", new(30, 170, 70)),
         ["back"] = ("BACK", new(110, 40, 120)),
+        ["history"] = ("HISTORY", new(200, 120, 20)),
+        ["replay"] = ("REPLAY", new(210, 40, 60)),
     };
 
     public static void Make(Output o)

@@ -14,6 +14,7 @@ internal static class ScreenArt
         o.Sprite("Sprites/screens/shop_bg", (c, w, h) => Titled(c, w, h, "SHOP", new SKColor(90, 20, 70)));
         o.Sprite("Sprites/screens/pays_bg", (c, w, h) => Titled(c, w, h, "PAYS AND RULES", new SKColor(20, 90, 70)));
         o.Sprite("Sprites/screens/settings_bg", (c, w, h) => Titled(c, w, h, "SETTINGS", new SKColor(60, 30, 110)));
+        o.Sprite("Sprites/screens/history_bg", (c, w, h) => Titled(c, w, h, "GAME HISTORY", new SKColor(70, 40, 110)));
         o.Sprite("Sprites/screens/logo_bg", (c, w, h) =>
         {
             c.Clear(SKColors.Black);
@@ -36,6 +37,7 @@ internal static class ScreenArt
         Pages(o, "stats_page", ["TOTAL", "GAMES", "DOUBLE UP", "THREE OF A KIND", "FOUR OF A KIND", "FIVE OF A KIND", "SESSION"]);
         Pages(o, "pays_page", ["LINE PAYS", "PAYLINES", "BONUS ROULETTE", "JEWEL MODES", "DOUBLE UP", "KEYS"]);
         Settings(o);
+        o.Sprite("Sprites/screens/history_page", (c, w, h) => Panel(c, w, h));
         Shop(o);
     }
 
@@ -313,18 +315,8 @@ internal static class ScreenArt
             var page = p;
             o.Sprite($"Sprites/screens/{prefix}{page}", (c, w, h) =>
             {
-                var r = new SKRect(4, 4, w - 4, h - 4);
-                using (var body = Vertical(r, new SKColor(24, 20, 64, 235), new SKColor(10, 8, 30, 235)))
-                {
-                    c.DrawRoundRect(r, 24, 24, body);
-                }
-
-                GoldRim(c, r, 24, 5);
+                Panel(c, w, h);
                 Lettering(c, titles[page], new SKRect(180, 16, w - 180, 76), new SKColor(255, 236, 90), new SKColor(255, 140, 0), Ink, 50, 0.12f);
-                using (var rule = Fill(Alpha(Gold, 0.6f)))
-                {
-                    c.DrawRect(40, 86, w - 80, 2, rule);
-                }
 
                 for (var d = 0; d < titles.Length; d++)
                 {
@@ -365,6 +357,20 @@ internal static class ScreenArt
         });
         o.Sprite("Sprites/screens/reality_dialog", (c, w, h) => Dialog(c, w, h, "REALITY CHECK", new SKColor(30, 110, 150), new SKColor(12, 50, 80)));
         o.Sprite("Sprites/screens/reality_continue", (c, w, h) => ButtonArt.Face(c, w, h, "CONTINUE", new SKColor(30, 150, 70), lit: true));
+    }
+
+    /// <summary>A page's translucent panel in its gold rim, with the gold rule under the title band (y 86); the title is the caller's.</summary>
+    private static void Panel(SKCanvas c, int w, int h)
+    {
+        var r = new SKRect(4, 4, w - 4, h - 4);
+        using (var body = Vertical(r, new SKColor(24, 20, 64, 235), new SKColor(10, 8, 30, 235)))
+        {
+            c.DrawRoundRect(r, 24, 24, body);
+        }
+
+        GoldRim(c, r, 24, 5);
+        using var rule = Fill(Alpha(Gold, 0.6f));
+        c.DrawRect(40, 86, w - 80, 2, rule);
     }
 
     private static void Shop(Output o)
