@@ -19,11 +19,13 @@ public sealed class GameReplay : IDisposable
     public const float FadeInSeconds = 0.4f;
 
     private int _nextInput;
+    private readonly EngineContext _player;
 
-    private GameReplay(GameRecord record, EngineContext context)
+    private GameReplay(GameRecord record, EngineContext context, EngineContext player)
     {
         Record = record;
         Context = context;
+        _player = player;
     }
 
     public GameRecord Record { get; }
@@ -53,18 +55,24 @@ public sealed class GameReplay : IDisposable
     public bool WaitsForPlayer => !Context.Session.Game.AutoPlay && GameScreen.WaitsForPlayer(Context.Session.Game);
 
     /// <summary>
-    /// Sets the game up as it stood at its start. Throws <see cref="FormatException"/>, saying why,
-    /// when the record holds no start or one this build cannot set up.
+    /// Sets the game up as it stood at its start, for the player of <paramref name="player"/>: the
+    /// replay loads from its assets, plays through its sound output and follows its sound and
+    /// motion settings. Throws <see cref="FormatException"/>, saying why, when the record holds no
+    /// start or one this build cannot set up.
     /// </summary>
-    public static GameReplay Start(GameRecord record, string? assetsRoot, IAudioOutput audio)
+    public static GameReplay Start(GameRecord record, EngineContext player)
     {
         var start = record.Start is { } s && record.CanReplay ? s : throw new FormatException("the game's start was not recorded");
-        var context = new EngineContext(0, audio, assetsRoot)
+        var context = new EngineContext(0, player.Audio.Output, player.Resources.Root)
         {
             Store = KeyValueStore.InMemory(),
             Device = new FakeDeviceServices { Now = record.Time },
+            // Settings of its own in memory: the player's sound and motion, the game's auto play
+            // limits, and no reality check, which would stand in the replayed game's way.
+            Settings = SettingsFile.InMemory(),
         };
-        var replay = new GameReplay(record, context);
+        var replay = new GameReplay(record, context, player);
+        replay.FollowPlayer();
         try
         {
             replay.SetUp(start);
@@ -133,10 +141,23 @@ public sealed class GameReplay : IDisposable
             }
         }
 
+        FollowPlayer();
         using (Log.Quiet())
         {
             Context.Frame(GameClock.FixedFrameTime);
         }
+    }
+
+    /// <summary>The player's volumes, mute and reduced motion, and the window's focus, as they are now: the replay sounds and moves as the player's game would.</summary>
+    private void FollowPlayer()
+    {
+        var (mine, theirs) = (Context.Settings.Values, _player.Settings.Values);
+        mine.MusicVolume = theirs.MusicVolume;
+        mine.EffectsVolume = theirs.EffectsVolume;
+        mine.Muted = theirs.Muted;
+        mine.MuteInBackground = theirs.MuteInBackground;
+        mine.ReducedMotion = theirs.ReducedMotion;
+        Context.HasFocus = _player.HasFocus;
     }
 
     /// <summary>Plays the whole game at once, without showing it (tests, and a check of a record).</summary>

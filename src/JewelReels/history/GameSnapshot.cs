@@ -6,7 +6,8 @@ namespace JewelReels.History;
 /// clock, the play and presentation random streams, the waits and motion of the reels, the wheel
 /// angles to the bit, the strips and pay tables, the forced outcome, and the game screen's own
 /// counters and those of its features (the roulettes, the next-pay counter, the jewel selector,
-/// the bingo draw, the double-up panel, the jackpot stars in flight).
+/// the bingo draw, the double-up panel, the jackpot stars in flight), and the settings of auto
+/// play's limits, which can switch it off as a mode starts.
 /// </summary>
 public sealed class GameSnapshot(DataPackString save, DataPackString state)
 {
@@ -63,6 +64,7 @@ public sealed class GameSnapshot(DataPackString save, DataPackString state)
     {
         context.Session.Save.Apply(Save);
         ExchangeSession(StateExchange.Reading(State).Under("session"), context.Session);
+        ExchangeAutoLimits(StateExchange.Reading(State).Under("settings"), context.Settings.Values);
     }
 
     /// <summary>Puts everything back, the game screen's scene and the random streams too; the scene must be built.</summary>
@@ -83,7 +85,19 @@ public sealed class GameSnapshot(DataPackString save, DataPackString state)
         }
 
         ExchangeSession(x.Under("session"), context.Session);
+        ExchangeAutoLimits(x.Under("settings"), context.Settings.Values);
         screen.ExchangeReplayState(x.Under("screen"));
+    }
+
+    /// <summary>The settings play reads in a game: auto play's limits (a mode starting switches it off when so chosen).</summary>
+    private static void ExchangeAutoLimits(StateExchange x, GameSettings settings)
+    {
+        var (games, onMode, onLoss, onWin) = (settings.AutoGames, settings.AutoStopOnMode, settings.AutoStopOnLoss, settings.AutoStopOnWin);
+        x.Int("autoGames", ref games);
+        x.Bool("autoStopOnMode", ref onMode);
+        x.Int("autoStopOnLoss", ref onLoss);
+        x.Int("autoStopOnWin", ref onWin);
+        (settings.AutoGames, settings.AutoStopOnMode, settings.AutoStopOnLoss, settings.AutoStopOnWin) = (games, onMode, onLoss, onWin);
     }
 
     private static void ExchangeRandom(StateExchange x, Rng rng)

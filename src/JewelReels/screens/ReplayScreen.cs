@@ -88,7 +88,7 @@ public sealed class ReplayScreen : MenuScreen
             + "     BET " + game.Bet.ToString(CultureInfo.InvariantCulture);
         try
         {
-            _replay = GameReplay.Start(game, Context.Resources.Root, Context.Audio.Output);
+            _replay = GameReplay.Start(game, Context);
             View?.Shown = _replay.Context.World;
             Log.Debug("Replaying the game of " + game.Time.ToString("o", CultureInfo.InvariantCulture) + ".");
         }

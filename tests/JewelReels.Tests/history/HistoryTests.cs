@@ -105,7 +105,7 @@ public sealed class HistoryTests : IDisposable
         host.Context.Random = new JewelReels.Tests.Game.RoutedRandom(host.Context.Random);
         var game = RecordedPlay.Play(host, 3, 1).Single();
         Assert.False(game.CanReplay);
-        var e = Assert.Throws<FormatException>(() => GameReplay.Start(game, null, new SilentAudioOutput()));
+        var e = Assert.Throws<FormatException>(() => GameReplay.Start(game, host.Context));
         Assert.Contains("start was not recorded", e.Message, StringComparison.Ordinal);
     }
 
@@ -120,7 +120,7 @@ public sealed class HistoryTests : IDisposable
         var state = new DataPackString();
         state.Decode(game.Start!.State.Encode().Replace("," + key + ",", ",renamed" + key + ",", StringComparison.Ordinal));
         var broken = GameRecord.Decode(game.Encode(), new GameSnapshot(game.Start.Save, state));
-        var e = Assert.Throws<FormatException>(() => GameReplay.Start(broken, null, new SilentAudioOutput()));
+        var e = Assert.Throws<FormatException>(() => GameReplay.Start(broken, host.Context));
         Assert.Contains(key, e.Message, StringComparison.Ordinal);
     }
 }

@@ -74,7 +74,7 @@ internal static class RecordedPlay
     /// <summary>Plays the record again in a replay of its own, to its end.</summary>
     public static GameReplay Replay(HeadlessHost host, GameRecord record)
     {
-        var replay = GameReplay.Start(record, host.Context.Resources.Root, new SilentAudioOutput());
+        var replay = GameReplay.Start(record, host.Context);
         replay.RunToEnd();
         return replay;
     }

@@ -37,6 +37,32 @@ public sealed class ReplayTests
     }
 
     [Fact]
+    public void A_replay_keeps_the_game_s_auto_play_limits_follows_the_player_s_sound_and_meets_no_reality_check()
+    {
+        using var host = HeadlessHost.Start(29, firstScene: GameScreen.SceneName);
+        var settings = host.Context.Settings.Values;
+        (settings.AutoStopOnMode, settings.RealityCheckMinutes) = (true, 15);
+        // A game played late in a session, after the player answered a reality check.
+        host.Seconds(16 * 60);
+        Assert.True(host.Session.RealityCheck.Pending);
+        host.Context.KeyPress("Enter");
+        host.Frames(2);
+        ForcedOutcome.Arm(host.Context, ForcedMode.Bonus);
+        var game = RecordedPlay.Play(host, 29, 1).Single();
+        Assert.Equal(SpinKind.Bonus, game.Modes()[0].Kind);
+        Assert.False(host.Session.Game.AutoPlay);
+
+        settings.AutoStopOnMode = false;
+        settings.Muted = true;
+        using var replay = RecordedPlay.Replay(host, game);
+        Assert.True(replay.WentAsPlayed);
+        // The mode's start switched auto play off, as the player's limit did in the game played.
+        Assert.False(replay.Context.Session.Game.AutoPlay);
+        Assert.False(replay.Context.Session.RealityCheck.Pending);
+        Assert.True(replay.Context.Audio.Mix.Muted);
+    }
+
+    [Fact]
     public void Recording_changes_nothing_of_the_game_played()
     {
         byte[] SaveAfterPlay(bool recording)
