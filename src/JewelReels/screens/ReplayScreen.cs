@@ -55,7 +55,8 @@ public sealed class ReplayScreen : MenuScreen
         screen.Status.Outline = new Color4(0.1f, 0.02f, 0.1f, 1f);
         screen.Status.SortingOrder = OverlayOrder + 1;
         // The game's own key help would list keys that do nothing here; this strip covers it.
-        SceneKit.HelpStrip(world, HelpText, 22, 15, OverlayOrder);
+        var strip = SceneKit.HelpStrip(world, HelpText, 22, 15, OverlayOrder).SceneObject.Parent!.GetComponent<UIImage>()!;
+        strip.Color = strip.Color with { A = 1f };
         SceneKit.Button(world, "BackButton", null, 0, 0, Vector2.Zero, screen.OnClickBack, shortcut: "Escape");
         SceneKit.AddCommon(world);
     }
