@@ -114,6 +114,7 @@ public sealed class JackpotStar : Component
         }
 
         SceneObject.LocalPosition = new Vector3(px, py, pz);
+        Idle = !_flying;
         _particles ??= GetComponent<ParticleEmitter>();
         if (_particles is not null)
         {
