@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Runtime.InteropServices;
 using System.Text.RegularExpressions;
 
 namespace JewelReels.Bench;
@@ -8,7 +9,7 @@ namespace JewelReels.Bench;
 /// The desktop's figures beside their floors, in one run: the game's <c>--profile</c> and the bare
 /// raylib replay of the draw calls it recorded, and the time to the first drawn frame of the
 /// title screen beside the bare program's first frame. Both programs need a display (xvfb-run).
-/// Run: dotnet run -c Release -- profile [frames] | startup [runs]
+/// Run: dotnet run -c Release -- profile [frames] | startup [runs] | startup-published [runs]
 /// </summary>
 public static partial class DesktopFloors
 {
@@ -60,11 +61,55 @@ public static partial class DesktopFloors
         Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "first frame: game {0:F0} ms, bare raylib {1:F0} ms (medians of {2}); ratio {3:F2} (target 1.2)", g, b, runs, g / b));
     }
 
-    /// <summary>Builds and runs a program of the repository (Release) and returns what it wrote.</summary>
-    private static string Run(string project, params string[] args)
+    /// <summary>
+    /// The same race as <see cref="Startup"/> between the player's builds: the game as the README
+    /// publishes it and the bare program published the same way (self-contained, ready to run),
+    /// both started from a folder outside the repository.
+    /// </summary>
+    public static void StartupPublished(int runs)
     {
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false, WorkingDirectory = RepoRoot() };
-        foreach (var a in (string[])["run", "-c", "Release", "--project", project, "--", .. args])
+        var folder = Directory.CreateTempSubdirectory("jewel-reels-published-").FullName;
+        try
+        {
+            var rid = RuntimeInformation.RuntimeIdentifier;
+            var gameDir = Path.Combine(folder, "game");
+            var bareDir = Path.Combine(folder, "bare");
+            Publish("src/JewelReels.Desktop", rid, gameDir);
+            Publish("bench/JewelReels.RaylibReplay", rid, bareDir, "--self-contained", "-p:PublishReadyToRun=true");
+            var gameExe = Path.Combine(gameDir, "JewelReels.Desktop" + (OperatingSystem.IsWindows() ? ".exe" : ""));
+            var bareExe = Path.Combine(bareDir, "JewelReels.RaylibReplay" + (OperatingSystem.IsWindows() ? ".exe" : ""));
+            var game = new List<double>();
+            var bare = new List<double>();
+            for (var k = 0; k < runs; k++)
+            {
+                var run = Path.Combine(folder, "run-" + Text(k));
+                Directory.CreateDirectory(run);
+                var list = Path.Combine(run, "title.txt");
+                game.Add(FirstFrame(RunProgram(gameExe, folder, "--data-dir", Path.Combine(run, "data"), "--scene", "TitleScreen", "--screenshot", Path.Combine(run, "t.png"), "--frames", "1", "--draw-list", list, "--verbose")));
+                bare.Add(FirstFrame(RunProgram(bareExe, folder, "--first-frame", list)));
+            }
+
+            var c = CultureInfo.InvariantCulture;
+            Console.WriteLine(string.Format(c, "first frame, published ({0}, {1} runs): game min {2:F0} ms median {3:F0} ms; bare raylib min {4:F0} ms median {5:F0} ms", rid, runs, game.Min(), Median(game), bare.Min(), Median(bare)));
+            Console.WriteLine(string.Format(c, "ratio: min {0:F2}, median {1:F2} (target 1.2)", game.Min() / bare.Min(), Median(game) / Median(bare)));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    private static void Publish(string project, string rid, string output, params string[] extra) =>
+        RunProgram("dotnet", RepoRoot(), ["publish", project, "-c", "Release", "-r", rid, "-o", output, .. extra]);
+
+    /// <summary>Builds and runs a program of the repository (Release) and returns what it wrote.</summary>
+    private static string Run(string project, params string[] args) =>
+        RunProgram("dotnet", RepoRoot(), ["run", "-c", "Release", "--project", project, "--", .. args]);
+
+    private static string RunProgram(string program, string folder, params string[] args)
+    {
+        var start = new ProcessStartInfo(program) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false, WorkingDirectory = folder };
+        foreach (var a in args)
         {
             start.ArgumentList.Add(a);
         }
@@ -75,7 +120,7 @@ public static partial class DesktopFloors
         p.WaitForExit();
         if (p.ExitCode != 0)
         {
-            throw new InvalidOperationException($"{project} failed ({p.ExitCode}): {errors.Result}");
+            throw new InvalidOperationException($"{program} {string.Join(' ', args)} failed ({p.ExitCode}): {errors.Result}");
         }
 
         return (output.Result + errors.Result).Trim();

@@ -48,6 +48,12 @@ if (args is ["cpu-rate", ..])
     return;
 }
 
+if (args is ["startup-published", ..])
+{
+    DesktopFloors.StartupPublished(args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 15);
+    return;
+}
+
 if (args is [var desktop and ("profile" or "startup"), ..])
 {
     var count = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : desktop == "profile" ? 600 : 7;
