@@ -99,7 +99,7 @@ public static partial class DesktopFloors
         }
     }
 
-    private static void Publish(string project, string rid, string output, params string[] extra) =>
+    internal static void Publish(string project, string rid, string output, params string[] extra) =>
         RunProgram("dotnet", RepoRoot(), ["publish", project, "-c", "Release", "-r", rid, "-o", output, .. extra]);
 
     /// <summary>Builds and runs a program of the repository (Release) and returns what it wrote.</summary>

@@ -48,6 +48,12 @@ if (args is ["cpu-rate", ..])
     return;
 }
 
+if (args is ["soak", ..])
+{
+    WindowSoak.Run(args.Length > 1 ? double.Parse(args[1], CultureInfo.InvariantCulture) : 60, args.Length > 2 ? args[2] : null);
+    return;
+}
+
 if (args is ["startup-published", ..])
 {
     DesktopFloors.StartupPublished(args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 15);
