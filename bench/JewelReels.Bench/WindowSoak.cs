@@ -39,8 +39,8 @@ public static class WindowSoak
             var after = Played(data, null);
             Console.WriteLine(string.Format(
                 CultureInfo.InvariantCulture,
-                "{0} games played in {1} min, {2} double-up games collected; credit {3:N0}",
-                after.Games - before.Games, minutes, after.Doubles - before.Doubles, after.Credit));
+                "{0} games played in {1} min; the bonus and wild games' count, each ending in a double-up offer that had to be collected, rose by {2}; credit {3:N0}",
+                after.Games - before.Games, minutes, after.Offers - before.Offers, after.Credit));
         }
         finally
         {
@@ -127,10 +127,10 @@ public static class WindowSoak
     }
 
     /// <summary>
-    /// The save's games and double-up games so far and its credit, read headless; with
+    /// The save's games, its bonus and wild games (which end in the double-up offer) and its credit, read headless; with
     /// <paramref name="credit"/>, first makes a fresh save there holding that much.
     /// </summary>
-    private static (int Games, int Doubles, int Credit) Played(string data, int? credit)
+    private static (int Games, int Offers, int Credit) Played(string data, int? credit)
     {
         using var host = HeadlessHost.Start(dataDir: data, firstScene: GameScreen.SceneName, captureLog: false);
         host.Frames(2);
@@ -144,7 +144,8 @@ public static class WindowSoak
             }
         }
 
-        return (host.Session.Game.NormalStats.Games, host.Session.Game.DoubleUpStats.Games, save.Credit);
+        var game = host.Session.Game;
+        return (game.NormalStats.Games, game.BonusStats.Played + game.WildStats.Played, save.Credit);
     }
 
     private static string Xdotool(params string[] args)

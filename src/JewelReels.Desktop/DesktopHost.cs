@@ -151,6 +151,7 @@ public static class DesktopHost
             }
 
             var stepping = new FixedStepLoop();
+            var heapTrim = new NativeHeapTrim();
             using var signals = new CloseSignals();
             while (!Raylib.WindowShouldClose() && !signals.Received && !context.QuitRequested)
             {
@@ -170,6 +171,7 @@ public static class DesktopHost
                 timing.Add(Stopwatch.GetTimestamp() - started);
                 DrawFrame(canvas, renderer, context, timing);
                 renderer.Recorder?.FrameEnd();
+                heapTrim.AfterFrame();
                 TestCrash.AfterFrame(options.TestCrash, context, timing.Frames);
                 if (timing.Frames == 1)
                 {
