@@ -66,30 +66,28 @@ public static class CpuRate
     private static (double Micros, double Bytes) MeasureSave()
     {
         const int Saves = 2_000;
-        // Where the simulator keeps its saves.
-        var folder = DataFolders.Create();
-        try
+        // Where the simulator keeps its saves: in memory, every one encoded and checksummed.
+        using var host = JewelReels.Platform.HeadlessHost.Start(seed: 3, firstScene: GameScreen.SceneName, captureLog: false, filesInMemory: true);
+        host.Session.Game.AutoPlay = true;
+        host.Seconds(600);
+        // As many saves again first, so that the save's code is compiled as it runs in a long simulation.
+        for (var i = 0; i < Saves; i++)
         {
-            using var host = JewelReels.Platform.HeadlessHost.Start(seed: 3, dataDir: folder, firstScene: GameScreen.SceneName, captureLog: false);
-            host.Session.Game.AutoPlay = true;
-            host.Seconds(600);
-            var process = Process.GetCurrentProcess();
-            process.Refresh();
-            var cpu = process.TotalProcessorTime;
-            var bytes = GC.GetAllocatedBytesForCurrentThread();
-            for (var i = 0; i < Saves; i++)
-            {
-                host.Session.Save.Save();
-            }
+            host.Session.Save.Save();
+        }
 
-            var allocated = GC.GetAllocatedBytesForCurrentThread() - bytes;
-            process.Refresh();
-            return ((process.TotalProcessorTime - cpu).TotalMicroseconds / Saves, (double)allocated / Saves);
-        }
-        finally
+        var process = Process.GetCurrentProcess();
+        process.Refresh();
+        var cpu = process.TotalProcessorTime;
+        var bytes = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < Saves; i++)
         {
-            DataFolders.Delete(folder);
+            host.Session.Save.Save();
         }
+
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - bytes;
+        process.Refresh();
+        return ((process.TotalProcessorTime - cpu).TotalMicroseconds / Saves, (double)allocated / Saves);
     }
 
     private static Sample Measure(int workers, int games)

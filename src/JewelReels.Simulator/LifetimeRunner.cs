@@ -3,10 +3,10 @@ using JewelReels.Platform;
 namespace JewelReels.Simulator;
 
 /// <summary>
-/// Plays one player lifetime: the real game on the headless host, from a fresh save in a data
-/// folder of its own, with auto play, at 1/60 s of game time per frame exactly as the game runs
-/// at 60 frames per second. Nothing is drawn or heard; the frame step calls only what has a step.
-/// The game's state is static, so one process plays one lifetime at a time.
+/// Plays one player lifetime: the real game on the headless host, from a fresh save of its own,
+/// with auto play, at 1/60 s of game time per frame exactly as the game runs at 60 frames per
+/// second. Nothing is drawn or heard; the frame step calls only what has a step. The lifetime's
+/// state is its own session's, so each thread can play one.
 /// </summary>
 public sealed class LifetimeRunner
 {
@@ -35,24 +35,19 @@ public sealed class LifetimeRunner
     /// <summary>Plays the lifetime; <paramref name="gameDone"/> is called after every game.</summary>
     public LifetimeTally Play(Action? gameDone = null)
     {
-        var folder = DataFolders.Create();
+        // The save stays in memory: made and checksummed byte for byte as on disk at every save,
+        // and checked, but never written, since nothing reads it back and a file system would
+        // cost more than the play.
+        using var host = HeadlessHost.Start(_tally.Seed, firstScene: GameScreen.SceneName, captureLog: false, filesInMemory: true);
+        var warnings = new WarningCounter(_tally);
+        Log.AddSink(warnings, debug: false);
         try
         {
-            using var host = HeadlessHost.Start(_tally.Seed, dataDir: folder, firstScene: GameScreen.SceneName, captureLog: false);
-            var warnings = new WarningCounter(_tally);
-            Log.AddSink(warnings, debug: false);
-            try
-            {
-                Run(host, gameDone);
-            }
-            finally
-            {
-                Log.RemoveSink(warnings);
-            }
+            Run(host, gameDone);
         }
         finally
         {
-            DataFolders.Delete(folder);
+            Log.RemoveSink(warnings);
         }
 
         return _tally;

@@ -14,19 +14,10 @@ public sealed class HeadlessHost : IDisposable
     private readonly MemoryLogSink _log = new();
     private readonly FakeDeviceServices _device = new();
     private readonly string? _tempFolder;
-    private readonly DataFolderLock _folderLock;
+    private readonly DataFolderLock? _folderLock;
 
-    private HeadlessHost(int seed, string? dataDir, string? firstScene, bool captureLog, IAudioOutput? audio)
+    private HeadlessHost(int seed, string? dataDir, string? firstScene, bool captureLog, IAudioOutput? audio, bool filesInMemory)
     {
-        if (dataDir is null)
-        {
-            _tempFolder = Path.Combine(Path.GetTempPath(), "jewel-reels-" + Guid.NewGuid().ToString("N"));
-            Directory.CreateDirectory(_tempFolder);
-        }
-
-        var folder = dataDir ?? _tempFolder!;
-        // As in the desktop game: one process per data folder, so parallel runs each need their own.
-        _folderLock = DataFolderLock.Take(folder);
         if (captureLog)
         {
             Log.AddSink(_log);
@@ -34,13 +25,32 @@ public sealed class HeadlessHost : IDisposable
 
         Context = new EngineContext(seed, audio ?? new SilentAudioOutput(), Resources.FindAssetsFolder())
         {
-            DataFolder = folder,
-            Store = new KeyValueStore(folder),
-            Settings = SettingsFile.Open(folder),
-            HistoryStore = new KeyValueStore(folder, GameHistory.FileName),
             Device = _device,
             Purchases = Store,
         };
+        if (filesInMemory)
+        {
+            // A fresh start with no folder at all: every save is still made byte for byte, in memory.
+            Context.Store = KeyValueStore.InMemory();
+            Context.HistoryStore = KeyValueStore.InMemory();
+        }
+        else
+        {
+            if (dataDir is null)
+            {
+                _tempFolder = Path.Combine(Path.GetTempPath(), "jewel-reels-" + Guid.NewGuid().ToString("N"));
+                Directory.CreateDirectory(_tempFolder);
+            }
+
+            var folder = dataDir ?? _tempFolder!;
+            // As in the desktop game: one process per data folder, so parallel runs each need their own.
+            _folderLock = DataFolderLock.Take(folder);
+            Context.DataFolder = folder;
+            Context.Store = new KeyValueStore(folder);
+            Context.Settings = SettingsFile.Open(folder);
+            Context.HistoryStore = new KeyValueStore(folder, GameHistory.FileName);
+        }
+
         Engine.Current = Context;
         GameApp.Register(Context.Scenes);
         ApplicationStartup.RunOnce(Context);
@@ -58,9 +68,12 @@ public sealed class HeadlessHost : IDisposable
     /// Starts the game. <paramref name="captureLog"/> false keeps no log lines: a long run (the
     /// simulator's) would otherwise hold every debug line it ever wrote. <paramref name="audio"/>
     /// hears what the audio system plays (a test's recording output); silent when null.
+    /// <paramref name="filesInMemory"/> keeps the save, the history and the settings in memory
+    /// stores instead of a data folder (<paramref name="dataDir"/> is then not used): a fresh
+    /// start, every save still encoded and checksummed as on disk.
     /// </summary>
-    public static HeadlessHost Start(int seed = 1, string? dataDir = null, string? firstScene = null, bool captureLog = true, IAudioOutput? audio = null) =>
-        new(seed, dataDir, firstScene, captureLog, audio);
+    public static HeadlessHost Start(int seed = 1, string? dataDir = null, string? firstScene = null, bool captureLog = true, IAudioOutput? audio = null, bool filesInMemory = false) =>
+        new(seed, dataDir, firstScene, captureLog, audio, filesInMemory);
 
     /// <summary>The local clock the game reads.</summary>
     public DateTime Now
@@ -122,7 +135,7 @@ public sealed class HeadlessHost : IDisposable
     public void Dispose()
     {
         Log.RemoveSink(_log);
-        _folderLock.Dispose();
+        _folderLock?.Dispose();
         // The context stays current on this thread: what the finished game kept can still be read,
         // until the next host on the thread starts its own.
         if (_tempFolder is not null)

@@ -101,10 +101,15 @@ public sealed class KeyValueStore
     }
 
     /// <summary>
-    /// A store that keeps its values in memory only and never touches a file: a flush succeeds and
-    /// writes nothing. A replayed game saves into one, so the player's save is never written.
+    /// A store that keeps its file in memory and never touches a disk: a flush makes the file's
+    /// bytes exactly as a store on disk writes them (checksum and size limit included) and keeps
+    /// them in <see cref="FileBytes"/>. A replayed game saves into one, so the player's save is
+    /// never written; the simulator saves into one, so its millions of saves cost no file system.
     /// </summary>
     public static KeyValueStore InMemory() => new();
+
+    /// <summary>The bytes of the store's file as the latest flush made them; empty before the first.</summary>
+    public ReadOnlySpan<byte> FileBytes => _fileBytes.WrittenSpan;
 
     private readonly bool _inMemory;
 
@@ -237,12 +242,6 @@ public sealed class KeyValueStore
     /// </summary>
     public bool Flush()
     {
-        if (_inMemory)
-        {
-            Flushed?.Invoke();
-            return true;
-        }
-
         if (FolderProblem is not null)
         {
             Log.Warning($"KeyValueStore: did not save to {FilePath}: {FolderProblem}");
@@ -256,6 +255,12 @@ public sealed class KeyValueStore
             if (_fileBytes.WrittenCount > MaxFileBytes)
             {
                 throw new IOException($"the values take {_fileBytes.WrittenCount} bytes, more than a store file may hold");
+            }
+
+            if (_inMemory)
+            {
+                Flushed?.Invoke();
+                return true;
             }
 
             try

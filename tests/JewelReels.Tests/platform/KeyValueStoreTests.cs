@@ -445,14 +445,33 @@ public sealed class KeyValueStoreTests : LoggedTest
     }
 
     [Fact]
-    public void A_store_in_memory_flushes_without_a_file()
+    public void A_store_in_memory_makes_the_same_file_without_writing_one()
+    {
+        var memory = KeyValueStore.InMemory();
+        var disk = new KeyValueStore(Folder);
+        var flushed = 0;
+        memory.Flushed += () => flushed++;
+        foreach (var store in new[] { memory, disk })
+        {
+            store.SetString("credit", "5");
+            store.SetBase64String("pack", "QDPS,a,1,i"u8);
+            store.SetFloat("version", 0.3f);
+            Assert.True(store.Flush());
+        }
+
+        Assert.Equal((1, "5"), (flushed, memory.GetString("credit")));
+        Assert.Equal(File.ReadAllBytes(MainFile), memory.FileBytes.ToArray());
+        var parsed = new Dictionary<string, object>();
+        Assert.Null(KeyValueStore.Parse(memory.FileBytes.ToArray(), parsed));
+        Assert.Equal(3, parsed.Count);
+    }
+
+    [Fact]
+    public void A_store_in_memory_refuses_what_a_file_could_not_hold()
     {
         var store = KeyValueStore.InMemory();
-        var flushed = 0;
-        store.Flushed += () => flushed++;
-        store.SetString("credit", "5");
-        Assert.True(store.Flush());
-        Assert.Equal((1, "5"), (flushed, store.GetString("credit")));
-        Assert.False(Directory.Exists(Folder) && Directory.EnumerateFileSystemEntries(Folder).Any());
+        store.SetString("huge", new string('x', KeyValueStore.MaxFileBytes));
+        Assert.False(store.Flush());
+        Assert.Contains(LogSink.Lines, l => l.Contains("more than a store file may hold", StringComparison.Ordinal));
     }
 }
