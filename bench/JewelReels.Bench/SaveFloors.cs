@@ -11,9 +11,9 @@ namespace JewelReels.Bench;
 /// save wrote as the store does, temporary file, flush to disk, the old file renamed to the backup,
 /// the temporary one renamed into its place, with nothing of the game's encoding. Beside both, the
 /// floor with the file's SHA-256 taken first: the least a save of this file can cost, since its
-/// checksum line covers every byte above it. Each round runs the three in a turned order.
-/// Targets: the save's time at most 1.3 × the floor's, and what a save allocates at most 1.5 × the
-/// file it writes.
+/// checksum line covers every byte above it, and all the store does apart from the game's encoding.
+/// Each round runs the three in a turned order. Targets: the save's time at most 1.3 × the floor's
+/// (given against both floors), and what a save allocates at most 1.5 × the file it writes.
 /// Run: dotnet run -c Release -- save [rounds] [folder ...]
 /// </summary>
 public static class SaveFloors
@@ -144,6 +144,8 @@ public static class SaveFloors
         Console.WriteLine(string.Format(c, "  floor after a SHA-256       min {0,8:F1} µs  median {1,8:F1} µs", hashedMin, hashedMedian));
         Console.WriteLine(string.Format(c, "  save / floor                min {0,8:F2}     median {1,8:F2}     (target 1.3)", saveMin / floorMin, saveMedian / floorMedian));
         Console.WriteLine(string.Format(c, "  floor after SHA-256 / floor min {0,8:F2}     median {1,8:F2}", hashedMin / floorMin, hashedMedian / floorMedian));
+        // The store takes the checksum itself, so the hashed floor is all the store does but the encoding.
+        Console.WriteLine(string.Format(c, "  save / hashed floor         min {0,8:F2}     median {1,8:F2}     (target 1.3)", saveMin / hashedMin, saveMedian / hashedMedian));
         Console.WriteLine(string.Format(c, "  allocated per save          {0:N0} B = {1:F3} × the file (target 1.5)", allocated, allocated / (double)fileBytes));
     }
 
