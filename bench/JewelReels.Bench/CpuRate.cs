@@ -67,9 +67,7 @@ public static class CpuRate
     {
         const int Saves = 2_000;
         // Where the simulator keeps its saves: in memory, every one encoded and checksummed.
-        using var host = JewelReels.Platform.HeadlessHost.Start(seed: 3, firstScene: GameScreen.SceneName, captureLog: false, filesInMemory: true);
-        host.Session.Game.AutoPlay = true;
-        host.Seconds(600);
+        using var host = SaveCost.PlayedHost();
         // As many saves again first, so that the save's code is compiled as it runs in a long simulation.
         for (var i = 0; i < Saves; i++)
         {

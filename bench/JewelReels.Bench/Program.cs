@@ -81,6 +81,14 @@ if (args is ["save", ..])
     return;
 }
 
+if (args is ["save-memory", ..])
+{
+    SaveCost.Run(
+        args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 20_000,
+        args.Length > 2 ? int.Parse(args[2], CultureInfo.InvariantCulture) : 5);
+    return;
+}
+
 // "return" works the exact line figures out; "return enumerate" evaluates every window instead.
 if (args is ["return", .. var how] && how is [] or ["enumerate"])
 {
