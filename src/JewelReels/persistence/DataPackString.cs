@@ -1,4 +1,3 @@
-using System.Buffers;
 using System.Globalization;
 using System.Runtime.InteropServices;
 using System.Text;
@@ -25,8 +24,31 @@ public partial class DataPackString
     // Sized for a whole save (about 600 entries), so that filling it never regrows it.
     private readonly OrderedDictionary<string, object?> _entries = new(640, StringComparer.Ordinal);
 
-    // The latest line, its room kept for the next: a save's line is about the same length every time.
-    private readonly ArrayBufferWriter<char> _line = new(256);
+    // The latest line and the one before it, their room kept: a save's line is about the same
+    // length every time. The entries a refill left as they were are copied from the line before,
+    // each run of them in one piece, instead of being formatted again.
+    private char[] _line = new char[256];
+    private char[] _lastLine = new char[256];
+    private int _lineLength;
+
+    /// <summary>Where an entry stands in the latest line.</summary>
+    private struct Piece
+    {
+        public int Start;
+        public int Length;
+
+        // True while the entry holds what the latest line shows for it; never for one left out with an error.
+        public bool Shown;
+
+        // A surrogate in the piece: the line's UTF-16 must then be checked in full.
+        public bool Surrogates;
+    }
+
+    private Piece[] _pieces = [];
+
+    // How many leading entries the latest line shows in their own places: none after an add
+    // outside a refill, which may move any of them.
+    private int _placed;
 
     private const int NotRefilling = -1;
 
@@ -35,7 +57,11 @@ public partial class DataPackString
 
     public int Count => _entries.Count;
 
-    public void Clear() => _entries.Clear();
+    public void Clear()
+    {
+        _entries.Clear();
+        _placed = 0;
+    }
 
     /// <summary>
     /// Empties the pack and fills it again through <paramref name="fill"/>, which only adds: the
@@ -66,21 +92,49 @@ public partial class DataPackString
         if (_refilled == NotRefilling)
         {
             _entries[key] = value;
+            _placed = 0;
             return;
         }
 
-        // Keys are unique, so a key found in its old place cannot also stand among those already refilled.
-        if (_refilled < _entries.Count && string.Equals(_entries.GetAt(_refilled).Key, key, StringComparison.Ordinal))
+        if (InItsPlace(key))
         {
-            _entries.SetAt(_refilled++, value);
+            if (!SameText(_entries.GetAt(_refilled).Value, value))
+            {
+                _entries.SetAt(_refilled, value);
+                if (_refilled < _placed)
+                {
+                    _pieces[_refilled].Shown = false;
+                }
+            }
+
+            _refilled++;
             return;
         }
 
         // The order changed: what follows is no longer known, and the rest fills as after Clear.
+        // A key added twice is overwritten where it stood, so no entry is known to be in its place.
         DropFrom(_refilled);
         _entries[key] = value;
         _refilled = _entries.Count;
+        _placed = 0;
     }
+
+    /// <summary>
+    /// True during a refill when the key comes in the place it had. Keys are unique, so a key found
+    /// in its old place cannot also stand among those already refilled.
+    /// </summary>
+    private bool InItsPlace(string key) =>
+        _refilled != NotRefilling && _refilled < _entries.Count && string.Equals(_entries.GetAt(_refilled).Key, key, StringComparison.Ordinal);
+
+    /// <summary>Whether the line shows both values alike: the same kind and value (a float's very bits).</summary>
+    private static bool SameText(object? held, object? value) => (held, value) switch
+    {
+        (int a, int b) => a == b,
+        (float a, float b) => BitConverter.SingleToUInt32Bits(a) == BitConverter.SingleToUInt32Bits(b),
+        (bool a, bool b) => a == b,
+        (string a, string b) => string.Equals(a, b, StringComparison.Ordinal),
+        _ => false,
+    };
 
     private void DropFrom(int count)
     {
@@ -88,13 +142,38 @@ public partial class DataPackString
         {
             _entries.RemoveAt(_entries.Count - 1);
         }
+
+        _placed = Math.Min(_placed, count);
     }
 
     /// <summary>
     /// As <see cref="Add(string, object)"/> for a whole number. A save holds hundreds, mostly
-    /// small; those share boxes made once instead of a new one each at every save.
+    /// small and mostly as they were at the save before: a value a refill finds in place is not
+    /// boxed at all, and small ones share boxes made once.
     /// </summary>
-    public void Add(string key, int value) => Put(key, value is >= 0 and < SmallInts ? _smallBoxes[value] : value);
+    public void Add(string key, int value)
+    {
+        if (InItsPlace(key) && _entries.GetAt(_refilled).Value is int held && held == value)
+        {
+            _refilled++;
+            return;
+        }
+
+        Put(key, value is >= 0 and < SmallInts ? _smallBoxes[value] : value);
+    }
+
+    /// <summary>As <see cref="Add(string, object)"/> for a float; one a refill finds in place is not boxed.</summary>
+    public void Add(string key, float value)
+    {
+        if (InItsPlace(key) && _entries.GetAt(_refilled).Value is float held
+            && BitConverter.SingleToUInt32Bits(held) == BitConverter.SingleToUInt32Bits(value))
+        {
+            _refilled++;
+            return;
+        }
+
+        Put(key, value);
+    }
 
     private const int SmallInts = 1024;
     private static readonly object[] _smallBoxes = [.. Enumerable.Range(0, SmallInts).Select(static i => (object)i)];
@@ -118,46 +197,117 @@ public partial class DataPackString
     /// its key or text, which would shift every later entry) is left out with an error line, so
     /// that everything else still reads back as written.
     /// </summary>
-    public string Encode() => new(EncodeLine());
+    public string Encode() => new(EncodeLine(out _));
 
     /// <summary>
     /// Stores the pack's line under the key, as <c>StoreString(store, key, Encode())</c> does, with
     /// no text made on the way; the caller flushes the store.
     /// </summary>
-    public void EncodeInto(KeyValueStore store, string key) => StoreString(store, key, EncodeLine());
-
-    /// <summary>The line of <see cref="Encode"/>, valid until the pack encodes again.</summary>
-    private ReadOnlySpan<char> EncodeLine()
+    public void EncodeInto(KeyValueStore store, string key)
     {
-        _line.ResetWrittenCount();
-        _line.Write(FormatId);
-        foreach (var (key, value) in _entries)
+        var line = EncodeLine(out var surrogates);
+        // A line with no surrogate is valid UTF-16 as it stands; one with any is checked as any text is.
+        StoreString(store, key, line, checkText: surrogates);
+    }
+
+    /// <summary>
+    /// The line of <see cref="Encode"/>, valid until the pack encodes again; <paramref name="surrogates"/>
+    /// tells whether any character of it is a surrogate.
+    /// </summary>
+    private ReadOnlySpan<char> EncodeLine(out bool surrogates)
+    {
+        (_line, _lastLine) = (_lastLine, _line);
+        _lineLength = 0;
+        FormatId.CopyTo(Room(FormatId.Length));
+        _lineLength = FormatId.Length;
+        var count = _entries.Count;
+        if (_pieces.Length < count)
         {
-            var tag = TagOf(value);
-            if (tag is null || key.Contains(',') || (value is string s && s.Contains(',')))
+            Array.Resize(ref _pieces, Math.Max(count, 2 * _pieces.Length));
+        }
+
+        // Should anything below throw, no piece is trusted at the next encoding.
+        var placed = _placed;
+        _placed = 0;
+        surrogates = false;
+        for (var i = 0; i < count;)
+        {
+            if (i < placed && _pieces[i].Shown)
             {
-                Log.Error($"[QorSaveLib] EncodeDataPackString Syntax Error {key},{ValueText(value)}");
+                i = CopyShownRun(i, placed, ref surrogates);
                 continue;
             }
 
-            AppendEntry(key, value!, tag);
+            var (key, value) = _entries.GetAt(i);
+            ref var piece = ref _pieces[i];
+            piece.Start = _lineLength;
+            piece.Shown = TryAppendEntry(key, value, out piece.Surrogates);
+            piece.Length = _lineLength - piece.Start;
+            surrogates |= piece.Surrogates;
+            i++;
         }
 
+        _placed = count;
+        var line = _line.AsSpan(0, _lineLength);
         if (DebugLog)
         {
-            Log.Debug(string.Concat("[QorSaveLib] ", _line.WrittenSpan));
+            Log.Debug(string.Concat("[QorSaveLib] ", line));
         }
 
-        return _line.WrittenSpan;
+        return line;
+    }
+
+    /// <summary>
+    /// Copies entries from <paramref name="first"/> on that the line before shows as they still
+    /// are, in one piece (an entry's piece starts where the one before it ends); the entry after them.
+    /// </summary>
+    private int CopyShownRun(int first, int placed, ref bool surrogates)
+    {
+        var from = _pieces[first].Start;
+        var shift = _lineLength - from;
+        var end = first;
+        for (; end < placed && _pieces[end].Shown; end++)
+        {
+            ref var piece = ref _pieces[end];
+            piece.Start += shift;
+            surrogates |= piece.Surrogates;
+        }
+
+        var length = _pieces[end - 1].Start + _pieces[end - 1].Length - _lineLength;
+        _lastLine.AsSpan(from, length).CopyTo(Room(length));
+        _lineLength += length;
+        return end;
+    }
+
+    /// <summary>The free end of the line with room for at least <paramref name="length"/> characters.</summary>
+    private Span<char> Room(int length)
+    {
+        if (_line.Length - _lineLength < length)
+        {
+            Array.Resize(ref _line, Math.Max(2 * _line.Length, _lineLength + length));
+        }
+
+        return _line.AsSpan(_lineLength);
     }
 
     /// <summary>
     /// Appends ",key,value,tag" in one piece of the line; numbers are written where they stand
-    /// rather than made into strings, since a save holds hundreds of them.
+    /// rather than made into strings, since a save holds hundreds of them. False, with an error
+    /// line and nothing appended, for an entry the line cannot carry.
     /// </summary>
-    private void AppendEntry(string key, object value, string tag)
+    private bool TryAppendEntry(string key, object? value, out bool surrogates)
     {
-        var room = _line.GetSpan(key.Length + (value is string text ? text.Length : LongestNumber) + tag.Length + 3);
+        var tag = TagOf(value);
+        var text = value as string;
+        surrogates = false;
+        if (tag is null || key.Contains(',') || (text is not null && text.Contains(',')))
+        {
+            Log.Error($"[QorSaveLib] EncodeDataPackString Syntax Error {key},{ValueText(value)}");
+            return false;
+        }
+
+        surrogates = HasSurrogate(key) || (text is not null && HasSurrogate(text));
+        var room = Room(key.Length + (text?.Length ?? LongestNumber) + tag.Length + 3);
         room[0] = ',';
         key.CopyTo(room[1..]);
         var n = key.Length + 1;
@@ -171,8 +321,11 @@ public partial class DataPackString
         n += formatted >= 0 ? formatted : throw new InvalidOperationException("No room for the value of " + key);
         room[n++] = ',';
         tag.CopyTo(room[n..]);
-        _line.Advance(n + tag.Length);
+        _lineLength += n + tag.Length;
+        return true;
     }
+
+    private static bool HasSurrogate(string text) => text.AsSpan().ContainsAnyInRange('\ud800', '\udfff');
 
     /// <summary>The most characters a whole number or a float takes in the line ("-2147483648", "-1.234567E-38").</summary>
     private const int LongestNumber = 16;
@@ -233,15 +386,19 @@ public partial class DataPackString
     }
 
     /// <summary>Stores the text under the key as Base64 of its UTF-16 bytes; the caller flushes the store.</summary>
-    public void StoreString(KeyValueStore store, string key, string value) => StoreString(store, key, value.AsSpan());
+    public void StoreString(KeyValueStore store, string key, string value) => StoreString(store, key, value.AsSpan(), checkText: true);
 
-    private static void StoreString(KeyValueStore store, string key, ReadOnlySpan<char> value)
+    private static void StoreString(KeyValueStore store, string key, ReadOnlySpan<char> value, bool checkText)
     {
         // Counting checks the text as encoding would (a lone surrogate throws); on a little-endian
         // machine the text's own memory is then exactly its UTF-16 LE bytes, with no copy made.
-        var length = _utf16.GetByteCount(value);
+        if (checkText)
+        {
+            _utf16.GetByteCount(value);
+        }
+
         var bytes = BitConverter.IsLittleEndian ? MemoryMarshal.AsBytes(value) : _utf16.GetBytes(value.ToArray());
-        store.SetBase64String(key, bytes[..length]);
+        store.SetBase64String(key, bytes);
     }
 
     /// <summary>

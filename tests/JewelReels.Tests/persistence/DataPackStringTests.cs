@@ -99,6 +99,123 @@ public sealed class DataPackStringTests : LoggedTest
         Assert.Equal(fresh.Encode(), refilled.Encode());
     }
 
+    private static readonly (string Key, object Value)[] _everyKind =
+    [
+        ("credit", 1000), ("big", 123456), ("neg", -7), ("angle", 270.5f), ("zero", 0f), ("flag", true),
+        ("scene", "GameScreen"), ("empty", ""), ("name", "宝石 💎"), ("comma", "a,b"), ("bad,key", 1), ("double", 1.5), ("last", 3),
+    ];
+
+    /// <summary>
+    /// Refill after refill, a pack formats only what changed and copies the rest from its line
+    /// before: every line, stored form, debug line and error line must still be what a new pack
+    /// holding the same entries gives, through values of every kind, entries the line refuses,
+    /// text beyond ASCII, changes of kind with the same text, and changes of order.
+    /// </summary>
+    [Fact]
+    public void A_pack_refilled_again_and_again_encodes_as_a_new_pack_of_the_same_entries()
+    {
+        (string Key, object Value)[][] rounds =
+        [
+            _everyKind,
+            _everyKind,
+            // In place: another value of its kind, the float's sign bit alone, the same text as another kind, longer and shorter texts.
+            [
+                ("credit", 999), ("big", 123456), ("neg", -7), ("angle", 270.5f), ("zero", -0f), ("flag", "True"),
+                ("scene", "GameScreen"), ("empty", "longer than before"), ("name", "宝石"), ("comma", "a,b"), ("bad,key", 1), ("double", 1.5), ("last", 3),
+            ],
+            // What the line refused, now fit for it.
+            [
+                ("credit", 999), ("big", 123456), ("neg", -7), ("angle", 270.5f), ("zero", -0f), ("flag", "True"),
+                ("scene", "GameScreen"), ("empty", ""), ("name", "宝石"), ("comma", "ab"), ("bad,key", 1), ("double", 2f), ("last", 3),
+            ],
+            // Another order after two keys in place: one added twice, one new, two swapped, some dropped.
+            [("credit", 999), ("big", 654321), ("credit", 1), ("new", 5), ("zero", -0f), ("angle", 270.5f), ("flag", "True"), ("name", "宝石 💎"), ("last", 3)],
+            [("big", 654321), ("credit", 1), ("new", 5), ("angle", 270.5f), ("zero", -0f), ("flag", "True"), ("name", "宝石 💎"), ("last", 3)],
+            _everyKind,
+            [],
+            _everyKind,
+        ];
+        var refilled = new DataPackString { DebugLog = true };
+        var fast = KeyValueStore.InMemory();
+        var plain = KeyValueStore.InMemory();
+        foreach (var entries in rounds)
+        {
+            LogSink.Clear();
+            refilled.Refill(p => Fill(p, entries));
+            refilled.EncodeInto(fast, "PlayerData");
+            var fastLines = Drain();
+            var fresh = new DataPackString { DebugLog = true };
+            Fill(fresh, entries);
+            fresh.StoreString(plain, "PlayerData", fresh.Encode());
+
+            Assert.Equal(Drain(), fastLines);
+            Assert.Equal(plain.GetString("PlayerData"), fast.GetString("PlayerData"));
+            Assert.Equal(fresh.Encode(), refilled.Encode());
+            Assert.True(fast.Flush());
+            Assert.True(plain.Flush());
+            Assert.Equal(plain.FileBytes, fast.FileBytes);
+        }
+
+        // A lone surrogate is refused as in any text, whether its entry is new or shown before, and the entries around it are kept.
+        (string, object)[] broken = [("name", "宝石 💎"), ("broken", "\ud800"), ("last", 3)];
+        for (var k = 0; k < 2; k++)
+        {
+            refilled.Refill(p => Fill(p, broken));
+            var fastError = Assert.Throws<System.Text.EncoderFallbackException>(() => refilled.EncodeInto(fast, "PlayerData"));
+            var fresh = new DataPackString();
+            Fill(fresh, broken);
+            var plainError = Assert.Throws<System.Text.EncoderFallbackException>(() => fresh.StoreString(plain, "PlayerData", fresh.Encode()));
+            Assert.Equal(plainError.Message, fastError.Message);
+        }
+
+        refilled.Refill(p => Fill(p, _everyKind));
+        refilled.DebugLog = false;
+        Assert.Equal(NewPack(_everyKind).Encode(), refilled.Encode());
+
+        // Adds outside a refill may change any entry: one overwritten where it stands, one appended.
+        var expected = NewPack(_everyKind);
+        foreach (var pack in (DataPackString[])[refilled, expected])
+        {
+            pack.Add("big", "later");
+            pack.Add("appended", 6);
+        }
+
+        Assert.Equal(expected.Encode(), refilled.Encode());
+
+        static void Fill(DataPackString pack, (string Key, object Value)[] entries)
+        {
+            foreach (var (key, value) in entries)
+            {
+                switch (value)
+                {
+                    case int i:
+                        pack.Add(key, i);
+                        break;
+                    case float f:
+                        pack.Add(key, f);
+                        break;
+                    default:
+                        pack.Add(key, value);
+                        break;
+                }
+            }
+        }
+
+        static DataPackString NewPack((string Key, object Value)[] entries)
+        {
+            var pack = new DataPackString();
+            Fill(pack, entries);
+            return pack;
+        }
+
+        string[] Drain()
+        {
+            var lines = LogSink.Lines.ToArray();
+            LogSink.Clear();
+            return lines;
+        }
+    }
+
     [Fact]
     public void A_refill_that_fails_keeps_what_it_added_and_nothing_older()
     {
