@@ -20,9 +20,27 @@ public partial class DataPackString
     /// <summary>When true, encoding and decoding each write one debug line.</summary>
     public bool DebugLog;
 
-    // Insertion order is the order of the text; overwriting keeps a key's place.
-    // Sized for a whole save (about 600 entries), so that filling it never regrows it.
-    private readonly OrderedDictionary<string, object?> _entries = new(640, StringComparer.Ordinal);
+    /// <summary>An entry, and where it stands in the latest line.</summary>
+    private struct Entry
+    {
+        public string Key;
+        public object? Value;
+        public int Start;
+        public int Length;
+
+        // True while the entry holds what the latest line shows for it; never for one left out with an error.
+        public bool Shown;
+
+        // A surrogate in the entry's piece of the line: the line's UTF-16 must then be checked in full.
+        public bool Surrogates;
+    }
+
+    // Insertion order is the order of the text; overwriting keeps a key's place, and places
+    // change only at the end, so an entry's place stays its own. A refill meets each key where
+    // it stood and looks nothing up; the places by key serve everything else.
+    private Entry[] _entries = new Entry[16];
+    private int _count;
+    private readonly Dictionary<string, int> _places = new(StringComparer.Ordinal);
 
     // The latest line and the one before it, their room kept: a save's line is about the same
     // length every time. The entries a refill left as they were are copied from the line before,
@@ -31,37 +49,17 @@ public partial class DataPackString
     private char[] _lastLine = new char[256];
     private int _lineLength;
 
-    /// <summary>Where an entry stands in the latest line.</summary>
-    private struct Piece
-    {
-        public int Start;
-        public int Length;
-
-        // True while the entry holds what the latest line shows for it; never for one left out with an error.
-        public bool Shown;
-
-        // A surrogate in the piece: the line's UTF-16 must then be checked in full.
-        public bool Surrogates;
-    }
-
-    private Piece[] _pieces = [];
-
-    // How many leading entries the latest line shows in their own places: none after an add
-    // outside a refill, which may move any of them.
-    private int _placed;
+    // False while a line is being made: should that fail, no entry is known to be shown.
+    private bool _lineComplete = true;
 
     private const int NotRefilling = -1;
 
     // How many entries a refill has set so far; NotRefilling outside one.
     private int _refilled = NotRefilling;
 
-    public int Count => _entries.Count;
+    public int Count => _count;
 
-    public void Clear()
-    {
-        _entries.Clear();
-        _placed = 0;
-    }
+    public void Clear() => DropFrom(0);
 
     /// <summary>
     /// Empties the pack and fills it again through <paramref name="fill"/>, which only adds: the
@@ -91,32 +89,19 @@ public partial class DataPackString
     {
         if (_refilled == NotRefilling)
         {
-            _entries[key] = value;
-            _placed = 0;
-            return;
+            Assign(key, value);
         }
-
-        if (InItsPlace(key))
+        else if (InItsPlace(key))
         {
-            if (!SameText(_entries.GetAt(_refilled).Value, value))
-            {
-                _entries.SetAt(_refilled, value);
-                if (_refilled < _placed)
-                {
-                    _pieces[_refilled].Shown = false;
-                }
-            }
-
-            _refilled++;
-            return;
+            Set(ref _entries[_refilled++], value);
         }
-
-        // The order changed: what follows is no longer known, and the rest fills as after Clear.
-        // A key added twice is overwritten where it stood, so no entry is known to be in its place.
-        DropFrom(_refilled);
-        _entries[key] = value;
-        _refilled = _entries.Count;
-        _placed = 0;
+        else
+        {
+            // The order changed: what follows is no longer known, and the rest fills as after Clear.
+            DropFrom(_refilled);
+            Assign(key, value);
+            _refilled = _count;
+        }
     }
 
     /// <summary>
@@ -124,7 +109,34 @@ public partial class DataPackString
     /// in its old place cannot also stand among those already refilled.
     /// </summary>
     private bool InItsPlace(string key) =>
-        _refilled != NotRefilling && _refilled < _entries.Count && string.Equals(_entries.GetAt(_refilled).Key, key, StringComparison.Ordinal);
+        _refilled != NotRefilling && _refilled < _count
+        && (ReferenceEquals(_entries[_refilled].Key, key) || string.Equals(_entries[_refilled].Key, key, StringComparison.Ordinal));
+
+    private void Assign(string key, object? value)
+    {
+        if (_places.TryGetValue(key, out var at))
+        {
+            Set(ref _entries[at], value);
+            return;
+        }
+
+        if (_count == _entries.Length)
+        {
+            Array.Resize(ref _entries, 2 * _count);
+        }
+
+        _places.Add(key, _count);
+        _entries[_count++] = new Entry { Key = key, Value = value };
+    }
+
+    private static void Set(ref Entry entry, object? value)
+    {
+        if (!SameText(entry.Value, value))
+        {
+            entry.Value = value;
+            entry.Shown = false;
+        }
+    }
 
     /// <summary>Whether the line shows both values alike: the same kind and value (a float's very bits).</summary>
     private static bool SameText(object? held, object? value) => (held, value) switch
@@ -138,12 +150,11 @@ public partial class DataPackString
 
     private void DropFrom(int count)
     {
-        while (_entries.Count > count)
+        for (; _count > count; _count--)
         {
-            _entries.RemoveAt(_entries.Count - 1);
+            _places.Remove(_entries[_count - 1].Key);
+            _entries[_count - 1] = default;
         }
-
-        _placed = Math.Min(_placed, count);
     }
 
     /// <summary>
@@ -153,7 +164,7 @@ public partial class DataPackString
     /// </summary>
     public void Add(string key, int value)
     {
-        if (InItsPlace(key) && _entries.GetAt(_refilled).Value is int held && held == value)
+        if (InItsPlace(key) && _entries[_refilled].Value is int held && held == value)
         {
             _refilled++;
             return;
@@ -165,7 +176,7 @@ public partial class DataPackString
     /// <summary>As <see cref="Add(string, object)"/> for a float; one a refill finds in place is not boxed.</summary>
     public void Add(string key, float value)
     {
-        if (InItsPlace(key) && _entries.GetAt(_refilled).Value is float held
+        if (InItsPlace(key) && _entries[_refilled].Value is float held
             && BitConverter.SingleToUInt32Bits(held) == BitConverter.SingleToUInt32Bits(value))
         {
             _refilled++;
@@ -190,7 +201,7 @@ public partial class DataPackString
     }
 
     /// <summary>The value under the key, null when the pack has none; callers check its kind.</summary>
-    public object? GetData(string key) => _entries.TryGetValue(key, out var value) ? value : null;
+    public object? GetData(string key) => _places.TryGetValue(key, out var at) ? _entries[at].Value : null;
 
     /// <summary>
     /// The pack as one line. An entry the line cannot carry (a value of another kind, or a comma in
@@ -220,34 +231,25 @@ public partial class DataPackString
         _lineLength = 0;
         FormatId.CopyTo(Room(FormatId.Length));
         _lineLength = FormatId.Length;
-        var count = _entries.Count;
-        if (_pieces.Length < count)
-        {
-            Array.Resize(ref _pieces, Math.Max(count, 2 * _pieces.Length));
-        }
-
-        // Should anything below throw, no piece is trusted at the next encoding.
-        var placed = _placed;
-        _placed = 0;
+        var trusted = _lineComplete;
+        _lineComplete = false;
         surrogates = false;
-        for (var i = 0; i < count;)
+        for (var i = 0; i < _count;)
         {
-            if (i < placed && _pieces[i].Shown)
+            if (trusted && _entries[i].Shown)
             {
-                i = CopyShownRun(i, placed, ref surrogates);
+                i = CopyShownRun(i, ref surrogates);
                 continue;
             }
 
-            var (key, value) = _entries.GetAt(i);
-            ref var piece = ref _pieces[i];
-            piece.Start = _lineLength;
-            piece.Shown = TryAppendEntry(key, value, out piece.Surrogates);
-            piece.Length = _lineLength - piece.Start;
-            surrogates |= piece.Surrogates;
-            i++;
+            ref var entry = ref _entries[i++];
+            entry.Start = _lineLength;
+            entry.Shown = TryAppendEntry(entry.Key, entry.Value, out entry.Surrogates);
+            entry.Length = _lineLength - entry.Start;
+            surrogates |= entry.Surrogates;
         }
 
-        _placed = count;
+        _lineComplete = true;
         var line = _line.AsSpan(0, _lineLength);
         if (DebugLog)
         {
@@ -258,22 +260,22 @@ public partial class DataPackString
     }
 
     /// <summary>
-    /// Copies entries from <paramref name="first"/> on that the line before shows as they still
-    /// are, in one piece (an entry's piece starts where the one before it ends); the entry after them.
+    /// Copies the entries from <paramref name="first"/> on that the line before shows as they
+    /// still are, in one piece (an entry's piece starts where the one before it ends); the entry after them.
     /// </summary>
-    private int CopyShownRun(int first, int placed, ref bool surrogates)
+    private int CopyShownRun(int first, ref bool surrogates)
     {
-        var from = _pieces[first].Start;
+        var from = _entries[first].Start;
         var shift = _lineLength - from;
         var end = first;
-        for (; end < placed && _pieces[end].Shown; end++)
+        for (; end < _count && _entries[end].Shown; end++)
         {
-            ref var piece = ref _pieces[end];
-            piece.Start += shift;
-            surrogates |= piece.Surrogates;
+            ref var entry = ref _entries[end];
+            entry.Start += shift;
+            surrogates |= entry.Surrogates;
         }
 
-        var length = _pieces[end - 1].Start + _pieces[end - 1].Length - _lineLength;
+        var length = _entries[end - 1].Start + _entries[end - 1].Length - _lineLength;
         _lastLine.AsSpan(from, length).CopyTo(Room(length));
         _lineLength += length;
         return end;
