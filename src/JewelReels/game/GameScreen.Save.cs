@@ -1,11 +1,61 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+
 namespace JewelReels.Game;
 
 // The game screen's part of the save: play values, the unused counters kept for the record's
 // full set of keys, and all statistics, as whole numbers in one fixed order.
 public partial class GameScreen
 {
-    /// <summary>One saved whole number: its key and where it lives.</summary>
-    private readonly record struct RecordEntry(string Key, Func<SessionState, int> Get, Action<SessionState, int> Set);
+    /// <summary>
+    /// Saved whole numbers under their keys: one value and where it lives, or every cell of one of
+    /// the play state's arrays in order, reached once for all of them (a save writes hundreds).
+    /// </summary>
+    private sealed class RecordEntry
+    {
+        private readonly Func<SessionState, int>? _get;
+        private readonly Action<SessionState, int>? _set;
+        private readonly CellsOf? _cells;
+
+        public RecordEntry(string key, Func<SessionState, int> get, Action<SessionState, int> set) => (Keys, _get, _set) = ([key], get, set);
+
+        public RecordEntry(string[] keys, CellsOf cells) => (Keys, _cells) = (keys, cells);
+
+        public string[] Keys { get; }
+
+        public void SaveInto(DataPackString pack, SessionState play)
+        {
+            if (_cells is null)
+            {
+                pack.Add(Keys[0], _get!(play));
+                return;
+            }
+
+            var cells = _cells(play);
+            for (var i = 0; i < Keys.Length; i++)
+            {
+                pack.Add(Keys[i], cells[i]);
+            }
+        }
+
+        public void LoadFrom(DataPackString pack, SessionState play)
+        {
+            if (_cells is null)
+            {
+                _set!(play, SaveData.Int(pack, Keys[0]));
+                return;
+            }
+
+            var cells = _cells(play);
+            for (var i = 0; i < Keys.Length; i++)
+            {
+                cells[i] = SaveData.Int(pack, Keys[i]);
+            }
+        }
+    }
+
+    /// <summary>The cells of one of the play state's arrays, row after row as they lie in memory.</summary>
+    private delegate Span<int> CellsOf(SessionState play);
 
     // One table serves every game: each entry reads and writes the play state it is given.
     private static readonly Lazy<RecordEntry[]> _lazyRecord = new(BuildRecord);
@@ -83,14 +133,8 @@ public partial class GameScreen
     }
 
     // The arrays are reached through the play state each time, so a reset that makes new arrays is followed.
-    private static void AddArray(List<RecordEntry> r, string prefix, Func<SessionState, int[]> array)
-    {
-        for (var i = 0; i < array(new SessionState()).Length; i++)
-        {
-            var at = i;
-            r.Add(new(prefix + i, g => array(g)[at], (g, v) => array(g)[at] = v));
-        }
-    }
+    private static void AddArray(List<RecordEntry> r, string prefix, Func<SessionState, int[]> array) =>
+        r.Add(new([.. Enumerable.Range(0, array(new SessionState()).Length).Select(i => prefix + i)], g => array(g)));
 
     /// <summary>A play mode's five figures under their keys, <paramref name="prefix"/>0 to 4.</summary>
     private static void AddMode(List<RecordEntry> r, string prefix, Func<SessionState, ModeStatistics> mode) => r.AddRange(
@@ -105,22 +149,27 @@ public partial class GameScreen
     private static void AddTable(List<RecordEntry> r, string prefix, Func<SessionState, int[,]> table)
     {
         var shape = table(new SessionState());
+        var keys = new List<string>();
         for (var row = 0; row < shape.GetLength(0); row++)
         {
             for (var col = 0; col < shape.GetLength(1); col++)
             {
-                var (y, x) = (row, col);
-                r.Add(new(prefix + y + "-" + x, g => table(g)[y, x], (g, v) => table(g)[y, x] = v));
+                keys.Add(prefix + row + "-" + col);
             }
         }
+
+        r.Add(new([.. keys], g => Cells(table(g))));
     }
+
+    private static Span<int> Cells(int[,] table) =>
+        MemoryMarshal.CreateSpan(ref Unsafe.As<byte, int>(ref MemoryMarshal.GetArrayDataReference(table)), table.Length);
 
     /// <summary>Appends the record to the pack and returns the same pack.</summary>
     public static DataPackString SaveInto(DataPackString pack, SessionState play)
     {
         foreach (var e in Record)
         {
-            pack.Add(e.Key, e.Get(play));
+            e.SaveInto(pack, play);
         }
 
         return pack;
@@ -131,7 +180,7 @@ public partial class GameScreen
     {
         foreach (var e in Record)
         {
-            e.Set(play, SaveData.Int(pack, e.Key));
+            e.LoadFrom(pack, play);
         }
     }
 
@@ -143,9 +192,9 @@ public partial class GameScreen
     /// </summary>
     public static void CheckRecord(DataPackString pack)
     {
-        foreach (var e in Record)
+        foreach (var key in Record.SelectMany(e => e.Keys))
         {
-            SaveData.Int(pack, e.Key);
+            SaveData.Int(pack, key);
         }
 
         var s = SaveData.Int(pack, "state", 0, StateCount - 1);

@@ -63,7 +63,7 @@ public sealed partial class SaveData
             pack.Add("gamescene", SavedScene);
         }
 
-        pack.Add("nextservicetime", FormatDate(Session.Shop.NextServiceTime));
+        pack.Add("nextservicetime", _serviceDate.Of(Session.Shop.NextServiceTime));
         for (var i = 0; i < Reels; i++)
         {
             pack.Add(_posKeys[i], Session.Reels.ReelStates[i, ReelManager3D.PositionSlot]);

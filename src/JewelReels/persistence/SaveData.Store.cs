@@ -22,6 +22,30 @@ public sealed partial class SaveData
 
     public static string FormatDate(DateTime time) => time.ToString("G", _dateCulture);
 
+    /// <summary>
+    /// A date's text, made again only when the date moves to another second: the text shows whole
+    /// seconds and nothing finer, and every save writes two dates.
+    /// </summary>
+    private sealed class DateText
+    {
+        private long _second = long.MinValue;
+        private string _text = "";
+
+        public string Of(DateTime time)
+        {
+            var second = time.Ticks / TimeSpan.TicksPerSecond;
+            if (second != _second)
+            {
+                (_text, _second) = (FormatDate(time), second);
+            }
+
+            return _text;
+        }
+    }
+
+    private readonly DateText _saveDate = new();
+    private readonly DateText _serviceDate = new();
+
     public static DateTime ParseDate(string text) =>
         DateTime.ParseExact(text, "G", _dateCulture, DateTimeStyles.AllowWhiteSpaces | DateTimeStyles.AssumeLocal);
 
@@ -30,7 +54,7 @@ public sealed partial class SaveData
     private void WriteHeader(string group)
     {
         Store.SetFloat("SaveDataVersion", SaveDataVersion);
-        LastSaveDate = FormatDate(Now);
+        LastSaveDate = _saveDate.Of(Now);
         Store.SetString("SaveDataDate", LastSaveDate);
         Store.SetString(group, "on");
     }

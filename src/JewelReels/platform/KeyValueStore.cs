@@ -208,7 +208,15 @@ public sealed class KeyValueStore
         _ => defaultValue,
     };
 
-    public void SetFloat(string key, float value) => Set(key) = value;
+    public void SetFloat(string key, float value)
+    {
+        // A save sets the same version every time: the value it holds is kept rather than boxed again.
+        ref var slot = ref Set(key);
+        if (slot is not float held || BitConverter.SingleToUInt32Bits(held) != BitConverter.SingleToUInt32Bits(value))
+        {
+            slot = value;
+        }
+    }
 
     /// <summary>The float under the key; the default when the key is absent or holds a text.</summary>
     public float GetFloat(string key, float defaultValue = 0f) =>
