@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using System.Text;
 using JewelReels.Platform;
@@ -85,6 +86,8 @@ public partial class DataPackString
     /// <summary>Sets the value under the key, or appends it when the key is new.</summary>
     public void Add(string key, object value) => Put(key, value);
 
+    // Kept out of the adds, so that their common case (a refill meeting the value it holds) stays small.
+    [MethodImpl(MethodImplOptions.NoInlining)]
     private void Put(string key, object? value)
     {
         if (_refilled == NotRefilling)
