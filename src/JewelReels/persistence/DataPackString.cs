@@ -25,7 +25,7 @@ public partial class DataPackString
     private struct Entry
     {
         public string Key;
-        public object? Value;
+        public Held Value;
         public int Start;
         public int Length;
 
@@ -34,6 +34,54 @@ public partial class DataPackString
 
         // A surrogate in the entry's piece of the line: the line's UTF-16 must then be checked in full.
         public bool Surrogates;
+    }
+
+    private enum Kind : byte
+    {
+        Other,
+        Int,
+        Float,
+    }
+
+    /// <summary>
+    /// A value as the pack holds it: whole numbers and floats (the bits) unboxed, so that a refill
+    /// compares them where they stand and boxes nothing; anything else as the object it is.
+    /// </summary>
+    private readonly struct Held(Kind kind, int number, object? other)
+    {
+        public Kind Kind { get; } = kind;
+
+        /// <summary>The whole number, or the float's bits.</summary>
+        public int Number { get; } = number;
+
+        public object? Other { get; } = other;
+
+        public static Held Of(object? value) => value switch
+        {
+            int i => new(Kind.Int, i, null),
+            float f => Of(f),
+            _ => new(Kind.Other, 0, value),
+        };
+
+        public static Held Of(float value) => new(Kind.Float, BitConverter.SingleToInt32Bits(value), null);
+
+        public float Float => BitConverter.Int32BitsToSingle(Number);
+
+        /// <summary>The value as an object; small whole numbers share boxes made once.</summary>
+        public object? Boxed => Kind switch
+        {
+            Kind.Int => Number is >= 0 and < SmallInts ? _smallBoxes[Number] : Number,
+            Kind.Float => Float,
+            _ => Other,
+        };
+
+        /// <summary>Whether the line shows both alike: the same kind and value (a float's very bits).</summary>
+        public bool SameText(in Held other) => Kind == other.Kind && Number == other.Number && (Kind != Kind.Other || (Other, other.Other) switch
+        {
+            (bool a, bool b) => a == b,
+            (string a, string b) => string.Equals(a, b, StringComparison.Ordinal),
+            _ => false,
+        });
     }
 
     // Insertion order is the order of the text; overwriting keeps a key's place, and places
@@ -84,11 +132,11 @@ public partial class DataPackString
     }
 
     /// <summary>Sets the value under the key, or appends it when the key is new.</summary>
-    public void Add(string key, object value) => Put(key, value);
+    public void Add(string key, object value) => Put(key, Held.Of(value));
 
     // Kept out of the adds, so that their common case (a refill meeting the value it holds) stays small.
     [MethodImpl(MethodImplOptions.NoInlining)]
-    private void Put(string key, object? value)
+    private void Put(string key, Held value)
     {
         if (_refilled == NotRefilling)
         {
@@ -115,7 +163,7 @@ public partial class DataPackString
         _refilled != NotRefilling && _refilled < _count
         && (ReferenceEquals(_entries[_refilled].Key, key) || string.Equals(_entries[_refilled].Key, key, StringComparison.Ordinal));
 
-    private void Assign(string key, object? value)
+    private void Assign(string key, Held value)
     {
         if (_places.TryGetValue(key, out var at))
         {
@@ -132,24 +180,14 @@ public partial class DataPackString
         _entries[_count++] = new Entry { Key = key, Value = value };
     }
 
-    private static void Set(ref Entry entry, object? value)
+    private static void Set(ref Entry entry, Held value)
     {
-        if (!SameText(entry.Value, value))
+        if (!entry.Value.SameText(value))
         {
             entry.Value = value;
             entry.Shown = false;
         }
     }
-
-    /// <summary>Whether the line shows both values alike: the same kind and value (a float's very bits).</summary>
-    private static bool SameText(object? held, object? value) => (held, value) switch
-    {
-        (int a, int b) => a == b,
-        (float a, float b) => BitConverter.SingleToUInt32Bits(a) == BitConverter.SingleToUInt32Bits(b),
-        (bool a, bool b) => a == b,
-        (string a, string b) => string.Equals(a, b, StringComparison.Ordinal),
-        _ => false,
-    };
 
     private void DropFrom(int count)
     {
@@ -161,32 +199,31 @@ public partial class DataPackString
     }
 
     /// <summary>
-    /// As <see cref="Add(string, object)"/> for a whole number. A save holds hundreds, mostly
-    /// small and mostly as they were at the save before: a value a refill finds in place is not
-    /// boxed at all, and small ones share boxes made once.
+    /// As <see cref="Add(string, object)"/> for a whole number, unboxed. A save holds hundreds,
+    /// mostly as they were at the save before: a refill finds each in place and passes on.
     /// </summary>
     public void Add(string key, int value)
     {
-        if (InItsPlace(key) && _entries[_refilled].Value is int held && held == value)
+        if (InItsPlace(key) && _entries[_refilled].Value is { Kind: Kind.Int } held && held.Number == value)
         {
             _refilled++;
             return;
         }
 
-        Put(key, value is >= 0 and < SmallInts ? _smallBoxes[value] : value);
+        Put(key, new(Kind.Int, value, null));
     }
 
-    /// <summary>As <see cref="Add(string, object)"/> for a float; one a refill finds in place is not boxed.</summary>
+    /// <summary>As <see cref="Add(string, object)"/> for a float, unboxed.</summary>
     public void Add(string key, float value)
     {
-        if (InItsPlace(key) && _entries[_refilled].Value is float held
-            && BitConverter.SingleToUInt32Bits(held) == BitConverter.SingleToUInt32Bits(value))
+        var bits = BitConverter.SingleToInt32Bits(value);
+        if (InItsPlace(key) && _entries[_refilled].Value is { Kind: Kind.Float } held && held.Number == bits)
         {
             _refilled++;
             return;
         }
 
-        Put(key, value);
+        Put(key, new(Kind.Float, bits, null));
     }
 
     private const int SmallInts = 1024;
@@ -200,11 +237,11 @@ public partial class DataPackString
             Log.Error("[QorSaveLib] SetData Syntax Error");
         }
 
-        Put(key, value);
+        Put(key, Held.Of(value));
     }
 
     /// <summary>The value under the key, null when the pack has none; callers check its kind.</summary>
-    public object? GetData(string key) => _places.TryGetValue(key, out var at) ? _entries[at].Value : null;
+    public object? GetData(string key) => _places.TryGetValue(key, out var at) ? _entries[at].Value.Boxed : null;
 
     /// <summary>
     /// The pack as one line. An entry the line cannot carry (a value of another kind, or a comma in
@@ -300,14 +337,19 @@ public partial class DataPackString
     /// rather than made into strings, since a save holds hundreds of them. False, with an error
     /// line and nothing appended, for an entry the line cannot carry.
     /// </summary>
-    private bool TryAppendEntry(string key, object? value, out bool surrogates)
+    private bool TryAppendEntry(string key, in Held value, out bool surrogates)
     {
-        var tag = TagOf(value);
-        var text = value as string;
+        var tag = value.Kind switch
+        {
+            Kind.Int => "i",
+            Kind.Float => "f",
+            _ => TagOf(value.Other),
+        };
+        var text = value.Other as string;
         surrogates = false;
         if (tag is null || key.Contains(',') || (text is not null && text.Contains(',')))
         {
-            Log.Error($"[QorSaveLib] EncodeDataPackString Syntax Error {key},{ValueText(value)}");
+            Log.Error($"[QorSaveLib] EncodeDataPackString Syntax Error {key},{ValueText(value.Boxed)}");
             return false;
         }
 
@@ -317,11 +359,11 @@ public partial class DataPackString
         key.CopyTo(room[1..]);
         var n = key.Length + 1;
         room[n++] = ',';
-        var formatted = value switch
+        var formatted = value.Kind switch
         {
-            int i => i.TryFormat(room[n..], out var written, default, CultureInfo.InvariantCulture) ? written : -1,
-            float f => f.TryFormat(room[n..], out var written, FloatFormat, CultureInfo.InvariantCulture) ? written : -1,
-            _ => ValueText(value) is var other && other.TryCopyTo(room[n..]) ? other.Length : -1,
+            Kind.Int => value.Number.TryFormat(room[n..], out var written, default, CultureInfo.InvariantCulture) ? written : -1,
+            Kind.Float => value.Float.TryFormat(room[n..], out var written, FloatFormat, CultureInfo.InvariantCulture) ? written : -1,
+            _ => ValueText(value.Other) is var other && other.TryCopyTo(room[n..]) ? other.Length : -1,
         };
         n += formatted >= 0 ? formatted : throw new InvalidOperationException("No room for the value of " + key);
         room[n++] = ',';
