@@ -48,7 +48,7 @@ public sealed class KeyValueStore
     private Dictionary<string, object> _entries = new(StringComparer.Ordinal);
 
     // The keys in the file's order, kept until a key comes or goes: a save sets the same keys every time.
-    private string[]? _fileOrder;
+    private FileKey[]? _fileOrder;
 
     // Kept between flushes: a save is about the same size every time, so after the first one
     // writing it allocates next to nothing.
@@ -578,12 +578,21 @@ public sealed class KeyValueStore
     internal static void Serialize(Dictionary<string, object> entries, ArrayBufferWriter<byte> output) =>
         Write(entries, FileOrder(entries), output);
 
-    private static string[] FileOrder(Dictionary<string, object> entries)
+    /// <summary>A key of the file, with its Base64 as the file writes it, made once for every flush that keeps the key.</summary>
+    private sealed record FileKey(string Key, byte[] Base64);
+
+    private static FileKey[] FileOrder(Dictionary<string, object> entries)
     {
         var keys = new string[entries.Count];
         entries.Keys.CopyTo(keys, 0);
         Array.Sort(keys, StringComparer.Ordinal);
-        return keys;
+        var encoded = new ArrayBufferWriter<byte>();
+        return [.. keys.Select(key =>
+        {
+            encoded.ResetWrittenCount();
+            Base64Utf8(encoded, key);
+            return new FileKey(key, encoded.WrittenSpan.ToArray());
+        })];
     }
 
     /// <summary>
@@ -591,16 +600,16 @@ public sealed class KeyValueStore
     /// <paramref name="output"/>. Straight into bytes, with no text built on the way: the save
     /// value is tens of kilobytes and is written at every game start.
     /// </summary>
-    private static void Write(Dictionary<string, object> entries, string[] keys, ArrayBufferWriter<byte> output)
+    private static void Write(Dictionary<string, object> entries, FileKey[] keys, ArrayBufferWriter<byte> output)
     {
         var start = output.WrittenCount;
         Ascii(output, _headerLine);
         Ascii(output, "\n");
         foreach (var key in keys)
         {
-            var value = entries[key];
+            var value = entries[key.Key];
             Ascii(output, value is float ? "f " : "s ");
-            Base64Utf8(output, key);
+            output.Write(key.Base64);
             Ascii(output, " ");
             switch (value)
             {
