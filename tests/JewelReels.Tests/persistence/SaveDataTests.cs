@@ -109,6 +109,32 @@ public sealed class SaveDataTests : SaveTest
         Assert.Equal(saved, StoredPack().Encode());
     }
 
+    /// <summary>
+    /// The save pack formats only what changed since the save before and copies the rest: through
+    /// ten minutes of play, every save must still store what a pack made afresh of the same game stores.
+    /// </summary>
+    [Fact]
+    public void Every_save_in_play_stores_what_a_pack_made_afresh_stores()
+    {
+        using var host = HeadlessHost.Start(seed: 5, firstScene: GameScreen.SceneName, captureLog: false, filesInMemory: true);
+        var fresh = KeyValueStore.InMemory();
+        var (saves, differing) = (0, 0);
+        // Counted rather than asserted here: the save turns whatever its flush throws into a failed save.
+        host.Context.Store!.Flushed += () =>
+        {
+            var pack = host.Session.Save.Pack();
+            pack.StoreString(fresh, "PlayerData", pack.Encode());
+            saves++;
+            differing += fresh.GetString("PlayerData") == host.Context.Store.GetString("PlayerData") ? 0 : 1;
+        };
+        host.Session.Game.AutoPlay = true;
+
+        host.Seconds(600);
+
+        Assert.InRange(saves, 50, int.MaxValue);
+        Assert.Equal(0, differing);
+    }
+
     [Fact]
     public void Each_save_writes_only_what_the_game_holds_then_and_nothing_of_the_save_before()
     {
