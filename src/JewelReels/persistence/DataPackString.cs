@@ -59,11 +59,9 @@ public partial class DataPackString
         public static Held Of(object? value) => value switch
         {
             int i => new(Kind.Int, i, null),
-            float f => Of(f),
+            float f => new(Kind.Float, BitConverter.SingleToInt32Bits(f), null),
             _ => new(Kind.Other, 0, value),
         };
-
-        public static Held Of(float value) => new(Kind.Float, BitConverter.SingleToInt32Bits(value), null);
 
         public float Float => BitConverter.Int32BitsToSingle(Number);
 
