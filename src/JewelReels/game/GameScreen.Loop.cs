@@ -106,48 +106,47 @@ public partial class GameScreen
     /// <summary>One frame of the loop: every fixed step that fits into <paramref name="dt"/> seconds.</summary>
     public void Step(float dt)
     {
-        Time60s += dt;
+        // The pure counters run down in locals: a field's store and reload in every pass cost
+        // more than the pass. Those whose passes call out are written back before each call.
         Time1s += dt;
-        Time100ms += dt;
-        Time300ms += dt;
+        Time10ms += dt;
+        Time60s = RunDown(Time60s + dt, AppConsts.Tick60S);
+        Time300ms = RunDown(Time300ms + dt, AppConsts.Tick300Ms);
+        Time2ms = RunDown(Time2ms + dt, AppConsts.Tick2Ms);
+
+        var t = Time100ms + dt;
         Time16ms += dt;
         Time32ms += dt;
-        Time10ms += dt;
-        Time2ms += dt;
-
-        while (Time60s > AppConsts.Tick60S)
+        while (t > AppConsts.Tick100Ms)
         {
-            Time60s -= AppConsts.Tick60S;
-        }
-
-        while (Time100ms > AppConsts.Tick100Ms)
-        {
-            Time100ms -= AppConsts.Tick100Ms;
+            Time100ms = t -= AppConsts.Tick100Ms;
             LampPhase++;
             ThrowCoin();
         }
 
-        while (Time300ms > AppConsts.Tick300Ms)
+        Time100ms = t;
+        for (t = Time32ms; t > AppConsts.Tick32Ms; t = Time32ms)
         {
-            Time300ms -= AppConsts.Tick300Ms;
-        }
-
-        while (Time32ms > AppConsts.Tick32Ms)
-        {
-            Time32ms -= AppConsts.Tick32Ms;
+            Time32ms = t - AppConsts.Tick32Ms;
             GameTick();
         }
 
-        while (Time16ms > AppConsts.Tick16Ms)
+        for (t = Time16ms; t > AppConsts.Tick16Ms; t = Time16ms)
         {
-            Time16ms -= AppConsts.Tick16Ms;
+            Time16ms = t - AppConsts.Tick16Ms;
             Reels?.ReelControl();
         }
+    }
 
-        while (Time2ms > AppConsts.Tick2Ms)
+    /// <summary>What is left of <paramref name="time"/> once every whole period is taken off.</summary>
+    private static float RunDown(float time, float period)
+    {
+        while (time > period)
         {
-            Time2ms -= AppConsts.Tick2Ms;
+            time -= period;
         }
+
+        return time;
     }
 
     private void GameTick()

@@ -12,106 +12,108 @@ public partial class ReelManager3D
     /// <summary>Advances every reel by one reel tick and turns the drums to match.</summary>
     public void ReelControl()
     {
+        // Read once: every reel reads and writes its record many times a tick.
+        var states = Kept.ReelStates;
         for (var i = 0; i < ReelCount; i++)
         {
-            switch (Kept.ReelStates[i, MotionSlot])
+            switch (states[i, MotionSlot])
             {
+                case MotionIdle:
+                    break;
                 case MotionSpeedUp:
-                    AddStep(i, TurnSpeed1);
-                    if (CountDown(i))
+                    AddStep(states, i, TurnSpeed1);
+                    if (CountDown(states, i))
                     {
-                        Kept.ReelStates[i, PhaseTicksSlot] = 0;
-                        Kept.ReelStates[i, MotionSlot] = MotionTurning;
+                        states[i, PhaseTicksSlot] = 0;
+                        states[i, MotionSlot] = MotionTurning;
                     }
 
                     break;
                 case MotionTurning:
-                    AddStep(i, TurnSpeed4);
+                    AddStep(states, i, TurnSpeed4);
                     break;
                 case MotionSlowDown:
                 case MotionSlowDown2:
-                    AddStep(i, TurnSpeed2);
+                    AddStep(states, i, TurnSpeed2);
                     break;
                 case MotionSlowDown3:
-                    RunToTarget(i);
+                    RunToTarget(states, i);
                     break;
                 case MotionStopping:
-                    Kept.ReelStates[i, PhaseTicksSlot] = 6;
+                    states[i, PhaseTicksSlot] = 6;
                     StopEffects(i);
-                    Kept.ReelStates[i, MotionSlot] = MotionSettling;
+                    states[i, MotionSlot] = MotionSettling;
                     break;
                 case MotionSettling:
-                    if (CountDown(i))
+                    if (CountDown(states, i))
                     {
-                        Kept.ReelStates[i, MotionSlot] = MotionIdle;
+                        states[i, MotionSlot] = MotionIdle;
                     }
 
                     break;
                 case MotionDropOut:
-                    Creep(i, 1);
+                    Creep(states, i, 1);
                     break;
                 case MotionRiseOut:
-                    Creep(i, -1);
+                    Creep(states, i, -1);
                     break;
             }
 
-            TurnDrum(i);
+            TurnDrum(i, states[i, StepSlot]);
         }
     }
 
     /// <summary>Decrements the tick counter; true when it had already run below zero.</summary>
-    private bool CountDown(int i)
+    private static bool CountDown(int[,] states, int i)
     {
-        var states = Session.Reels.ReelStates;
         var c = states[i, PhaseTicksSlot];
         states[i, PhaseTicksSlot] = c - 1;
         return c < 0;
     }
 
     /// <summary>Runs on at full speed and lands exactly on the target, never past it.</summary>
-    private void RunToTarget(int i)
+    private void RunToTarget(int[,] states, int i)
     {
-        var pos = Kept.ReelStates[i, PositionSlot];
-        var aim = Kept.ReelStates[i, AimSlot];
+        var pos = states[i, PositionSlot];
+        var aim = states[i, AimSlot];
         if (pos == aim)
         {
-            Kept.ReelStates[i, MotionSlot] = MotionStopping;
-            Kept.ReelStates[i, StepSlot] = pos * StepsPerSymbol;
+            states[i, MotionSlot] = MotionStopping;
+            states[i, StepSlot] = pos * StepsPerSymbol;
             Session.Sound.Instance?.SE_STOP_01?.Play();
             return;
         }
 
-        var toBoundary = StepsPerSymbol - Kept.ReelStates[i, StepSlot] % StepsPerSymbol;
-        if ((pos + 1) % StripLength == aim && toBoundary <= Kept.ReelStates[i, SpeedSlot])
+        var toBoundary = StepsPerSymbol - states[i, StepSlot] % StepsPerSymbol;
+        if ((pos + 1) % StripLength == aim && toBoundary <= states[i, SpeedSlot])
         {
-            AddStep(i, toBoundary);
+            AddStep(states, i, toBoundary);
         }
         else
         {
-            AddStep(i, TurnSpeed4);
+            AddStep(states, i, TurnSpeed4);
         }
     }
 
-    private void Creep(int i, int step)
+    private static void Creep(int[,] states, int i, int step)
     {
-        if (Session.Reels.ReelStates[i, PhaseTicksSlot] >= 1)
+        if (states[i, PhaseTicksSlot] >= 1)
         {
-            Session.Reels.ReelStates[i, PhaseTicksSlot]--;
+            states[i, PhaseTicksSlot]--;
             return;
         }
 
-        AddStep(i, step);
-        if (Session.Reels.ReelStates[i, AimSlot] == 0 && Session.Reels.ReelStates[i, StepSlot] % StepsPerSymbol == 0)
+        AddStep(states, i, step);
+        if (states[i, AimSlot] == 0 && states[i, StepSlot] % StepsPerSymbol == 0)
         {
-            Session.Reels.ReelStates[i, MotionSlot] = MotionStopping;
-            Session.Reels.ReelStates[i, PositionSlot] = Session.Reels.ReelStates[i, StepSlot] / StepsPerSymbol;
+            states[i, MotionSlot] = MotionStopping;
+            states[i, PositionSlot] = states[i, StepSlot] / StepsPerSymbol;
         }
     }
 
     /// <summary>The only way a reel moves: adds motion units, wrapping round the revolution.</summary>
-    private void AddStep(int i, int step)
+    private static void AddStep(int[,] states, int i, int step)
     {
-        var states = Session.Reels.ReelStates;
         states[i, SpeedSlot] = step;
         if (step < 0 && states[i, StepSlot] + step < 0)
         {
@@ -183,7 +185,7 @@ public partial class ReelManager3D
         }
     }
 
-    private void TurnDrum(int i)
+    private void TurnDrum(int i, int step)
     {
         if (Drum(i) is not { } drum)
         {
@@ -191,7 +193,6 @@ public partial class ReelManager3D
         }
 
         // A reel at rest is turned to where it already stands: nothing to work out again.
-        var step = Kept.ReelStates[i, StepSlot];
         var o = drum.SceneObject;
         if (step == _drumSteps[i] && o.LocalEulerAngles == _drumAngles[i])
         {

@@ -20,7 +20,18 @@ public static class ReelTape
     public const float TapeOffsetDegrees = -248f - (Cells - 0.5f) * DegreesPerCell;
 
     /// <summary>The Euler x angle, in degrees, of a reel at rotation <paramref name="step"/> (0..5279).</summary>
-    public static float EulerX(int step) => (step * 360f / 5280f + 248f) % 360f;
+    public static float EulerX(int step)
+    {
+        var x = step * 360f / 5280f + 248f;
+        // A turn's steps give 248 to 608, where one subtraction is the exact remainder (the
+        // difference of two floats within a factor of two of each other is exact); % calls out.
+        return x switch
+        {
+            >= 0f and < 360f => x,
+            >= 360f and < 720f => x - 360f,
+            _ => x % 360f,
+        };
+    }
 
     /// <summary>Drum angle, before the turn, of texture row v; after the turn it is this plus the Euler x angle.</summary>
     public static float LocalAngle(float v) => TapeOffsetDegrees + v * 360f;

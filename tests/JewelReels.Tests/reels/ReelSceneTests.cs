@@ -46,4 +46,15 @@ public sealed class ReelSceneTests : IDisposable
             }
         }
     }
+
+    /// <summary>The drum angle takes its remainder without a call: it must be the float remainder's bits, for a turn and beyond.</summary>
+    [Fact]
+    public void The_drum_angle_is_the_float_remainder_of_the_turn_for_every_step()
+    {
+        for (var step = -2 * StepsPerTurn; step < 3 * StepsPerTurn; step++)
+        {
+            var expected = (step * 360f / 5280f + 248f) % 360f;
+            Assert.Equal(BitConverter.SingleToInt32Bits(expected), BitConverter.SingleToInt32Bits(ReelTape.EulerX(step)));
+        }
+    }
 }
