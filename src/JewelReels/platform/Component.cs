@@ -13,6 +13,9 @@ namespace JewelReels.Platform;
 public abstract class Component
 {
     private SceneObject? _object;
+    // The world's context, kept at attachment: the session is read many times a frame, and
+    // through the object and its world it is a chain of reads each time.
+    private EngineContext? _context;
     private bool _enabled = true;
 
     protected Component() => Steps = StepKinds.Of(GetType());
@@ -49,10 +52,10 @@ public abstract class Component
     public string Name => SceneObject.Name;
 
     /// <summary>The context of the world this component lives in.</summary>
-    public EngineContext Context => SceneObject.World.Context;
+    public EngineContext Context => _context ?? SceneObject.World.Context;
 
     /// <summary>What the game keeps between scenes: the play state, statistics, save data and the rest.</summary>
-    public GameSession Session => SceneObject.World.Context.Session;
+    public GameSession Session => Context.Session;
 
     protected internal virtual void Awake()
     {
@@ -79,7 +82,11 @@ public abstract class Component
     {
     }
 
-    internal void Attach(SceneObject o) => _object = o;
+    internal void Attach(SceneObject o)
+    {
+        _object = o;
+        _context = o.World.Context;
+    }
 
     /// <summary>
     /// Whether this kind can be made over from a template's component of the same type, as a copy
@@ -119,11 +126,10 @@ public abstract class Component
     internal Component CloneFor(SceneObject target)
     {
         var copy = (Component)MemberwiseClone();
-        copy._object = null;
         copy.IsDestroyed = false;
         copy.Awoken = false;
         copy.Started = false;
-        copy._object = target;
+        copy.Attach(target);
         return copy;
     }
 
