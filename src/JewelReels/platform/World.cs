@@ -333,7 +333,9 @@ public sealed class World
 
     internal void ActivationChanged(SceneObject o, bool active)
     {
-        _stepListsStale = true;
+        // The glows and strips that come and go every game hold only pictures: a subtree without
+        // a step leaves the lists as a rebuild would make them.
+        _stepListsStale = _stepListsStale || HasSteps(o);
         if (active)
         {
             WakeTree(o);
@@ -342,6 +344,29 @@ public sealed class World
         {
             FallSilent(o);
         }
+    }
+
+    private static bool HasSteps(SceneObject o)
+    {
+        var components = o.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i].Steps.Update || components[i].Steps.Fixed)
+            {
+                return true;
+            }
+        }
+
+        var children = o.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            if (HasSteps(children[i]))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     /// <summary>An object put away falls silent, as it stops its routines: an invisible object plays on no sound.</summary>

@@ -93,6 +93,46 @@ public sealed class LifecycleTests
         Assert.Equal(["a.Update", "b.Update", "d.Update"], journal.Where(l => l.EndsWith("Update", StringComparison.Ordinal)));
     }
 
+    [Fact]
+    public void Pictures_shown_and_hidden_leave_the_steps_alone_and_a_subtree_with_steps_joins_in_tree_order()
+    {
+        using var e = new TestEngine();
+        var journal = new List<string>();
+        var a = e.World.Create("a").AddComponent(new Probe("a", journal));
+        var glow = e.World.Create("glow");
+        glow.AddComponent(new UIImage());
+        var panel = e.World.Create("panel");
+        e.World.Create("frame", panel).AddComponent(new UIImage());
+        e.World.Create("inner", panel).AddComponent(new Probe("inner", journal));
+        e.World.Create("b").AddComponent(new Probe("b", journal));
+        panel.SetActive(false);
+        e.Frame(0f);
+        Probe.Drain(journal);
+
+        glow.SetActive(false);
+        e.Frame(0f);
+        Assert.Equal(["a.Update", "b.Update"], Probe.Drain(journal));
+
+        // Its step lies a level down, behind a picture: the panel still joins, between a and b.
+        a.OnUpdate = () => (a.OnUpdate, _) = (null, Show(panel, glow));
+        e.Frame(0f);
+        Assert.Equal(["a.Update", "b.Update"], Probe.Drain(journal));
+        e.Frame(0f);
+        Assert.Equal(["inner.Start", "a.Update", "inner.Update", "b.Update"], Probe.Drain(journal));
+
+        glow.SetActive(false);
+        panel.SetActive(false);
+        e.Frame(0f);
+        Assert.Equal(["a.Update", "b.Update"], Probe.Drain(journal));
+
+        static bool Show(SceneObject panel, SceneObject glow)
+        {
+            glow.SetActive(true);
+            panel.SetActive(true);
+            return true;
+        }
+    }
+
     [Theory]
     [InlineData(60, 60)]
     [InlineData(30, 30)]
