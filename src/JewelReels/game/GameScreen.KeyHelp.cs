@@ -69,12 +69,12 @@ public partial class GameScreen
     /// <summary>The keys whose press acts now, by the same rules the buttons' handlers and lamps follow.</summary>
     public WorkingKeys KeysThatWork()
     {
-        if (QuitDialog.IsOpen(Context.World))
+        if (IsUp(ref _quitDialog, QuitDialog.ObjectName))
         {
             return WorkingKeys.Dialog;
         }
 
-        if (Screens.RealityCheck.IsOpen(Context.World))
+        if (IsUp(ref _realityCheck, Screens.RealityCheck.DialogName))
         {
             return WorkingKeys.RealityCheck;
         }
@@ -139,8 +139,13 @@ public partial class GameScreen
         _keyWords.Where(k => keys.HasFlag(k.Key)).Select(k => (k.Keys, k.Action, k.Explained));
 
     /// <summary>Escape closes the load notice or the credit warning before it would ask to quit.</summary>
-    private bool EscapeCloses =>
-        Context.World.Find(LoadNoticeName) is { ActiveInHierarchy: true } || _creditWarning is { ActiveInHierarchy: true };
+    private bool EscapeCloses => IsUp(ref _loadNotice, LoadNoticeName) || _creditWarning is { ActiveInHierarchy: true };
+
+    // The panels the key help asks after every tick, looked up again only when the tree changed.
+    private World.NameLookup? _quitDialog, _realityCheck, _loadNotice;
+
+    /// <summary>Whether an object of that name is up: what the dialogs' own IsOpen asks, without a look-up by name every tick.</summary>
+    private bool IsUp(ref World.NameLookup? lookup, string name) => (lookup ??= Context.World.Lookup(name)).Find() is { ActiveInHierarchy: true };
 
     /// <summary>Rewrites the key help only when the keys that work have changed.</summary>
     private void ShowKeyHelp()

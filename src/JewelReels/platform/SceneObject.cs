@@ -381,6 +381,7 @@ public sealed class SceneObject
         }
 
         _activeInHierarchy = active;
+        World.FindMayDiffer();
         for (var i = 0; i < _children.Count; i++)
         {
             _children[i].RefreshActive();

@@ -36,6 +36,10 @@ public sealed class World
     private long _serial;
     private double _fixedAccumulator;
 
+    // Counts the changes that can change what Find answers, so that a lookup asked every tick
+    // looks again only after one.
+    private long _findChanges;
+
     internal World(GameClock clock, EngineContext context)
     {
         _clock = clock;
@@ -84,6 +88,33 @@ public sealed class World
         }
 
         return null;
+    }
+
+    /// <summary>A lookup of <paramref name="name"/> for code that asks every tick; see <see cref="NameLookup"/>.</summary>
+    public NameLookup Lookup(string name) => new(this, name);
+
+    /// <summary>An object was named, renamed or removed, or its place in the active tree changed.</summary>
+    internal void FindMayDiffer() => _findChanges++;
+
+    /// <summary>
+    /// <see cref="Find"/> for one name, asked often: the answer is kept until an object is named,
+    /// renamed or removed, or one is shown or hidden, whatever its name.
+    /// </summary>
+    public sealed class NameLookup(World world, string name)
+    {
+        private long _asOf = -1;
+        private SceneObject? _found;
+
+        public SceneObject? Find()
+        {
+            if (_asOf != world._findChanges)
+            {
+                _found = world.Find(name);
+                _asOf = world._findChanges;
+            }
+
+            return _found;
+        }
     }
 
     /// <summary>The first component of this type on any active object, in tree order.</summary>
@@ -469,6 +500,7 @@ public sealed class World
 
     private void AddToIndex(SceneObject o, string name)
     {
+        FindMayDiffer();
         if (!_byName.TryGetValue(name, out var list))
         {
             _byName[name] = list = [];
@@ -651,6 +683,7 @@ public sealed class World
         o.DetachFromParentForDestroy();
         o.MarkDestroyed();
         _destroyedSinceCollect = true;
+        FindMayDiffer();
         if (_byName.TryGetValue(o.Name, out var list))
         {
             list.Remove(o);

@@ -9,37 +9,57 @@ public sealed class SceneTreeTests
     public void Find_answers_the_first_active_object_of_a_name_through_renames_and_destroys()
     {
         using var e = new TestEngine();
+
+        // Every answer is checked against a lookup kept from the start, which must see every change too.
+        var lookups = new Dictionary<string, World.NameLookup>();
+        SceneObject? Find(string name)
+        {
+            var found = e.World.Find(name);
+            Assert.Same(found, (lookups.TryGetValue(name, out var l) ? l : lookups[name] = e.World.Lookup(name)).Find());
+            return found;
+        }
+
+        Assert.Null(Find("x"));
+        Assert.Null(Find("inner"));
         var first = e.World.Create("x");
         var second = e.World.Create("x");
-        Assert.Same(first, e.World.Find("x"));
+        Assert.Same(first, Find("x"));
 
         first.Name = "y";
-        Assert.Same(second, e.World.Find("x"));
-        Assert.Same(first, e.World.Find("y"));
+        Assert.Same(second, Find("x"));
+        Assert.Same(first, Find("y"));
 
         // Renamed back it is again the first made of that name, not the last renamed.
         first.Name = "x";
-        Assert.Same(first, e.World.Find("x"));
-        Assert.Null(e.World.Find("y"));
+        Assert.Same(first, Find("x"));
+        Assert.Null(Find("y"));
 
         first.SetActive(false);
-        Assert.Same(second, e.World.Find("x"));
+        Assert.Same(second, Find("x"));
         first.SetActive(true);
+        Assert.Same(first, Find("x"));
 
         e.World.Destroy(first);
-        Assert.Same(first, e.World.Find("x"));
+        Assert.Same(first, Find("x"));
         e.Frame();
-        Assert.Same(second, e.World.Find("x"));
+        Assert.Same(second, Find("x"));
 
         first.Name = "z";
-        Assert.Null(e.World.Find("z"));
+        Assert.Null(Find("z"));
 
         var child = e.World.Create("inner", second);
-        Assert.Same(child, e.World.Find("inner"));
+        Assert.Same(child, Find("inner"));
+
+        // Hidden with its parent, and back with it.
+        second.SetActive(false);
+        Assert.Null(Find("inner"));
+        second.SetActive(true);
+        Assert.Same(child, Find("inner"));
+
         e.World.Destroy(second);
         e.Frame();
-        Assert.Null(e.World.Find("x"));
-        Assert.Null(e.World.Find("inner"));
+        Assert.Null(Find("x"));
+        Assert.Null(Find("inner"));
         Assert.True(child.IsDestroyed);
     }
 
