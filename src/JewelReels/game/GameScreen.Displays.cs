@@ -35,36 +35,23 @@ public partial class GameScreen
             Play.AutoPlay = false;
         }
 
-        Light(AutoLamp, Play.AutoPlay);
-        Light(TurboLamp, Pace.Turbo);
-        if (!InIdle)
+        var row = _buttonLamps ??= new LampRow(AutoLamp, TurboLamp, FreeCreditsLamp, ShopLamp, SettingsLamp, GameInfoLamp, DataLamp, PaysLamp, BetLamp, StartLamp, DoubleLamp);
+        row.Light(0, Play.AutoPlay);
+        row.Light(1, Pace.Turbo);
+        var idle = InIdle;
+        for (var k = 2; k < 8; k++)
         {
-            Light(FreeCreditsLamp, false);
-            Light(ShopLamp, false);
-            Light(SettingsLamp, false);
-            Light(GameInfoLamp, false);
-            Light(DataLamp, false);
-            Light(PaysLamp, false);
-            Light(BetLamp, false);
-            Light(StartLamp, false);
-            Light(DoubleLamp, false);
-            return;
+            row.Light(k, idle);
         }
 
-        Light(FreeCreditsLamp, true);
-        Light(ShopLamp, true);
-        Light(SettingsLamp, true);
-        Light(GameInfoLamp, true);
-        Light(DataLamp, true);
-        Light(PaysLamp, true);
-        // After a game at the lowest bet the lamp stays as it was until the first press.
-        if (BingoCard.FindCompleteLine(Session.Bingo) != 0 || !BetResetPending || Play.Bet != BetMin)
+        // After a game at the lowest bet the bet lamp stays as it was until the first press.
+        if (!idle || BingoCard.FindCompleteLine(Session.Bingo) != 0 || !BetResetPending || Play.Bet != BetMin)
         {
-            Light(BetLamp, BetCanChange);
+            row.Light(8, idle && BetCanChange);
         }
 
-        Light(DoubleLamp, Play.Win > 0);
-        Light(StartLamp, Play.State == GameState.Ready && SlowPhase == 0);
+        row.Light(9, idle && Play.State == GameState.Ready && SlowPhase == 0);
+        row.Light(10, idle && Play.Win > 0);
     }
 
     /// <summary>Whether a press of BET between games changes the bet, as its handler decides.</summary>
@@ -74,6 +61,7 @@ public partial class GameScreen
     {
         var n = Play.WildStats.Played % SuperWildEvery;
         var wildGame = InStates(GameState.WildGameLottery, GameState.WildGameEnd);
+        var row = _superLamps ??= new LampRow(SuperLamp0, SuperLamp1, SuperLamp2, SuperLamp3, SuperLamp4, SuperLamp5, SuperLamp6, SuperLamp7, SuperLamp8, SuperLamp9);
         for (var i = 0; i < 10; i++)
         {
             bool lit;
@@ -86,7 +74,7 @@ public partial class GameScreen
                 lit = i < n;
             }
 
-            Light(SuperLamp(i), lit);
+            row.Light(i, lit);
         }
     }
 
@@ -94,9 +82,10 @@ public partial class GameScreen
     {
         var scatter = Play.State == GameState.ScatterGameInit || InStates(GameState.ScatterGameLottery, GameState.ScatterGameEnd);
         var free = InStates(GameState.FreeGameInit, GameState.FreeGameEnd);
-        Light(JewelStepLamp0, !scatter && !free);
-        Light(JewelStepLamp1, free && FastPhase == 0);
-        Light(JewelStepLamp2, scatter && FastPhase == 0);
+        var row = _jewelStepLamps ??= new LampRow(JewelStepLamp0, JewelStepLamp1, JewelStepLamp2);
+        row.Light(0, !scatter && !free);
+        row.Light(1, free && FastPhase == 0);
+        row.Light(2, scatter && FastPhase == 0);
     }
 
     public void ShowLowerPanel()
@@ -120,8 +109,9 @@ public partial class GameScreen
             return;
         }
 
-        Light(CollectLamp, SlowPhase == 0);
-        Light(ChallengeLamp, SlowPhase == 0);
+        var row = _duelLamps ??= new LampRow(CollectLamp, ChallengeLamp);
+        row.Light(0, SlowPhase == 0);
+        row.Light(1, SlowPhase == 0);
     }
 
     public void ShowReelCovers()
@@ -148,12 +138,13 @@ public partial class GameScreen
         SetButtonShown(StartLamp, !duel);
         SetButtonShown(CollectLamp, duel);
         SetButtonShown(ChallengeLamp, duel);
-        foreach (var l in _reelLamps)
+        var row = _pickLamps ??= new LampRow(_reelLamps);
+        for (var k = 0; k < _reelLamps.Length; k++)
         {
-            Light(l, Play.State == GameState.DoubleStopSet);
+            row.Light(k, Play.State == GameState.DoubleStopSet);
         }
 
-        if (WinText?.SceneObject.Parent?.GetComponent<UIImage>() is { } plate)
+        if (WinPlate is { } plate)
         {
             plate.Color = Play.Win - Play.Paid > 0 ? _winWaitingColour : _fieldColour;
         }
@@ -185,29 +176,42 @@ public partial class GameScreen
         }
     }
 
-    private static void Light(Lamp? l, bool on)
+    // The displays' rows of lamps, made at their first tick from the lamps the builder wired.
+    private LampRow? _buttonLamps, _superLamps, _jewelStepLamps, _duelLamps, _pickLamps;
+
+    /// <summary>The plate behind the win field, found once: it tells a win waiting to be collected.</summary>
+    private UIImage? WinPlate => _winPlate is { IsDestroyed: false } ? _winPlate : _winPlate = WinText?.SceneObject.Parent?.GetComponent<UIImage>();
+
+    private UIImage? _winPlate;
+
+    /// <summary>
+    /// A display's lamps and what it last asked of each. Asked again for where it already is or
+    /// is going, a lamp shows nothing new, and the displays are their lamps' only controller: so a
+    /// lamp is asked only when its display's answer changes, not on every tick.
+    /// </summary>
+    private sealed class LampRow(params Lamp?[] lamps)
     {
-        if (on)
+        private int _asked;
+        private int _lit;
+
+        public void Light(int k, bool on)
         {
-            l?.TurnOn();
-        }
-        else
-        {
-            l?.TurnOff();
+            var bit = 1 << k;
+            if ((_asked & bit) != 0 && ((_lit & bit) != 0) == on)
+            {
+                return;
+            }
+
+            _asked |= bit;
+            _lit = on ? _lit | bit : _lit & ~bit;
+            if (on)
+            {
+                lamps[k]?.TurnOn();
+            }
+            else
+            {
+                lamps[k]?.TurnOff();
+            }
         }
     }
-
-    private Lamp? SuperLamp(int i) => i switch
-    {
-        0 => SuperLamp0,
-        1 => SuperLamp1,
-        2 => SuperLamp2,
-        3 => SuperLamp3,
-        4 => SuperLamp4,
-        5 => SuperLamp5,
-        6 => SuperLamp6,
-        7 => SuperLamp7,
-        8 => SuperLamp8,
-        _ => SuperLamp9,
-    };
 }
