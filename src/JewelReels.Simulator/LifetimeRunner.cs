@@ -71,21 +71,23 @@ public sealed class LifetimeRunner
         while (true)
         {
             context.Frame(HeadlessHost.FrameTime);
-            if (context.Session.Save.Credit < bet)
+            var session = context.Session;
+            if (session.Save.Credit < bet)
             {
                 // Counted outside money in and out, so that auto play goes on.
-                context.Session.Save.AddCredit(TopUpCredits);
+                session.Save.AddCredit(TopUpCredits);
                 _tally.TopUps++;
             }
 
-            context.Session.Game.AutoPlay = true;
-            var started = context.Session.Game.NormalStats.Games;
+            var game = session.Game;
+            game.AutoPlay = true;
+            var started = game.NormalStats.Games;
             if (started != lastStarted)
             {
                 // A game just started, so the one before it is over: its money is what moved
                 // between the two starts (with the new bet taken out again).
-                var nowIn = PayoutMeasures.MoneyIn(context.Session.Game) - bet;
-                var nowOut = PayoutMeasures.MoneyOut(context.Session.Game);
+                var nowIn = PayoutMeasures.MoneyIn(game) - bet;
+                var nowOut = PayoutMeasures.MoneyOut(game);
                 if (lastStarted > 0)
                 {
                     Count(nowIn - startedIn, nowOut - startedOut);

@@ -22,7 +22,10 @@ internal sealed class PlayWatch(HeadlessHost host, LifetimeTally tally)
 
     public void Observe()
     {
-        var state = host.Session.Game.State;
+        // Read once: every frame asks after a dozen of the game's figures.
+        var session = host.Session;
+        var game = session.Game;
+        var state = game.State;
         if (_state == GameState.EventWait3 && state != _state && host.Find<MiddleRoulette>() is { } wheel)
         {
             var result = wheel.ShownPay();
@@ -33,10 +36,10 @@ internal sealed class PlayWatch(HeadlessHost host, LifetimeTally tally)
         }
 
         _state = state;
-        Mode(Bonus, host.Session.Game.BonusStats);
-        Mode(Free, host.Session.Game.FreeStats);
-        Mode(Scatter, host.Session.Game.ScatterStats);
-        var wild = host.Session.Game.WildStats;
+        Mode(Bonus, game.BonusStats);
+        Mode(Free, game.FreeStats);
+        Mode(Scatter, game.ScatterStats);
+        var wild = game.WildStats;
         if (wild.Played != _entered[Wild])
         {
             // The same rule the scene start uses to choose the super wild game.
@@ -51,7 +54,7 @@ internal sealed class PlayWatch(HeadlessHost host, LifetimeTally tally)
             _won[Wild] = wild.MoneyOut;
         }
 
-        var now = host.Session.Bingo.CalledCount;
+        var now = session.Bingo.CalledCount;
         if (now != _bingoNow)
         {
             if (now < _bingoNow)

@@ -61,6 +61,13 @@ public partial class GameScreen
     {
         var n = Play.WildStats.Played % SuperWildEvery;
         var wildGame = InStates(GameState.WildGameLottery, GameState.WildGameEnd);
+        var shownFor = (n, wildGame, wildGame && SlowPhase == 0);
+        if (_superShownFor == shownFor)
+        {
+            return;
+        }
+
+        _superShownFor = shownFor;
         var row = _superLamps ??= new LampRow(SuperLamp0, SuperLamp1, SuperLamp2, SuperLamp3, SuperLamp4, SuperLamp5, SuperLamp6, SuperLamp7, SuperLamp8, SuperLamp9);
         for (var i = 0; i < 10; i++)
         {
@@ -92,7 +99,15 @@ public partial class GameScreen
     {
         var modeRunning = InStates(GameState.BonusGameLottery, GameState.BonusGameEnd) || InStates(GameState.ScatterGameLottery, GameState.ScatterGameEnd)
             || InStates(GameState.WildGameLottery, GameState.WildGameEnd) || InStates(GameState.FreeGameLottery, GameState.FreeGameEnd);
-        if (modeRunning && SlowPhase == 1)
+        var dim = modeRunning && SlowPhase == 1;
+        if (dim == _lowerPanelDimmed)
+        {
+            return;
+        }
+
+        // The panel's only controller, as the displays are their lamps': asked for what it shows, it shows nothing new.
+        _lowerPanelDimmed = dim;
+        if (dim)
         {
             LowerPanel?.Dim();
         }
@@ -101,6 +116,10 @@ public partial class GameScreen
             LowerPanel?.Light();
         }
     }
+
+    // What the super lamps and the lower panel were last shown for: the same again changes nothing.
+    private (int Count, bool WildGame, bool Bright)? _superShownFor;
+    private bool? _lowerPanelDimmed;
 
     public void ShowDoubleUpPanel()
     {

@@ -16,50 +16,58 @@ public partial class ReelManager3D
         var states = Kept.ReelStates;
         for (var i = 0; i < ReelCount; i++)
         {
-            switch (states[i, MotionSlot])
+            // Most ticks find most reels at rest: only a moving one goes through the motions.
+            if (states[i, MotionSlot] != MotionIdle)
             {
-                case MotionIdle:
-                    break;
-                case MotionSpeedUp:
-                    AddStep(states, i, TurnSpeed1);
-                    if (CountDown(states, i))
-                    {
-                        states[i, PhaseTicksSlot] = 0;
-                        states[i, MotionSlot] = MotionTurning;
-                    }
-
-                    break;
-                case MotionTurning:
-                    AddStep(states, i, TurnSpeed4);
-                    break;
-                case MotionSlowDown:
-                case MotionSlowDown2:
-                    AddStep(states, i, TurnSpeed2);
-                    break;
-                case MotionSlowDown3:
-                    RunToTarget(states, i);
-                    break;
-                case MotionStopping:
-                    states[i, PhaseTicksSlot] = 6;
-                    StopEffects(i);
-                    states[i, MotionSlot] = MotionSettling;
-                    break;
-                case MotionSettling:
-                    if (CountDown(states, i))
-                    {
-                        states[i, MotionSlot] = MotionIdle;
-                    }
-
-                    break;
-                case MotionDropOut:
-                    Creep(states, i, 1);
-                    break;
-                case MotionRiseOut:
-                    Creep(states, i, -1);
-                    break;
+                Move(states, i);
             }
 
             TurnDrum(i, states[i, StepSlot]);
+        }
+    }
+
+    /// <summary>One reel tick of a reel in motion.</summary>
+    private void Move(int[,] states, int i)
+    {
+        switch (states[i, MotionSlot])
+        {
+            case MotionSpeedUp:
+                AddStep(states, i, TurnSpeed1);
+                if (CountDown(states, i))
+                {
+                    states[i, PhaseTicksSlot] = 0;
+                    states[i, MotionSlot] = MotionTurning;
+                }
+
+                break;
+            case MotionTurning:
+                AddStep(states, i, TurnSpeed4);
+                break;
+            case MotionSlowDown:
+            case MotionSlowDown2:
+                AddStep(states, i, TurnSpeed2);
+                break;
+            case MotionSlowDown3:
+                RunToTarget(states, i);
+                break;
+            case MotionStopping:
+                states[i, PhaseTicksSlot] = 6;
+                StopEffects(i);
+                states[i, MotionSlot] = MotionSettling;
+                break;
+            case MotionSettling:
+                if (CountDown(states, i))
+                {
+                    states[i, MotionSlot] = MotionIdle;
+                }
+
+                break;
+            case MotionDropOut:
+                Creep(states, i, 1);
+                break;
+            case MotionRiseOut:
+                Creep(states, i, -1);
+                break;
         }
     }
 

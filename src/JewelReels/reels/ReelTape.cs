@@ -20,18 +20,13 @@ public static class ReelTape
     public const float TapeOffsetDegrees = -248f - (Cells - 0.5f) * DegreesPerCell;
 
     /// <summary>The Euler x angle, in degrees, of a reel at rotation <paramref name="step"/> (0..5279).</summary>
-    public static float EulerX(int step)
-    {
-        var x = step * 360f / 5280f + 248f;
-        // A turn's steps give 248 to 608, where one subtraction is the exact remainder (the
-        // difference of two floats within a factor of two of each other is exact); % calls out.
-        return x switch
-        {
-            >= 0f and < 360f => x,
-            >= 360f and < 720f => x - 360f,
-            _ => x % 360f,
-        };
-    }
+    public static float EulerX(int step) => (uint)step < (uint)_eulerXOfStep.Length ? _eulerXOfStep[step] : AngleOf(step);
+
+    private static float AngleOf(int step) => (step * 360f / 5280f + 248f) % 360f;
+
+    // Every turning reel asks every reel tick, and the remainder is a call and the division a long
+    // wait: the turn's 5,280 angles are worked out once, by the same sum.
+    private static readonly float[] _eulerXOfStep = [.. Enumerable.Range(0, 5280).Select(AngleOf)];
 
     /// <summary>Drum angle, before the turn, of texture row v; after the turn it is this plus the Euler x angle.</summary>
     public static float LocalAngle(float v) => TapeOffsetDegrees + v * 360f;

@@ -47,9 +47,9 @@ public sealed class ReelSceneTests : IDisposable
         }
     }
 
-    /// <summary>The drum angle takes its remainder without a call: it must be the float remainder's bits, for a turn and beyond.</summary>
+    /// <summary>The drum angles of a turn are worked out once: each must have the bits of the sum itself, for a turn and beyond.</summary>
     [Fact]
-    public void The_drum_angle_is_the_float_remainder_of_the_turn_for_every_step()
+    public void The_drum_angle_is_the_sum_of_the_turn_for_every_step()
     {
         for (var step = -2 * StepsPerTurn; step < 3 * StepsPerTurn; step++)
         {
