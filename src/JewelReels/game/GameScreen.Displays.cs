@@ -150,22 +150,30 @@ public partial class GameScreen
     {
         var duel = InStates(GameState.DoubleInit, GameState.DoubleEnd);
         var mode = InStates(GameState.BonusGameInit, GameState.FreeGameEnd);
-        _modeFields?.SetActive(mode);
-        _duelFields?.SetActive(duel);
-        _linesField?.SetActive(!mode && !duel);
-        SetButtonShown(BetLamp, !duel);
-        SetButtonShown(StartLamp, !duel);
-        SetButtonShown(CollectLamp, duel);
-        SetButtonShown(ChallengeLamp, duel);
+        // The screen alone shows and hides these, so the same layout again changes nothing.
+        if (_layoutShownFor != (mode, duel))
+        {
+            _layoutShownFor = (mode, duel);
+            _modeFields?.SetActive(mode);
+            _duelFields?.SetActive(duel);
+            _linesField?.SetActive(!mode && !duel);
+            SetButtonShown(BetLamp, !duel);
+            SetButtonShown(StartLamp, !duel);
+            SetButtonShown(CollectLamp, duel);
+            SetButtonShown(ChallengeLamp, duel);
+        }
+
         var row = _pickLamps ??= new LampRow(_reelLamps);
         for (var k = 0; k < _reelLamps.Length; k++)
         {
             row.Light(k, Play.State == GameState.DoubleStopSet);
         }
 
-        if (WinPlate is { } plate)
+        var winWaiting = Play.Win - Play.Paid > 0;
+        if (winWaiting != _plateShownWaiting && WinPlate is { } plate)
         {
-            plate.Color = Play.Win - Play.Paid > 0 ? _winWaitingColour : _fieldColour;
+            _plateShownWaiting = winWaiting;
+            plate.Color = winWaiting ? _winWaitingColour : _fieldColour;
         }
 
         var cannotPay = CannotPayNextGame;
@@ -202,6 +210,10 @@ public partial class GameScreen
     private UIImage? WinPlate => _winPlate is { IsDestroyed: false } ? _winPlate : _winPlate = WinText?.SceneObject.Parent?.GetComponent<UIImage>();
 
     private UIImage? _winPlate;
+
+    // What the layout and the win plate were last shown for.
+    private (bool Mode, bool Duel)? _layoutShownFor;
+    private bool? _plateShownWaiting;
 
     /// <summary>
     /// A display's lamps and what it last asked of each. Asked again for where it already is or

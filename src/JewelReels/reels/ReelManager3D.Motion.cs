@@ -309,9 +309,10 @@ public partial class ReelManager3D
 
     public bool AllStopped()
     {
+        var states = Kept.ReelStates;
         for (var i = 0; i < ReelCount; i++)
         {
-            if (Kept.ReelStates[i, MotionSlot] != MotionIdle)
+            if (states[i, MotionSlot] != MotionIdle)
             {
                 return false;
             }
@@ -323,9 +324,10 @@ public partial class ReelManager3D
     /// <summary>Every reel has reached full speed (or gone on past it).</summary>
     public bool AllAtFullSpeed()
     {
+        var states = Kept.ReelStates;
         for (var i = 0; i < ReelCount; i++)
         {
-            if (Kept.ReelStates[i, MotionSlot] <= MotionSpeedUp2)
+            if (states[i, MotionSlot] <= MotionSpeedUp2)
             {
                 return false;
             }
