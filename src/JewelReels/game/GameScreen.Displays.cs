@@ -164,9 +164,10 @@ public partial class GameScreen
         }
 
         var row = _pickLamps ??= new LampRow(_reelLamps);
+        var picking = Play.State == GameState.DoubleStopSet;
         for (var k = 0; k < _reelLamps.Length; k++)
         {
-            row.Light(k, Play.State == GameState.DoubleStopSet);
+            row.Light(k, picking);
         }
 
         var winWaiting = Play.Win - Play.Paid > 0;
