@@ -74,20 +74,34 @@ public sealed class Lamp : Component
         }
     }
 
-    public void TurnOn() => Light(StateLighting);
+    // The displays ask for their lamps every game tick, and most are already where they are
+    // asked to go: a request whose step would leave the image as it is settles at once, so the
+    // lamp goes on sleeping instead of waking for a step that changes nothing.
 
-    public void TurnHalfOn() => Light(StateHalf);
+    public void TurnOn() => Light(StateLighting, 1f);
 
-    public void TurnOff() => State = StateGoingOut;
+    public void TurnHalfOn() => Light(StateHalf, HalfAlpha);
 
-    public void Dim() => State = StateDimming;
+    public void TurnOff() =>
+        State = Image is { Enabled: false } image && image.Color.A == 0f ? StateSteady : StateGoingOut;
 
-    private void Light(int state)
+    public void Dim()
+    {
+        State = StateDimming;
+        // Resting at DimAlpha, a dimming step keeps it there.
+        Idle = Image is { } image && image.Color.A == DimAlpha;
+    }
+
+    private void Light(int state, float full)
     {
         State = state;
         if (Image is { } image)
         {
             image.Enabled = true;
+            if (image.Color.A == full)
+            {
+                State = StateSteady;
+            }
         }
     }
 
@@ -125,6 +139,7 @@ public sealed class Lamp : Component
                 if (a < 0f)
                 {
                     a = DimAlpha;
+                    Idle = true;
                 }
 
                 break;

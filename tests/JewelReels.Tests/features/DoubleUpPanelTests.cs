@@ -1,3 +1,5 @@
+using JewelReels.Tests.Presentation;
+
 namespace JewelReels.Tests.Features;
 
 public sealed class DoubleUpPanelTests
@@ -82,7 +84,7 @@ public sealed class DoubleUpPanelTests
     {
         using var scene = PanelScene();
         var panel = scene.Get<DoubleUpPanel>();
-        int[] Lit(string prefix) => Enumerable.Range(0, 5).Where(k => scene.Host.Find(prefix + k)!.GetComponent<Lamp>()!.State == Lamp.StateLighting).ToArray();
+        int[] Lit(string prefix) => Enumerable.Range(0, 5).Where(k => scene.Host.Find(prefix + k)!.GetComponent<Lamp>()!.IsLit()).ToArray();
 
         panel.Tick();
         Assert.Empty(Lit("imageyou"));

@@ -1,3 +1,4 @@
+using JewelReels.Tests.Presentation;
 using static JewelReels.Reels.ReelConsts;
 using static JewelReels.Reels.ReelManager3D;
 
@@ -148,7 +149,7 @@ public sealed class BonusModeTests
             rig.Frames(1);
             for (var k = 0; k < lamps.Length; k++)
             {
-                var lit = lamps[k]!.State == Lamp.StateLighting;
+                var lit = lamps[k]!.IsLit();
                 seen[k] = (seen[k].Lit || lit, seen[k].Dark || !lit);
             }
         }
@@ -167,7 +168,7 @@ public sealed class BonusModeTests
         using var rig = new ModeRig(4);
         rig.Host.Session.Game.WildStats.Played = countBefore;
         rig.UntilState(GameState.Ready);
-        Assert.Equal(countBefore % 10, SuperLamps(rig.Screen).Count(l => l!.State == Lamp.StateLighting));
+        Assert.Equal(countBefore % 10, SuperLamps(rig.Screen).Count(l => l!.IsLit()));
 
         ForcedOutcome.Arm(rig.Host.Context, ForcedMode.Wild);
         rig.Spin();
@@ -242,7 +243,7 @@ public sealed class BonusModeTests
         Assert.Equal(credit + won, rig.Host.Session.Save.Credit);
         Assert.Equal((0, 0), (rig.Host.Session.Game.Win, rig.Host.Session.Game.Paid));
         Assert.Equal("0", rig.Screen.WinText!.Text);
-        Assert.NotEqual(Lamp.StateLighting, rig.Screen.DoubleLamp!.State);
+        Assert.False(rig.Screen.DoubleLamp!.IsLit());
         Assert.Equal(0, rig.Host.Session.Game.ScatterStats.Played);
     }
 

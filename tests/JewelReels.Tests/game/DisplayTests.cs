@@ -1,10 +1,11 @@
 using JewelReels.Platform;
+using JewelReels.Tests.Presentation;
 
 namespace JewelReels.Tests.Game;
 
 public sealed class DisplayTests
 {
-    private static bool Lit(Lamp? l) => l!.State == Lamp.StateLighting || (l.State == Lamp.StateSteady && l.GetComponent<UIImage>()!.Enabled);
+    private static bool Lit(Lamp? l) => l!.IsLit();
 
     private static Lamp?[] Supers(GameScreen s) =>
         [s.SuperLamp0, s.SuperLamp1, s.SuperLamp2, s.SuperLamp3, s.SuperLamp4, s.SuperLamp5, s.SuperLamp6, s.SuperLamp7, s.SuperLamp8, s.SuperLamp9];

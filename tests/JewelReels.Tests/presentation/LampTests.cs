@@ -76,6 +76,62 @@ public sealed class LampTests
         Assert.Equal(state, l.State);
     }
 
+    public static TheoryData<string, float, bool, Action<Lamp>, bool, int> Requests => new()
+    {
+        // name, start alpha, image enabled, request, asleep after it, state after it
+        { "lighting a lit lamp", 1f, true, l => l.TurnOn(), true, Lamp.StateSteady },
+        { "lighting a lamp whose image is off at full alpha", 1f, false, l => l.TurnOn(), true, Lamp.StateSteady },
+        { "lighting a half-lit lamp", 0.75f, true, l => l.TurnOn(), false, Lamp.StateLighting },
+        { "half lighting a half-lit lamp", 0.75f, true, l => l.TurnHalfOn(), true, Lamp.StateSteady },
+        { "putting out a lamp that is out", 0f, false, l => l.TurnOff(), true, Lamp.StateSteady },
+        { "putting out a clear lamp still shown", 0f, true, l => l.TurnOff(), false, Lamp.StateGoingOut },
+        { "dimming a lamp resting dim", Lamp.DimAlpha, true, l => l.Dim(), true, Lamp.StateDimming },
+        { "dimming a lamp that is out", 0f, false, l => l.Dim(), false, Lamp.StateDimming },
+    };
+
+    /// <summary>
+    /// A request the lamp's step would carry out without changing the image leaves the lamp
+    /// asleep; any other wakes it. Either way the image ends as the step leaves it.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Requests))]
+    public void Only_a_request_that_changes_the_image_wakes_the_lamp(string name, float start, bool enabled, Action<Lamp> request, bool asleep, int state)
+    {
+        using var e = new TestEngine();
+        var (l, image) = NewLamp(e, start, enabled);
+        request(l);
+        Assert.True((asleep, state) == (l.Idle, l.State), $"{name}: asleep {l.Idle}, state {l.State}");
+        var shown = (image.Enabled, image.Color);
+        e.Frame();
+        if (asleep)
+        {
+            Assert.Equal(shown, (image.Enabled, image.Color));
+        }
+        else
+        {
+            Assert.NotEqual(shown, (image.Enabled, image.Color));
+        }
+    }
+
+    [Fact]
+    public void A_dimming_lamp_sleeps_once_it_rests_dim_and_wakes_when_lit()
+    {
+        using var e = new TestEngine();
+        var (l, image) = NewLamp(e, 1f, true);
+        l.Dim();
+        e.Frames(6);
+        Assert.False(l.Idle);
+        e.Frame();
+        Assert.True(l.Idle);
+        Assert.Equal(Lamp.DimAlpha, image.Color.A);
+
+        l.TurnOn();
+        Assert.False(l.Idle);
+        e.Frames(7);
+        Assert.Equal(1f, image.Color.A);
+        Assert.True(l.Idle);
+    }
+
     [Fact]
     public void Half_lighting_a_lit_lamp_takes_one_frame()
     {
