@@ -67,13 +67,14 @@ public static class ReelScene
 
         var overlay = world.Create("panelreel", parent);
         overlay.LocalPosition = centre;
+        var turns = new SmallSymbol.Turns();
         for (var n = 0; n < ReelManager3D.ReelCount; n++)
         {
             var column = world.Create("PanelReel" + n, overlay);
             column.LocalPosition = new Vector3(ColumnX(n), 0, 0);
             for (var u = 0; u < 3; u++)
             {
-                BuildCell(world, column, u, patches[n, u]);
+                BuildCell(world, column, u, patches[n, u], turns);
             }
         }
 
@@ -132,7 +133,7 @@ public static class ReelScene
         return new Color4(c.R * shade, c.G * shade, c.B * shade);
     }
 
-    private static void BuildCell(World world, SceneObject column, int u, UIImage patch)
+    private static void BuildCell(World world, SceneObject column, int u, UIImage patch, SmallSymbol.Turns turns)
     {
         var cell = SceneKit.Image(world, "Panel" + u, null, 0, RowY(u), column, CellSize);
         cell.GetComponent<UIImage>()!.Color = Color4.Clear;
@@ -146,7 +147,7 @@ public static class ReelScene
 
         var symbol = SceneKit.Image(world, "Image", null, 0, 0, cell, new Vector2(SymbolSize));
         symbol.GetComponent<UIImage>()!.Enabled = false;
-        symbol.AddComponent(new SmallSymbol { Patch = patch });
+        symbol.AddComponent(new SmallSymbol { Patch = patch, SharedTurns = turns });
 
         SceneKit.Image(world, "Imagewaku", "Sprites/ui/cellframe", 0, 0, cell, CellSize);
 

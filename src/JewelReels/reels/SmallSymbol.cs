@@ -15,18 +15,27 @@ public sealed class SmallSymbol : Component
 
     /// <summary>0 hidden, 1 spin-and-grow, 2 turn-and-pause.</summary>
     public int St;
-    public float Delay;
     public Vector3 Scall;
-    public Vector3 Rote;
-    public Vector3 Rote7;
     public Vector3 Setscale = new(0.5f, 0.5f, 1f);
     public Vector3 Setrote = Vector3.Zero;
     public Vector3 Setpos = Vector3.Zero;
+
+    /// <summary>
+    /// The turns this symbol follows, given by the builder to every cell of one overlay; a symbol
+    /// without one, or that cannot join it, keeps turns of its own.
+    /// </summary>
+    public Turns? SharedTurns;
+
+    private Turns? _turns;
+
+    public float Delay => _turns!.Delay;
+    public Vector3 Rote => _turns!.Rote;
+    public Vector3 Rote7 => _turns!.Rote7;
     /// <summary>Phase of the turn-and-pause cycle: 0 turning, 1 pausing.</summary>
-    public int S1;
+    public int S1 => _turns!.S1;
     /// <summary>The <see cref="Delay"/> at which the pause began.</summary>
-    public float S2;
-    public float Time16ms;
+    public float S2 => _turns!.S2;
+    public float Time16ms => _turns!.Time16ms;
 
     private UIImage? _image;
 
@@ -63,11 +72,19 @@ public sealed class SmallSymbol : Component
     protected internal override void Awake()
     {
         SceneObject.LocalEulerAngles = Setrote;
-        Rote = SceneObject.LocalEulerAngles;
-        Rote7 = SceneObject.LocalEulerAngles;
+        var angles = SceneObject.LocalEulerAngles;
+        if (_turns is null && SharedTurns is { } shared && shared.Join(this, angles))
+        {
+            _turns = shared;
+            return;
+        }
+
+        _turns ??= new Turns();
+        _turns.Begin(this, angles);
     }
 
-    protected internal override void OnCopied() => (_image, _glow, _clock) = (null, null, null);
+    // A copy carries on the template's delay and pause, in turns of its own.
+    protected internal override void OnCopied() => (_image, _glow, _clock, _turns) = (null, null, null, _turns?.Copy());
 
     /// <summary>Shows symbol <paramref name="zugara"/>; codes without a picture keep the current one.</summary>
     public void Show(int zugara, int status)
@@ -93,16 +110,26 @@ public sealed class SmallSymbol : Component
         SceneObject.LocalPosition = Setpos;
         SceneObject.LocalEulerAngles = Setrote;
         SceneObject.LocalScale = Setscale;
+        Idle = false;
     }
 
     public void Hide()
     {
         St = 0;
+        HideAll();
+    }
+
+    private void HideAll()
+    {
         ShowGlow(false);
         if (Image is { } image)
         {
             image.Enabled = false;
         }
+
+        // Hidden, each tick would hide it again and change nothing: it sleeps until shown, while
+        // the turns it follows go on without it.
+        Idle = _turns is { } turns && !turns.IsPacer(this);
     }
 
     /// <summary>The picture of a panel symbol; null for codes that have none.</summary>
@@ -119,55 +146,26 @@ public sealed class SmallSymbol : Component
 
     protected internal override void Update()
     {
-        // Fifteen symbols step every frame: the clock is kept rather than looked up through the world each time.
-        var dt = (_clock ??= Context.Clock).DeltaTime;
-        Time16ms += dt;
-        while (Time16ms > Tick)
+        // The clock is kept rather than looked up through the world each frame.
+        var clock = _clock ??= Context.Clock;
+        var turns = _turns!;
+        turns.Advance(clock);
+        var dt = clock.DeltaTime;
+        for (var k = 0; k < turns.Ticks; k++)
         {
-            Time16ms -= Tick;
-            Animate(dt);
-        }
-    }
-
-    /// <summary>One animation tick; the growth uses the frame's time, as the cells always have.</summary>
-    private void Animate(float dt)
-    {
-        Delay += dt;
-        Rote.Y += 5.3f;
-        if (S1 == 1)
-        {
-            if (Delay - S2 > 2.0f)
+            // Each tick grows the symbol by the frame's time, as the cells always have.
+            switch (St)
             {
-                S1 = 0;
+                case 1:
+                    Grow(dt, turns.Rote);
+                    break;
+                case 2:
+                    Grow(2 * dt, turns.Rote7);
+                    break;
+                default:
+                    HideAll();
+                    return;
             }
-        }
-        else if (S1 == 0)
-        {
-            Rote7.Y += 15.3f;
-            if (Rote7.Y > 360f)
-            {
-                S2 = Delay;
-                S1 = 1;
-                Rote7.Y = 0;
-            }
-        }
-
-        switch (St)
-        {
-            case 1:
-                Grow(dt, Rote);
-                break;
-            case 2:
-                Grow(2 * dt, Rote7);
-                break;
-            default:
-                ShowGlow(false);
-                if (Image is { } image)
-                {
-                    image.Enabled = false;
-                }
-
-                break;
         }
     }
 
@@ -179,5 +177,108 @@ public sealed class SmallSymbol : Component
         SceneObject.LocalScale = Scall;
         SceneObject.LocalEulerAngles = angles;
         SceneObject.LocalPosition = Setpos;
+    }
+
+    /// <summary>
+    /// The turns of the panel symbols: every 16 ms a tick adds the frame's time to the delay,
+    /// turns the spin by 5.3 degrees and the turn-and-pause cycle by 15.3, shown or not. They
+    /// depend on nothing but the frames, so the cells of one overlay, which start on the same
+    /// frame and step on the same frames (shown or hidden by their images, never by their
+    /// objects), share one: the first cell to join paces it every frame, the others step it
+    /// only while they show, and a hidden one sleeps. It steps once a frame, by whichever of
+    /// its cells comes first.
+    /// </summary>
+    public sealed class Turns
+    {
+        private SmallSymbol? _pacer;
+        private long _frame = -1;
+
+        public float Time16ms { get; private set; }
+        public float Delay { get; private set; }
+        public Vector3 Rote { get; private set; }
+        public Vector3 Rote7 { get; private set; }
+        public int S1 { get; private set; }
+        public float S2 { get; private set; }
+
+        /// <summary>The ticks of the frame it last stepped in.</summary>
+        internal int Ticks { get; private set; }
+
+        internal bool IsPacer(SmallSymbol symbol) => ReferenceEquals(_pacer, symbol);
+
+        /// <summary>Starts fresh turns at <paramref name="angles"/>, paced by <paramref name="pacer"/>.</summary>
+        internal void Begin(SmallSymbol pacer, Vector3 angles)
+        {
+            _pacer = pacer;
+            Rote = angles;
+            Rote7 = angles;
+        }
+
+        /// <summary>
+        /// Joins <paramref name="symbol"/>, starting at <paramref name="angles"/>: the first to join
+        /// starts the turns; another joins only turns that have not stepped yet and started as it
+        /// would, since only then are they the turns it would have had itself.
+        /// </summary>
+        internal bool Join(SmallSymbol symbol, Vector3 angles)
+        {
+            if (_pacer is null)
+            {
+                Begin(symbol, angles);
+                return true;
+            }
+
+            return _frame < 0 && Rote == angles && Rote7 == angles;
+        }
+
+        internal Turns Copy()
+        {
+            var copy = (Turns)MemberwiseClone();
+            copy._frame = -1;
+            return copy;
+        }
+
+        /// <summary>Steps the frame's ticks, once a frame.</summary>
+        internal void Advance(GameClock clock)
+        {
+            if (_frame == clock.FrameCount)
+            {
+                return;
+            }
+
+            _frame = clock.FrameCount;
+            var dt = clock.DeltaTime;
+            var ticks = 0;
+            Time16ms += dt;
+            while (Time16ms > Tick)
+            {
+                Time16ms -= Tick;
+                ticks++;
+                TickOnce(dt);
+            }
+
+            Ticks = ticks;
+        }
+
+        private void TickOnce(float dt)
+        {
+            Delay += dt;
+            Rote = Rote with { Y = Rote.Y + 5.3f };
+            if (S1 == 1)
+            {
+                if (Delay - S2 > 2.0f)
+                {
+                    S1 = 0;
+                }
+            }
+            else if (S1 == 0)
+            {
+                Rote7 = Rote7 with { Y = Rote7.Y + 15.3f };
+                if (Rote7.Y > 360f)
+                {
+                    S2 = Delay;
+                    S1 = 1;
+                    Rote7 = Rote7 with { Y = 0 };
+                }
+            }
+        }
     }
 }
