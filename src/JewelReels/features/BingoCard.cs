@@ -304,7 +304,10 @@ public sealed partial class BingoCard : Component
 
     private bool ShowsStill(SessionState card)
     {
-        if (_shownCount != card.CalledCount || !card.History.AsSpan().SequenceEqual(_shownHistory))
+        // Of the history only the numbers the strip shows count: the last five called.
+        var end = Math.Min(card.CalledCount, HistorySlots);
+        var start = Math.Max(0, end - _historyTexts.Length);
+        if (_shownCount != card.CalledCount || (end > 0 && !card.History.AsSpan(start, end - start).SequenceEqual(_shownHistory.AsSpan(start, end - start))))
         {
             return false;
         }

@@ -116,8 +116,8 @@ public sealed class DoubleUpPanel : Component
     {
         for (var k = 0; k < Reels; k++)
         {
-            LampOf(DealerLamp(k))?.Dim();
-            LampOf(PlayerLamp(k))?.Dim();
+            LampOf(DealerLamp(k), k)?.Dim();
+            LampOf(PlayerLamp(k), Reels + k)?.Dim();
         }
 
         if (!Showing)
@@ -139,9 +139,9 @@ public sealed class DoubleUpPanel : Component
         }
     }
 
-    public void LightPlayer(int num) => LampOf(PlayerLamp(num))?.TurnOn();
+    public void LightPlayer(int num) => LampOf(PlayerLamp(num), Reels + num)?.TurnOn();
 
-    public void LightDealer(int num) => LampOf(DealerLamp(num))?.TurnOn();
+    public void LightDealer(int num) => LampOf(DealerLamp(num), num)?.TurnOn();
 
     public bool IsShowing() => Showing;
 
@@ -159,7 +159,26 @@ public sealed class DoubleUpPanel : Component
         Showing = false;
     }
 
-    private static Lamp? LampOf(SceneObject? o) => o?.GetComponent<Lamp>();
+    // Refreshed every game tick: each lamp is found once, again only if its object changed or it went.
+    private Lamp?[] _lamps = new Lamp?[2 * Reels];
+
+    protected internal override void OnCopied() => _lamps = new Lamp?[2 * Reels];
+
+    /// <summary>The lamp on <paramref name="o"/>, kept in <paramref name="slot"/>: the dealer's 0..4, the player's 5..9.</summary>
+    private Lamp? LampOf(SceneObject? o, int slot)
+    {
+        if (o is null)
+        {
+            return null;
+        }
+
+        if (_lamps[slot] is { IsDestroyed: false } kept && kept.SceneObject == o)
+        {
+            return kept;
+        }
+
+        return _lamps[slot] = o.GetComponent<Lamp>();
+    }
 
     private SceneObject? DealerLamp(int k) => k switch
     {

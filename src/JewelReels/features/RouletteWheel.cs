@@ -66,15 +66,23 @@ public abstract class RouletteWheel : Component
 
     protected internal override void Update()
     {
-        Tick();
+        var angle = Tick();
         var turned = Wheel ?? SceneObject;
-        turned.LocalEulerAngles = turned.LocalEulerAngles with { Z = Step };
-        if (turned.GetComponent<UIImage>() is { } image)
+        turned.LocalEulerAngles = turned.LocalEulerAngles with { Z = angle };
+        if (ImageOf(turned) is { } image)
         {
             var grey = IsBright ? 1f : 0.6f;
             image.Color = new Color4(grey, grey, grey, image.Color.A);
         }
     }
+
+    private UIImage? _image;
+
+    // Three wheels every frame: the turned image is found once, again only if the wheel changed or it went.
+    private UIImage? ImageOf(SceneObject turned) =>
+        _image is { IsDestroyed: false } kept && kept.SceneObject == turned ? kept : _image = turned.GetComponent<UIImage>();
+
+    protected internal override void OnCopied() => _image = null;
 
     /// <summary>Starts a free spin.</summary>
     public void StartSpin()
@@ -139,17 +147,18 @@ public abstract class RouletteWheel : Component
 
     public int ShownPay() => Pays[Segment(SaneAngle(Step))];
 
-    /// <summary>One frame of motion.</summary>
-    public void Tick()
+    /// <summary>One frame of motion; returns the angle it leaves the wheel at.</summary>
+    public float Tick()
     {
-        Step = SaneAngle(Step);
+        // The kept angle is read and written once: it lives in the session, a few steps away.
+        var angle = SaneAngle(Step);
         switch (State)
         {
             case StFreeSpin:
-                Step += Speed;
+                angle += Speed;
                 break;
             case StTimedSpin:
-                Step += Speed;
+                angle += Speed;
                 WaitFrames -= 1;
                 if (WaitFrames < 0)
                 {
@@ -158,7 +167,7 @@ public abstract class RouletteWheel : Component
 
                 break;
             case StDecelerate:
-                Decelerate();
+                angle = Decelerate(angle);
                 break;
             case StStopped:
                 if (WaitFrames > 0)
@@ -174,15 +183,18 @@ public abstract class RouletteWheel : Component
                 break;
         }
 
-        if (Step > 360f)
+        if (angle > 360f)
         {
-            Step %= 360f;
+            angle %= 360f;
         }
+
+        Step = angle;
+        return angle;
     }
 
-    private void Decelerate()
+    private float Decelerate(float angle)
     {
-        Step += Speed;
+        angle += Speed;
         Speed -= Deceleration;
         if (Speed <= 0f)
         {
@@ -191,7 +203,7 @@ public abstract class RouletteWheel : Component
 
         // The creep speed is exact only on the frame it is reset, so near a border the wheel
         // creeps on at 0.1, 0.09 ... and is tested again at each reset.
-        var offset = SegmentOffset(Step);
+        var offset = SegmentOffset(angle);
         if (offset > 1f && offset < OffsetLimit && Speed == CreepSpeed)
         {
             Speed = 0f;
@@ -203,6 +215,8 @@ public abstract class RouletteWheel : Component
                 Fanfare?.Play();
             }
         }
+
+        return angle;
     }
 
     /// <summary>

@@ -89,37 +89,40 @@ public partial class GameScreen
     /// <summary>Shows the kept message while it has time left; the time runs only once the screen has faded in.</summary>
     private sealed class CreditMessage(UIImage plate, UIText text) : Component
     {
-        protected internal override void Awake() => Show();
+        protected internal override void Awake() => Show(Session.Game);
 
+        // Every frame: the session is reached once.
         protected internal override void Update()
         {
-            if (Session.Game.CreditsAddedToTell > 0)
+            var session = Session;
+            var play = session.Game;
+            if (play.CreditsAddedToTell > 0)
             {
-                ShowCreditMessage(Session.Game, string.Format(CultureInfo.InvariantCulture, CreditsAddedFormat, Session.Game.CreditsAddedToTell));
-                Session.Game.CreditsAddedToTell = 0;
+                ShowCreditMessage(play, string.Format(CultureInfo.InvariantCulture, CreditsAddedFormat, play.CreditsAddedToTell));
+                play.CreditsAddedToTell = 0;
             }
 
-            if (Session.Game.CreditMessage is not null && Session.Fade.Instance is not { State: FadeFilter.FadeState.In })
+            if (play.CreditMessage is not null && session.Fade.Instance is not { State: FadeFilter.FadeState.In })
             {
-                Session.Game.CreditMessageSecondsLeft -= Context.Clock.DeltaTime;
-                if (Session.Game.CreditMessageSecondsLeft <= 0)
+                play.CreditMessageSecondsLeft -= Context.Clock.DeltaTime;
+                if (play.CreditMessageSecondsLeft <= 0)
                 {
-                    Session.Game.CreditMessage = null;
+                    play.CreditMessage = null;
                 }
             }
 
-            Show();
+            Show(play);
         }
 
-        private void Show()
+        private void Show(SessionState play)
         {
-            var on = Session.Game.CreditMessage is not null;
+            var on = play.CreditMessage is not null;
             plate.Enabled = text.Enabled = on;
-            if (on && text.Text != Session.Game.CreditMessage)
+            if (on && text.Text != play.CreditMessage)
             {
-                text.Text = Session.Game.CreditMessage!;
+                text.Text = play.CreditMessage!;
                 // A generous 0.6 of the size per character, and a margin each side.
-                plate.Size = new Vector2(Session.Game.CreditMessage!.Length * CreditMessageSize * 0.6f + 40, CreditMessageHeight);
+                plate.Size = new Vector2(play.CreditMessage!.Length * CreditMessageSize * 0.6f + 40, CreditMessageHeight);
             }
         }
     }

@@ -37,6 +37,9 @@ public sealed class InstructionBanner : Component
     public bool Leaving;
     public int FrameParity;
 
+    // Not showing, the banner's step does nothing: it sleeps until a word is shown.
+    public InstructionBanner() => Idle = true;
+
     /// <summary>The banner with its word image and a line of text under it, waiting off-screen on the left.</summary>
     public static InstructionBanner Build(World world, SceneObject? parent = null)
     {
@@ -61,6 +64,7 @@ public sealed class InstructionBanner : Component
         }
 
         Showing = true;
+        Idle = false;
         Leaving = false;
         Word = s;
         var y = Session.Game.State <= LastStateBeforeDoubleUp ? RestY : DoubleUpY;
@@ -97,6 +101,7 @@ public sealed class InstructionBanner : Component
         else if (x > GoneX)
         {
             Showing = false;
+            Idle = true;
         }
 
         SceneObject.LocalPosition = p with { X = x };

@@ -21,9 +21,14 @@ public sealed class TopLamp : Component
         return o.AddComponent<TopLamp>();
     }
 
+    private Visual? _visual;
+
+    protected internal override void OnCopied() => _visual = null;
+
     protected internal override void Update()
     {
-        if (GetComponent<Visual>() is not { } visual)
+        // Every frame: the visual is found once, again only if it went.
+        if ((_visual is { IsDestroyed: false } ? _visual : _visual = GetComponent<Visual>()) is not { } visual)
         {
             return;
         }
