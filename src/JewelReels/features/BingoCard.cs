@@ -257,8 +257,15 @@ public sealed partial class BingoCard : Component
     public void Refresh()
     {
         var card = Kept;
-        if (!_changesByItself && ShowsStill(card))
+        var still = ShowsStill(card);
+        if (still && !_changesByItself)
         {
+            return;
+        }
+
+        if (still)
+        {
+            ShowChanging(card);
             return;
         }
 
@@ -286,6 +293,30 @@ public sealed partial class BingoCard : Component
         Buffer.BlockCopy(card.LineCells, 0, _shownLine, 0, sizeof(int) * Size * Size);
         card.History.CopyTo(_shownHistory, 0);
         _shownCount = card.CalledCount;
+    }
+
+    /// <summary>
+    /// Shows again only the cells that change by themselves, a new mark and the glowing line:
+    /// with the card as it was, every other cell would show just what it shows.
+    /// </summary>
+    private void ShowChanging(SessionState card)
+    {
+        _changesByItself = false;
+        for (var r = 0; r < Size; r++)
+        {
+            for (var c = 0; c < Size; c++)
+            {
+                if (card.Marks[r, c] != MarkNew && card.LineCells[r, c] != 1)
+                {
+                    continue;
+                }
+
+                ShowNumber(card, r, c);
+                ShowGlow(card, r, c);
+                // A new mark may have settled.
+                _shownMarks[Size * r + c] = card.Marks[r, c];
+            }
+        }
     }
 
     // What the last refresh showed from, and whether some cell of it changes by itself.

@@ -53,6 +53,9 @@ public sealed class SmallSymbol : Component
     private SceneObject? _glow;
     private GameClock? _clock;
 
+    /// <summary>Hidden, glow and all, since it was last shown: hiding it again changes nothing.</summary>
+    private bool _hidden;
+
     private SceneObject? Glow => _glow ??= SceneObject.Parent?.FindChild(GlowName);
 
     /// <summary>Shows or hides what stands behind the symbol: the glow and the tape patch.</summary>
@@ -111,6 +114,7 @@ public sealed class SmallSymbol : Component
         SceneObject.LocalEulerAngles = Setrote;
         SceneObject.LocalScale = Setscale;
         Idle = false;
+        _hidden = false;
     }
 
     public void Hide()
@@ -129,6 +133,7 @@ public sealed class SmallSymbol : Component
 
         // Hidden, each tick would hide it again and change nothing: it sleeps until shown, while
         // the turns it follows go on without it.
+        _hidden = true;
         Idle = _turns is { } turns && !turns.IsPacer(this);
     }
 
@@ -163,7 +168,11 @@ public sealed class SmallSymbol : Component
                     Grow(2 * dt, turns.Rote7);
                     break;
                 default:
-                    HideAll();
+                    if (!_hidden)
+                    {
+                        HideAll();
+                    }
+
                     return;
             }
         }
