@@ -114,12 +114,20 @@ public sealed class DoubleUpPanel : Component
     /// <summary>Dims every lamp, then relights the ones the state shows, so lit lamps keep fading up.</summary>
     public void Refresh()
     {
+        // Outside the duel this runs every game tick: once every lamp is dimming, dimming them
+        // again changes nothing until the panel lights one.
+        if (!Showing && _allDimming)
+        {
+            return;
+        }
+
         for (var k = 0; k < Reels; k++)
         {
             LampOf(DealerLamp(k), k)?.Dim();
             LampOf(PlayerLamp(k), Reels + k)?.Dim();
         }
 
+        _allDimming = !Showing;
         if (!Showing)
         {
             return;
@@ -139,9 +147,17 @@ public sealed class DoubleUpPanel : Component
         }
     }
 
-    public void LightPlayer(int num) => LampOf(PlayerLamp(num), Reels + num)?.TurnOn();
+    public void LightPlayer(int num)
+    {
+        _allDimming = false;
+        LampOf(PlayerLamp(num), Reels + num)?.TurnOn();
+    }
 
-    public void LightDealer(int num) => LampOf(DealerLamp(num), num)?.TurnOn();
+    public void LightDealer(int num)
+    {
+        _allDimming = false;
+        LampOf(DealerLamp(num), num)?.TurnOn();
+    }
 
     public bool IsShowing() => Showing;
 
@@ -161,6 +177,9 @@ public sealed class DoubleUpPanel : Component
 
     // Refreshed every game tick: each lamp is found once, again only if its object changed or it went.
     private Lamp?[] _lamps = new Lamp?[2 * Reels];
+
+    /// <summary>The last refresh dimmed every lamp and the panel has lit none since.</summary>
+    private bool _allDimming;
 
     protected internal override void OnCopied() => _lamps = new Lamp?[2 * Reels];
 

@@ -81,19 +81,21 @@ public sealed partial class JewelSelector : Component
 
     protected internal override void Update()
     {
+        // Every frame: the session is reached once.
+        var kept = Kept;
         Elapsed += Context.Clock.DeltaTime;
-        if (Running && Kept.State == 1 && Elapsed > SettledSeconds)
+        if (Running && kept.State == 1 && Elapsed > SettledSeconds)
         {
             Running = false;
-            Kept.State = 0;
+            kept.State = 0;
         }
 
-        if (Running && Kept.State == 0 && Elapsed > StepInterval(StepsLeft))
+        if (Running && kept.State == 0 && Elapsed > StepInterval(StepsLeft))
         {
             Advance();
         }
 
-        ShowLamps();
+        ShowLamps(kept);
     }
 
     private void Advance()
@@ -120,7 +122,7 @@ public sealed partial class JewelSelector : Component
         }
     }
 
-    private void ShowLamps()
+    private void ShowLamps(SessionState kept)
     {
         for (var k = 0; k < Lamps; k++)
         {
@@ -129,7 +131,7 @@ public sealed partial class JewelSelector : Component
                 continue;
             }
 
-            if (k != Kept.Position)
+            if (k != kept.Position)
             {
                 l.TurnOff();
             }
@@ -137,7 +139,7 @@ public sealed partial class JewelSelector : Component
             {
                 l.TurnHalfOn();
             }
-            else if (Kept.State == 1 && (int)Elapsed % 2 == 1)
+            else if (kept.State == 1 && (int)Elapsed % 2 == 1)
             {
                 l.TurnOff();
             }

@@ -80,7 +80,7 @@ public sealed class DoubleUpPanelTests
     }
 
     [Fact]
-    public void The_lamps_show_all_player_reels_while_choosing_then_the_two_chosen_reels()
+    public void The_lamps_show_all_player_reels_while_choosing_then_the_two_chosen_reels_and_none_once_closed()
     {
         using var scene = PanelScene();
         var panel = scene.Get<DoubleUpPanel>();
@@ -103,6 +103,11 @@ public sealed class DoubleUpPanelTests
         panel.Tick();
         Assert.Equal([3], Lit("imageyou"));
         Assert.Equal([panel.GetDealerReel()], Lit("imaged"));
+
+        panel.Close();
+        panel.Tick();
+        Assert.Empty(Lit("imageyou"));
+        Assert.Empty(Lit("imaged"));
     }
 
     [Theory]
