@@ -293,30 +293,47 @@ public sealed partial class BingoCard : Component
         Buffer.BlockCopy(card.LineCells, 0, _shownLine, 0, sizeof(int) * Size * Size);
         card.History.CopyTo(_shownHistory, 0);
         _shownCount = card.CalledCount;
+        _changingCount = 0;
+        for (var i = 0; i < Size * Size; i++)
+        {
+            if (_shownMarks[i] == MarkNew || _shownLine[i] == 1)
+            {
+                _changing[_changingCount++] = i;
+            }
+        }
     }
 
     /// <summary>
-    /// Shows again only the cells that change by themselves, a new mark and the glowing line:
-    /// with the card as it was, every other cell would show just what it shows.
+    /// Shows again only what changes by itself, a new mark's number and the glowing line: with
+    /// the card as it was, everything else would show just what it shows. The cells that can
+    /// change only leave the list, as new marks settle.
     /// </summary>
     private void ShowChanging(SessionState card)
     {
-        _changesByItself = false;
-        for (var r = 0; r < Size; r++)
+        var still = 0;
+        for (var n = 0; n < _changingCount; n++)
         {
-            for (var c = 0; c < Size; c++)
+            var i = _changing[n];
+            var (r, c) = (i / Size, i % Size);
+            if (card.Marks[r, c] == MarkNew)
             {
-                if (card.Marks[r, c] != MarkNew && card.LineCells[r, c] != 1)
-                {
-                    continue;
-                }
-
                 ShowNumber(card, r, c);
+                _shownMarks[i] = card.Marks[r, c];
+            }
+
+            if (card.LineCells[r, c] == 1)
+            {
                 ShowGlow(card, r, c);
-                // A new mark may have settled.
-                _shownMarks[Size * r + c] = card.Marks[r, c];
+            }
+
+            if (card.Marks[r, c] == MarkNew || card.LineCells[r, c] == 1)
+            {
+                _changing[still++] = i;
             }
         }
+
+        _changingCount = still;
+        _changesByItself = still > 0;
     }
 
     // What the last refresh showed from, and whether some cell of it changes by itself.
@@ -327,10 +344,15 @@ public sealed partial class BingoCard : Component
     private int _shownCount = -1;
     private bool _changesByItself;
 
+    // The cells that change by themselves, in the first _changingCount places.
+    private int[] _changing = new int[Size * Size];
+    private int _changingCount;
+
     protected internal override void OnCopied()
     {
-        (_shownNumbers, _shownMarks, _shownLine, _shownHistory) = (new int[Size * Size], new int[Size * Size], new int[Size * Size], new int[HistorySlots]);
+        (_shownNumbers, _shownMarks, _shownLine, _shownHistory, _changing) = (new int[Size * Size], new int[Size * Size], new int[Size * Size], new int[HistorySlots], new int[Size * Size]);
         _shownCount = -1;
+        _changingCount = 0;
     }
 
     private bool ShowsStill(SessionState card)
