@@ -70,9 +70,25 @@ public sealed partial class FadeFilter : Component
         }
     }
 
+    private World.NameLookup? _point;
+    private string? _pointName;
+
+    protected internal override void OnCopied() => (_point, _pointName) = (null, null);
+
+    // Asked every frame: the point is found again only when the world's names or shown objects changed.
+    private SceneObject? AttachPoint(string name)
+    {
+        if (_point is null || !ReferenceEquals(_pointName, name))
+        {
+            (_point, _pointName) = (Context.World.Lookup(name), name);
+        }
+
+        return _point.Find();
+    }
+
     protected internal override void Update()
     {
-        if (AttachPointName is { Length: > 0 } && FilterObject is not null && Context.World.Find(AttachPointName) is { } point)
+        if (AttachPointName is { Length: > 0 } name && FilterObject is not null && AttachPoint(name) is { } point)
         {
             FilterObject.Position = point.Position;
         }
