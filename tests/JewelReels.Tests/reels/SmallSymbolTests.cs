@@ -37,7 +37,7 @@ public sealed class SmallSymbolTests
         for (var f = 0; f < 900; f++)
         {
             // Each pair is shown and hidden on its own rhythm, as a spin or as a turn and pause,
-            // so that shows land in every part of the cycle, the pause included.
+            // so that shows land all through the cycle, the pause included.
             for (var k = 0; k < 3; k++)
             {
                 var period = 97 + 61 * k;
