@@ -53,8 +53,9 @@ public static class SimulateCommand
         var lifetimes = WorkerPool.LifetimesOf(settings, options.Shard);
         var games = WorkerPool.GamesOf(settings, lifetimes);
         var workers = Math.Max(1, Math.Min(options.Workers, lifetimes.Count));
-        // Worked out from the strips alone, in milliseconds, before any game.
-        var exact = ExactFigures.Of(LineReturn.Measure());
+        // Worked out from the strips alone, beside the workers: a fresh process takes some 30 ms
+        // over it, which the first games need not wait for.
+        var exact = Task.Run(() => ExactFigures.Of(LineReturn.Measure()));
         var clock = Stopwatch.StartNew();
         var tallies = lifetimes.Count == 0 ? [] : ProgressView.Show(games, progress => WorkerPool.Run(options, workers, progress));
         var seconds = clock.Elapsed.TotalSeconds;
@@ -66,7 +67,7 @@ public static class SimulateCommand
             workers,
             games / Math.Max(seconds, 1e-9)));
         var shard = options.Shard == Shard.Whole ? null : options.Shard.ToString();
-        return SimulationResult.Build(settings, shard, tallies, exact);
+        return SimulationResult.Build(settings, shard, tallies, exact.Result);
     }
 
     private static SimulationResult? Merge(IReadOnlyList<string> files)
