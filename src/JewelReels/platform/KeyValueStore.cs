@@ -292,8 +292,12 @@ public sealed class KeyValueStore
         }
         catch (Exception e) when (IsFileSystemFailure(e))
         {
-            Log.Warning($"KeyValueStore: could not save {FilePath} ({e.Message})");
-            TryDelete(TempPath);
+            Log.Warning($"KeyValueStore: could not save {(_inMemory ? "the store kept in memory" : FilePath)} ({e.Message})");
+            if (!_inMemory)
+            {
+                TryDelete(TempPath);
+            }
+
             return false;
         }
     }

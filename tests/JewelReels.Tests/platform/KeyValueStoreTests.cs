@@ -472,6 +472,7 @@ public sealed class KeyValueStoreTests : LoggedTest
         var store = KeyValueStore.InMemory();
         store.SetString("huge", new string('x', KeyValueStore.MaxFileBytes));
         Assert.False(store.Flush());
-        Assert.Contains(LogSink.Lines, l => l.Contains("more than a store file may hold", StringComparison.Ordinal));
+        Assert.Contains(LogSink.Lines, l => l.Contains("could not save the store kept in memory", StringComparison.Ordinal)
+            && l.Contains("more than a store file may hold", StringComparison.Ordinal));
     }
 }
