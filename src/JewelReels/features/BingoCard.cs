@@ -1,6 +1,4 @@
 using System.Globalization;
-using System.Runtime.CompilerServices;
-using System.Runtime.InteropServices;
 using JewelReels.Platform;
 
 namespace JewelReels.Features;
@@ -365,12 +363,8 @@ public sealed partial class BingoCard : Component
             return false;
         }
 
-        return Cells(card.Numbers).SequenceEqual(_shownNumbers) && Cells(card.Marks).SequenceEqual(_shownMarks) && Cells(card.LineCells).SequenceEqual(_shownLine);
+        return TableCells.Of(card.Numbers).SequenceEqual(_shownNumbers) && TableCells.Of(card.Marks).SequenceEqual(_shownMarks) && TableCells.Of(card.LineCells).SequenceEqual(_shownLine);
     }
-
-    /// <summary>The cells of a card table row after row, as they lie in memory.</summary>
-    private static ReadOnlySpan<int> Cells(int[,] table) =>
-        MemoryMarshal.CreateReadOnlySpan(ref Unsafe.As<byte, int>(ref MemoryMarshal.GetArrayDataReference(table)), table.Length);
 
     private void ShowNumber(SessionState card, int r, int c)
     {

@@ -1,6 +1,3 @@
-using System.Runtime.CompilerServices;
-using System.Runtime.InteropServices;
-
 namespace JewelReels.Game;
 
 // The game screen's part of the save: play values, the unused counters kept for the record's
@@ -158,11 +155,8 @@ public partial class GameScreen
             }
         }
 
-        r.Add(new([.. keys], g => Cells(table(g))));
+        r.Add(new([.. keys], g => TableCells.Of(table(g))));
     }
-
-    private static Span<int> Cells(int[,] table) =>
-        MemoryMarshal.CreateSpan(ref Unsafe.As<byte, int>(ref MemoryMarshal.GetArrayDataReference(table)), table.Length);
 
     /// <summary>Appends the record to the pack and returns the same pack.</summary>
     public static DataPackString SaveInto(DataPackString pack, SessionState play)
